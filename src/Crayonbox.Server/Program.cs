@@ -1,6 +1,11 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
+using Crayonbox.Server.Hosting;
+using Crayonbox.Server.Moderation;
 
-app.MapGet("/", () => "Hello World!");
+if (args.Length > 0 && args[0] == "players")
+{
+    return await PlayersCommand.RunAsync(args[1..], Console.Out);
+}
 
-app.Run();
+var app = await ServerApp.BuildAsync(args);
+await app.RunAsync();
+return 0;

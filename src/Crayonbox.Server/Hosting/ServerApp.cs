@@ -1,0 +1,76 @@
+using System.Threading.RateLimiting;
+using Crayonbox.Server.Feed;
+using Crayonbox.Server.Protocol;
+using Crayonbox.Server.Storage;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.RateLimiting;
+
+namespace Crayonbox.Server.Hosting;
+
+/// <summary>Builds the scoreboard and feed server from its arguments, with its database ready.</summary>
+public static class ServerApp
+{
+    /// <summary>Prefix of the environment variables that carry settings.</summary>
+    public const string EnvironmentPrefix = "CRAYONBOX_SERVER_";
+
+    /// <summary>The configured server, not yet started; its schema exists.</summary>
+    public static async Task<WebApplication> BuildAsync(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = args,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        // Command-line arguments win over the environment.
+        builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix).AddCommandLine(args);
+        var settings = ServerSettings.From(builder.Configuration);
+
+        builder.WebHost.UseUrls(builder.Configuration["urls"] ?? ServerSettings.DefaultUrls);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = FormRequest.MaxBodyBytes);
+        builder.Logging.ClearProviders()
+            .AddSimpleConsole(console => console.SingleLine = true)
+            .AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.AddPolicy(ScoreboardEndpoints.WritePolicy, context => WriteLimit(context, settings.WritesPerMinute));
+        });
+
+        var database = PlayerStoreFactory.OpenDatabase(settings);
+        var store = new SqlPlayerStore(database);
+        await store.InitialiseAsync();
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton<IPlayerStore>(store);
+        builder.Services.AddSingleton(database);
+
+        var app = builder.Build();
+        if (settings.TrustedProxies.Count > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };
+            foreach (var proxy in settings.TrustedProxies)
+            {
+                forwarded.KnownProxies.Add(proxy);
+            }
+            app.UseForwardedHeaders(forwarded);
+        }
+        app.UseMiddleware<RefusalLog>();
+        app.UseRateLimiter();
+        new ScoreboardEndpoints(store, new ReplyCache(settings.ReplyCacheLifetime, TimeProvider.System)).Map(app);
+        var feed = new FeedFile(settings.FeedFile, app.Services.GetRequiredService<ILogger<FeedFile>>());
+        FeedEndpoints.Map(app, feed, settings.PicturesFolder);
+        return app;
+    }
+
+    private static RateLimitPartition<string> WriteLimit(HttpContext context, int perMinute)
+    {
+        var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        return perMinute <= 0
+            ? RateLimitPartition.GetNoLimiter(address)
+            : RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
+            {
+                PermitLimit = perMinute,
+                Window = TimeSpan.FromMinutes(1),
+                QueueLimit = 0,
+            });
+    }
+}

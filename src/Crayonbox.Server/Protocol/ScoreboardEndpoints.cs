@@ -1,0 +1,101 @@
+using Crayonbox.Server.Hosting;
+using Crayonbox.Server.Storage;
+
+namespace Crayonbox.Server.Protocol;
+
+/// <summary>The six scoreboard requests that the game posts.</summary>
+public sealed class ScoreboardEndpoints(IPlayerStore store, ReplyCache cache)
+{
+    /// <summary>Folder of every scoreboard request.</summary>
+    public const string Prefix = "/Sorgular/YeniSorguSistemleri/";
+
+    /// <summary>Records a list reply holds at most.</summary>
+    public const int ListLength = 100;
+
+    /// <summary>Name of the rate-limiting policy of the writes.</summary>
+    public const string WritePolicy = "writes";
+
+    /// <summary>Adds the requests to the application.</summary>
+    public void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapPost(Prefix + "ToplamPlayerSayi.php", Handle(Count));
+        routes.MapPost(Prefix + "NewPlayer.php", Handle(Register)).RequireRateLimiting(WritePolicy);
+        routes.MapPost(Prefix + "AdiniGuncelle.php", Handle(Update)).RequireRateLimiting(WritePolicy);
+        routes.MapPost(Prefix + "Toplist.php", Handle(Toplist));
+        routes.MapPost(Prefix + "ToplistClass.php", Handle(ToplistClass));
+        routes.MapPost(Prefix + "SiraniKonturolEt.php", Handle(Rank));
+    }
+
+    private async Task<Reply> Count(FormFields form)
+    {
+        var key = form.Key();
+        return new(200, await cache.GetAsync(key, "count", async () => Replies.Number(await store.CountAsync(key))));
+    }
+
+    private async Task<Reply> Register(FormFields form)
+    {
+        var player = form.Profile(withProgress: false);
+        if (!await store.RegisterAsync(player))
+        {
+            return new(StatusCodes.Status409Conflict, Replies.Exists, "id already registered");
+        }
+        cache.Invalidate(player.Key);
+        return new(200, Replies.Ok);
+    }
+
+    private async Task<Reply> Update(FormFields form)
+    {
+        var player = form.Profile(withProgress: true);
+        await store.SaveAsync(player);
+        cache.Invalidate(player.Key);
+        return new(200, Replies.Ok);
+    }
+
+    private async Task<Reply> Toplist(FormFields form)
+    {
+        var key = form.Key();
+        return new(200, await cache.GetAsync(key, "all",
+            async () => Replies.Records(await store.TopAsync(key, null, ListLength))));
+    }
+
+    private async Task<Reply> ToplistClass(FormFields form)
+    {
+        var key = form.Key();
+        var classId = (int)form.Integer("ClassID", 0, FormFields.MaxClass);
+        return new(200, await cache.GetAsync(key, "class" + classId,
+            async () => Replies.Records(await store.TopAsync(key, classId, ListLength))));
+    }
+
+    private async Task<Reply> Rank(FormFields form)
+    {
+        var key = form.Key();
+        var above = await store.PlayersAboveAsync(key, form.IdWithOptionalSeparator());
+        return new(200, above is { } count ? Replies.Number(count) : Replies.NotFound);
+    }
+
+    private static RequestDelegate Handle(Func<FormFields, Task<Reply>> handler) => async context =>
+    {
+        var (form, refusal) = await FormRequest.ReadAsync(context);
+        var reply = refusal ?? await Guarded(handler, form!);
+        if (reply.Refusal is not null)
+        {
+            RefusalLog.Note(context, reply.Refusal);
+        }
+        context.Response.StatusCode = reply.Status;
+        context.Response.ContentType = Replies.ContentType;
+        context.Response.ContentLength = reply.Body.Length;
+        await context.Response.Body.WriteAsync(reply.Body);
+    };
+
+    private static async Task<Reply> Guarded(Func<FormFields, Task<Reply>> handler, FormFields form)
+    {
+        try
+        {
+            return await handler(form);
+        }
+        catch (InvalidFieldException e)
+        {
+            return new(StatusCodes.Status400BadRequest, FormRequest.Invalid, e.Message);
+        }
+    }
+}

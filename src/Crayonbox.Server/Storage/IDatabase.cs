@@ -1,0 +1,16 @@
+using System.Data.Common;
+
+namespace Crayonbox.Server.Storage;
+
+/// <summary>Connections to one database engine and the schema written in its dialect.</summary>
+public interface IDatabase : IAsyncDisposable
+{
+    /// <summary>Runs the schema statements so that concurrent starts cannot collide.</summary>
+    Task CreateSchemaAsync();
+
+    /// <summary>Runs a read on an open connection.</summary>
+    Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read);
+
+    /// <summary>Runs a write on an open connection.</summary>
+    Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write);
+}

@@ -1,0 +1,29 @@
+namespace Crayonbox.Server.Storage;
+
+/// <summary>The players of every application key, ranked by score and then by registration order.</summary>
+public interface IPlayerStore
+{
+    /// <summary>Creates the tables and indexes when they are missing.</summary>
+    Task InitialiseAsync();
+
+    /// <summary>Number of players under the key.</summary>
+    Task<long> CountAsync(string key);
+
+    /// <summary>Adds the player; false when the id is already taken under the key, which is then left as it was.</summary>
+    Task<bool> RegisterAsync(PlayerProfile player);
+
+    /// <summary>Overwrites the player's profile and score, adding the player when missing.</summary>
+    Task SaveAsync(PlayerProfile player);
+
+    /// <summary>The best players of the key, optionally of one class only, best first.</summary>
+    Task<IReadOnlyList<PlayerRecord>> TopAsync(string key, int? classId, int limit);
+
+    /// <summary>How many players of the key rank above the player; null when the player is unknown.</summary>
+    Task<long?> PlayersAboveAsync(string key, long id);
+
+    /// <summary>Deletes the player; false when unknown.</summary>
+    Task<bool> RemoveAsync(string key, long id);
+
+    /// <summary>Changes the player's name; false when unknown.</summary>
+    Task<bool> RenameAsync(string key, long id, string name);
+}

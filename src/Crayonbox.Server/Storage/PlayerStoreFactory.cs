@@ -1,0 +1,13 @@
+using Crayonbox.Server.Hosting;
+
+namespace Crayonbox.Server.Storage;
+
+/// <summary>Chooses the database from the settings: PostgreSQL when a connection string is set, else SQLite.</summary>
+public static class PlayerStoreFactory
+{
+    /// <summary>Opens the configured database.</summary>
+    public static IDatabase OpenDatabase(ServerSettings settings) =>
+        settings.Database is { } connectionString
+            ? new PostgresDatabase(connectionString)
+            : new SqliteDatabase(settings.DataFolder);
+}

@@ -1,0 +1,61 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace Crayonbox.Server.Storage;
+
+/// <summary>A shared PostgreSQL database; every server instance behind a load balancer uses the same one.</summary>
+public sealed class PostgresDatabase(string connectionString) : IDatabase
+{
+    // Any fixed number: it only has to be the same for every instance that creates the schema.
+    private const long SchemaLock = 0x43726179;
+
+    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+
+    private static readonly string[] SchemaStatements =
+    [
+        """
+        CREATE TABLE IF NOT EXISTS players (
+            seq BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            app_key TEXT NOT NULL,
+            id BIGINT NOT NULL,
+            name TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            class INTEGER NOT NULL,
+            avatar INTEGER NOT NULL,
+            flag INTEGER NOT NULL,
+            score BIGINT NOT NULL,
+            registered DATE NOT NULL,
+            UNIQUE (app_key, id))
+        """,
+        "CREATE INDEX IF NOT EXISTS players_rank ON players (app_key, score DESC, seq)",
+        "CREATE INDEX IF NOT EXISTS players_class_rank ON players (app_key, class, score DESC, seq)",
+    ];
+
+    // Two instances starting together would race on CREATE ... IF NOT EXISTS; the advisory lock orders them.
+    public async Task CreateSchemaAsync()
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        await using (var command = new NpgsqlCommand("SELECT pg_advisory_xact_lock(@lock)", connection, transaction))
+        {
+            command.Parameters.AddWithValue("lock", SchemaLock);
+            await command.ExecuteNonQueryAsync();
+        }
+        foreach (var statement in SchemaStatements)
+        {
+            await using var command = new NpgsqlCommand(statement, connection, transaction);
+            await command.ExecuteNonQueryAsync();
+        }
+        await transaction.CommitAsync();
+    }
+
+    public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        return await read(connection);
+    }
+
+    public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => ReadAsync(write);
+
+    public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+}

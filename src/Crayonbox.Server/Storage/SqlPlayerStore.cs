@@ -1,0 +1,108 @@
+using System.Data.Common;
+
+namespace Crayonbox.Server.Storage;
+
+/// <summary>The player store in SQL that SQLite and PostgreSQL both understand; every value is a parameter.</summary>
+public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
+{
+    private const string Columns = "id, level, name, score, class, avatar, flag, registered";
+
+    private const string InsertPlayer = """
+        INSERT INTO players (app_key, id, name, level, class, avatar, flag, score, registered)
+        VALUES (@key, @id, @name, @level, @class, @avatar, @flag, @score, @registered)
+        ON CONFLICT (app_key, id) DO
+        """;
+
+    // Counting the two ranges apart lets each walk the rank index instead of filtering the whole key.
+    private const string PlayersAbove = """
+        SELECT (SELECT COUNT(*) FROM players o WHERE o.app_key = p.app_key AND o.score > p.score)
+             + (SELECT COUNT(*) FROM players o WHERE o.app_key = p.app_key AND o.score = p.score AND o.seq < p.seq)
+        FROM players p WHERE p.app_key = @key AND p.id = @id
+        """;
+
+    public Task InitialiseAsync() => database.CreateSchemaAsync();
+
+    public Task<long> CountAsync(string key) => database.ReadAsync(async connection =>
+    {
+        await using var command = Command(connection, "SELECT COUNT(*) FROM players WHERE app_key = @key", ("key", key));
+        return Convert.ToInt64(await command.ExecuteScalarAsync());
+    });
+
+    public Task<bool> RegisterAsync(PlayerProfile player) => database.WriteAsync(async connection =>
+    {
+        await using var command = ProfileCommand(connection, InsertPlayer + " NOTHING", player);
+        return await command.ExecuteNonQueryAsync() == 1;
+    });
+
+    public Task SaveAsync(PlayerProfile player) => database.WriteAsync(async connection =>
+    {
+        const string update = """
+             UPDATE SET name = excluded.name, level = excluded.level, class = excluded.class,
+                avatar = excluded.avatar, flag = excluded.flag, score = excluded.score
+            """;
+        await using var command = ProfileCommand(connection, InsertPlayer + update, player);
+        return await command.ExecuteNonQueryAsync();
+    });
+
+    public Task<IReadOnlyList<PlayerRecord>> TopAsync(string key, int? classId, int limit) =>
+        database.ReadAsync<IReadOnlyList<PlayerRecord>>(async connection =>
+        {
+            await using var command = classId is { } c
+                ? Command(connection,
+                    $"SELECT {Columns} FROM players WHERE app_key = @key AND class = @class ORDER BY score DESC, seq LIMIT @limit",
+                    ("key", key), ("class", c), ("limit", limit))
+                : Command(connection,
+                    $"SELECT {Columns} FROM players WHERE app_key = @key ORDER BY score DESC, seq LIMIT @limit",
+                    ("key", key), ("limit", limit));
+            await using var reader = await command.ExecuteReaderAsync();
+            var records = new List<PlayerRecord>();
+            while (await reader.ReadAsync())
+            {
+                records.Add(new PlayerRecord(
+                    reader.GetInt64(0), reader.GetInt32(1), reader.GetString(2), reader.GetInt64(3),
+                    reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6), reader.GetFieldValue<DateOnly>(7)));
+            }
+            return records;
+        });
+
+    public Task<long?> PlayersAboveAsync(string key, long id) => database.ReadAsync(async connection =>
+    {
+        await using var command = Command(connection, PlayersAbove, ("key", key), ("id", id));
+        var value = await command.ExecuteScalarAsync();
+        return value is null or DBNull ? (long?)null : Convert.ToInt64(value);
+    });
+
+    public Task<bool> RemoveAsync(string key, long id) => database.WriteAsync(async connection =>
+    {
+        await using var command = Command(connection, "DELETE FROM players WHERE app_key = @key AND id = @id",
+            ("key", key), ("id", id));
+        return await command.ExecuteNonQueryAsync() == 1;
+    });
+
+    public Task<bool> RenameAsync(string key, long id, string name) => database.WriteAsync(async connection =>
+    {
+        await using var command = Command(connection, "UPDATE players SET name = @name WHERE app_key = @key AND id = @id",
+            ("name", name), ("key", key), ("id", id));
+        return await command.ExecuteNonQueryAsync() == 1;
+    });
+
+    private static DbCommand ProfileCommand(DbConnection connection, string sql, PlayerProfile player) =>
+        Command(connection, sql,
+            ("key", player.Key), ("id", player.Id), ("name", player.Name), ("level", player.Level),
+            ("class", player.ClassId), ("avatar", player.Character), ("flag", player.Flag), ("score", player.Score),
+            ("registered", DateOnly.FromDateTime(DateTime.UtcNow)));
+
+    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+}
