@@ -1,0 +1,32 @@
+using Npgsql;
+
+namespace Crayonbox.Server.Tests;
+
+/// <summary>Empties the PostgreSQL test database so that each run starts from nothing.</summary>
+public static class FreshPostgres
+{
+    private static readonly SemaphoreSlim Once = new(1, 1);
+    private static bool _dropped;
+
+    /// <summary>Drops the players table the first time it is called in this run.</summary>
+    public static async Task DropAsync(string connectionString)
+    {
+        await Once.WaitAsync();
+        try
+        {
+            if (_dropped)
+            {
+                return;
+            }
+            await using var connection = new NpgsqlConnection(connectionString);
+            await connection.OpenAsync();
+            await using var command = new NpgsqlCommand("DROP TABLE IF EXISTS players", connection);
+            await command.ExecuteNonQueryAsync();
+            _dropped = true;
+        }
+        finally
+        {
+            Once.Release();
+        }
+    }
+}
