@@ -53,6 +53,24 @@ public sealed class OpenMoji
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Draws a glyph scaled to cover a rectangle (cropping what overflows), after trimming
+    /// <paramref name="inset"/> units from its visible edges, e.g. to drop a flag's own border.
+    /// </summary>
+    public void DrawCover(SKCanvas canvas, string hexcode, SKRect dest, float inset)
+    {
+        var (picture, bounds) = Load(hexcode);
+        bounds.Inflate(-inset, -inset);
+        var scale = Math.Max(dest.Width / bounds.Width, dest.Height / bounds.Height);
+        canvas.Save();
+        canvas.ClipRect(dest);
+        canvas.Translate(dest.MidX, dest.MidY);
+        canvas.Scale(scale);
+        canvas.Translate(-bounds.MidX, -bounds.MidY);
+        canvas.DrawPicture(picture);
+        canvas.Restore();
+    }
+
     /// <summary>Width over height of the glyph's visible content.</summary>
     public float Aspect(string hexcode)
     {

@@ -6,10 +6,22 @@ IAssetGenerator[] generators =
     new FontGenerator(),
     new NameListGenerator(),
     new SoundGenerator(),
+    new UiShapeGenerator(),
+    new IconGenerator(),
+    new FlagGenerator(),
+    new ClassEmblemGenerator(),
+    new CharacterGenerator(),
 ];
 
 var context = AssetContext.FromCurrentDirectory();
 
+
+// "sheet OUT.png ITEM..." renders a review sheet of generated files or openmoji hexcodes.
+if (args.Length > 2 && args[0] == "sheet")
+{
+    ContactSheet.Write(context, args[1], args[2..]);
+    return 0;
+}
 
 var selected = args.Length == 0
     ? generators
