@@ -124,7 +124,7 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
         var key = ServerFixture.NewKey();
         const int players = 130;
         await Parallel.ForAsync(1, players + 1, async (id, _) =>
-            await client.UpdateAsync(key, id, $"P{id}", 1, score: id * 10, classId: id % 2));
+            Assert.Equal(HttpStatusCode.OK, (await client.UpdateAsync(key, id, $"P{id}", 1, score: id * 10, classId: id % 2)).Status));
 
         var reply = await client.ToplistAsync(key);
         Assert.Equal(801, reply.Split(';').Length);

@@ -52,7 +52,8 @@ public sealed class FeedFile(string path, ILogger<FeedFile> logger)
             foreach (var entry in document.RootElement.EnumerateArray())
             {
                 if (entry.ValueKind != JsonValueKind.Object
-                    || !entry.TryGetProperty("UygulamaID", out var id) || !id.TryGetInt32(out _)
+                    || !entry.TryGetProperty("UygulamaID", out var id) || id.ValueKind != JsonValueKind.Number
+                    || !id.TryGetInt32(out _)
                     || TextMembers.Any(m => !entry.TryGetProperty(m, out var v) || v.ValueKind != JsonValueKind.String))
                 {
                     return $"entry {index} lacks one of UygulamaID (integer), {string.Join(", ", TextMembers)} (strings)";

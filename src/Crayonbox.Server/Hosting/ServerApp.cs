@@ -26,7 +26,7 @@ public static class ServerApp
         var settings = ServerSettings.From(builder.Configuration);
 
         builder.WebHost.UseUrls(builder.Configuration["urls"] ?? ServerSettings.DefaultUrls);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = FormRequest.MaxBodyBytes);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = FormRequest.DrainedBodyBytes);
         builder.Logging.ClearProviders()
             .AddSimpleConsole(console => console.SingleLine = true)
             .AddFilter("Microsoft.AspNetCore", LogLevel.Warning);

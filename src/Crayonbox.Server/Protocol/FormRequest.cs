@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Crayonbox.Server.Protocol;
 
@@ -7,6 +8,12 @@ public static class FormRequest
 {
     /// <summary>Largest body accepted, in bytes.</summary>
     public const int MaxBodyBytes = 8 * 1024;
+
+    /// <summary>
+    /// Bodies up to this size are still read to the end after a refusal, so that the client gets the 413
+    /// instead of a reset connection; anything larger is cut off by the server.
+    /// </summary>
+    public const int DrainedBodyBytes = 64 * 1024;
 
     /// <summary>Body of a reply to a request that failed validation.</summary>
     public static readonly byte[] Invalid = Encoding.UTF8.GetBytes("INVALID;");
@@ -26,6 +33,11 @@ public static class FormRequest
             || !request.ContentType!.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
         {
             return (null, new(StatusCodes.Status400BadRequest, Invalid, "not a url-encoded form"));
+        }
+        // A body without a length is cut off while it is read.
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
+        {
+            limit.MaxRequestBodySize = MaxBodyBytes;
         }
         try
         {

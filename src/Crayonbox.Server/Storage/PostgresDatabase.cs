@@ -6,10 +6,13 @@ namespace Crayonbox.Server.Storage;
 /// <summary>A shared PostgreSQL database; every server instance behind a load balancer uses the same one.</summary>
 public sealed class PostgresDatabase(string connectionString) : IDatabase
 {
+    /// <summary>Connections one instance keeps at most unless the connection string says otherwise.</summary>
+    public const int DefaultMaxPoolSize = 20;
+
     // Any fixed number: it only has to be the same for every instance that creates the schema.
     private const long SchemaLock = 0x43726179;
 
-    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(WithPoolCap(connectionString));
 
     private static readonly string[] SchemaStatements =
     [
@@ -56,6 +59,18 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
     }
 
     public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => ReadAsync(write);
+
+    // PostgreSQL allows 100 connections by default: a few instances with Npgsql's own default of 100 each
+    // would exhaust it, so each instance queues on a smaller pool instead.
+    private static string WithPoolCap(string connectionString)
+    {
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        if (new[] { "Maximum Pool Size", "Max Pool Size", "MaxPoolSize" }.Any(given.ContainsKey))
+        {
+            return connectionString;
+        }
+        return new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = DefaultMaxPoolSize }.ConnectionString;
+    }
 
     public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 }
