@@ -1,0 +1,4 @@
+namespace Crayonbox.Engine;
+
+/// <summary>What an animation track drives. Position and rotation are offsets from the rest pose, scale a factor of it.</summary>
+public enum AnimProperty { Position, Scale, Rotation, Alpha, Active, FillAmount, ColorTint }

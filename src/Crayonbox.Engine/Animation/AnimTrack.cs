@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Crayonbox.Engine;
+
+/// <summary>Key values of one property over a state's time, on the animated object or a child found by a path of child indices.</summary>
+public sealed class AnimTrack
+{
+    public AnimTrack(AnimProperty property, params (float Time, Vector4 Value)[] keys)
+    {
+        Property = property;
+        Keys = keys.OrderBy(k => k.Time).ToArray();
+    }
+
+    public AnimProperty Property { get; }
+    public (float Time, Vector4 Value)[] Keys { get; }
+    public int[] Path { get; init; } = Array.Empty<int>();
+    public Ease Ease { get; init; } = Ease.InOut;
+
+    public float End => Keys.Length == 0 ? 0 : Keys[^1].Time;
+
+    public Vector4 Sample(float t)
+    {
+        if (Keys.Length == 0) return Vector4.Zero;
+        if (t <= Keys[0].Time) return Keys[0].Value;
+        for (int i = 1; i < Keys.Length; i++)
+        {
+            if (t > Keys[i].Time) continue;
+            var (t0, v0) = Keys[i - 1];
+            var (t1, v1) = Keys[i];
+            float u = t1 <= t0 ? 1 : (t - t0) / (t1 - t0);
+            return Vector4.Lerp(v0, v1, Shape(u));
+        }
+        return Keys[^1].Value;
+    }
+
+    private float Shape(float u) => Ease switch
+    {
+        Ease.Linear => u,
+        Ease.Out => Mathf.EaseOutCubic(u),
+        Ease.In => Mathf.EaseInCubic(u),
+        Ease.OutBack => Mathf.EaseOutBack(u),
+        Ease.Step => u >= 1 ? 1 : 0,
+        _ => Mathf.EaseInOut(u),
+    };
+}

@@ -1,0 +1,3 @@
+namespace Crayonbox.Engine;
+
+public enum Ease { Linear, InOut, Out, In, OutBack, Step }

@@ -1,0 +1,7 @@
+namespace Crayonbox.Engine;
+
+/// <summary>The global listener volume, for game code.</summary>
+public static class AudioListener
+{
+    public static float volume { get => Runtime.Current.Audio.ListenerVolume; set => Runtime.Current.Audio.ListenerVolume = value; }
+}

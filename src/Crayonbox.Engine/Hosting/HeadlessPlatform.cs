@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Crayonbox.Engine;
+
+/// <summary>A platform without a window: it records frames and clipboard text and measures text approximately.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    public SilentAudio SilentAudio { get; } = new();
+    public IAudioOutput Audio => SilentAudio;
+    public int FramesPresented { get; private set; }
+    public string? Clipboard { get; private set; }
+    public bool OpensBrowser => false;
+
+    public void Present(DrawList frame) => FramesPresented++;
+
+    public Vector2 MeasureText(string text, float fontSize, bool bold)
+    {
+        var lines = text.Split('\n');
+        return new Vector2(lines.Max(l => l.Length) * fontSize * (bold ? 0.56f : 0.52f), lines.Length * fontSize * 1.2f);
+    }
+
+    public void SetClipboard(string text) => Clipboard = text;
+
+    public Texture? ReadScreen() => new(Screen.width, Screen.height);
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Crayonbox.Engine;
+
+/// <summary>What needs a window or a device: drawing, text measuring, audio output, clipboard, screen read-back.</summary>
+public interface IPlatform
+{
+    IAudioOutput Audio { get; }
+    /// <summary>Draws a finished frame.</summary>
+    void Present(DrawList frame);
+    /// <summary>Width and height of a text in screen units at a font size.</summary>
+    Vector2 MeasureText(string text, float fontSize, bool bold);
+    void SetClipboard(string text);
+    /// <summary>The last presented frame as a texture of the reference resolution, or null when it cannot be read.</summary>
+    Texture? ReadScreen();
+    /// <summary>Whether addresses are handed to the system browser (false in tests).</summary>
+    bool OpensBrowser { get; }
+}

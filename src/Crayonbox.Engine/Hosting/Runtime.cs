@@ -1,0 +1,225 @@
+using System.Numerics;
+
+namespace Crayonbox.Engine;
+
+/// <summary>
+/// One running game: its scenes, clock, input, settings, audio, resources, web and device services.
+/// A backend feeds input, calls <see cref="Frame"/> once per frame and presents the draw list.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+    private long _nextObjectId;
+    private readonly HashSet<GameObject> _toDestroy = new();
+    private readonly List<Component> _componentsToDestroy = new();
+    private readonly FrameBuilder _frameBuilder = new();
+    private double _physicsAccumulator;
+
+    /// <summary>The runtime that game code talks to.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No game runtime is running");
+    public static Runtime? CurrentOrNull => _current;
+
+    public Runtime(SceneCatalog catalog, IPlatform platform, AppPaths paths, string assetsRoot, HttpMessageHandler? web = null, bool consoleLog = true)
+    {
+        _current = this;
+        Paths = paths;
+        paths.Create();
+        Log = new LogSink(Path.Combine(paths.DataFolder, "log.txt"), consoleLog);
+        Platform = platform;
+        Config = new Config(Path.Combine(assetsRoot, "Config", "config.json"), Path.Combine(paths.DataFolder, "config.json"));
+        Clock = new Clock();
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Routines = new Routines(this);
+        Tweens = new TweenRunner();
+        Registry = new Registry();
+        Scenes = new SceneManager(this, catalog);
+        Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"));
+        Audio = new AudioSystem(this, platform.Audio);
+        Resources = new ResourceStore(assetsRoot);
+        Web = new WebClient(web);
+        Device = new DeviceServices(this);
+        Events = new EventSystem(this);
+    }
+
+    public AppPaths Paths { get; }
+    public LogSink Log { get; }
+    public IPlatform Platform { get; }
+    public Config Config { get; }
+    public Clock Clock { get; }
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    public SettingsStore Settings { get; }
+    public AudioSystem Audio { get; }
+    public ResourceStore Resources { get; }
+    public WebClient Web { get; }
+    public DeviceServices Device { get; }
+    public EventSystem Events { get; }
+    public DrawList LastFrame { get; } = new();
+    internal Lifecycle Lifecycle { get; }
+    internal Scheduler Scheduler { get; }
+    internal Routines Routines { get; }
+    internal TweenRunner Tweens { get; }
+    internal Registry Registry { get; }
+
+    /// <summary>Set when the game asked to quit; the backend closes after the frame.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Exceptions thrown by components, kept for tests; the game goes on after logging them.</summary>
+    public List<Exception> Exceptions { get; } = new();
+
+    /// <summary>When set, a component exception is rethrown after logging (tests).</summary>
+    public bool ThrowOnComponentException { get; set; }
+
+    internal long NextObjectId() => ++_nextObjectId;
+
+    /// <summary>Loads the first scene of the catalogue (or the named one) now.</summary>
+    public void Start(string? firstScene = null)
+    {
+        _current = this;
+        if (firstScene != null) Scenes.LoadScene(firstScene); else Scenes.LoadScene(0);
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds: physics steps, events, starts, updates, delayed calls, routines, drawing, destruction, scene loads, saving.</summary>
+    public void Frame(float dt)
+    {
+        _current = this;
+        dt = Math.Clamp(dt, 0f, Clock.maximumDeltaTime);
+        Clock.unscaledDeltaTime = dt;
+        Clock.deltaTime = dt * Clock.timeScale;
+        Clock.unscaledTime += dt;
+        Clock.time += Clock.deltaTime;
+        Input.BeginFrame();
+
+        _physicsAccumulator += Clock.deltaTime;
+        int steps = 0;
+        while (_physicsAccumulator >= Clock.fixedDeltaTime && steps < 5)
+        {
+            _physicsAccumulator -= Clock.fixedDeltaTime;
+            Lifecycle.RunStarts();
+            Lifecycle.RunFixedUpdate();
+            steps++;
+        }
+        if (steps == 5) _physicsAccumulator = 0;
+
+        Lifecycle.RunStarts();
+        Events.Process();
+        Lifecycle.RunUpdate();
+        Scheduler.RunDue();
+        Routines.RunFrame();
+        Tweens.Step(Clock.deltaTime);
+        Lifecycle.RunLateUpdate();
+        Device.ExpireNotice();
+
+        _frameBuilder.Build(this, LastFrame);
+        AddNotice(LastFrame);
+        Platform.Present(LastFrame);
+        Audio.Output.Update();
+        Routines.RunEndOfFrame();
+
+        FlushDestroy();
+        if (Scenes.LoadPending)
+        {
+            Scenes.ApplyPendingLoad();
+            FlushDestroy();
+        }
+        Settings.Save();
+        Input.EndFrame();
+        Clock.frameCount++;
+    }
+
+    private void AddNotice(DrawList list)
+    {
+        if (Device.CurrentNotice is not { } n) return;
+        var size = Platform.MeasureText(n.Text, 44, true) + new Vector2(90, 50);
+        var bg = list.Add(DrawKind.Quad);
+        bg.Center = new Vector2(Screen.width / 2f, 120);
+        bg.Size = size;
+        bg.Texture = Texture.White;
+        bg.Color = new Color(0.1f, 0.1f, 0.15f, 0.85f);
+        var t = list.Add(DrawKind.Text);
+        t.Center = bg.Center;
+        t.Size = size;
+        t.Text = n.Text;
+        t.FontSize = 44;
+        t.Bold = true;
+        t.Color = Color.white;
+        t.Align = TextAlign.MiddleCenter;
+    }
+
+    internal void Destroy(GameObject g) => _toDestroy.Add(g);
+    internal void Destroy(Component c) { if (c is Transform) Destroy(c.gameObject); else _componentsToDestroy.Add(c); }
+
+    private void FlushDestroy()
+    {
+        while (_toDestroy.Count > 0 || _componentsToDestroy.Count > 0)
+        {
+            var comps = _componentsToDestroy.ToArray();
+            _componentsToDestroy.Clear();
+            foreach (var c in comps) DestroyComponent(c);
+            var objs = _toDestroy.OrderBy(g => g.Id).ToArray();
+            _toDestroy.Clear();
+            foreach (var g in objs) DestroyNow(g);
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b) Lifecycle.Destroyed(b);
+        c.IsDestroyed = true;
+        if (c is IRegistered r) Registry.Remove(r);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    /// <summary>Destroys an object and its children at once (scene unloads and the end of a frame).</summary>
+    internal void DestroyNow(GameObject g)
+    {
+        if (g.IsDestroyed) return;
+        foreach (var child in g.transform.Children.ToArray()) DestroyNow(child.gameObject);
+        foreach (var c in g.Components.ToArray())
+        {
+            if (c is Behaviour b) Lifecycle.Destroyed(b);
+            c.IsDestroyed = true;
+            if (c is IRegistered r) Registry.Remove(r);
+        }
+        Tweens.KillAll(g);
+        g.transform.parent?.DetachChildOnDestroy(g.transform);
+        g.IsDestroyed = true;
+        Scenes.Forget(g);
+    }
+
+    internal void ReportException(Behaviour b, Exception e)
+    {
+        Exceptions.Add(e);
+        Log.Write("ERROR", $"{b.GetType().Name} on {(b.IsDestroyed ? "(destroyed)" : b.gameObject.name)}: {e}");
+        if (ThrowOnComponentException) throw new InvalidOperationException($"{b.GetType().Name} failed", e);
+    }
+
+    /// <summary>Saves the settings and ends the runtime.</summary>
+    public void Shutdown()
+    {
+        Settings.Save();
+        if (_current == this) _current = null;
+    }
+
+    public void Dispose() => Shutdown();
+
+    /// <summary>Runs <paramref name="build"/> as one batch: the behaviours it creates wake after it, with their fields set.</summary>
+    public static void Build(Action build)
+    {
+        var rt = Current;
+        rt.Lifecycle.BeginBuild();
+        try { build(); }
+        finally { rt.Lifecycle.EndBuild(); }
+    }
+
+    public static T Build<T>(Func<T> build)
+    {
+        T result = default!;
+        Build(() => { result = build(); });
+        return result;
+    }
+}

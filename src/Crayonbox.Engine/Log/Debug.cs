@@ -1,0 +1,17 @@
+namespace Crayonbox.Engine;
+
+/// <summary>The debug log for game code. Lines go to the current runtime's log, or to the console when none runs.</summary>
+public static class Debug
+{
+    public static void Log(object? message) => Write("", message);
+    public static void LogWarning(object? message) => Write("WARNING", message);
+    public static void LogError(object? message) => Write("ERROR", message);
+
+    private static void Write(string level, object? message)
+    {
+        var text = message?.ToString() ?? "null";
+        var rt = Runtime.CurrentOrNull;
+        if (rt != null) rt.Log.Write(level, text);
+        else System.Console.WriteLine(level.Length == 0 ? text : $"{level}: {text}");
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+
+namespace Crayonbox.Engine;
+
+/// <summary>
+/// A component with a lifecycle: Awake when its object first becomes active, OnEnable/OnDisable with
+/// its active state, Start before its first frame, Update/FixedUpdate/LateUpdate while enabled, OnDestroy.
+/// It can schedule delayed calls and routines, which die with it.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+
+    /// <summary>Enabled behaviours on active objects receive per-frame calls.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!IsDestroyed && Awoken && gameObject.activeInHierarchy) Runtime.Current.Lifecycle.SetEnabled(this, value);
+        }
+    }
+
+    /// <summary>Enabled and on an active object.</summary>
+    public bool isActiveAndEnabled => _enabled && !IsDestroyed && gameObject.activeInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time, unless this behaviour dies first.</summary>
+    public void Invoke(Action action, float seconds) => Runtime.Current.Scheduler.Add(this, action, seconds, action.Method.Name);
+
+    /// <summary>Runs the named parameterless operation of this behaviour after a delay.</summary>
+    public void Invoke(string methodName, float seconds)
+    {
+        var m = GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        if (m == null) { Debug.LogWarning($"Invoke: no operation {methodName} on {GetType().Name}"); return; }
+        Runtime.Current.Scheduler.Add(this, () => m.Invoke(this, null), seconds, methodName);
+    }
+
+    /// <summary>True while a delayed call of that name is pending.</summary>
+    public bool IsInvoking(string methodName) => Runtime.Current.Scheduler.IsPending(this, methodName);
+
+    /// <summary>Cancels every pending delayed call of this behaviour.</summary>
+    public void CancelInvoke() => Runtime.Current.Scheduler.Cancel(this, null);
+
+    /// <summary>Cancels the pending delayed calls of that name.</summary>
+    public void CancelInvoke(string methodName) => Runtime.Current.Scheduler.Cancel(this, methodName);
+
+    /// <summary>Starts a routine; it advances once a frame and stops when this behaviour is disabled or destroyed.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine) { if (routine != null) Runtime.Current.Routines.Stop(routine); }
+
+    public void StopAllCoroutines() => Runtime.Current.Routines.StopAll(this);
+}

@@ -1,0 +1,175 @@
+namespace Crayonbox.Engine;
+
+/// <summary>A scene object: a name, a tag, a layer, an active flag, a transform and its components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    /// <summary>Creation number, used to order finds and sorting ties deterministically.</summary>
+    public long Id { get; }
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public int layer { get; set; }
+    public Transform transform { get; }
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The scene that owns the object (the persistent scene once kept across loads).</summary>
+    public Scene scene { get; internal set; }
+
+    /// <summary>Creates an object in the scene being built or the active scene, with a plain transform.</summary>
+    public GameObject(string name = "GameObject") : this(name, rect: false) { }
+
+    /// <summary>Creates an object whose transform is a rectangle transform (for UI) when <paramref name="rect"/> is set.</summary>
+    public GameObject(string name, bool rect)
+    {
+        var rt = Runtime.Current;
+        Id = rt.NextObjectId();
+        this.name = name;
+        transform = rect ? new RectTransform(this) : new Transform(this);
+        _components.Add(transform);
+        scene = rt.Scenes.SceneForNewObjects;
+        scene.Add(this);
+    }
+
+    public bool activeSelf => _activeSelf;
+
+    /// <summary>Active itself and all its parents.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.gameObject._activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    /// <summary>Shows or hides the object; behaviours below it get OnEnable/OnDisable (and Awake the first time).</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        bool before = activeInHierarchy;
+        _activeSelf = value;
+        bool after = activeInHierarchy;
+        if (before != after) Runtime.Current.Lifecycle.HierarchyActiveChanged(this, after);
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Adds a component; its Awake runs now if the object is active and no scene is being built.</summary>
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a ready-made component instance.</summary>
+    public T AddComponent<T>(T c) where T : Component
+    {
+        c.Attach(this);
+        _components.Add(c);
+        if (c is Behaviour b) Runtime.Current.Lifecycle.Added(b);
+        if (c is IRegistered r) Runtime.Current.Registry.Add(r);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed) list.Add(t);
+        return list;
+    }
+
+    /// <summary>First component of that type on this object or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.Children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(GameObject g, List<T> into, bool inactive)
+        {
+            if (!inactive && !g.activeInHierarchy) return;
+            into.AddRange(g.GetComponents<T>());
+            foreach (var child in g.transform.Children) Collect(child.gameObject, into, inactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    /// <summary>Marks the object (and its children) for destruction at the end of the frame.</summary>
+    public static void Destroy(GameObject? obj) { if (obj != null) Runtime.Current.Destroy(obj); }
+
+    /// <summary>Marks a component for destruction at the end of the frame.</summary>
+    public static void Destroy(Component? c) { if (c != null) Runtime.Current.Destroy(c); }
+
+    /// <summary>Keeps the object (moved to the top of the hierarchy) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => Runtime.Current.Scenes.KeepAcrossLoads(obj);
+
+    /// <summary>The first active object with that name, in creation order; null when none.</summary>
+    public static GameObject? Find(string name) => Runtime.Current.Scenes.FindActive(g => g.name == name);
+
+    /// <summary>The first active object with that tag; null when none.</summary>
+    public static GameObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindActive(g => g.tag == tag);
+
+    /// <summary>All active objects with that tag, in creation order.</summary>
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.Scenes.FindAllActive(g => g.tag == tag).ToArray();
+
+    /// <summary>The first component of that type on an active object.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var g in Runtime.Current.Scenes.AllObjects())
+        {
+            if (!includeInactive && !g.activeInHierarchy) continue;
+            var c = g.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var g in Runtime.Current.Scenes.AllObjects())
+            if (includeInactive || g.activeInHierarchy) list.AddRange(g.GetComponents<T>());
+        return list;
+    }
+
+    public static implicit operator bool(GameObject? g) => g is not null && !g.IsDestroyed;
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,163 @@
+namespace Crayonbox.Engine;
+
+/// <summary>Calls behaviours' lifecycle operations in order: Awake, OnEnable, Start, per-frame work, OnDisable, OnDestroy.</summary>
+internal sealed class Lifecycle
+{
+    private readonly Runtime _rt;
+    private readonly List<Behaviour> _all = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _buildQueue = new();
+    private Behaviour[] _snapshot = Array.Empty<Behaviour>();
+    private int _snapshotCount;
+    private bool _dirty = true;
+    private int _buildDepth;
+
+    public Lifecycle(Runtime rt) => _rt = rt;
+
+    public int Count => _all.Count;
+
+    public void BeginBuild() => _buildDepth++;
+
+    /// <summary>Ends a build scope; when the outermost closes, queued behaviours wake in creation order.</summary>
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        var queued = _buildQueue.ToArray();
+        _buildQueue.Clear();
+        foreach (var b in queued) Wake(b);
+    }
+
+    public void Added(Behaviour b)
+    {
+        _all.Add(b);
+        _dirty = true;
+        if (_buildDepth > 0) _buildQueue.Add(b);
+        else Wake(b);
+    }
+
+    private void Wake(Behaviour b)
+    {
+        if (b.IsDestroyed || b.Awoken || !b.gameObject.activeInHierarchy) return;
+        b.Awoken = true;
+        Safe(b, b.Awake);
+        if (b.enabled && !b.IsDestroyed && b.gameObject.activeInHierarchy) CallEnable(b);
+    }
+
+    private void CallEnable(Behaviour b)
+    {
+        if (b.EnabledCalled) return;
+        b.EnabledCalled = true;
+        Safe(b, b.OnEnable);
+        if (!b.Started) _pendingStart.Add(b);
+    }
+
+    private void CallDisable(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        _rt.Routines.StopAll(b);
+        Safe(b, b.OnDisable);
+    }
+
+    public void SetEnabled(Behaviour b, bool value)
+    {
+        if (value) CallEnable(b); else CallDisable(b);
+    }
+
+    public void HierarchyActiveChanged(GameObject root, bool active)
+    {
+        var behaviours = new List<Behaviour>();
+        Collect(root, behaviours, active);
+        foreach (var b in behaviours)
+        {
+            if (b.IsDestroyed) continue;
+            if (active)
+            {
+                if (!b.gameObject.activeInHierarchy) continue;
+                if (!b.Awoken)
+                {
+                    if (_buildDepth > 0) { if (!_buildQueue.Contains(b)) _buildQueue.Add(b); }
+                    else Wake(b);
+                }
+                else if (b.enabled) CallEnable(b);
+            }
+            else CallDisable(b);
+        }
+    }
+
+    private static void Collect(GameObject g, List<Behaviour> into, bool activating)
+    {
+        // Children that are inactive themselves are unaffected by a parent's change.
+        if (!g.activeSelf && activating) return;
+        foreach (var c in g.Components) if (c is Behaviour b) into.Add(b);
+        foreach (var child in g.transform.Children)
+            if (child.gameObject.activeSelf) Collect(child.gameObject, into, activating);
+    }
+
+    public void Destroyed(Behaviour b)
+    {
+        if (b.Awoken && b.gameObject.activeInHierarchy && b.enabled) CallDisable(b);
+        else _rt.Routines.StopAll(b);
+        if (b.Awoken) Safe(b, b.OnDestroy);
+        b.IsDestroyed = true;
+        _rt.Scheduler.Cancel(b, null);
+        _all.Remove(b);
+        _pendingStart.Remove(b);
+        _dirty = true;
+    }
+
+    public void RunStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var b in batch)
+            {
+                if (b.Started || b.IsDestroyed || !b.isActiveAndEnabled) { if (!b.Started && !b.IsDestroyed) _deferred.Add(b); continue; }
+                b.Started = true;
+                Safe(b, b.Start);
+            }
+        }
+        if (_deferred.Count > 0) { _pendingStart.AddRange(_deferred); _deferred.Clear(); }
+    }
+
+    private readonly List<Behaviour> _deferred = new();
+
+    private void TakeSnapshot()
+    {
+        if (!_dirty && _snapshotCount == _all.Count) return;
+        if (_snapshot.Length < _all.Count) _snapshot = new Behaviour[_all.Count * 2];
+        _all.CopyTo(_snapshot);
+        _snapshotCount = _all.Count;
+        _dirty = false;
+    }
+
+    public void RunUpdate() => Each(static b => b.Update());
+    public void RunFixedUpdate() => Each(static b => b.FixedUpdate());
+    public void RunLateUpdate() => Each(static b => b.LateUpdate());
+
+    private void Each(Action<Behaviour> call)
+    {
+        TakeSnapshot();
+        var snap = _snapshot;
+        int n = _snapshotCount;
+        for (int i = 0; i < n; i++)
+        {
+            var b = snap[i];
+            if (b.Started && b.EnabledCalled && !b.IsDestroyed && b.enabled) Safe(b, call);
+        }
+    }
+
+    private void Safe(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { _rt.ReportException(b, e); }
+    }
+
+    private void Safe(Behaviour b, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { _rt.ReportException(b, e); }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Crayonbox.Engine;
+
+public enum DrawKind { Quad, NineSlice, Text, Line }

@@ -1,0 +1,35 @@
+namespace Crayonbox.Engine;
+
+/// <summary>Turns the scene into a frame's draw list: world renderers by sorting layer and order, then canvases.</summary>
+internal sealed class FrameBuilder
+{
+    private readonly List<Renderer> _sorted = new();
+
+    public void Build(Runtime rt, DrawList list)
+    {
+        list.Clear();
+        var cam = rt.Registry.MainCamera();
+        list.Background = cam?.backgroundColor ?? Color.black;
+        if (cam != null)
+        {
+            _sorted.Clear();
+            foreach (var r in rt.Registry.Renderers) if (r.isActiveAndEnabled) _sorted.Add(r);
+            // Insertion sort keeps creation order for ties and is fast on the nearly sorted list of every frame.
+            for (int i = 1; i < _sorted.Count; i++)
+            {
+                var x = _sorted[i];
+                int j = i - 1;
+                while (j >= 0 && Compare(_sorted[j], x) > 0) { _sorted[j + 1] = _sorted[j]; j--; }
+                _sorted[j + 1] = x;
+            }
+            foreach (var r in _sorted) r.Emit(list, cam);
+        }
+        UiWalker.Walk(rt.Registry, (g, tint, clip, _) => g.Emit(list, tint, clip));
+    }
+
+    private static int Compare(Renderer a, Renderer b)
+    {
+        int c = a.sortingLayerIndex.CompareTo(b.sortingLayerIndex);
+        return c != 0 ? c : a.sortingOrder.CompareTo(b.sortingOrder);
+    }
+}

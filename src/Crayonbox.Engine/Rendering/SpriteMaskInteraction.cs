@@ -1,0 +1,3 @@
+namespace Crayonbox.Engine;
+
+public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask }

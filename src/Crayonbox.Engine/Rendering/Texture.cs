@@ -1,0 +1,87 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Crayonbox.Engine;
+
+/// <summary>A picture with CPU pixels (RGBA, rows stored top first); <see cref="Apply"/> marks it for upload.</summary>
+public sealed class Texture
+{
+    private static long _nextId;
+
+    public Texture(int width, int height, byte[]? rgba = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
+        this.width = width;
+        this.height = height;
+        Pixels = rgba ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    public long Id { get; }
+    public int width { get; }
+    public int height { get; }
+    public string name { get; set; } = "";
+
+    /// <summary>RGBA bytes, row 0 at the top of the picture.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Changes each time the pixels are applied; backends re-upload when it differs from theirs.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Smooth (bilinear) or crisp (nearest) sampling.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Pixel at (x, y) with y counted from the bottom row.</summary>
+    public Color32 GetPixel(int x, int y)
+    {
+        int i = Index(x, y);
+        return new Color32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        int i = Index(x, y);
+        Pixels[i] = c.r; Pixels[i + 1] = c.g; Pixels[i + 2] = c.b; Pixels[i + 3] = c.a;
+    }
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) throw new ArgumentOutOfRangeException(nameof(x), $"({x},{y}) outside {width}x{height}");
+        return ((height - 1 - y) * width + x) * 4;
+    }
+
+    public void Fill(Color32 c)
+    {
+        for (int i = 0; i < Pixels.Length; i += 4) { Pixels[i] = c.r; Pixels[i + 1] = c.g; Pixels[i + 2] = c.b; Pixels[i + 3] = c.a; }
+    }
+
+    public void Apply() => Version++;
+
+    public Texture Clone() => new(width, height, (byte[])Pixels.Clone()) { name = name, Smooth = Smooth };
+
+    /// <summary>Decodes PNG (or JPEG) bytes into a new texture.</summary>
+    public static Texture LoadImage(byte[] data)
+    {
+        var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        return new Texture(img.Width, img.Height, img.Data);
+    }
+
+    /// <summary>Encodes the pixels as PNG.</summary>
+    public byte[] EncodeToPNG()
+    {
+        using var ms = new MemoryStream();
+        new ImageWriter().WritePng(Pixels, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+        return ms.ToArray();
+    }
+
+    /// <summary>A plain white texture, for solid shapes.</summary>
+    public static Texture White { get; } = MakeWhite();
+
+    private static Texture MakeWhite()
+    {
+        var t = new Texture(4, 4) { name = "white" };
+        Array.Fill(t.Pixels, (byte)255);
+        return t;
+    }
+}

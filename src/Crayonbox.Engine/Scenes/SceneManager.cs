@@ -1,0 +1,113 @@
+namespace Crayonbox.Engine;
+
+/// <summary>Loads scenes from the catalogue, keeps persistent objects across loads and finds objects.</summary>
+public sealed class SceneManager
+{
+    private readonly Runtime _rt;
+    private readonly List<GameObject> _all = new();
+    private int? _pendingLoad;
+    private Scene? _building;
+
+    internal SceneManager(Runtime rt, SceneCatalog catalog)
+    {
+        _rt = rt;
+        Catalog = catalog;
+        Persistent = new Scene("DontDestroyOnLoad", -1);
+        Active = new Scene("(none)", -1);
+    }
+
+    public SceneCatalog Catalog { get; }
+    public Scene Active { get; private set; }
+    public Scene Persistent { get; }
+
+    /// <summary>Number of scene loads done so far.</summary>
+    public int LoadCount { get; private set; }
+
+    internal Scene SceneForNewObjects => _building ?? Active;
+
+    internal void Add(GameObject g) => _all.Add(g);
+
+    public IEnumerable<GameObject> AllObjects()
+    {
+        for (int i = 0; i < _all.Count; i++) yield return _all[i];
+    }
+
+    internal GameObject? FindActive(Func<GameObject, bool> match)
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var g = _all[i];
+            if (!g.IsDestroyed && match(g) && g.activeInHierarchy) return g;
+        }
+        return null;
+    }
+
+    internal List<GameObject> FindAllActive(Func<GameObject, bool> match)
+    {
+        var list = new List<GameObject>();
+        foreach (var g in _all) if (!g.IsDestroyed && match(g) && g.activeInHierarchy) list.Add(g);
+        return list;
+    }
+
+    /// <summary>Requests a load by name; it happens at the end of the current frame. Unknown names are logged and ignored.</summary>
+    public void LoadScene(string name)
+    {
+        int index = Catalog.IndexOf(name);
+        if (index < 0) { Debug.LogError($"Scene '{name}' is not in the scene list"); return; }
+        _pendingLoad = index;
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Catalog.Count) { Debug.LogError($"No scene at build index {buildIndex}"); return; }
+        _pendingLoad = buildIndex;
+    }
+
+    public bool LoadPending => _pendingLoad.HasValue;
+
+    internal void KeepAcrossLoads(GameObject obj)
+    {
+        var root = obj.transform;
+        while (root.parent != null) root = root.parent;
+        MoveTree(root, Persistent);
+    }
+
+    internal void MoveTree(Transform t, Scene to)
+    {
+        var g = t.gameObject;
+        if (g.scene != to)
+        {
+            g.scene.Remove(g);
+            g.scene = to;
+            to.Add(g);
+        }
+        foreach (var c in t.Children) MoveTree(c, to);
+    }
+
+    internal void Forget(GameObject g)
+    {
+        _all.Remove(g);
+        g.scene.Remove(g);
+    }
+
+    /// <summary>Performs a requested load: the active scene's objects are destroyed, the new scene is built and woken.</summary>
+    internal void ApplyPendingLoad()
+    {
+        if (_pendingLoad is not int index) return;
+        _pendingLoad = null;
+        foreach (var g in Active.Objects.Where(g => g.transform.parent == null).ToList()) _rt.DestroyNow(g);
+        var scene = new Scene(Catalog.NameAt(index), index);
+        Active = scene;
+        _building = scene;
+        _rt.Lifecycle.BeginBuild();
+        try { Catalog.BuilderAt(index)(); }
+        catch (Exception e) { Debug.LogError($"Scene '{scene.name}' failed to build: {e}"); }
+        finally
+        {
+            _building = null;
+            _rt.Lifecycle.EndBuild();
+        }
+        LoadCount++;
+        Debug.Log($"Scene loaded: {scene.name}");
+    }
+}

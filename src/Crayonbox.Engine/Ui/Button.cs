@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Crayonbox.Engine;
+
+/// <summary>A pressable control: tints and squeezes while pressed, greys out when not interactable, calls its listeners on click.</summary>
+public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private bool _pressed, _hover;
+    private float _squeeze = 1f;
+    private Vector3? _restScale;
+
+    public UiEvent onClick { get; } = new();
+    public bool interactable { get; set; } = true;
+    public Graphic? targetGraphic { get; set; }
+    public Color pressedColor { get; set; } = new(0.82f, 0.82f, 0.82f, 1f);
+    public Color highlightedColor { get; set; } = new(1f, 1f, 1f, 1f);
+    public Color disabledColor { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
+    /// <summary>Scale while pressed, for a tactile feel; 1 turns it off.</summary>
+    public float pressedScale { get; set; } = 0.94f;
+
+    internal Color CurrentTint => !interactable ? disabledColor : _pressed ? pressedColor : _hover ? highlightedColor : Color.white;
+
+    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void Update()
+    {
+        float target = _pressed && interactable ? pressedScale : 1f;
+        if (MathF.Abs(_squeeze - target) < 0.001f && _restScale == null) return;
+        _restScale ??= transform.localScale;
+        var before = _squeeze;
+        _squeeze = Mathf.MoveTowards(_squeeze, target, Time.unscaledDeltaTime * 1.5f);
+        // Someone else changed the scale meanwhile (an animation): adopt it as the new rest scale.
+        var expected = _restScale.Value * before;
+        if (Vector3.Distance(transform.localScale, expected) > 0.0001f) _restScale = transform.localScale / before;
+        transform.localScale = _restScale.Value * _squeeze;
+        if (MathF.Abs(_squeeze - 1f) < 0.001f) { transform.localScale = _restScale.Value; _restScale = null; _squeeze = 1f; }
+    }
+
+    public void OnPointerDown(PointerEventData e) => _pressed = true;
+    public void OnPointerUp(PointerEventData e) => _pressed = false;
+    public void OnPointerEnter(PointerEventData e) => _hover = true;
+    public void OnPointerExit(PointerEventData e) => _hover = false;
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!interactable || !isActiveAndEnabled) return;
+        onClick.Invoke();
+    }
+
+    protected internal override void OnDisable() { _pressed = _hover = false; }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Crayonbox.Engine;
+
+/// <summary>
+/// Routes the pointer to UI elements: the topmost ray-cast target under the pointer receives down, up, click,
+/// enter, exit, drag and scroll events; handlers are looked up from the hit element towards the root.
+/// </summary>
+public sealed class EventSystem
+{
+    private const float DragThreshold = 12f;
+    private readonly Runtime _rt;
+    private readonly PointerEventData _data = new();
+    private GameObject? _pressed, _clickTarget, _dragTarget, _hover;
+    private bool _dragging;
+
+    internal EventSystem(Runtime rt) => _rt = rt;
+
+    /// <summary>The element that has the keyboard (a text input), if any.</summary>
+    public GameObject? selected { get; set; }
+
+    /// <summary>True when the pointer is over a UI element that takes the pointer.</summary>
+    public bool IsPointerOverUI() => RaycastTop(_rt.Input.mousePosition) != null;
+
+    /// <summary>All ray-cast targets under a point, topmost first.</summary>
+    public List<GameObject> RaycastAll(Vector2 p)
+    {
+        var hits = new List<GameObject>();
+        UiWalker.Walk(_rt.Registry, (g, _, clip, ray) =>
+        {
+            if (!ray) return;
+            if (clip is { } c && !c.Contains(p)) return;
+            if (g.rectTransform.ContainsScreenPoint(p)) hits.Add(g.gameObject);
+        });
+        hits.Reverse();
+        return hits;
+    }
+
+    public GameObject? RaycastTop(Vector2 p)
+    {
+        var all = RaycastAll(p);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    private static T? Handler<T>(GameObject? g) where T : class
+    {
+        for (var t = g?.transform; t != null; t = t.parent)
+            foreach (var c in t.gameObject.Components)
+                if (c is T h && (c is not Behaviour b || b.isActiveAndEnabled)) return h;
+        return null;
+    }
+
+    private static GameObject? HandlerObject<T>(GameObject? g) where T : class => (Handler<T>(g) as Component)?.gameObject;
+
+    internal void Process()
+    {
+        var input = _rt.Input;
+        var p = input.mousePosition;
+        _data.position = p;
+        _data.delta = input.mouseDelta;
+        var hit = RaycastTop(p);
+        _data.pointerCurrentRaycast = hit;
+
+        if (hit != _hover)
+        {
+            Handler<IPointerExitHandler>(_hover)?.OnPointerExit(_data);
+            _hover = hit;
+            Handler<IPointerEnterHandler>(_hover)?.OnPointerEnter(_data);
+        }
+
+        if (input.mouseScrollDelta != 0) Handler<IScrollHandler>(hit)?.OnScroll(_data, input.mouseScrollDelta);
+
+        if (input.GetMouseButtonDown(0))
+        {
+            _data.pressPosition = p;
+            _dragging = false;
+            _data.dragging = false;
+            _pressed = HandlerObject<IPointerDownHandler>(hit) ?? hit;
+            _clickTarget = HandlerObject<IPointerClickHandler>(hit);
+            _dragTarget = HandlerObject<IDragHandler>(hit);
+            _data.pointerPress = _pressed;
+            if (selected != null && selected != hit && !(hit != null && hit.transform.IsChildOf(selected.transform))) selected = null;
+            Handler<IPointerDownHandler>(hit)?.OnPointerDown(_data);
+        }
+
+        if (input.GetMouseButton(0) && _pressed != null && !input.GetMouseButtonDown(0))
+        {
+            if (!_dragging && _dragTarget != null && Vector2.Distance(p, _data.pressPosition) > DragThreshold)
+            {
+                _dragging = true;
+                _data.dragging = true;
+                Handler<IBeginDragHandler>(_dragTarget)?.OnBeginDrag(_data);
+            }
+            if (_dragging && _data.delta != Vector2.Zero) Handler<IDragHandler>(_dragTarget)?.OnDrag(_data);
+        }
+
+        if (input.GetMouseButtonUp(0) && (_pressed != null || _dragTarget != null))
+        {
+            Handler<IPointerUpHandler>(_pressed)?.OnPointerUp(_data);
+            if (_dragging) Handler<IEndDragHandler>(_dragTarget)?.OnEndDrag(_data);
+            else if (_clickTarget != null && HandlerObject<IPointerClickHandler>(hit) == _clickTarget)
+                Handler<IPointerClickHandler>(_clickTarget)?.OnPointerClick(_data);
+            _pressed = _clickTarget = _dragTarget = null;
+            _dragging = false;
+            _data.dragging = false;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Crayonbox.Engine;
+
+public enum ImageType { Simple, Sliced, Filled }
