@@ -1,0 +1,112 @@
+#!/usr/bin/env bash
+# Scoreboard server benchmark: seeds PLAYERS players under one key into a fresh SQLite database, starts the
+# server in Release, and measures with wrk on loopback: the overall list (beside nginx serving the same reply
+# as a static file, the ceiling), the rank query, updates and registrations.
+# Settings (environment): PLAYERS (100000), DURATION (15s), THREADS (4), CONNECTIONS (64).
+set -euo pipefail
+
+players="${PLAYERS:-100000}"
+duration="${DURATION:-15s}"
+threads="${THREADS:-4}"
+connections="${CONNECTIONS:-64}"
+key=benchkey
+server_port=5090
+nginx_port=5091
+here="$(cd "$(dirname "$0")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+list_path=/Sorgular/YeniSorguSistemleri/Toplist.php
+
+for tool in wrk nginx sqlite3; do
+    command -v "$tool" >/dev/null || { apt-get install -y wrk nginx sqlite3 >/dev/null; break; }
+done
+
+work="$(mktemp -d /tmp/crayonbox-bench-XXXXXX)"
+chmod 755 "$work"
+server_pid=""
+cleanup() {
+    [ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null || true
+    [ -f "$work/nginx.pid" ] && kill "$(cat "$work/nginx.pid")" 2>/dev/null || true
+    rm -rf "$work"
+}
+trap cleanup EXIT
+
+echo "building the server (Release)..." >&2
+dotnet build -c Release -v quiet -nologo "$root/src/Crayonbox.Server" >&2
+dotnet "$root/src/Crayonbox.Server/bin/Release/net10.0/Crayonbox.Server.dll" \
+    --urls "http://127.0.0.1:$server_port" --data "$work/data" --database "" --writesPerMinute 0 \
+    >"$work/server.log" 2>&1 &
+server_pid=$!
+for _ in $(seq 1 100); do
+    curl -fs "http://127.0.0.1:$server_port/health" >/dev/null && break
+    sleep 0.1
+done
+
+echo "seeding $players players under one key..." >&2
+sqlite3 "$work/data/players.db" <<SQL
+.timeout 10000
+INSERT INTO players (app_key, id, name, level, class, avatar, flag, score, registered)
+WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $players)
+SELECT '$key', i, 'Player ' || i, i % 60, i % 4, i % 12, i % 6, (i * 7919) % 1000003, '2025-01-01' FROM n;
+SQL
+
+mkdir -p "$work/static$(dirname "$list_path")"
+curl -fs -d "UygulamaPaketAdim=$key" "http://127.0.0.1:$server_port$list_path" >"$work/static$list_path"
+elements="$(tr -cd ';' <"$work/static$list_path" | wc -c)"
+[ "$elements" -eq 800 ] || { echo "list reply has $elements elements, expected 800" >&2; exit 1; }
+chmod -R a+rX "$work/static"
+
+cat >"$work/nginx.conf" <<CONF
+worker_processes auto;
+pid $work/nginx.pid;
+error_log $work/nginx-error.log;
+events { worker_connections 4096; }
+http {
+    access_log off;
+    server {
+        listen 127.0.0.1:$nginx_port;
+        root $work/static;
+        location / {
+            default_type "text/plain; charset=utf-8";
+            # Static files refuse POST; answer it with the file, as the game posts its list request.
+            error_page 405 =200 \$uri;
+        }
+    }
+}
+CONF
+nginx -c "$work/nginx.conf"
+curl -fs -d "UygulamaPaketAdim=$key" "http://127.0.0.1:$nginx_port$list_path" | cmp -s - "$work/static$list_path" \
+    || { echo "nginx does not serve the list reply" >&2; exit 1; }
+
+# Runs wrk and prints "requests/s p99-ms non-2xx".
+measure() {
+    local script="$1" url="$2" out
+    BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID=$((players + 1000001)) \
+        wrk -t"$threads" -c"$connections" -d3s -s "$here/$script" "$url" >/dev/null
+    out="$(BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID=$((players + 1)) \
+        wrk -t"$threads" -c"$connections" -d"$duration" --latency -s "$here/$script" "$url")"
+    echo "$out" >>"$work/wrk.log"
+    awk '
+        /Requests\/sec/ { rps = $2 }
+        /^ +99%/ { v = $2; unit = v; gsub(/[0-9.]/, "", unit); gsub(/[a-z]/, "", v)
+                  p99 = (unit == "us") ? v / 1000 : (unit == "s") ? v * 1000 : v }
+        /Non-2xx/ { bad = $NF }
+        END { printf "%.0f %.2f %d\n", rps, p99, bad }' <<<"$out"
+}
+
+read -r list_rps list_p99 list_bad < <(measure toplist.lua "http://127.0.0.1:$server_port$list_path")
+read -r nginx_rps nginx_p99 nginx_bad < <(measure toplist.lua "http://127.0.0.1:$nginx_port$list_path")
+read -r rank_rps rank_p99 rank_bad < <(measure rank.lua "http://127.0.0.1:$server_port/")
+read -r update_rps update_p99 update_bad < <(measure update.lua "http://127.0.0.1:$server_port/")
+read -r register_rps register_p99 register_bad < <(measure register.lua "http://127.0.0.1:$server_port/")
+
+count="$(curl -fs -d "UygulamaPaketAdim=$key" "http://127.0.0.1:$server_port/Sorgular/YeniSorguSistemleri/ToplamPlayerSayi.php")"
+echo
+echo "Crayonbox server benchmark: $players players under one key, SQLite, $(nproc) cores, wrk -t$threads -c$connections -d$duration"
+printf '%-28s %12s %10s %8s\n' "request" "requests/s" "p99 ms" "non-2xx"
+printf '%-28s %12s %10s %8s\n' "Toplist.php (server)" "$list_rps" "$list_p99" "$list_bad"
+printf '%-28s %12s %10s %8s\n' "Toplist.php (nginx, static)" "$nginx_rps" "$nginx_p99" "$nginx_bad"
+printf '%-28s %12s %10s %8s\n' "SiraniKonturolEt.php" "$rank_rps" "$rank_p99" "$rank_bad"
+printf '%-28s %12s %10s %8s\n' "AdiniGuncelle.php" "$update_rps" "$update_p99" "$update_bad"
+printf '%-28s %12s %10s %8s\n' "NewPlayer.php" "$register_rps" "$register_p99" "$register_bad"
+awk -v s="$list_rps" -v n="$nginx_rps" 'BEGIN { printf "server / nginx ratio for Toplist.php: %.2f\n", s / n }'
+echo "players after the run: $count"
