@@ -11,15 +11,20 @@ IAssetGenerator[] generators =
     new FlagGenerator(),
     new ClassEmblemGenerator(),
     new CharacterGenerator(),
+    new BackgroundGenerator(),
+    new LogoGenerator(),
+    new CloudGenerator(),
+    new ModeCardGenerator(),
 ];
 
 var context = AssetContext.FromCurrentDirectory();
 
 
-// "sheet OUT.png ITEM..." renders a review sheet of generated files or openmoji hexcodes.
+// "sheet OUT.png [CELL] ITEM..." renders a review sheet of generated files or openmoji hexcodes.
 if (args.Length > 2 && args[0] == "sheet")
 {
-    ContactSheet.Write(context, args[1], args[2..]);
+    var sized = int.TryParse(args[2], out var cell);
+    ContactSheet.Write(context, args[1], args[(sized ? 3 : 2)..], sized ? cell : 256);
     return 0;
 }
 
