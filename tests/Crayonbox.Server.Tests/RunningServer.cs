@@ -22,7 +22,12 @@ public sealed class RunningServer : IAsyncDisposable
     public string[] DatabaseArgs { get; }
 
     /// <summary>Starts a server on a fresh database of the backend, with extra settings as name/value pairs.</summary>
-    public static async Task<RunningServer> StartAsync(Backend backend, params string[] settings)
+    public static Task<RunningServer> StartAsync(Backend backend, params string[] settings) =>
+        StartAsync(backend, null, settings);
+
+    /// <summary>Starts a server as above, letting the test add services (a log capture) before the build.</summary>
+    public static async Task<RunningServer> StartAsync(
+        Backend backend, Action<WebApplicationBuilder>? configure, params string[] settings)
     {
         string[] databaseArgs = backend == Backend.Postgres
             ? ["--database", PostgresBackendAttribute.ConnectionString!]
@@ -32,7 +37,7 @@ public sealed class RunningServer : IAsyncDisposable
             await FreshPostgres.DropAsync(PostgresBackendAttribute.ConnectionString!);
         }
         var app = await ServerApp.BuildAsync(
-            ["--urls", "http://127.0.0.1:0", "--writesPerMinute", "0", .. databaseArgs, .. settings]);
+            ["--urls", "http://127.0.0.1:0", "--writesPerMinute", "0", .. databaseArgs, .. settings], configure);
         await app.StartAsync();
         return new RunningServer(app, databaseArgs);
     }

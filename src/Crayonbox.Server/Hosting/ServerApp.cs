@@ -13,8 +13,8 @@ public static class ServerApp
     /// <summary>Prefix of the environment variables that carry settings.</summary>
     public const string EnvironmentPrefix = "CRAYONBOX_SERVER_";
 
-    /// <summary>The configured server, not yet started; its schema exists.</summary>
-    public static async Task<WebApplication> BuildAsync(string[] args)
+    /// <summary>The configured server, not yet started; its schema exists. The hook may add services before the build.</summary>
+    public static async Task<WebApplication> BuildAsync(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -42,6 +42,7 @@ public static class ServerApp
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton<IPlayerStore>(store);
         builder.Services.AddSingleton(database);
+        configure?.Invoke(builder);
 
         var app = builder.Build();
         if (settings.TrustedProxies.Count > 0)
