@@ -27,7 +27,7 @@ public sealed class Animator : Behaviour
     public bool IsPlaying(string name) => current?.Name == name && (current.Loop || _time < current.Duration);
     public float normalizedTime => current == null || current.Duration <= 0 ? 1 : _time / current.Duration;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         CaptureRest();
         if (defaultState != null) Play(defaultState);
@@ -71,7 +71,7 @@ public sealed class Animator : Behaviour
 
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (current == null) return;
         float d = current.Duration;

@@ -28,7 +28,7 @@ public sealed class AudioSource : Behaviour
 
     public bool isPlaying => _voice != 0 && Audio.Output.IsPlaying(_voice);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (playOnAwake && clip != null) Play();
     }
@@ -63,9 +63,9 @@ public sealed class AudioSource : Behaviour
         foreach (var s in _oneShots) Audio.Output.SetVolume(s, v);
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Stop();
         foreach (var s in _oneShots) Audio.Output.Stop(s);

@@ -30,14 +30,22 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an active object.</summary>
     public bool isActiveAndEnabled => _enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    internal void RunAwake() => Awake();
+    protected virtual void OnEnable() { }
+    internal void RunOnEnable() => OnEnable();
+    protected virtual void Start() { }
+    internal void RunStart() => Start();
+    protected virtual void Update() { }
+    internal void RunUpdate() => Update();
+    protected virtual void FixedUpdate() { }
+    internal void RunFixedUpdate() => FixedUpdate();
+    protected virtual void LateUpdate() { }
+    internal void RunLateUpdate() => LateUpdate();
+    protected virtual void OnDisable() { }
+    internal void RunOnDisable() => OnDisable();
+    protected virtual void OnDestroy() { }
+    internal void RunOnDestroy() => OnDestroy();
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time, unless this behaviour dies first.</summary>
     public void Invoke(Action action, float seconds) => Runtime.Current.Scheduler.Add(this, action, seconds, action.Method.Name);

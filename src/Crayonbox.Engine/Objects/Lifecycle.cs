@@ -39,7 +39,7 @@ internal sealed class Lifecycle
     {
         if (b.IsDestroyed || b.Awoken || !b.gameObject.activeInHierarchy) return;
         b.Awoken = true;
-        Safe(b, b.Awake);
+        Safe(b, b.RunAwake);
         if (b.enabled && !b.IsDestroyed && b.gameObject.activeInHierarchy) CallEnable(b);
     }
 
@@ -47,7 +47,7 @@ internal sealed class Lifecycle
     {
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
-        Safe(b, b.OnEnable);
+        Safe(b, b.RunOnEnable);
         if (!b.Started) _pendingStart.Add(b);
     }
 
@@ -56,7 +56,7 @@ internal sealed class Lifecycle
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
         _rt.Routines.StopAll(b);
-        Safe(b, b.OnDisable);
+        Safe(b, b.RunOnDisable);
     }
 
     public void SetEnabled(Behaviour b, bool value)
@@ -98,7 +98,7 @@ internal sealed class Lifecycle
     {
         if (b.Awoken && b.gameObject.activeInHierarchy && b.enabled) CallDisable(b);
         else _rt.Routines.StopAll(b);
-        if (b.Awoken) Safe(b, b.OnDestroy);
+        if (b.Awoken) Safe(b, b.RunOnDestroy);
         b.IsDestroyed = true;
         _rt.Scheduler.Cancel(b, null);
         _all.Remove(b);
@@ -116,7 +116,7 @@ internal sealed class Lifecycle
             {
                 if (b.Started || b.IsDestroyed || !b.isActiveAndEnabled) { if (!b.Started && !b.IsDestroyed) _deferred.Add(b); continue; }
                 b.Started = true;
-                Safe(b, b.Start);
+                Safe(b, b.RunStart);
             }
         }
         if (_deferred.Count > 0) { _pendingStart.AddRange(_deferred); _deferred.Clear(); }
@@ -133,9 +133,9 @@ internal sealed class Lifecycle
         _dirty = false;
     }
 
-    public void RunUpdate() => Each(static b => b.Update());
-    public void RunFixedUpdate() => Each(static b => b.FixedUpdate());
-    public void RunLateUpdate() => Each(static b => b.LateUpdate());
+    public void RunUpdate() => Each(static b => b.RunUpdate());
+    public void RunFixedUpdate() => Each(static b => b.RunFixedUpdate());
+    public void RunLateUpdate() => Each(static b => b.RunLateUpdate());
 
     private void Each(Action<Behaviour> call)
     {

@@ -20,9 +20,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     internal Color CurrentTint => !interactable ? disabledColor : _pressed ? pressedColor : _hover ? highlightedColor : Color.white;
 
-    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+    protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float target = _pressed && interactable ? pressedScale : 1f;
         if (MathF.Abs(_squeeze - target) < 0.001f && _restScale == null) return;
@@ -47,5 +47,5 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         onClick.Invoke();
     }
 
-    protected internal override void OnDisable() { _pressed = _hover = false; }
+    protected override void OnDisable() { _pressed = _hover = false; }
 }

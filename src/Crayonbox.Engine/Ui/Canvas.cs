@@ -12,7 +12,7 @@ public sealed class Canvas : Behaviour, IRegistered
     public Camera? worldCamera { get; set; }
     public int sortingOrder { get; set; }
 
-    protected internal override void Awake() => FitScreen();
+    protected override void Awake() => FitScreen();
 
     /// <summary>Makes the canvas rectangle cover the screen.</summary>
     public void FitScreen()

@@ -49,9 +49,9 @@ public sealed class InputField : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e) => ActivateInputField();
 
-    protected internal override void Start() => Show();
+    protected override void Start() => Show();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isFocused) { if (_blink != 0) { _blink = 0; Show(); } return; }
         _blink += Time.unscaledDeltaTime;

@@ -17,8 +17,8 @@ public sealed class LayoutGroup : Behaviour
     public bool centerChildren { get; set; } = true;
     public bool fitContent { get; set; }
 
-    protected internal override void Start() => Rebuild();
-    protected internal override void LateUpdate() => Rebuild();
+    protected override void Start() => Rebuild();
+    protected override void LateUpdate() => Rebuild();
 
     /// <summary>Lays the children out now.</summary>
     public void Rebuild()

@@ -7,7 +7,7 @@ public sealed class PageView : Behaviour
     public int pageCount => transform.childCount;
     public UiEvent<int> onPageChanged { get; } = new();
 
-    protected internal override void Start() => Show(currentPage);
+    protected override void Start() => Show(currentPage);
 
     public void Show(int index)
     {

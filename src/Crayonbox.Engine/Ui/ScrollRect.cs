@@ -58,7 +58,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private Vector2 _origin;
     private bool _originSet;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (content != null && !_originSet) { _origin = content.anchoredPosition; _originSet = true; }
         Bind();
@@ -116,7 +116,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         SetOffset(Offset() + (vertical ? new Vector2(0, -delta * scrollSensitivity) : new Vector2(delta * scrollSensitivity, 0)));
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (content == null || _dragging || _velocity.LengthSquared() < 1f) return;
         float dt = Time.unscaledDeltaTime;

@@ -37,7 +37,7 @@ public sealed class Scrollbar : Behaviour, IDragHandler, IPointerDownHandler
         handleRect.anchoredPosition = Vector2.Zero;
     }
 
-    protected internal override void Start() => Place();
+    protected override void Start() => Place();
 
     public void OnPointerDown(PointerEventData e) => SetFrom(e.position);
     public void OnDrag(PointerEventData e) => SetFrom(e.position);

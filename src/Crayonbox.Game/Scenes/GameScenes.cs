@@ -1,0 +1,17 @@
+using Crayonbox.Engine;
+
+/// <summary>The game's scenes in build order.</summary>
+public static class GameScenes
+{
+    public static SceneCatalog Catalog { get; } = new SceneCatalog()
+        .Add("Logo", LogoScene.Build)
+        .Add("Menu", MenuScene.Build)
+        .Add("Modes", ModesScene.Build)
+        .Add("Album", () => SceneKit.Placeholder("Album", Words.Album))
+        .Add("Coloring", () => SceneKit.Placeholder("Coloring", Words.Drawing))
+        .Add("Pictures", PicturesScene.Build)
+        .Add("Puzzle", PuzzleScene.Build)
+        .Add("Hexa", () => SceneKit.Placeholder("Hexa", Words.Hexa))
+        .Add("Map", () => SceneKit.Placeholder("Map", Words.Map))
+        .Add("Clustro", () => SceneKit.Placeholder("Clustro", Words.Blast));
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>"Menu": the main menu with the play button, the menu buttons, the settings group, the credits and the scoreboard.</summary>
+public static class MenuScene
+{
+    public static void Build()
+    {
+        PersistentLayout.Build();
+        var (shell, canvas) = SceneKit.Common("Menu");
+        var flags = Enumerable.Range(0, 6).Select(i => Ui.Sprite("Flags/Lang" + i)).OfType<Sprite>().ToList();
+        shell.DilObjeListe = flags;
+
+        var sceneObjects = Ui.Fill(canvas, "Scene Objects");
+        // Child 0: decoration (the logo); child 1: the menu-button group.
+        var deco = Ui.Fill(sceneObjects, "Decoration");
+        var logo = Ui.Image(deco, "Logo", "UI/Logo", Ui.Top, new Vector2(1000, 420), new Vector2(0, -270));
+        var logoAnim = logo.gameObject.AddComponent(new Animator { defaultState = "Float" });
+        logoAnim.AddState(new AnimState("Float", new AnimTrack(AnimProperty.Rotation, (0f, Vector4.Zero), (1.5f, new Vector4(2, 0, 0, 0)), (3f, Vector4.Zero), (4.5f, new Vector4(-2, 0, 0, 0)), (6f, Vector4.Zero))) { Loop = true });
+
+        var buttons = Ui.Fill(sceneObjects, "Menu Buttons");
+        var play = Ui.Button(buttons, "Play Button", Ui.Center, new Vector2(560, 200), new Vector2(0, -150), Ui.Grass, shell.YeniPlayButtonAc, "Icons/Play", null);
+        var playLabel = Ui.Localised(play.transform, "Text", Words.Play, 84, Ui.Center, new Vector2(360, 180), new Vector2(60, 4), Color.white);
+        playLabel.outlineColor = new Color(0, 0, 0, 0.25f); playLabel.outlineWidth = 4;
+        var pulse = play.gameObject.AddComponent(new Animator { defaultState = "Pulse" });
+        pulse.AddState(new AnimState("Pulse", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.8f, new Vector4(1.06f, 1.06f, 1, 1)), (1.6f, Vector4.One))) { Loop = true });
+        Ui.Button(buttons, "Profile Button", Ui.Center, new Vector2(340, 130), new Vector2(-470, -390), Ui.Sky, shell.YeniProfilAc, "Icons/Profile", null);
+        Ui.Localised(buttons.Find("Profile Button")!, "Text", Words.Profile, 50, Ui.Center, new Vector2(220, 110), new Vector2(50, 2), Color.white);
+        Ui.Button(buttons, "Scoreboard Button", Ui.Center, new Vector2(340, 130), new Vector2(470, -390), Ui.Grape, shell.YeniSkorlariAc, "Icons/Trophy", null);
+        Ui.Localised(buttons.Find("Scoreboard Button")!, "Text", Words.Scoreboard, 40, Ui.Center, new Vector2(230, 110), new Vector2(50, 2), Color.white);
+        var group = buttons.gameObject.AddComponent(new Animator());
+        group.AddState(new AnimState("Menu Buttons",
+            new AnimTrack(AnimProperty.Position, (0f, new Vector4(0, -700, 0, 0)), (0.8f, Vector4.Zero)) { Ease = Ease.OutBack },
+            new AnimTrack(AnimProperty.Alpha, (0f, Vector4.Zero), (0.4f, Vector4.One))));
+        group.AddState(new AnimState("MenuExit",
+            new AnimTrack(AnimProperty.Position, (0f, Vector4.Zero), (0.8f, new Vector4(0, -800, 0, 0))) { Ease = Ease.In },
+            new AnimTrack(AnimProperty.Alpha, (0.3f, Vector4.One), (0.8f, Vector4.Zero))));
+        buttons.gameObject.AddComponent<CanvasGroup>();
+        shell.MenuButtonlar = buttons.gameObject;
+        shell.MenuButtons = buttons.gameObject;
+
+        // Settings: the toggle and its group.
+        shell.setingsButton = Ui.IconButton(canvas, "Settings Button", "Icons/Settings", Ui.BottomLeft, 150, new Vector2(110, 110), Ui.Sun, shell.YeniAyarlarAc);
+        var settings = Ui.Panel(canvas, "Settings Buttons", Ui.Center, new Vector2(1500, 420), new Vector2(0, -240), Ui.Cream.WithAlpha(0.95f));
+        Ui.Localised(settings.transform, "Title", Words.Settings, 64, Ui.Top, new Vector2(800, 100), new Vector2(0, -60), Ui.Ink);
+        var on = Ui.IconButton(settings.transform, "Sound On", "Icons/SoundOn", Ui.Center, 170, new Vector2(-560, -40), Ui.Grass, null);
+        var off = Ui.IconButton(settings.transform, "Sound Off", "Icons/SoundOff", Ui.Center, 170, new Vector2(-560, -40), Ui.Berry, null);
+        on.onClick.AddListener(() => { shell.Sound(); on.gameObject.SetActive(false); off.gameObject.SetActive(true); shell._SesOynat("Click"); });
+        off.onClick.AddListener(() => { shell.Mute(); off.gameObject.SetActive(false); on.gameObject.SetActive(true); shell._SesOynat("Click"); });
+        shell.ONSesButton = on.gameObject;
+        shell.OFFSesButton = off.gameObject;
+        var labels = new List<DilOlay>();
+        Text Caption(string[] w, float x) { var t = Ui.Localised(settings.transform, "Caption", w, 36, Ui.Center, new Vector2(300, 60), new Vector2(x, -160), Ui.Ink); labels.Add(t.GetComponent<DilOlay>()!); return t; }
+        Caption(Words.Sound, -560);
+        shell.BayrakIcon = Ui.Image(settings.transform, "Flag", "Flags/Lang0", Ui.Center, new Vector2(170, 130), new Vector2(-200, -40));
+        Ui.IconButton(settings.transform, "Language Back", "Icons/ArrowLeft", Ui.Center, 90, new Vector2(-340, -40), Ui.Sky, () => { shell.OyunDilDegistirGeri(); shell._SesOynat("Click"); });
+        Ui.IconButton(settings.transform, "Language Next", "Icons/ArrowRight", Ui.Center, 90, new Vector2(-60, -40), Ui.Sky, () => { shell.OyunDilDegistirIleri(); shell._SesOynat("Click"); });
+        Caption(Words.Language, -200);
+        Ui.IconButton(settings.transform, "Privacy", "Icons/Privacy", Ui.Center, 170, new Vector2(130, -40), Ui.Sky, () => { shell.DataOpen(); shell._SesOynat("Click"); });
+        Caption(Words.Privacy, 130);
+        Ui.IconButton(settings.transform, "Share", "Icons/Share", Ui.Center, 170, new Vector2(360, -40), Ui.Grape, () => { shell.BuUygulamayiPaylasButton(); shell._SesOynat("Click"); });
+        Caption(Words.Share, 360);
+        var credits = Ui.IconButton(settings.transform, "Credits", "Icons/Credits", Ui.Center, 170, new Vector2(590, -40), Ui.Sun, null);
+        Caption(Words.Credits, 590);
+        shell.AyarlarButton = credits;
+        shell.setingsButtonlar = settings.gameObject;
+        settings.gameObject.SetActive(false);
+
+        // The credits panel (the settings panel of the menu).
+        var panel = Ui.Panel(canvas, "Credits Panel", Ui.Center, new Vector2(1500, 820), new Vector2(0, -40), Ui.Cream);
+        Ui.Localised(panel.transform, "Title", Words.Credits, 72, Ui.Top, new Vector2(900, 110), new Vector2(0, -70), Ui.Ink);
+        Ui.Label(panel.transform, "Credits Text", CreditsText(), 34, Ui.Center, new Vector2(1340, 560), new Vector2(0, -40), Ui.Ink, TextAlign.UpperCenter, bold: false);
+        Ui.IconButton(panel.transform, "Close", "Icons/Close", Ui.TopRight, 110, new Vector2(-60, -60), Ui.Berry, shell.Back);
+        var panelAnim = panel.gameObject.AddComponent(new Animator());
+        panelAnim.AddState(new AnimState("SettingsEnter", new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.3f, 0.3f, 1, 1)), (0.5f, Vector4.One)) { Ease = Ease.OutBack }));
+        panelAnim.AddState(new AnimState("SettingsExit", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.5f, new Vector4(0.2f, 0.2f, 1, 1))) { Ease = Ease.In }));
+        credits.onClick.AddListener(() =>
+        {
+            credits.interactable = false;
+            buttons.gameObject.SetActive(false);
+            settings.gameObject.SetActive(false);
+            panel.gameObject.SetActive(true);
+            panelAnim.Play("SettingsEnter");
+            shell._SesOynat("Click");
+        });
+        shell.AyarlarPanel = panel.gameObject;
+        panel.gameObject.SetActive(false);
+        shell.AyarlarDilliste = labels;
+
+        // The scoreboard: its first child is the visible board.
+        var score = Ui.Fill(canvas, "Score Board");
+        var board = Ui.Panel(score, "Board", Ui.Center, new Vector2(1500, 860), new Vector2(0, -40), Ui.Cream);
+        Ui.Localised(board.transform, "Title", Words.Scoreboard, 72, Ui.Top, new Vector2(900, 110), new Vector2(0, -70), Ui.Ink);
+        Ui.IconButton(board.transform, "Close", "Icons/Close", Ui.TopRight, 110, new Vector2(-60, -60), Ui.Berry, shell.Back);
+        score.gameObject.AddComponent<SkorBoard>();
+        board.gameObject.SetActive(false);
+        shell.SkorBordObje = score.gameObject;
+
+        var tag = Ui.Object("Menu Button Holder");
+        tag.tag = "MenuButton";
+    }
+
+    private static string CreditsText()
+    {
+        var text = Resources.LoadText("CREDITS") ?? "";
+        var lines = text.Split('\n').Where(l => l.Trim().Length > 0 && !l.StartsWith('#')).Select(l => l.Trim().TrimStart('-', '*', ' ')).Take(12);
+        return "Crayonbox\n\n" + string.Join("\n", lines);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>The objects the menu brings that live for the whole run: carrier, profile canvas, overlay canvas, clouds.</summary>
+public static class PersistentLayout
+{
+    public static void Build()
+    {
+        BuildCarrier();
+        ProfileLayout.Build();
+        BuildOverlay();
+        BuildClouds();
+    }
+
+    /// <summary>The carrier object "Music" with the jigsaw choice and the menu music.</summary>
+    private static void BuildCarrier()
+    {
+        var carrier = Ui.Object("Music");
+        carrier.tag = "Music";
+        carrier.AddComponent<DontLoad>();
+        var sources = Ui.Object("AudioSources", carrier.transform);
+        sources.AddComponent(new AudioSource { clip = Resources.LoadClip("Sounds/MenuMusic"), loop = true, playOnAwake = true, volume = 0.45f });
+        Ui.Object("Buttons", sources.transform).AddComponent<AudioSource>();
+        sources.AddComponent(new Sound { ButtonClikSes = Resources.LoadClip("Sounds/Click") });
+    }
+
+    /// <summary>The overlay canvas: its first child (a back button) shows in the scenes that want it.</summary>
+    private static void BuildOverlay()
+    {
+        var overlay = Ui.Canvas("Overlay Canvas", 40);
+        overlay.tag = "DontDestroy";
+        overlay.AddComponent<DontBack>();
+        var back = Ui.IconButton(overlay.transform, "Back Button", "Icons/Back", Ui.TopLeft, 130, new Vector2(100, -100), Ui.Sun, null);
+        back.onClick.AddListener(() => GameObject.Find("Scripts")?.GetComponent<MenuControl>()?.Back());
+    }
+
+    /// <summary>The cloud screen: a wall of clouds that sweeps in, covers the screen while the next scene loads, and clears.</summary>
+    private static void BuildClouds()
+    {
+        var root = Ui.Canvas("Screen Background", 100);
+        root.tag = "ScreenClouds";
+        root.AddComponent<DontBack>();
+        var wall = Ui.Fill(root.transform, "Clouds");
+        var cover = Ui.Fill(wall, "Cover", -60);
+        cover.gameObject.AddComponent(new Image { sprite = Ui.Sprite("UI/Panel"), type = ImageType.Sliced, color = Color.Hex("#F4FBFF"), raycastTarget = true });
+        var rnd = new Random(7);
+        for (int i = 0; i < 14; i++)
+        {
+            bool leading = i % 2 == 0;
+            float x = leading ? 1080 + 120 + rnd.Next(0, 200) : -1080 - 120 - rnd.Next(0, 200);
+            float y = -540 + i * 80 + rnd.Next(-30, 30);
+            float w = 700 + rnd.Next(0, 350);
+            var cloud = Ui.Image(wall, "Cloud " + i, i % 3 == 0 ? "UI/Cloud2" : "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(x, y));
+            cloud.raycastTarget = false;
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            float w = 800 + rnd.Next(0, 300);
+            Ui.Image(wall, "Puff " + i, "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(-1000 + i * 230, rnd.Next(-450, 450))).raycastTarget = false;
+        }
+        const float away = 3600;
+        var anim = root.AddComponent(new Animator { defaultState = "Idle" });
+        anim.AddState(new AnimState("Idle", new AnimTrack(AnimProperty.Position, (0f, new Vector4(-away, 0, 0, 0))) { Path = new[] { 0 } }));
+        anim.AddState(new AnimState("Clouds",
+            new AnimTrack(AnimProperty.Position,
+                (0f, new Vector4(-away, 0, 0, 0)), (0.9f, Vector4.Zero), (1.4f, Vector4.Zero), (2.3f, new Vector4(away, 0, 0, 0))) { Path = new[] { 0 }, Ease = Ease.InOut },
+            new AnimTrack(AnimProperty.Active, (0f, Vector4.One), (2.3f, Vector4.One), (2.31f, Vector4.Zero)) { Path = new[] { 0 }, Ease = Ease.Step })
+        { Next = "Idle" });
+        wall.gameObject.SetActive(false);
+        anim.AddState(new AnimState("Hidden", new AnimTrack(AnimProperty.Active, (0f, Vector4.Zero)) { Path = new[] { 0 } }));
+    }
+}

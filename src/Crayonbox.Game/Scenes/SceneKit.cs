@@ -1,0 +1,38 @@
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>What every scene has: a camera, "Scripts" with the shell, the sound player and a background canvas.</summary>
+public static class SceneKit
+{
+    /// <summary>Builds the common objects and returns the scene's shell and its main canvas.</summary>
+    public static (MenuControl Shell, Transform Canvas) Common(string background, int cameraSize = 54)
+    {
+        var cam = Ui.Object("Main Camera", null, new Vector3(0, 0, -10));
+        cam.tag = "MainCamera";
+        cam.AddComponent(new Camera { orthographicSize = cameraSize, backgroundColor = Color.Hex("#8FD3FF") });
+        var scripts = Ui.Object("Scripts");
+        var shell = scripts.AddComponent<MenuControl>();
+        SesSistemi.Create();
+        var canvas = Ui.Canvas("Canvas Scene", 0);
+        Ui.Backdrop(canvas.transform, "Backgrounds/" + background);
+        return (shell, canvas.transform);
+    }
+
+    /// <summary>A big title at the top of a scene, in the six languages.</summary>
+    public static Text Title(Transform canvas, string[] texts)
+    {
+        var t = Ui.Localised(canvas, "Title", texts, 96, Ui.Top, new Vector2(1400, 150), new Vector2(0, -110), Color.white);
+        t.outlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
+        t.outlineWidth = 6;
+        return t;
+    }
+
+    /// <summary>A scene whose own content is still to come: background, title, a friendly notice and the shell.</summary>
+    public static void Placeholder(string background, string[] title)
+    {
+        var (_, canvas) = Common(background);
+        Title(canvas, title);
+        var card = Ui.Panel(canvas, "Notice", Ui.Center, new Vector2(1100, 300), new Vector2(0, -40), Ui.Cream.WithAlpha(0.92f));
+        Ui.Localised(card.transform, "Notice Text", Words.ComingSoon, 64, Ui.Center, new Vector2(1000, 260), Vector2.Zero, Ui.Ink);
+    }
+}

@@ -1,0 +1,29 @@
+using Crayonbox.Engine;
+
+/// <summary>A localised label: its six texts, the one of the stored language applied whenever it is enabled.</summary>
+public sealed class DilOlay : Behaviour
+{
+    public Text? DilText;
+    public string EN = "", ES = "", FR = "", GR = "", PR = "", TR = "";
+    public int DilDeger;
+
+    /// <summary>A label with the texts in language order: English, Spanish, French, German, Portuguese, Turkish.</summary>
+    public static DilOlay From(string[] t) => new() { EN = t[0], ES = t[1], FR = t[2], GR = t[3], PR = t[4], TR = t[5] };
+
+    protected override void Awake() => DilKonturol();
+    protected override void OnEnable() => DilKonturol();
+
+    /// <summary>Takes the text component again and applies the stored language.</summary>
+    public void DilKonturol()
+    {
+        DilText = GetComponent<Text>();
+        DiliUygula();
+    }
+
+    public void DiliUygula()
+    {
+        DilDeger = Settings.GetInt("DilDeger");
+        var text = DilDeger switch { 0 => EN, 1 => ES, 2 => FR, 3 => GR, 4 => PR, 5 => TR, _ => null };
+        if (text != null && DilText != null) DilText.text = text;
+    }
+}

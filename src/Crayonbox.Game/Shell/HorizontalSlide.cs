@@ -1,0 +1,23 @@
+using System.Collections;
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>Slides its children in from the left, one after the other, until each reaches local x 0.</summary>
+public sealed class HorizontalSlide : Behaviour
+{
+    public float moveSpeed = 1f;
+
+    protected override void Start() => StartCoroutine(Slide());
+
+    private IEnumerator Slide()
+    {
+        foreach (var child in transform.Children.ToArray())
+        {
+            while (child.localPosition.X < 0)
+            {
+                child.localPosition += new Vector3(moveSpeed * Time.deltaTime, 0, 0);
+                yield return null;
+            }
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Crayonbox.Engine;
+
+/// <summary>The logo scene: waits a moment after it starts, then loads the named scene.</summary>
+public sealed class LogoSahnesi : Behaviour
+{
+    public float sleepTime = 5f;
+    public string nextSceneName = "";
+
+    protected override void Start() => Invoke(Devam, sleepTime);
+
+    private void Devam()
+    {
+        if (nextSceneName.Length > 0) Scenes.LoadScene(nextSceneName);
+    }
+}

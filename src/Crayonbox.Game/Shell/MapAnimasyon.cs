@@ -1,0 +1,43 @@
+using System.Collections;
+using Crayonbox.Engine;
+
+/// <summary>Fades its image in 1.5 s after it starts; <see cref="SaydamOll"/> fades it out again.</summary>
+public sealed class MapAnimasyon : Behaviour
+{
+    private Color _full, _clear;
+    private Image? _image;
+    private Routine? _fade;
+
+    protected override void Start()
+    {
+        _image = GetComponent<Image>();
+        if (_image == null) return;
+        _full = _image.color.WithAlpha(1f);
+        _clear = _image.color.WithAlpha(0f);
+        _image.color = _clear;
+        Invoke(BekleGel, 1.5f);
+    }
+
+    public void BekleGel() => Run(Fade(_clear, _full, 1.5f));
+
+    public void SaydamOll() => Run(Fade(_full, _clear, 0.5f));
+
+    private void Run(IEnumerator fade)
+    {
+        StopCoroutine(_fade);
+        _fade = StartCoroutine(fade);
+    }
+
+    private IEnumerator Fade(Color from, Color to, float stopAfter)
+    {
+        if (_image == null) yield break;
+        float elapsed = 0;
+        while (elapsed < stopAfter)
+        {
+            _image.color = Color.Lerp(from, to, elapsed / 1.5f);
+            elapsed += Time.deltaTime;
+            yield return null;
+        }
+        _image.color = to;
+    }
+}

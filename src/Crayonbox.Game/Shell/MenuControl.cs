@@ -1,0 +1,546 @@
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>
+/// The shell of every scene: what the persistent canvases show here, scene changes through the clouds, the mode
+/// dispatch, the back key, the settings toggle, the guarded buttons and the hand-over of banked experience and gold.
+/// </summary>
+public sealed class MenuControl : Behaviour
+{
+    /// <summary>The process-wide button guard: set while a guarded press is acting.</summary>
+    public static bool ButtonAktif;
+
+    public GameObject? ONSesButton;
+    public GameObject? OFFSesButton;
+    public GameObject? ProfilObjes;
+    public Text? PuzzleGoldTxt;
+    public Image? KarakterResim;
+    public SpriteRenderer? BarDesenA;
+    public Image? BarDesenAImage;
+    public Image? BarDesenB;
+    public Text? ToplananYildizTxt;
+    public List<IStarCount> TumLevellerim = new();
+    public int YildizSayim;
+    public float XXExp;
+    public GameObject? KaydetSorPanel;
+    public GameObject? TrasSorPanel;
+    public GameObject? ExitPanel;
+    public int modDeger;
+    public string AnlikSahneAdi = "";
+    public GameObject? AyarlarPanel;
+    public GameObject? SkorBordObje;
+    public GameObject? MenuButtonlar;
+    public Button? setingsButton;
+    public GameObject? setingsButtonlar;
+    public Button? AyarlarButton;
+    public Image? BayrakIcon;
+    public List<Sprite> DilObjeListe = new();
+    public List<DilOlay> AyarlarDilliste = new();
+    public GameObject? MenuButtons;
+    public bool GelecekDurum;
+    public GameObject? PicturePanel;
+    public GameObject? LevelsPanel;
+
+    private static string ActiveScene => Scenes.GetActiveScene().name;
+    private static GameObject? ProfileCanvas => GameObject.Find("Profile");
+
+    protected override void Awake()
+    {
+        if (ActiveScene != "Menu") return;
+        OyunaGirinceDilAyarla();
+        MenuAnimasyonEnter();
+    }
+
+    protected override void Start()
+    {
+        ButtonAktif = false;
+        switch (ActiveScene)
+        {
+            case "Coloring":
+            {
+                int n = (GameObject.Find("ShapesManager")?.GetComponent<IShapeIndex>()?.lastSelectedShape ?? 0) + 1;
+                GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(true);
+                ProfileCanvas?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+                if (GameObject.Find("Selected Photo")?.GetComponent<Image>() is { } photo) photo.sprite = Resources.LoadSprite("Resimler/PNG/" + n);
+                OverlayFirstChild()?.SetActive(false);
+                break;
+            }
+            case "Puzzle":
+            {
+                if (Overlay()?.GetComponent<Canvas>() is { } c) c.worldCamera = Camera.main;
+                var profile = ProfileCanvas;
+                if (profile != null)
+                {
+                    profile.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
+                    profile.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+                    if (PuzzleGoldTxt != null && profile.GetComponentInChildren<Gold>(true)?.AltinTxt is { } gold) PuzzleGoldTxt.text = gold.text;
+                }
+                break;
+            }
+            case "Album":
+                OverlayFirstChild()?.SetActive(false);
+                ProfilObjes = ProfileCanvas;
+                ShowBar(true);
+                break;
+            default:
+            {
+                ProfilObjes = ProfileCanvas;
+                ShowBar(true);
+                GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+                OverlayFirstChild()?.SetActive(true);
+                if (ActiveScene is "Map" or "Clustro")
+                {
+                    OverlayFirstChild()?.SetActive(false);
+                    ShowBar(ActiveScene == "Map");
+                    KarakteriResimlendir();
+                }
+                break;
+            }
+        }
+
+        bool silent = Settings.GetInt("SesDurum") == 1;
+        if (ONSesButton != null)
+        {
+            ONSesButton.SetActive(!silent);
+            OFFSesButton?.SetActive(silent);
+        }
+        if (silent) Sound(); else Mute();
+
+        Invoke(KayitliExpVer, 1.5f);
+    }
+
+    private void ShowBar(bool visible)
+    {
+        if (ProfilObjes == null) return;
+        ProfilObjes.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
+        ProfilObjes.transform.ChildOrNull(0)?.gameObject.SetActive(visible);
+    }
+
+    private static GameObject? Overlay() => GameObject.FindWithTag("DontDestroy");
+    private static GameObject? OverlayFirstChild() => Overlay()?.transform.ChildOrNull(0)?.gameObject;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) Back();
+    }
+
+    // ----- scene changes -----
+
+    /// <summary>Cloud transition: the clouds cover the screen and the scene loads under them a second later.</summary>
+    public void SahneGelsin(string SahneAdi)
+    {
+        AnlikSahneAdi = SahneAdi;
+        PlayClouds();
+        Invoke(SonraGel, 1f);
+    }
+
+    public void SonraGel() => Scenes.LoadScene(AnlikSahneAdi);
+
+    public void LevelAlmayiBekle()
+    {
+        PlayClouds();
+        Invoke(SonraGel, 1f);
+    }
+
+    public void Replay() => Scenes.LoadScene(Scenes.GetActiveScene().buildIndex);
+
+    public void SonraGelGeri() => Scenes.LoadScene(Scenes.GetActiveScene().buildIndex - 1);
+
+    public void SadeceButluAnimasyonuOynat() => PlayClouds();
+
+    private static void PlayClouds()
+    {
+        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        SesSistemi.Play("Whoosh");
+    }
+
+    public void HangiModSecili(int GelenDeger)
+    {
+        Settings.SetInt("Mod", GelenDeger);
+        modDeger = GelenDeger;
+    }
+
+    /// <summary>Starts the stored mode: 0 album, 1 pictures, 2 hexa, 3 block-blast map; anything else starts nothing.</summary>
+    public void SeciliModuBaslat()
+    {
+        modDeger = Settings.GetInt("Mod");
+        switch (modDeger)
+        {
+            case 0: SahneGelsin("Album"); break;
+            case 1: SahneGelsin("Pictures"); break;
+            case 2: Settings.SetInt("AnaMenudenGel", 1); SahneGelsin("Hexa"); break;
+            case 3: Settings.SetInt("AnaMenudenGel", 1); SahneGelsin("Map"); break;
+        }
+    }
+
+    public void IDLeModBaslat(int GelenID)
+    {
+        Settings.SetInt("Mod", GelenID);
+        SeciliModuBaslat();
+    }
+
+    public void ModlarGelsin() => SahneGelsin("Modes");
+
+    public void ResimSec(int ResimID)
+    {
+        if (GameObject.Find("Music")?.GetComponent<DontLoad>() is { } carrier) carrier.ResimID = ResimID;
+    }
+
+    public void SeviyeSecme(int OyunKolaylik)
+    {
+        if (GameObject.Find("Music")?.GetComponent<DontLoad>() is { } carrier) carrier.OyunKolaylik = OyunKolaylik;
+        SahneGelsin("Puzzle");
+    }
+
+    public void PuzzleSonrakiLevel()
+    {
+        if (GameObject.Find("Music") != null) SahneGelsin("Pictures");
+    }
+
+    /// <summary>Answer of the colouring scene's save question: 1 saves and returns to the album; anything else discards.</summary>
+    public void KaydetCevapla(int Cevap)
+    {
+        var canvas = GameObject.Find("Canvas");
+        if (Cevap == 1)
+        {
+            canvas?.GetComponent<IHistorySaver>()?.SaveHistory();
+            canvas?.GetComponent<IAlbumShot>()?.GeriGitResimCek();
+        }
+        else
+        {
+            GameObject.FindObjectOfType<IShapeCleaner>()?.CleanCurrentShapeScreen();
+            SahneGelsin("Album");
+        }
+    }
+
+    // ----- hand-over of banked experience and gold -----
+
+    /// <summary>Pays out experience and gold that finished games banked, when this scene shows the profile bar.</summary>
+    public void KayitliExpVer()
+    {
+        var profile = ProfilObjes != null && !ProfilObjes.IsDestroyed ? ProfilObjes : ProfileCanvas;
+        if (profile == null) return;
+        var bar = profile.transform.ChildOrNull(0)?.gameObject;
+        if (bar == null || !bar.activeInHierarchy) return;
+
+        foreach (var key in new[] { "BoyamaVerilecekExp", "PuzzleVerilecekExp", "ClustroPuzzleVerilecekExp" })
+        {
+            float v = Settings.GetFloat(key);
+            if (v > 0)
+            {
+                XXExp += v;
+                Settings.SetFloat(key, 0f);
+            }
+        }
+        int gold = Settings.GetInt("clustroOncesiAltin");
+        if (gold > 0)
+        {
+            Settings.SetInt("ElimdekiAltinMiktar", Settings.GetInt("ElimdekiAltinMiktar") + gold);
+            profile.GetComponent<NameSelect>()?.AltinMiktarAyarla(gold);
+            Settings.SetInt("clustroOncesiAltin", 0);
+        }
+        if (XXExp > 0)
+        {
+            profile.GetComponent<PlayerLevel>()?.AddExp(Mathf.TruncateToInt(XXExp));
+            XXExp = 0;
+        }
+    }
+
+    // ----- back key -----
+
+    /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits.</summary>
+    public void Back()
+    {
+        var profile = GameObject.FindWithTag("LevelCanvas");
+        var card = profile?.transform.ChildOrNull(1)?.gameObject;
+        var setup = profile?.transform.ChildOrNull(2)?.gameObject;
+        bool cardOpen = card != null && card.activeInHierarchy;
+        bool setupOpen = setup != null && setup.activeInHierarchy;
+        var nameSelect = profile?.GetComponent<NameSelect>();
+
+        if (cardOpen || setupOpen)
+        {
+            if (ActiveScene == "Menu")
+            {
+                if (Settings.GetInt("OyunaIlkGiris") <= 2) { OyunuKapat(); return; }
+                SkorBordObje?.SetActive(true);
+            }
+            if (cardOpen) nameSelect?.ProfilDetayKapat();
+            if (setupOpen && nameSelect != null)
+            {
+                nameSelect.ProfilDetayKapat();
+                nameSelect.PanelAnimator?.Play("Exit");
+                nameSelect.Invoke(nameSelect.GecKapatProfilOlusturDetay, 2f);
+            }
+            nameSelect?.BarObje?.SetActive(true);
+            return;
+        }
+
+        switch (ActiveScene)
+        {
+            case "Menu":
+                if (SkorBordObje?.transform.ChildOrNull(0)?.gameObject.activeSelf == true && SkorBordObje.activeInHierarchy)
+                {
+                    PlayClouds();
+                    nameSelect?.SkorBoardKapat();
+                }
+                else if (AyarlarPanel != null && AyarlarPanel.activeInHierarchy)
+                {
+                    if (AyarlarButton != null) AyarlarButton.interactable = true;
+                    AyarlarPanel.GetComponent<Animator>()?.Play("SettingsExit");
+                    Invoke(MenuAnimasyonEnter, 1f);
+                }
+                else OyunuKapat();
+                break;
+            case "Coloring":
+                TrasSorPanel?.SetActive(false);
+                ExitPanel?.SetActive(true);
+                KaydetSorPanel?.SetActive(true);
+                break;
+            case "Album": SahneGelsin("Modes"); break;
+            case "Modes": SahneGelsin("Menu"); break;
+            case "Puzzle": SahneGelsin("Pictures"); break;
+            case "Hexa": SahneGelsin("Modes"); break;
+            case "Map": SahneGelsin("Modes"); break;
+            case "Clustro": SahneGelsin("Map"); break;
+            case "Pictures":
+                var levels = GameObject.Find("Levels");
+                if (levels != null)
+                {
+                    levels.SetActive(false);
+                    GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.ChildOrNull(0)?.gameObject.SetActive(true);
+                }
+                else SahneGelsin("Modes");
+                break;
+        }
+    }
+
+    // ----- menu buttons, settings, scoreboard, profile card -----
+
+    public void MenuAnimasyonEnter()
+    {
+        var group = GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.gameObject;
+        if (group == null) return;
+        AyarlarPanel?.SetActive(false);
+        if (AyarlarButton != null) AyarlarButton.interactable = true;
+        group.GetComponent<Animator>()?.Play("Menu Buttons");
+        group.SetActive(true);
+    }
+
+    public void MenuAnimasyonExit()
+    {
+        var group = GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.gameObject;
+        if (group == null) return;
+        group.GetComponent<Animator>()?.Play("MenuExit");
+        Invoke(ConseptObjeKapat, 0.9f);
+        Invoke(MenuAnimasyonKapat, 1.5f);
+    }
+
+    public void ConseptObjeKapat() => GameObject.Find("Scene Objects")?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+
+    public void MenuAnimasyonKapat()
+    {
+        GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.gameObject.SetActive(false);
+        if (SkorBordObje == null) return;
+        SkorBordObje.SetActive(true);
+        SkorBordObje.transform.ChildOrNull(0)?.gameObject.SetActive(true);
+        SkorBordObje.GetComponent<SkorBoard>()?.SkorTaplosuTekrarCek();
+    }
+
+    /// <summary>Settings toggle: the menu buttons leave and the settings group comes, or the other way round.</summary>
+    public void AyarlarPanelAcKapat()
+    {
+        if (MenuButtonlar != null && MenuButtonlar.activeInHierarchy)
+        {
+            MenuButtonlar.GetComponent<Animator>()?.Play("MenuExit");
+        }
+        else
+        {
+            GameObject.Find("Settings Panel")?.SetActive(false);
+            if (MenuButtonlar != null)
+            {
+                MenuButtonlar.SetActive(true);
+                MenuButtonlar.GetComponent<Animator>()?.Play("Menu Buttons");
+            }
+        }
+        Invoke(AyarlarPanelAcKapatAnimasyonBekle, 1.5f);
+    }
+
+    public void AyarlarPanelAcKapatAnimasyonBekle()
+    {
+        if (MenuButtonlar != null && MenuButtonlar.activeInHierarchy)
+        {
+            MenuButtonlar.SetActive(false);
+            OyunaGirinceDilAyarla();
+            setingsButtonlar?.SetActive(true);
+        }
+        else setingsButtonlar?.SetActive(false);
+        if (setingsButton != null) setingsButton.interactable = true;
+    }
+
+    public void NameSelectSkorBoardKapat() => ProfileCanvas?.GetComponent<NameSelect>()?.SkorBoardKapat();
+
+    public void DetayProfilAc()
+    {
+        MenuButtons?.GetComponent<Animator>()?.Play("MenuExit");
+        ProfileCanvas?.GetComponent<NameSelect>()?.ProfileTiklandiBilgileriGeriVer();
+    }
+
+    public void MenuExitAnimasyonBekle()
+    {
+        MenuButtons?.SetActive(false);
+        ProfileCanvas?.GetComponent<NameSelect>()?.ProfileTiklandiBilgileriGeriVer();
+    }
+
+    public void PofilObjeAktiflikAyarla(bool gelenDurum)
+    {
+        ProfilObjes ??= ProfileCanvas;
+        if (ProfilObjes == null) return;
+        GelecekDurum = gelenDurum;
+        Invoke(GeciktirProfilObjeleri, 0.7f);
+    }
+
+    public void GeciktirProfilObjeleri()
+    {
+        var p = ProfilObjes ?? ProfileCanvas;
+        if (p == null) return;
+        p.transform.ChildOrNull(0)?.gameObject.SetActive(GelecekDurum);
+        p.transform.ChildOrNull(1)?.gameObject.SetActive(false);
+        p.transform.ChildOrNull(2)?.gameObject.SetActive(false);
+    }
+
+    /// <summary>The block-blast map bar: the player's character and class colours, then the star sum.</summary>
+    public void KarakteriResimlendir()
+    {
+        var nameSelect = ProfileCanvas?.GetComponent<NameSelect>();
+        if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.sprite = nameSelect.BarCarakterImage.sprite;
+        int c = Settings.GetInt("ClassDeger");
+        var colours = GameObject.Find("Colors Editor")?.GetComponent<RenkListe>();
+        if (c is >= 0 and <= 3 && colours != null)
+        {
+            if (BarDesenA != null) BarDesenA.color = colours.Slot(3 * c);
+            if (BarDesenAImage != null) BarDesenAImage.color = colours.Slot(3 * c);
+            if (BarDesenB != null) BarDesenB.color = colours.Slot(3 * c + 1);
+        }
+        if (ToplananYildizTxt != null) MapSahnesiYildizOlay();
+    }
+
+    public void MapSahnesiYildizOlay()
+    {
+        YildizSayim = TumLevellerim.Sum(l => l.YildizSayisi);
+        if (ToplananYildizTxt != null) ToplananYildizTxt.text = YildizSayim + "/300";
+    }
+
+    // ----- languages -----
+
+    public void OyunaGirinceDilAyarla()
+    {
+        int i = Settings.GetInt("DilDeger");
+        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.sprite = DilObjeListe[i];
+    }
+
+    public void OyunDilDegistirIleri()
+    {
+        int n = DilObjeListe.Count, i = Settings.GetInt("DilDeger");
+        int next = i + 1 == n ? 0 : i + 1;
+        if (next < n && next >= 0 && BayrakIcon != null) BayrakIcon.sprite = DilObjeListe[next];
+        Settings.SetInt("DilDeger", next);
+        AyarlarPanelDilAnlik();
+    }
+
+    public void OyunDilDegistirGeri()
+    {
+        int n = DilObjeListe.Count, i = Settings.GetInt("DilDeger");
+        if (i == 0) i = n;
+        if (i - 1 >= 0 && i - 1 < n && BayrakIcon != null) BayrakIcon.sprite = DilObjeListe[i - 1];
+        Settings.SetInt("DilDeger", i - 1);
+        AyarlarPanelDilAnlik();
+    }
+
+    public void AyarlarPanelDilAnlik()
+    {
+        foreach (var l in AyarlarDilliste) l.DilKonturol();
+    }
+
+    // ----- sound -----
+
+    /// <summary>Silences everything (the name is the opposite of its effect).</summary>
+    public void Sound()
+    {
+        AudioListener.volume = 0;
+        Settings.SetInt("SesDurum", 1);
+    }
+
+    /// <summary>Makes everything audible again.</summary>
+    public void Mute()
+    {
+        Settings.SetInt("SesDurum", 0);
+        AudioListener.volume = 1;
+    }
+
+    public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
+
+    // ----- share, privacy, quit -----
+
+    public void BuUygulamayiPaylasButton()
+    {
+        var link = Device.Config("StoreLink", "https://crayonbox.example/download");
+        Device.Share("Best Apps: " + link, CopiedNotice());
+    }
+
+    private static string CopiedNotice() => Settings.GetInt("DilDeger") switch
+    {
+        1 => "¡Enlace copiado!",
+        2 => "Lien copié !",
+        3 => "Link kopiert!",
+        4 => "Link copiado!",
+        5 => "Bağlantı kopyalandı!",
+        _ => "Link copied!",
+    };
+
+    public void DataOpen() => Device.OpenURL(Device.Config("PrivacyUrl", "http://127.0.0.1:5080/privacy-policy.html"));
+
+    public void OyunuKapat() => Device.Quit();
+
+    // ----- guarded buttons -----
+
+    private bool Guard(Action action)
+    {
+        if (ButtonAktif)
+        {
+            SesSistemi.Play("Unlock");
+            return false;
+        }
+        ButtonAktif = true;
+        action();
+        SesSistemi.Play("Click");
+        Invoke(ButtonlariGeriAc, 1.5f);
+        return true;
+    }
+
+    public void ButtonlariGeriAc() => ButtonAktif = false;
+
+    public void YeniAyarlarAc() => Guard(AyarlarPanelAcKapat);
+
+    public void YeniSkorlariAc() => Guard(() =>
+    {
+        PlayClouds();
+        MenuAnimasyonExit();
+        PofilObjeAktiflikAyarla(false);
+    });
+
+    public void YeniProfilAc() => Guard(DetayProfilAc);
+
+    public void YeniPuzzleParcaAc(int PuzleID) => Guard(() =>
+    {
+        ResimSec(PuzleID);
+        PicturePanel?.SetActive(false);
+        LevelsPanel?.SetActive(true);
+    });
+
+    public void YeniPuzlleParcaSecAc(int ZorlukID) => Guard(() => SeviyeSecme(ZorlukID));
+
+    public void YeniIdleModBaslatAc(int ModID) => Guard(() => IDLeModBaslat(ModID));
+
+    public void YeniPlayButtonAc() => Guard(ModlarGelsin);
+}

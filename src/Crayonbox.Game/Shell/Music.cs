@@ -1,0 +1,62 @@
+using System.Collections;
+using Crayonbox.Engine;
+
+/// <summary>The hexa screens' music player: fades the old tune out, starts the new one when music is enabled.</summary>
+public sealed class Music : Behaviour
+{
+    public AudioSource? audioSource;
+    public List<AudioClip> musicClips = new();
+    public MusicType currentType = MusicType.None;
+    public static Music? instance;
+    private Routine? _change;
+
+    protected override void Awake()
+    {
+        instance = this;
+        audioSource ??= GetComponent<AudioSource>();
+    }
+
+    public bool IsEnabled() => ProtectedPrefs.GetBool("music_enabled", true);
+    public bool IsMuted() => !IsEnabled();
+
+    public void Play() => Play(currentType);
+
+    public void Play(MusicType type)
+    {
+        if (type == MusicType.None) return;
+        if (type == currentType && audioSource != null && audioSource.isPlaying) return;
+        StopCoroutine(_change);
+        _change = StartCoroutine(Change(type));
+    }
+
+    private IEnumerator Change(MusicType type)
+    {
+        if (audioSource == null) yield break;
+        while (audioSource.volume >= 0.1f)
+        {
+            audioSource.volume -= 0.2f;
+            yield return new WaitForSeconds(0.1f);
+        }
+        audioSource.Stop();
+        currentType = type;
+        int i = (int)type;
+        audioSource.clip = i < musicClips.Count ? musicClips[i] : null;
+        audioSource.loop = true;
+        if (IsEnabled()) audioSource.Play();
+        audioSource.volume = 1f;
+    }
+
+    public void Stop() => audioSource?.Stop();
+
+    public void SetEnabled(bool enabled, bool updateMusic)
+    {
+        ProtectedPrefs.SetBool("music_enabled", enabled);
+        if (updateMusic) UpdateSetting();
+    }
+
+    public void UpdateSetting()
+    {
+        if (audioSource == null) return;
+        if (IsEnabled()) Play(currentType); else audioSource.Stop();
+    }
+}

@@ -1,0 +1,1 @@
+public enum MusicType { None = 0, MainMusic = 1 }

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>Scales a screen element by the ratio of the screen to the reference size.</summary>
+public sealed class OtomatikBoyutlandir : Behaviour
+{
+    public float genislik = 2160f;
+    public float yukseklik = 1080f;
+    public float GenislikKayit, YukseklikKayit;
+
+    protected override void Awake()
+    {
+        if (transform is not RectTransform rt)
+        {
+            Debug.LogError("UI objesi üzerinde RectTransform bileşeni bulunamadı.");
+            return;
+        }
+        GenislikKayit = Screen.width / genislik;
+        YukseklikKayit = Screen.height / yukseklik;
+        rt.localScale = new Vector3(GenislikKayit, YukseklikKayit, 1);
+    }
+}

@@ -1,0 +1,57 @@
+using Crayonbox.Engine;
+
+/// <summary>The volume toggle of the two sources of "AudioSources" (music and button clicks), stored under "Ses".</summary>
+public sealed class Sound : Behaviour
+{
+    public int sesDurum;
+    public Image? SesImage;
+    public Sprite? SesVar, SesYok;
+    public Text? SesText;
+    public AudioClip? ButtonClikSes;
+    public AudioSource? AnaSesKayanagi;
+    public AudioSource? YanSesKaynagi;
+
+    protected override void Start()
+    {
+        TakeSources();
+        if (Settings.GetInt("Ses") != 0) Show(false); else Show(true);
+    }
+
+    private void TakeSources()
+    {
+        var root = GameObject.Find("AudioSources");
+        AnaSesKayanagi = root?.GetComponent<AudioSource>();
+        YanSesKaynagi = root?.transform.ChildOrNull(0)?.gameObject.GetComponent<AudioSource>();
+    }
+
+    private void Show(bool on)
+    {
+        if (SesImage != null) SesImage.sprite = on ? SesVar : SesYok;
+        if (SesText != null) SesText.text = on ? "Volume On" : "Volume Off";
+        if (AnaSesKayanagi != null) AnaSesKayanagi.mute = !on;
+        if (YanSesKaynagi != null) YanSesKaynagi.mute = !on;
+    }
+
+    /// <summary>Toggles the "AudioSources" switch.</summary>
+    public void SesKapatAc()
+    {
+        sesDurum = Settings.GetInt("Ses");
+        TakeSources();
+        if (sesDurum == 1) { Show(true); Settings.SetInt("Ses", 0); }
+        else { Show(false); Settings.SetInt("Ses", 1); }
+    }
+
+    public void ButtonSesTikla()
+    {
+        if (ButtonClikSes != null) YanSesKaynagi?.PlayOneShot(ButtonClikSes);
+    }
+
+    /// <summary>Hides the colouring screen's canvas and drawing panels.</summary>
+    public void BulveKapatAnlik()
+    {
+        GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+        var draw = GameObject.Find("Draw");
+        draw?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+        draw?.transform.ChildOrNull(1)?.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,21 @@
+using Crayonbox.Engine;
+
+/// <summary>The hexa screens' sound setting holder; its play operations do nothing, only the setting is kept.</summary>
+public sealed class Sounds : Behaviour
+{
+    public List<AudioClip> buttonClips = new();
+    public List<AudioClip> otherClips = new();
+    public static Sounds? instance;
+
+    protected override void Awake() => instance = this;
+
+    public bool IsEnabled() => ProtectedPrefs.GetBool("sound_enabled", true);
+    public bool IsMuted() => !IsEnabled();
+    public void SetEnabled(bool enabled) => ProtectedPrefs.SetBool("sound_enabled", enabled);
+
+    public void PlayButton() { }
+    public void Play(int type) { }
+    public void PlayLooping(int type) { }
+    public void StopLooping() { }
+    public void UpdateSetting() { }
+}

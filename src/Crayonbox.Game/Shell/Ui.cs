@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>Builds UI in scene layouts: canvases, panels, pictures, labels and buttons, placed by anchor, size and offset.</summary>
+public static class Ui
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static readonly Color Ink = Color.Hex("#2B2D42");
+    public static readonly Color Cream = Color.Hex("#FFF8E7");
+    public static readonly Color Sun = Color.Hex("#FFC83D");
+    public static readonly Color Sky = Color.Hex("#4FB3FF");
+    public static readonly Color Grass = Color.Hex("#43B581");
+    public static readonly Color Berry = Color.Hex("#FF6B6B");
+    public static readonly Color Grape = Color.Hex("#9B59B6");
+
+    private static Dictionary<string, Vector4>? _slices;
+
+    /// <summary>A sprite by resource path; UI shapes get their nine-slice border.</summary>
+    public static Sprite? Sprite(string path)
+    {
+        var s = Resources.LoadSprite(path);
+        if (s == null) return null;
+        var name = Path.GetFileName(path);
+        if (path.StartsWith("UI/", StringComparison.Ordinal) && Slices().TryGetValue(name, out var b) && s.border == Vector4.Zero)
+        {
+            s = s.WithBorder(b);
+        }
+        return s;
+    }
+
+    private static Dictionary<string, Vector4> Slices()
+    {
+        if (_slices != null) return _slices;
+        _slices = new Dictionary<string, Vector4>();
+        var text = Resources.LoadText("UI/slices") ?? "";
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (p.Length != 5) continue;
+            float F(int i) => float.Parse(p[i], CultureInfo.InvariantCulture);
+            // Stored as left top right bottom; sprites keep left bottom right top.
+            _slices[p[0]] = new Vector4(F(1), F(4), F(3), F(2));
+        }
+        return _slices;
+    }
+
+    /// <summary>A screen canvas covering the whole screen.</summary>
+    public static GameObject Canvas(string name, int sortingOrder = 0)
+    {
+        var g = new GameObject(name, rect: true);
+        g.AddComponent(new Canvas { sortingOrder = sortingOrder });
+        return g;
+    }
+
+    /// <summary>An empty rectangle placed in its parent.</summary>
+    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var g = new GameObject(name, rect: true);
+        var rt = (RectTransform)g.transform;
+        rt.SetParent(parent, false);
+        rt.Place(anchor, size, offset, Center);
+        return rt;
+    }
+
+    /// <summary>An empty rectangle stretched over its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name, float inset = 0)
+    {
+        var g = new GameObject(name, rect: true);
+        var rt = (RectTransform)g.transform;
+        rt.SetParent(parent, false);
+        rt.Stretch(inset);
+        return rt;
+    }
+
+    public static Image Image(Transform parent, string name, string? sprite, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, bool preserveAspect = true)
+    {
+        var rt = Node(parent, name, anchor, size, offset);
+        var img = rt.gameObject.AddComponent(new Image { sprite = sprite == null ? null : Sprite(sprite), color = color ?? Color.white, preserveAspect = preserveAspect && sprite != null });
+        if (img.sprite != null && img.sprite.border != Vector4.Zero) { img.type = ImageType.Sliced; img.preserveAspect = false; }
+        return img;
+    }
+
+    /// <summary>A full-screen picture (backgrounds).</summary>
+    public static Image Backdrop(Transform parent, string sprite)
+    {
+        var rt = Fill(parent, "Background");
+        return rt.gameObject.AddComponent(new Image { sprite = Sprite(sprite), raycastTarget = false });
+    }
+
+    /// <summary>A rounded panel tinted with a colour.</summary>
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null) =>
+        Image(parent, name, "UI/Panel", anchor, size, offset, color ?? Cream);
+
+    public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, TextAlign align = TextAlign.MiddleCenter, bool bold = true)
+    {
+        var rt = Node(parent, name, anchor, size, offset);
+        return rt.gameObject.AddComponent(new Text { text = text, fontSize = fontSize, color = color ?? Ink, alignment = align, bold = bold });
+    }
+
+    /// <summary>A rounded button with an optional icon and label; the listener is bound at once.</summary>
+    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action? onClick, string? icon = null, string? label = null, float fontSize = 54, Color? labelColor = null)
+    {
+        var img = Image(parent, name, "UI/Button", anchor, size, offset, color);
+        var b = img.gameObject.AddComponent(new Button { targetGraphic = img });
+        if (onClick != null) b.onClick.AddListener(onClick);
+        if (icon != null)
+        {
+            float side = MathF.Min(size.X, size.Y) * 0.62f;
+            var iconOffset = label == null ? Vector2.Zero : new Vector2(-size.X / 2 + side * 0.5f + 28, 0);
+            var ic = Image(img.transform, "Icon", icon, Center, new Vector2(side, side), iconOffset);
+            ic.raycastTarget = false;
+        }
+        if (label != null)
+        {
+            var lx = icon == null ? 0 : MathF.Min(size.X, size.Y) * 0.3f;
+            var t = Label(img.transform, "Text", label, fontSize, Center, new Vector2(size.X - 2 * lx - 24, size.Y - 12), new Vector2(lx, 4), labelColor ?? Color.white);
+            t.outlineColor = new Color(0, 0, 0, 0.25f);
+            t.outlineWidth = 3;
+        }
+        return b;
+    }
+
+    /// <summary>A round icon button (settings, back, sound).</summary>
+    public static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, float side, Vector2 offset, Color color, Action? onClick)
+    {
+        var img = Image(parent, name, "UI/Circle", anchor, new Vector2(side, side), offset, color);
+        var b = img.gameObject.AddComponent(new Button { targetGraphic = img });
+        if (onClick != null) b.onClick.AddListener(onClick);
+        var ic = Image(img.transform, "Icon", icon, Center, new Vector2(side * 0.62f, side * 0.62f));
+        ic.raycastTarget = false;
+        return b;
+    }
+
+    /// <summary>A localised label: six texts, the stored language's shown whenever it is enabled.</summary>
+    public static Text Localised(Transform parent, string name, string[] texts, float fontSize, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var t = Label(parent, name, texts[0], fontSize, anchor, size, offset, color, align);
+        t.gameObject.AddComponent(DilOlay.From(texts));
+        return t;
+    }
+
+    /// <summary>A fresh object with a plain transform under a parent.</summary>
+    public static GameObject Object(string name, Transform? parent = null, Vector3 position = default)
+    {
+        var g = new GameObject(name);
+        if (parent != null) g.transform.SetParent(parent, false);
+        g.transform.localPosition = position;
+        return g;
+    }
+}

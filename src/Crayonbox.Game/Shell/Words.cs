@@ -1,0 +1,32 @@
+/// <summary>Texts of the shell's screens in the six languages: English, Spanish, French, German, Portuguese, Turkish.</summary>
+public static class Words
+{
+    public static readonly string[] Play = { "Play", "Jugar", "Jouer", "Spielen", "Jogar", "Oyna" };
+    public static readonly string[] Modes = { "Pick a game!", "¡Elige un juego!", "Choisis un jeu !", "Wähle ein Spiel!", "Escolhe um jogo!", "Bir oyun seç!" };
+    public static readonly string[] Colouring = { "Colouring", "Colorear", "Coloriage", "Malen", "Colorir", "Boyama" };
+    public static readonly string[] Jigsaw = { "Jigsaw", "Puzle", "Puzzle", "Puzzle", "Quebra-cabeça", "Yapboz" };
+    public static readonly string[] Hexa = { "Hexa Blocks", "Bloques Hexa", "Blocs Hexa", "Hexa-Blöcke", "Blocos Hexa", "Altıgen Bloklar" };
+    public static readonly string[] Blast = { "Block Blast", "Explosión de bloques", "Blocs Explosifs", "Block-Knaller", "Explosão de Blocos", "Blok Patlat" };
+    public static readonly string[] Settings = { "Settings", "Ajustes", "Réglages", "Einstellungen", "Definições", "Ayarlar" };
+    public static readonly string[] Sound = { "Sound", "Sonido", "Son", "Ton", "Som", "Ses" };
+    public static readonly string[] Language = { "Language", "Idioma", "Langue", "Sprache", "Idioma", "Dil" };
+    public static readonly string[] Privacy = { "Privacy", "Privacidad", "Confidentialité", "Datenschutz", "Privacidade", "Gizlilik" };
+    public static readonly string[] Share = { "Share", "Compartir", "Partager", "Teilen", "Partilhar", "Paylaş" };
+    public static readonly string[] Credits = { "Credits", "Créditos", "Crédits", "Mitwirkende", "Créditos", "Emeği Geçenler" };
+    public static readonly string[] Scoreboard = { "Scoreboard", "Clasificación", "Classement", "Bestenliste", "Classificação", "Skor Tablosu" };
+    public static readonly string[] Profile = { "Profile", "Perfil", "Profil", "Profil", "Perfil", "Profil" };
+    public static readonly string[] ComingSoon =
+    {
+        "This game is being painted. Come back soon!",
+        "Estamos pintando este juego. ¡Vuelve pronto!",
+        "Ce jeu est en train d’être peint. Reviens bientôt !",
+        "Dieses Spiel wird gerade gemalt. Komm bald wieder!",
+        "Este jogo está a ser pintado. Volta em breve!",
+        "Bu oyun boyanıyor. Yakında tekrar gel!",
+    };
+    public static readonly string[] Close = { "Close", "Cerrar", "Fermer", "Schließen", "Fechar", "Kapat" };
+    public static readonly string[] Album = { "Colouring Album", "Álbum para colorear", "Album de coloriage", "Malalbum", "Álbum de colorir", "Boyama Albümü" };
+    public static readonly string[] Pictures = { "Jigsaw Pictures", "Imágenes de puzle", "Images de puzzle", "Puzzle-Bilder", "Imagens de puzzle", "Yapboz Resimleri" };
+    public static readonly string[] Map = { "Block Blast Map", "Mapa de bloques", "Carte des blocs", "Block-Karte", "Mapa dos blocos", "Blok Haritası" };
+    public static readonly string[] Drawing = { "Colouring", "Colorear", "Coloriage", "Malen", "Colorir", "Boyama" };
+}
