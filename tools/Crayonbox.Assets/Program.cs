@@ -15,6 +15,7 @@ IAssetGenerator[] generators =
     new LogoGenerator(),
     new CloudGenerator(),
     new ModeCardGenerator(),
+    new PuzzlePictureGenerator(),
 ];
 
 var context = AssetContext.FromCurrentDirectory();

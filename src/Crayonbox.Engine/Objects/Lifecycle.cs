@@ -114,15 +114,13 @@ internal sealed class Lifecycle
             _pendingStart.Clear();
             foreach (var b in batch)
             {
-                if (b.Started || b.IsDestroyed || !b.isActiveAndEnabled) { if (!b.Started && !b.IsDestroyed) _deferred.Add(b); continue; }
+                // Disabled ones are queued again when they are next enabled.
+                if (b.Started || b.IsDestroyed || !b.isActiveAndEnabled) continue;
                 b.Started = true;
                 Safe(b, b.RunStart);
             }
         }
-        if (_deferred.Count > 0) { _pendingStart.AddRange(_deferred); _deferred.Clear(); }
     }
-
-    private readonly List<Behaviour> _deferred = new();
 
     private void TakeSnapshot()
     {
