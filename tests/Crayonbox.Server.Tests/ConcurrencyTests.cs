@@ -24,14 +24,14 @@ public sealed class ConcurrencyTests(ServerFixture fixture) : IClassFixture<Serv
             });
             var contested = Enumerable.Range(0, contestedIds * rivals).Select(async n =>
             {
-                var (id, rival) = (1000 + n / rivals, n % rivals);
+                var (id, rival) = (players + 1 + n / rivals, n % rivals);
                 var reply = await clients[n % clients.Length].RegisterAsync(key, id, $"R{id}x{rival}", classId: 3);
                 return (id, rival, reply.Status);
             }).ToArray();
             await Task.WhenAll(own.Append(Task.WhenAll(contested)));
 
             var winners = contested.Select(t => t.Result).Where(r => r.Status == HttpStatusCode.OK).ToList();
-            Assert.Equal(Enumerable.Range(1000, contestedIds), winners.Select(w => w.id).Order());
+            Assert.Equal(Enumerable.Range(players + 1, contestedIds), winners.Select(w => w.id).Order());
             Assert.All(contested.Select(t => t.Result).Except(winners), r => Assert.Equal(HttpStatusCode.Conflict, r.Status));
             Assert.Equal($"{players + contestedIds};", await server.Client.CountAsync(key));
 

@@ -57,7 +57,7 @@ public sealed class PuzzlePictureGenerator : IAssetGenerator
             new G(["1F6E9", "1F426", "1F388"], 4, 100, 150, 0.08f, 0.35f, false, 10),
             new G(Flowers, 5, 80, 110, 0.85f, 0.98f, Tilt: 4)),
         new("Pirate bay", B.Beach,
-            PuzzleScene.At("1F6A2", 0.45f, 0.42f, 330, false), PuzzleScene.At("1F3F4-200D-2620-FE0F", 0.62f, 0.2f, 150, false),
+            PuzzleScene.At("26F5", 0.45f, 0.42f, 340, false), PuzzleScene.At("1F3F4-200D-2620-FE0F", 0.62f, 0.2f, 150, false),
             new G(["1F988", "1F419", "1F433", "1F42C"], 4, 140, 200, 0.45f, 0.58f, false, 8),
             new G(["1FA8E", "1F99C", "2693", "1F5FA", "1F48E", "1F334", "1F980"], 8, 130, 200, 0.7f, 0.95f)),
         new("Dinosaur valley", B.Countryside(0xFFC58A, 0xFFF0C9, [0x9CCB6B, 0x7DB85A, 0x5FA24A], true, [0x4E9F3D, 0x6FBF45]),

@@ -12,6 +12,7 @@ public static class MenuScene
         shell.DilObjeListe = flags;
 
         var sceneObjects = Ui.Fill(canvas, "Scene Objects");
+        sceneObjects.gameObject.tag = "MenuButton";
         // Child 0: decoration (the logo); child 1: the menu-button group.
         var deco = Ui.Fill(sceneObjects, "Decoration");
         var logo = Ui.Image(deco, "Logo", "UI/Logo", Ui.Top, new Vector2(1000, 420), new Vector2(0, -270));
@@ -96,8 +97,6 @@ public static class MenuScene
         board.gameObject.SetActive(false);
         shell.SkorBordObje = score.gameObject;
 
-        var tag = Ui.Object("Menu Button Holder");
-        tag.tag = "MenuButton";
     }
 
     private static string CreditsText()

@@ -26,11 +26,8 @@ public sealed class ScoreboardEndpoints(IPlayerStore store, ReplyCache cache)
         routes.MapPost(Prefix + "SiraniKonturolEt.php", Handle(Rank));
     }
 
-    private async Task<Reply> Count(FormFields form)
-    {
-        var key = form.Key();
-        return new(200, await cache.GetAsync(key, "count", async () => Replies.Number(await store.CountAsync(key))));
-    }
+    // Not cached: it is one index lookup, and a stale count would hand two new players the same id.
+    private async Task<Reply> Count(FormFields form) => new(200, Replies.Number(await store.PlayerCountAsync(form.Key())));
 
     private async Task<Reply> Register(FormFields form)
     {

@@ -6,8 +6,12 @@ public interface IPlayerStore
     /// <summary>Creates the tables and indexes when they are missing.</summary>
     Task InitialiseAsync();
 
-    /// <summary>Number of players under the key.</summary>
-    Task<long> CountAsync(string key);
+    /// <summary>
+    /// The player count the game sees: the highest id in use under the key. The game gives a new player
+    /// this count + 1 as its id, so the count must never fall below a taken id; while ids are dense, as the
+    /// game hands them out, it equals the number of players.
+    /// </summary>
+    Task<long> PlayerCountAsync(string key);
 
     /// <summary>Adds the player; false when the id is already taken under the key, which is then left as it was.</summary>
     Task<bool> RegisterAsync(PlayerProfile player);

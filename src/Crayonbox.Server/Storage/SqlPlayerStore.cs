@@ -22,9 +22,10 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
 
     public Task InitialiseAsync() => database.CreateSchemaAsync();
 
-    public Task<long> CountAsync(string key) => database.ReadAsync(async connection =>
+    public Task<long> PlayerCountAsync(string key) => database.ReadAsync(async connection =>
     {
-        await using var command = Command(connection, "SELECT COUNT(*) FROM players WHERE app_key = @key", ("key", key));
+        await using var command = Command(connection,
+            "SELECT COALESCE(MAX(id), 0) FROM players WHERE app_key = @key", ("key", key));
         return Convert.ToInt64(await command.ExecuteScalarAsync());
     });
 
