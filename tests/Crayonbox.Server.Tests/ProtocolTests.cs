@@ -58,7 +58,8 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
         await client.UpdateAsync(key, 9, "Ada Lovelace", 5, 200, 3, 4, 5);
         var updated = Assert.Single(ListedPlayer.Parse(await client.ToplistAsync(key)));
         Assert.Equal(new ListedPlayer("9", "5", "Ada Lovelace", "200", "3", "4", "5", created.Registered), updated);
-        Assert.Equal("1;", await client.CountAsync(key));
+        // The next new player takes the count + 1 as its id, so the count covers the id taken back.
+        Assert.Equal("9;", await client.CountAsync(key));
     }
 
     [Theory, SqliteBackend, PostgresBackend]

@@ -16,7 +16,7 @@ public interface IPlayerStore
     /// <summary>Adds the player; false when the id is already taken under the key, which is then left as it was.</summary>
     Task<bool> RegisterAsync(PlayerProfile player);
 
-    /// <summary>Overwrites the player's profile and score, adding the player when missing.</summary>
+    /// <summary>Overwrites the player's profile and score, adding the player when missing unless its id was removed.</summary>
     Task SaveAsync(PlayerProfile player);
 
     /// <summary>The best players of the key, optionally of one class only, best first.</summary>
@@ -25,7 +25,7 @@ public interface IPlayerStore
     /// <summary>How many players of the key rank above the player; null when the player is unknown.</summary>
     Task<long?> PlayersAboveAsync(string key, long id);
 
-    /// <summary>Deletes the player; false when unknown.</summary>
+    /// <summary>Deletes the player and retires its id for good: later writes of that id change nothing; false when unknown.</summary>
     Task<bool> RemoveAsync(string key, long id);
 
     /// <summary>Changes the player's name; false when unknown.</summary>

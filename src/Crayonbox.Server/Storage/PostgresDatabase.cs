@@ -32,6 +32,13 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         """,
         "CREATE INDEX IF NOT EXISTS players_rank ON players (app_key, score DESC, seq)",
         "CREATE INDEX IF NOT EXISTS players_class_rank ON players (app_key, class, score DESC, seq)",
+        """
+        CREATE TABLE IF NOT EXISTS removed_players (
+            app_key TEXT NOT NULL,
+            id BIGINT NOT NULL,
+            removed DATE NOT NULL,
+            PRIMARY KEY (app_key, id))
+        """,
     ];
 
     // Two instances starting together would race on CREATE ... IF NOT EXISTS; the advisory lock orders them.

@@ -7,10 +7,19 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
 {
     private const string Columns = "id, level, name, score, class, avatar, flag, registered";
 
+    // A removed player's id stays taken: its game goes on posting updates, which must not bring it back.
     private const string InsertPlayer = """
         INSERT INTO players (app_key, id, name, level, class, avatar, flag, score, registered)
-        VALUES (@key, @id, @name, @level, @class, @avatar, @flag, @score, @registered)
+        SELECT @key, @id, @name, @level, @class, @avatar, @flag, @score, @registered
+        WHERE NOT EXISTS (SELECT 1 FROM removed_players WHERE app_key = @key AND id = @id)
         ON CONFLICT (app_key, id) DO
+        """;
+
+    // Removed ids count too, so that the game never hands out an id again.
+    private const string PlayerCount = """
+        SELECT COALESCE(MAX(id), 0) FROM (
+            SELECT MAX(id) AS id FROM players WHERE app_key = @key
+            UNION ALL SELECT MAX(id) FROM removed_players WHERE app_key = @key) AS ids
         """;
 
     // Counting the two ranges apart lets each walk the rank index instead of filtering the whole key.
@@ -24,8 +33,7 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
 
     public Task<long> PlayerCountAsync(string key) => database.ReadAsync(async connection =>
     {
-        await using var command = Command(connection,
-            "SELECT COALESCE(MAX(id), 0) FROM players WHERE app_key = @key", ("key", key));
+        await using var command = Command(connection, PlayerCount, ("key", key));
         return Convert.ToInt64(await command.ExecuteScalarAsync());
     });
 
@@ -75,9 +83,21 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
 
     public Task<bool> RemoveAsync(string key, long id) => database.WriteAsync(async connection =>
     {
-        await using var command = Command(connection, "DELETE FROM players WHERE app_key = @key AND id = @id",
+        await using var transaction = await connection.BeginTransactionAsync();
+        await using var delete = Command(connection, "DELETE FROM players WHERE app_key = @key AND id = @id",
             ("key", key), ("id", id));
-        return await command.ExecuteNonQueryAsync() == 1;
+        delete.Transaction = transaction;
+        if (await delete.ExecuteNonQueryAsync() != 1)
+        {
+            return false;
+        }
+        await using var retire = Command(connection,
+            "INSERT INTO removed_players (app_key, id, removed) VALUES (@key, @id, @removed) ON CONFLICT DO NOTHING",
+            ("key", key), ("id", id), ("removed", DateOnly.FromDateTime(DateTime.UtcNow)));
+        retire.Transaction = transaction;
+        await retire.ExecuteNonQueryAsync();
+        await transaction.CommitAsync();
+        return true;
     });
 
     public Task<bool> RenameAsync(string key, long id, string name) => database.WriteAsync(async connection =>

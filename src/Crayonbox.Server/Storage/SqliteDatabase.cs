@@ -40,6 +40,13 @@ public sealed class SqliteDatabase : IDatabase
         """,
         "CREATE INDEX IF NOT EXISTS players_rank ON players (app_key, score DESC, seq)",
         "CREATE INDEX IF NOT EXISTS players_class_rank ON players (app_key, class, score DESC, seq)",
+        """
+        CREATE TABLE IF NOT EXISTS removed_players (
+            app_key TEXT NOT NULL,
+            id INTEGER NOT NULL,
+            removed TEXT NOT NULL,
+            PRIMARY KEY (app_key, id))
+        """,
     ];
 
     public async Task CreateSchemaAsync()
