@@ -1,1 +1,58 @@
-﻿Console.WriteLine("Hello, World!");
+using System.Diagnostics;
+using Crayonbox.Desktop;
+using Crayonbox.Engine;
+using Raylib_cs;
+
+/// <summary>The desktop game: a resizable window showing the game screen letterboxed, with sound where there is a device.</summary>
+public static class Program
+{
+    public static int Main()
+    {
+        var options = LaunchOptions.FromEnvironment();
+
+        // Initialise
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 640, "Crayonbox");
+        Raylib.SetWindowMinSize(320, 160);
+        // Escape is the game's back key; the game quits by itself.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var assets = ResourceStore.FindRoot();
+        var audio = RaylibAudio.Open();
+        var platform = new DesktopPlatform(assets, audio);
+        var runtime = new Runtime(GameScenes.Catalog, platform, AppPaths.FromEnvironment(), assets);
+        Raylib.SetWindowTitle(runtime.Device.ProductName);
+        var input = new InputFeed();
+        var window = new WindowMode();
+
+        try
+        {
+            runtime.Start();
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            {
+                // Update and draw: the runtime presents its frame through the platform.
+                float dt = Raylib.GetFrameTime();
+                input.Read(runtime.Input, DesktopPlatform.WindowBox);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.Toggle();
+                runtime.Frame(dt);
+                if (audio is SilentAudio silent) silent.Advance(dt);
+
+                int frame = platform.FramesPresented;
+                if (frame == 1) Console.WriteLine($"First frame drawn after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+                if (options.ScreenshotPath is { } shot && frame == options.ScreenshotFrame) Screenshot.Save(platform, shot);
+                if (frame == options.QuitAfterFrames) break;
+            }
+        }
+        finally
+        {
+            // Unload
+            runtime.Shutdown();
+            platform.Dispose();
+            if (audio is IDisposable device) device.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Crayonbox.Engine;
+using Raylib_cs;
+
+namespace Crayonbox.Desktop;
+
+/// <summary>
+/// The window side of the game: presents frames letterboxed into the window, measures text with the bundled fonts,
+/// sets the clipboard and reads the screen back by drawing the last frame again into a target of the game's size.
+/// </summary>
+internal sealed class DesktopPlatform : IPlatform, IDisposable
+{
+    private readonly GpuTextures _textures = new();
+    private readonly MaskShader _mask = new();
+    private readonly TextDrawer _text;
+    private readonly FrameRenderer _renderer;
+    private DrawList? _last;
+    private RenderTexture2D? _readBack;
+
+    public DesktopPlatform(string assetsRoot, IAudioOutput audio)
+    {
+        Audio = audio;
+        _text = new TextDrawer(Path.Combine(assetsRoot, "Fonts"));
+        _renderer = new FrameRenderer(_textures, _mask, _text);
+    }
+
+    public IAudioOutput Audio { get; }
+    public bool OpensBrowser => true;
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Where the game screen sits in the window now.</summary>
+    public static Letterbox WindowBox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void Present(DrawList frame)
+    {
+        _last = frame;
+        Raylib.BeginDrawing();
+        _renderer.Draw(frame, WindowBox);
+        Raylib.EndDrawing();
+        _textures.EndFrame();
+        FramesPresented++;
+    }
+
+    public Vector2 MeasureText(string text, float fontSize, bool bold) => _text.Measure(text, fontSize, bold);
+
+    public void SetClipboard(string text) => Raylib.SetClipboardText(text);
+
+    public unsafe Texture? ReadScreen()
+    {
+        if (_last == null) return null;
+        var target = _readBack ??= Raylib.LoadRenderTexture(Screen.width, Screen.height);
+        Raylib.BeginTextureMode(target);
+        _renderer.Draw(_last, Letterbox.Identity);
+        Raylib.EndTextureMode();
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            // Render targets come back bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[Screen.width * Screen.height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            // Blending leaves partial alpha in the target; the screen itself is opaque.
+            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+            return new Texture(Screen.width, Screen.height, pixels) { name = "screen" };
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_readBack is { } rt) Raylib.UnloadRenderTexture(rt);
+        _text.Dispose();
+        _mask.Dispose();
+        _textures.Dispose();
+    }
+}

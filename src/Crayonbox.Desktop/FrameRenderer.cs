@@ -1,0 +1,151 @@
+using System.Numerics;
+using Crayonbox.Engine;
+using Raylib_cs;
+
+namespace Crayonbox.Desktop;
+
+/// <summary>Draws a frame's items in order through a letterbox, onto whatever target is bound.</summary>
+internal sealed class FrameRenderer
+{
+    private readonly GpuTextures _textures;
+    private readonly MaskShader _mask;
+    private readonly TextDrawer _text;
+    private (int X, int Y, int Width, int Height)? _scissor;
+
+    public FrameRenderer(GpuTextures textures, MaskShader mask, TextDrawer text)
+    {
+        _textures = textures;
+        _mask = mask;
+        _text = text;
+    }
+
+    public void Draw(DrawList frame, Letterbox box)
+    {
+        Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { a = 1 }));
+        for (int i = 0; i < frame.Count; i++)
+        {
+            var d = frame[i];
+            if (!Clip(d.Clip, box)) continue;
+            switch (d.Kind)
+            {
+                case DrawKind.Quad: DrawQuad(d, box); break;
+                case DrawKind.NineSlice: DrawNineSlice(d, box); break;
+                case DrawKind.Text: _text.Draw(d, box); break;
+                case DrawKind.Line: DrawLine(d, box); break;
+            }
+        }
+        SetScissor(null);
+        DrawBars(box);
+    }
+
+    /// <summary>Sets the scissor for an item; false when its clip rectangle is empty and nothing is to be drawn.</summary>
+    private bool Clip(Rect? clip, Letterbox box)
+    {
+        if (clip is not { } c) { SetScissor(null); return true; }
+        if (c.width <= 0 || c.height <= 0) return false;
+        var r = box.ToTarget(c);
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        SetScissor(r);
+        return true;
+    }
+
+    // Changing the scissor flushes the draw batch, so runs of items under one clip share it.
+    private void SetScissor((int X, int Y, int Width, int Height)? r)
+    {
+        if (_scissor == r) return;
+        if (_scissor != null) Raylib.EndScissorMode();
+        _scissor = r;
+        if (r is { } s) Raylib.BeginScissorMode(s.X, s.Y, s.Width, s.Height);
+    }
+
+    private void DrawQuad(DrawItem d, Letterbox box)
+    {
+        if (d.Color.a <= 0 && d.Overlay == null) return;
+        var tex = _textures.Get(d.Texture ?? Texture.White);
+        var center = box.ToTarget(d.Center);
+        var dest = new Rectangle(center.X, center.Y, MathF.Abs(d.Size.X) * box.Scale, MathF.Abs(d.Size.Y) * box.Scale);
+        var origin = new Vector2(dest.Width / 2, dest.Height / 2);
+        if (d.Color.a > 0)
+        {
+            bool masked = d.Mask != null && _mask.Available;
+            if (masked)
+            {
+                var uv = d.Uv;
+                float du = uv.width == 0 ? 1e-6f : uv.width, dv = uv.height == 0 ? 1e-6f : uv.height;
+                _mask.Begin(_textures.Get(d.Mask!), new Vector4(uv.x, 1 - (uv.y + uv.height), du, dv));
+            }
+            Raylib.DrawTexturePro(tex, Source(d.Uv, tex), dest, origin, -d.Rotation, Colors.ToRaylib(d.Color));
+            if (masked) _mask.End();
+        }
+        if (d.Overlay != null)
+        {
+            var over = _textures.Get(d.Overlay);
+            // The overlay fades with the picture it outlines.
+            Raylib.DrawTexturePro(over, new Rectangle(0, 0, over.Width, over.Height), dest, origin, -d.Rotation, Colors.ToRaylib(d.OverlayColor, d.Color.a));
+        }
+    }
+
+    /// <summary>A UV rectangle (fractions, y up, negative sizes flip) as a raylib source rectangle (pixels, y down).</summary>
+    private static Rectangle Source(Rect uv, Texture2D tex)
+    {
+        float left = MathF.Min(uv.xMin, uv.xMax), top = 1 - MathF.Max(uv.yMin, uv.yMax);
+        return new Rectangle(left * tex.Width, top * tex.Height, uv.width * tex.Width, uv.height * tex.Height);
+    }
+
+    private void DrawNineSlice(DrawItem d, Letterbox box)
+    {
+        if (d.Color.a <= 0) return;
+        var tex = _textures.Get(d.Texture ?? Texture.White);
+        var src = Source(d.Uv, tex);
+        float sw = MathF.Abs(src.Width), sh = MathF.Abs(src.Height);
+        float w = MathF.Abs(d.Size.X) * box.Scale, h = MathF.Abs(d.Size.Y) * box.Scale;
+        float k = d.BorderScale * box.Scale;
+        float l = d.Border.X * k, b = d.Border.Y * k, r = d.Border.Z * k, t = d.Border.W * k;
+        // Borders wider than the box shrink together so the corners still meet.
+        if (l + r > w && l + r > 0) { float f = w / (l + r); l *= f; r *= f; }
+        if (t + b > h && t + b > 0) { float f = h / (t + b); t *= f; b *= f; }
+
+        float[] sx = { src.X, src.X + d.Border.X, src.X + sw - d.Border.Z, src.X + sw };
+        float[] sy = { src.Y, src.Y + d.Border.W, src.Y + sh - d.Border.Y, src.Y + sh };
+        float[] dx = { -w / 2, -w / 2 + l, w / 2 - r, w / 2 };
+        float[] dy = { -h / 2, -h / 2 + t, h / 2 - b, h / 2 };
+
+        var center = box.ToTarget(d.Center);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0);
+        Rlgl.Rotatef(-d.Rotation, 0, 0, 1);
+        var tint = Colors.ToRaylib(d.Color);
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+            var part = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+            if (dest.Width <= 0 || dest.Height <= 0 || part.Width <= 0 || part.Height <= 0) continue;
+            Raylib.DrawTexturePro(tex, part, dest, Vector2.Zero, 0, tint);
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private static void DrawLine(DrawItem d, Letterbox box)
+    {
+        if (d.Points is not { Length: >= 2 } pts || d.Color.a <= 0) return;
+        float width = MathF.Max(1, d.LineWidth * box.Scale);
+        var color = Colors.ToRaylib(d.Color);
+        int segments = d.LineLoop ? pts.Length : pts.Length - 1;
+        for (int i = 0; i < segments; i++)
+            Raylib.DrawLineEx(box.ToTarget(pts[i]), box.ToTarget(pts[(i + 1) % pts.Length]), width, color);
+        // Round joins and caps.
+        if (width > 2)
+            foreach (var p in pts) Raylib.DrawCircleV(box.ToTarget(p), width / 2, color);
+    }
+
+    private static void DrawBars(Letterbox box)
+    {
+        int gx = (int)box.OffsetX, gy = (int)box.OffsetY;
+        int gw = (int)MathF.Round(box.GameWidth), gh = (int)MathF.Round(box.GameHeight);
+        if (gx > 0) Raylib.DrawRectangle(0, 0, gx, box.TargetHeight, Raylib_cs.Color.Black);
+        if (gx + gw < box.TargetWidth) Raylib.DrawRectangle(gx + gw, 0, box.TargetWidth - gx - gw, box.TargetHeight, Raylib_cs.Color.Black);
+        if (gy > 0) Raylib.DrawRectangle(0, 0, box.TargetWidth, gy, Raylib_cs.Color.Black);
+        if (gy + gh < box.TargetHeight) Raylib.DrawRectangle(0, gy + gh, box.TargetWidth, box.TargetHeight - gy - gh, Raylib_cs.Color.Black);
+    }
+}

@@ -1,0 +1,89 @@
+using Crayonbox.Engine;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Crayonbox.Desktop;
+
+/// <summary>
+/// GPU copies of the engine's textures, keyed by texture id: uploaded on first use, re-uploaded when the texture's
+/// version changes, and unloaded once the texture is collected or has not been drawn for a while.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private const int SweepEveryFrames = 60;
+    private const int UnusedFramesBeforeUnload = 600;
+
+    private sealed class Entry(Texture owner, Texture2D gpu)
+    {
+        public readonly WeakReference<Texture> Owner = new(owner);
+        public Texture2D Gpu = gpu;
+        public int Version = owner.Version;
+        public bool Smooth = owner.Smooth;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<long, Entry> _entries = new();
+    private readonly List<long> _stale = new();
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    public Texture2D Get(Texture texture)
+    {
+        if (!_entries.TryGetValue(texture.Id, out var e))
+        {
+            e = new Entry(texture, Upload(texture));
+            _entries[texture.Id] = e;
+        }
+        else
+        {
+            if (e.Version != texture.Version)
+            {
+                Raylib.UpdateTexture(e.Gpu, texture.Pixels);
+                e.Version = texture.Version;
+            }
+            if (e.Smooth != texture.Smooth)
+            {
+                Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+                e.Smooth = texture.Smooth;
+            }
+        }
+        e.LastUsed = _frame;
+        return e.Gpu;
+    }
+
+    /// <summary>Called once a presented frame: every so often, unloads what is no longer drawn.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0) return;
+        _stale.Clear();
+        foreach (var (id, e) in _entries)
+            if (!e.Owner.TryGetTarget(out _) || _frame - e.LastUsed > UnusedFramesBeforeUnload) _stale.Add(id);
+        foreach (var id in _stale)
+        {
+            Raylib.UnloadTexture(_entries[id].Gpu);
+            _entries.Remove(id);
+        }
+    }
+
+    private static unsafe Texture2D Upload(Texture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        // Clamping stops bilinear sampling from bleeding the opposite edge into a sprite's border.
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Gpu);
+        _entries.Clear();
+    }
+}

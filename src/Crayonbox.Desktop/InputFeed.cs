@@ -1,0 +1,34 @@
+using System.Text;
+using Crayonbox.Engine;
+using Raylib_cs;
+
+namespace Crayonbox.Desktop;
+
+/// <summary>Copies the window's mouse, wheel, keys and typed characters into the engine's input, in game screen units.</summary>
+internal sealed class InputFeed
+{
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    private readonly StringBuilder _typed = new();
+
+    public void Read(InputState input, Letterbox box)
+    {
+        input.SetPointer(box.ToGame(Raylib.GetMousePosition()));
+        for (int b = 0; b < Buttons.Length; b++) input.SetButton(b, Raylib.IsMouseButtonDown(Buttons[b]));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddScroll(wheel);
+
+        foreach (var (code, keys) in KeyMap.All)
+        {
+            bool held = false;
+            foreach (var k in keys) held |= Raylib.IsKeyDown(k);
+            input.SetKey(code, held);
+        }
+        foreach (var (code, key) in KeyMap.Repeating)
+            if (Raylib.IsKeyPressedRepeat(key)) input.TapKey(code);
+
+        _typed.Clear();
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (cp is >= 0x20 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) _typed.Append(char.ConvertFromUtf32(cp));
+        if (_typed.Length > 0) input.Type(_typed.ToString());
+    }
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+
+namespace Crayonbox.Desktop;
+
+/// <summary>Options read from the environment, for tests and benchmarks: a screenshot at a frame, and quitting after a number of frames.</summary>
+internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame, int QuitAfterFrames)
+{
+    public static LaunchOptions FromEnvironment() => new(
+        Environment.GetEnvironmentVariable("CRAYONBOX_SCREENSHOT") is { Length: > 0 } p ? p : null,
+        Number("CRAYONBOX_SCREENSHOT_FRAME", 60),
+        Number("CRAYONBOX_QUIT_AFTER_FRAMES", 0));
+
+    private static int Number(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : fallback;
+}

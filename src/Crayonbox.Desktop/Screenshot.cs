@@ -1,0 +1,23 @@
+using Crayonbox.Engine;
+
+namespace Crayonbox.Desktop;
+
+/// <summary>Saves the game screen as a PNG, written to a temporary file first so that a reader never sees half a picture.</summary>
+internal static class Screenshot
+{
+    public static void Save(IPlatform platform, string path)
+    {
+        var screen = platform.ReadScreen();
+        if (screen == null)
+        {
+            Console.WriteLine($"Screenshot: the screen could not be read for {path}");
+            return;
+        }
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        File.WriteAllBytes(temp, screen.EncodeToPNG());
+        File.Move(temp, full, overwrite: true);
+        Console.WriteLine($"Screenshot saved to {full}");
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Crayonbox.Engine;
+using Raylib_cs;
+
+namespace Crayonbox.Desktop;
+
+/// <summary>Measures and draws text items with the game's regular and bold faces.</summary>
+internal sealed class TextDrawer : IDisposable
+{
+    private const int LayoutCacheLimit = 1024;
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    private readonly FontFace _regular, _bold;
+    private readonly Dictionary<(string Text, float Size, float Wrap, bool Bold), List<int[]>> _layouts = new();
+
+    public TextDrawer(string fontsFolder)
+    {
+        _regular = FontFace.Load(Path.Combine(fontsFolder, "Andika-Regular.ttf"));
+        _bold = FontFace.Load(Path.Combine(fontsFolder, "Andika-Bold.ttf"));
+    }
+
+    private FontFace Face(bool bold) => bold ? _bold : _regular;
+
+    public Vector2 Measure(string text, float fontSize, bool bold)
+    {
+        var lines = Layout(text, fontSize, null, bold);
+        float w = 0;
+        foreach (var l in lines) w = MathF.Max(w, Face(bold).Width(l, fontSize));
+        return new Vector2(w, lines.Count * fontSize * TextLayout.LineHeight);
+    }
+
+    private List<int[]> Layout(string text, float fontSize, float? wrap, bool bold)
+    {
+        var key = (text, fontSize, wrap ?? -1, bold);
+        if (_layouts.TryGetValue(key, out var lines)) return lines;
+        if (_layouts.Count >= LayoutCacheLimit) _layouts.Clear();
+        lines = TextLayout.Lines(text, Face(bold), fontSize, wrap);
+        _layouts[key] = lines;
+        return lines;
+    }
+
+    public unsafe void Draw(DrawItem d, Letterbox box)
+    {
+        if (string.IsNullOrEmpty(d.Text) || d.FontSize <= 0 || d.Color.a <= 0) return;
+        var face = Face(d.Bold);
+        var lines = Layout(d.Text, d.FontSize, d.Wrap ? d.Size.X : null, d.Bold);
+        float s = box.Scale, px = d.FontSize * s, lineH = d.FontSize * TextLayout.LineHeight;
+        float blockH = lines.Count * lineH;
+        float top = d.Align switch
+        {
+            TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => d.Size.Y / 2,
+            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => -d.Size.Y / 2 + blockH,
+            _ => blockH / 2,
+        };
+        int column = (int)d.Align % 3;
+
+        // Lines are placed in window pixels relative to the box centre, turned with the box.
+        var center = box.ToTarget(d.Center);
+        bool turned = d.Rotation != 0;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(center.X, center.Y, 0);
+            Rlgl.Rotatef(-d.Rotation, 0, 0, 1);
+        }
+        var origin = turned ? Vector2.Zero : center;
+        bool outlined = d.OutlineWidth > 0 && d.OutlineColor.a > 0;
+        var fill = Colors.ToRaylib(d.Color);
+        var outline = Colors.ToRaylib(d.OutlineColor);
+        float ow = d.OutlineWidth * s;
+
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0) continue;
+            float w = face.Width(line, d.FontSize);
+            float x = column switch { 0 => -d.Size.X / 2, 1 => -w / 2, _ => d.Size.X / 2 - w };
+            float y = top - i * lineH - (lineH - d.FontSize) / 2;
+            var pos = origin + new Vector2(x * s, -y * s);
+            if (!turned) pos = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
+            fixed (int* cps = line)
+            {
+                if (outlined)
+                    foreach (var dir in OutlineDirections)
+                        Raylib.DrawTextCodepoints(face.Font, cps, line.Length, pos + dir * ow, px, 0, outline);
+                Raylib.DrawTextCodepoints(face.Font, cps, line.Length, pos, px, 0, fill);
+            }
+        }
+        if (turned) Rlgl.PopMatrix();
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+}
