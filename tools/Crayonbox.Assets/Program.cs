@@ -16,10 +16,10 @@ IAssetGenerator[] generators =
     new CloudGenerator(),
     new ModeCardGenerator(),
     new PuzzlePictureGenerator(),
+    new CreditsGenerator(),
 ];
 
 var context = AssetContext.FromCurrentDirectory();
-
 
 // "sheet OUT.png [CELL] ITEM..." renders a review sheet of generated files or openmoji hexcodes.
 if (args.Length > 2 && args[0] == "sheet")

@@ -95,8 +95,9 @@ public sealed class PuzzlePictureGenerator : IAssetGenerator
             new G(["1F424", "1F986", "1F407", "1F33B", "1F34E"], 8, 100, 150, 0.72f, 0.98f),
             new G(["1F98B", "1F426"], 4, 80, 110, 0.2f, 0.4f, false, 12)),
         new("Race day", B.RaceTrack,
-            new G(["1F3CE", "1F697", "1F699", "1F3CD", "1F6FB", "1F695", "1F3CE"], 7, 150, 200, 0.24f, 0.88f, Tilt: 10),
-            new G(["1F3C1", "1F3C6", "1F6A7", "1F388", "23F1", "1F3C5"], 8, 100, 150, 0.4f, 0.7f)),
+            new G(["1F3CE", "1F697", "1F699", "1F3CD", "1F6FB", "1F695", "1F3CE", "1F69A", "1F3CE"], 10, 170, 220, 0.2f, 0.9f, Tilt: 10),
+            new G(["1F3C1", "1F3C6", "1F6A7", "1F388", "23F1", "1F3C5", "1F6A9", "1F4F8"], 10, 110, 160, 0.35f, 0.72f),
+            new G(["1F388", "1F426", "1F388"], 5, 80, 120, 0.02f, 0.14f, false)),
     ];
 
     public string Name => "Puzzles";
