@@ -99,7 +99,7 @@ read -r rank_rps rank_p99 rank_bad < <(measure rank.lua "http://127.0.0.1:$serve
 read -r update_rps update_p99 update_bad < <(measure update.lua "http://127.0.0.1:$server_port/")
 read -r register_rps register_p99 register_bad < <(measure register.lua "http://127.0.0.1:$server_port/")
 
-count="$(curl -fs -d "UygulamaPaketAdim=$key" "http://127.0.0.1:$server_port/Sorgular/YeniSorguSistemleri/ToplamPlayerSayi.php")"
+count="$(sqlite3 "$work/data/players.db" ".timeout 10000" "SELECT COUNT(*) FROM players")"
 echo
 echo "Crayonbox server benchmark: $players players under one key, SQLite, $(nproc) cores, wrk -t$threads -c$connections -d$duration"
 printf '%-28s %12s %10s %8s\n' "request" "requests/s" "p99 ms" "non-2xx"
