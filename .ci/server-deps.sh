@@ -2,12 +2,15 @@
 # Installs and starts a local PostgreSQL for the server's tests (run as root after apt-get update).
 # Progress goes to stderr; the last (and only) line on stdout is the export to eval, e.g.
 #   eval "$(bash .ci/server-deps.sh)"
-# The same line is also written to ${CRAYONBOX_DEPS_ENV:-/tmp/crayonbox-server-deps.env} for sourcing.
+# The same line is also written to ${CRAYONBOX_DEPS_ENV:-/tmp/crayonbox-ci-postgres.env} for sourcing.
 set -euo pipefail
 
-env_file="${CRAYONBOX_DEPS_ENV:-/tmp/crayonbox-server-deps.env}"
+env_file="${CRAYONBOX_DEPS_ENV:-/tmp/crayonbox-ci-postgres.env}"
 database=crayonbox_test
 role=crayonbox_test
+
+# The postgres user may not be allowed into the caller's folder.
+cd /tmp
 
 {
     if ! command -v pg_lsclusters >/dev/null || [ -z "$(ls /usr/lib/postgresql 2>/dev/null)" ]; then

@@ -1,5 +1,6 @@
 using Crayonbox.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Data.Sqlite;
 
 namespace Crayonbox.Server.Tests;
 
@@ -8,9 +9,12 @@ public sealed class RunningServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
 
-    private RunningServer(WebApplication app, string[] databaseArgs)
+    private readonly string? _dataFolder;
+
+    private RunningServer(WebApplication app, string[] databaseArgs, string? dataFolder)
     {
         _app = app;
+        _dataFolder = dataFolder;
         DatabaseArgs = databaseArgs;
         Client = new ScoreboardClient(new Uri(app.Urls.First()));
     }
@@ -29,9 +33,10 @@ public sealed class RunningServer : IAsyncDisposable
     public static async Task<RunningServer> StartAsync(
         Backend backend, Action<WebApplicationBuilder>? configure, params string[] settings)
     {
-        string[] databaseArgs = backend == Backend.Postgres
+        var dataFolder = backend == Backend.Sqlite ? Directory.CreateTempSubdirectory("crayonbox-server-").FullName : null;
+        string[] databaseArgs = dataFolder is null
             ? ["--database", PostgresBackendAttribute.ConnectionString!]
-            : ["--database", "", "--data", Directory.CreateTempSubdirectory("crayonbox-server-").FullName];
+            : ["--database", "", "--data", dataFolder];
         if (backend == Backend.Postgres)
         {
             await FreshPostgres.DropAsync(PostgresBackendAttribute.ConnectionString!);
@@ -39,7 +44,7 @@ public sealed class RunningServer : IAsyncDisposable
         var app = await ServerApp.BuildAsync(
             ["--urls", "http://127.0.0.1:0", "--writesPerMinute", "0", .. databaseArgs, .. settings], configure);
         await app.StartAsync();
-        return new RunningServer(app, databaseArgs);
+        return new RunningServer(app, databaseArgs, dataFolder);
     }
 
     public async ValueTask DisposeAsync()
@@ -47,5 +52,10 @@ public sealed class RunningServer : IAsyncDisposable
         Client.Dispose();
         await _app.StopAsync();
         await _app.DisposeAsync();
+        if (_dataFolder is not null)
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(_dataFolder, recursive: true);
+        }
     }
 }
