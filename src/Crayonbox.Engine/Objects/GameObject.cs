@@ -30,6 +30,7 @@ public sealed class GameObject
         _components.Add(transform);
         scene = rt.Scenes.SceneForNewObjects;
         scene.Add(this);
+        rt.Scenes.Add(this);
     }
 
     public bool activeSelf => _activeSelf;

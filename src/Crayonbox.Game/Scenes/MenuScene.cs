@@ -63,28 +63,31 @@ public static class MenuScene
         Caption(Words.Share, 360);
         var credits = Ui.IconButton(settings.transform, "Credits", "Icons/Credits", Ui.Center, 170, new Vector2(590, -40), Ui.Sun, null);
         Caption(Words.Credits, 590);
-        shell.AyarlarButton = credits;
+        Ui.IconButton(settings.transform, "Close", "Icons/Close", Ui.TopRight, 100, new Vector2(-50, -50), Ui.Berry, shell.Back);
+        var settingsAnim = settings.gameObject.AddComponent(new Animator());
+        settingsAnim.AddState(new AnimState("SettingsEnter", new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.4f, 0.4f, 1, 1)), (0.45f, Vector4.One)) { Ease = Ease.OutBack }));
+        settingsAnim.AddState(new AnimState("SettingsExit", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.5f, new Vector4(0.2f, 0.2f, 1, 1))) { Ease = Ease.In }));
+        // The settings group is the menu's settings panel: the gear opens it, back (or its close button) brings the menu buttons back.
         shell.setingsButtonlar = settings.gameObject;
+        shell.AyarlarPanel = settings.gameObject;
+        shell.AyarlarButton = shell.setingsButton;
         settings.gameObject.SetActive(false);
 
         // The credits panel (the settings panel of the menu).
         var panel = Ui.Panel(canvas, "Credits Panel", Ui.Center, new Vector2(1500, 820), new Vector2(0, -40), Ui.Cream);
         Ui.Localised(panel.transform, "Title", Words.Credits, 72, Ui.Top, new Vector2(900, 110), new Vector2(0, -70), Ui.Ink);
         Ui.Label(panel.transform, "Credits Text", CreditsText(), 34, Ui.Center, new Vector2(1340, 560), new Vector2(0, -40), Ui.Ink, TextAlign.UpperCenter, bold: false);
-        Ui.IconButton(panel.transform, "Close", "Icons/Close", Ui.TopRight, 110, new Vector2(-60, -60), Ui.Berry, shell.Back);
+        Ui.IconButton(panel.transform, "Close", "Icons/Close", Ui.TopRight, 110, new Vector2(-60, -60), Ui.Berry, () => { panel.gameObject.SetActive(false); credits.interactable = true; shell._SesOynat("Click"); });
         var panelAnim = panel.gameObject.AddComponent(new Animator());
-        panelAnim.AddState(new AnimState("SettingsEnter", new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.3f, 0.3f, 1, 1)), (0.5f, Vector4.One)) { Ease = Ease.OutBack }));
-        panelAnim.AddState(new AnimState("SettingsExit", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.5f, new Vector4(0.2f, 0.2f, 1, 1))) { Ease = Ease.In }));
+        panelAnim.AddState(new AnimState("Open", new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.3f, 0.3f, 1, 1)), (0.5f, Vector4.One)) { Ease = Ease.OutBack }));
+        panel.transform.SetParent(settings.transform, true);
         credits.onClick.AddListener(() =>
         {
             credits.interactable = false;
-            buttons.gameObject.SetActive(false);
-            settings.gameObject.SetActive(false);
             panel.gameObject.SetActive(true);
-            panelAnim.Play("SettingsEnter");
+            panelAnim.Play("Open");
             shell._SesOynat("Click");
         });
-        shell.AyarlarPanel = panel.gameObject;
         panel.gameObject.SetActive(false);
         shell.AyarlarDilliste = labels;
 

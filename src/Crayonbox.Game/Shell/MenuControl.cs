@@ -373,6 +373,7 @@ public sealed class MenuControl : Behaviour
             MenuButtonlar.SetActive(false);
             OyunaGirinceDilAyarla();
             setingsButtonlar?.SetActive(true);
+            setingsButtonlar?.GetComponent<Animator>()?.Play("SettingsEnter");
         }
         else setingsButtonlar?.SetActive(false);
         if (setingsButton != null) setingsButton.interactable = true;

@@ -1,0 +1,167 @@
+using Crayonbox.Engine;
+
+public class ShellFlowTests
+{
+    private static HeadlessHost FinishedProfile()
+    {
+        // A store whose profile set-up is done, so the menu opens without the set-up panel.
+        var folder = Path.Combine(Path.GetTempPath(), "crayonbox-shell-" + Guid.NewGuid().ToString("N"));
+        var paths = new AppPaths(Path.Combine(folder, "data"), Path.Combine(folder, "cache"));
+        Directory.CreateDirectory(paths.DataFolder);
+        File.WriteAllText(Path.Combine(paths.DataFolder, "settings.json"), "{\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerName\": \"Ada\"}");
+        return new HeadlessHost(GameScenes.Catalog, "Menu", paths);
+    }
+
+    private static MenuControl Shell() => GameObject.Find("Scripts")!.GetComponent<MenuControl>()!;
+
+    [Fact]
+    public void LogoSceneLeadsToTheMenu()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog);
+        Assert.Equal("Logo", host.Scene);
+        Assert.True(host.Until(() => host.Scene == "Menu", 5));
+        host.Frames(10);
+        Assert.Empty(host.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void SecondMenuLoadKeepsOneOfEachPersistentObject()
+    {
+        using var host = FinishedProfile();
+        host.Frames(5);
+        Scenes.LoadScene("Modes");
+        host.Frames(3);
+        Scenes.LoadScene("Menu");
+        host.Frames(3);
+        Assert.Single(host.FindTag("LevelCanvas"));
+        Assert.Single(host.FindTag("DontDestroy"));
+        Assert.Single(host.FindTag("ScreenClouds"));
+        Assert.Single(host.Components<DontLoad>(includeInactive: true));
+        Assert.Single(host.Runtime.Scenes.AllObjects(), g => g.name == "Profile" && !g.IsDestroyed);
+        Assert.Empty(host.Runtime.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(0, "Album", 0)]
+    [InlineData(1, "Pictures", 0)]
+    [InlineData(2, "Hexa", 1)]
+    [InlineData(3, "Map", 1)]
+    public void ModeDispatchGoesThroughTheClouds(int mode, string scene, int fromMenuFlag)
+    {
+        using var host = FinishedProfile();
+        host.Frames(2);
+        Shell().IDLeModBaslat(mode);
+        host.Frames(2);
+        Assert.Equal("Menu", host.Scene);
+        Assert.Contains("Clouds", GameObject.Find("Screen Background")!.GetComponent<Animator>()!.History);
+        host.Seconds(1.05f);
+        Assert.Equal(scene, host.Scene);
+        Assert.Equal(mode, host.Store.GetInt("Mod"));
+        Assert.Equal(fromMenuFlag, host.Store.GetInt("AnaMenudenGel"));
+    }
+
+    [Fact]
+    public void UnknownModeStartsNothing()
+    {
+        using var host = FinishedProfile();
+        host.Frames(2);
+        Shell().IDLeModBaslat(7);
+        host.Seconds(2);
+        Assert.Equal("Menu", host.Scene);
+        Assert.Equal(7, host.Store.GetInt("Mod"));
+    }
+
+    [Fact]
+    public void GuardLetsOnlyTheFirstOfTwoQuickPressesAct()
+    {
+        using var host = FinishedProfile();
+        host.Frames(2);
+        var shell = Shell();
+        shell.YeniIdleModBaslatAc(1);
+        shell.YeniIdleModBaslatAc(0);
+        Assert.True(MenuControl.ButtonAktif);
+        Assert.Equal(1, host.CountSounds("Click"));
+        Assert.Equal(1, host.CountSounds("Unlock"));
+        host.Seconds(1.1f);
+        Assert.Equal("Pictures", host.Scene);
+        Assert.False(MenuControl.ButtonAktif); // every scene start clears the guard
+    }
+
+    [Theory]
+    [InlineData("Modes", "Menu")]
+    [InlineData("Album", "Modes")]
+    [InlineData("Puzzle", "Pictures")]
+    [InlineData("Hexa", "Modes")]
+    [InlineData("Map", "Modes")]
+    [InlineData("Clustro", "Map")]
+    public void BackKeyReturnsToTheParentScene(string from, string to)
+    {
+        using var host = FinishedProfile();
+        host.Frames(2);
+        Scenes.LoadScene(from);
+        host.Frames(3);
+        host.PressKey(KeyCode.Escape);
+        host.Seconds(1.1f);
+        Assert.Equal(to, host.Scene);
+    }
+
+    [Fact]
+    public void BackInTheMenuWithNothingOpenQuits()
+    {
+        using var host = FinishedProfile();
+        host.Frames(5);
+        host.PressKey(KeyCode.Escape);
+        Assert.True(host.QuitRequested);
+    }
+
+    [Fact]
+    public void SettingsOpenFromTheToggleAndBackBringsTheMenuButtonsBack()
+    {
+        using var host = FinishedProfile();
+        host.Frames(5);
+        var shell = Shell();
+        shell.YeniAyarlarAc();
+        host.Seconds(1.6f);
+        Assert.False(shell.MenuButtonlar!.activeSelf);
+        Assert.True(shell.setingsButtonlar!.activeSelf);
+        host.PressKey(KeyCode.Escape);
+        Assert.False(host.QuitRequested);
+        Assert.Contains("SettingsExit", shell.AyarlarPanel!.GetComponent<Animator>()!.History);
+        host.Seconds(1.05f);
+        Assert.False(shell.AyarlarPanel.activeSelf);
+        Assert.True(shell.MenuButtonlar.activeSelf);
+        host.PressKey(KeyCode.Escape);
+        Assert.True(host.QuitRequested);
+    }
+
+    [Fact]
+    public void SilencedSoundStaysSilentInTheNextScene()
+    {
+        using var host = FinishedProfile();
+        host.Frames(2);
+        Shell().Sound();
+        Scenes.LoadScene("Modes");
+        host.Frames(3);
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.Equal(1, host.Store.GetInt("SesDurum"));
+        SesSistemi.Play("Click");
+        Assert.False(host.Sounds[^1].Audible);
+        Shell().Mute();
+        Assert.Equal(1f, AudioListener.volume);
+    }
+
+    [Fact]
+    public void ShareCopiesTheStoreLinkAndOnlyWebAddressesOpen()
+    {
+        using var host = FinishedProfile();
+        host.Frames(2);
+        Shell().BuUygulamayiPaylasButton();
+        Assert.StartsWith("Best Apps: http", host.Platform.Clipboard);
+        Assert.NotNull(host.Runtime.Device.CurrentNotice);
+        Shell().DataOpen();
+        Assert.EndsWith("/privacy-policy.html", host.Runtime.Device.Opened.Single());
+        Assert.False(Device.OpenURL("file:///etc/passwd"));
+        Assert.False(Device.OpenURL("javascript:alert(1)"));
+        Assert.Single(host.Runtime.Device.Opened);
+    }
+}
