@@ -9,6 +9,7 @@ internal sealed class InputFeed
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<KeyboardKey> _pressed = new();
 
     public void Read(InputState input, Letterbox box)
     {
@@ -17,11 +18,15 @@ internal sealed class InputFeed
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
 
+        // A key pressed and released between two frames is only in the pressed queue; it still counts as a tap.
+        _pressed.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)k);
         foreach (var (code, keys) in KeyMap.All)
         {
-            bool held = false;
-            foreach (var k in keys) held |= Raylib.IsKeyDown(k);
-            input.SetKey(code, held);
+            bool held = false, tapped = false;
+            foreach (var k in keys) { held |= Raylib.IsKeyDown(k); tapped |= _pressed.Contains(k); }
+            if (tapped && !held && !input.GetKey(code)) input.TapKey(code);
+            else input.SetKey(code, held);
         }
         foreach (var (code, key) in KeyMap.Repeating)
             if (Raylib.IsKeyPressedRepeat(key)) input.TapKey(code);

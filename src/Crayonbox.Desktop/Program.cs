@@ -35,7 +35,7 @@ public static class Program
                 // Update and draw: the runtime presents its frame through the platform.
                 float dt = Raylib.GetFrameTime();
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.Toggle();
+                if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
                 runtime.Frame(dt);
                 if (audio is SilentAudio silent) silent.Advance(dt);
 

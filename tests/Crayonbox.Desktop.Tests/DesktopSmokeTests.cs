@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Crayonbox.Desktop.Tests;
+
+/// <summary>The real program in a window: the menu gets drawn, Escape ends the game, and raylib finds every file and shader.</summary>
+public sealed class DesktopSmokeTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-desktop-").FullName;
+
+    [WindowFact]
+    public void Menu_is_drawn_and_escape_quits()
+    {
+        var clock = Stopwatch.StartNew();
+        var shot = Path.Combine(_work, "menu.png");
+        using var display = XDisplay.Open();
+        using var game = new GameProcess(display.Name, _work, new Dictionary<string, string>
+        {
+            ["CRAYONBOX_SCREENSHOT"] = shot,
+            // Four seconds in: the logo has given way to the menu.
+            ["CRAYONBOX_SCREENSHOT_FRAME"] = "240",
+        });
+
+        while (!File.Exists(shot) && !game.HasExited && clock.Elapsed < Limit) Thread.Sleep(100);
+        Assert.True(File.Exists(shot), $"no screenshot after {clock.Elapsed.TotalSeconds:0} s (exited: {game.HasExited})\n{Output(game)}");
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((2160, 1080), (image.Width, image.Height));
+        var (distinct, commonest) = Colours(image);
+        Assert.True(distinct > 500, $"only {distinct} colours on the menu screen");
+        Assert.True(commonest < 0.6, $"one colour covers {commonest:P0} of the menu screen");
+
+        Assert.False(game.HasExited, $"the game ended before Escape\n{Output(game)}");
+        var key = Xdotool(display.Name, "search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Crayonbox$", "windowfocus", "--sync", "key", "Escape");
+        Assert.True(key.Ok, $"xdotool could not send Escape: {key.Output}");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), $"the game did not quit within 10 s of Escape\n{Output(game)}");
+        Assert.Equal(0, game.ExitCode);
+
+        var raylibFailures = game.Output.Where(l => l.Contains("WARNING: FILEIO:") || l.Contains("WARNING: SHADER:")).ToList();
+        Assert.True(raylibFailures.Count == 0, "raylib could not load:\n" + string.Join("\n", raylibFailures));
+        Assert.Contains(game.Output, l => l.StartsWith("First frame drawn after "));
+    }
+
+    /// <summary>How many distinct colours a picture has and the share of its commonest one.</summary>
+    private static (int Distinct, double Commonest) Colours(ImageResult image)
+    {
+        var counts = new Dictionary<int, int>();
+        for (int i = 0; i < image.Data.Length; i += 4)
+        {
+            int c = image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2];
+            counts[c] = counts.GetValueOrDefault(c) + 1;
+        }
+        return (counts.Count, counts.Values.Max() / (double)(image.Width * image.Height));
+    }
+
+    private static (bool Ok, string Output) Xdotool(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo(Tools.Find("xdotool")!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.Environment["DISPLAY"] = display;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(15)))
+        {
+            p.Kill(entireProcessTree: true);
+            return (false, "timed out finding the window");
+        }
+        return (p.ExitCode == 0, stdout.Result + stderr.Result);
+    }
+
+    private static string Output(GameProcess game) => string.Join("\n", game.Output.TakeLast(40));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

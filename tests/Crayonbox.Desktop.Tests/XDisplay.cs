@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Crayonbox.Desktop.Tests;
+
+/// <summary>The X display to open windows on: the one in DISPLAY, else a private Xvfb on a free display number.</summary>
+public sealed class XDisplay : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    private XDisplay(string name, Process? xvfb)
+    {
+        Name = name;
+        _xvfb = xvfb;
+    }
+
+    public string Name { get; }
+
+    public static XDisplay Open()
+    {
+        if (Tools.HasDisplay) return new XDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
+        for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo(Tools.Find("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var xvfb = Process.Start(psi)!;
+            xvfb.OutputDataReceived += (_, _) => { };
+            xvfb.ErrorDataReceived += (_, _) => { };
+            xvfb.BeginOutputReadLine();
+            xvfb.BeginErrorReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            if (!xvfb.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new XDisplay($":{n}", xvfb);
+            // Another server took the number first: try the next one.
+            if (!xvfb.HasExited) xvfb.Kill();
+            xvfb.Dispose();
+        }
+        throw new InvalidOperationException("no free X display number for Xvfb");
+    }
+
+    public void Dispose()
+    {
+        if (_xvfb == null) return;
+        if (!_xvfb.HasExited)
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit(5000);
+        }
+        _xvfb.Dispose();
+    }
+}
