@@ -1,0 +1,23 @@
+using Crayonbox.Engine;
+
+/// <summary>The child process of the kill-during-write test: saves a large store in a loop until killed.</summary>
+internal static class SettingsWriter
+{
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void MaybeRun()
+    {
+        var args = Environment.GetCommandLineArgs();
+        int i = Array.IndexOf(args, "--settings-writer");
+        if (i < 0 || i + 1 >= args.Length) return;
+        var store = new SettingsStore(args[i + 1]);
+        for (int k = 0; k < 5000; k++) store.SetString("key" + k, new string('x', 40));
+        store.Save();
+        Console.WriteLine("ready");
+        Console.Out.Flush();
+        for (int n = 0; ; n++)
+        {
+            store.SetInt("key0", n);
+            store.Save();
+        }
+    }
+}
