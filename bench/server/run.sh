@@ -2,7 +2,9 @@
 # Scoreboard server benchmark: seeds PLAYERS players under one key into a fresh SQLite database, starts the
 # server in Release, and measures with wrk on loopback: the overall list (beside nginx serving the same reply
 # as a static file, the ceiling), the rank query, updates and registrations.
-# Settings (environment): PLAYERS (100000), DURATION (15s), THREADS (4), CONNECTIONS (64).
+# Settings (environment): PLAYERS (100000), DURATION (15s), THREADS (4), CONNECTIONS (64), and
+# BENCH_POSTGRES: an Npgsql connection string of a scratch PostgreSQL database to use instead of SQLite
+# (its players tables are emptied first).
 set -euo pipefail
 
 players="${PLAYERS:-100000}"
@@ -32,8 +34,21 @@ trap cleanup EXIT
 
 echo "building the server (Release)..." >&2
 dotnet build -c Release -v quiet -nologo "$root/src/Crayonbox.Server" >&2
+postgres="${BENCH_POSTGRES:-}"
+backend=SQLite
+if [ -n "$postgres" ]; then
+    backend=PostgreSQL
+    # libpq's keywords from the Npgsql string's Host, Port, Database, Username and Password.
+    libpq="$(tr ';' '\n' <<<"$postgres" | sed -E 's/^Host=/host=/I; s/^Port=/port=/I; s/^Database=/dbname=/I;
+        s/^Username=/user=/I; s/^Password=/password=/I' | tr '\n' ' ')"
+    psql -q "$libpq" -c "DROP TABLE IF EXISTS players, removed_players" >&2
+fi
+sql() {
+    if [ -n "$postgres" ]; then psql -qtA "$libpq"; else sqlite3 -cmd ".timeout 10000" "$work/data/players.db"; fi
+}
+
 dotnet "$root/src/Crayonbox.Server/bin/Release/net10.0/Crayonbox.Server.dll" \
-    --urls "http://127.0.0.1:$server_port" --data "$work/data" --database "" --writesPerMinute 0 \
+    --urls "http://127.0.0.1:$server_port" --data "$work/data" --database "$postgres" --writesPerMinute 0 \
     >"$work/server.log" 2>&1 &
 server_pid=$!
 for _ in $(seq 1 100); do
@@ -42,11 +57,17 @@ for _ in $(seq 1 100); do
 done
 
 echo "seeding $players players under one key..." >&2
-sqlite3 "$work/data/players.db" <<SQL
-.timeout 10000
+if [ -n "$postgres" ]; then
+    numbers="generate_series(1, $players) AS n(i)"
+    analyse="VACUUM ANALYZE players;"
+else
+    numbers="(WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $players) SELECT i FROM n)"
+    analyse="ANALYZE;"
+fi
+sql <<SQL
 INSERT INTO players (app_key, id, name, level, class, avatar, flag, score, registered)
-WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $players)
-SELECT '$key', i, 'Player ' || i, i % 60, i % 4, i % 12, i % 6, (i * 7919) % 1000003, '2025-01-01' FROM n;
+SELECT '$key', i, 'Player ' || i, i % 60, i % 4, i % 12, i % 6, (i * 7919) % 1000003, '2025-01-01' FROM $numbers;
+$analyse
 SQL
 
 mkdir -p "$work/static$(dirname "$list_path")"
@@ -99,9 +120,9 @@ read -r rank_rps rank_p99 rank_bad < <(measure rank.lua "http://127.0.0.1:$serve
 read -r update_rps update_p99 update_bad < <(measure update.lua "http://127.0.0.1:$server_port/")
 read -r register_rps register_p99 register_bad < <(measure register.lua "http://127.0.0.1:$server_port/")
 
-count="$(sqlite3 "$work/data/players.db" ".timeout 10000" "SELECT COUNT(*) FROM players")"
+count="$(sql <<<"SELECT COUNT(*) FROM players;")"
 echo
-echo "Crayonbox server benchmark: $players players under one key, SQLite, $(nproc) cores, wrk -t$threads -c$connections -d$duration"
+echo "Crayonbox server benchmark: $players players under one key, $backend, $(nproc) cores, wrk -t$threads -c$connections -d$duration"
 printf '%-28s %12s %10s %8s\n' "request" "requests/s" "p99 ms" "non-2xx"
 printf '%-28s %12s %10s %8s\n' "Toplist.php (server)" "$list_rps" "$list_p99" "$list_bad"
 printf '%-28s %12s %10s %8s\n' "Toplist.php (nginx, static)" "$nginx_rps" "$nginx_p99" "$nginx_bad"

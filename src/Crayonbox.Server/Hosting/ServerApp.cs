@@ -36,7 +36,7 @@ public static class ServerApp
             limiter.AddPolicy(ScoreboardEndpoints.WritePolicy, context => WriteLimit(context, settings.WritesPerMinute));
         });
 
-        var database = PlayerStoreFactory.OpenDatabase(settings);
+        var database = DatabaseFactory.Open(settings);
         var store = new SqlPlayerStore(database);
         await store.InitialiseAsync();
         builder.Services.AddSingleton(settings);
@@ -45,6 +45,7 @@ public static class ServerApp
         configure?.Invoke(builder);
 
         var app = builder.Build();
+        app.Lifetime.ApplicationStopped.Register(() => database.DisposeAsync().AsTask().GetAwaiter().GetResult());
         if (settings.TrustedProxies.Count > 0)
         {
             var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };

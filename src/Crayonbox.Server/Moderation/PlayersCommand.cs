@@ -47,7 +47,7 @@ public static class PlayersCommand
             return 2;
         }
 
-        await using var database = PlayerStoreFactory.OpenDatabase(ServerSettings.From(config));
+        await using var database = DatabaseFactory.Open(ServerSettings.From(config));
         var store = new SqlPlayerStore(database);
         await store.InitialiseAsync();
         var done = name is null ? await store.RemoveAsync(key, id) : await store.RenameAsync(key, id, name);
