@@ -29,7 +29,8 @@ public sealed class Animator : Behaviour
 
     protected override void Awake()
     {
-        CaptureRest();
+        // A state may already have been played before this wakes (scene builds wake in creation order): keep that rest pose.
+        CaptureMissing();
         if (defaultState != null) Play(defaultState);
     }
 
@@ -37,6 +38,11 @@ public sealed class Animator : Behaviour
     public void CaptureRest()
     {
         _rest.Clear();
+        CaptureMissing();
+    }
+
+    private void CaptureMissing()
+    {
         foreach (var s in _states.Values)
             foreach (var t in s.Tracks)
                 if (Target(t) is { } tr && !_rest.ContainsKey(tr)) _rest[tr] = (tr.localPosition, tr.localScale, tr.localRotation);

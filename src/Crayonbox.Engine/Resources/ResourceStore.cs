@@ -4,7 +4,7 @@ namespace Crayonbox.Engine;
 public sealed class ResourceStore
 {
     private static readonly string[] ImageExt = { ".png", ".jpg" };
-    private static readonly string[] TextExt = { ".txt", ".json", "" };
+    private static readonly string[] TextExt = { ".txt", ".json", ".md", "" };
     private static readonly string[] SoundExt = { ".wav", ".ogg", ".mp3" };
     private readonly Dictionary<string, Texture?> _textures = new();
     private readonly Dictionary<string, Sprite?> _sprites = new();

@@ -24,14 +24,20 @@ public static class PersistentLayout
         sources.AddComponent(new Sound { ButtonClikSes = Resources.LoadClip("Sounds/Click") });
     }
 
-    /// <summary>The overlay canvas: its first child (a back button) shows in the scenes that want it.</summary>
+    /// <summary>The overlay canvas: its first child (a sparkle frame) shows in the scenes that want it.</summary>
     private static void BuildOverlay()
     {
         var overlay = Ui.Canvas("Overlay Canvas", 40);
         overlay.tag = "DontDestroy";
         overlay.AddComponent<DontBack>();
-        var back = Ui.IconButton(overlay.transform, "Back Button", "Icons/Back", Ui.TopLeft, 130, new Vector2(100, -100), Ui.Sun, null);
-        back.onClick.AddListener(() => GameObject.Find("Scripts")?.GetComponent<MenuControl>()?.Back());
+        var frame = Ui.Fill(overlay.transform, "Overlay Frame");
+        foreach (var (anchor, offset) in new[] { (Ui.BottomLeft, new Vector2(40, 40)), (Ui.BottomRight, new Vector2(-40, 40)) })
+        {
+            var sparkle = Ui.Image(frame, "Sparkle", "UI/Sparkle", anchor, new Vector2(56, 56), offset);
+            sparkle.raycastTarget = false;
+            var twinkle = sparkle.gameObject.AddComponent(new Animator { defaultState = "Twinkle" });
+            twinkle.AddState(new AnimState("Twinkle", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (1f, new Vector4(0.6f, 0.6f, 1, 1)), (2f, Vector4.One))) { Loop = true });
+        }
     }
 
     /// <summary>The cloud screen: a wall of clouds that sweeps in, covers the screen while the next scene loads, and clears.</summary>

@@ -15,6 +15,7 @@ public static class SceneKit
         SesSistemi.Create();
         var canvas = Ui.Canvas("Canvas Scene", 0);
         Ui.Backdrop(canvas.transform, "Backgrounds/" + background);
+        if (background != "Menu") Ui.IconButton(canvas.transform, "Back Button", "Icons/Back", Ui.TopLeft, 130, new Vector2(100, -100), Ui.Sun, shell.Back);
         return (shell, canvas.transform);
     }
 

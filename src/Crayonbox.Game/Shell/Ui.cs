@@ -130,6 +130,13 @@ public static class Ui
         return b;
     }
 
+    /// <summary>Moves a button's icon to its left end, to make room for a label added afterwards.</summary>
+    public static void IconToLeft(Button b)
+    {
+        if (b.transform.Find("Icon") is RectTransform icon && b.transform is RectTransform rt)
+            icon.anchoredPosition = new Vector2(-rt.size.X / 2 + icon.size.X / 2 + 30, 0);
+    }
+
     /// <summary>A round icon button (settings, back, sound).</summary>
     public static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, float side, Vector2 offset, Color color, Action? onClick)
     {
