@@ -18,7 +18,7 @@ public sealed record ServerSettings
     /// <summary>Registrations and updates allowed per client address per minute; 0 turns the limit off.</summary>
     public int WritesPerMinute { get; init; } = 60;
 
-    /// <summary>How long a list or count reply may be served from memory; 0 turns the cache off.</summary>
+    /// <summary>How long a list reply may be served from memory; 0 turns the cache off.</summary>
     public TimeSpan ReplyCacheLifetime { get; init; } = TimeSpan.FromSeconds(1);
 
     /// <summary>The other-games feed file served at /OtherGames.txt.</summary>

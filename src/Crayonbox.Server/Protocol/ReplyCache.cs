@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Crayonbox.Server.Protocol;
 
 /// <summary>
-/// Keeps list and count replies per application key for a short time. A write through this instance
+/// Keeps list replies per application key for a short time. A write through this instance
 /// drops its key's replies at once; the lifetime bounds how stale a write through another instance can be.
 /// </summary>
 public sealed class ReplyCache(TimeSpan lifetime, TimeProvider time)
@@ -26,16 +26,18 @@ public sealed class ReplyCache(TimeSpan lifetime, TimeProvider time)
         }
         var entries = _keys.GetOrAdd(key, _ => new ConcurrentDictionary<string, Entry>());
         var now = time.GetTimestamp();
-        var candidate = new Entry(now, new Lazy<Task<byte[]>>(load));
+        Entry? candidate = null;
         while (true)
         {
-            if (entries.TryGetValue(slot, out var current))
+            var found = entries.TryGetValue(slot, out var current);
+            if (found && IsFresh(current!, now))
             {
-                if (IsFresh(current, now))
-                {
-                    return current.Reply.Value;
-                }
-                if (entries.TryUpdate(slot, candidate, current))
+                return current!.Reply.Value;
+            }
+            candidate ??= new Entry(now, new Lazy<Task<byte[]>>(load));
+            if (found)
+            {
+                if (entries.TryUpdate(slot, candidate, current!))
                 {
                     return candidate.Reply.Value;
                 }
