@@ -36,16 +36,23 @@ public sealed class FeedTests(ServerFixture fixture) : IClassFixture<ServerFixtu
         var path = Path.Combine(folder, "feed.json");
         const string feedText = """[{"UygulamaID":2,"UygulamaAdi":"A","ResimURL":"http://h/p.png","UygulamaURL":"http://h/","PaketAdi":"a.b"}]""";
         await File.WriteAllTextAsync(path, feedText);
-        await using var server = await RunningServer.StartAsync(Backend.Sqlite, "--feed", path);
-
-        using (var served = await server.Client.GetAsync("/OtherGames.txt"))
+        try
         {
-            Assert.Equal(feedText, await served.Content.ReadAsStringAsync());
-        }
+            await using var server = await RunningServer.StartAsync(Backend.Sqlite, "--feed", path);
 
-        await File.WriteAllTextAsync(path, """[{"UygulamaID":"one"}]""");
-        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
-        using var broken = await server.Client.GetAsync("/OtherGames.txt");
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
+            using (var served = await server.Client.GetAsync("/OtherGames.txt"))
+            {
+                Assert.Equal(feedText, await served.Content.ReadAsStringAsync());
+            }
+
+            await File.WriteAllTextAsync(path, """[{"UygulamaID":"one"}]""");
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+            using var broken = await server.Client.GetAsync("/OtherGames.txt");
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
