@@ -15,7 +15,13 @@ internal sealed class FontFace : IDisposable
 
     private readonly Dictionary<int, float> _advance = new();
 
-    private FontFace(Font font) => Font = font;
+    private readonly bool _owned;
+
+    private FontFace(Font font, bool owned)
+    {
+        Font = font;
+        _owned = owned;
+    }
 
     public Font Font { get; }
 
@@ -26,11 +32,13 @@ internal sealed class FontFace : IDisposable
     {
         var codepoints = Codepoints();
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // raylib has already said which file is missing; its small built-in font keeps the text readable.
+        if (!Raylib.IsFontValid(font)) return new FontFace(Raylib.GetFontDefault(), owned: false);
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        return new FontFace(font);
+        return new FontFace(font, owned: true);
     }
 
     /// <summary>How far the pen moves after a code point at a font size, as the drawing routine moves it.</summary>
@@ -52,5 +60,8 @@ internal sealed class FontFace : IDisposable
         return w;
     }
 
-    public void Dispose() => Raylib.UnloadFont(Font);
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(Font);
+    }
 }

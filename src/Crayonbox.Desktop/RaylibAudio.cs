@@ -28,6 +28,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>The device's output, or a silent one (with one log line) when there is no sound device.</summary>
     public static IAudioOutput Open()
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         Console.WriteLine("Audio: no sound device, running silently");
