@@ -1,5 +1,140 @@
-/// <summary>"Pictures": the jigsaw picture and difficulty choice.</summary>
+using System.Globalization;
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>
+/// "Pictures": the twenty jigsaw pictures with their stars in a scrolling panel, and the levels panel with the
+/// three difficulties. "Scene Objects" holds the header (child 0) and the panels (child 1: pictures, then "Levels").
+/// </summary>
 public static class PicturesScene
 {
-    public static void Build() => SceneKit.Placeholder("Pictures", Words.Pictures);
+    private static readonly string[][] Levels =
+    {
+        new[] { "Easy", "Fácil", "Facile", "Leicht", "Fácil", "Kolay" },
+        new[] { "Medium", "Medio", "Moyen", "Mittel", "Médio", "Orta" },
+        new[] { "Hard", "Difícil", "Difficile", "Schwer", "Difícil", "Zor" },
+    };
+    private static readonly string[] PiecesWord = { "pieces", "piezas", "pièces", "Teile", "peças", "parça" };
+    private static readonly string[] ChooseLevel = { "How many pieces?", "¿Cuántas piezas?", "Combien de pièces ?", "Wie viele Teile?", "Quantas peças?", "Kaç parça?" };
+
+    /// <summary>Small copies of the pictures for the buttons, made once per run.</summary>
+    private static readonly Dictionary<int, Sprite> Thumbnails = new();
+
+    public static void Build()
+    {
+        var (shell, canvas) = SceneKit.Common("Pictures");
+        shell.gameObject.AddComponent<ItemVeriTabani>();
+        var root = Ui.Fill(canvas, "Scene Objects");
+        var header = Ui.Fill(root, "Header");
+        SceneKit.Title(header, Words.Pictures);
+        var total = Ui.Panel(header, "Total", Ui.TopRight, new Vector2(300, 120), new Vector2(-190, -110), Ui.Cream.WithAlpha(0.95f));
+        Ui.Image(total.transform, "Icon", "Icons/Star", Ui.Left, new Vector2(90, 90), new Vector2(65, 0)).raycastTarget = false;
+        var totalText = Ui.Label(total.transform, "YildizTxt", "0/60", 56, Ui.Right, new Vector2(190, 100), new Vector2(-105, 0), Ui.Ink);
+
+        var panels = Ui.Fill(root, "Panels");
+        var picturePanel = Ui.Node(panels, "Picture Panel", Ui.Center, new Vector2(2000, 820), new Vector2(0, -90));
+        var view = Ui.Node(picturePanel, "Viewport", Ui.Top, new Vector2(2000, 760));
+        view.gameObject.AddComponent(new Image { color = Color.white.WithAlpha(0.001f) });
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = Ui.Node(view, "Content", Ui.TopLeft, new Vector2(4000, 760));
+        content.pivot = new Vector2(0, 1);
+        content.gameObject.AddComponent(new LayoutGroup { kind = LayoutKind.Grid, columns = 10, cellSize = new Vector2(370, 350), spacing = 28, padding = new Vector4(20, 16, 20, 16), fitContent = true });
+        var scrollbar = Ui.Image(picturePanel, "Scrollbar", "UI/Bar", Ui.Bottom, new Vector2(1400, 30), new Vector2(0, 10), Ui.Ink.WithAlpha(0.2f));
+        var handle = Ui.Image(scrollbar.transform, "Handle", "UI/Bar", Ui.Center, new Vector2(300, 30), Vector2.Zero, Ui.Sun);
+        var bar = scrollbar.gameObject.AddComponent(new Scrollbar { handleRect = (RectTransform)handle.transform, size = 0.5f });
+        view.gameObject.AddComponent(new ScrollRect { content = content, viewport = view, horizontal = true, vertical = false, horizontalScrollbar = bar });
+
+        var levels = Ui.Node(panels, "Levels", Ui.Center, new Vector2(1900, 820), new Vector2(0, -90));
+        var preview = BuildLevels(levels, shell);
+
+        var stars = shell.gameObject.AddComponent(new Stars { YildizTxt = totalText });
+        for (int n = 1; n <= ItemVeriTabani.ResimSayisi; n++)
+        {
+            int id = n;
+            var card = Ui.Panel(content, "Picture " + n, Ui.TopLeft, new Vector2(370, 350), Vector2.Zero, Color.white);
+            var thumb = card.gameObject.AddComponent(new Button { targetGraphic = card });
+            var pic = Ui.Image(card.transform, "Picture", null, Ui.Top, new Vector2(330, 248), new Vector2(0, -20), Color.white, preserveAspect: false);
+            pic.sprite = Thumbnail(n);
+            pic.raycastTarget = false;
+            var holder = Ui.Node(card.transform, "Stars", Ui.Bottom, new Vector2(300, 80), new Vector2(0, 45));
+            for (int s = 0; s < 3; s++)
+                Ui.Image(holder, "Empty " + s, "Icons/StarEmpty", Ui.Center, new Vector2(72, 72), new Vector2(-90 + 90 * s, 0)).raycastTarget = false;
+            var full = Ui.Node(card.transform, "Star Holder", Ui.Bottom, new Vector2(300, 80), new Vector2(0, 45));
+            for (int s = 0; s < 3; s++)
+            {
+                var star = Ui.Image(full, "Star " + s, "Icons/Star", Ui.Center, new Vector2(72, 72), new Vector2(-90 + 90 * s, 0));
+                star.raycastTarget = false;
+                star.gameObject.tag = "Stars";
+            }
+            stars.YildizBase.Add(full);
+            thumb.onClick.AddListener(() =>
+            {
+                preview.sprite = Thumbnail(id);
+                shell.YeniPuzzleParcaAc(id);
+            });
+        }
+
+        shell.PicturePanel = picturePanel.gameObject;
+        shell.LevelsPanel = levels.gameObject;
+        levels.gameObject.SetActive(false);
+    }
+
+    /// <summary>The levels panel: the chosen picture and a button per difficulty with its piece count.</summary>
+    private static Image BuildLevels(Transform levels, MenuControl shell)
+    {
+        var card = Ui.Panel(levels, "Chosen", Ui.Left, new Vector2(820, 660), new Vector2(470, 0), Color.white);
+        var preview = Ui.Image(card.transform, "Picture", null, Ui.Center, new Vector2(760, 570), Vector2.Zero, Color.white, preserveAspect: false);
+        preview.raycastTarget = false;
+        Ui.Localised(levels, "Question", ChooseLevel, 64, Ui.Right, new Vector2(800, 110), new Vector2(-480, 270), Color.white)
+            .outlineWidth = 5;
+        Color[] colours = { Ui.Grass, Ui.Sky, Ui.Berry };
+        for (int d = 0; d < 3; d++)
+        {
+            int difficulty = d + 1;
+            var (cols, rows) = PuzzleScene.Grids[d];
+            var b = Ui.Button(levels, "Level " + difficulty, Ui.Right, new Vector2(720, 150), new Vector2(-480, 120 - d * 180), colours[d], () => shell.YeniPuzlleParcaSecAc(difficulty), "Icons/Level");
+            var word = Ui.Localised(b.transform, "Text", Levels[d], 60, Ui.Center, new Vector2(340, 130), new Vector2(-20, 4), Color.white, TextAlign.MiddleLeft);
+            word.outlineColor = new Color(0, 0, 0, 0.25f);
+            word.outlineWidth = 3;
+            var count = Ui.Panel(b.transform, "Count", Ui.Right, new Vector2(200, 110), new Vector2(-115, 0), Color.white.WithAlpha(0.9f));
+            count.raycastTarget = false;
+            Ui.Label(count.transform, "Number", (cols * rows).ToString(CultureInfo.InvariantCulture), 52, Ui.Top, new Vector2(190, 60), new Vector2(0, -30), Ui.Ink);
+            Ui.Localised(count.transform, "Word", PiecesWord, 30, Ui.Bottom, new Vector2(190, 40), new Vector2(0, 22), Ui.Ink);
+        }
+        return preview;
+    }
+
+    private static Sprite? Thumbnail(int n)
+    {
+        if (Thumbnails.TryGetValue(n, out var cached)) return cached;
+        var tex = Resources.LoadTexture("Resimler/Puzzle " + n.ToString(CultureInfo.InvariantCulture));
+        if (tex == null) return null;
+        var small = Shrink(tex, 5);
+        var sprite = Sprite.Create(small);
+        Thumbnails[n] = sprite;
+        return sprite;
+    }
+
+    /// <summary>A box-filtered copy at 1/<paramref name="f"/> of the size, so the buttons do not carry full pictures.</summary>
+    private static Texture Shrink(Texture src, int f)
+    {
+        int w = Math.Max(1, src.width / f), h = Math.Max(1, src.height / f);
+        var dst = new Texture(w, h) { name = src.name + " small" };
+        var sp = src.Pixels;
+        var dp = dst.Pixels;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0;
+                for (int yy = 0; yy < f; yy++)
+                {
+                    int i = ((y * f + yy) * src.width + x * f) * 4;
+                    for (int xx = 0; xx < f; xx++, i += 4) { r += sp[i]; g += sp[i + 1]; b += sp[i + 2]; a += sp[i + 3]; }
+                }
+                int o = (y * w + x) * 4, ff = f * f;
+                dp[o] = (byte)(r / ff); dp[o + 1] = (byte)(g / ff); dp[o + 2] = (byte)(b / ff); dp[o + 3] = (byte)(a / ff);
+            }
+        dst.Apply();
+        return dst;
+    }
 }

@@ -1,0 +1,7 @@
+using Crayonbox.Engine;
+
+/// <summary>The touch area of a side bar: dragging it scrolls <see cref="BarObjem"/>.</summary>
+public sealed class BarYonlendir : Behaviour
+{
+    public GameObject? BarObjem;
+}

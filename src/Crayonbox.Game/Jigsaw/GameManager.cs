@@ -1,0 +1,285 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>
+/// The jigsaw game: starts it (picture, board, cut pattern, deal), shows and fades the picture, keeps the hint
+/// credits, flies hinted pieces to their slots, counts the seconds and, when the last piece lands, records the
+/// picture and grants gold, points and credits.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public ParcaManager? parcaManager;
+    public PuzzleSurukle? Puzzlesurukle;
+    public bool Oyunbitti;
+    public Text? ZamanText;
+    public GameObject? OyunSonuPanel;
+    public SpriteRenderer? ResimArka;
+    public GameObject? muzikobje;
+    public int ResimNo, ResimID;
+    public int oyunzorluk;
+    public int HangiModSira;
+    public GameObject? KolayArkaPlan, OrtaArkaPlan, ZorArkaPlan;
+    public GameObject? SeciliKolaylikObje;
+    public int anlikKDger;
+    public GameObject? HakBittiWachAdsPanel;
+    public Button? YardimEtButton;
+    public Text? OyunHakText;
+    public int YardimHak;
+    public int zamanO;
+    public int VerilecekPuan, VerilecekAtin, VerilecekHak;
+    public ItemVeriTabani? VeriTabani;
+    public Text? OyunSonuVerilecekPuanTxt, OyunSonuVerilecekAltinTxt, OyunSonuVerilecekHakTxt;
+    public Button? OpaklikButton;
+    public Transform? Bosta;
+    public int BostaParcaID;
+    public bool YarimHareket;
+    public bool hareketEt;
+    public Scrollbar? SolScrol, SagScrol;
+
+    /// <summary>The picture shown by the picture button, so it can show the chosen picture too.</summary>
+    public Image? OpaklikResim;
+
+    private static readonly string[] RotationKeys = { "KolayKaldigimNokta", "OrtaKaldigimNokta", "ZorKaldigimNokta" };
+    private bool _sonaErdi;
+    private Routine? _solma;
+
+    protected override void Awake()
+    {
+        if (YardimEtButton != null) YardimEtButton.interactable = false;
+        if (OpaklikButton != null) OpaklikButton.interactable = false;
+        Invoke(YardimEtButtonTekrarAC, 5f);
+        muzikobje = GameObject.Find("Music");
+        var carrier = muzikobje?.GetComponent<DontLoad>();
+        if (carrier == null) return;
+
+        ResimNo = ResimID = carrier.ResimID;
+        var picture = Resources.LoadSprite("Resimler/Puzzle " + ResimNo.ToString(CultureInfo.InvariantCulture));
+        if (picture == null)
+        {
+            // The carrier had no picture chosen (a direct load): show the first one, recording stays with ResimNo.
+            Debug.LogWarning($"Resim yok: {ResimNo}");
+            picture = Resources.LoadSprite("Resimler/Puzzle 1");
+        }
+        if (ResimArka?.transform.ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>() is { } guide) guide.sprite = picture;
+        if (parcaManager?.PuzzleTamamenGorunur is { } whole) whole.sprite = picture;
+        if (OpaklikResim != null && picture != null) OpaklikResim.sprite = picture;
+        BaslangicResimOpaklik();
+
+        oyunzorluk = carrier.OyunKolaylik is >= 1 and <= 3 ? carrier.OyunKolaylik : 1;
+        KolayArkaPlan?.SetActive(oyunzorluk == 1);
+        OrtaArkaPlan?.SetActive(oyunzorluk == 2);
+        ZorArkaPlan?.SetActive(oyunzorluk == 3);
+        SeciliKolaylikObje = oyunzorluk switch { 3 => ZorArkaPlan, 2 => OrtaArkaPlan, _ => KolayArkaPlan };
+
+        string key = RotationKeys[oyunzorluk - 1];
+        int k = Settings.GetInt(key);
+        if (k is >= 0 and <= 3) anlikKDger = (k + 1) % 4;
+        else
+        {
+            Debug.LogWarning($"{key} = {k}: 0 yazildi");
+            k = 0;
+            anlikKDger = 0;
+        }
+        Settings.SetInt(key, anlikKDger);
+        HangiModSira = 4 * (oyunzorluk - 1) + k;
+        Settings.SetInt("ModBilgileri", HangiModSira);
+        if (SeciliKolaylikObje != null) parcaManager?.OnceListeleriAl(HangiModSira, picture, SeciliKolaylikObje, oyunzorluk);
+
+        if (Settings.GetInt("OyunTurIlk") == 0)
+        {
+            Settings.SetInt("OyunTurIlk", 1);
+            Settings.SetInt("PuzzleHak", Settings.GetInt("PuzzleHak") + 3);
+        }
+        YardimHak = Settings.GetInt("PuzzleHak");
+        HakGoster(YardimHak);
+    }
+
+    protected override void Start()
+    {
+        Oyunbitti = false;
+        StartCoroutine(Sayac());
+    }
+
+    private void HakGoster(int n)
+    {
+        if (OyunHakText != null) OyunHakText.text = n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private IEnumerator Sayac()
+    {
+        while (true)
+        {
+            zamanO++;
+            if (ZamanText != null) ZamanText.text = zamanO.ToString(CultureInfo.InvariantCulture);
+            yield return new WaitForSeconds(1f);
+            if (Oyunbitti) yield break;
+        }
+    }
+
+    // ----- the guide picture -----
+
+    /// <summary>Shows the whole picture, and after a second fades it out over two seconds.</summary>
+    public void BaslangicResimOpaklik()
+    {
+        Rehber(1f);
+        Invoke(PuzzleArkaPlanGirisAnimasyonu, 1f);
+    }
+
+    public void PuzzleArkaPlanGirisAnimasyonu()
+    {
+        StopCoroutine(_solma);
+        _solma = StartCoroutine(Sol());
+        Invoke(HakmiktarGunceleUI, 0.5f);
+    }
+
+    private IEnumerator Sol()
+    {
+        float t = 0;
+        while (t < 2f)
+        {
+            Rehber(1f - Math.Clamp(t / 2f, 0f, 1f));
+            yield return null;
+            t += Time.deltaTime;
+        }
+        Rehber(0f);
+        OpaklikAnlikEskiHalineDon();
+    }
+
+    private void Rehber(float alpha)
+    {
+        if (ResimArka?.transform.ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>() is { } guide) guide.color = guide.color.WithAlpha(alpha);
+    }
+
+    /// <summary>The picture button: shows the picture again and fades it.</summary>
+    public void OpaklikAyarla()
+    {
+        if (OpaklikButton != null) OpaklikButton.interactable = false;
+        BaslangicResimOpaklik();
+    }
+
+    public void OpaklikAnlikEskiHalineDon()
+    {
+        if (OpaklikButton != null) OpaklikButton.interactable = true;
+    }
+
+    // ----- hint credits -----
+
+    public void HakmiktarGunceleUI()
+    {
+        YardimHak = Settings.GetInt("PuzzleHak");
+        HakGoster(YardimHak);
+        if (YardimHak > 0 && YardimEtButton != null) YardimEtButton.interactable = true;
+    }
+
+    public void YardimEtButtonTekrarAC()
+    {
+        if (YardimEtButton != null) YardimEtButton.interactable = true;
+    }
+
+    /// <summary>The hint button: one credit flies one piece to its slot; without credits the out-of-credits panel opens.</summary>
+    public void YardimHakKullan()
+    {
+        int c = Settings.GetInt("PuzzleHak");
+        YardimHak = c;
+        if (c <= 0) HakBittiWachAdsPanel?.SetActive(true);
+        else
+        {
+            YardimHak = c - 1;
+            YardimEt();
+            Settings.SetInt("PuzzleHak", YardimHak);
+        }
+        if (YardimEtButton != null) YardimEtButton.interactable = false;
+        HakGoster(YardimHak);
+    }
+
+    /// <summary>Takes the first waiting piece to the table and starts its flight to its slot.</summary>
+    public void YardimEt()
+    {
+        var piece = Puzzlesurukle?.BostekiObjeyiBull();
+        if (piece == null || Puzzlesurukle == null) return;
+        var pp = piece.GetComponent<PuzzleParca>();
+        // A second hint before the first piece arrived: the first one stays on the table and can be taken again.
+        if (YarimHareket && Bosta != null && Bosta != piece.transform && Bosta.gameObject.GetComponent<BoxCollider2D>() is { } previous) previous.enabled = true;
+        Bosta = piece.transform;
+        BostaParcaID = pp?.ParcaID ?? 0;
+        pp?.ObjeHavada();
+        // The flying piece leaves the player's hand and cannot be caught on its way.
+        if (Puzzlesurukle.SecliParca == piece) Puzzlesurukle.SecliParca = null;
+        if (piece.GetComponent<BoxCollider2D>() is { } col) col.enabled = false;
+        YarimHareket = true;
+        Puzzlesurukle.ParcaOlaylar(piece);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.C)) YardimEt();
+        if (!YarimHareket) return;
+        var target = parcaManager?.SeciliArkaPlan?.transform.ChildOrNull(BostaParcaID - 1);
+        if (Bosta == null || target == null) { YarimHareket = false; return; }
+        var pos = Bosta.position;
+        var to = target.position;
+        if (Vector3.Distance(pos, to) > 0.1f) Bosta.position = pos + (to - pos) * 0.3f;
+        else
+        {
+            YarimHareket = false;
+            Bosta.gameObject.GetComponent<PuzzleParca>()?.ObjeYardimlaBirkildi(Bosta.gameObject, target);
+            if (YardimEtButton != null) YardimEtButton.interactable = true;
+        }
+    }
+
+    // ----- scroll bar buttons -----
+
+    public void ButtonAsagiDown(int buttonID)
+    {
+        hareketEt = true;
+        StartCoroutine(ScrolArttir(buttonID));
+    }
+
+    public void ButtonAsagiUp(int buttonID) => hareketEt = false;
+
+    private IEnumerator ScrolArttir(int buttonID)
+    {
+        while (hareketEt)
+        {
+            var bar = buttonID switch { 1 => SolScrol, 2 => SagScrol, _ => null };
+            if (bar != null) bar.value += 0.05f;
+            yield return new WaitForSeconds(0.2f);
+        }
+    }
+
+    // ----- the end -----
+
+    /// <summary>The last piece is in: records the picture and grants the rewards of the difficulty, all stored at once.</summary>
+    public void OyunSonuGeldi()
+    {
+        if (_sonaErdi) return;
+        _sonaErdi = true;
+        OyunSonuPanel?.SetActive(true);
+        if (VeriTabani != null) VeriTabani.VerileriGir(VeriTabani.IdileSorgula(ResimNo), oyunzorluk);
+        Oyunbitti = true;
+        (VerilecekAtin, VerilecekPuan, VerilecekHak) = oyunzorluk switch
+        {
+            1 => (10, 20, 2),
+            2 => (20, 60, 2),
+            3 => (40, 80, 2),
+            _ => (0, 0, 0),
+        };
+        Settings.SetFloat("PuzzleVerilecekExp", Settings.GetFloat("PuzzleVerilecekExp") + VerilecekPuan);
+        Settings.SetInt("ElimdekiAltinMiktar", Settings.GetInt("ElimdekiAltinMiktar") + VerilecekAtin);
+        GameObject.FindWithTag("LevelCanvas")?.GetComponent<NameSelect>()?.AltinMiktarAyarla(VerilecekAtin);
+        if (GameObject.Find("Scripts")?.GetComponent<MenuControl>()?.PuzzleGoldTxt is { } shown)
+            shown.text = Settings.GetInt("ElimdekiAltinMiktar").ToString(CultureInfo.InvariantCulture);
+        Settings.SetInt("PuzzleHak", Settings.GetInt("PuzzleHak") + VerilecekHak);
+        HakGoster(Settings.GetInt("PuzzleHak"));
+        // Closing the window right after the last piece must not lose the rewards.
+        Settings.Save();
+        if (OyunSonuVerilecekPuanTxt != null) OyunSonuVerilecekPuanTxt.text = VerilecekPuan.ToString(CultureInfo.InvariantCulture);
+        if (OyunSonuVerilecekAltinTxt != null) OyunSonuVerilecekAltinTxt.text = VerilecekAtin.ToString(CultureInfo.InvariantCulture);
+        if (OyunSonuVerilecekHakTxt != null) OyunSonuVerilecekHakTxt.text = VerilecekHak.ToString(CultureInfo.InvariantCulture);
+        _SesOynat("Win");
+    }
+
+    public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
+}

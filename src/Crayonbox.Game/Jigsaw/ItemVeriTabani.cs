@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Crayonbox.Engine;
+
+/// <summary>
+/// The jigsaw completion records in "/Veri.json": loaded when the object is created, written whole at every mark.
+/// A file that cannot be read as the records is moved aside and rebuilt from what could be read, so earned stars survive.
+/// </summary>
+public sealed class ItemVeriTabani : Behaviour
+{
+    public const int ResimSayisi = 20;
+
+    public List<Item> database = new();
+    public JsonElement? itemData;
+    public List<Item> Bosdata = new();
+
+    private string _path = "";
+
+    protected override void Awake() => IlkAdim();
+
+    public void IlkAdim()
+    {
+        _path = Files.persistentDataPath + "/Veri.json";
+        Debug.Log(_path);
+        if (!File.Exists(_path))
+        {
+            Bosdata = Bos();
+            AtomicFile.WriteAllText(_path, Yaz(Bosdata));
+        }
+        VerileriOku();
+    }
+
+    private static List<Item> Bos()
+    {
+        var list = new List<Item>(ResimSayisi);
+        for (int i = 1; i <= ResimSayisi; i++) list.Add(new Item(i, false, false, false));
+        return list;
+    }
+
+    /// <summary>Reads the file into <see cref="database"/>, repairing it when it is damaged.</summary>
+    public void VerileriOku()
+    {
+        database.Clear();
+        string text;
+        try { text = File.ReadAllText(_path, Encoding.UTF8); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Veri okunamadi: {e.Message}");
+            database.AddRange(Bos());
+            return;
+        }
+        if (Oku(text, out var records))
+        {
+            database.AddRange(records);
+            return;
+        }
+        Onar(text);
+    }
+
+    /// <summary>True when the text is an array of at least twenty complete records.</summary>
+    private bool Oku(string text, out List<Item> records)
+    {
+        records = new List<Item>();
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            itemData = doc.RootElement.Clone();
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) return false;
+            foreach (var e in doc.RootElement.EnumerateArray())
+            {
+                if (Kayit(e) is not { } item) return false;
+                records.Add(item);
+            }
+            return records.Count >= ResimSayisi;
+        }
+        catch (JsonException) { return false; }
+    }
+
+    private static Item? Kayit(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        if (!e.TryGetProperty("ID", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out int n)) return null;
+        bool? Flag(string name) => e.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null;
+        var a = Flag("BittiA");
+        var b = Flag("BittiB");
+        var c = Flag("BittiC");
+        if (a == null || b == null || c == null) return null;
+        return new Item(n, a.Value, b.Value, c.Value);
+    }
+
+    private static readonly Regex ObjectPattern = new(@"\{[^{}]*\}", RegexOptions.CultureInvariant);
+
+    /// <summary>Keeps the damaged file aside and writes one record per picture, each from the file where it could be read.</summary>
+    private void Onar(string text)
+    {
+        var found = new Dictionary<int, Item>();
+        foreach (Match m in ObjectPattern.Matches(text))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(m.Value);
+                if (Kayit(doc.RootElement) is { } item && item.ID is >= 1 and <= ResimSayisi) found.TryAdd(item.ID, item);
+            }
+            catch (JsonException) { }
+        }
+        try { File.Move(_path, _path + ".damaged", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri tasinamadi: {e.Message}"); }
+        Debug.LogWarning($"Veri.json bozuk: Veri.json.damaged olarak ayrildi, {found.Count} kayit kurtarildi");
+        for (int i = 1; i <= ResimSayisi; i++) database.Add(found.TryGetValue(i, out var item) ? item : new Item(i, false, false, false));
+        VeriGuncelle();
+    }
+
+    /// <summary>The first record with that picture number, or none.</summary>
+    public Item? IdileSorgula(int id)
+    {
+        foreach (var item in database) if (item.ID == id) return item;
+        return null;
+    }
+
+    /// <summary>Marks the record's picture as finished at difficulty <paramref name="deger"/> (and every easier one) and writes the file.</summary>
+    public void VerileriGir(Item? GelenDeger, int deger)
+    {
+        // A number without a record (only 1 to 20 have one) changes nothing.
+        if (GelenDeger == null || IdileSorgula(GelenDeger.ID) is not { } r) return;
+        if (deger is >= 1 and <= 3) r.BittiA = true;
+        if (deger is >= 2 and <= 3) r.BittiB = true;
+        if (deger == 3) r.BittiC = true;
+        VeriGuncelle();
+    }
+
+    public void VeriGuncelle()
+    {
+        try
+        {
+            AtomicFile.WriteAllText(_path, Yaz(database));
+            Debug.Log("Veri Güncellendill");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {e.Message}"); }
+    }
+
+    /// <summary>The records as compact JSON, in list order.</summary>
+    public static string Yaz(IEnumerable<Item> items)
+    {
+        var sb = new StringBuilder("[");
+        bool first = true;
+        foreach (var i in items)
+        {
+            if (!first) sb.Append(',');
+            first = false;
+            sb.Append("{\"ID\":").Append(i.ID.ToString(CultureInfo.InvariantCulture))
+              .Append(",\"BittiA\":").Append(i.BittiA ? "true" : "false")
+              .Append(",\"BittiB\":").Append(i.BittiB ? "true" : "false")
+              .Append(",\"BittiC\":").Append(i.BittiC ? "true" : "false").Append('}');
+        }
+        return sb.Append(']').ToString();
+    }
+}

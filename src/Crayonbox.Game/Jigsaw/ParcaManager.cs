@@ -1,0 +1,176 @@
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>
+/// Lays out a jigsaw game: fills the chosen piece set with the picture, gives every slot its piece's outline,
+/// shuffles and deals the pieces into the two side bars, slides the bars in, and places pieces into slots.
+/// </summary>
+public sealed class ParcaManager : Behaviour
+{
+    /// <summary>Bar heights, in each bar's own axis: where the slide starts and where the bars rest.</summary>
+    public const float BarBaslangic = -12f, BarDinlenme = -48f;
+
+    public float SeciliMoDParcaBoyutu;
+    public float KolayParcaBoyutu = 0.71f;
+    public float OrtaParcaBoyutu = 1.1f;
+    public float ZorParcaBoyutu = 1.325f;
+    public PuzzleSurukle? Puzzlesurukle;
+    public GameManager? gamemanager;
+    public List<GameObject> PuzleObjelerListe = new();
+    public List<GameObject> PuzleObjelerListeKarma = new();
+    public List<GameObject> SolKonumListesi = new();
+    public List<GameObject> SagKonumListesi = new();
+    public List<GameObject> TumMoDListeleri = new();
+    public GameObject? SeciliArkaPlan;
+    public Transform? solkonum, sagkonum;
+    public bool AnimasyonOyna;
+    public Vector3 SoltargetPosition, SagtargetPosition;
+    public float moveDuration = 2.5f;
+    public Vector3 SolKonumV, SagKonumV;
+    public float currentTime;
+    public List<Transform> MasaKonumlarListe = new();
+    public GameObject? EnSonSeciliSlot;
+    public SpriteRenderer? PuzzleTamamenGorunur;
+
+    /// <summary>The shuffle's generator; scenes and tests may seed it.</summary>
+    public Random Karistirici = new();
+
+    /// <summary>Prepares piece set <paramref name="HangiListe"/> with the picture on the board, then shuffles and deals.</summary>
+    public void OnceListeleriAl(int HangiListe, Sprite? ArkaPlanResim, GameObject OyunZorlukArkaPlanObje, int OyunZorluk)
+    {
+        SeciliMoDParcaBoyutu = OyunZorluk switch { 3 => ZorParcaBoyutu, 2 => OrtaParcaBoyutu, _ => KolayParcaBoyutu };
+        SeciliArkaPlan = OyunZorlukArkaPlanObje;
+        if (HangiListe < 0 || HangiListe >= TumMoDListeleri.Count) { Debug.LogWarning($"Parca seti yok: {HangiListe}"); return; }
+        var set = TumMoDListeleri[HangiListe].transform;
+        set.gameObject.GetComponent<PuzzleKesim>()?.Hazirla();
+        int n = set.childCount;
+        var board = OyunZorlukArkaPlanObje.transform;
+        if (MasaKonumlarListe.Count == 0)
+            for (int k = 0; k < n && k < board.childCount; k++) MasaKonumlarListe.Add(board.GetChild(k));
+        PuzleObjelerListeKarma.Clear();
+        PuzleObjelerListe.Clear();
+        for (int k = 0; k < n; k++)
+        {
+            var piece = set.GetChild(k).gameObject;
+            if (piece.GetComponent<PuzzleParca>()?.Resim is { } r) r.sprite = ArkaPlanResim;
+            PuzleObjelerListeKarma.Add(piece);
+        }
+        for (int k = 0; k < MasaKonumlarListe.Count && k < n; k++)
+        {
+            var marker = MasaKonumlarListe[k].ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>();
+            var own = PuzleObjelerListeKarma[k].GetComponent<PuzzleParca>()?.Resim?.material;
+            if (marker != null && own != null) marker.material = own.Clone();
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int r = Karistirici.Next(PuzleObjelerListeKarma.Count);
+            PuzleObjelerListe.Add(PuzleObjelerListeKarma[r]);
+            PuzleObjelerListeKarma.RemoveAt(r);
+        }
+        ParcalariOlusturmayaBasla();
+    }
+
+    /// <summary>Deals the shuffled pieces: the first half into the left bar's holders, the rest into the right bar's.</summary>
+    public void ParcalariOlusturmayaBasla()
+    {
+        int n = PuzleObjelerListe.Count, half = n / 2;
+        float s = SeciliMoDParcaBoyutu;
+        for (int i = 0; i < n; i++)
+        {
+            var list = i < half ? SolKonumListesi : SagKonumListesi;
+            int slot = i < half ? i : i - half;
+            if (slot >= list.Count) { Debug.LogWarning("Bar tutucusu eksik"); continue; }
+            var p = PuzleObjelerListe[i].transform;
+            p.SetParent(list[slot].transform, false);
+            p.localScale = new Vector3(s, s, s);
+            p.localPosition = Vector3.Zero;
+            if (p.gameObject.GetComponent<PuzzleParca>() is { } pp) pp.OrjinalBarKonum = list[0].transform.parent;
+        }
+    }
+
+    protected override void Start()
+    {
+        SolKonumV = AtHeight(solkonum, BarBaslangic);
+        SagKonumV = AtHeight(sagkonum, BarBaslangic);
+        SoltargetPosition = SolKonumV with { Y = BarDinlenme };
+        SagtargetPosition = SagKonumV with { Y = BarDinlenme };
+        Invoke(BekleBarAnimasyon, 0.5f);
+    }
+
+    private static Vector3 AtHeight(Transform? bar, float y)
+    {
+        if (bar == null) return Vector3.Zero;
+        bar.localPosition = bar.localPosition with { Y = y };
+        return bar.localPosition;
+    }
+
+    public void BekleBarAnimasyon() => AnimasyonOyna = true;
+
+    protected override void Update()
+    {
+        if (!AnimasyonOyna) return;
+        if (currentTime < moveDuration)
+        {
+            currentTime += Time.deltaTime;
+            float t = Math.Clamp(currentTime / moveDuration, 0f, 1f);
+            if (solkonum != null) solkonum.localPosition = SolKonumV + (SoltargetPosition - SolKonumV) * t;
+            if (sagkonum != null) sagkonum.localPosition = SagKonumV + (SagtargetPosition - SagKonumV) * t;
+        }
+        else AnimasyonOyna = false;
+    }
+
+    /// <summary>A piece let go over <see cref="EnSonSeciliSlot"/>: it snaps there only if the numbers agree.</summary>
+    public void ParcaYerlestirmeDeneme(GameObject ElimdekiParca)
+    {
+        if (EnSonSeciliSlot == null) return;
+        var piece = ElimdekiParca.GetComponent<PuzzleParca>();
+        var slot = EnSonSeciliSlot.GetComponent<PuzzleSlots>();
+        if (piece == null || slot == null || piece.ParcaID != slot.SlotID)
+        {
+            Debug.Log("Konum Yanlış");
+            return;
+        }
+        Yerlestir(ElimdekiParca, EnSonSeciliSlot.transform);
+    }
+
+    /// <summary>Places a piece into a slot without checking its number (the hint's arrival).</summary>
+    public void YardimAnimasyonYerlestir(GameObject Parca, Transform Slot) => Yerlestir(Parca, Slot);
+
+    private void Yerlestir(GameObject parca, Transform slot)
+    {
+        _SesOynat("Puzzle");
+        slot.ChildOrNull(0)?.gameObject.SetActive(false);
+        parca.transform.SetParent(slot, false);
+        parca.transform.localScale = Vector3.One;
+        parca.transform.localPosition = Vector3.Zero;
+        if (slot.gameObject.GetComponent<PuzzleSlots>() is { } s) s.SlotDoldu = true;
+        Debug.Log("Konum dogru");
+        Puzzlesurukle?.MasayaTasinanlarListesi.Remove(parca.transform);
+        if (parca.GetComponent<PuzzleParca>() is { } pp) pp.enabled = false;
+        if (parca.GetComponent<BoxCollider2D>() is { } col) col.enabled = false;
+        EnSonSeciliSlot = null;
+        TumPuzzleParcalarYerindemi();
+    }
+
+    /// <summary>Ends the game once every slot of the board holds its piece.</summary>
+    public void TumPuzzleParcalarYerindemi()
+    {
+        int filled = 0;
+        foreach (var s in MasaKonumlarListe)
+            if (s.gameObject.GetComponent<PuzzleSlots>() is { SlotDoldu: true }) filled++;
+        if (filled < PuzleObjelerListe.Count) return;
+        Debug.Log("Tum Parcalar Yerine Oturdu Oyun Bitti");
+        if (PuzzleTamamenGorunur != null) PuzzleTamamenGorunur.color = PuzzleTamamenGorunur.color.WithAlpha(1);
+        gamemanager?.OyunSonuGeldi();
+    }
+
+    /// <summary>After every release: the slots take drops again and no slot is remembered.</summary>
+    public void MasadakilerKonturolEtAc()
+    {
+        foreach (var s in MasaKonumlarListe)
+            if (s.gameObject.GetComponent<BoxCollider2D>() is { } c) c.enabled = true;
+        EnSonSeciliSlot = null;
+    }
+
+    public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
+}

@@ -1,0 +1,27 @@
+using Crayonbox.Engine;
+
+/// <summary>
+/// The cut of one piece set. The scene gives every piece its shape's geometry; the masks and bevels are drawn
+/// only for the set a game uses, the first time it is dealt, which keeps the scene start short.
+/// </summary>
+public sealed class PuzzleKesim : Behaviour
+{
+    public JigsawCut? Kesim;
+    public float MaskeCozunurlugu = 6f;
+    public bool Hazir;
+
+    /// <summary>Draws each piece's mask and bevel into the material of its picture renderer.</summary>
+    public void Hazirla()
+    {
+        if (Hazir || Kesim == null) return;
+        Hazir = true;
+        for (int k = 0; k < transform.childCount && k < Kesim.Count; k++)
+        {
+            var r = transform.GetChild(k).ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>();
+            if (r?.material == null) continue;
+            var (mask, bevel) = Kesim.Draw(k, MaskeCozunurlugu);
+            r.material.mask = mask;
+            r.material.overlay = bevel;
+        }
+    }
+}

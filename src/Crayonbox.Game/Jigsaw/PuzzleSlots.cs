@@ -1,0 +1,8 @@
+using Crayonbox.Engine;
+
+/// <summary>A place on the board: the number of the piece that fits it and whether a piece sits there.</summary>
+public sealed class PuzzleSlots : Behaviour
+{
+    public int SlotID;
+    public bool SlotDoldu;
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Crayonbox.Engine;
+
+/// <summary>
+/// The player's hands in the jigsaw game: takes a piece out of a bar, carries it under the pointer, tries it
+/// against the slot under the pointer when let go, keeps at most one piece resting on the table, and scrolls the bars.
+/// </summary>
+public sealed class PuzzleSurukle : Behaviour
+{
+    /// <summary>Units a bar moves per second of physics time while it scrolls; how far it may rise per extra piece.</summary>
+    public const float KaydirmaHizi = 10f, ParcaBasinaKaydirma = 1.5f;
+
+    public ParcaManager? parcaManager;
+    public Transform? MasaKonum;
+    public GameObject? SecliParca;
+    public Transform? seclibar;
+    public bool BarSurukleme;
+    public float Hesapla;
+    public List<Transform> MasayaTasinanlarListesi = new();
+    public int droppableLayer = LayerMask.GetMask("PuzzleSlot");
+    public Vector3 ilkTiklamaKonumu;
+    public bool TiklamaYapildi;
+    public bool KaydirmaButtonunaTiklandi;
+    public GameObject? bulunanObje;
+
+    /// <summary>Scale of a piece lying on the table.</summary>
+    public const float MasaBoyutu = 1.72f;
+
+    private static Vector2 PointerWorld()
+    {
+        var cam = Camera.main;
+        var p = Input.mousePosition;
+        return cam == null ? p : cam.ScreenToWorldPoint(p);
+    }
+
+    protected override void Update()
+    {
+        // Presses on buttons and panels belong to them, not to the pieces below.
+        if (Input.GetMouseButtonDown(0) && !KaydirmaButtonunaTiklandi && !Runtime.Current.Events.IsPointerOverUI()) Bas();
+        if (Input.GetMouseButton(0) && !BarSurukleme && SecliParca)
+        {
+            var w = PointerWorld();
+            SecliParca!.transform.position = new Vector3(w.X, w.Y, transform.position.Z);
+        }
+        if (Input.GetMouseButtonUp(0)) Birak();
+    }
+
+    private void Bas()
+    {
+        var hits = Physics2D.OverlapPointAll(PointerWorld());
+        if (hits.Length == 0) SecliParca = null;
+        foreach (var hit in hits)
+        {
+            if (hit.CompareTag("PuzzleParca"))
+            {
+                SecliParca = hit.gameObject;
+                BarSurukleme = false;
+                ParcaOlaylar(SecliParca);
+                TiklamaYapildi = false;
+                _SesOynat("Click");
+                break;
+            }
+            if (hit.CompareTag("PuzzleSolBar") && hit.GetComponent<BarYonlendir>()?.BarObjem is { } bar)
+            {
+                seclibar = bar.transform;
+                ilkTiklamaKonumu = new Vector3(Input.mousePosition, 0);
+                BarSurukleme = true;
+                KaydirmayiBaslat(MiktariBul(seclibar));
+            }
+            SecliParca = null;
+        }
+    }
+
+    private void KaydirmayiBaslat(int n)
+    {
+        if (n >= 4)
+        {
+            TiklamaYapildi = true;
+            Hesapla = -ParcaManager.BarDinlenme - ParcaBasinaKaydirma * (n - 4);
+        }
+        else
+        {
+            TiklamaYapildi = false;
+            Dinlendir(seclibar);
+        }
+    }
+
+    private static void Dinlendir(Transform? bar)
+    {
+        if (bar != null) bar.localPosition = bar.localPosition with { Y = ParcaManager.BarDinlenme };
+    }
+
+    private void Birak()
+    {
+        KaydirmaButtonunaTiklandi = false;
+        if (SecliParca)
+        {
+            var hit = Physics2D.OverlapPoint(PointerWorld(), droppableLayer);
+            if (hit != null && hit.CompareTag("PuzzleSlot"))
+            {
+                if (parcaManager != null) parcaManager.EnSonSeciliSlot = hit.gameObject;
+                SecliParca!.GetComponent<PuzzleParca>()?.ObjeBirakildi();
+                MasadakiKalabalikKonturol();
+                SecliParca = null;
+            }
+        }
+        BarSurukleme = false;
+        TiklamaYapildi = false;
+        parcaManager?.MasadakilerKonturolEtAc();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!TiklamaYapildi || seclibar == null) return;
+        float y = seclibar.localPosition.Y;
+        float step = KaydirmaHizi * Time.fixedDeltaTime;
+        // The bar's own axis is its local y: it rises to its allowance and sinks back to its rest height.
+        if (KaydirmaButtonunaTiklandi || Input.mousePosition.Y > ilkTiklamaKonumu.Y)
+        {
+            if (y < -Hesapla) seclibar.localPosition = seclibar.localPosition with { Y = MathF.Min(y + step, -Hesapla) };
+        }
+        else if (y > ParcaManager.BarDinlenme)
+            seclibar.localPosition = seclibar.localPosition with { Y = MathF.Max(y - step, ParcaManager.BarDinlenme) };
+    }
+
+    /// <summary>Takes a piece to the table (once), sends an older resting piece back and closes the gap in the piece's bar.</summary>
+    public void ParcaOlaylar(GameObject? OObje)
+    {
+        if (OObje == null) return;
+        var piece = OObje.GetComponent<PuzzleParca>();
+        var t = OObje.transform;
+        if (piece != null && t.parent?.parent != null && t.parent.parent == piece.OrjinalBarKonum)
+        {
+            piece.Maskele(SpriteMaskInteraction.None);
+            t.SetParent(MasaKonum, true);
+            t.localScale = new Vector3(MasaBoyutu, MasaBoyutu, MasaBoyutu);
+            MasayaTasinanlarListesi.Add(t);
+            piece.ObjeHavada();
+        }
+        MasadakiKalabalikKonturol();
+        if (piece?.OrjinalBarKonum != null) TekrarKonumlandir(piece.OrjinalBarKonum.gameObject);
+    }
+
+    /// <summary>Number of children of <paramref name="parent"/> that hold a piece.</summary>
+    public int MiktariBul(Transform? parent)
+    {
+        if (parent == null) return 0;
+        int n = 0;
+        foreach (var c in parent.Children)
+            if (c.gameObject.GetComponentInChildren<PuzzleParca>(true) != null) n++;
+        return n;
+    }
+
+    /// <summary>With two or more pieces on the table, the oldest goes back into the first free holder of its bar.</summary>
+    public void MasadakiKalabalikKonturol()
+    {
+        if (MasayaTasinanlarListesi.Count < 2) return;
+        // A piece flying to its slot by a hint is on its way out, not resting: the next oldest goes back instead.
+        var flying = parcaManager?.gamemanager is { YarimHareket: true } gm ? gm.Bosta : null;
+        var q = MasayaTasinanlarListesi.Find(p => p != flying);
+        if (q == null) return;
+        var piece = q.gameObject.GetComponent<PuzzleParca>();
+        var bar = piece?.OrjinalBarKonum;
+        if (piece == null || bar == null) { MasayaTasinanlarListesi.Remove(q); return; }
+        var holder = bar.ChildOrNull(MiktariBul(bar));
+        if (holder == null) { Debug.LogWarning("Barda bos yer yok"); return; }
+        q.SetParent(holder, false);
+        q.localPosition = Vector3.Zero;
+        float s = parcaManager?.SeciliMoDParcaBoyutu ?? 1f;
+        q.localScale = new Vector3(s, s, s);
+        piece.Maskele(SpriteMaskInteraction.VisibleInsideMask);
+        MasayaTasinanlarListesi.Remove(q);
+        if (SecliParca == q.gameObject) SecliParca = null;
+    }
+
+    /// <summary>Closes the gaps of a bar towards its first holder, keeping the pieces' order.</summary>
+    public void TekrarKonumlandir(GameObject? parent)
+    {
+        if (parent == null) return;
+        var holders = parent.transform.Children.ToArray();
+        int j = 0;
+        foreach (var h in holders)
+        {
+            if (h.gameObject.GetComponentInChildren<PuzzleParca>(true) == null) continue;
+            if (j < holders.Length && h.childCount > 0) h.GetChild(0).SetParent(holders[j], true);
+            j++;
+        }
+        for (int i = 0; i < j && i < holders.Length; i++)
+            if (holders[i].childCount > 0) holders[i].GetChild(0).localPosition = Vector3.Zero;
+        Dinlendir(seclibar);
+    }
+
+    /// <summary>The scroll button of a bar was pressed: the bar rises while it is held.</summary>
+    public void AsagiBarButtonOlay(Transform Barsecili)
+    {
+        KaydirmaButtonunaTiklandi = true;
+        seclibar = Barsecili;
+        KaydirmayiBaslat(MiktariBul(Barsecili));
+    }
+
+    /// <summary>The first piece still waiting below the piece manager's object (bars first, then the table), or none.</summary>
+    public GameObject? BostekiObjeyiBull()
+    {
+        bulunanObje = null;
+        if (parcaManager == null) return null;
+        foreach (var c in parcaManager.transform.Children)
+        {
+            if (c.gameObject.GetComponentInChildren<PuzzleParca>(true) is { } p)
+            {
+                bulunanObje = p.gameObject;
+                break;
+            }
+        }
+        return bulunanObje;
+    }
+
+    public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
+}

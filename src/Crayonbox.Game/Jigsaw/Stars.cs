@@ -1,0 +1,26 @@
+using System.Globalization;
+using Crayonbox.Engine;
+
+/// <summary>The picture panel's stars: one to three per finished picture, and the total out of 60.</summary>
+public sealed class Stars : Behaviour
+{
+    public List<Transform> YildizBase = new();
+    public ItemVeriTabani? Veritabanim;
+    public Text? YildizTxt;
+
+    protected override void Start() => Goster();
+
+    public void Goster()
+    {
+        Veritabanim = GameObject.Find("Scripts")?.GetComponent<ItemVeriTabani>();
+        for (int n = 1; n <= YildizBase.Count; n++)
+        {
+            var r = Veritabanim?.IdileSorgula(n);
+            int shown = r == null ? 0 : r.BittiC ? 3 : r.BittiB ? 2 : r.BittiA ? 1 : 0;
+            var holder = YildizBase[n - 1];
+            for (int s = 0; s < 3; s++) holder.ChildOrNull(s)?.gameObject.SetActive(s < shown);
+        }
+        int total = GameObject.FindGameObjectsWithTag("Stars").Length;
+        if (YildizTxt != null) YildizTxt.text = total.ToString(CultureInfo.InvariantCulture) + "/60";
+    }
+}
