@@ -116,13 +116,13 @@ internal sealed class FrameRenderer
         Rlgl.Rotatef(-d.Rotation, 0, 0, 1);
         var tint = Colors.ToRaylib(d.Color);
         for (int row = 0; row < 3; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-            var part = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-            if (dest.Width <= 0 || dest.Height <= 0 || part.Width <= 0 || part.Height <= 0) continue;
-            Raylib.DrawTexturePro(tex, part, dest, Vector2.Zero, 0, tint);
-        }
+            for (int col = 0; col < 3; col++)
+            {
+                var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                var part = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                if (dest.Width <= 0 || dest.Height <= 0 || part.Width <= 0 || part.Height <= 0) continue;
+                Raylib.DrawTexturePro(tex, part, dest, Vector2.Zero, 0, tint);
+            }
         Rlgl.PopMatrix();
     }
 
