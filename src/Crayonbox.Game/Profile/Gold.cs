@@ -1,12 +1,87 @@
+using System.Globalization;
 using Crayonbox.Engine;
 
-/// <summary>The gold display of the profile bar.</summary>
+/// <summary>The gold display of the profile bar: the wallet's amount and, for 1.5 s, the size of the last change.</summary>
 public sealed class Gold : Behaviour
 {
+    public int MevcutAltinMiktar;
     public Text? AltinTxt;
+    public Animator? GoldAnimat;
+    public Text? DegisenGoldMiktarTxt;
 
-    public void Show(int change)
+    public static readonly Color GelirRenk = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public static readonly Color HarcamaRenk = new(1f, 0f, 0f, 1f);
+    public static readonly Color DuraganRenk = new(1f, 1f, 1f, 1f);
+
+    private static readonly IFormatProvider Bicim = GreekOrDots();
+
+    /// <summary>Greek grouping puts a full stop between thousands; without ICU data the same separator is set by hand.</summary>
+    private static IFormatProvider GreekOrDots()
     {
-        if (AltinTxt != null) AltinTxt.text = Settings.GetInt("ElimdekiAltinMiktar").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            var greek = CultureInfo.GetCultureInfo("el-GR");
+            if (greek.NumberFormat.NumberGroupSeparator == ".") return greek;
+        }
+        catch (CultureNotFoundException) { }
+        return new NumberFormatInfo { NumberGroupSeparator = ".", NumberDecimalSeparator = ",", NegativeSign = "-" };
+    }
+
+    /// <summary>An amount as the display shows it: at least two digits, full stops between thousands (05, 00, 1.200).</summary>
+    public static string MiktarYazi(int amount) => string.Format(Bicim, "{0:0,0}", amount);
+
+    // A change made in a scene without the bar shows when the bar comes back.
+    protected override void OnEnable() => AktfiGel();
+
+    /// <summary>Shows the wallet 1 s from now, when the cloud transition has cleared.</summary>
+    public void AktfiGel() => Invoke(BulutAnimasyonuCakismaBekle, 1f);
+
+    public void BulutAnimasyonuCakismaBekle()
+    {
+        MevcutAltinMiktar = Settings.GetInt("ElimdekiAltinMiktar");
+        int d = Settings.GetInt("DegisenGolD");
+        int state = d > 0 ? 1 : d < 0 ? 2 : 0;
+        if (MevcutAltinMiktar < 0)
+        {
+            // The wallet never goes below zero, whoever overspent.
+            MevcutAltinMiktar = 0;
+            Settings.SetInt("ElimdekiAltinMiktar", 0);
+        }
+        if (AltinTxt != null) AltinTxt.text = MiktarYazi(MevcutAltinMiktar);
+        if (DegisenGoldMiktarTxt != null) DegisenGoldMiktarTxt.text = "";
+        AltinTextTrue(state, d);
+    }
+
+    /// <summary>Shows the change indicator: 0 none, 1 income in yellow, 2 spending in red.</summary>
+    public void AltinTextTrue(int AltinDurum, int DegisenGolD)
+    {
+        var indicator = DegisenGoldMiktarTxt;
+        if (AltinDurum is not (1 or 2))
+        {
+            indicator?.gameObject.SetActive(false);
+            Settings.SetInt("DegisenGolD", 0);
+            return;
+        }
+        if (indicator != null)
+        {
+            indicator.color = AltinDurum == 1 ? GelirRenk : HarcamaRenk;
+            indicator.gameObject.SetActive(true);
+            indicator.text = AltinDurum == 1 ? "+" + DegisenGolD.ToString(CultureInfo.InvariantCulture) : DegisenGolD.ToString(CultureInfo.InvariantCulture);
+        }
+        GoldAnimat?.Play("Gold");
+        if (AltinDurum == 1) SesSistemi.Play("Coin");
+        Invoke(GolDegiskenKapat, 1.5f);
+        Settings.SetInt("DegisenGolD", 0);
+    }
+
+    public void GolDegiskenKapat()
+    {
+        if (DegisenGoldMiktarTxt != null)
+        {
+            DegisenGoldMiktarTxt.gameObject.SetActive(false);
+            DegisenGoldMiktarTxt.color = DuraganRenk;
+        }
+        MevcutAltinMiktar = Math.Max(0, Settings.GetInt("ElimdekiAltinMiktar"));
+        if (AltinTxt != null) AltinTxt.text = MiktarYazi(MevcutAltinMiktar);
     }
 }

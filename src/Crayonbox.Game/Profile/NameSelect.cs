@@ -1,15 +1,509 @@
+using System.Globalization;
 using Crayonbox.Engine;
 
-/// <summary>The profile canvas's component: profile set-up, profile bar and profile card.</summary>
+/// <summary>
+/// The profile canvas's component: the first-launch set-up (name, class, character pages), the player bar,
+/// the profile card, the wallet's change notice and the closing of the menu's scoreboard.
+/// </summary>
 public sealed class NameSelect : Behaviour
 {
-    public GameObject? BarObje;
-    public Animator? PanelAnimator;
-    public Image? BarCarakterImage;
+    public const int AdUzunlugu = 16;
 
-    public void ProfileTiklandiBilgileriGeriVer() { }
-    public void ProfilDetayKapat() { }
-    public void SkorBoardKapat() { }
-    public void AltinMiktarAyarla(int amount) => GameObject.FindObjectOfType<Gold>()?.Show(amount);
+    public List<Sprite> ClassFlagListe = new();
+    public List<string> ClassStringListe = new();
+    public List<Sprite> DilObjeListe = new();
+    public List<Sprite> KarakterIconListe = new();
+    public InputField? KarakterAdiTxt;
+    public string[] ENName = Array.Empty<string>(), FRName = Array.Empty<string>(), ESName = Array.Empty<string>(),
+        ALName = Array.Empty<string>(), PRName = Array.Empty<string>(), TRName = Array.Empty<string>();
+    public GameObject? NamePanel, ClassPanel, CharactersPanel;
+    public GameObject? AnaPanel;
+    public Animator? PanelAnimator;
+    public Gold? Goldss;
+    /// <summary>The keyboard that types the name: the desktop keyboard, feeding the name input itself.</summary>
+    public InputField? keyboard;
+    public Image? BayrakIcon;
+    public List<GameObject> KarakterDegerObjeListe = new();
+    public GameObject? BarObje;
+    public Animator? Animat;
+    public bool ClassSecili;
+    public bool CharacterSecili;
+    public Animator? AnimattorCahacter;
+    public int ClassID;
+    public int ChaaracterID;
+    public RenkListe? renklistem;
+    public GameObject? ProfilKartObje;
+    public GameObject? BoardObje;
+
+    public Text? BarProfileNameTxt;
+    public Image? BarCarakterImage;
+    public Image? BarFlagIconA, BarFlagIconB;
+    public Image? BarDesenA, BarDesenB;
+    public Text? BarClasText;
+    public Text? ProfilProfileNameTxt;
+    public Image? ProfilImageIcon;
+    public Text? ProfilClassName;
+    public Image? ProfilClassFlag;
+    public Text? RankText;
+    public Text? ProfilLevelText;
+    public List<Text> UserKartTextListe = new();
+
+    /// <summary>Class names per class in the six languages; <see cref="ClassStringListe"/> holds the stored language's.</summary>
+    public string[][] SinifAdlari = Array.Empty<string[]>();
+
+    private static string Sahne => Scenes.GetActiveScene().name;
+    private static MenuControl? Menu => GameObject.Find("Scripts")?.GetComponent<MenuControl>();
+    private static GameObject? MenuButonlari => GameObject.FindWithTag("MenuButton");
+    private Transform? Kart => ProfilKartObje?.transform;
+
+    /// <summary>Entry i of a list, the first entry for a number outside it (a damaged store), none for an empty list.</summary>
+    public static T? Entry<T>(IReadOnlyList<T> list, int i) where T : class =>
+        list.Count == 0 ? null : i >= 0 && i < list.Count ? list[i] : list[0];
+
+    protected override void Start()
+    {
+        MenuControl.ButtonAktif = false;
+        if (AnaPanel != null) PanelAnimator = AnaPanel.GetComponent<Animator>();
+        IsimleriYukle();
+        renklistem = RenkListe.Bul();
+        SinifAdlariniGuncelle();
+
+        if (Settings.GetInt("Oyunsefer") == 0)
+        {
+            Settings.SetInt("ElimdekiAltinMiktar", 100);
+            Goldss?.AktfiGel();
+            Settings.SetInt("Oyunsefer", 1);
+        }
+        else Goldss?.BulutAnimasyonuCakismaBekle();
+
+        OyunaGirinceDilAyarla();
+
+        switch (Settings.GetInt("OyunaIlkGiris"))
+        {
+            case 0:
+                KurulumuAc(NamePanel);
+                MenuButonlariniGoster(false);
+                break;
+            case 1:
+                KurulumuAc(ClassPanel);
+                break;
+            case 2:
+                KlasagoreArkaPlanRenklendir();
+                KurulumuAc(CharactersPanel);
+                break;
+            default:
+                BarObje?.SetActive(true);
+                AnaPanel?.SetActive(false);
+                NamePanel?.SetActive(false);
+                ClassPanel?.SetActive(false);
+                CharactersPanel?.SetActive(false);
+                MenuButonlariniGoster(true);
+                Menu?.SkorBordObje?.SetActive(true);
+                BilgileriGerekliYerlereAktar();
+                break;
+        }
+    }
+
+    private void KurulumuAc(GameObject? page)
+    {
+        BarObje?.SetActive(false);
+        BoardObje?.SetActive(true);
+        AnaPanel?.SetActive(true);
+        PanelAnimator?.Play("Enter");
+        foreach (var p in new[] { NamePanel, ClassPanel, CharactersPanel }) p?.SetActive(p == page);
+    }
+
+    /// <summary>Children 1 and 0 of the menu-button object, when it has a child 1.</summary>
+    private static void MenuButonlariniGoster(bool visible)
+    {
+        var m = MenuButonlari?.transform;
+        var one = m?.ChildOrNull(1);
+        if (one == null) return;
+        one.gameObject.SetActive(visible);
+        m!.ChildOrNull(0)?.gameObject.SetActive(visible);
+    }
+
+    private void IsimleriYukle()
+    {
+        string[] Liste(string code) => (Resources.LoadText("Data/" + code) ?? "").Split('\n');
+        ENName = Liste("EN");
+        FRName = Liste("FR");
+        ESName = Liste("ES");
+        ALName = Liste("AL");
+        PRName = Liste("PR");
+        TRName = Liste("TR");
+    }
+
+    /// <summary>Refreshes the class names to the stored language.</summary>
+    public void SinifAdlariniGuncelle()
+    {
+        int lang = Settings.GetInt("DilDeger");
+        if (SinifAdlari.Length == 0 || lang is < 0 or > 5) return;
+        ClassStringListe = SinifAdlari.Select(n => lang < n.Length ? n[lang] : n[0]).ToList();
+    }
+
+    // ----- name page -----
+
+    public void OyunaGirinceDilAyarla()
+    {
+        int i = Settings.GetInt("DilDeger");
+        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.sprite = DilObjeListe[i];
+        RasgeleBirName();
+    }
+
+    /// <summary>Puts a name of the stored language's list, a space and a number from 1 to 99 into the name input.</summary>
+    public void RasgeleBirName()
+    {
+        int i = Random.Shared.Next(0, 100), k = Random.Shared.Next(1, 100);
+        var list = Settings.GetInt("DilDeger") switch { 0 => ENName, 1 => ESName, 2 => FRName, 3 => ALName, 4 => PRName, 5 => TRName, _ => null };
+        if (list == null || i >= list.Length || KarakterAdiTxt == null) return;
+        KarakterAdiTxt.text = list[i].Trim() + " " + k.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Pressing the name input empties it and gives it the keyboard.</summary>
+    public void klawyeyiAc()
+    {
+        if (KarakterAdiTxt == null) return;
+        KarakterAdiTxt.text = "";
+        KarakterAdiTxt.ActivateInputField();
+        keyboard = KarakterAdiTxt;
+    }
+
+    public void KlawyeVeriyiGir()
+    {
+        if (keyboard == null || KarakterAdiTxt == null || keyboard == KarakterAdiTxt) return;
+        if (keyboard.text.Length > 0) KarakterAdiTxt.text = keyboard.text;
+    }
+
+    public void KarakterAdiOnayla()
+    {
+        var name = (KarakterAdiTxt?.text ?? "").Trim();
+        if (name.Length > AdUzunlugu) name = name[..AdUzunlugu].TrimEnd();
+        if (name.Length == 0)
+        {
+            Debug.Log("Karakter adi boş olamaz");
+            return;
+        }
+        KarakterAdiTxt?.DeactivateInputField();
+        if (KarakterAdiTxt != null) KarakterAdiTxt.text = name;
+        ClassPanel?.SetActive(true);
+        NamePanel?.SetActive(false);
+        Settings.SetString("PlayerName", name);
+        if (Settings.GetInt("OyunaIlkGiris") <= 0) Settings.SetInt("OyunaIlkGiris", 1);
+        _SesOynat("Click");
+    }
+
+    public void OyunDilDegistirIleri()
+    {
+        int n = DilObjeListe.Count, i = Settings.GetInt("DilDeger");
+        int next = i + 1 == n ? 0 : i + 1;
+        if (next >= 0 && next < n && BayrakIcon != null) BayrakIcon.sprite = DilObjeListe[next];
+        Settings.SetInt("DilDeger", next);
+        DilDegisti();
+    }
+
+    public void OyunDilDegistirGeri()
+    {
+        int n = DilObjeListe.Count, i = Settings.GetInt("DilDeger");
+        if (i == 0) i = n;
+        if (i - 1 >= 0 && i - 1 < n && BayrakIcon != null) BayrakIcon.sprite = DilObjeListe[i - 1];
+        Settings.SetInt("DilDeger", i - 1);
+        DilDegisti();
+    }
+
+    // The child is looking at the set-up while switching: its labels follow at once, not at the next opening.
+    private void DilDegisti()
+    {
+        if (AnaPanel != null) foreach (var l in AnaPanel.GetComponentsInChildren<DilOlay>(true)) l.DilKonturol();
+        SinifAdlariniGuncelle();
+        RasgeleBirName();
+    }
+
+    // ----- class page -----
+
+    public void ClassSecOnay(int ClassIDD)
+    {
+        ClassSecili = true;
+        ClassID = ClassIDD;
+    }
+
+    public void UnlockClassClik() => ClassSecili = false;
+
+    public void ClassSecKaydet()
+    {
+        if (!ClassSecili)
+        {
+            Animat?.Play("Warning");
+            SesSistemi.Play("Unlock");
+            return;
+        }
+        Settings.SetInt("ClassDeger", ClassID);
+        KlasagoreArkaPlanRenklendir();
+        ClassPanel?.SetActive(false);
+        CharactersPanel?.SetActive(true);
+        if (Settings.GetInt("OyunaIlkGiris") <= 1) Settings.SetInt("OyunaIlkGiris", 2);
+        ClassSecili = false;
+        _SesOynat("Click");
+    }
+
+    /// <summary>Paints each character button in the stored class's first colour and its inner disc in the second.</summary>
+    public void KlasagoreArkaPlanRenklendir()
+    {
+        int c = Settings.GetInt("ClassDeger");
+        ClassID = c;
+        renklistem ??= RenkListe.Bul();
+        if (renklistem == null || !renklistem.SinifRenkleri(c, out var first, out var second, out _)) return;
+        foreach (var b in KarakterDegerObjeListe)
+        {
+            if (b.GetComponent<Image>() is { } outer) outer.color = first;
+            if (b.transform.ChildOrNull(0)?.gameObject.GetComponent<Image>() is { } inner) inner.color = second;
+        }
+    }
+
+    // ----- character page -----
+
+    public void CharacterSecOnay(int ChaaracterIDD)
+    {
+        CharacterSecili = true;
+        ChaaracterID = ChaaracterIDD;
+        Settings.SetInt("KarakterDeger", ChaaracterIDD);
+    }
+
+    public void CharacterSecKaydet()
+    {
+        if (!CharacterSecili)
+        {
+            AnimattorCahacter?.Play("Warning");
+            SesSistemi.Play("Unlock");
+            return;
+        }
+        _SesOynat("Click");
+        Bitir();
+    }
+
+    private void Bitir()
+    {
+        MenuButonlari?.transform.ChildOrNull(1)?.gameObject.SetActive(false);
+        PanelAnimator?.Play("Exit");
+        BilgileriGerekliYerlereAktar();
+        Invoke(BelirliSureSonraYap, 1f);
+        Invoke(CahracterAnimasyonBekle, 2f);
+        if (Sahne is "Map" or "Clustro") Menu?.KarakteriResimlendir();
+    }
+
+    public void BelirliSureSonraYap()
+    {
+        if (Sahne == "Hexa" && Settings.GetInt("AnaMenudenGel") == 1) DunyaPaneli()?.SetActive(true);
+        MenuButonlariniGoster(true);
+        BarObje?.SetActive(true);
+    }
+
+    public void CahracterAnimasyonBekle()
+    {
+        if (CharacterSecili) Settings.SetInt("KarakterDeger", ChaaracterID);
+        CharacterSecili = false;
+        ClassSecili = false;
+        var board = Menu?.SkorBordObje;
+        if (board != null)
+        {
+            board.SetActive(true);
+            board.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+        }
+        CharactersPanel?.SetActive(false);
+        AnaPanel?.SetActive(false);
+        Settings.SetInt("OyunaIlkGiris", 3);
+        BilgileriGerekliYerlereAktar();
+    }
+
+    /// <summary>The set-up's close button: quits while no profile exists yet, otherwise finishes the set-up.</summary>
+    public void OyunuKapat()
+    {
+        if (Settings.GetInt("OyunaIlkGiris") < 3)
+        {
+            Device.Quit();
+            return;
+        }
+        Bitir();
+    }
+
+    public void YeniKarakteriTekrarOlusturAc()
+    {
+        if (MenuControl.ButtonAktif) return;
+        MenuControl.ButtonAktif = true;
+        KarakteriYenidenOlustur();
+        BarObje?.SetActive(false);
+        _SesOynat("Click");
+        Invoke(ButonKilidiniAc, 1.5f);
+    }
+
+    /// <summary>Opens the set-up again from the profile card, starting at the name page with the stored name.</summary>
+    public void KarakteriYenidenOlustur()
+    {
+        ProfilKartObje?.SetActive(false);
+        BoardObje?.SetActive(true);
+        AnaPanel?.SetActive(true);
+        NamePanel?.SetActive(true);
+        ClassPanel?.SetActive(false);
+        CharactersPanel?.SetActive(false);
+        PanelAnimator?.Play("Enter");
+        if (KarakterAdiTxt != null) KarakterAdiTxt.text = Settings.GetString("PlayerName");
+        int i = Settings.GetInt("DilDeger");
+        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.sprite = DilObjeListe[i];
+        var board = Menu?.SkorBordObje;
+        if (board != null)
+        {
+            board.SetActive(false);
+            board.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+        }
+    }
+
+    public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
+
+    public void ButonKilidiniAc() => MenuControl.ButtonAktif = false;
+
+    // ----- gold -----
+
+    /// <summary>Adds a change of the wallet to the pending change, which the display shows when it is on screen.</summary>
+    public void AltinMiktarAyarla(int DegisenGolD)
+    {
+        int pending = Settings.GetInt("DegisenGolD") + DegisenGolD;
+        Settings.SetInt("DegisenGolD", pending);
+        Debug.Log("DegisenGolD = " + pending.ToString(CultureInfo.InvariantCulture));
+        if (Goldss != null && Goldss.gameObject.activeInHierarchy) Goldss.AktfiGel();
+    }
+
+    // ----- player bar and profile card -----
+
+    public void BilgileriGerekliYerlereAktar()
+    {
+        SinifAdlariniGuncelle();
+        int k = Settings.GetInt("KarakterDeger"), c = Settings.GetInt("ClassDeger");
+        if (BarProfileNameTxt != null) BarProfileNameTxt.text = Settings.GetString("PlayerName");
+        if (BarCarakterImage != null) BarCarakterImage.sprite = Entry(KarakterIconListe, k) ?? BarCarakterImage.sprite;
+        var flag = Entry(ClassFlagListe, c);
+        if (BarFlagIconA != null) BarFlagIconA.sprite = flag ?? BarFlagIconA.sprite;
+        if (BarFlagIconB != null) BarFlagIconB.sprite = flag ?? BarFlagIconB.sprite;
+        if (BarClasText != null) BarClasText.text = Entry(ClassStringListe, c) ?? BarClasText.text;
+        renklistem ??= RenkListe.Bul();
+        if (renklistem == null || !renklistem.SinifRenkleri(c, out var first, out var second, out var text)) return;
+        if (BarDesenA != null) BarDesenA.color = first;
+        if (BarDesenB != null) BarDesenB.color = second;
+        if (BarClasText != null) BarClasText.color = text;
+        if (BarProfileNameTxt != null) BarProfileNameTxt.color = text;
+    }
+
+    public void YeniProfilAc()
+    {
+        if (MenuControl.ButtonAktif) return;
+        MenuControl.ButtonAktif = true;
+        ProfileTiklandiBilgileriGeriVer();
+        _SesOynat("Click");
+        Invoke(ButonKilidiniAc, 1.5f);
+    }
+
+    /// <summary>Fills the profile card from the store and opens it.</summary>
+    public void ProfileTiklandiBilgileriGeriVer()
+    {
+        if (Sahne == "Hexa" && Settings.GetInt("AnaMenudenGel") == 1 && DunyaPaneli() is { } world) world.SetActive(!world.activeSelf);
+        SinifAdlariniGuncelle();
+        var name = Settings.GetString("PlayerName");
+        int k = Settings.GetInt("KarakterDeger"), c = Settings.GetInt("ClassDeger"), d = Settings.GetInt("DilDeger");
+        int r = Settings.GetInt("sitedenGelneSiraNo"), t = Settings.GetInt("ToplamOyuncuSayim"), v = Settings.GetInt("PlayerLevels");
+        if (ProfilProfileNameTxt != null) ProfilProfileNameTxt.text = name;
+        if (ProfilImageIcon != null) ProfilImageIcon.sprite = Entry(KarakterIconListe, k) ?? ProfilImageIcon.sprite;
+        if (ProfilClassName != null) ProfilClassName.text = Entry(ClassStringListe, c) ?? ProfilClassName.text;
+        if (ProfilClassFlag != null) ProfilClassFlag.sprite = Entry(DilObjeListe, d) ?? ProfilClassFlag.sprite;
+        if (RankText != null) RankText.text = "Rank : " + r.ToString(CultureInfo.InvariantCulture) + "/" + t.ToString(CultureInfo.InvariantCulture);
+        if (ProfilLevelText != null) ProfilLevelText.text = "Level " + v.ToString(CultureInfo.InvariantCulture);
+        renklistem ??= RenkListe.Bul();
+        if (renklistem != null && renklistem.SinifRenkleri(c, out var first, out var second, out var text))
+        {
+            var frame = Kart?.ChildOrNull(1);
+            if (frame?.gameObject.GetComponent<Image>() is { } f) f.color = first;
+            if (frame?.ChildOrNull(0)?.gameObject.GetComponent<Image>() is { } p) p.color = second;
+            foreach (var label in UserKartTextListe) label.color = text;
+        }
+        DetayProfilAc();
+    }
+
+    /// <summary>Moves the menu buttons away, then opens the card (in the menu after their 2-s exit).</summary>
+    public void DetayProfilAc()
+    {
+        var one = MenuButonlari?.transform.ChildOrNull(1)?.gameObject;
+        if (one == null) { ProfilDetayAc(); return; }
+        if (Sahne == "Map") { one.SetActive(false); ProfilDetayAc(); return; }
+        if (one.GetComponent<Animator>() is { } anim)
+        {
+            anim.Play("MenuExit");
+            if (Sahne == "Menu") { Invoke(MenuExitAnimasyonBekle, 2f); return; }
+        }
+        one.SetActive(false);
+        ProfilDetayAc();
+    }
+
+    public void MenuExitAnimasyonBekle()
+    {
+        MenuButonlari?.transform.ChildOrNull(1)?.gameObject.SetActive(false);
+        ProfilDetayAc();
+    }
+
+    public void ProfilDetayAc()
+    {
+        BoardObje?.SetActive(false);
+        ProfilKartObje?.SetActive(true);
+        ProfilKartObje?.GetComponent<Animator>()?.Play("Start");
+        GameObject.Find("Settings Panel")?.SetActive(false);
+    }
+
+    public void ProfilDetayKapat()
+    {
+        GameObject.Find("Settings Panel")?.SetActive(false);
+        ProfilKartObje?.GetComponent<Animator>()?.Play("Exit");
+        Invoke(ProfilDetayKapatBekle, 1.5f);
+    }
+
+    public void ProfilDetayKapatBekle()
+    {
+        ProfilKartObje?.SetActive(false);
+        if (Sahne == "Hexa" && Settings.GetInt("AnaMenudenGel") == 1)
+        {
+            DunyaPaneli()?.SetActive(true);
+            return;
+        }
+        var group = GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.gameObject;
+        if (group == null) return;
+        group.GetComponent<Animator>()?.Play("Menu Buttons");
+        group.SetActive(true);
+    }
+
+    public void SkorBoardKapat()
+    {
+        Invoke(SkorboardKapatOlayA, 1f);
+        Invoke(SkorBoardKapatBekle, 1.5f);
+    }
+
+    public void SkorboardKapatOlayA() => Menu?.SkorBordObje?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+
+    public void SkorBoardKapatBekle()
+    {
+        var objects = GameObject.Find("Scene Objects")?.transform;
+        if (objects != null)
+        {
+            var group = objects.ChildOrNull(1)?.gameObject;
+            group?.GetComponent<Animator>()?.Play("Menu Buttons");
+            group?.SetActive(true);
+            objects.ChildOrNull(0)?.gameObject.SetActive(true);
+        }
+        if (Menu is { } menu)
+        {
+            menu.GelecekDurum = true;
+            menu.GeciktirProfilObjeleri();
+        }
+    }
+
+    public void BuUygulamayiPaylasButton() => Menu?.BuUygulamayiPaylasButton();
+
     public void GecKapatProfilOlusturDetay() => transform.ChildOrNull(2)?.gameObject.SetActive(false);
+
+    private static GameObject? DunyaPaneli() => GameObject.Find("Main Controls")?.GetComponent<IWorldPanel>()?.AktifWorldGerekliOBje;
 }

@@ -1,9 +1,133 @@
+using System.Collections;
+using System.Globalization;
 using Crayonbox.Engine;
 
-/// <summary>Experience and player level on the profile canvas.</summary>
+/// <summary>Experience and player level on the profile canvas: the level bar, the level counter and the stored totals.</summary>
 public sealed class PlayerLevel : Behaviour
 {
-    public Animator? Animat;
+    public const int EnYuksekLevel = 1000;
 
-    public void AddExp(int amount) => Debug.Log($"Experience given: {amount}");
+    public int PlayerAnlikLevel = 1;
+    public float ToplananExpLevel;
+    public List<int> levelUpExp = new();
+    public float baseExpToNextLevel = 50f;
+    public Image? expBar;
+    public Text? LevelText;
+    public int RasgeleVerilecekExp = 1;
+    public Animator? Animat;
+    public int elimdekalanExp = -1;
+    public float OncekiSkorlar;
+
+    protected override void Start()
+    {
+        ToplananExpLevel = Settings.GetFloat("ToplananExpLevel");
+        EsikleriKur();
+        PlayerAnlikLevel = Math.Clamp(Settings.GetInt("PlayerLevels"), 0, EnYuksekLevel);
+        if (Settings.GetInt("TekseferExpver") == 0)
+        {
+            Settings.SetInt("TekseferExpver", 1);
+            AddExp(levelUpExp[0]);
+            LevelYaz(1);
+        }
+        else LevelYaz(PlayerAnlikLevel);
+        if (expBar != null) expBar.fillAmount = Mathf.Clamp01(Settings.GetFloat("ExBarfill"));
+    }
+
+    /// <summary>Threshold i is the experience from level i to level i + 1.</summary>
+    private void EsikleriKur()
+    {
+        levelUpExp.Clear();
+        for (int i = 0; i < EnYuksekLevel; i++) levelUpExp.Add((int)(baseExpToNextLevel + 3 * i));
+    }
+
+    protected override void Update()
+    {
+        // Space inside the name input is a space, not experience.
+        if (Input.GetKeyDown(KeyCode.Space) && Runtime.Current.Events.selected == null) AddExp(RasgeleVerilecekExp);
+    }
+
+    /// <summary>Gives experience: fills the bar, levels up one level a second, and adds to the total score.</summary>
+    public void AddExp(int GelenExp)
+    {
+        SadececSkorgirtekrar(GelenExp);
+        SkorGir(GelenExp);
+    }
+
+    /// <summary>As <see cref="AddExp"/> without the total score: the leftover of a level-up fills the next level.</summary>
+    public void SadececSkorgirtekrar(int GelenExp)
+    {
+        if (levelUpExp.Count == 0) EsikleriKur();
+        // At the top level there is no threshold left: experience only counts for the score.
+        if (PlayerAnlikLevel >= levelUpExp.Count) return;
+        ToplananExpLevel += GelenExp;
+        int t = levelUpExp[PlayerAnlikLevel];
+        float target;
+        if (ToplananExpLevel >= t)
+        {
+            Animat?.Play("Level!");
+            SesSistemi.Play("LevelUp");
+            elimdekalanExp = ToplananExpLevel > t ? (int)ToplananExpLevel - t : 0;
+            target = 1f;
+        }
+        else
+        {
+            elimdekalanExp = -1;
+            target = ToplananExpLevel / t;
+        }
+        StartCoroutine(UpdateExpBar(target));
+    }
+
+    /// <summary>Adds to the total score, marks it for upload and recomputes the level from the total.</summary>
+    public void SkorGir(float artacakmiktar)
+    {
+        float s = Settings.GetFloat("ToplamSkor") + artacakmiktar;
+        OncekiSkorlar = s;
+        Settings.SetFloat("ToplamSkor", s);
+        Settings.SetInt("SkorDegisim", 1);
+        Debug.Log("Elimdeki Skor = " + s.ToString(CultureInfo.InvariantCulture));
+        Settings.SetInt("PlayerLevels", LevelOf(s, levelUpExp));
+    }
+
+    /// <summary>The level a total score reaches through the thresholds.</summary>
+    public static int LevelOf(float total, IReadOnlyList<int> thresholds)
+    {
+        int n = 0;
+        while (n < thresholds.Count && total - thresholds[n] >= 0)
+        {
+            total -= thresholds[n];
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>Moves the bar to the target fill over one second, then completes a pending level-up.</summary>
+    public IEnumerator UpdateExpBar(float fillAmount)
+    {
+        float f0 = expBar?.fillAmount ?? 0f;
+        float elapsed = 0f;
+        while (elapsed < 1f)
+        {
+            elapsed += Time.deltaTime;
+            if (expBar != null) expBar.fillAmount = f0 + Mathf.Clamp01(elapsed) * (fillAmount - f0);
+            yield return new WaitForEndOfFrame();
+        }
+        if (elimdekalanExp >= 0)
+        {
+            int left = elimdekalanExp;
+            ToplananExpLevel = 0;
+            if (expBar != null) expBar.fillAmount = 0;
+            PlayerAnlikLevel = Math.Min(PlayerAnlikLevel + 1, EnYuksekLevel);
+            elimdekalanExp = -1;
+            if (PlayerAnlikLevel >= EnYuksekLevel) { if (expBar != null) expBar.fillAmount = 1; }
+            else SadececSkorgirtekrar(left);
+        }
+        Settings.SetFloat("ExBarfill", expBar?.fillAmount ?? 0f);
+        Settings.SetFloat("ToplananExpLevel", ToplananExpLevel);
+        LevelYaz(PlayerAnlikLevel);
+    }
+
+    private void LevelYaz(int level)
+    {
+        if (LevelText != null) LevelText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -1,0 +1,25 @@
+using Crayonbox.Engine;
+
+/// <summary>A character button of the set-up's character page: shows the character's name and chooses it.</summary>
+public sealed class CharacterInfo : Behaviour
+{
+    public string Name = "";
+    public Text? ToltipTxt;
+    public Text? WarnigTxt;
+    public NameSelect? nameSelect;
+    /// <summary>The character's name in the six languages; <see cref="Name"/> takes the stored language's.</summary>
+    public string[] Adlar = Array.Empty<string>();
+
+    public void ButtonClikEvent(int CharacterID)
+    {
+        int lang = Settings.GetInt("DilDeger");
+        if (lang >= 0 && lang < Adlar.Length) Name = Adlar[lang];
+        if (ToltipTxt != null)
+        {
+            ToltipTxt.text = Name;
+            ToltipTxt.gameObject.SetActive(true);
+        }
+        WarnigTxt?.gameObject.SetActive(false);
+        nameSelect?.CharacterSecOnay(CharacterID);
+    }
+}

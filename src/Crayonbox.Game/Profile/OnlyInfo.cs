@@ -1,0 +1,43 @@
+using Crayonbox.Engine;
+
+/// <summary>A class button of the set-up's class page: shows the class's title and description and chooses the class.</summary>
+public sealed class OnlyInfo : Behaviour
+{
+    public string TitleString = "";
+    public string EN = "", ES = "", FR = "", Al = "", PR = "", TR = "";
+    public InfoColor.RenkTurleri TitleRenk;
+    public InfoColor.RenkTurleri ToltipRenk;
+    public Text? TitleTxt;
+    public Text? ToltipTxt;
+    public Text? WarnigTxt;
+    public RenkListe? renkListe;
+    public int ClassID;
+    public NameSelect? nameselect;
+    /// <summary>The class title in the six languages; <see cref="TitleString"/> takes the stored language's.</summary>
+    public string[] Basliklar = Array.Empty<string>();
+
+    public void ButtonClikEvent()
+    {
+        renkListe = RenkListe.Bul();
+        if (TitleTxt != null) RengiVer(TitleTxt, (int)TitleRenk);
+        if (ToltipTxt != null) RengiVer(ToltipTxt, (int)ToltipRenk);
+        int lang = Settings.GetInt("DilDeger");
+        if (lang >= 0 && lang < Basliklar.Length) TitleString = Basliklar[lang];
+        if (TitleTxt != null)
+        {
+            TitleTxt.text = TitleString;
+            TitleTxt.gameObject.SetActive(true);
+        }
+        ToltipTxt?.gameObject.SetActive(true);
+        WarnigTxt?.gameObject.SetActive(false);
+        var description = lang switch { 0 => EN, 1 => ES, 2 => FR, 3 => Al, 4 => PR, 5 => TR, _ => null };
+        if (description != null && ToltipTxt != null) ToltipTxt.text = description;
+        nameselect?.ClassSecOnay(ClassID);
+    }
+
+    /// <summary>Only the class colours (slots 0 to 11) recolour a text; other slots leave it.</summary>
+    private void RengiVer(Text text, int slot)
+    {
+        if (renkListe != null && slot is >= 0 and <= 11) text.color = renkListe.Slot(slot);
+    }
+}

@@ -1,0 +1,18 @@
+using Crayonbox.Engine;
+
+/// <summary>The menu's welcome label: a greeting in the stored language followed by the player's name.</summary>
+public sealed class OyuncuNameKontrol : Behaviour
+{
+    public static readonly string[] Selamlar = { "Welcome ", "Bienvenido ", "Bienvenue ", "Willkommen ", "Bem-vindo ", "Hoş geldin " };
+
+    public Text? BuText;
+    public string HosgeldinString = "";
+
+    protected override void OnEnable()
+    {
+        BuText ??= GetComponent<Text>();
+        int lang = Settings.GetInt("DilDeger");
+        if (lang >= 0 && lang < Selamlar.Length) HosgeldinString = Selamlar[lang];
+        if (BuText != null) BuText.text = HosgeldinString + Settings.GetString("PlayerName");
+    }
+}
