@@ -1,0 +1,208 @@
+using System.Numerics;
+using Crayonbox.Engine;
+
+public class JigsawRulesTests
+{
+    [Fact]
+    public void Each_difficulty_cycles_through_its_own_four_cuts()
+    {
+        using var g = new JigsawGame(picture: 1, difficulty: 1);
+        var used = new List<int> { g.Host.Store.GetInt("ModBilgileri") };
+        foreach (var d in new[] { 2, 1, 3, 1, 2, 1, 1 })
+        {
+            g.Enter(1, d);
+            used.Add(g.Host.Store.GetInt("ModBilgileri"));
+        }
+        Assert.Equal(new[] { 0, 4, 1, 8, 2, 5, 3, 0 }, used);
+        Assert.Equal(1, g.Host.Store.GetInt("KolayKaldigimNokta"));
+        Assert.Equal(2, g.Host.Store.GetInt("OrtaKaldigimNokta"));
+        Assert.Equal(1, g.Host.Store.GetInt("ZorKaldigimNokta"));
+    }
+
+    [Theory]
+    [InlineData(1, 7, 0, 0)]   // a damaged rotation key: set 0, key rewritten to 0
+    [InlineData(2, -1, 4, 0)]
+    [InlineData(9, 0, 0, 1)]   // a difficulty outside 1..3 plays easy
+    public void Out_of_range_values_fall_back(int difficulty, int key, int set, int keyAfter)
+    {
+        string name = difficulty == 2 ? "OrtaKaldigimNokta" : "KolayKaldigimNokta";
+        using var g = new JigsawGame(picture: 1, difficulty: difficulty, store: s => s.SetInt(name, key));
+        Assert.Equal(set, g.Host.Store.GetInt("ModBilgileri"));
+        Assert.Equal(keyAfter, g.Host.Store.GetInt(name));
+        Assert.True(g.Host.IsVisible(difficulty == 2 ? "OrtaArkaPlan" : "KolayArkaPlan"));
+    }
+
+    [Theory]
+    [InlineData(1, 4, 5)]
+    [InlineData(2, 8, 8)]
+    [InlineData(3, 15, 15)]
+    public void The_deal_puts_half_the_pieces_in_the_left_bar_and_the_rest_in_the_right(int difficulty, int left, int right)
+    {
+        using var g = new JigsawGame(picture: 2, difficulty: difficulty);
+        Assert.Equal(left, g.Drag.MiktariBul(g.Pm.solkonum));
+        Assert.Equal(right, g.Drag.MiktariBul(g.Pm.sagkonum));
+        for (int i = 0; i < left; i++) Assert.Same(g.Pm.PuzleObjelerListe[i].transform.parent, g.Pm.SolKonumListesi[i].transform);
+        for (int i = 0; i < right; i++) Assert.Same(g.Pm.PuzleObjelerListe[left + i].transform.parent, g.Pm.SagKonumListesi[i].transform);
+        // Every slot marker shows the outline of the piece with its number, drawn for this game's cut.
+        for (int k = 0; k < left + right; k++)
+        {
+            var marker = g.Slot(k + 1).GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.material!;
+            var own = g.Piece(k + 1).Resim!.material!;
+            Assert.NotNull(own.mask);
+            Assert.Same(own.mask, marker.mask);
+            Assert.NotSame(own, marker);
+        }
+    }
+
+    [Fact]
+    public void A_piece_snaps_only_into_the_slot_with_its_number()
+    {
+        using var g = new JigsawGame(picture: 4, difficulty: 1);
+        g.Settle();
+        var piece = g.Piece(1);
+        var wrong = g.World(g.Slot(5));
+        g.DragTo(piece, wrong);
+        Assert.Same(g.Drag.MasaKonum, piece.transform.parent);
+        Assert.Equal(wrong.X, piece.transform.position.X, 2);
+        Assert.Equal(wrong.Y, piece.transform.position.Y, 2);
+        Assert.False(g.Slot(5).GetComponent<PuzzleSlots>()!.SlotDoldu);
+        Assert.True(g.Slot(5).GetChild(0).gameObject.activeSelf);
+        Assert.Contains(g.Host.Log, l => l.Contains("Konum Yanlış"));
+        // Taken again from the table and dropped on its own slot it snaps.
+        g.Host.DragWorld(wrong, g.World(g.Slot(1)), 4);
+        Assert.Same(g.Slot(1), piece.transform.parent);
+        Assert.False(g.Slot(1).GetChild(0).gameObject.activeSelf);
+        Assert.False(piece.enabled);
+        Assert.Empty(g.Drag.MasayaTasinanlarListesi);
+    }
+
+    [Fact]
+    public void Taking_a_second_piece_sends_the_resting_one_back_and_bars_keep_their_order()
+    {
+        using var g = new JigsawGame(picture: 5, difficulty: 2);
+        g.Settle();
+        var bar = g.Pm.solkonum!;
+        var order = g.Pm.PuzleObjelerListe.Take(8).ToList();
+        // A piece from the middle of the bar, dropped between the bars and the board.
+        var first = order[1].GetComponent<PuzzleParca>()!;
+        g.Host.DragWorld(g.World(first.transform), new Vector2(-63, 45), 4);
+        Assert.Same(g.Drag.MasaKonum, first.transform.parent);
+        var rest = order.Where(o => o != order[1]).ToList();
+        for (int i = 0; i < rest.Count; i++) Assert.Same(g.Pm.SolKonumListesi[i].transform, rest[i].transform.parent);
+        // The next piece taken sends the first back into the first free holder of its bar.
+        var second = order[0].GetComponent<PuzzleParca>()!;
+        g.Host.PointerDown(g.Host.WorldToScreen(g.World(second.transform)));
+        g.Host.PointerUp();
+        Assert.Equal(new[] { second.transform }, g.Drag.MasayaTasinanlarListesi);
+        Assert.Same(g.Pm.SolKonumListesi[6].transform, first.transform.parent);
+        Assert.Equal(SpriteMaskInteraction.VisibleInsideMask, first.Resim!.maskInteraction);
+        Assert.Equal(7, g.Drag.MiktariBul(bar));
+    }
+
+    [Theory]
+    [InlineData(4, -48f)]
+    [InlineData(5, -46.5f)]
+    [InlineData(6, -45f)]
+    public void A_bar_rises_one_and_a_half_per_piece_beyond_the_fourth(int pieces, float top)
+    {
+        using var g = new JigsawGame(picture: 6, difficulty: 2);
+        g.Settle();
+        var bar = g.Pm.solkonum!;
+        // Leave that many pieces in the left bar: the others are hinted to their slots.
+        for (int i = 0; i < 8 - pieces; i++) { g.Host.PressKey(KeyCode.C); g.Host.Until(() => !g.Gm.YarimHareket, 3); }
+        Assert.Equal(pieces, g.Drag.MiktariBul(bar));
+        g.Drag.AsagiBarButtonOlay(bar);
+        g.Host.Seconds(2);
+        Assert.Equal(top, bar.localPosition.Y, 3);
+        // Let go, and a press held still on the bar's touch area lowers it back to rest.
+        g.Drag.KaydirmaButtonunaTiklandi = false;
+        var touch = bar.parent!.Find("Dokunma")!;
+        var empty = g.World(touch) + new Vector2(0, -40);
+        g.Host.PointerDown(g.Host.WorldToScreen(empty));
+        g.Host.Seconds(1);
+        g.Host.PointerUp();
+        Assert.Equal(ParcaManager.BarDinlenme, bar.localPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_piece_over_a_bar_touch_area_is_taken_and_the_bar_does_not_scroll()
+    {
+        using var g = new JigsawGame(picture: 7, difficulty: 3);
+        g.Settle();
+        var piece = g.Pm.PuzleObjelerListe[0].GetComponent<PuzzleParca>()!;
+        g.Host.PointerDown(g.Host.WorldToScreen(g.World(piece.transform)));
+        Assert.Same(piece.gameObject, g.Drag.SecliParca);
+        Assert.False(g.Drag.BarSurukleme);
+        Assert.False(g.Drag.TiklamaYapildi);
+        g.Host.PointerUp();
+    }
+
+    [Theory]
+    [InlineData(1, 10, 20f)]
+    [InlineData(2, 20, 60f)]
+    [InlineData(3, 40, 80f)]
+    public void Hints_finish_a_game_and_the_grants_follow_the_difficulty(int difficulty, int gold, float points)
+    {
+        using var g = new JigsawGame(picture: 8, difficulty: difficulty);
+        int before = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        int n = g.Pm.PuzleObjelerListe.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Assert.False(g.Gm.Oyunbitti);
+            g.Host.PressKey(KeyCode.C);
+            Assert.True(g.Host.Until(() => !g.Gm.YarimHareket, 3));
+        }
+        Assert.True(g.Gm.Oyunbitti);
+        Assert.Equal(n, g.Filled);
+        Assert.Equal(before + gold, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(points, g.Host.Store.GetFloat("PuzzleVerilecekExp"));
+        Assert.Equal(5, g.Host.Store.GetInt("PuzzleHak"));
+        var r = g.Gm.VeriTabani!.IdileSorgula(8)!;
+        Assert.Equal(new[] { true, difficulty >= 2, difficulty == 3 }, new[] { r.BittiA, r.BittiB, r.BittiC });
+        // A hint with no piece left does nothing.
+        g.Host.PressKey(KeyCode.C);
+        Assert.False(g.Gm.YarimHareket);
+        Assert.Equal(1, g.Host.Log.Count(l => l.Contains("Tum Parcalar Yerine Oturdu Oyun Bitti")));
+    }
+
+    [Fact]
+    public void Credits_three_at_the_first_game_one_per_hint_then_the_out_of_credits_panel()
+    {
+        using var g = new JigsawGame(picture: 9, difficulty: 1);
+        Assert.Equal(1, g.Host.Store.GetInt("OyunTurIlk"));
+        Assert.Equal(3, g.Host.Store.GetInt("PuzzleHak"));
+        g.Enter(9, 1);
+        Assert.Equal(3, g.Host.Store.GetInt("PuzzleHak"));
+        g.Host.Store.SetInt("PuzzleHak", 1);
+        g.Settle();
+        g.Host.Seconds(2);
+        Assert.True(g.Gm.YardimEtButton!.interactable);
+        g.Gm.YardimHakKullan();
+        Assert.Equal(0, g.Host.Store.GetInt("PuzzleHak"));
+        Assert.False(g.Gm.YardimEtButton.interactable);
+        Assert.True(g.Host.Until(() => !g.Gm.YarimHareket, 3));
+        Assert.True(g.Gm.YardimEtButton.interactable);
+        Assert.Equal(1, g.Filled);
+        g.Gm.YardimHakKullan();
+        Assert.True(g.Host.IsVisible("HakBittiPanel"));
+        Assert.Equal(0, g.Host.Store.GetInt("PuzzleHak"));
+        Assert.Equal("0", g.Gm.OyunHakText!.text);
+        g.Host.Frames(3);
+        Assert.Equal(1, g.Filled);
+    }
+
+    [Fact]
+    public void The_timer_reads_one_at_the_start_and_the_picture_fades_within_three_seconds()
+    {
+        using var g = new JigsawGame(picture: 10, difficulty: 1);
+        g.Host.Frames(1);
+        Assert.Equal("1", g.Gm.ZamanText!.text);
+        var guide = g.Gm.ResimArka!.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(1f, guide.color.a);
+        Assert.False(g.Gm.OpaklikButton!.interactable);
+        g.Host.Seconds(3.1f);
+        Assert.Equal(0f, guide.color.a);
+        Assert.True(g.Gm.OpaklikButton.interactable);
+        Assert.Equal("4", g.Gm.ZamanText.text);
+    }
+}
