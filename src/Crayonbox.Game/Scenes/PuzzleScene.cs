@@ -170,20 +170,20 @@ public static class PuzzleScene
         gm.ZamanText = Ui.Label(timer.transform, "ZamanText", "0", 64, Ui.Right, new Vector2(180, 100), new Vector2(-100, 0), Ui.Ink);
 
         // Picture button: shows the whole picture again.
-        var picture = Ui.Image(canvas, "OpaklikButton", null, Ui.Top, new Vector2(180, 135), new Vector2(-420, -80), Color.white, preserveAspect: false);
+        var picture = Ui.Image(canvas, "OpaklikButton", null, Ui.Top, new Vector2(170, 128), new Vector2(-400, -72), Color.white, preserveAspect: false);
         gm.OpaklikResim = picture;
         gm.OpaklikButton = picture.gameObject.AddComponent(new Button { targetGraphic = picture });
         gm.OpaklikButton.onClick.AddListener(gm.OpaklikAyarla);
 
         // Gold.
-        var gold = Ui.Panel(canvas, "Gold", Ui.Top, new Vector2(280, 110), new Vector2(400, -75), Ui.Cream.WithAlpha(0.95f));
+        var gold = Ui.Panel(canvas, "Gold", Ui.Top, new Vector2(280, 110), new Vector2(330, -75), Ui.Cream.WithAlpha(0.95f));
         Ui.Image(gold.transform, "Icon", "Icons/Coin", Ui.Left, new Vector2(80, 80), new Vector2(55, 0)).raycastTarget = false;
         shell.PuzzleGoldTxt = Ui.Label(gold.transform, "PuzzleGoldTxt", "0", 56, Ui.Right, new Vector2(170, 100), new Vector2(-90, 0), Ui.Ink);
 
         // Hint button with its credits.
-        var hint = Ui.IconButton(canvas, "YardimEtButton", "Icons/Hint", Ui.TopRight, 140, new Vector2(-330, -85), Ui.Grass, gm.YardimHakKullan);
+        var hint = Ui.IconButton(canvas, "YardimEtButton", "Icons/Hint", Ui.TopRight, 140, new Vector2(-430, -85), Ui.Grass, gm.YardimHakKullan);
         gm.YardimEtButton = hint;
-        var badge = Ui.Image(hint.transform, "Badge", "UI/Circle", Ui.TopRight, new Vector2(70, 70), new Vector2(10, 10), Ui.Berry);
+        var badge = Ui.Image(hint.transform, "Badge", "UI/Circle", Ui.TopRight, new Vector2(70, 70), new Vector2(0, -6), Ui.Berry);
         badge.raycastTarget = false;
         gm.OyunHakText = Ui.Label(badge.transform, "OyunHakText", "0", 40, Ui.Center, new Vector2(70, 70), Vector2.Zero, Color.white);
 
