@@ -59,8 +59,12 @@ public static class PuzzleScene
                 var marker = Ui.Object("Isaret", slot.transform, new Vector3(PictureOffset(cut, k), 0));
                 marker.AddComponent(new SpriteRenderer
                 {
-                    sprite = white, size = new Vector2(BoardWidth, BoardHeight), color = new Color(1, 1, 1, 0.55f),
-                    sortingLayerName = "Background", sortingOrder = 1, material = new Material { uvRect = cut.QuadUv(k) },
+                    sprite = white,
+                    size = new Vector2(BoardWidth, BoardHeight),
+                    color = new Color(1, 1, 1, 0.55f),
+                    sortingLayerName = "Background",
+                    sortingOrder = 1,
+                    material = new Material { uvRect = cut.QuadUv(k) },
                 });
             }
             boards[d] = board;
@@ -94,7 +98,10 @@ public static class PuzzleScene
         Ui.Object("Resim", guide.transform).AddComponent(new SpriteRenderer { size = new Vector2(BoardWidth, BoardHeight), sortingLayerName = "Background", sortingOrder = 150 });
         pm.PuzzleTamamenGorunur = Ui.Object("PuzzleTamamenGorunur", null, BoardCenter).AddComponent(new SpriteRenderer
         {
-            size = new Vector2(BoardWidth, BoardHeight), color = Color.white.WithAlpha(0), sortingLayerName = "Background", sortingOrder = 200,
+            size = new Vector2(BoardWidth, BoardHeight),
+            color = Color.white.WithAlpha(0),
+            sortingLayerName = "Background",
+            sortingOrder = 200,
         });
 
         BuildHud(canvas, shell, gm, pm, drag, left, right);
@@ -130,8 +137,11 @@ public static class PuzzleScene
             piece.AddComponent(new PuzzleParca { ParcaID = k + 1, parcaManager = pm });
             Ui.Object("Resim", piece.transform, new Vector3(PictureOffset(cut, k), 0)).AddComponent(new SpriteRenderer
             {
-                size = new Vector2(BoardWidth, BoardHeight), material = new Material { name = "Kesim", uvRect = cut.QuadUv(k) },
-                sortingLayerName = "Background", sortingOrder = PieceOrder, maskInteraction = SpriteMaskInteraction.VisibleInsideMask,
+                size = new Vector2(BoardWidth, BoardHeight),
+                material = new Material { name = "Kesim", uvRect = cut.QuadUv(k) },
+                sortingLayerName = "Background",
+                sortingOrder = PieceOrder,
+                maskInteraction = SpriteMaskInteraction.VisibleInsideMask,
             });
         }
         return set;
