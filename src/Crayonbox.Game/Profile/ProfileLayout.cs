@@ -126,6 +126,7 @@ public static class ProfileLayout
         var card = Ui.Fill(canvas, "Profile Card");
         // The card's own image dims the screen behind it; child 1 is the coloured frame, its child 0 the pattern.
         card.gameObject.AddComponent(new Image { color = new Color(0.1f, 0.1f, 0.2f, 0) });
+        Ui.Image(card, "Card Shadow", "UI/Panel", Ui.Center, new Vector2(1400, 860), new Vector2(14, -18), new Color(0, 0, 0, 0.25f)).raycastTarget = false;
         var frame = Ui.Image(card, "Card Frame", "UI/Panel", Ui.Center, new Vector2(1400, 860), Vector2.Zero, Color.white);
         var pattern = Ui.Image(frame.transform, "Card Pattern", "UI/Panel", Ui.Center, new Vector2(1340, 800), Vector2.Zero, Color.white);
         pattern.raycastTarget = false;
@@ -138,7 +139,7 @@ public static class ProfileLayout
         var className = Ui.Label(f, "Card Class", "", 56, Ui.Center, new Vector2(600, 90), new Vector2(280, 80), Ui.Ink, TextAlign.MiddleLeft);
         var levelText = Ui.Label(f, "Card Level", "", 60, Ui.Center, new Vector2(760, 90), new Vector2(200, -40), Ui.Ink, TextAlign.MiddleLeft);
         var rank = Ui.Label(f, "Card Rank", "", 52, Ui.Center, new Vector2(760, 90), new Vector2(200, -140), Ui.Ink, TextAlign.MiddleLeft);
-        Ui.IconButton(f, "Close", "Icons/Close", Ui.TopRight, 120, new Vector2(-70, -70), Ui.Berry, () => { ns.ProfilDetayKapat(); ns._SesOynat("Click"); });
+        Ui.IconButton(f, "Card Close", "Icons/Close", Ui.TopRight, 120, new Vector2(-70, -70), Ui.Berry, () => { ns.ProfilDetayKapat(); ns._SesOynat("Click"); });
         var remake = Ui.Button(f, "New Profile Button", Ui.Bottom, new Vector2(520, 140), new Vector2(-300, 110), Ui.Sky, ns.YeniKarakteriTekrarOlusturAc, "Icons/Refresh", null);
         Ui.Localised(remake.transform, "Text", ProfileWords.NewProfile, 46, Ui.Center, new Vector2(360, 120), new Vector2(60, 2), Color.white);
         var share = Ui.Button(f, "Share Button", Ui.Bottom, new Vector2(420, 140), new Vector2(300, 110), Ui.Grape, () => { ns.BuUygulamayiPaylasButton(); ns._SesOynat("Click"); }, "Icons/Star", null);
@@ -177,7 +178,7 @@ public static class ProfileLayout
         ns.NamePanel = NamePage(panel, ns);
         ns.ClassPanel = ClassPage(panel, ns, colours);
         ns.CharactersPanel = CharacterPage(panel, ns, colours);
-        Ui.IconButton(panel, "Close", "Icons/Close", Ui.Center, 120, new Vector2(810, 380), Ui.Berry, ns.OyunuKapat);
+        Ui.IconButton(panel, "Setup Close", "Icons/Close", Ui.Center, 120, new Vector2(810, 380), Ui.Berry, ns.OyunuKapat);
 
         var anim = panel.gameObject.AddComponent(new Animator());
         anim.AddState(new AnimState("Enter",

@@ -18,6 +18,10 @@ public static class MenuScene
         var logo = Ui.Image(deco, "Logo", "UI/Logo", Ui.Top, new Vector2(1000, 420), new Vector2(0, -270));
         var logoAnim = logo.gameObject.AddComponent(new Animator { defaultState = "Float" });
         logoAnim.AddState(new AnimState("Float", new AnimTrack(AnimProperty.Rotation, (0f, Vector4.Zero), (1.5f, new Vector4(2, 0, 0, 0)), (3f, Vector4.Zero), (4.5f, new Vector4(-2, 0, 0, 0)), (6f, Vector4.Zero))) { Loop = true });
+        var welcome = Ui.Label(deco, "Welcome", "", 64, Ui.Top, new Vector2(1400, 100), new Vector2(0, -530), Color.white);
+        welcome.outlineColor = new Color(0.17f, 0.18f, 0.26f, 0.6f);
+        welcome.outlineWidth = 5;
+        welcome.gameObject.AddComponent(new OyuncuNameKontrol { BuText = welcome });
 
         var buttons = Ui.Fill(sceneObjects, "Menu Buttons");
         var play = Ui.Button(buttons, "Play Button", Ui.Center, new Vector2(560, 200), new Vector2(0, -150), Ui.Grass, shell.YeniPlayButtonAc, "Icons/Play", null);

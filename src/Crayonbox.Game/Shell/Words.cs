@@ -4,9 +4,9 @@ public static class Words
     public static readonly string[] Play = { "Play", "Jugar", "Jouer", "Spielen", "Jogar", "Oyna" };
     public static readonly string[] Modes = { "Pick a game!", "¡Elige un juego!", "Choisis un jeu !", "Wähle ein Spiel!", "Escolhe um jogo!", "Bir oyun seç!" };
     public static readonly string[] Colouring = { "Colouring", "Colorear", "Coloriage", "Malen", "Colorir", "Boyama" };
-    public static readonly string[] Jigsaw = { "Jigsaw", "Puzle", "Puzzle", "Puzzle", "Quebra-cabeça", "Yapboz" };
+    public static readonly string[] Jigsaw = { "Jigsaw", "Puzle", "Puzzle", "Puzzle", "Puzzle", "Yapboz" };
     public static readonly string[] Hexa = { "Hexa Blocks", "Bloques Hexa", "Blocs Hexa", "Hexa-Blöcke", "Blocos Hexa", "Altıgen Bloklar" };
-    public static readonly string[] Blast = { "Block Blast", "Explosión de bloques", "Blocs Explosifs", "Block-Knaller", "Explosão de Blocos", "Blok Patlat" };
+    public static readonly string[] Blast = { "Block Blast", "Explosión de bloques", "Blocs explosifs", "Block-Knaller", "Explosão de Blocos", "Blok Patlat" };
     public static readonly string[] Settings = { "Settings", "Ajustes", "Réglages", "Einstellungen", "Definições", "Ayarlar" };
     public static readonly string[] Sound = { "Sound", "Sonido", "Son", "Ton", "Som", "Ses" };
     public static readonly string[] Language = { "Language", "Idioma", "Langue", "Sprache", "Idioma", "Dil" };

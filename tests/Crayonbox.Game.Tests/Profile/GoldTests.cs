@@ -1,0 +1,53 @@
+using Crayonbox.Engine;
+
+public class GoldTests
+{
+    [Theory]
+    [InlineData(0, "00")]
+    [InlineData(5, "05")]
+    [InlineData(99, "99")]
+    [InlineData(1200, "1.200")]
+    [InlineData(1234567, "1.234.567")]
+    public void AmountsShowWithTwoDigitsAtLeastAndFullStopsBetweenThousands(int amount, string shown) =>
+        Assert.Equal(shown, Gold.MiktarYazi(amount));
+
+    [Theory]
+    [InlineData(20, "120", "+20", 1)]
+    [InlineData(-30, "70", "-30", 2)]
+    public void AChangeShowsTheNewTotalAndItsSizeForOneAndAHalfSeconds(int change, string total, string indicator, int kind)
+    {
+        using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
+        host.Seconds(1.2f);
+        host.Store.SetInt("ElimdekiAltinMiktar", 100 + change);
+        ProfileHosts.Profile().AltinMiktarAyarla(change);
+        Assert.Equal(change, host.Store.GetInt("DegisenGolD"));
+        host.Seconds(1.02f);
+        var gold = host.Component<Gold>()!;
+        Assert.Equal(total, gold.AltinTxt!.text);
+        Assert.True(gold.DegisenGoldMiktarTxt!.gameObject.activeSelf);
+        Assert.Equal(indicator, gold.DegisenGoldMiktarTxt.text);
+        Assert.Equal(kind == 1 ? Gold.GelirRenk : Gold.HarcamaRenk, gold.DegisenGoldMiktarTxt.color);
+        Assert.Contains("Gold", gold.GoldAnimat!.History);
+        Assert.Equal(0, host.Store.GetInt("DegisenGolD"));
+        host.Seconds(1.55f);
+        Assert.False(gold.DegisenGoldMiktarTxt.gameObject.activeSelf);
+        Assert.Equal(Gold.DuraganRenk, gold.DegisenGoldMiktarTxt.color);
+    }
+
+    [Fact]
+    public void AChangeMadeWithoutTheBarWaitsForTheNextSceneWithIt()
+    {
+        using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
+        host.Seconds(1.2f);
+        Scenes.LoadScene("Puzzle");
+        host.Frames(3);
+        host.Store.SetInt("ElimdekiAltinMiktar", 125);
+        ProfileHosts.Profile().AltinMiktarAyarla(25);
+        host.Seconds(1.2f);
+        Assert.Equal(25, host.Store.GetInt("DegisenGolD"));
+        Scenes.LoadScene("Pictures");
+        host.Seconds(1.1f);
+        Assert.Equal("+25", host.Component<Gold>()!.DegisenGoldMiktarTxt!.text);
+        Assert.Equal("125", host.Component<Gold>()!.AltinTxt!.text);
+    }
+}

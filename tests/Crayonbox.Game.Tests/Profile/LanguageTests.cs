@@ -1,0 +1,46 @@
+using Crayonbox.Engine;
+
+public class LanguageTests
+{
+    [Theory]
+    [InlineData(0, false, 5)]
+    [InlineData(5, true, 0)]
+    [InlineData(2, true, 3)]
+    [InlineData(3, false, 2)]
+    public void NamePageArrowsCycleThroughTheSixLanguages(int from, bool next, int expected)
+    {
+        using var host = ProfileHosts.WithStore($"\"DilDeger\": {from}");
+        host.Seconds(1f);
+        var ns = ProfileHosts.Profile();
+        host.ClickObject(next ? "Language Next" : "Language Back");
+        Assert.Equal(expected, host.Store.GetInt("DilDeger"));
+        Assert.Same(ns.DilObjeListe[expected], ns.BayrakIcon!.sprite);
+        var list = new[] { ns.ENName, ns.ESName, ns.FRName, ns.ALName, ns.PRName, ns.TRName }[expected];
+        var drawn = ns.KarakterAdiTxt!.text;
+        Assert.Contains(drawn[..drawn.LastIndexOf(' ')], list.Take(100));
+        // The page's own labels follow at once.
+        Assert.Equal(ProfileWords.NameTitle[expected], host.TextOf("Name Page"));
+    }
+
+    [Fact]
+    public void EveryLabelOfTheProfileScreensHasSixTexts()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog, "Menu");
+        host.Frames(2);
+        var labels = host.Components<DilOlay>();
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.All(new[] { l.EN, l.ES, l.FR, l.GR, l.PR, l.TR }, t => Assert.False(string.IsNullOrWhiteSpace(t), l.gameObject.name)));
+        Assert.All(ProfileWords.ClassDescriptions.Concat(ProfileWords.ClassNames).Concat(ProfileWords.CharacterNames), w => Assert.Equal(6, w.Length));
+    }
+
+    [Theory]
+    [InlineData(2, "Bienvenue Ada")]
+    [InlineData(5, "Hoş geldin Ada")]
+    [InlineData(0, "Welcome Ada")]
+    public void WelcomeLabelGreetsInTheStoredLanguage(int lang, string expected)
+    {
+        using var host = ProfileHosts.WithStore(ProfileHosts.Finished + $", \"DilDeger\": {lang}");
+        host.Frames(3);
+        Assert.Equal(expected, host.TextOf("Welcome"));
+    }
+}

@@ -1,0 +1,103 @@
+using Crayonbox.Engine;
+
+public class LevelTests
+{
+    [Fact]
+    public void FirstStartGivesTheFreeFirstLevelWithAOneSecondFill()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog, "Menu");
+        host.Frames(2);
+        var level = ProfileHosts.Level();
+        Assert.Equal(50f, host.Store.GetFloat("ToplamSkor"));
+        Assert.Equal(1, host.Store.GetInt("PlayerLevels"));
+        Assert.Equal(1, host.Store.GetInt("TekseferExpver"));
+        Assert.Contains("Level!", level.Animat!.History);
+        Assert.Equal("Level 1", level.LevelText!.text);
+        host.Seconds(0.5f);
+        Assert.InRange(level.expBar!.fillAmount, 0.3f, 0.7f);
+        host.Seconds(0.55f);
+        Assert.Equal(0f, level.expBar.fillAmount);
+        Assert.Equal(1, level.PlayerAnlikLevel);
+        host.Seconds(1.1f);
+        Assert.Equal("Level 1", level.LevelText.text);
+        Assert.Equal(0f, host.Store.GetFloat("ExBarfill"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(50f, 1)]
+    [InlineData(102f, 1)]
+    [InlineData(103f, 2)]
+    [InlineData(159f, 3)]
+    [InlineData(634.9f, 9)]
+    [InlineData(635f, 10)]
+    public void TotalScoreGivesTheLevel(float total, int expected)
+    {
+        using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1");
+        host.Frames(2);
+        ProfileHosts.Level().SkorGir(total);
+        Assert.Equal(expected, host.Store.GetInt("PlayerLevels"));
+        Assert.Equal(1, host.Store.GetInt("SkorDegisim"));
+    }
+
+    [Fact]
+    public void LeftoverOfALevelUpFillsTheNextLevel()
+    {
+        using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerLevels\": 1, \"ToplamSkor\": 90.0, \"ToplananExpLevel\": 40.0, \"ExBarfill\": 0.75");
+        host.Frames(2);
+        var level = ProfileHosts.Level();
+        level.AddExp(20);
+        Assert.Equal(2, host.Store.GetInt("PlayerLevels"));
+        host.Seconds(1.02f);
+        Assert.Equal("Level 2", level.LevelText!.text);
+        host.Seconds(1.02f);
+        Assert.Equal(7f / 56f, level.expBar!.fillAmount, 3);
+        Assert.Equal(7f, host.Store.GetFloat("ToplananExpLevel"));
+    }
+
+    [Fact]
+    public void AGiftOfThreeLevelsTakesOneSecondEach()
+    {
+        using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerLevels\": 1, \"ToplamSkor\": 50.0");
+        host.Frames(2);
+        var level = ProfileHosts.Level();
+        level.AddExp(53 + 56 + 59);
+        Assert.Equal(4, host.Store.GetInt("PlayerLevels"));
+        var seen = new List<string>();
+        for (int s = 0; s < 4; s++)
+        {
+            host.Seconds(s == 0 ? 1.05f : 1f);
+            seen.Add(level.LevelText!.text);
+        }
+        Assert.Equal(new[] { "Level 2", "Level 3", "Level 4", "Level 4" }, seen);
+        Assert.Equal(3, level.Animat!.History.Count(h => h == "Level!"));
+        Assert.Equal(0f, level.expBar!.fillAmount);
+    }
+
+    [Fact]
+    public void AtTheTopLevelExperienceOnlyAddsToTheScore()
+    {
+        using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerLevels\": 1000, \"ToplamSkor\": 1548500.0, \"ExBarfill\": 1.0");
+        host.Frames(2);
+        var level = ProfileHosts.Level();
+        level.AddExp(10);
+        host.Seconds(1.2f);
+        Assert.Equal(1548510f, host.Store.GetFloat("ToplamSkor"));
+        Assert.Equal(1000, host.Store.GetInt("PlayerLevels"));
+        Assert.Equal("Level 1000", level.LevelText!.text);
+        Assert.Equal(1f, level.expBar!.fillAmount);
+        Assert.Empty(host.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void SpaceGivesExperienceButNotWhileTypingAName()
+    {
+        using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"ToplamSkor\": 50.0, \"PlayerLevels\": 1");
+        host.Frames(2);
+        host.PressKey(KeyCode.Space);
+        Assert.Equal(51f, host.Store.GetFloat("ToplamSkor"));
+        ProfileHosts.Profile().KarakterAdiTxt!.ActivateInputField();
+        host.PressKey(KeyCode.Space);
+        Assert.Equal(51f, host.Store.GetFloat("ToplamSkor"));
+    }
+}

@@ -1,0 +1,184 @@
+using System.Text.RegularExpressions;
+using Crayonbox.Engine;
+
+public class ProfileSetupTests
+{
+    [Fact]
+    public void FirstStartOpensTheNamePageWithARandomNameAndGrantsTheGoldOnce()
+    {
+        var paths = ProfileHosts.FreshPaths();
+        using (var host = new HeadlessHost(GameScenes.Catalog, "Menu", paths))
+        {
+            host.Frames(2);
+            var ns = ProfileHosts.Profile();
+            Assert.True(ns.AnaPanel!.activeSelf);
+            Assert.True(ns.NamePanel!.activeSelf);
+            Assert.False(ns.ClassPanel!.activeSelf);
+            Assert.False(ns.BarObje!.activeSelf);
+            Assert.False(host.Find("Scene Objects")!.transform.GetChild(1).gameObject.activeSelf);
+            Assert.Contains("Enter", ns.PanelAnimator!.History);
+
+            var m = Regex.Match(ns.KarakterAdiTxt!.text, "^(.+) ([1-9][0-9]?)$");
+            Assert.True(m.Success, ns.KarakterAdiTxt.text);
+            Assert.Contains(m.Groups[1].Value, ns.ENName.Take(100));
+
+            Assert.Equal(100, host.Store.GetInt("ElimdekiAltinMiktar"));
+            host.Seconds(1.1f);
+            Assert.Equal("100", host.TextOf("Gold Text"));
+            host.Store.SetInt("ElimdekiAltinMiktar", 70);
+        }
+        using (var again = new HeadlessHost(GameScenes.Catalog, "Menu", paths))
+        {
+            again.Seconds(1.2f);
+            Assert.Equal(70, again.Store.GetInt("ElimdekiAltinMiktar"));
+            Assert.Equal("70", again.TextOf("Gold Text"));
+        }
+    }
+
+    [Fact]
+    public void TypedNameIsTrimmedLimitedAndStored()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog, "Menu");
+        host.Seconds(1f);
+        var input = ProfileHosts.Profile().KarakterAdiTxt!;
+        Assert.True(host.ClickObject("Name Input"));
+        Assert.Equal("", input.text);
+        host.Type("   ");
+        host.ClickObject("Name Confirm");
+        Assert.Contains(host.Log, l => l.Contains("Karakter adi boş olamaz"));
+        Assert.True(host.IsVisible("Name Page"));
+
+        host.ClickObject("Name Input");
+        host.Type("Zoë Ñandú Çağla Überlang");
+        Assert.Equal(16, input.text.Length);
+        host.ClickObject("Name Confirm");
+        Assert.Equal("Zoë Ñandú Çağla", host.Store.GetString("PlayerName"));
+        Assert.Equal(1, host.Store.GetInt("OyunaIlkGiris"));
+        Assert.True(host.IsVisible("Class Page"));
+        Assert.False(host.IsVisible("Name Page"));
+    }
+
+    [Fact]
+    public void RestartResumesOnTheClassPageAndEmptyConfirmsShakeThePage()
+    {
+        var paths = ProfileHosts.FreshPaths();
+        using (var host = new HeadlessHost(GameScenes.Catalog, "Menu", paths))
+        {
+            host.Seconds(1f);
+            host.ClickObject("Name Confirm");
+            Assert.Equal(1, host.Store.GetInt("OyunaIlkGiris"));
+        }
+        using var again = new HeadlessHost(GameScenes.Catalog, "Menu", paths);
+        again.Seconds(1f);
+        var ns = ProfileHosts.Profile();
+        Assert.True(ns.ClassPanel!.activeInHierarchy);
+        Assert.False(ns.NamePanel!.activeSelf);
+        Assert.NotEqual("", again.Store.GetString("PlayerName"));
+
+        again.ClickObject("Class Confirm");
+        Assert.Contains("Warning", ns.Animat!.History);
+        Assert.Equal(1, again.Store.GetInt("OyunaIlkGiris"));
+        Assert.False(again.Store.HasKey("ClassDeger"));
+
+        again.ClickObject("Class 2");
+        Assert.Equal("Builders", again.TextOf("Class Title"));
+        Assert.StartsWith("You love puzzles", again.TextOf("Class Tooltip"));
+        again.ClickObject("Class Confirm");
+        Assert.Equal(2, again.Store.GetInt("ClassDeger"));
+        Assert.Equal(2, again.Store.GetInt("OyunaIlkGiris"));
+        Assert.True(ns.CharactersPanel!.activeInHierarchy);
+        // The class page needs a new press after each confirmation.
+        Assert.False(ns.ClassSecili);
+
+        var colours = ProfileHosts.Colours();
+        Assert.All(ns.KarakterDegerObjeListe, b =>
+        {
+            Assert.Equal(colours.Slot(6), b.GetComponent<Image>()!.color);
+            Assert.Equal(colours.Slot(7), b.transform.GetChild(0).gameObject.GetComponent<Image>()!.color);
+        });
+    }
+
+    [Fact]
+    public void CharacterPageHasTwoPagesAndConfirmingFinishesTheSetup()
+    {
+        using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 2, \"Oyunsefer\": 1, \"PlayerName\": \"Ada\", \"ClassDeger\": 1");
+        host.Seconds(1f);
+        var ns = ProfileHosts.Profile();
+        Assert.True(ns.CharactersPanel!.activeInHierarchy);
+        Assert.True(ns.KarakterDegerObjeListe.Count >= 12);
+        Assert.Equal("1/2", host.TextOf("Page"));
+        Assert.True(host.IsVisible("Character 0"));
+        Assert.False(host.IsVisible("Character 10"));
+
+        host.ClickObject("Character Confirm");
+        Assert.Contains("Warning", ns.AnimattorCahacter!.History);
+        Assert.Equal(2, host.Store.GetInt("OyunaIlkGiris"));
+
+        host.ClickObject("Page Next");
+        Assert.Equal("2/2", host.TextOf("Page"));
+        Assert.False(host.IsVisible("Character 0"));
+        host.ClickObject("Character 17");
+        Assert.Equal("Owl", host.TextOf("Character Name"));
+        Assert.Equal(17, host.Store.GetInt("KarakterDeger"));
+        host.ClickObject("Character Confirm");
+        Assert.Contains("Exit", ns.PanelAnimator!.History);
+        host.Seconds(1.05f);
+        Assert.True(ns.BarObje!.activeSelf);
+        Assert.True(host.Find("Scene Objects")!.transform.GetChild(1).gameObject.activeSelf);
+        host.Seconds(1f);
+        Assert.Equal(3, host.Store.GetInt("OyunaIlkGiris"));
+        Assert.False(ns.AnaPanel!.activeSelf);
+
+        var colours = ProfileHosts.Colours();
+        Assert.Equal("Ada", ns.BarProfileNameTxt!.text);
+        Assert.Equal("Explorers", ns.BarClasText!.text);
+        Assert.Same(ns.KarakterIconListe[17], ns.BarCarakterImage!.sprite);
+        Assert.Same(ns.ClassFlagListe[1], ns.BarFlagIconA!.sprite);
+        Assert.Equal(colours.Slot(3), ns.BarDesenA!.color);
+        Assert.Equal(colours.Slot(4), ns.BarDesenB!.color);
+        Assert.Equal(colours.Slot(5), ns.BarClasText.color);
+        Assert.Empty(host.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void CloseButtonQuitsAtFirstLaunchButFinishesARecreation()
+    {
+        using (var host = new HeadlessHost(GameScenes.Catalog, "Menu"))
+        {
+            host.Seconds(1f);
+            host.ClickObject("Setup Close");
+            Assert.True(host.QuitRequested);
+        }
+        using var again = ProfileHosts.WithStore(ProfileHosts.Finished);
+        again.Seconds(1f);
+        var ns = ProfileHosts.Profile();
+        ns.YeniKarakteriTekrarOlusturAc();
+        again.Seconds(0.8f);
+        Assert.True(ns.NamePanel!.activeInHierarchy);
+        Assert.Equal("Ada", ns.KarakterAdiTxt!.text);
+        Assert.False(ns.BarObje!.activeSelf);
+        again.ClickObject("Name Confirm");
+        Assert.Equal(3, again.Store.GetInt("OyunaIlkGiris"));
+        again.ClickObject("Setup Close");
+        Assert.False(again.QuitRequested);
+        again.Seconds(2.1f);
+        Assert.False(ns.AnaPanel!.activeSelf);
+        Assert.True(ns.BarObje.activeSelf);
+        Assert.Equal(3, again.Store.GetInt("OyunaIlkGiris"));
+    }
+
+    [Fact]
+    public void DamagedStoreShowsTheFirstEntries()
+    {
+        using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"ClassDeger\": 9, \"KarakterDeger\": -4, \"DilDeger\": 0");
+        host.Seconds(1f);
+        var ns = ProfileHosts.Profile();
+        Assert.Same(ns.KarakterIconListe[0], ns.BarCarakterImage!.sprite);
+        Assert.Same(ns.ClassFlagListe[0], ns.BarFlagIconB!.sprite);
+        Assert.Equal("Painters", ns.BarClasText!.text);
+        ns.ProfileTiklandiBilgileriGeriVer();
+        host.Seconds(2.1f);
+        Assert.Same(ns.KarakterIconListe[0], ns.ProfilImageIcon!.sprite);
+        Assert.Empty(host.Runtime.Exceptions);
+    }
+}
