@@ -37,11 +37,23 @@ public static class ProfileLayout
     /// <summary>The class themes: a bright first colour, a light second colour and a text colour readable on both.</summary>
     public static RenkListe ColourTable() => new()
     {
-        OneClassFirstColor = Color.Hex("#FF6B6B"), OneClassSecondColor = Color.Hex("#FFE0DC"), OneClassTextColor = Color.Hex("#3D0A0A"),
-        TwoClassFirstColor = Color.Hex("#43B581"), TwoClassSecondColor = Color.Hex("#D6F5E5"), TwoClassTextColor = Color.Hex("#06301B"),
-        ThreeClassFirstColor = Color.Hex("#3D8BFF"), ThreeClassSecondColor = Color.Hex("#DCEAFF"), ThreeClassTextColor = Color.Hex("#061A3D"),
-        FourClassFirstColor = Color.Hex("#B57BD0"), FourClassSecondColor = Color.Hex("#EFE0F6"), FourClassTextColor = Color.Hex("#24073A"),
-        ButtonOneColor = Ui.Sun, ButtonTwoColor = Ui.Sky, OneFontColor = Ui.Ink, TwoFontColor = Color.white, IconsColor = Color.white,
+        OneClassFirstColor = Color.Hex("#FF6B6B"),
+        OneClassSecondColor = Color.Hex("#FFE0DC"),
+        OneClassTextColor = Color.Hex("#3D0A0A"),
+        TwoClassFirstColor = Color.Hex("#43B581"),
+        TwoClassSecondColor = Color.Hex("#D6F5E5"),
+        TwoClassTextColor = Color.Hex("#06301B"),
+        ThreeClassFirstColor = Color.Hex("#3D8BFF"),
+        ThreeClassSecondColor = Color.Hex("#DCEAFF"),
+        ThreeClassTextColor = Color.Hex("#061A3D"),
+        FourClassFirstColor = Color.Hex("#B57BD0"),
+        FourClassSecondColor = Color.Hex("#EFE0F6"),
+        FourClassTextColor = Color.Hex("#24073A"),
+        ButtonOneColor = Ui.Sun,
+        ButtonTwoColor = Ui.Sky,
+        OneFontColor = Ui.Ink,
+        TwoFontColor = Color.white,
+        IconsColor = Color.white,
     };
 
     // ----- child 0: the bar area -----
@@ -200,7 +212,8 @@ public static class ProfileLayout
         anim.AddState(new AnimState("Warning",
             new AnimTrack(AnimProperty.Position,
                 (0f, Vector4.Zero), (0.08f, new Vector4(-36, 0, 0, 0)), (0.16f, new Vector4(36, 0, 0, 0)),
-                (0.24f, new Vector4(-24, 0, 0, 0)), (0.32f, new Vector4(24, 0, 0, 0)), (0.4f, Vector4.Zero)) { Ease = Ease.Linear },
+                (0.24f, new Vector4(-24, 0, 0, 0)), (0.32f, new Vector4(24, 0, 0, 0)), (0.4f, Vector4.Zero))
+            { Ease = Ease.Linear },
             new AnimTrack(AnimProperty.Active, (0f, Vector4.One)) { Path = new[] { warningChild }, Ease = Ease.Step }));
         return anim;
     }
@@ -254,12 +267,19 @@ public static class ProfileLayout
             {
                 Basliklar = ProfileWords.ClassNames[c],
                 TitleString = ProfileWords.ClassNames[c][0],
-                EN = ProfileWords.ClassDescriptions[c][0], ES = ProfileWords.ClassDescriptions[c][1], FR = ProfileWords.ClassDescriptions[c][2],
-                Al = ProfileWords.ClassDescriptions[c][3], PR = ProfileWords.ClassDescriptions[c][4], TR = ProfileWords.ClassDescriptions[c][5],
+                EN = ProfileWords.ClassDescriptions[c][0],
+                ES = ProfileWords.ClassDescriptions[c][1],
+                FR = ProfileWords.ClassDescriptions[c][2],
+                Al = ProfileWords.ClassDescriptions[c][3],
+                PR = ProfileWords.ClassDescriptions[c][4],
+                TR = ProfileWords.ClassDescriptions[c][5],
                 TitleRenk = (InfoColor.RenkTurleri)(3 * c + 2),
                 ToltipRenk = InfoColor.RenkTurleri.OneFontColor,
-                TitleTxt = title, ToltipTxt = tip, WarnigTxt = warning.gameObject.GetComponent<Text>(),
-                ClassID = c, nameselect = ns,
+                TitleTxt = title,
+                ToltipTxt = tip,
+                WarnigTxt = warning.gameObject.GetComponent<Text>(),
+                ClassID = c,
+                nameselect = ns,
             });
             b.onClick.AddListener(() =>
             {
@@ -294,8 +314,11 @@ public static class ProfileLayout
             var button = outer.gameObject.AddComponent(new Button { targetGraphic = outer });
             var info = outer.gameObject.AddComponent(new CharacterInfo
             {
-                Adlar = ProfileWords.CharacterNames[i], Name = ProfileWords.CharacterNames[i][0],
-                ToltipTxt = tip, WarnigTxt = warning.gameObject.GetComponent<Text>(), nameSelect = ns,
+                Adlar = ProfileWords.CharacterNames[i],
+                Name = ProfileWords.CharacterNames[i][0],
+                ToltipTxt = tip,
+                WarnigTxt = warning.gameObject.GetComponent<Text>(),
+                nameSelect = ns,
             });
             button.onClick.AddListener(() =>
             {

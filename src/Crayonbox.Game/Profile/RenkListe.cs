@@ -23,11 +23,23 @@ public sealed class RenkListe : Behaviour
     {
         color = slot switch
         {
-            0 => OneClassFirstColor, 1 => OneClassSecondColor, 2 => OneClassTextColor,
-            3 => TwoClassFirstColor, 4 => TwoClassSecondColor, 5 => TwoClassTextColor,
-            6 => ThreeClassFirstColor, 7 => ThreeClassSecondColor, 8 => ThreeClassTextColor,
-            9 => FourClassFirstColor, 10 => FourClassSecondColor, 11 => FourClassTextColor,
-            12 => ButtonOneColor, 13 => ButtonTwoColor, 14 => OneFontColor, 15 => TwoFontColor, 16 => IconsColor,
+            0 => OneClassFirstColor,
+            1 => OneClassSecondColor,
+            2 => OneClassTextColor,
+            3 => TwoClassFirstColor,
+            4 => TwoClassSecondColor,
+            5 => TwoClassTextColor,
+            6 => ThreeClassFirstColor,
+            7 => ThreeClassSecondColor,
+            8 => ThreeClassTextColor,
+            9 => FourClassFirstColor,
+            10 => FourClassSecondColor,
+            11 => FourClassTextColor,
+            12 => ButtonOneColor,
+            13 => ButtonTwoColor,
+            14 => OneFontColor,
+            15 => TwoFontColor,
+            16 => IconsColor,
             _ => Color.white,
         };
         return slot is >= 0 and < SlotCount;
