@@ -27,42 +27,42 @@ public static class PicturesScene
         var root = Ui.Fill(canvas, "Scene Objects");
         var header = Ui.Fill(root, "Header");
         SceneKit.Title(header, Words.Pictures);
-        var total = Ui.Panel(header, "Total", Ui.TopRight, new Vector2(300, 120), new Vector2(-190, -110), Ui.Cream.WithAlpha(0.95f));
+        var total = Ui.Panel(header, "Total", Ui.TopRight, new Vector2(300, 120), new Vector2(-190, -240), Ui.Cream.WithAlpha(0.95f));
         Ui.Image(total.transform, "Icon", "Icons/Star", Ui.Left, new Vector2(90, 90), new Vector2(65, 0)).raycastTarget = false;
         var totalText = Ui.Label(total.transform, "YildizTxt", "0/60", 56, Ui.Right, new Vector2(190, 100), new Vector2(-105, 0), Ui.Ink);
 
         var panels = Ui.Fill(root, "Panels");
-        var picturePanel = Ui.Node(panels, "Picture Panel", Ui.Center, new Vector2(2000, 820), new Vector2(0, -90));
-        var view = Ui.Node(picturePanel, "Viewport", Ui.Top, new Vector2(2000, 760));
+        var picturePanel = Ui.Node(panels, "Picture Panel", Ui.Center, new Vector2(2000, 720), new Vector2(0, -150));
+        var view = Ui.Node(picturePanel, "Viewport", Ui.Center, new Vector2(2000, 650), new Vector2(0, 25));
         view.gameObject.AddComponent(new Image { color = Color.white.WithAlpha(0.001f) });
         view.gameObject.AddComponent<RectMask2D>();
-        var content = Ui.Node(view, "Content", Ui.TopLeft, new Vector2(4000, 760));
+        var content = Ui.Node(view, "Content", Ui.TopLeft, new Vector2(4000, 650));
         content.pivot = new Vector2(0, 1);
-        content.gameObject.AddComponent(new LayoutGroup { kind = LayoutKind.Grid, columns = 10, cellSize = new Vector2(370, 350), spacing = 28, padding = new Vector4(20, 16, 20, 16), fitContent = true });
-        var scrollbar = Ui.Image(picturePanel, "Scrollbar", "UI/Bar", Ui.Bottom, new Vector2(1400, 30), new Vector2(0, 10), Ui.Ink.WithAlpha(0.2f));
+        content.gameObject.AddComponent(new LayoutGroup { kind = LayoutKind.Grid, columns = 10, cellSize = new Vector2(330, 300), spacing = 24, padding = new Vector4(24, 12, 24, 12), fitContent = true });
+        var scrollbar = Ui.Image(picturePanel, "Scrollbar", "UI/Bar", Ui.Bottom, new Vector2(1400, 30), new Vector2(0, 22), Ui.Ink.WithAlpha(0.2f));
         var handle = Ui.Image(scrollbar.transform, "Handle", "UI/Bar", Ui.Center, new Vector2(300, 30), Vector2.Zero, Ui.Sun);
         var bar = scrollbar.gameObject.AddComponent(new Scrollbar { handleRect = (RectTransform)handle.transform, size = 0.5f });
         view.gameObject.AddComponent(new ScrollRect { content = content, viewport = view, horizontal = true, vertical = false, horizontalScrollbar = bar });
 
-        var levels = Ui.Node(panels, "Levels", Ui.Center, new Vector2(1900, 820), new Vector2(0, -90));
+        var levels = Ui.Node(panels, "Levels", Ui.Center, new Vector2(1900, 700), new Vector2(0, -150));
         var preview = BuildLevels(levels, shell);
 
         var stars = shell.gameObject.AddComponent(new Stars { YildizTxt = totalText });
         for (int n = 1; n <= ItemVeriTabani.ResimSayisi; n++)
         {
             int id = n;
-            var card = Ui.Panel(content, "Picture " + n, Ui.TopLeft, new Vector2(370, 350), Vector2.Zero, Color.white);
+            var card = Ui.Panel(content, "Picture " + n, Ui.TopLeft, new Vector2(330, 300), Vector2.Zero, Color.white);
             var thumb = card.gameObject.AddComponent(new Button { targetGraphic = card });
-            var pic = Ui.Image(card.transform, "Picture", null, Ui.Top, new Vector2(330, 248), new Vector2(0, -20), Color.white, preserveAspect: false);
+            var pic = Ui.Image(card.transform, "Picture", null, Ui.Top, new Vector2(290, 218), new Vector2(0, -127), Color.white, preserveAspect: false);
             pic.sprite = Thumbnail(n);
             pic.raycastTarget = false;
-            var holder = Ui.Node(card.transform, "Stars", Ui.Bottom, new Vector2(300, 80), new Vector2(0, 45));
+            var holder = Ui.Node(card.transform, "Stars", Ui.Bottom, new Vector2(300, 70), new Vector2(0, 38));
             for (int s = 0; s < 3; s++)
-                Ui.Image(holder, "Empty " + s, "Icons/StarEmpty", Ui.Center, new Vector2(72, 72), new Vector2(-90 + 90 * s, 0)).raycastTarget = false;
-            var full = Ui.Node(card.transform, "Star Holder", Ui.Bottom, new Vector2(300, 80), new Vector2(0, 45));
+                Ui.Image(holder, "Empty " + s, "Icons/StarEmpty", Ui.Center, new Vector2(62, 62), new Vector2(-76 + 76 * s, 0)).raycastTarget = false;
+            var full = Ui.Node(card.transform, "Star Holder", Ui.Bottom, new Vector2(300, 70), new Vector2(0, 38));
             for (int s = 0; s < 3; s++)
             {
-                var star = Ui.Image(full, "Star " + s, "Icons/Star", Ui.Center, new Vector2(72, 72), new Vector2(-90 + 90 * s, 0));
+                var star = Ui.Image(full, "Star " + s, "Icons/Star", Ui.Center, new Vector2(62, 62), new Vector2(-76 + 76 * s, 0));
                 star.raycastTarget = false;
                 star.gameObject.tag = "Stars";
             }
@@ -82,17 +82,17 @@ public static class PicturesScene
     /// <summary>The levels panel: the chosen picture and a button per difficulty with its piece count.</summary>
     private static Image BuildLevels(Transform levels, MenuControl shell)
     {
-        var card = Ui.Panel(levels, "Chosen", Ui.Left, new Vector2(820, 660), new Vector2(470, 0), Color.white);
-        var preview = Ui.Image(card.transform, "Picture", null, Ui.Center, new Vector2(760, 570), Vector2.Zero, Color.white, preserveAspect: false);
+        var card = Ui.Panel(levels, "Chosen", Ui.Left, new Vector2(780, 600), new Vector2(450, 0), Color.white);
+        var preview = Ui.Image(card.transform, "Picture", null, Ui.Center, new Vector2(724, 543), Vector2.Zero, Color.white, preserveAspect: false);
         preview.raycastTarget = false;
-        Ui.Localised(levels, "Question", ChooseLevel, 64, Ui.Right, new Vector2(800, 110), new Vector2(-480, 270), Color.white)
+        Ui.Localised(levels, "Question", ChooseLevel, 64, Ui.Right, new Vector2(800, 110), new Vector2(-480, 250), Color.white)
             .outlineWidth = 5;
         Color[] colours = { Ui.Grass, Ui.Sky, Ui.Berry };
         for (int d = 0; d < 3; d++)
         {
             int difficulty = d + 1;
             var (cols, rows) = PuzzleScene.Grids[d];
-            var b = Ui.Button(levels, "Level " + difficulty, Ui.Right, new Vector2(720, 150), new Vector2(-480, 120 - d * 180), colours[d], () => shell.YeniPuzlleParcaSecAc(difficulty), "Icons/Level");
+            var b = Ui.Button(levels, "Level " + difficulty, Ui.Right, new Vector2(720, 140), new Vector2(-480, 100 - d * 165), colours[d], () => shell.YeniPuzlleParcaSecAc(difficulty), "Icons/Level");
             var word = Ui.Localised(b.transform, "Text", Levels[d], 60, Ui.Center, new Vector2(340, 130), new Vector2(-20, 4), Color.white, TextAlign.MiddleLeft);
             word.outlineColor = new Color(0, 0, 0, 0.25f);
             word.outlineWidth = 3;

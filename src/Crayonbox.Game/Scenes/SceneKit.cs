@@ -22,7 +22,8 @@ public static class SceneKit
     /// <summary>A big title at the top of a scene, in the six languages.</summary>
     public static Text Title(Transform canvas, string[] texts)
     {
-        var t = Ui.Localised(canvas, "Title", texts, 96, Ui.Top, new Vector2(1400, 150), new Vector2(0, -110), Color.white);
+        // Below the profile bar, which spans the top of the screen.
+        var t = Ui.Localised(canvas, "Title", texts, 84, Ui.Top, new Vector2(1200, 130), new Vector2(0, -235), Color.white);
         t.outlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
         t.outlineWidth = 6;
         return t;
