@@ -69,7 +69,8 @@ public static class PersistentLayout
         anim.AddState(new AnimState("Idle", new AnimTrack(AnimProperty.Position, (0f, new Vector4(-away, 0, 0, 0))) { Path = new[] { 0 } }));
         anim.AddState(new AnimState("Clouds",
             new AnimTrack(AnimProperty.Position,
-                (0f, new Vector4(-away, 0, 0, 0)), (0.9f, Vector4.Zero), (1.4f, Vector4.Zero), (2.3f, new Vector4(away, 0, 0, 0))) { Path = new[] { 0 }, Ease = Ease.InOut },
+                (0f, new Vector4(-away, 0, 0, 0)), (0.9f, Vector4.Zero), (1.4f, Vector4.Zero), (2.3f, new Vector4(away, 0, 0, 0)))
+            { Path = new[] { 0 }, Ease = Ease.InOut },
             new AnimTrack(AnimProperty.Active, (0f, Vector4.One), (2.3f, Vector4.One), (2.31f, Vector4.Zero)) { Path = new[] { 0 }, Ease = Ease.Step })
         { Next = "Idle" });
         wall.gameObject.SetActive(false);

@@ -57,45 +57,45 @@ public sealed class MenuControl : Behaviour
         switch (ActiveScene)
         {
             case "Coloring":
-            {
-                int n = (GameObject.Find("ShapesManager")?.GetComponent<IShapeIndex>()?.lastSelectedShape ?? 0) + 1;
-                GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(true);
-                ProfileCanvas?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
-                if (GameObject.Find("Selected Photo")?.GetComponent<Image>() is { } photo) photo.sprite = Resources.LoadSprite("Resimler/PNG/" + n);
-                OverlayFirstChild()?.SetActive(false);
-                break;
-            }
-            case "Puzzle":
-            {
-                if (Overlay()?.GetComponent<Canvas>() is { } c) c.worldCamera = Camera.main;
-                var profile = ProfileCanvas;
-                if (profile != null)
                 {
-                    profile.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
-                    profile.transform.ChildOrNull(0)?.gameObject.SetActive(false);
-                    if (PuzzleGoldTxt != null && profile.GetComponentInChildren<Gold>(true)?.AltinTxt is { } gold) PuzzleGoldTxt.text = gold.text;
+                    int n = (GameObject.Find("ShapesManager")?.GetComponent<IShapeIndex>()?.lastSelectedShape ?? 0) + 1;
+                    GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(true);
+                    ProfileCanvas?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+                    if (GameObject.Find("Selected Photo")?.GetComponent<Image>() is { } photo) photo.sprite = Resources.LoadSprite("Resimler/PNG/" + n);
+                    OverlayFirstChild()?.SetActive(false);
+                    break;
                 }
-                break;
-            }
+            case "Puzzle":
+                {
+                    if (Overlay()?.GetComponent<Canvas>() is { } c) c.worldCamera = Camera.main;
+                    var profile = ProfileCanvas;
+                    if (profile != null)
+                    {
+                        profile.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
+                        profile.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+                        if (PuzzleGoldTxt != null && profile.GetComponentInChildren<Gold>(true)?.AltinTxt is { } gold) PuzzleGoldTxt.text = gold.text;
+                    }
+                    break;
+                }
             case "Album":
                 OverlayFirstChild()?.SetActive(false);
                 ProfilObjes = ProfileCanvas;
                 ShowBar(true);
                 break;
             default:
-            {
-                ProfilObjes = ProfileCanvas;
-                ShowBar(true);
-                GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
-                OverlayFirstChild()?.SetActive(true);
-                if (ActiveScene is "Map" or "Clustro")
                 {
-                    OverlayFirstChild()?.SetActive(false);
-                    ShowBar(ActiveScene == "Map");
-                    KarakteriResimlendir();
+                    ProfilObjes = ProfileCanvas;
+                    ShowBar(true);
+                    GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+                    OverlayFirstChild()?.SetActive(true);
+                    if (ActiveScene is "Map" or "Clustro")
+                    {
+                        OverlayFirstChild()?.SetActive(false);
+                        ShowBar(ActiveScene == "Map");
+                        KarakteriResimlendir();
+                    }
+                    break;
                 }
-                break;
-            }
         }
 
         bool silent = Settings.GetInt("SesDurum") == 1;
