@@ -12,7 +12,8 @@ public static class Program
 
         // Initialise
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: pictures and text are smooth through filtering, and a multisampled window costs tens of megabytes.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 640, "Crayonbox");
         Raylib.SetWindowMinSize(320, 160);
         // Escape is the game's back key; the game quits by itself.
