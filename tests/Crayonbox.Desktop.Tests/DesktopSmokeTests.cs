@@ -10,7 +10,7 @@ public sealed class DesktopSmokeTests : IDisposable
     private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-desktop-").FullName;
 
     [WindowFact]
-    public void Menu_is_drawn_and_escape_quits()
+    public void A_first_start_draws_the_name_page_over_the_menu_and_escape_quits_with_the_first_gifts_stored()
     {
         var clock = Stopwatch.StartNew();
         var shot = Path.Combine(_work, "menu.png");
@@ -30,6 +30,10 @@ public sealed class DesktopSmokeTests : IDisposable
         var (distinct, commonest) = Colours(image);
         Assert.True(distinct > 500, $"only {distinct} colours on the menu screen");
         Assert.True(commonest < 0.6, $"one colour covers {commonest:P0} of the menu screen");
+        // The set-up panel's cream card covers the middle of the screen, left of the name input.
+        var (r, g, b) = Pixel(image, 400, 540);
+        Assert.True(r > 235 && g > 230 && b > 205, $"the set-up card is not drawn: pixel ({r},{g},{b})");
+        Assert.Contains(game.Output, l => l.Contains("Profil kurulumu acildi: " + NamePage));
 
         Assert.False(game.HasExited, $"the game ended before Escape\n{Output(game)}");
         var key = Xdotool(display.Name, "search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Crayonbox$", "windowfocus", "--sync", "key", "Escape");
@@ -40,6 +44,19 @@ public sealed class DesktopSmokeTests : IDisposable
         var raylibFailures = game.Output.Where(l => l.Contains("WARNING: FILEIO:") || l.Contains("WARNING: SHADER:")).ToList();
         Assert.True(raylibFailures.Count == 0, "raylib could not load:\n" + string.Join("\n", raylibFailures));
         Assert.Contains(game.Output, l => l.StartsWith("First frame drawn after "));
+
+        // Quitting on the name page keeps what the first start granted.
+        var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_work, "data", "settings.json"))).RootElement;
+        foreach (var (name, value) in new[] { ("ElimdekiAltinMiktar", 100), ("Oyunsefer", 1), ("TekseferExpver", 1), ("PlayerLevels", 1), ("OyunaIlkGiris", 0) })
+            Assert.True(stored.TryGetProperty(name, out var v) && v.GetInt32() == value, $"{name} is {(stored.TryGetProperty(name, out var w) ? w.ToString() : "missing")}, expected {value}");
+    }
+
+    private const string NamePage = "Name Page";
+
+    private static (int R, int G, int B) Pixel(ImageResult image, int x, int yFromTop)
+    {
+        int i = (yFromTop * image.Width + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
     /// <summary>How many distinct colours a picture has and the share of its commonest one.</summary>

@@ -78,6 +78,8 @@ public sealed class NameSelect : Behaviour
 
         OyunaGirinceDilAyarla();
 
+        // The set-up progress is written from the first start on, so the store always says where the child is.
+        Settings.SetInt("OyunaIlkGiris", Settings.GetInt("OyunaIlkGiris"));
         switch (Settings.GetInt("OyunaIlkGiris"))
         {
             case 0:
@@ -111,6 +113,7 @@ public sealed class NameSelect : Behaviour
         AnaPanel?.SetActive(true);
         PanelAnimator?.Play("Enter");
         foreach (var p in new[] { NamePanel, ClassPanel, CharactersPanel }) p?.SetActive(p == page);
+        Debug.Log("Profil kurulumu acildi: " + page?.name);
     }
 
     /// <summary>Children 1 and 0 of the menu-button object, when it has a child 1.</summary>
