@@ -103,7 +103,68 @@ public static class MenuScene
         var board = Ui.Panel(score, "Board", Ui.Center, new Vector2(1500, 860), new Vector2(0, -40), Ui.Cream);
         Ui.Localised(board.transform, "Title", Words.Scoreboard, 72, Ui.Top, new Vector2(900, 110), new Vector2(0, -70), Ui.Ink);
         Ui.IconButton(board.transform, "Close", "Icons/Close", Ui.TopRight, 110, new Vector2(-60, -60), Ui.Berry, shell.Back);
-        score.gameObject.AddComponent<SkorBoard>();
+        var skor = score.gameObject.AddComponent<SkorBoard>();
+
+        // The list buttons: all players, then one per class in its colour. The board's list keeps the classes
+        // first and "All" last.
+        var tabColours = new[] { Color.Hex("#FF6B6B"), Color.Hex("#43B581"), Color.Hex("#3D8BFF"), Color.Hex("#B57BD0") };
+        var tabs = Ui.Node(board.transform, "List Buttons", Ui.Top, new Vector2(1400, 110), new Vector2(0, -200));
+        Button Tab(string name, string[] label, Color colour, float x, string? icon, Action onClick)
+        {
+            var b = Ui.Button(tabs, name, Ui.Center, new Vector2(250, 84), new Vector2(x, 0), colour, () => { onClick(); shell._SesOynat("Click"); });
+            float textX = 0, textWidth = 226;
+            if (icon != null)
+            {
+                Ui.Image(b.transform, "Icon", icon, Ui.Left, new Vector2(58, 58), new Vector2(40, 0)).raycastTarget = false;
+                textX = 32; textWidth = 170;
+            }
+            var t = Ui.Localised(b.transform, "Text", label, 30, Ui.Center, new Vector2(textWidth, 78), new Vector2(textX, 2), Color.white);
+            t.outlineColor = new Color(0, 0, 0, 0.25f);
+            t.outlineWidth = 3;
+            return b;
+        }
+        var allTab = Tab("All Button", SkorBoardWords.All, Ui.Sun, -570, "Icons/Trophy", skor.VerileriToplas);
+        for (int c = 0; c < 4; c++)
+        {
+            int klass = c;
+            skor.ClassButtonlarListesi.Add(Tab("Class Button " + c, ProfileWords.ClassNames[c], tabColours[c], -285 + 285 * c, "Classes/Class" + c, () => skor.ClassOzelVerileriTopla(klass)));
+        }
+        skor.ClassButtonlarListesi.Add(allTab);
+
+        // The list: ten rows in a vertical scroll view, its bar on the right (value 1 shows the top).
+        var lists = Ui.Node(board.transform, "Player Lists", Ui.Center, new Vector2(1440, 420), new Vector2(0, -22));
+        var view = Ui.Node(lists, "Viewport", Ui.Center, new Vector2(1330, 420), new Vector2(-40, 0));
+        view.gameObject.AddComponent(new Image { color = Color.white.WithAlpha(0.001f) });
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = Ui.Node(view, "Content", Ui.TopLeft, new Vector2(1330, 420));
+        content.pivot = new Vector2(0, 1);
+        skor.ListeDuzeni = content.gameObject.AddComponent(new LayoutGroup { kind = LayoutKind.Vertical, spacing = 12, padding = new Vector4(0, 6, 0, 6), fitContent = true });
+        for (int i = 0; i < 10; i++)
+        {
+            var row = PlayerSkorInfos.Build(content, "Row " + (i + 1), Ui.TopLeft, Vector2.Zero);
+            row.gameObject.SetActive(false);
+            skor.oyuncuListe.Add(row);
+        }
+        var track = Ui.Image(lists, "Bars", "UI/Bar", Ui.Right, new Vector2(28, 400), new Vector2(-24, 0), Ui.Ink.WithAlpha(0.15f));
+        var handle = Ui.Image(track.transform, "Handle", "UI/Bar", Ui.Center, new Vector2(28, 120), Vector2.Zero, Ui.Sky);
+        skor.Bars = track.gameObject.AddComponent(new Scrollbar { handleRect = (RectTransform)handle.transform, verticalDirection = true, size = 0.4f });
+        view.gameObject.AddComponent(new ScrollRect { content = content, viewport = view, horizontal = false, vertical = true, verticalScrollbar = skor.Bars });
+        skor.PlayerListeleri = lists.gameObject;
+
+        // The player's own card under the list.
+        var mine = Ui.Node(board.transform, "Player Obje", Ui.Bottom, new Vector2(1440, 150), new Vector2(0, 100));
+        skor.Oyuncum = PlayerSkorInfos.Build(mine, "My Card", Ui.Center, new Vector2(-40, 0));
+        mine.gameObject.SetActive(false);
+        skor.PlayerObje = mine.gameObject;
+
+        // No internet: a sleepy cloud and a friendly line where the list would be.
+        var offline = Ui.Node(board.transform, "No Internet", Ui.Center, new Vector2(1300, 420), new Vector2(0, -22));
+        Ui.Image(offline, "Cloud", "UI/Cloud", Ui.Center, new Vector2(360, 220), new Vector2(0, 90), Ui.Sky.WithAlpha(0.8f));
+        Ui.Image(offline, "Friend", "Characters/Char3", Ui.Center, new Vector2(150, 150), new Vector2(0, 80));
+        Ui.Localised(offline, "Text", SkorBoardWords.NoInternet, 52, Ui.Center, new Vector2(1200, 140), new Vector2(0, -120), Ui.Ink);
+        offline.gameObject.SetActive(false);
+        skor.InternetYokObje = offline.gameObject;
+
         board.gameObject.SetActive(false);
         shell.SkorBordObje = score.gameObject;
 

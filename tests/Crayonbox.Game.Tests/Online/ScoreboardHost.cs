@@ -1,0 +1,58 @@
+using Crayonbox.Engine;
+
+/// <summary>The menu over a finished profile, its web answered by a fake scoreboard server (or a real one).</summary>
+internal sealed class ScoreboardHost : IDisposable
+{
+    /// <summary>Ada of class 2 with the character 5, level 7, registered as player 42.</summary>
+    public const string Registered = "\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerName\": \"Ada\", \"ClassDeger\": 2, \"KarakterDeger\": 5, \"DilDeger\": 0, \"PlayerLevels\": 7, \"ToplamSkor\": 123.9, \"PlayerVarmi\": 1, \"PlayerID\": 42";
+
+    public ScoreboardHost(string keys, FakeScoreServer? server = null, string identifier = "aa.bb.cc.dd", string? baseUrl = null)
+    {
+        Server = server;
+        var folder = Path.Combine(Path.GetTempPath(), "crayonbox-score-" + Guid.NewGuid().ToString("N"));
+        var paths = new AppPaths(Path.Combine(folder, "data"), Path.Combine(folder, "cache"));
+        Directory.CreateDirectory(paths.DataFolder);
+        File.WriteAllText(Path.Combine(paths.DataFolder, "settings.json"), "{" + keys + "}");
+        Host = new HeadlessHost(GameScenes.Catalog, "Menu", paths, server, rt =>
+        {
+            rt.Config.Set("ApplicationIdentifier", identifier);
+            var url = baseUrl ?? "http://scores.test";
+            rt.Config.Set("ServerUrl", url);
+            rt.Config.Set("ProbeUrl", url + "/health");
+        });
+        Host.Runtime.ThrowOnComponentException = true;
+    }
+
+    public HeadlessHost Host { get; }
+    public FakeScoreServer? Server { get; }
+    public SettingsStore Store => Host.Store;
+    public SkorBoard Board => Host.Component<SkorBoard>()!;
+    public IReadOnlyList<string> Log => Host.Log;
+
+    /// <summary>Runs frames for that much game time, giving each frame a moment of real time for replies to land.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / HeadlessHost.FrameTime);
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames until the condition holds (at most 20 s of game time).</summary>
+    public bool Until(Func<bool> condition)
+    {
+        for (int i = 0; i < 1200; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    private void Step()
+    {
+        Host.Frames(1);
+        Thread.Sleep(2);
+        for (int spin = 0; spin < 500 && Server is { InFlight: > 0 }; spin++) Thread.Sleep(1);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
