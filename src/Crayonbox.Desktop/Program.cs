@@ -6,6 +6,9 @@ using Raylib_cs;
 /// <summary>The desktop game: a resizable window showing the game screen letterboxed, with sound where there is a device.</summary>
 public static class Program
 {
+    // The frame rate is reported from here on, past start-up and the first scene loads.
+    private const int SteadyFrom = 120;
+
     public static int Main()
     {
         var options = LaunchOptions.FromEnvironment();
@@ -28,6 +31,7 @@ public static class Program
         var input = new InputFeed();
         var window = new WindowMode();
 
+        var pace = Stopwatch.StartNew();
         try
         {
             runtime.Start();
@@ -41,6 +45,7 @@ public static class Program
                 if (audio is SilentAudio silent) silent.Advance(dt);
 
                 int frame = platform.FramesPresented;
+                if (frame == SteadyFrom) pace.Restart();
                 if (frame == 1) Console.WriteLine($"First frame drawn after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
                 if (options.ScreenshotPath is { } shot && frame == options.ScreenshotFrame) Screenshot.Save(platform, shot);
                 if (frame == options.QuitAfterFrames) break;
@@ -49,6 +54,8 @@ public static class Program
         }
         finally
         {
+            int steady = platform.FramesPresented - SteadyFrom;
+            if (steady > 0) Console.WriteLine($"Frames drawn: {platform.FramesPresented}, {steady / pace.Elapsed.TotalSeconds:0.0} per second after the first {SteadyFrom}");
             // Unload
             runtime.Shutdown();
             platform.Dispose();
