@@ -33,13 +33,5 @@ public sealed class AnimTrack
         return Keys[^1].Value;
     }
 
-    private float Shape(float u) => Ease switch
-    {
-        Ease.Linear => u,
-        Ease.Out => Mathf.EaseOutCubic(u),
-        Ease.In => Mathf.EaseInCubic(u),
-        Ease.OutBack => Mathf.EaseOutBack(u),
-        Ease.Step => u >= 1 ? 1 : 0,
-        _ => Mathf.EaseInOut(u),
-    };
+    private float Shape(float u) => Easing.Apply(Ease, u);
 }

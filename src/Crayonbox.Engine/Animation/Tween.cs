@@ -45,15 +45,7 @@ public sealed class Tween
         }
     }
 
-    private float Shape(float u) => Ease switch
-    {
-        Ease.Linear => u,
-        Ease.Out => Mathf.EaseOutCubic(u),
-        Ease.In => Mathf.EaseInCubic(u),
-        Ease.OutBack => Mathf.EaseOutBack(u),
-        Ease.Step => u >= 1 ? 1 : 0,
-        _ => Mathf.EaseInOut(u),
-    };
+    private float Shape(float u) => Easing.Apply(Ease, u);
 
     private static Tween Run(GameObject owner, float duration, Action<float> apply, Ease ease)
     {

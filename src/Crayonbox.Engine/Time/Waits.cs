@@ -6,38 +6,29 @@ public interface IWait
     bool KeepWaiting { get; }
 }
 
-/// <summary>Waits a number of seconds of scaled time.</summary>
-public sealed class WaitForSeconds : IWait
+/// <summary>Waits a number of seconds of scaled time, counted from the first check.</summary>
+public class WaitForSeconds : IWait
 {
     private readonly float _seconds;
     private double _until = double.NaN;
     public WaitForSeconds(float seconds) => _seconds = seconds;
+    protected virtual double Now => Runtime.Current.Clock.time;
     public bool KeepWaiting
     {
         get
         {
-            var now = Runtime.Current.Clock.time;
+            var now = Now;
             if (double.IsNaN(_until)) _until = now + _seconds;
             return now + 1e-9 < _until;
         }
     }
 }
 
-/// <summary>Waits a number of seconds of unscaled time.</summary>
-public sealed class WaitForSecondsRealtime : IWait
+/// <summary>Waits a number of seconds of unscaled time (it runs on while the game is paused).</summary>
+public sealed class WaitForSecondsRealtime : WaitForSeconds
 {
-    private readonly float _seconds;
-    private double _until = double.NaN;
-    public WaitForSecondsRealtime(float seconds) => _seconds = seconds;
-    public bool KeepWaiting
-    {
-        get
-        {
-            var now = Runtime.Current.Clock.unscaledTime;
-            if (double.IsNaN(_until)) _until = now + _seconds;
-            return now + 1e-9 < _until;
-        }
-    }
+    public WaitForSecondsRealtime(float seconds) : base(seconds) { }
+    protected override double Now => Runtime.Current.Clock.unscaledTime;
 }
 
 /// <summary>Resumes after the frame was drawn (for screen read-back).</summary>
