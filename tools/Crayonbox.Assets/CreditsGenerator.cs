@@ -37,6 +37,11 @@ public sealed class CreditsGenerator : IAssetGenerator
             - Files: Fonts/Andika-Regular.ttf, Fonts/Andika-Bold.ttf, Fonts/OFL.txt
             - UI/Logo.png is lettered with Andika Bold.
 
+            ## raylib and Raylib-cs
+
+            The game's window, drawing and sound go through raylib and its C# binding Raylib-cs (NuGet package
+            `Raylib-cs`), both under the zlib licence.
+
             ## Made by the generator
 
             - Sounds/*.wav: synthesised (tones, filtered noise, a small marimba-like voice), 22050 Hz mono 16-bit.

@@ -83,7 +83,7 @@ public static class MenuScene
         // The credits panel (the settings panel of the menu).
         var panel = Ui.Panel(canvas, "Credits Panel", Ui.Center, new Vector2(1500, 820), new Vector2(0, -40), Ui.Cream);
         Ui.Localised(panel.transform, "Title", Words.Credits, 72, Ui.Top, new Vector2(900, 110), new Vector2(0, -70), Ui.Ink);
-        Ui.Label(panel.transform, "Credits Text", CreditsText(), 34, Ui.Center, new Vector2(1340, 560), new Vector2(0, -40), Ui.Ink, TextAlign.UpperCenter, bold: false);
+        Ui.Label(panel.transform, "Credits Text", CreditsText(), 38, Ui.Center, new Vector2(1340, 560), new Vector2(0, -40), Ui.Ink, TextAlign.UpperCenter, bold: false);
         Ui.IconButton(panel.transform, "Close", "Icons/Close", Ui.TopRight, 110, new Vector2(-60, -60), Ui.Berry, () => { panel.gameObject.SetActive(false); credits.interactable = true; shell._SesOynat("Click"); });
         var panelAnim = panel.gameObject.AddComponent(new Animator());
         panelAnim.AddState(new AnimState("Open", new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.3f, 0.3f, 1, 1)), (0.5f, Vector4.One)) { Ease = Ease.OutBack }));
@@ -108,7 +108,7 @@ public static class MenuScene
         // The list buttons: all players, then one per class in its colour. The board's list keeps the classes
         // first and "All" last.
         var tabColours = new[] { Color.Hex("#FF6B6B"), Color.Hex("#43B581"), Color.Hex("#3D8BFF"), Color.Hex("#B57BD0") };
-        var tabs = Ui.Node(board.transform, "List Buttons", Ui.Top, new Vector2(1400, 110), new Vector2(0, -200));
+        var tabs = Ui.Node(board.transform, "List Buttons", Ui.Top, new Vector2(1400, 110), new Vector2(0, -185));
         Button Tab(string name, string[] label, Color colour, float x, string? icon, Action onClick)
         {
             var b = Ui.Button(tabs, name, Ui.Center, new Vector2(250, 84), new Vector2(x, 0), colour, () => { onClick(); shell._SesOynat("Click"); });
@@ -132,11 +132,11 @@ public static class MenuScene
         skor.ClassButtonlarListesi.Add(allTab);
 
         // The list: ten rows in a vertical scroll view, its bar on the right (value 1 shows the top).
-        var lists = Ui.Node(board.transform, "Player Lists", Ui.Center, new Vector2(1440, 420), new Vector2(0, -22));
-        var view = Ui.Node(lists, "Viewport", Ui.Center, new Vector2(1330, 420), new Vector2(-40, 0));
+        var lists = Ui.Node(board.transform, "Player Lists", Ui.Center, new Vector2(1440, 400), new Vector2(0, -25));
+        var view = Ui.Node(lists, "Viewport", Ui.Center, new Vector2(1330, 400), new Vector2(-40, 0));
         view.gameObject.AddComponent(new Image { color = Color.white.WithAlpha(0.001f) });
         view.gameObject.AddComponent<RectMask2D>();
-        var content = Ui.Node(view, "Content", Ui.TopLeft, new Vector2(1330, 420));
+        var content = Ui.Node(view, "Content", Ui.TopLeft, new Vector2(1330, 400));
         content.pivot = new Vector2(0, 1);
         skor.ListeDuzeni = content.gameObject.AddComponent(new LayoutGroup { kind = LayoutKind.Vertical, spacing = 12, padding = new Vector4(0, 6, 0, 6), fitContent = true });
         for (int i = 0; i < 10; i++)
@@ -145,23 +145,25 @@ public static class MenuScene
             row.gameObject.SetActive(false);
             skor.oyuncuListe.Add(row);
         }
-        var track = Ui.Image(lists, "Bars", "UI/Bar", Ui.Right, new Vector2(28, 400), new Vector2(-24, 0), Ui.Ink.WithAlpha(0.15f));
-        var handle = Ui.Image(track.transform, "Handle", "UI/Bar", Ui.Center, new Vector2(28, 120), Vector2.Zero, Ui.Sky);
+        var track = Ui.Image(lists, "Bars", null, Ui.Right, new Vector2(24, 380), new Vector2(-30, 0), Ui.Ink.WithAlpha(0.1f));
+        var handle = Ui.Image(track.transform, "Handle", "UI/Circle", Ui.Center, new Vector2(24, 120), Vector2.Zero, Ui.Sky, preserveAspect: false);
         skor.Bars = track.gameObject.AddComponent(new Scrollbar { handleRect = (RectTransform)handle.transform, verticalDirection = true, size = 0.4f });
         view.gameObject.AddComponent(new ScrollRect { content = content, viewport = view, horizontal = false, vertical = true, verticalScrollbar = skor.Bars });
         skor.PlayerListeleri = lists.gameObject;
 
         // The player's own card under the list.
-        var mine = Ui.Node(board.transform, "Player Obje", Ui.Bottom, new Vector2(1440, 150), new Vector2(0, 100));
+        var mine = Ui.Node(board.transform, "Player Obje", Ui.Bottom, new Vector2(1440, 160), new Vector2(0, 105));
+        Ui.Panel(mine, "Highlight", Ui.Center, new Vector2(1360, 160), new Vector2(-40, 0), Ui.Sun.WithAlpha(0.55f)).raycastTarget = false;
+        Ui.Image(mine, "Star", "Icons/Star", Ui.Right, new Vector2(70, 70), new Vector2(-30, 0)).raycastTarget = false;
         skor.Oyuncum = PlayerSkorInfos.Build(mine, "My Card", Ui.Center, new Vector2(-40, 0));
         mine.gameObject.SetActive(false);
         skor.PlayerObje = mine.gameObject;
 
         // No internet: a sleepy cloud and a friendly line where the list would be.
-        var offline = Ui.Node(board.transform, "No Internet", Ui.Center, new Vector2(1300, 420), new Vector2(0, -22));
+        var offline = Ui.Node(board.transform, "No Internet", Ui.Center, new Vector2(1300, 400), new Vector2(0, -25));
         Ui.Image(offline, "Cloud", "UI/Cloud", Ui.Center, new Vector2(360, 220), new Vector2(0, 90), Ui.Sky.WithAlpha(0.8f));
         Ui.Image(offline, "Friend", "Characters/Char3", Ui.Center, new Vector2(150, 150), new Vector2(0, 80));
-        Ui.Localised(offline, "Text", SkorBoardWords.NoInternet, 52, Ui.Center, new Vector2(1200, 140), new Vector2(0, -120), Ui.Ink);
+        Ui.Localised(offline, "Text", SkorBoardWords.NoInternet, 52, Ui.Center, new Vector2(1200, 140), new Vector2(0, -95), Ui.Ink);
         offline.gameObject.SetActive(false);
         skor.InternetYokObje = offline.gameObject;
 
@@ -170,10 +172,19 @@ public static class MenuScene
 
     }
 
-    private static string CreditsText()
+    /// <summary>The credits panel's text: every outside source with its licence (the full list is assets/CREDITS.md).</summary>
+    private static string CreditsText() => string.Join("\n", new[]
     {
-        var text = Resources.LoadText("CREDITS") ?? "";
-        var lines = text.Split('\n').Where(l => l.Trim().Length > 0 && !l.StartsWith('#')).Select(l => l.Trim().TrimStart('-', '*', ' ')).Take(12);
-        return "Crayonbox\n\n" + string.Join("\n", lines);
-    }
+        "Crayonbox",
+        "",
+        "Pictures, icons, flags and animal friends: OpenMoji, the open-source emoji and icon project",
+        "(openmoji.org), licensed CC BY-SA 4.0. Our pictures made with OpenMoji art share that licence.",
+        "",
+        "Letters: the Andika font, copyright (c) 2004-2022 SIL International,",
+        "SIL Open Font License 1.1.",
+        "",
+        "Window, drawing and sound: raylib and Raylib-cs (zlib licence).",
+        "",
+        "Music, sounds, backgrounds, puzzles and everything else: made for Crayonbox.",
+    });
 }
