@@ -1,0 +1,68 @@
+using Crayonbox.Server.Hosting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Data.Sqlite;
+
+public class RealServerTests
+{
+    [Fact]
+    public async Task ThePlayerRegistersUploadsAndFindsItsPlaceOnTheRealServer()
+    {
+        var data = Directory.CreateTempSubdirectory("crayonbox-score-server-").FullName;
+        var app = await ServerApp.BuildAsync(["--urls", "http://127.0.0.1:0", "--writesPerMinute", "0", "--replyCacheMilliseconds", "0", "--database", "", "--data", data]);
+        await app.StartAsync();
+        try
+        {
+            var url = app.Urls.First();
+            var prefix = "t" + Guid.NewGuid().ToString("N")[..20];
+            var key = prefix + "crayonbox";
+            // Bea is on the board already, with a better score than Ada will have.
+            using (var http = new HttpClient())
+            {
+                var seed = await http.PostAsync(url + "/Sorgular/YeniSorguSistemleri/AdiniGuncelle.php", new FormUrlEncodedContent(new Dictionary<string, string>
+                {
+                    ["UygulamaPaketAdim"] = key,
+                    ["ID"] = "1",
+                    ["KarakterAdi"] = "Bea",
+                    ["Level"] = "20",
+                    ["ClassID"] = "1",
+                    ["AvatarID"] = "3",
+                    ["BayrakID"] = "2",
+                    ["Skor"] = "900",
+                }));
+                seed.EnsureSuccessStatusCode();
+            }
+
+            using var h = new ScoreboardHost(ScoreboardHost.Registered + ", \"PlayerVarmi\": 0, \"PlayerID\": 0", identifier: prefix + ".Crayon.Box.desktop", baseUrl: url);
+            Assert.True(h.Until(() => h.Store.GetInt("PlayerVarmi") == 1));
+            Assert.Equal(2, h.Store.GetInt("PlayerID"));
+            Assert.Equal(1, h.Store.GetInt("ToplamOyuncuSayim"));
+            Assert.True(h.Until(() => h.Board.oyuncuListe[1].gameObject.activeSelf && h.Store.GetInt("sitedenGelneSiraNo") == 2));
+            Assert.Equal("Bea", h.Board.oyuncuListe[0].NameString);
+            Assert.Equal("Ada", h.Board.oyuncuListe[1].NameString);
+            Assert.Equal("0", h.Board.oyuncuListe[1].LevelString);
+
+            // A score beyond Bea's moves Ada to the top once the update is through.
+            h.Store.SetFloat("ToplamSkor", 1000.7f);
+            h.Store.SetInt("SkorDegisim", 1);
+            h.Board.BirazBekleTekrarCek();
+            Assert.True(h.Until(() => h.Store.GetInt("SkorDegisim") == 0 && h.Board.oyuncuListe[0].NameString == "Ada"));
+            Assert.True(h.Until(() => h.Store.GetInt("sitedenGelneSiraNo") == 1 && h.Board.Oyuncum!.RankString == "1"));
+            Assert.Equal("7", h.Board.oyuncuListe[0].LevelString);
+            Assert.Equal(1, h.Store.GetInt("IlkYuzde"));
+            Assert.Equal(2, h.Store.GetInt("ToplamOyuncuSayim"));
+
+            // The class list of Bea's class holds her alone; Ada's own rank then comes from the server.
+            h.Board.ClassOzelVerileriTopla(1);
+            Assert.True(h.Until(() => h.Board.oyuncuListe[0].NameString == "Bea" && !h.Board.oyuncuListe[1].gameObject.activeSelf));
+            Assert.True(h.Until(() => h.Store.GetInt("IlkYuzde") == 0 && h.Board.sitedenGelneSiraNo == 1));
+            Assert.Equal(1, h.Store.GetInt("sitedenGelneSiraNo"));
+        }
+        finally
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
