@@ -12,7 +12,10 @@ public sealed class HeadlessHost : IDisposable
     private readonly string? _ownedFolder;
     private Vector2 _pointer;
 
-    /// <summary>Starts the game at <paramref name="firstScene"/> (the catalogue's first scene when null).</summary>
+    /// <summary>
+    /// Starts the game at <paramref name="firstScene"/> (the catalogue's first scene when null). Without a
+    /// <paramref name="web"/> handler every request fails at once, so tests never reach a real server by accident.
+    /// </summary>
     public HeadlessHost(SceneCatalog catalog, string? firstScene = null, AppPaths? paths = null, HttpMessageHandler? web = null, Action<Runtime>? beforeStart = null)
     {
         if (paths == null)
@@ -22,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
         }
         Paths = paths;
         Platform = new HeadlessPlatform();
-        Runtime = new Runtime(catalog, Platform, paths, ResourceStore.FindRoot(), web, consoleLog: false);
+        Runtime = new Runtime(catalog, Platform, paths, ResourceStore.FindRoot(), web ?? new OfflineHandler(), consoleLog: false);
         Runtime.Web.ReachableOverride = true;
         beforeStart?.Invoke(Runtime);
         Runtime.Start(firstScene);

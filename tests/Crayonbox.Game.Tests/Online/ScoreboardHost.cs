@@ -13,7 +13,8 @@ internal sealed class ScoreboardHost : IDisposable
         var paths = new AppPaths(Path.Combine(folder, "data"), Path.Combine(folder, "cache"));
         Directory.CreateDirectory(paths.DataFolder);
         File.WriteAllText(Path.Combine(paths.DataFolder, "settings.json"), "{" + keys + "}");
-        Host = new HeadlessHost(GameScenes.Catalog, "Menu", paths, server, rt =>
+        // Without a fake server the board talks to a real one through the ordinary network stack.
+        Host = new HeadlessHost(GameScenes.Catalog, "Menu", paths, server ?? (HttpMessageHandler)new SocketsHttpHandler(), rt =>
         {
             rt.Config.Set("ApplicationIdentifier", identifier);
             var url = baseUrl ?? "http://scores.test";
