@@ -66,11 +66,11 @@ public sealed class PlayerSkorInfos : Behaviour
             CoatingB = b,
             RankTxt = Ui.Label(a.transform, "Rank", "", 56, Ui.Center, new Vector2(180, 100)),
             KarakterIcon = Ui.Image(b.transform, "Character", null, Ui.Left, new Vector2(100, 100), new Vector2(60, 0)),
-            NameTxt = Ui.Label(b.transform, "Name", "", 46, Ui.Left, new Vector2(330, 100), new Vector2(290, 0), align: TextAlign.MiddleLeft),
-            LevelTxt = Ui.Label(b.transform, "Level", "", 40, Ui.Center, new Vector2(220, 100), new Vector2(80, 0)),
-            ClasIcon = Ui.Image(b.transform, "Class Flag", null, Ui.Right, new Vector2(90, 90), new Vector2(-290, 0)),
-            ClassText = Ui.Label(b.transform, "Class", "", 34, Ui.Right, new Vector2(180, 100), new Vector2(-150, 0)),
-            BayrakIcon = Ui.Image(b.transform, "Flag", null, Ui.Right, new Vector2(80, 60), new Vector2(-45, 0)),
+            NameTxt = Ui.Label(b.transform, "Name", "", 42, Ui.Left, new Vector2(260, 100), new Vector2(250, 0), align: TextAlign.MiddleLeft),
+            LevelTxt = Ui.Label(b.transform, "Level", "", 38, Ui.Center, new Vector2(200, 100), new Vector2(-30, 0)),
+            ClasIcon = Ui.Image(b.transform, "Class Flag", null, Ui.Right, new Vector2(80, 80), new Vector2(-320, 0)),
+            ClassText = Ui.Label(b.transform, "Class", "", 30, Ui.Right, new Vector2(190, 100), new Vector2(-175, 0)),
+            BayrakIcon = Ui.Image(b.transform, "Flag", null, Ui.Right, new Vector2(72, 54), new Vector2(-42, 0)),
         });
         return card;
     }
