@@ -240,8 +240,9 @@ public static class ProfileLayout
 
     private static void ConfirmButton(Transform page, string name, string[] words, Action onClick)
     {
-        var ok = Ui.Button(page, name, Ui.Center, new Vector2(420, 150), new Vector2(0, -340), Ui.Grass, onClick, "Icons/Check", null);
-        var t = Ui.Localised(ok.transform, "Text", words, 64, Ui.Center, new Vector2(280, 130), new Vector2(55, 3), Color.white);
+        var ok = Ui.Button(page, name, Ui.Center, new Vector2(460, 150), new Vector2(0, -340), Ui.Grass, onClick, "Icons/Check", null);
+        Ui.IconToLeft(ok);
+        var t = Ui.Localised(ok.transform, "Text", words, 60, Ui.Center, new Vector2(310, 130), new Vector2(60, 3), Color.white);
         t.outlineColor = new Color(0, 0, 0, 0.25f);
         t.outlineWidth = 4;
     }

@@ -122,7 +122,7 @@ public static class Ui
         }
         if (label != null)
         {
-            var lx = icon == null ? 0 : MathF.Min(size.X, size.Y) * 0.3f;
+            var lx = icon == null ? 0 : MathF.Min(size.X, size.Y) * 0.42f;
             var t = Label(img.transform, "Text", label, fontSize, Center, new Vector2(size.X - 2 * lx - 24, size.Y - 12), new Vector2(lx, 4), labelColor ?? Color.white);
             t.outlineColor = new Color(0, 0, 0, 0.25f);
             t.outlineWidth = 3;
