@@ -152,10 +152,8 @@ public static class ProfileLayout
         var levelText = Ui.Label(f, "Card Level", "", 60, Ui.Center, new Vector2(760, 90), new Vector2(200, -40), Ui.Ink, TextAlign.MiddleLeft);
         var rank = Ui.Label(f, "Card Rank", "", 52, Ui.Center, new Vector2(760, 90), new Vector2(200, -140), Ui.Ink, TextAlign.MiddleLeft);
         Ui.IconButton(f, "Card Close", "Icons/Close", Ui.TopRight, 120, new Vector2(-70, -70), Ui.Berry, () => { ns.ProfilDetayKapat(); ns._SesOynat("Click"); });
-        var remake = Ui.Button(f, "New Profile Button", Ui.Bottom, new Vector2(520, 140), new Vector2(-300, 110), Ui.Sky, ns.YeniKarakteriTekrarOlusturAc, "Icons/Refresh", null);
-        Ui.Localised(remake.transform, "Text", ProfileWords.NewProfile, 46, Ui.Center, new Vector2(360, 120), new Vector2(60, 2), Color.white);
-        var share = Ui.Button(f, "Share Button", Ui.Bottom, new Vector2(420, 140), new Vector2(300, 110), Ui.Grape, () => { ns.BuUygulamayiPaylasButton(); ns._SesOynat("Click"); }, "Icons/Star", null);
-        Ui.Localised(share.transform, "Text", ProfileWords.Share, 46, Ui.Center, new Vector2(260, 120), new Vector2(60, 2), Color.white);
+        Ui.LabelledButton(f, "New Profile Button", Ui.Bottom, new Vector2(560, 140), new Vector2(-300, 110), Ui.Sky, ns.YeniKarakteriTekrarOlusturAc, "Icons/Refresh", ProfileWords.NewProfile, 46);
+        Ui.LabelledButton(f, "Share Button", Ui.Bottom, new Vector2(440, 140), new Vector2(300, 110), Ui.Grape, () => { ns.BuUygulamayiPaylasButton(); ns._SesOynat("Click"); }, "Icons/Share", ProfileWords.Share, 46);
 
         var anim = card.gameObject.AddComponent(new Animator());
         anim.AddState(new AnimState("Start",
@@ -240,11 +238,7 @@ public static class ProfileLayout
 
     private static void ConfirmButton(Transform page, string name, string[] words, Action onClick)
     {
-        var ok = Ui.Button(page, name, Ui.Center, new Vector2(460, 150), new Vector2(0, -340), Ui.Grass, onClick, "Icons/Check", null);
-        Ui.IconToLeft(ok);
-        var t = Ui.Localised(ok.transform, "Text", words, 60, Ui.Center, new Vector2(310, 130), new Vector2(60, 3), Color.white);
-        t.outlineColor = new Color(0, 0, 0, 0.25f);
-        t.outlineWidth = 4;
+        Ui.LabelledButton(page, name, Ui.Center, new Vector2(460, 150), new Vector2(0, -340), Ui.Grass, onClick, "Icons/Check", words, 60);
     }
 
     private static GameObject ClassPage(Transform panel, NameSelect ns, RenkListe colours)

@@ -24,18 +24,11 @@ public static class MenuScene
         welcome.gameObject.AddComponent(new OyuncuNameKontrol { BuText = welcome });
 
         var buttons = Ui.Fill(sceneObjects, "Menu Buttons");
-        var play = Ui.Button(buttons, "Play Button", Ui.Center, new Vector2(560, 200), new Vector2(0, -150), Ui.Grass, shell.YeniPlayButtonAc, "Icons/Play", null);
-        Ui.IconToLeft(play);
-        var playLabel = Ui.Localised(play.transform, "Text", Words.Play, 84, Ui.Center, new Vector2(360, 180), new Vector2(60, 4), Color.white);
-        playLabel.outlineColor = new Color(0, 0, 0, 0.25f); playLabel.outlineWidth = 4;
+        var play = Ui.LabelledButton(buttons, "Play Button", Ui.Center, new Vector2(560, 200), new Vector2(0, -150), Ui.Grass, shell.YeniPlayButtonAc, "Icons/Play", Words.Play, 84);
         var pulse = play.gameObject.AddComponent(new Animator { defaultState = "Pulse" });
         pulse.AddState(new AnimState("Pulse", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.8f, new Vector4(1.06f, 1.06f, 1, 1)), (1.6f, Vector4.One))) { Loop = true });
-        Ui.Button(buttons, "Profile Button", Ui.Center, new Vector2(340, 130), new Vector2(-470, -390), Ui.Sky, shell.YeniProfilAc, "Icons/Profile", null);
-        Ui.IconToLeft(buttons.Find("Profile Button")!.gameObject.GetComponent<Button>()!);
-        Ui.Localised(buttons.Find("Profile Button")!, "Text", Words.Profile, 50, Ui.Center, new Vector2(220, 110), new Vector2(50, 2), Color.white);
-        Ui.Button(buttons, "Scoreboard Button", Ui.Center, new Vector2(340, 130), new Vector2(470, -390), Ui.Grape, shell.YeniSkorlariAc, "Icons/Trophy", null);
-        Ui.IconToLeft(buttons.Find("Scoreboard Button")!.gameObject.GetComponent<Button>()!);
-        Ui.Localised(buttons.Find("Scoreboard Button")!, "Text", Words.Scoreboard, 40, Ui.Center, new Vector2(230, 110), new Vector2(50, 2), Color.white);
+        Ui.LabelledButton(buttons, "Profile Button", Ui.Center, new Vector2(360, 130), new Vector2(-470, -390), Ui.Sky, shell.YeniProfilAc, "Icons/Profile", Words.Profile, 48);
+        Ui.LabelledButton(buttons, "Scoreboard Button", Ui.Center, new Vector2(400, 130), new Vector2(470, -390), Ui.Grape, shell.YeniSkorlariAc, "Icons/Trophy", Words.Scoreboard, 40);
         var group = buttons.gameObject.AddComponent(new Animator());
         group.AddState(new AnimState("Menu Buttons",
             new AnimTrack(AnimProperty.Position, (0f, new Vector4(0, -700, 0, 0)), (0.8f, Vector4.Zero)) { Ease = Ease.OutBack },

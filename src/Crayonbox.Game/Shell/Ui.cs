@@ -130,6 +130,18 @@ public static class Ui
         return b;
     }
 
+    /// <summary>A rounded button with its icon at the left end and a six-language label in the room beside it.</summary>
+    public static Button LabelledButton(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action? onClick, string icon, string[] words, float fontSize)
+    {
+        var b = Button(parent, name, anchor, size, offset, color, onClick, icon, null);
+        IconToLeft(b);
+        float iconRoom = MathF.Min(size.X, size.Y) * 0.62f + 40;
+        var t = Localised(b.transform, "Text", words, fontSize, Center, new Vector2(size.X - iconRoom - 30, size.Y - 16), new Vector2(iconRoom / 2, 3), Color.white);
+        t.outlineColor = new Color(0, 0, 0, 0.25f);
+        t.outlineWidth = 3;
+        return b;
+    }
+
     /// <summary>Moves a button's icon to its left end, to make room for a label added afterwards.</summary>
     public static void IconToLeft(Button b)
     {
