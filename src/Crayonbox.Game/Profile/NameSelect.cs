@@ -198,19 +198,13 @@ public sealed class NameSelect : Behaviour
 
     public void OyunDilDegistirIleri()
     {
-        int n = DilObjeListe.Count, i = Settings.GetInt("DilDeger");
-        int next = i + 1 == n ? 0 : i + 1;
-        if (next >= 0 && next < n && BayrakIcon != null) BayrakIcon.sprite = DilObjeListe[next];
-        Settings.SetInt("DilDeger", next);
+        DilSecici.Ileri(DilObjeListe, BayrakIcon);
         DilDegisti();
     }
 
     public void OyunDilDegistirGeri()
     {
-        int n = DilObjeListe.Count, i = Settings.GetInt("DilDeger");
-        if (i == 0) i = n;
-        if (i - 1 >= 0 && i - 1 < n && BayrakIcon != null) BayrakIcon.sprite = DilObjeListe[i - 1];
-        Settings.SetInt("DilDeger", i - 1);
+        DilSecici.Geri(DilObjeListe, BayrakIcon);
         DilDegisti();
     }
 
