@@ -91,6 +91,14 @@ public static class MenuScene
         panel.gameObject.SetActive(false);
         shell.AyarlarDilliste = labels;
 
+        // The promotion button for another game; the feed decides whether it shows.
+        var promo = Ui.Panel(canvas, "Other App", Ui.BottomRight, new Vector2(230, 230), new Vector2(-150, 150), Color.white);
+        var promoPicture = Ui.Fill(promo.transform, "Picture", 14).gameObject.AddComponent(new RawImage { raycastTarget = false });
+        // The feed lives on its own object: the button starts hidden, and a hidden object would not wake.
+        var feed = Ui.Object("Other Games").AddComponent(new SistemS { OtherAppObje = promo.gameObject, OtherAppImage = promoPicture });
+        promo.gameObject.AddComponent(new Button { targetGraphic = promo }).onClick.AddListener(() => { feed.LinkeTikla(); shell._SesOynat("Click"); });
+        promo.gameObject.SetActive(false);
+
         // The scoreboard: its first child is the visible board.
         var score = Ui.Fill(canvas, "Score Board");
         var board = Ui.Panel(score, "Board", Ui.Center, new Vector2(1500, 860), new Vector2(0, -40), Ui.Cream);

@@ -59,6 +59,8 @@ internal sealed class FakeScoreServer : HttpMessageHandler
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var path = request.RequestUri!.AbsolutePath;
+        // The menu's other-games feed shares the server; it is not part of what these tests watch.
+        if (path == "/OtherGames.txt") return new HttpResponseMessage(HttpStatusCode.NotFound);
         var body = request.Content == null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
         lock (_seen) _seen.Add(new SeenRequest(request.Method.Method, path, ParseForm(body)));
         var file = path[(path.LastIndexOf('/') + 1)..];

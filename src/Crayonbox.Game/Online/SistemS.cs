@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Crayonbox.Engine;
+
+/// <summary>
+/// The promotion button for another game: the feed is fetched from the server when there is a network (the first
+/// feed ever read is kept as a copy for starts without one); its first entry decides the button, picture and link.
+/// </summary>
+public sealed class SistemS : Behaviour
+{
+    private const string CacheName = "/OtherGames.json";
+
+    public List<DigerUygulama> database = new();
+    public JsonNode? itemData;
+    public DigerUygulama? Uygulamam;
+    public GameObject? OtherAppObje;
+    public RawImage? OtherAppImage;
+
+    private static string CacheFile => Files.Data(CacheName);
+
+    protected override void Awake()
+    {
+        if (Web.IsNetworkReachable) StartCoroutine(Getir());
+        else if (File.Exists(CacheFile)) Oku(File.ReadAllText(CacheFile), fromCache: true);
+    }
+
+    private IEnumerator Getir()
+    {
+        var request = Web.GetText(Device.Config("ServerUrl", "http://127.0.0.1:5080").TrimEnd('/') + "/OtherGames.txt");
+        yield return request;
+        if (request.error != null)
+        {
+            Debug.Log("Feed could not be fetched: " + request.error);
+            yield break;
+        }
+        Oku(request.text, fromCache: false);
+    }
+
+    /// <summary>Reads a feed; only a JSON array of objects with the five members counts, and only such a feed is kept as the copy.</summary>
+    private void Oku(string text, bool fromCache)
+    {
+        List<DigerUygulama> entries;
+        try
+        {
+            itemData = JsonNode.Parse(text);
+            entries = Entries(itemData);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            Debug.LogWarning("The feed is not a list of games; nothing is shown: " + e.Message);
+            return;
+        }
+        if (!fromCache && !File.Exists(CacheFile))
+        {
+            try { AtomicFile.WriteAllText(CacheFile, itemData!.ToJsonString()); }
+            catch (IOException e) { Debug.LogWarning("The feed copy could not be written: " + e.Message); }
+        }
+        database.AddRange(entries);
+        if (database.Count == 0) return;
+        Uygulamam = database[0];
+        if (Uygulamam.UygulamaID == 1)
+        {
+            OtherAppObje?.SetActive(true);
+            StartCoroutine(Resim(Uygulamam.ResimURL));
+        }
+        else OtherAppObje?.SetActive(false);
+    }
+
+    private static List<DigerUygulama> Entries(JsonNode? node)
+    {
+        if (node is not JsonArray array) throw new FormatException("the feed is not an array");
+        var list = new List<DigerUygulama>();
+        foreach (var item in array)
+        {
+            if (item is not JsonObject o) throw new FormatException("an entry is not an object");
+            list.Add(new DigerUygulama(Need<int>(o, "UygulamaID"), Need<string>(o, "UygulamaAdi"), Need<string>(o, "ResimURL"), Need<string>(o, "UygulamaURL"), Need<string>(o, "PaketAdi")));
+        }
+        return list;
+    }
+
+    private static T Need<T>(JsonObject o, string member) =>
+        o[member] is JsonValue v && v.TryGetValue<T>(out var value) ? value : throw new FormatException($"an entry has no {member} of the right kind");
+
+    private IEnumerator Resim(string url)
+    {
+        var request = Web.GetImage(url);
+        yield return request;
+        var texture = request.error == null ? request.texture : null;
+        if (texture == null)
+        {
+            Debug.Log("Promotion picture could not be loaded: " + (request.error ?? "not a picture"));
+            yield break;
+        }
+        if (OtherAppImage != null) OtherAppImage.texture = texture;
+    }
+
+    /// <summary>A tap on the promotion button opens the promoted game's address.</summary>
+    public void LinkeTikla()
+    {
+        if (Uygulamam != null) Device.OpenURL(Uygulamam.UygulamaURL);
+    }
+}
