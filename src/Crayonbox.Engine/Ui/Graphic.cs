@@ -12,4 +12,18 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Adds the draw items of this element; <paramref name="tint"/> carries inherited alpha and button tints.</summary>
     internal abstract void Emit(DrawList list, Color tint, Rect? clip);
+
+    /// <summary>A new item covering this element's rectangle on screen (centre, scaled size, rotation, clip).</summary>
+    internal DrawItem Cover(DrawList list, DrawKind kind, Rect? clip)
+    {
+        var rt = rectTransform;
+        var r = rt.rect;
+        var ls = rt.lossyScale;
+        var d = list.Add(kind);
+        d.Center = rt.TransformPoint(r.center);
+        d.Size = new(r.width * MathF.Abs(ls.X), r.height * MathF.Abs(ls.Y));
+        d.Rotation = rt.rotation;
+        d.Clip = clip;
+        return d;
+    }
 }

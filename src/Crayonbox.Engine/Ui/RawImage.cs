@@ -10,16 +10,9 @@ public sealed class RawImage : Graphic
     {
         var c = color * tint;
         if (c.a <= 0) return;
-        var rt = rectTransform;
-        var r = rt.rect;
-        var ls = rt.lossyScale;
-        var d = list.Add(DrawKind.Quad);
-        d.Center = rt.TransformPoint(r.center);
-        d.Size = new(r.width * MathF.Abs(ls.X), r.height * MathF.Abs(ls.Y));
-        d.Rotation = rt.rotation;
+        var d = Cover(list, DrawKind.Quad, clip);
         d.Texture = texture ?? Texture.White;
         d.Uv = uvRect;
         d.Color = c;
-        d.Clip = clip;
     }
 }

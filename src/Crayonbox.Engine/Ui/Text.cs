@@ -18,21 +18,15 @@ public sealed class Text : Graphic
     {
         var c = color * tint;
         if (c.a <= 0 || string.IsNullOrEmpty(text)) return;
-        var rt = rectTransform;
-        var r = rt.rect;
-        var ls = rt.lossyScale;
-        var d = list.Add(DrawKind.Text);
-        d.Center = rt.TransformPoint(r.center);
-        d.Size = new(r.width * MathF.Abs(ls.X), r.height * MathF.Abs(ls.Y));
-        d.Rotation = rt.rotation;
+        var d = Cover(list, DrawKind.Text, clip);
+        float sy = MathF.Abs(rectTransform.lossyScale.Y);
         d.Text = text;
-        d.FontSize = fontSize * MathF.Abs(ls.Y);
+        d.FontSize = fontSize * sy;
         d.Align = alignment;
         d.Bold = bold;
         d.Wrap = wrap;
         d.Color = c;
         d.OutlineColor = outlineColor * tint;
-        d.OutlineWidth = outlineWidth * MathF.Abs(ls.Y);
-        d.Clip = clip;
+        d.OutlineWidth = outlineWidth * sy;
     }
 }
