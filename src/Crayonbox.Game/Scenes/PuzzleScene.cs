@@ -229,6 +229,7 @@ public static class PuzzleScene
             float range = PuzzleSurukle.ParcaBasinaKaydirma * Math.Max(0, n - 4);
             bar.localPosition = bar.localPosition with { Y = ParcaManager.BarDinlenme + (1 - v) * range };
         });
+        track.gameObject.AddComponent(new KaydirmaTakip { Cubuk = sb, Bar = bar, Surukle = drag });
         return sb;
     }
 

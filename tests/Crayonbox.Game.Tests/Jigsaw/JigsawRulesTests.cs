@@ -114,6 +114,8 @@ public class JigsawRulesTests
         g.Drag.AsagiBarButtonOlay(bar);
         g.Host.Seconds(2);
         Assert.Equal(top, bar.localPosition.Y, 3);
+        // The edge scroll bar follows the bar however it moved: at the top of its travel, or at rest when it cannot move.
+        Assert.Equal(pieces > 4 ? 0f : 1f, g.Gm.SolScrol!.value, 3);
         // Let go, and a press held still on the bar's touch area lowers it back to rest.
         g.Drag.KaydirmaButtonunaTiklandi = false;
         var touch = bar.parent!.Find("Dokunma")!;

@@ -1,0 +1,18 @@
+using Crayonbox.Engine;
+
+/// <summary>Keeps a side bar's scroll bar on the bar's height, however the bar was moved (dragging, buttons, hints).</summary>
+public sealed class KaydirmaTakip : Behaviour
+{
+    public Scrollbar? Cubuk;
+    public Transform? Bar;
+    public PuzzleSurukle? Surukle;
+
+    protected override void LateUpdate()
+    {
+        if (Cubuk == null || Bar == null || Surukle == null) return;
+        float range = PuzzleSurukle.ParcaBasinaKaydirma * Math.Max(0, Surukle.MiktariBul(Bar) - 4);
+        float v = range <= 0 ? 1 : 1 - Math.Clamp((Bar.localPosition.Y - ParcaManager.BarDinlenme) / range, 0, 1);
+        // Setting the value moves the bar to where it already is, so following never fights the player.
+        if (MathF.Abs(v - Cubuk.value) > 0.001f) Cubuk.value = v;
+    }
+}
