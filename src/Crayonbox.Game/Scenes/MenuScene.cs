@@ -41,7 +41,12 @@ public static class MenuScene
         shell.MenuButtons = buttons.gameObject;
 
         // Settings: the toggle and its group.
-        shell.setingsButton = Ui.IconButton(canvas, "Settings Button", "Icons/Settings", Ui.BottomLeft, 150, new Vector2(110, 110), Ui.Sun, shell.YeniAyarlarAc);
+        // The gear opens the settings; pressed again while they are open it closes them, as the back key does.
+        shell.setingsButton = Ui.IconButton(canvas, "Settings Button", "Icons/Settings", Ui.BottomLeft, 150, new Vector2(110, 110), Ui.Sun, () =>
+        {
+            if (shell.setingsButtonlar != null && shell.setingsButtonlar.activeInHierarchy && !MenuControl.ButtonAktif) { shell.Back(); shell._SesOynat("Click"); }
+            else shell.YeniAyarlarAc();
+        });
         var settings = Ui.Panel(canvas, "Settings Buttons", Ui.Center, new Vector2(1500, 420), new Vector2(0, -240), Ui.Cream.WithAlpha(0.95f));
         Ui.Localised(settings.transform, "Title", Words.Settings, 64, Ui.Top, new Vector2(800, 100), new Vector2(0, -60), Ui.Ink);
         var on = Ui.IconButton(settings.transform, "Sound On", "Icons/SoundOn", Ui.Center, 170, new Vector2(-560, -40), Ui.Grass, null);

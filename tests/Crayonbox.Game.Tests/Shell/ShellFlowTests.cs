@@ -135,6 +135,21 @@ public class ShellFlowTests
     }
 
     [Fact]
+    public void TheGearPressedAgainClosesTheSettings()
+    {
+        using var host = FinishedProfile();
+        host.Frames(5);
+        var shell = Shell();
+        Assert.True(host.ClickObject("Settings Button"));
+        host.Seconds(1.6f);
+        Assert.True(shell.setingsButtonlar!.activeSelf);
+        Assert.True(host.ClickObject("Settings Button"));
+        host.Seconds(1.1f);
+        Assert.False(shell.setingsButtonlar.activeSelf);
+        Assert.True(shell.MenuButtonlar!.activeSelf);
+    }
+
+    [Fact]
     public void SilencedSoundStaysSilentInTheNextScene()
     {
         using var host = FinishedProfile();
