@@ -93,6 +93,7 @@ public static class PicturesScene
             int difficulty = d + 1;
             var (cols, rows) = PuzzleScene.Grids[d];
             var b = Ui.Button(levels, "Level " + difficulty, Ui.Right, new Vector2(720, 140), new Vector2(-480, 100 - d * 165), colours[d], () => shell.YeniPuzlleParcaSecAc(difficulty), "Icons/Level");
+            Ui.IconToLeft(b);
             var word = Ui.Localised(b.transform, "Text", Levels[d], 60, Ui.Center, new Vector2(340, 130), new Vector2(-20, 4), Color.white, TextAlign.MiddleLeft);
             word.outlineColor = new Color(0, 0, 0, 0.25f);
             word.outlineWidth = 3;
