@@ -225,28 +225,29 @@ public sealed class IconGenerator : IAssetGenerator
         Art.Gloss(c, thick);
     }
 
-    private static void Check(SKCanvas c)
+    private static void Check(SKCanvas c) => Stroke(c, Green, b =>
     {
-        using var lineBuilder = new SKPathBuilder();
-        lineBuilder.MoveTo(44, 134);
-        lineBuilder.LineTo(102, 192);
-        lineBuilder.LineTo(214, 68);
-        using var line = lineBuilder.Detach();
-        using var thick = Art.Thick(line, 50);
-        Art.Inked(c, thick, Green);
-        Art.Gloss(c, thick);
-    }
+        b.MoveTo(44, 134);
+        b.LineTo(102, 192);
+        b.LineTo(214, 68);
+    });
 
-    private static void Close(SKCanvas c)
+    private static void Close(SKCanvas c) => Stroke(c, Red, b =>
+    {
+        b.MoveTo(60, 60);
+        b.LineTo(196, 196);
+        b.MoveTo(196, 60);
+        b.LineTo(60, 196);
+    });
+
+    /// <summary>A thick inked and glossed stroke along the lines drawn by <paramref name="draw"/>.</summary>
+    private static void Stroke(SKCanvas c, SKColor colour, Action<SKPathBuilder> draw)
     {
         using var lineBuilder = new SKPathBuilder();
-        lineBuilder.MoveTo(60, 60);
-        lineBuilder.LineTo(196, 196);
-        lineBuilder.MoveTo(196, 60);
-        lineBuilder.LineTo(60, 196);
+        draw(lineBuilder);
         using var line = lineBuilder.Detach();
         using var thick = Art.Thick(line, 50);
-        Art.Inked(c, thick, Red);
+        Art.Inked(c, thick, colour);
         Art.Gloss(c, thick);
     }
 

@@ -17,6 +17,8 @@ public sealed class LayoutGroup : Behaviour
     public bool centerChildren { get; set; } = true;
     public bool fitContent { get; set; }
 
+    private readonly List<RectTransform> _kids = new();
+
     protected override void Start() => Rebuild();
     protected override void LateUpdate() => Rebuild();
 
@@ -24,7 +26,8 @@ public sealed class LayoutGroup : Behaviour
     public void Rebuild()
     {
         var rt = (RectTransform)transform;
-        var kids = new List<RectTransform>();
+        var kids = _kids;
+        kids.Clear();
         foreach (var c in transform.Children) if (c is RectTransform r && c.gameObject.activeSelf) kids.Add(r);
         float left = padding.X, top = padding.Y, right = padding.Z, bottom = padding.W;
         float x = left, y = top, extentX = 0, extentY = 0;

@@ -252,14 +252,6 @@ public static class PuzzleScene
         "Lege ein Puzzle fertig, dann gibt es 2 neue.", "Acaba um puzzle para ganhar mais 2.", "2 ipucu için bir yapboz bitir.",
     };
 
-    /// <summary>A button at the bottom of a panel whose label follows the language.</summary>
-    public static Button LocalisedButton(Transform parent, string name, Vector2 size, Vector2 offset, Color color, Action onClick, string icon, string[] words)
-    {
-        var b = Ui.Button(parent, name, Ui.Bottom, size, offset, color, onClick, icon, words[0], 50);
-        b.transform.Find("Text")?.gameObject.AddComponent(DilOlay.From(words));
-        return b;
-    }
-
     private static void BuildEndPanel(Transform canvas, MenuControl shell, GameManager gm)
     {
         var shade = Ui.Fill(canvas, "OyunSonuPanel");
@@ -281,7 +273,7 @@ public static class PuzzleScene
             Ui.Localised(row.transform, "Word", rows[i].Word, 54, Ui.Left, new Vector2(400, 100), new Vector2(330, 0), Ui.Ink, TextAlign.MiddleLeft);
             rows[i].Bind(Ui.Label(row.transform, "Value", "0", 64, Ui.Right, new Vector2(220, 100), new Vector2(-130, 0), Ui.Berry));
         }
-        LocalisedButton(panel.transform, "Next", new Vector2(600, 130), new Vector2(0, 90), Ui.Grass, shell.PuzzleSonrakiLevel, "Icons/Check", NextWord);
+        Ui.LabelledButton(panel.transform, "Next", Ui.Bottom, new Vector2(600, 130), new Vector2(0, 90), Ui.Grass, shell.PuzzleSonrakiLevel, "Icons/Check", NextWord, 50);
         gm.OyunSonuPanel = shade.gameObject;
         shade.gameObject.SetActive(false);
     }
@@ -294,7 +286,7 @@ public static class PuzzleScene
         Ui.Image(panel.transform, "Icon", "Icons/Hint", Ui.Top, new Vector2(120, 120), new Vector2(0, -90)).raycastTarget = false;
         Ui.Localised(panel.transform, "Title", NoHints, 72, Ui.Top, new Vector2(820, 100), new Vector2(0, -200), Ui.Berry);
         Ui.Localised(panel.transform, "Text", NoHintsMore, 46, Ui.Top, new Vector2(800, 90), new Vector2(0, -290), Ui.Ink);
-        LocalisedButton(panel.transform, "Close", new Vector2(420, 110), new Vector2(0, 75), Ui.Sky, () => shade.gameObject.SetActive(false), "Icons/Close", Words.Close);
+        Ui.LabelledButton(panel.transform, "Close", Ui.Bottom, new Vector2(420, 110), new Vector2(0, 75), Ui.Sky, () => shade.gameObject.SetActive(false), "Icons/Close", Words.Close, 50);
         gm.HakBittiWachAdsPanel = shade.gameObject;
         shade.gameObject.SetActive(false);
     }

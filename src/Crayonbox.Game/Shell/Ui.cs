@@ -107,8 +107,8 @@ public static class Ui
         return rt.gameObject.AddComponent(new Text { text = text, fontSize = fontSize, color = color ?? Ink, alignment = align, bold = bold });
     }
 
-    /// <summary>A rounded button with an optional icon and label; the listener is bound at once.</summary>
-    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action? onClick, string? icon = null, string? label = null, float fontSize = 54, Color? labelColor = null)
+    /// <summary>A rounded button with an optional centred icon; the listener is bound at once.</summary>
+    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action? onClick, string? icon = null)
     {
         var img = Image(parent, name, "UI/Button", anchor, size, offset, color);
         var b = img.gameObject.AddComponent(new Button { targetGraphic = img });
@@ -116,16 +116,7 @@ public static class Ui
         if (icon != null)
         {
             float side = MathF.Min(size.X, size.Y) * 0.62f;
-            var iconOffset = label == null ? Vector2.Zero : new Vector2(-size.X / 2 + side * 0.5f + 28, 0);
-            var ic = Image(img.transform, "Icon", icon, Center, new Vector2(side, side), iconOffset);
-            ic.raycastTarget = false;
-        }
-        if (label != null)
-        {
-            var lx = icon == null ? 0 : MathF.Min(size.X, size.Y) * 0.42f;
-            var t = Label(img.transform, "Text", label, fontSize, Center, new Vector2(size.X - 2 * lx - 24, size.Y - 12), new Vector2(lx, 4), labelColor ?? Color.white);
-            t.outlineColor = new Color(0, 0, 0, 0.25f);
-            t.outlineWidth = 3;
+            Image(img.transform, "Icon", icon, Center, new Vector2(side, side)).raycastTarget = false;
         }
         return b;
     }
@@ -133,7 +124,7 @@ public static class Ui
     /// <summary>A rounded button with its icon at the left end and a six-language label in the room beside it.</summary>
     public static Button LabelledButton(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action? onClick, string icon, string[] words, float fontSize)
     {
-        var b = Button(parent, name, anchor, size, offset, color, onClick, icon, null);
+        var b = Button(parent, name, anchor, size, offset, color, onClick, icon);
         IconToLeft(b);
         float iconRoom = MathF.Min(size.X, size.Y) * 0.62f + 40;
         var t = Localised(b.transform, "Text", words, fontSize, Center, new Vector2(size.X - iconRoom - 30, size.Y - 16), new Vector2(iconRoom / 2, 3), Color.white);

@@ -2,15 +2,8 @@ using Crayonbox.Engine;
 
 public class ShellFlowTests
 {
-    private static HeadlessHost FinishedProfile()
-    {
-        // A store whose profile set-up is done, so the menu opens without the set-up panel.
-        var folder = Path.Combine(Path.GetTempPath(), "crayonbox-shell-" + Guid.NewGuid().ToString("N"));
-        var paths = new AppPaths(Path.Combine(folder, "data"), Path.Combine(folder, "cache"));
-        Directory.CreateDirectory(paths.DataFolder);
-        File.WriteAllText(Path.Combine(paths.DataFolder, "settings.json"), "{\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerName\": \"Ada\"}");
-        return new HeadlessHost(GameScenes.Catalog, "Menu", paths);
-    }
+    // The set-up was finished earlier, so the menu opens without the set-up panel.
+    private static HeadlessHost FinishedProfile() => ProfileHosts.WithStore(ProfileHosts.Finished);
 
     private static MenuControl Shell() => GameObject.Find("Scripts")!.GetComponent<MenuControl>()!;
 
