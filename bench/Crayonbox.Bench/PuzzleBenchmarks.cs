@@ -40,8 +40,8 @@ public class PuzzleBenchmarks
         carrier.OyunKolaylik = 3;
         Scenes.LoadScene("Puzzle");
         _dragHost.Seconds(3.5f);
-        var piece = _dragHost.Component<ParcaManager>()!.PuzleObjelerListe[0].transform;
-        _a = _dragHost.WorldToScreen(new Vector2(piece.position.X, piece.position.Y));
+        var piece = _dragHost.Component<ParcaManager>()!.PuzleObjelerListe[0].Transform;
+        _a = _dragHost.WorldToScreen(new Vector2(piece.Position.X, piece.Position.Y));
         _b = new Vector2(1080, 500);
         _dragHost.PointerDown(_a);
     }

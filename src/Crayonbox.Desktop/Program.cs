@@ -49,7 +49,7 @@ public static class Program
                 if (frame == 1) Console.WriteLine($"First frame drawn after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
                 if (options.ScreenshotPath is { } shot && frame == options.ScreenshotFrame) Screenshot.Save(platform, shot);
                 if (frame == options.QuitAfterFrames) break;
-                if (options.JumpToScene is { } jump && runtime.Scenes.Active.name == "Menu" && runtime.Scenes.LoadCount == 2) Scenes.LoadScene(jump);
+                if (options.JumpToScene is { } jump && runtime.Scenes.Active.Name == "Menu" && runtime.Scenes.LoadCount == 2) Scenes.LoadScene(jump);
             }
         }
         finally

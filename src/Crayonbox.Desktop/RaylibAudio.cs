@@ -42,7 +42,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         Stop(voice);
         if (clip.FilePath is not { } path) return;
         var v = new Voice { Loop = loop };
-        if (clip.length > StreamLongerThanSeconds)
+        if (clip.Length > StreamLongerThanSeconds)
         {
             var music = Raylib.LoadMusicStream(path);
             if (!Raylib.IsMusicValid(music)) return;

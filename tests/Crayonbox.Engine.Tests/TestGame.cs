@@ -44,9 +44,9 @@ internal sealed class Scheduling : Behaviour
         Steps.Add("begin");
         yield return null;
         Steps.Add("frame");
-        yield return new WaitForSeconds(0.5f);
+        yield return new SecondsWait(0.5f);
         Steps.Add("seconds");
-        yield return new WaitForEndOfFrame();
+        yield return new EndOfFrameWait();
         Steps.Add("end of frame");
         yield return Nested();
         Steps.Add("after nested");

@@ -5,14 +5,14 @@ public sealed class AudioClip
 {
     public AudioClip(string name, string? filePath, float length)
     {
-        this.name = name;
+        this.Name = name;
         FilePath = filePath;
-        this.length = length;
+        this.Length = length;
     }
 
-    public string name { get; }
+    public string Name { get; }
     public string? FilePath { get; }
     /// <summary>Length in seconds (0 when unknown).</summary>
-    public float length { get; }
-    public override string ToString() => name;
+    public float Length { get; }
+    public override string ToString() => Name;
 }

@@ -3,5 +3,5 @@ namespace Crayonbox.Engine;
 /// <summary>The global listener volume, for game code.</summary>
 public static class AudioListener
 {
-    public static float volume { get => Runtime.Current.Audio.ListenerVolume; set => Runtime.Current.Audio.ListenerVolume = value; }
+    public static float Volume { get => Runtime.Current.Audio.ListenerVolume; set => Runtime.Current.Audio.ListenerVolume = value; }
 }

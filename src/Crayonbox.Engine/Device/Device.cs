@@ -4,8 +4,8 @@ namespace Crayonbox.Engine;
 public static class Device
 {
     private static DeviceServices D => Runtime.Current.Device;
-    public static string identifier => D.ApplicationIdentifier;
-    public static string productName => D.ProductName;
+    public static string Identifier => D.ApplicationIdentifier;
+    public static string ProductName => D.ProductName;
     public static bool OpenURL(string url) => D.OpenURL(url);
     public static void Share(string text, string notice) => D.Share(text, notice);
     public static void ShowNotice(string text) => D.ShowNotice(text);

@@ -51,9 +51,9 @@ public sealed class DeviceServices
 
     public Notice? CurrentNotice { get; private set; }
 
-    public void ShowNotice(string text, float seconds = 2f) => CurrentNotice = new Notice(text, _rt.Clock.unscaledTime + seconds);
+    public void ShowNotice(string text, float seconds = 2f) => CurrentNotice = new Notice(text, _rt.Clock.UnscaledTime + seconds);
 
-    internal void ExpireNotice() { if (CurrentNotice != null && _rt.Clock.unscaledTime > CurrentNotice.Until) CurrentNotice = null; }
+    internal void ExpireNotice() { if (CurrentNotice != null && _rt.Clock.UnscaledTime > CurrentNotice.Until) CurrentNotice = null; }
 
     /// <summary>Saves a picture into the user's pictures folder (the desktop's photo gallery).</summary>
     public string? SaveToGallery(byte[] png, string fileName)

@@ -3,8 +3,8 @@ namespace Crayonbox.Engine;
 /// <summary>File access in the data and cache folders for game code; paths like "/Veri.json" are relative to the folder.</summary>
 public static class Files
 {
-    public static string persistentDataPath => Runtime.Current.Paths.DataFolder;
-    public static string temporaryCachePath => Runtime.Current.Paths.CacheFolder;
+    public static string PersistentDataPath => Runtime.Current.Paths.DataFolder;
+    public static string TemporaryCachePath => Runtime.Current.Paths.CacheFolder;
 
     /// <summary>Joins a folder and a name that may start with a slash, refusing names that climb out of the folder.</summary>
     public static string Combine(string folder, string name)
@@ -15,6 +15,6 @@ public static class Files
         return full;
     }
 
-    public static string Data(string name) => Combine(persistentDataPath, name);
-    public static string Cache(string name) => Combine(temporaryCachePath, name);
+    public static string Data(string name) => Combine(PersistentDataPath, name);
+    public static string Cache(string name) => Combine(TemporaryCachePath, name);
 }

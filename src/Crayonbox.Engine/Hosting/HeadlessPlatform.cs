@@ -21,5 +21,5 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void SetClipboard(string text) => Clipboard = text;
 
-    public Texture? ReadScreen() => new(Screen.width, Screen.height);
+    public Texture? ReadScreen() => new(Screen.Width, Screen.Height);
 }

@@ -14,13 +14,13 @@ public sealed class InputState
     private readonly StringBuilder _typed = new();
     private Vector2 _lastPointer;
 
-    public Vector2 mousePosition { get; private set; }
-    public Vector2 mouseDelta { get; private set; }
-    public float mouseScrollDelta { get; private set; }
-    public string inputString { get; private set; } = "";
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public float MouseScrollDelta { get; private set; }
+    public string InputString { get; private set; } = "";
 
     /// <summary>Sets where the pointer is this frame.</summary>
-    public void SetPointer(Vector2 p) => mousePosition = p;
+    public void SetPointer(Vector2 p) => MousePosition = p;
 
     public void SetButton(int button, bool held)
     {
@@ -29,7 +29,7 @@ public sealed class InputState
         if (held) _buttonsDown[button] = true; else _buttonsUp[button] = true;
     }
 
-    public void AddScroll(float delta) => mouseScrollDelta += delta;
+    public void AddScroll(float delta) => MouseScrollDelta += delta;
 
     public void SetKey(KeyCode key, bool held)
     {
@@ -45,9 +45,9 @@ public sealed class InputState
     /// <summary>Called by the runtime at the start of a frame, after the feed.</summary>
     internal void BeginFrame()
     {
-        mouseDelta = mousePosition - _lastPointer;
-        _lastPointer = mousePosition;
-        inputString = _typed.ToString();
+        MouseDelta = MousePosition - _lastPointer;
+        _lastPointer = MousePosition;
+        InputString = _typed.ToString();
         _typed.Clear();
     }
 
@@ -56,8 +56,8 @@ public sealed class InputState
     {
         _down.Clear(); _up.Clear();
         Array.Clear(_buttonsDown); Array.Clear(_buttonsUp);
-        mouseScrollDelta = 0;
-        inputString = "";
+        MouseScrollDelta = 0;
+        InputString = "";
     }
 
     public bool GetKey(KeyCode k) => _held.Contains(k);
@@ -67,12 +67,12 @@ public sealed class InputState
     public bool GetMouseButtonDown(int b) => _buttonsDown[b];
     public bool GetMouseButtonUp(int b) => _buttonsUp[b];
 
-    public int touchCount => _buttons[0] || _buttonsUp[0] ? 1 : 0;
+    public int TouchCount => _buttons[0] || _buttonsUp[0] ? 1 : 0;
 
     public Touch GetTouch(int index)
     {
-        if (index != 0 || touchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
-        var phase = _buttonsDown[0] ? TouchPhase.Began : _buttonsUp[0] ? TouchPhase.Ended : mouseDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
-        return new Touch(0, mousePosition, mouseDelta, phase);
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
+        var phase = _buttonsDown[0] ? TouchPhase.Began : _buttonsUp[0] ? TouchPhase.Ended : MouseDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
+        return new Touch(0, MousePosition, MouseDelta, phase);
     }
 }

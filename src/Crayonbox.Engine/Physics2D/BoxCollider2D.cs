@@ -5,15 +5,15 @@ namespace Crayonbox.Engine;
 /// <summary>A box in the object's local space (size and offset), following its position, rotation and scale.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 size { get; set; } = Vector2.One;
-    public Vector2 offset { get; set; }
+    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Offset { get; set; }
 
     public override bool OverlapPoint(Vector2 worldPoint)
     {
-        var local = transform.InverseTransformPoint(worldPoint) - offset;
-        return MathF.Abs(local.X) <= size.X / 2 && MathF.Abs(local.Y) <= size.Y / 2;
+        var local = Transform.InverseTransformPoint(worldPoint) - Offset;
+        return MathF.Abs(local.X) <= Size.X / 2 && MathF.Abs(local.Y) <= Size.Y / 2;
     }
 
     /// <summary>World centre of the box.</summary>
-    public Vector2 WorldCenter => transform.TransformPoint(offset);
+    public Vector2 WorldCenter => Transform.TransformPoint(Offset);
 }

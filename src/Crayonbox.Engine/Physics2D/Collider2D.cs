@@ -5,6 +5,6 @@ namespace Crayonbox.Engine;
 /// <summary>A 2D shape that point queries and ray casts can hit.</summary>
 public abstract class Collider2D : Behaviour, IRegistered
 {
-    public bool isTrigger { get; set; }
+    public bool IsTrigger { get; set; }
     public abstract bool OverlapPoint(Vector2 worldPoint);
 }

@@ -10,7 +10,7 @@ public static class Physics2D
     {
         var hits = new List<Collider2D>();
         foreach (var c in Runtime.Current.Registry.Colliders)
-            if (c.isActiveAndEnabled && (layerMask & (1 << c.gameObject.layer)) != 0 && c.OverlapPoint(point)) hits.Add(c);
+            if (c.IsActiveAndEnabled && (layerMask & (1 << c.GameObject.Layer)) != 0 && c.OverlapPoint(point)) hits.Add(c);
         return hits.ToArray();
     }
 
@@ -18,7 +18,7 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.Everything)
     {
         foreach (var c in Runtime.Current.Registry.Colliders)
-            if (c.isActiveAndEnabled && (layerMask & (1 << c.gameObject.layer)) != 0 && c.OverlapPoint(point)) return c;
+            if (c.IsActiveAndEnabled && (layerMask & (1 << c.GameObject.Layer)) != 0 && c.OverlapPoint(point)) return c;
         return null;
     }
 

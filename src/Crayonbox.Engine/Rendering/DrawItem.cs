@@ -15,10 +15,10 @@ public sealed class DrawItem
     public Texture? Texture;
     /// <summary>Texture region, fractions of the texture, y up.</summary>
     public Rect Uv = new(0, 0, 1, 1);
-    public Color Color = Color.white;
+    public Color Color = Color.White;
     public Texture? Mask;
     public Texture? Overlay;
-    public Color OverlayColor = Color.white;
+    public Color OverlayColor = Color.White;
     /// <summary>Nine-slice border in texture pixels (left, bottom, right, top) and its scale to screen units.</summary>
     public Vector4 Border;
     public float BorderScale = 1;
@@ -29,7 +29,7 @@ public sealed class DrawItem
     public TextAlign Align;
     public bool Bold;
     public bool Wrap;
-    public Color OutlineColor = Color.clear;
+    public Color OutlineColor = Color.Clear;
     public float OutlineWidth;
     public Vector2[]? Points;
     public float LineWidth;

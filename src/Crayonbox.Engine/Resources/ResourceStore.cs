@@ -45,7 +45,7 @@ public sealed class ResourceStore
         Texture? tex = null;
         if (file != null)
         {
-            try { tex = Texture.LoadImage(File.ReadAllBytes(file)); tex.name = Path.GetFileNameWithoutExtension(file); }
+            try { tex = Texture.LoadImage(File.ReadAllBytes(file)); tex.Name = Path.GetFileNameWithoutExtension(file); }
             catch (Exception e) { Debug.LogWarning($"Picture {path} could not be read: {e.Message}"); }
         }
         else Debug.LogWarning($"Resource not found: {path}");

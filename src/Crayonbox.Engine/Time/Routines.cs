@@ -15,9 +15,9 @@ internal sealed class Routines
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (!owner.isActiveAndEnabled && owner.Awoken)
+        if (!owner.IsActiveAndEnabled && owner.Awoken)
         {
-            Debug.LogWarning($"Routine not started: {owner.GetType().Name} on {owner.gameObject.name} is inactive");
+            Debug.LogWarning($"Routine not started: {owner.GetType().Name} on {owner.GameObject.Name} is inactive");
             r.IsDone = true;
             return r;
         }
@@ -77,9 +77,9 @@ internal sealed class Routines
             switch (top.Current)
             {
                 case IEnumerator nested: r.Stack.Push(nested); continue;
-                case WaitForEndOfFrame: r.AtEndOfFrame = true; return;
-                case Task t: r.Waiting = new WaitForTask(t); return;
-                case IWait w: r.Waiting = w; if (!w.KeepWaiting && w is not WaitForSeconds and not Routine) continue; return;
+                case EndOfFrameWait: r.AtEndOfFrame = true; return;
+                case Task t: r.Waiting = new TaskWait(t); return;
+                case IWait w: r.Waiting = w; if (!w.KeepWaiting && w is not SecondsWait and not Routine) continue; return;
                 default: return; // null or anything else: next frame
             }
         }

@@ -14,7 +14,7 @@ internal sealed class Scheduler
     public int Count => _entries.Count;
 
     public void Add(Behaviour owner, Action action, float seconds, string name) =>
-        _entries.Add(new Entry(owner, action, _rt.Clock.time + Math.Max(0, seconds), name, _order++));
+        _entries.Add(new Entry(owner, action, _rt.Clock.Time + Math.Max(0, seconds), name, _order++));
 
     public bool IsPending(Behaviour owner, string name) => _entries.Exists(e => e.Owner == owner && e.Name == name);
 
@@ -23,7 +23,7 @@ internal sealed class Scheduler
     /// <summary>Runs every call that is due, earliest first; calls added meanwhile wait for their own time.</summary>
     public void RunDue()
     {
-        double now = _rt.Clock.time;
+        double now = _rt.Clock.Time;
         while (true)
         {
             Entry? next = null;

@@ -7,12 +7,12 @@ public interface IWait
 }
 
 /// <summary>Waits a number of seconds of scaled time, counted from the first check.</summary>
-public class WaitForSeconds : IWait
+public class SecondsWait : IWait
 {
     private readonly float _seconds;
     private double _until = double.NaN;
-    public WaitForSeconds(float seconds) => _seconds = seconds;
-    protected virtual double Now => Runtime.Current.Clock.time;
+    public SecondsWait(float seconds) => _seconds = seconds;
+    protected virtual double Now => Runtime.Current.Clock.Time;
     public bool KeepWaiting
     {
         get
@@ -25,29 +25,29 @@ public class WaitForSeconds : IWait
 }
 
 /// <summary>Waits a number of seconds of unscaled time (it runs on while the game is paused).</summary>
-public sealed class WaitForSecondsRealtime : WaitForSeconds
+public sealed class RealSecondsWait : SecondsWait
 {
-    public WaitForSecondsRealtime(float seconds) : base(seconds) { }
-    protected override double Now => Runtime.Current.Clock.unscaledTime;
+    public RealSecondsWait(float seconds) : base(seconds) { }
+    protected override double Now => Runtime.Current.Clock.UnscaledTime;
 }
 
 /// <summary>Resumes after the frame was drawn (for screen read-back).</summary>
-public sealed class WaitForEndOfFrame
+public sealed class EndOfFrameWait
 {
 }
 
 /// <summary>Waits until a condition holds.</summary>
-public sealed class WaitUntil : IWait
+public sealed class ConditionWait : IWait
 {
     private readonly Func<bool> _condition;
-    public WaitUntil(Func<bool> condition) => _condition = condition;
+    public ConditionWait(Func<bool> condition) => _condition = condition;
     public bool KeepWaiting => !_condition();
 }
 
 /// <summary>Waits for a task to finish; the routine reads its result on the main thread.</summary>
-public sealed class WaitForTask : IWait
+public sealed class TaskWait : IWait
 {
     private readonly Task _task;
-    public WaitForTask(Task task) => _task = task;
+    public TaskWait(Task task) => _task = task;
     public bool KeepWaiting => !_task.IsCompleted;
 }

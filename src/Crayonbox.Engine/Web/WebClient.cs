@@ -35,8 +35,8 @@ public sealed class WebClient
         var req = new WebRequest(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            req.error = "Invalid address";
-            req.isDone = true;
+            req.Error = "Invalid address";
+            req.IsDone = true;
             return req;
         }
         var limit = timeout ?? DefaultTimeout;
@@ -47,18 +47,18 @@ public sealed class WebClient
             {
                 using var msg = make();
                 using var resp = await _http.SendAsync(msg, cts.Token).ConfigureAwait(false);
-                req.responseCode = (long)resp.StatusCode;
+                req.ResponseCode = (long)resp.StatusCode;
                 var body = await resp.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
                 if (!discard)
                 {
-                    if (binary) req.bytes = body;
-                    else req.text = System.Text.Encoding.UTF8.GetString(body);
+                    if (binary) req.Bytes = body;
+                    else req.Text = System.Text.Encoding.UTF8.GetString(body);
                 }
-                if (!resp.IsSuccessStatusCode) req.error = $"HTTP/1.1 {(int)resp.StatusCode} {resp.ReasonPhrase}";
+                if (!resp.IsSuccessStatusCode) req.Error = $"HTTP/1.1 {(int)resp.StatusCode} {resp.ReasonPhrase}";
             }
-            catch (OperationCanceledException) { req.error = "Request timeout"; }
-            catch (Exception e) { req.error = e.InnerException?.Message ?? e.Message; }
-            finally { req.isDone = true; }
+            catch (OperationCanceledException) { req.Error = "Request timeout"; }
+            catch (Exception e) { req.Error = e.InnerException?.Message ?? e.Message; }
+            finally { req.IsDone = true; }
         });
         return req;
     }

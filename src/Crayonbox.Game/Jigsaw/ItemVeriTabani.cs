@@ -22,7 +22,7 @@ public sealed class ItemVeriTabani : Behaviour
 
     public void IlkAdim()
     {
-        _path = Files.persistentDataPath + "/Veri.json";
+        _path = Files.PersistentDataPath + "/Veri.json";
         Debug.Log(_path);
         if (!File.Exists(_path))
         {

@@ -11,8 +11,8 @@ public sealed class KaydirmaTakip : Behaviour
     {
         if (Cubuk == null || Bar == null || Surukle == null) return;
         float range = PuzzleSurukle.ParcaBasinaKaydirma * Math.Max(0, Surukle.MiktariBul(Bar) - 4);
-        float v = range <= 0 ? 1 : 1 - Math.Clamp((Bar.localPosition.Y - ParcaManager.BarDinlenme) / range, 0, 1);
+        float v = range <= 0 ? 1 : 1 - Math.Clamp((Bar.LocalPosition.Y - ParcaManager.BarDinlenme) / range, 0, 1);
         // Setting the value moves the bar to where it already is, so following never fights the player.
-        if (MathF.Abs(v - Cubuk.value) > 0.001f) Cubuk.value = v;
+        if (MathF.Abs(v - Cubuk.Value) > 0.001f) Cubuk.Value = v;
     }
 }

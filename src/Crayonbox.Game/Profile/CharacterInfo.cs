@@ -16,10 +16,10 @@ public sealed class CharacterInfo : Behaviour
         if (lang >= 0 && lang < Adlar.Length) Name = Adlar[lang];
         if (ToltipTxt != null)
         {
-            ToltipTxt.text = Name;
-            ToltipTxt.gameObject.SetActive(true);
+            ToltipTxt.Value = Name;
+            ToltipTxt.GameObject.SetActive(true);
         }
-        WarnigTxt?.gameObject.SetActive(false);
+        WarnigTxt?.GameObject.SetActive(false);
         nameSelect?.CharacterSecOnay(CharacterID);
     }
 }

@@ -13,6 +13,6 @@ public sealed class CharactersOlay : Behaviour
         bool second = GeriOrIleri != 0;
         foreach (var g in GurupA) g.SetActive(!second);
         foreach (var g in GurupB) g.SetActive(second);
-        if (DurumText != null) DurumText.text = second ? "2/2" : "1/2";
+        if (DurumText != null) DurumText.Value = second ? "2/2" : "1/2";
     }
 }

@@ -34,7 +34,7 @@ public sealed class Gold : Behaviour
     protected override void OnEnable() => AktfiGel();
 
     /// <summary>Shows the wallet 1 s from now, when the cloud transition has cleared.</summary>
-    public void AktfiGel() => Invoke(BulutAnimasyonuCakismaBekle, 1f);
+    public void AktfiGel() => CallAfter(BulutAnimasyonuCakismaBekle, 1f);
 
     public void BulutAnimasyonuCakismaBekle()
     {
@@ -47,8 +47,8 @@ public sealed class Gold : Behaviour
             MevcutAltinMiktar = 0;
             Settings.SetInt("ElimdekiAltinMiktar", 0);
         }
-        if (AltinTxt != null) AltinTxt.text = MiktarYazi(MevcutAltinMiktar);
-        if (DegisenGoldMiktarTxt != null) DegisenGoldMiktarTxt.text = "";
+        if (AltinTxt != null) AltinTxt.Value = MiktarYazi(MevcutAltinMiktar);
+        if (DegisenGoldMiktarTxt != null) DegisenGoldMiktarTxt.Value = "";
         AltinTextTrue(state, d);
     }
 
@@ -58,19 +58,19 @@ public sealed class Gold : Behaviour
         var indicator = DegisenGoldMiktarTxt;
         if (AltinDurum is not (1 or 2))
         {
-            indicator?.gameObject.SetActive(false);
+            indicator?.GameObject.SetActive(false);
             Settings.SetInt("DegisenGolD", 0);
             return;
         }
         if (indicator != null)
         {
-            indicator.color = AltinDurum == 1 ? GelirRenk : HarcamaRenk;
-            indicator.gameObject.SetActive(true);
-            indicator.text = AltinDurum == 1 ? "+" + DegisenGolD.ToString(CultureInfo.InvariantCulture) : DegisenGolD.ToString(CultureInfo.InvariantCulture);
+            indicator.Color = AltinDurum == 1 ? GelirRenk : HarcamaRenk;
+            indicator.GameObject.SetActive(true);
+            indicator.Value = AltinDurum == 1 ? "+" + DegisenGolD.ToString(CultureInfo.InvariantCulture) : DegisenGolD.ToString(CultureInfo.InvariantCulture);
         }
         GoldAnimat?.Play("Gold");
         if (AltinDurum == 1) SesSistemi.Play("Coin");
-        Invoke(GolDegiskenKapat, 1.5f);
+        CallAfter(GolDegiskenKapat, 1.5f);
         Settings.SetInt("DegisenGolD", 0);
     }
 
@@ -78,10 +78,10 @@ public sealed class Gold : Behaviour
     {
         if (DegisenGoldMiktarTxt != null)
         {
-            DegisenGoldMiktarTxt.gameObject.SetActive(false);
-            DegisenGoldMiktarTxt.color = DuraganRenk;
+            DegisenGoldMiktarTxt.GameObject.SetActive(false);
+            DegisenGoldMiktarTxt.Color = DuraganRenk;
         }
         MevcutAltinMiktar = Math.Max(0, Settings.GetInt("ElimdekiAltinMiktar"));
-        if (AltinTxt != null) AltinTxt.text = MiktarYazi(MevcutAltinMiktar);
+        if (AltinTxt != null) AltinTxt.Value = MiktarYazi(MevcutAltinMiktar);
     }
 }

@@ -24,6 +24,6 @@ public sealed class DilOlay : Behaviour
     {
         DilDeger = Settings.GetInt("DilDeger");
         var text = DilDeger switch { 0 => EN, 1 => ES, 2 => FR, 3 => GR, 4 => PR, 5 => TR, _ => null };
-        if (text != null && DilText != null) DilText.text = text;
+        if (text != null && DilText != null) DilText.Value = text;
     }
 }

@@ -10,8 +10,8 @@ public sealed class DontLoad : Behaviour
 
     protected override void Awake()
     {
-        GameObject.DontDestroyOnLoad(gameObject);
-        Obje = GameObject.FindGameObjectsWithTag("Music");
+        GameObject.KeepAcrossLoads(GameObject);
+        Obje = GameObject.FindAllByTag("Music");
         Dontloadobje.Clear();
         foreach (var o in Obje)
             if (o.GetComponent<DontLoad>() != null) Dontloadobje.Add(o);

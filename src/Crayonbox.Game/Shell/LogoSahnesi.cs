@@ -6,7 +6,7 @@ public sealed class LogoSahnesi : Behaviour
     public float sleepTime = 5f;
     public string nextSceneName = "";
 
-    protected override void Start() => Invoke(Devam, sleepTime);
+    protected override void Start() => CallAfter(Devam, sleepTime);
 
     private void Devam()
     {

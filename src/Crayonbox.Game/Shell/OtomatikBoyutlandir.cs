@@ -10,13 +10,13 @@ public sealed class OtomatikBoyutlandir : Behaviour
 
     protected override void Awake()
     {
-        if (transform is not RectTransform rt)
+        if (Transform is not RectTransform rt)
         {
             Debug.LogError("UI objesi üzerinde RectTransform bileşeni bulunamadı.");
             return;
         }
-        GenislikKayit = Screen.width / genislik;
-        YukseklikKayit = Screen.height / yukseklik;
-        rt.localScale = new Vector3(GenislikKayit, YukseklikKayit, 1);
+        GenislikKayit = Screen.Width / genislik;
+        YukseklikKayit = Screen.Height / yukseklik;
+        rt.LocalScale = new Vector3(GenislikKayit, YukseklikKayit, 1);
     }
 }

@@ -28,8 +28,8 @@ public class RecordTests
         Scenes.LoadScene("Pictures");
         host.Frames(3);
         Assert.Equal("5/60", host.TextOf("YildizTxt"));
-        var card = host.FindAny("Picture 3")!.transform.Find("Star Holder")!;
-        Assert.Equal(new[] { true, true, false }, card.Children.Select(c => c.gameObject.activeSelf));
+        var card = host.FindAny("Picture 3")!.Transform.Find("Star Holder")!;
+        Assert.Equal(new[] { true, true, false }, card.Children.Select(c => c.GameObject.ActiveSelf));
     }
 
     [Theory]

@@ -60,7 +60,7 @@ public class FeedTests
         Settle(host);
         Assert.True(host.IsVisible("Other App"));
         Assert.Contains("/p.png", server.Asked);
-        Assert.NotNull(Feed(host).OtherAppImage!.texture);
+        Assert.NotNull(Feed(host).OtherAppImage!.Texture);
         Feed(host).LinkeTikla();
         Assert.Equal("https://crayonbox.example/puzzles", host.Runtime.Device.Opened.Single());
         Assert.True(File.Exists(Path.Combine(host.Paths.DataFolder, "OtherGames.json")));

@@ -27,7 +27,7 @@ public class ProfileShellTests
     {
         using var host = ProfileHosts.WithStore($"\"OyunaIlkGiris\": {progress}, \"Oyunsefer\": 1, \"ClassDeger\": 0");
         host.Seconds(1f);
-        Assert.True(ProfileHosts.Profile().AnaPanel!.activeInHierarchy);
+        Assert.True(ProfileHosts.Profile().AnaPanel!.ActiveInHierarchy);
         host.PressKey(KeyCode.Escape);
         Assert.True(host.QuitRequested);
     }

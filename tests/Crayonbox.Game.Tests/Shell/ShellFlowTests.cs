@@ -30,7 +30,7 @@ public class ShellFlowTests
         Assert.Single(host.FindTag("DontDestroy"));
         Assert.Single(host.FindTag("ScreenClouds"));
         Assert.Single(host.Components<DontLoad>(includeInactive: true));
-        Assert.Single(host.Runtime.Scenes.AllObjects(), g => g.name == "Profile" && !g.IsDestroyed);
+        Assert.Single(host.Runtime.Scenes.AllObjects(), g => g.Name == "Profile" && !g.IsDestroyed);
         Assert.Empty(host.Runtime.Exceptions);
     }
 
@@ -115,14 +115,14 @@ public class ShellFlowTests
         var shell = Shell();
         shell.YeniAyarlarAc();
         host.Seconds(1.6f);
-        Assert.False(shell.MenuButtonlar!.activeSelf);
-        Assert.True(shell.setingsButtonlar!.activeSelf);
+        Assert.False(shell.MenuButtonlar!.ActiveSelf);
+        Assert.True(shell.setingsButtonlar!.ActiveSelf);
         host.PressKey(KeyCode.Escape);
         Assert.False(host.QuitRequested);
         Assert.Contains("SettingsExit", shell.AyarlarPanel!.GetComponent<Animator>()!.History);
         host.Seconds(1.05f);
-        Assert.False(shell.AyarlarPanel.activeSelf);
-        Assert.True(shell.MenuButtonlar.activeSelf);
+        Assert.False(shell.AyarlarPanel.ActiveSelf);
+        Assert.True(shell.MenuButtonlar.ActiveSelf);
         host.PressKey(KeyCode.Escape);
         Assert.True(host.QuitRequested);
     }
@@ -135,11 +135,11 @@ public class ShellFlowTests
         var shell = Shell();
         Assert.True(host.ClickObject("Settings Button"));
         host.Seconds(1.6f);
-        Assert.True(shell.setingsButtonlar!.activeSelf);
+        Assert.True(shell.setingsButtonlar!.ActiveSelf);
         Assert.True(host.ClickObject("Settings Button"));
         host.Seconds(1.1f);
-        Assert.False(shell.setingsButtonlar.activeSelf);
-        Assert.True(shell.MenuButtonlar!.activeSelf);
+        Assert.False(shell.setingsButtonlar.ActiveSelf);
+        Assert.True(shell.MenuButtonlar!.ActiveSelf);
     }
 
     [Fact]
@@ -150,12 +150,12 @@ public class ShellFlowTests
         Shell().Sound();
         Scenes.LoadScene("Modes");
         host.Frames(3);
-        Assert.Equal(0f, AudioListener.volume);
+        Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal(1, host.Store.GetInt("SesDurum"));
         SesSistemi.Play("Click");
         Assert.False(host.Sounds[^1].Audible);
         Shell().Mute();
-        Assert.Equal(1f, AudioListener.volume);
+        Assert.Equal(1f, AudioListener.Volume);
     }
 
     [Fact]
