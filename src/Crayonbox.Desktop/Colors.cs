@@ -1,4 +1,4 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
 
 namespace Crayonbox.Desktop;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Crayonbox.Engine;
 using Raylib_cs;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 

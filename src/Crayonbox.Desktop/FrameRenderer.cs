@@ -1,6 +1,7 @@
 using System.Numerics;
-using Crayonbox.Engine;
 using Raylib_cs;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 

@@ -1,6 +1,6 @@
-using Crayonbox.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 

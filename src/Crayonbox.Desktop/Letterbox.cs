@@ -1,5 +1,6 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 

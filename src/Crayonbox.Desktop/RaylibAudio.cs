@@ -1,6 +1,7 @@
-using Crayonbox.Engine;
 using Raylib_cs;
 using RaySound = Raylib_cs.Sound;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Hosting;
 
 namespace Crayonbox.Desktop;
 

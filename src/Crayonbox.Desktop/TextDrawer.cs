@@ -1,6 +1,6 @@
 using System.Numerics;
-using Crayonbox.Engine;
 using Raylib_cs;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 

@@ -1,4 +1,9 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Engine.Tests;
 
 public class LifecycleTests
 {
@@ -64,7 +69,7 @@ public class LifecycleTests
         host.Seconds(0.2f);
         Assert.Equal(1, s.Calls);
         Assert.True(s.IsCallPending(nameof(Scheduling.Bump)));
-        Scenes.LoadScene("Second");
+        SceneFlow.LoadScene("Second");
         host.Frames(1);
         host.Seconds(2f);
         Assert.Equal(1, s.Calls);
@@ -80,7 +85,7 @@ public class LifecycleTests
             GameObject.KeepAcrossLoads(kept);
             new GameObject("Local");
         });
-        Scenes.LoadScene("Second");
+        SceneFlow.LoadScene("Second");
         host.Frames(1);
         Assert.Equal("Second", host.Scene);
         Assert.NotNull(GameObject.Find("Kept"));

@@ -1,4 +1,9 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Engine.Tests;
 
 /// <summary>A tiny scene list for engine tests: scene builders run the action given to them.</summary>
 internal static class TestGame

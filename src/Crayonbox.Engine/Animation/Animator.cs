@@ -1,6 +1,12 @@
 using System.Numerics;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Animation;
 
 /// <summary>
 /// Plays named states on its object and children: Play starts a state from its beginning; bools and triggers

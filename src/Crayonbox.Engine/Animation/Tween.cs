@@ -1,6 +1,10 @@
 using System.Numerics;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Animation;
 
 /// <summary>
 /// A value driven from its start to an end over a time (or at a speed), then a completion callback.

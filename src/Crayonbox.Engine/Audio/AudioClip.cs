@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Audio;
 
 /// <summary>A sound loaded from a file under assets/; backends load the file themselves.</summary>
 public sealed class AudioClip

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+
+namespace Crayonbox.Engine.Audio;
 
 /// <summary>The global listener volume, for game code.</summary>
 public static class AudioListener

@@ -1,4 +1,7 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Audio;
 
 /// <summary>Plays clips: one main voice (play, loop, stop) and any number of overlapping one-shots.</summary>
 public sealed class AudioSource : Behaviour

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+
+namespace Crayonbox.Engine.Audio;
 
 /// <summary>The global listener volume, the output, and the record of what was played.</summary>
 public sealed class AudioSystem

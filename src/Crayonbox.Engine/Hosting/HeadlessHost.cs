@@ -1,6 +1,16 @@
 using System.Numerics;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Ui;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>
 /// Runs the real game without a window on a fake clock, for tests: fresh data and cache folders, frames of a fixed

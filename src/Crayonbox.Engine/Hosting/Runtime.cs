@@ -1,6 +1,21 @@
 using System.Numerics;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Networking;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>
 /// One running game: its scenes, clock, input, settings, audio, resources, web and device services.

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Audio;
+
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>An audio output that plays nothing but keeps track of which voices would be playing.</summary>
 public sealed class SilentAudio : IAudioOutput

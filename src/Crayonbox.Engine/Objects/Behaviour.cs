@@ -1,6 +1,9 @@
 using System.Collections;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Timing;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>
 /// A component with a lifecycle: Awake when its object first becomes active, OnEnable/OnDisable with

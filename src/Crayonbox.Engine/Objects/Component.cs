@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>A piece of data or behaviour attached to one scene object.</summary>
 public abstract class Component

@@ -1,4 +1,7 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Scenes;
+
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>A scene object: a name, a tag, a layer, an active flag, a transform and its components.</summary>
 public sealed class GameObject

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>Calls behaviours' lifecycle operations in order: Awake, OnEnable, Start, per-frame work, OnDisable, OnDestroy.</summary>
 internal sealed class Lifecycle

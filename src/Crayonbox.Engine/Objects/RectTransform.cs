@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>A transform for UI: a rectangle placed by anchors in its parent's rectangle, a pivot and a size.</summary>
 public sealed class RectTransform : Transform

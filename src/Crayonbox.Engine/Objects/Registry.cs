@@ -1,4 +1,8 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>Typed lists of the registered components (renderers, colliders, canvases, cameras) in creation order.</summary>
 internal sealed class Registry

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Hosting;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>Position, rotation (degrees about z) and scale of an object, relative to its parent, with ordered children.</summary>
 public class Transform : Component

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>An orthographic camera: the screen shows 2 x <see cref="OrthographicSize"/> world units from bottom to top.</summary>
 public sealed class Camera : Behaviour, IRegistered

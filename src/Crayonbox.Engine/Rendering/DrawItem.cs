@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>
 /// One thing to draw, already placed in screen units (2160 x 1080, y up). Backends draw the items in list order.

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>The items of one frame, in drawing order, with the colour that clears the screen.</summary>
 public sealed class DrawList

@@ -1,4 +1,8 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>Turns the scene into a frame's draw list: world renderers by sorting layer and order, then canvases.</summary>
 internal sealed class FrameBuilder

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>A polyline of points in world space (or local space of its object), with a width and a colour.</summary>
 public sealed class LineRenderer : Renderer

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>
 /// How a sprite renderer draws its sprite: optionally only a part of it (<see cref="UvRect"/>, as fractions of the

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>Something drawn in the world, ordered by sorting layer, then sorting order, then creation.</summary>
 public abstract class Renderer : Behaviour, IRegistered

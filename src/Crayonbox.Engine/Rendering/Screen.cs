@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>The game's screen: always the reference resolution; the window letterboxes it.</summary>
 public static class Screen

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>A region of a texture with a pivot, a size in world units (pixels per unit) and an optional 9-slice border.</summary>
 public sealed class Sprite

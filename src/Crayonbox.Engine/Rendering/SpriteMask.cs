@@ -1,6 +1,8 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>
 /// A rectangular mask: renderers below the masked object (or below a parent that holds the mask as a direct child)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's world transform, tinted by a colour and optionally through a material.</summary>
 public sealed class SpriteRenderer : Renderer

@@ -1,7 +1,8 @@
 using StbImageSharp;
 using StbImageWriteSharp;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>A picture with CPU pixels (RGBA, rows stored top first); <see cref="Apply"/> marks it for upload.</summary>
 public sealed class Texture

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Scenes;
 
 /// <summary>A loaded scene: a name, a build index, and the objects it owns.</summary>
 public sealed class Scene

@@ -1,4 +1,8 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Scenes;
 
 /// <summary>Loads scenes from the catalogue, keeps persistent objects across loads and finds objects.</summary>
 public sealed class SceneManager

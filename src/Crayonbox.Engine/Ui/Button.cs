@@ -1,6 +1,9 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>A pressable control: tints and squeezes while pressed, greys out when not interactable, calls its listeners on click.</summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler

@@ -1,4 +1,7 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Engine.Ui;
 
 public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera }
 

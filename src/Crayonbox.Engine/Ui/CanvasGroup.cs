@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>Fades a UI subtree and decides whether it takes pointer input.</summary>
 public sealed class CanvasGroup : Behaviour

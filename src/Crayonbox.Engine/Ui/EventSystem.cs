@@ -1,6 +1,9 @@
 using System.Numerics;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>
 /// Routes the pointer to UI elements: the topmost ray-cast target under the pointer receives down, up, click,

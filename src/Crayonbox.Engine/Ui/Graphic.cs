@@ -1,4 +1,8 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>A UI element that draws into its rectangle and can be hit by the pointer.</summary>
 public abstract class Graphic : Behaviour

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>Draws a sprite (or a plain colour) in its rectangle: stretched, 9-sliced, or partly filled.</summary>
 public sealed class Image : Graphic

@@ -1,4 +1,9 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>
 /// A one-line text input: a click gives it the keyboard, typed characters (accents included) are inserted at the

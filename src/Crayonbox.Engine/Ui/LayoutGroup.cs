@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>
 /// Places the active children of its object in a row, a column or a grid, in child order, starting at the

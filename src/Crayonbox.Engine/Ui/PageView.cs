@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>Shows one of its child pages at a time; the page changes by index or by the next and previous operations.</summary>
 public sealed class PageView : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>What a pointer event handler learns about the pointer.</summary>
 public sealed class PointerEventData

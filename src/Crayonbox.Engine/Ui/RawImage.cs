@@ -1,4 +1,7 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>Draws a texture (for example one downloaded or painted at run time) in its rectangle.</summary>
 public sealed class RawImage : Graphic

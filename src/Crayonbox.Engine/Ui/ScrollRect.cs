@@ -1,6 +1,8 @@
 using System.Numerics;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>A scroll view: its content moves inside the viewport by dragging and the wheel, with inertia, kept within bounds.</summary>
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IPointerDownHandler

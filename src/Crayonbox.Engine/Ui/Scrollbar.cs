@@ -1,6 +1,8 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>A scroll bar: a handle inside a track, its position a value 0..1; dragging the handle changes the value.</summary>
 public sealed class Scrollbar : Behaviour, IDragHandler, IPointerDownHandler

@@ -1,4 +1,7 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>A text label drawn with the game's font inside its rectangle.</summary>
 public sealed class Text : Graphic

@@ -1,4 +1,7 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>Walks the active canvases in drawing order, with the alpha, clip and ray-cast blocking that each element inherits.</summary>
 internal static class UiWalker

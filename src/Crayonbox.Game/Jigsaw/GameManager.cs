@@ -1,7 +1,19 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// The jigsaw game: starts it (picture, board, cut pattern, deal), shows and fades the picture, keeps the hint

@@ -2,7 +2,11 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Storage;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// The jigsaw completion records in "/Veri.json": loaded when the object is created, written whole at every mark.

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// One jigsaw cut of a board: a grid of pieces whose inner edges are tabs or blanks drawn as smooth curves.

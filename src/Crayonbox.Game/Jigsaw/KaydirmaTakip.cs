@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>Keeps a side bar's scroll bar on the bar's height, however the bar was moved (dragging, buttons, hints).</summary>
 public sealed class KaydirmaTakip : Behaviour

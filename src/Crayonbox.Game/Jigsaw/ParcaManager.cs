@@ -1,5 +1,12 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// Lays out a jigsaw game: fills the chosen piece set with the picture, gives every slot its piece's outline,

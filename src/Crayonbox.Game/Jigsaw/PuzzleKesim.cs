@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// The cut of one piece set. The scene gives every piece its shape's geometry; the masks and bevels are drawn

@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>One jigsaw piece: its number, its drawing order at rest and the bar it was dealt to.</summary>
 public sealed class PuzzleParca : Behaviour

@@ -1,5 +1,14 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// The player's hands in the jigsaw game: takes a piece out of a bar, carries it under the pointer, tries it

@@ -1,5 +1,8 @@
 using System.Globalization;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>The picture panel's stars: one to three per finished picture, and the total out of 60.</summary>
 public sealed class Stars : Behaviour

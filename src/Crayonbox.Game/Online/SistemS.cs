@@ -1,7 +1,15 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Networking;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Online;
 
 /// <summary>
 /// The promotion button for another game: the feed is fetched from the server when there is a network (the first

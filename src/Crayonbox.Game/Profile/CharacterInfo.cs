@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>A character button of the set-up's character page: shows the character's name and chooses it.</summary>
 public sealed class CharacterInfo : Behaviour

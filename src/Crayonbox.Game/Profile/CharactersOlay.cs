@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>The page switch of the character page: two groups of character buttons and the "1/2" label.</summary>
 public sealed class CharactersOlay : Behaviour

@@ -1,5 +1,12 @@
 using System.Globalization;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>The gold display of the profile bar: the wallet's amount and, for 1.5 s, the size of the last change.</summary>
 public sealed class Gold : Behaviour

@@ -1,5 +1,17 @@
 using System.Globalization;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>
 /// The profile canvas's component: the first-launch set-up (name, class, character pages), the player bar,
@@ -51,7 +63,7 @@ public sealed class NameSelect : Behaviour
     /// <summary>Class names per class in the six languages; <see cref="ClassStringListe"/> holds the stored language's.</summary>
     public string[][] SinifAdlari = Array.Empty<string[]>();
 
-    private static string Sahne => Scenes.GetActiveScene().Name;
+    private static string Sahne => SceneFlow.GetActiveScene().Name;
     private static MenuControl? Menu => GameObject.Find("Scripts")?.GetComponent<MenuControl>();
     private static GameObject? MenuButonlari => GameObject.FindByTag("MenuButton");
     private Transform? Kart => ProfilKartObje?.Transform;

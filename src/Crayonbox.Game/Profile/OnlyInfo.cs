@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>A class button of the set-up's class page: shows the class's title and description and chooses the class.</summary>
 public sealed class OnlyInfo : Behaviour

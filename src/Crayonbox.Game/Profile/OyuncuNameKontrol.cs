@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>The menu's welcome label: a greeting in the stored language followed by the player's name.</summary>
 public sealed class OyuncuNameKontrol : Behaviour

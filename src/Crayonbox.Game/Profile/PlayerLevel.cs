@@ -1,6 +1,17 @@
 using System.Collections;
 using System.Globalization;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>Experience and player level on the profile canvas: the level bar, the level counter and the stored totals.</summary>
 public sealed class PlayerLevel : Behaviour

@@ -1,6 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>One score card: rank, name, level, class, character and flag of a player, in the colours of the player's class.</summary>
 public sealed class PlayerSkorInfos : Behaviour

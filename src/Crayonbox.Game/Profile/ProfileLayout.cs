@@ -1,5 +1,12 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>
 /// The persistent profile canvas "Profile": child 0 the profile bar area (player bar, level bar, gold),

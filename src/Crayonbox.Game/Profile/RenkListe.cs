@@ -1,4 +1,10 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>The class colour table on "Colors Editor": first, second and text colour of each class, then shared colours.</summary>
 public sealed class RenkListe : Behaviour

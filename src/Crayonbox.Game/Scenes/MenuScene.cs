@@ -1,5 +1,14 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Online;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>"Menu": the main menu with the play button, the menu buttons, the settings group, the credits and the scoreboard.</summary>
 public static class MenuScene

@@ -1,5 +1,11 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>"Modes": the four games as big picture buttons.</summary>
 public static class ModesScene

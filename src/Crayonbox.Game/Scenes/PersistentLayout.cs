@@ -1,5 +1,14 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>The objects the menu brings that live for the whole run: carrier, profile canvas, overlay canvas, clouds.</summary>
 public static class PersistentLayout

@@ -1,6 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Jigsaw;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>
 /// "Pictures": the twenty jigsaw pictures with their stars in a scrolling panel, and the levels panel with the

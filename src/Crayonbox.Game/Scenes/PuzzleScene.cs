@@ -1,5 +1,14 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Jigsaw;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>
 /// "Puzzle": the three boards with their slots, the twelve piece sets (four cuts per difficulty), the two side bars

@@ -1,5 +1,11 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>What every scene has: a camera, "Scripts" with the shell, the sound player and a background canvas.</summary>
 public static class SceneKit

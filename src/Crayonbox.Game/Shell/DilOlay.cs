@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>A localised label: its six texts, the one of the stored language applied whenever it is enabled.</summary>
 public sealed class DilOlay : Behaviour

@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The language arrows shared by the settings and the name page: the stored number cycles through the flag list.</summary>
 public static class DilSecici

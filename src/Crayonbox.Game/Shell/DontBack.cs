@@ -1,4 +1,6 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Keeps the persistent canvases unique: a copy brought by a later load of the menu removes itself.</summary>
 public sealed class DontBack : Behaviour

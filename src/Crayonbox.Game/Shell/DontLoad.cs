@@ -1,4 +1,6 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The carrier object: passes the jigsaw picture and difficulty from the menu to the jigsaw scene; exactly one survives.</summary>
 public sealed class DontLoad : Behaviour

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Slides its children in from the left, one after the other, until each reaches local x 0.</summary>
 public sealed class HorizontalSlide : Behaviour

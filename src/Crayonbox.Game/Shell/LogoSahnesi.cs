@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The logo scene: waits a moment after it starts, then loads the named scene.</summary>
 public sealed class LogoSahnesi : Behaviour
@@ -10,6 +13,6 @@ public sealed class LogoSahnesi : Behaviour
 
     private void Devam()
     {
-        if (nextSceneName.Length > 0) Scenes.LoadScene(nextSceneName);
+        if (nextSceneName.Length > 0) SceneFlow.LoadScene(nextSceneName);
     }
 }

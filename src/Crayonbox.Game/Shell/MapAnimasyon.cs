@@ -1,5 +1,10 @@
 using System.Collections;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Fades its image in 1.5 s after it starts; <see cref="SaydamOll"/> fades it out again.</summary>
 public sealed class MapAnimasyon : Behaviour

@@ -1,5 +1,18 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>
 /// The shell of every scene: what the persistent canvases show here, scene changes through the clouds, the mode
@@ -41,7 +54,7 @@ public sealed class MenuControl : Behaviour
     public GameObject? PicturePanel;
     public GameObject? LevelsPanel;
 
-    private static string ActiveScene => Scenes.GetActiveScene().Name;
+    private static string ActiveScene => SceneFlow.GetActiveScene().Name;
     private static GameObject? ProfileCanvas => GameObject.Find("Profile");
 
     protected override void Awake()
@@ -134,7 +147,7 @@ public sealed class MenuControl : Behaviour
         CallAfter(SonraGel, 1f);
     }
 
-    public void SonraGel() => Scenes.LoadScene(AnlikSahneAdi);
+    public void SonraGel() => SceneFlow.LoadScene(AnlikSahneAdi);
 
     public void LevelAlmayiBekle()
     {
@@ -142,9 +155,9 @@ public sealed class MenuControl : Behaviour
         CallAfter(SonraGel, 1f);
     }
 
-    public void Replay() => Scenes.LoadScene(Scenes.GetActiveScene().BuildIndex);
+    public void Replay() => SceneFlow.LoadScene(SceneFlow.GetActiveScene().BuildIndex);
 
-    public void SonraGelGeri() => Scenes.LoadScene(Scenes.GetActiveScene().BuildIndex - 1);
+    public void SonraGelGeri() => SceneFlow.LoadScene(SceneFlow.GetActiveScene().BuildIndex - 1);
 
     public void SadeceButluAnimasyonuOynat() => PlayClouds();
 

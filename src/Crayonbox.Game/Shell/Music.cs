@@ -1,5 +1,9 @@
 using System.Collections;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The hexa screens' music player: fades the old tune out, starts the new one when music is enabled.</summary>
 public sealed class Music : Behaviour

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Scales a screen element by the ratio of the screen to the reference size.</summary>
 public sealed class OtomatikBoyutlandir : Behaviour

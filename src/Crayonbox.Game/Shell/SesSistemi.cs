@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The scene's player of named sounds: clicks and effects by name, once or as a loop.</summary>
 public sealed class SesSistemi : Behaviour

@@ -1,7 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Networking;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>
 /// The scoreboard board of the main menu: registers the player with the scoreboard server, keeps the server's copy of

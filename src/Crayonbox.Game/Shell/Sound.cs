@@ -1,4 +1,10 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The volume toggle of the two sources of "AudioSources" (music and button clicks), stored under "Ses".</summary>
 public sealed class Sound : Behaviour

@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Builds UI in scene layouts: canvases, panels, pictures, labels and buttons, placed by anchor, size and offset.</summary>
 public static class Ui

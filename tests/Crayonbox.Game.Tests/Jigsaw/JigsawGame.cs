@@ -1,5 +1,14 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Jigsaw;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Jigsaw;
 
 /// <summary>A headless game started at the menu and taken into "Puzzle" with a chosen picture and difficulty.</summary>
 internal sealed class JigsawGame : IDisposable
@@ -29,7 +38,7 @@ internal sealed class JigsawGame : IDisposable
         var carrier = Host.FindAny("Music")!.GetComponent<DontLoad>()!;
         carrier.ResimID = picture;
         carrier.OyunKolaylik = difficulty;
-        Scenes.LoadScene("Puzzle");
+        SceneFlow.LoadScene("Puzzle");
         Host.Frames(1);
     }
 

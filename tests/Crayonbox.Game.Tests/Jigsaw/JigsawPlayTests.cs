@@ -1,5 +1,6 @@
 using System.Numerics;
-using Crayonbox.Engine;
+
+namespace Crayonbox.Game.Tests.Jigsaw;
 
 public class JigsawPlayTests
 {

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Game.Jigsaw;
+
+namespace Crayonbox.Game.Tests.Jigsaw;
 
 public class JigsawRulesTests
 {

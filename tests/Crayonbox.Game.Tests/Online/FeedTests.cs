@@ -1,6 +1,13 @@
 using System.Net;
 using System.Text;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Game.Online;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Tests.Jigsaw;
+
+namespace Crayonbox.Game.Tests.Online;
 
 public class FeedTests
 {

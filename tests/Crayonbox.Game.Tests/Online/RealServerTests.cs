@@ -1,6 +1,8 @@
-using Crayonbox.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Data.Sqlite;
+using Crayonbox.Server.Hosting;
+
+namespace Crayonbox.Game.Tests.Online;
 
 public class RealServerTests
 {

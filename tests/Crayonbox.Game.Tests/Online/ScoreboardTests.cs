@@ -1,6 +1,9 @@
 using System.Net;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Online;
 
 public class ScoreboardTests
 {

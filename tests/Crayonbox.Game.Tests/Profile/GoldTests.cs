@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Profile;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 public class GoldTests
 {
@@ -39,13 +43,13 @@ public class GoldTests
     {
         using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
         host.Seconds(1.2f);
-        Scenes.LoadScene("Puzzle");
+        SceneFlow.LoadScene("Puzzle");
         host.Frames(3);
         host.Store.SetInt("ElimdekiAltinMiktar", 125);
         ProfileHosts.Profile().AltinMiktarAyarla(25);
         host.Seconds(1.2f);
         Assert.Equal(25, host.Store.GetInt("DegisenGolD"));
-        Scenes.LoadScene("Pictures");
+        SceneFlow.LoadScene("Pictures");
         host.Seconds(1.1f);
         Assert.Equal("+25", host.Component<Gold>()!.DegisenGoldMiktarTxt!.Value);
         Assert.Equal("125", host.Component<Gold>()!.AltinTxt!.Value);

@@ -1,4 +1,9 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 public class LanguageTests
 {

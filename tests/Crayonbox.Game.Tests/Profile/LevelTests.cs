@@ -1,4 +1,9 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Scenes;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 public class LevelTests
 {

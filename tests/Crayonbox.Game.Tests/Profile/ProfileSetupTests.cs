@@ -1,5 +1,11 @@
 using System.Text.RegularExpressions;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Scenes;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 public class ProfileSetupTests
 {

@@ -1,4 +1,15 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+using Crayonbox.Game.Tests.Profile;
+
+namespace Crayonbox.Game.Tests.Shell;
 
 public class ShellFlowTests
 {
@@ -22,9 +33,9 @@ public class ShellFlowTests
     {
         using var host = FinishedProfile();
         host.Frames(5);
-        Scenes.LoadScene("Modes");
+        SceneFlow.LoadScene("Modes");
         host.Frames(3);
-        Scenes.LoadScene("Menu");
+        SceneFlow.LoadScene("Menu");
         host.Frames(3);
         Assert.Single(host.FindTag("LevelCanvas"));
         Assert.Single(host.FindTag("DontDestroy"));
@@ -91,7 +102,7 @@ public class ShellFlowTests
     {
         using var host = FinishedProfile();
         host.Frames(2);
-        Scenes.LoadScene(from);
+        SceneFlow.LoadScene(from);
         host.Frames(3);
         host.PressKey(KeyCode.Escape);
         host.Seconds(1.1f);
@@ -148,7 +159,7 @@ public class ShellFlowTests
         using var host = FinishedProfile();
         host.Frames(2);
         Shell().Sound();
-        Scenes.LoadScene("Modes");
+        SceneFlow.LoadScene("Modes");
         host.Frames(3);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal(1, host.Store.GetInt("SesDurum"));

@@ -1,5 +1,12 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+using Crayonbox.Game.Tests.Jigsaw;
+
+namespace Crayonbox.Game.Tests.Shell;
 
 public class SoundAndPresentationTests
 {
