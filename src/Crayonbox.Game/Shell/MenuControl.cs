@@ -111,7 +111,7 @@ public sealed class MenuControl : Behaviour
                 }
         }
 
-        bool silent = Settings.GetInt("SesDurum") == 1;
+        bool silent = Settings.GetInt(ShellKeys.SesDurum) == 1;
         if (ONSesButton != null)
         {
             ONSesButton.SetActive(!silent);
@@ -169,26 +169,26 @@ public sealed class MenuControl : Behaviour
 
     public void HangiModSecili(int GelenDeger)
     {
-        Settings.SetInt("Mod", GelenDeger);
+        Settings.SetInt(ShellKeys.Mod, GelenDeger);
         modDeger = GelenDeger;
     }
 
     /// <summary>Starts the stored mode: 0 album, 1 pictures, 2 hexa, 3 block-blast map; anything else starts nothing.</summary>
     public void SeciliModuBaslat()
     {
-        modDeger = Settings.GetInt("Mod");
+        modDeger = Settings.GetInt(ShellKeys.Mod);
         switch (modDeger)
         {
             case 0: SahneGelsin("Album"); break;
             case 1: SahneGelsin("Pictures"); break;
-            case 2: Settings.SetInt("AnaMenudenGel", 1); SahneGelsin("Hexa"); break;
-            case 3: Settings.SetInt("AnaMenudenGel", 1); SahneGelsin("Map"); break;
+            case 2: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin("Hexa"); break;
+            case 3: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin("Map"); break;
         }
     }
 
     public void IDLeModBaslat(int GelenID)
     {
-        Settings.SetInt("Mod", GelenID);
+        Settings.SetInt(ShellKeys.Mod, GelenID);
         SeciliModuBaslat();
     }
 
@@ -236,7 +236,7 @@ public sealed class MenuControl : Behaviour
         var bar = profile.Transform.ChildOrNull(0)?.GameObject;
         if (bar == null || !bar.ActiveInHierarchy) return;
 
-        foreach (var key in new[] { "BoyamaVerilecekExp", "PuzzleVerilecekExp", "ClustroPuzzleVerilecekExp" })
+        foreach (var key in ProfileKeys.BankedExperience)
         {
             float v = Settings.GetFloat(key);
             if (v > 0)
@@ -245,12 +245,11 @@ public sealed class MenuControl : Behaviour
                 Settings.SetFloat(key, 0f);
             }
         }
-        int gold = Settings.GetInt("clustroOncesiAltin");
+        int gold = Settings.GetInt(ProfileKeys.ClustroOncesiAltin);
         if (gold > 0)
         {
-            Settings.SetInt("ElimdekiAltinMiktar", Settings.GetInt("ElimdekiAltinMiktar") + gold);
-            profile.GetComponent<NameSelect>()?.AltinMiktarAyarla(gold);
-            Settings.SetInt("clustroOncesiAltin", 0);
+            Wallet.Change(gold, profile.GetComponent<NameSelect>());
+            Settings.SetInt(ProfileKeys.ClustroOncesiAltin, 0);
         }
         if (XXExp > 0)
         {
@@ -275,7 +274,7 @@ public sealed class MenuControl : Behaviour
         {
             if (ActiveScene == "Menu")
             {
-                if (Settings.GetInt("OyunaIlkGiris") <= 2) { OyunuKapat(); return; }
+                if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 2) { OyunuKapat(); return; }
                 SkorBordObje?.SetActive(true);
             }
             if (cardOpen) nameSelect?.ProfilDetayKapat();
@@ -428,7 +427,7 @@ public sealed class MenuControl : Behaviour
     {
         var nameSelect = ProfileCanvas?.GetComponent<NameSelect>();
         if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.Sprite = nameSelect.BarCarakterImage.Sprite;
-        int c = Settings.GetInt("ClassDeger");
+        int c = Settings.GetInt(ProfileKeys.ClassDeger);
         var colours = GameObject.Find("Colors Editor")?.GetComponent<RenkListe>();
         if (c is >= 0 and <= 3 && colours != null)
         {
@@ -449,8 +448,7 @@ public sealed class MenuControl : Behaviour
 
     public void OyunaGirinceDilAyarla()
     {
-        int i = Settings.GetInt("DilDeger");
-        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.Sprite = DilObjeListe[i];
+        if (BayrakIcon != null && Language.Pick(DilObjeListe) is { } flag) BayrakIcon.Sprite = flag;
     }
 
     public void OyunDilDegistirIleri()
@@ -476,13 +474,13 @@ public sealed class MenuControl : Behaviour
     public void Sound()
     {
         AudioListener.Volume = 0;
-        Settings.SetInt("SesDurum", 1);
+        Settings.SetInt(ShellKeys.SesDurum, 1);
     }
 
     /// <summary>Makes everything audible again.</summary>
     public void Mute()
     {
-        Settings.SetInt("SesDurum", 0);
+        Settings.SetInt(ShellKeys.SesDurum, 0);
         AudioListener.Volume = 1;
     }
 
@@ -496,15 +494,8 @@ public sealed class MenuControl : Behaviour
         Device.Share("Best Apps: " + link, CopiedNotice());
     }
 
-    private static string CopiedNotice() => Settings.GetInt("DilDeger") switch
-    {
-        1 => "¡Enlace copiado!",
-        2 => "Lien copié !",
-        3 => "Link kopiert!",
-        4 => "Link copiado!",
-        5 => "Bağlantı kopyalandı!",
-        _ => "Link copied!",
-    };
+    // Another number than the six languages' gets the English notice.
+    private static string CopiedNotice() => Language.Pick(Words.LinkCopied) ?? Words.LinkCopied[0];
 
     public void DataOpen() => Device.OpenURL(Device.Config("PrivacyUrl", "http://127.0.0.1:5080/privacy-policy.html"));
 
