@@ -28,7 +28,8 @@ public static class Program
         Raylib.SetWindowMinSize(320, 160);
         // Escape is the game's back key; the game quits by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.FrameRate);
+        if (!MouseButtonQueue.Install(out var why)) Console.WriteLine($"Mouse buttons are read once a frame ({why}): a click shorter than a frame may be missed");
 
         var assets = ResourceStore.FindRoot();
         var audio = RaylibAudio.Open();
