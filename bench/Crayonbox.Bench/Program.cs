@@ -1,3 +1,5 @@
+using Crayonbox.Bench;
 using BenchmarkDotNet.Running;
+
 
 BenchmarkSwitcher.FromAssembly(typeof(PuzzleBenchmarks).Assembly).Run(args);

@@ -1,6 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Jigsaw;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Bench;
 
 /// <summary>The jigsaw scene's start on the hard board, and one frame of its logic while a piece is dragged.</summary>
 [MemoryDiagnoser]
@@ -26,7 +33,7 @@ public class PuzzleBenchmarks
     {
         _carrier.ResimID = 12;
         _carrier.OyunKolaylik = 3;
-        Scenes.LoadScene("Puzzle");
+        SceneFlow.LoadScene("Puzzle");
         _host.Frames(2);
     }
 
@@ -38,10 +45,10 @@ public class PuzzleBenchmarks
         var carrier = _dragHost.FindAny("Music")!.GetComponent<DontLoad>()!;
         carrier.ResimID = 12;
         carrier.OyunKolaylik = 3;
-        Scenes.LoadScene("Puzzle");
+        SceneFlow.LoadScene("Puzzle");
         _dragHost.Seconds(3.5f);
-        var piece = _dragHost.Component<ParcaManager>()!.PuzleObjelerListe[0].transform;
-        _a = _dragHost.WorldToScreen(new Vector2(piece.position.X, piece.position.Y));
+        var piece = _dragHost.Component<ParcaManager>()!.PuzleObjelerListe[0].Transform;
+        _a = _dragHost.WorldToScreen(new Vector2(piece.Position.X, piece.Position.Y));
         _b = new Vector2(1080, 500);
         _dragHost.PointerDown(_a);
     }

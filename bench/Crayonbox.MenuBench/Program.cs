@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Game.Scenes;
+
 
 // Measures the menu: building the scene and its first frame, and the per-frame logic of an idle menu.
 // Run with: dotnet run -c Release --project bench/Crayonbox.MenuBench

@@ -1,4 +1,4 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
 
 namespace Crayonbox.Desktop;
 
@@ -8,8 +8,8 @@ internal static class Colors
     public static Raylib_cs.Color ToRaylib(Color c)
     {
         var b = c.ToColor32();
-        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
     }
 
-    public static Raylib_cs.Color ToRaylib(Color c, float alpha) => ToRaylib(c with { a = c.a * alpha });
+    public static Raylib_cs.Color ToRaylib(Color c, float alpha) => ToRaylib(c with { A = c.A * alpha });
 }

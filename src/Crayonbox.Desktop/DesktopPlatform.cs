@@ -1,6 +1,8 @@
 using System.Numerics;
-using Crayonbox.Engine;
 using Raylib_cs;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 
@@ -48,7 +50,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public unsafe Texture? ReadScreen()
     {
         if (_last == null) return null;
-        var target = _readBack ??= Raylib.LoadRenderTexture(Screen.width, Screen.height);
+        var target = _readBack ??= Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
         Raylib.BeginTextureMode(target);
         _renderer.Draw(_last, Letterbox.Identity);
         Raylib.EndTextureMode();
@@ -59,11 +61,11 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
             // Render targets come back bottom row first.
             Raylib.ImageFlipVertical(ref image);
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new byte[Screen.width * Screen.height * 4];
+            var pixels = new byte[Screen.Width * Screen.Height * 4];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             // Blending leaves partial alpha in the target; the screen itself is opaque.
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-            return new Texture(Screen.width, Screen.height, pixels) { name = "screen" };
+            return new Texture(Screen.Width, Screen.Height, pixels) { Name = "screen" };
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Crayonbox.Engine;
 using Raylib_cs;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 
@@ -21,7 +22,7 @@ internal sealed class FrameRenderer
 
     public void Draw(DrawList frame, Letterbox box)
     {
-        Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { a = 1 }));
+        Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
         for (int i = 0; i < frame.Count; i++)
         {
             var d = frame[i];
@@ -42,7 +43,7 @@ internal sealed class FrameRenderer
     private bool Clip(Rect? clip, Letterbox box)
     {
         if (clip is not { } c) { SetScissor(null); return true; }
-        if (c.width <= 0 || c.height <= 0) return false;
+        if (c.Width <= 0 || c.Height <= 0) return false;
         var r = box.ToTarget(c);
         if (r.Width <= 0 || r.Height <= 0) return false;
         SetScissor(r);
@@ -60,19 +61,19 @@ internal sealed class FrameRenderer
 
     private void DrawQuad(DrawItem d, Letterbox box)
     {
-        if (d.Color.a <= 0 && d.Overlay == null) return;
+        if (d.Color.A <= 0 && d.Overlay == null) return;
         var tex = _textures.Get(d.Texture ?? Texture.White);
         var center = box.ToTarget(d.Center);
         var dest = new Rectangle(center.X, center.Y, MathF.Abs(d.Size.X) * box.Scale, MathF.Abs(d.Size.Y) * box.Scale);
         var origin = new Vector2(dest.Width / 2, dest.Height / 2);
-        if (d.Color.a > 0)
+        if (d.Color.A > 0)
         {
             bool masked = d.Mask != null && _mask.Available;
             if (masked)
             {
                 var uv = d.Uv;
-                float du = uv.width == 0 ? 1e-6f : uv.width, dv = uv.height == 0 ? 1e-6f : uv.height;
-                _mask.Begin(_textures.Get(d.Mask!), new Vector4(uv.x, 1 - (uv.y + uv.height), du, dv));
+                float du = uv.Width == 0 ? 1e-6f : uv.Width, dv = uv.Height == 0 ? 1e-6f : uv.Height;
+                _mask.Begin(_textures.Get(d.Mask!), new Vector4(uv.X, 1 - (uv.Y + uv.Height), du, dv));
             }
             Raylib.DrawTexturePro(tex, Source(d.Uv, tex), dest, origin, -d.Rotation, Colors.ToRaylib(d.Color));
             if (masked) _mask.End();
@@ -81,20 +82,20 @@ internal sealed class FrameRenderer
         {
             var over = _textures.Get(d.Overlay);
             // The overlay fades with the picture it outlines.
-            Raylib.DrawTexturePro(over, new Rectangle(0, 0, over.Width, over.Height), dest, origin, -d.Rotation, Colors.ToRaylib(d.OverlayColor, d.Color.a));
+            Raylib.DrawTexturePro(over, new Rectangle(0, 0, over.Width, over.Height), dest, origin, -d.Rotation, Colors.ToRaylib(d.OverlayColor, d.Color.A));
         }
     }
 
     /// <summary>A UV rectangle (fractions, y up, negative sizes flip) as a raylib source rectangle (pixels, y down).</summary>
     private static Rectangle Source(Rect uv, Texture2D tex)
     {
-        float left = MathF.Min(uv.xMin, uv.xMax), top = 1 - MathF.Max(uv.yMin, uv.yMax);
-        return new Rectangle(left * tex.Width, top * tex.Height, uv.width * tex.Width, uv.height * tex.Height);
+        float left = MathF.Min(uv.XMin, uv.XMax), top = 1 - MathF.Max(uv.YMin, uv.YMax);
+        return new Rectangle(left * tex.Width, top * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
     }
 
     private void DrawNineSlice(DrawItem d, Letterbox box)
     {
-        if (d.Color.a <= 0) return;
+        if (d.Color.A <= 0) return;
         var tex = _textures.Get(d.Texture ?? Texture.White);
         var src = Source(d.Uv, tex);
         float sw = MathF.Abs(src.Width), sh = MathF.Abs(src.Height);
@@ -128,7 +129,7 @@ internal sealed class FrameRenderer
 
     private static void DrawLine(DrawItem d, Letterbox box)
     {
-        if (d.Points is not { Length: >= 2 } pts || d.Color.a <= 0) return;
+        if (d.Points is not { Length: >= 2 } pts || d.Color.A <= 0) return;
         float width = MathF.Max(1, d.LineWidth * box.Scale);
         var color = Colors.ToRaylib(d.Color);
         int segments = d.LineLoop ? pts.Length : pts.Length - 1;

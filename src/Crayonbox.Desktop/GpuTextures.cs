@@ -1,6 +1,6 @@
-using Crayonbox.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 
@@ -72,7 +72,7 @@ internal sealed class GpuTextures : IDisposable
         Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
         {
-            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);

@@ -1,6 +1,6 @@
 using System.Text;
-using Crayonbox.Engine;
 using Raylib_cs;
+using Crayonbox.Engine.Controls;
 
 namespace Crayonbox.Desktop;
 

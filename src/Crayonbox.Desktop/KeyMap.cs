@@ -1,5 +1,5 @@
-using Crayonbox.Engine;
 using Raylib_cs;
+using Crayonbox.Engine.Controls;
 
 namespace Crayonbox.Desktop;
 

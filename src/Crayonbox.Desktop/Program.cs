@@ -1,7 +1,14 @@
 using System.Diagnostics;
-using Crayonbox.Desktop;
-using Crayonbox.Engine;
 using Raylib_cs;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Game.Scenes;
+
+namespace Crayonbox.Desktop;
 
 /// <summary>The desktop game: a resizable window showing the game screen letterboxed, with sound where there is a device.</summary>
 public static class Program
@@ -49,7 +56,7 @@ public static class Program
                 if (frame == 1) Console.WriteLine($"First frame drawn after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
                 if (options.ScreenshotPath is { } shot && frame == options.ScreenshotFrame) Screenshot.Save(platform, shot);
                 if (frame == options.QuitAfterFrames) break;
-                if (options.JumpToScene is { } jump && runtime.Scenes.Active.name == "Menu" && runtime.Scenes.LoadCount == 2) Scenes.LoadScene(jump);
+                if (options.JumpToScene is { } jump && runtime.Scenes.Active.Name == "Menu" && runtime.Scenes.LoadCount == 2) SceneFlow.LoadScene(jump);
             }
         }
         finally

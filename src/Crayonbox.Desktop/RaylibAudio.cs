@@ -1,6 +1,7 @@
-using Crayonbox.Engine;
 using Raylib_cs;
 using RaySound = Raylib_cs.Sound;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Hosting;
 
 namespace Crayonbox.Desktop;
 
@@ -42,7 +43,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         Stop(voice);
         if (clip.FilePath is not { } path) return;
         var v = new Voice { Loop = loop };
-        if (clip.length > StreamLongerThanSeconds)
+        if (clip.Length > StreamLongerThanSeconds)
         {
             var music = Raylib.LoadMusicStream(path);
             if (!Raylib.IsMusicValid(music)) return;

@@ -1,4 +1,5 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 

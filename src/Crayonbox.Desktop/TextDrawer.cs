@@ -1,6 +1,6 @@
 using System.Numerics;
-using Crayonbox.Engine;
 using Raylib_cs;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
 
@@ -45,7 +45,7 @@ internal sealed class TextDrawer : IDisposable
 
     public unsafe void Draw(DrawItem d, Letterbox box)
     {
-        if (string.IsNullOrEmpty(d.Text) || d.FontSize <= 0 || d.Color.a <= 0) return;
+        if (string.IsNullOrEmpty(d.Text) || d.FontSize <= 0 || d.Color.A <= 0) return;
         var face = Face(d.Bold);
         var lines = Layout(d.Text, d.FontSize, d.Wrap ? d.Size.X : null, d.Bold);
         float s = box.Scale, px = d.FontSize * s, lineH = d.FontSize * TextLayout.LineHeight;
@@ -68,7 +68,7 @@ internal sealed class TextDrawer : IDisposable
             Rlgl.Rotatef(-d.Rotation, 0, 0, 1);
         }
         var origin = turned ? Vector2.Zero : center;
-        bool outlined = d.OutlineWidth > 0 && d.OutlineColor.a > 0;
+        bool outlined = d.OutlineWidth > 0 && d.OutlineColor.A > 0;
         var fill = Colors.ToRaylib(d.Color);
         var outline = Colors.ToRaylib(d.OutlineColor);
         float ow = d.OutlineWidth * s;

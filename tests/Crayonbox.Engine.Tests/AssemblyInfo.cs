@@ -1,2 +1,3 @@
+
 // The engine keeps one current runtime per process, so game tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

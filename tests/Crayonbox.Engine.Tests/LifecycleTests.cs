@@ -1,4 +1,9 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Engine.Tests;
 
 public class LifecycleTests
 {
@@ -40,7 +45,7 @@ public class LifecycleTests
         {
             var parent = new GameObject("P");
             var child = new GameObject("C");
-            child.transform.SetParent(parent.transform, false);
+            child.Transform.SetParent(parent.Transform, false);
             child.AddComponent(new Journal { Label = "C" });
             parent.SetActive(false);
         });
@@ -57,14 +62,14 @@ public class LifecycleTests
     {
         Scheduling? s = null;
         using var host = TestGame.Start(first: () => s = new GameObject("S").AddComponent<Scheduling>());
-        s!.Invoke(s.Bump, 1f);
-        s.Invoke(nameof(Scheduling.Bump), 2f);
+        s!.CallAfter(s.Bump, 1f);
+        s.CallAfter(nameof(Scheduling.Bump), 2f);
         host.Seconds(0.9f);
         Assert.Equal(0, s.Calls);
         host.Seconds(0.2f);
         Assert.Equal(1, s.Calls);
-        Assert.True(s.IsInvoking(nameof(Scheduling.Bump)));
-        Scenes.LoadScene("Second");
+        Assert.True(s.IsCallPending(nameof(Scheduling.Bump)));
+        SceneFlow.LoadScene("Second");
         host.Frames(1);
         host.Seconds(2f);
         Assert.Equal(1, s.Calls);
@@ -77,10 +82,10 @@ public class LifecycleTests
         using var host = TestGame.Start(first: () =>
         {
             var kept = new GameObject("Kept");
-            GameObject.DontDestroyOnLoad(kept);
+            GameObject.KeepAcrossLoads(kept);
             new GameObject("Local");
         });
-        Scenes.LoadScene("Second");
+        SceneFlow.LoadScene("Second");
         host.Frames(1);
         Assert.Equal("Second", host.Scene);
         Assert.NotNull(GameObject.Find("Kept"));
@@ -92,7 +97,7 @@ public class LifecycleTests
     {
         Scheduling? s = null;
         using var host = TestGame.Start(first: () => s = new GameObject("S").AddComponent<Scheduling>());
-        var r = s!.StartCoroutine(s.Routine());
+        var r = s!.StartRoutine(s.Routine());
         Assert.Equal(new[] { "begin" }, s.Steps);
         host.Frames(1);
         Assert.Equal(new[] { "begin", "frame" }, s.Steps);
@@ -112,8 +117,8 @@ public class LifecycleTests
     {
         Scheduling? s = null;
         using var host = TestGame.Start(first: () => s = new GameObject("S").AddComponent<Scheduling>());
-        var r = s!.StartCoroutine(s.Routine());
-        s.gameObject.SetActive(false);
+        var r = s!.StartRoutine(s.Routine());
+        s.GameObject.SetActive(false);
         host.Seconds(1);
         Assert.True(r.IsDone);
         Assert.Equal(new[] { "begin" }, s.Steps);

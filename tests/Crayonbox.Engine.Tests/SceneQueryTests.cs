@@ -1,5 +1,13 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Engine.Tests;
 
 public class SceneQueryTests
 {
@@ -8,17 +16,17 @@ public class SceneQueryTests
     {
         using var host = TestGame.Start();
         var parent = new GameObject("P");
-        parent.transform.localPosition = new Vector3(10, 0, 0);
-        parent.transform.localRotation = 90;
-        parent.transform.localScale = new Vector3(2, 2, 1);
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = 90;
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
         var child = new GameObject("C");
-        child.transform.SetParent(parent.transform, false);
-        child.transform.localPosition = new Vector3(1, 0, 0);
-        Assert.Equal(10, child.transform.position.X, 3);
-        Assert.Equal(2, child.transform.position.Y, 3);
-        child.transform.SetParent(null, worldPositionStays: true);
-        Assert.Equal(2, child.transform.position.Y, 3);
-        Assert.Equal(2, child.transform.localScale.X, 3);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(10, child.Transform.Position.X, 3);
+        Assert.Equal(2, child.Transform.Position.Y, 3);
+        child.Transform.SetParent(null, worldPositionStays: true);
+        Assert.Equal(2, child.Transform.Position.Y, 3);
+        Assert.Equal(2, child.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -27,16 +35,16 @@ public class SceneQueryTests
         using var host = TestGame.Start();
         BoxCollider2D Box(string name, int layer, Vector2 at, Vector2 size)
         {
-            var g = new GameObject(name) { layer = layer };
-            g.transform.localPosition = new Vector3(at, 0);
-            return g.AddComponent(new BoxCollider2D { size = size });
+            var g = new GameObject(name) { Layer = layer };
+            g.Transform.LocalPosition = new Vector3(at, 0);
+            return g.AddComponent(new BoxCollider2D { Size = size });
         }
         Box("Slot", 8, Vector2.Zero, new Vector2(4, 4));
         Box("Piece", 9, new Vector2(1, 1), new Vector2(2, 2));
         var hidden = Box("Hidden", 9, Vector2.Zero, new Vector2(10, 10));
-        hidden.gameObject.SetActive(false);
-        Assert.Equal(new[] { "Slot", "Piece" }, Physics2D.OverlapPointAll(new Vector2(1.5f, 1.5f)).Select(c => c.name));
-        Assert.Equal("Piece", Physics2D.OverlapPoint(new Vector2(1.5f, 1.5f), LayerMask.GetMask("PuzzleParca"))!.name);
+        hidden.GameObject.SetActive(false);
+        Assert.Equal(new[] { "Slot", "Piece" }, Physics2D.OverlapPointAll(new Vector2(1.5f, 1.5f)).Select(c => c.ObjectName));
+        Assert.Equal("Piece", Physics2D.OverlapPoint(new Vector2(1.5f, 1.5f), LayerMask.GetMask("PuzzleParca"))!.ObjectName);
         Assert.Null(Physics2D.OverlapPoint(new Vector2(3, 3), LayerMask.GetMask("PuzzleParca")));
         Assert.False(Physics2D.Raycast(new Vector2(50, 50), Vector2.Zero));
     }
@@ -52,21 +60,21 @@ public class SceneQueryTests
             Button Make(string name, Action a)
             {
                 var g = new GameObject(name, rect: true);
-                ((RectTransform)g.transform).SetParent(canvas.transform, false);
-                ((RectTransform)g.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(400, 200));
+                ((RectTransform)g.Transform).SetParent(canvas.Transform, false);
+                ((RectTransform)g.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(400, 200));
                 g.AddComponent<Image>();
                 var b = g.AddComponent<Button>();
-                b.onClick.AddListener(a);
+                b.OnClick.AddListener(a);
                 return b;
             }
             Make("Back", () => back++);
             Make("Front", () => front++);
         });
         host.Frames(1);
-        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
         host.Click(centre);
         Assert.Equal((0, 1), (back, front));
-        host.Find("Front")!.GetComponent<Button>()!.interactable = false;
+        host.Find("Front")!.GetComponent<Button>()!.Interactable = false;
         host.Click(centre);
         Assert.Equal((0, 1), (back, front)); // a disabled button still covers what is below it
         host.Find("Front")!.SetActive(false);
@@ -84,7 +92,7 @@ public class SceneQueryTests
         t.SetPixel(0, 0, new Color32(255, 0, 0, 255));
         t.SetPixel(2, 1, new Color32(1, 2, 3, 4));
         var back = Texture.LoadImage(t.EncodeToPNG());
-        Assert.Equal((3, 2), (back.width, back.height));
+        Assert.Equal((3, 2), (back.Width, back.Height));
         Assert.Equal(t.Pixels, back.Pixels);
         Assert.Equal(new Color32(1, 2, 3, 4), back.GetPixel(2, 1));
     }
@@ -94,17 +102,17 @@ public class SceneQueryTests
     {
         using var host = TestGame.Start();
         var g = new GameObject("Panel");
-        g.transform.localPosition = new Vector3(100, 0, 0);
+        g.Transform.LocalPosition = new Vector3(100, 0, 0);
         var a = g.AddComponent(new Animator());
         a.AddState(new AnimState("Enter", new AnimTrack(AnimProperty.Position, (0f, new Vector4(0, -500, 0, 0)), (1f, Vector4.Zero)) { Ease = Ease.Linear }) { Next = "Idle" });
         a.AddState(new AnimState("Idle"));
         a.CaptureRest();
         a.Play("Enter");
-        Assert.Equal(-500, g.transform.localPosition.Y, 2);
+        Assert.Equal(-500, g.Transform.LocalPosition.Y, 2);
         host.Seconds(0.5f);
-        Assert.Equal(-250, g.transform.localPosition.Y, 0);
+        Assert.Equal(-250, g.Transform.LocalPosition.Y, 0);
         host.Seconds(0.6f);
-        Assert.Equal(new Vector3(100, 0, 0), g.transform.localPosition);
+        Assert.Equal(new Vector3(100, 0, 0), g.Transform.LocalPosition);
         Assert.Equal(new[] { "Enter", "Idle" }, a.History);
     }
 }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Persistence;
+
+namespace Crayonbox.Engine.Tests;
 
 public class SettingsStoreTests
 {

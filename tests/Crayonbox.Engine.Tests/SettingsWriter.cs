@@ -1,4 +1,6 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Persistence;
+
+namespace Crayonbox.Engine.Tests;
 
 /// <summary>The child process of the kill-during-write test: saves a large store in a loop until killed.</summary>
 internal static class SettingsWriter

@@ -1,4 +1,9 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Engine.Tests;
 
 /// <summary>A tiny scene list for engine tests: scene builders run the action given to them.</summary>
 internal static class TestGame
@@ -44,9 +49,9 @@ internal sealed class Scheduling : Behaviour
         Steps.Add("begin");
         yield return null;
         Steps.Add("frame");
-        yield return new WaitForSeconds(0.5f);
+        yield return new SecondsWait(0.5f);
         Steps.Add("seconds");
-        yield return new WaitForEndOfFrame();
+        yield return new EndOfFrameWait();
         Steps.Add("end of frame");
         yield return Nested();
         Steps.Add("after nested");

@@ -1,6 +1,6 @@
-using Crayonbox.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Data.Sqlite;
+using Crayonbox.Server.Hosting;
 
 namespace Crayonbox.Server.Tests;
 

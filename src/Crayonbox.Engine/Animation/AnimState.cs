@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Animation;
 
 /// <summary>A named state of an animator: a small clip of tracks, looping or followed by another state.</summary>
 public sealed class AnimState

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Animation;
 
 /// <summary>Key values of one property over a state's time, on the animated object or a child found by a path of child indices.</summary>
 public sealed class AnimTrack

@@ -1,3 +1,3 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Animation;
 
 public enum Ease { Linear, InOut, Out, In, OutBack, Step }

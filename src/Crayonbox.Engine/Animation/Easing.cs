@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+
+namespace Crayonbox.Engine.Animation;
 
 /// <summary>The shapes of progress 0..1 that animation tracks and tweens share.</summary>
 public static class Easing

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Animation;
 
 /// <summary>
 /// A value driven from its start to an end over a time (or at a speed), then a completion callback.
@@ -57,38 +61,38 @@ public sealed class Tween
     /// <summary>Moves to a world position over a time.</summary>
     public static Tween Move(Transform t, Vector3 to, float duration, Ease ease = Ease.InOut)
     {
-        var from = t.position;
-        return Run(t.gameObject, duration, u => t.position = Vector3.Lerp(from, to, u), ease);
+        var from = t.Position;
+        return Run(t.GameObject, duration, u => t.Position = Vector3.Lerp(from, to, u), ease);
     }
 
     /// <summary>Moves to a world position at a speed in units per second.</summary>
     public static Tween MoveAtSpeed(Transform t, Vector3 to, float speed, Ease ease = Ease.Linear) =>
-        Move(t, to, speed <= 0 ? 0 : Vector3.Distance(t.position, to) / speed, ease);
+        Move(t, to, speed <= 0 ? 0 : Vector3.Distance(t.Position, to) / speed, ease);
 
     public static Tween MoveLocal(Transform t, Vector3 to, float duration, Ease ease = Ease.InOut)
     {
-        var from = t.localPosition;
-        return Run(t.gameObject, duration, u => t.localPosition = Vector3.Lerp(from, to, u), ease);
+        var from = t.LocalPosition;
+        return Run(t.GameObject, duration, u => t.LocalPosition = Vector3.Lerp(from, to, u), ease);
     }
 
     public static Tween Scale(Transform t, Vector3 to, float duration, Ease ease = Ease.InOut)
     {
-        var from = t.localScale;
-        return Run(t.gameObject, duration, u => t.localScale = Vector3.Lerp(from, to, u), ease);
+        var from = t.LocalScale;
+        return Run(t.GameObject, duration, u => t.LocalScale = Vector3.Lerp(from, to, u), ease);
     }
 
     public static Tween Rotate(Transform t, float toDegrees, float duration, Ease ease = Ease.InOut)
     {
-        var from = t.localRotation;
-        return Run(t.gameObject, duration, u => t.localRotation = from + (toDegrees - from) * u, ease);
+        var from = t.LocalRotation;
+        return Run(t.GameObject, duration, u => t.LocalRotation = from + (toDegrees - from) * u, ease);
     }
 
     /// <summary>Fades a sprite renderer, UI graphic or canvas group to an alpha.</summary>
     public static Tween Fade(GameObject g, float toAlpha, float duration, Ease ease = Ease.Linear)
     {
-        if (g.GetComponent<CanvasGroup>() is { } cg) { var a0 = cg.alpha; return Run(g, duration, u => cg.alpha = a0 + (toAlpha - a0) * u, ease); }
-        if (g.GetComponent<SpriteRenderer>() is { } sr) { var a0 = sr.color.a; return Run(g, duration, u => sr.color = sr.color.WithAlpha(a0 + (toAlpha - a0) * u), ease); }
-        if (g.GetComponent<Graphic>() is { } gr) { var a0 = gr.color.a; return Run(g, duration, u => gr.color = gr.color.WithAlpha(a0 + (toAlpha - a0) * u), ease); }
+        if (g.GetComponent<CanvasGroup>() is { } cg) { var a0 = cg.Alpha; return Run(g, duration, u => cg.Alpha = a0 + (toAlpha - a0) * u, ease); }
+        if (g.GetComponent<SpriteRenderer>() is { } sr) { var a0 = sr.Color.A; return Run(g, duration, u => sr.Color = sr.Color.WithAlpha(a0 + (toAlpha - a0) * u), ease); }
+        if (g.GetComponent<Graphic>() is { } gr) { var a0 = gr.Color.A; return Run(g, duration, u => gr.Color = gr.Color.WithAlpha(a0 + (toAlpha - a0) * u), ease); }
         return Run(g, 0, _ => { }, ease);
     }
 

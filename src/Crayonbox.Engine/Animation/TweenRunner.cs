@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Animation;
 
 /// <summary>Advances the running tweens once a frame.</summary>
 internal sealed class TweenRunner

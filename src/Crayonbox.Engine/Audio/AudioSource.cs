@@ -1,4 +1,7 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Audio;
 
 /// <summary>Plays clips: one main voice (play, loop, stop) and any number of overlapping one-shots.</summary>
 public sealed class AudioSource : Behaviour
@@ -8,17 +11,17 @@ public sealed class AudioSource : Behaviour
     private bool _mute;
     private float _volume = 1f;
 
-    public AudioClip? clip { get; set; }
-    public bool loop { get; set; }
-    public bool playOnAwake { get; set; }
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
 
-    public bool mute
+    public bool Mute
     {
         get => _mute;
         set { _mute = value; Apply(); }
     }
 
-    public float volume
+    public float Volume
     {
         get => _volume;
         set { _volume = Math.Clamp(value, 0f, 1f); Apply(); }
@@ -26,19 +29,19 @@ public sealed class AudioSource : Behaviour
 
     private AudioSystem Audio => Runtime.Current.Audio;
 
-    public bool isPlaying => _voice != 0 && Audio.Output.IsPlaying(_voice);
+    public bool IsPlaying => _voice != 0 && Audio.Output.IsPlaying(_voice);
 
     protected override void Start()
     {
-        if (playOnAwake && clip != null) Play();
+        if (PlayOnAwake && Clip != null) Play();
     }
 
     public void Play()
     {
-        if (clip == null) return;
+        if (Clip == null) return;
         if (_voice != 0) Audio.Output.Stop(_voice);
         _voice = Audio.NewVoice();
-        Audio.Start(_voice, clip, _volume, loop, _mute);
+        Audio.Start(_voice, Clip, _volume, Loop, _mute);
     }
 
     /// <summary>Plays a clip once over whatever else this source plays.</summary>

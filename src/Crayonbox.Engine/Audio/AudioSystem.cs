@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+
+namespace Crayonbox.Engine.Audio;
 
 /// <summary>The global listener volume, the output, and the record of what was played.</summary>
 public sealed class AudioSystem
@@ -28,7 +30,7 @@ public sealed class AudioSystem
     internal void Start(int voice, AudioClip clip, float volume, bool loop, bool muted)
     {
         bool audible = !muted && volume > 0 && _listener > 0;
-        Played.Add(new PlayedSound(clip.name, loop, audible, _rt.Clock.frameCount));
+        Played.Add(new PlayedSound(clip.Name, loop, audible, _rt.Clock.FrameCount));
         if (Played.Count > 5000) Played.RemoveRange(0, 1000);
         Output.Play(voice, clip, muted ? 0 : volume, loop);
     }

@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Audio;
 
 /// <summary>Where sounds are heard. Voices are numbered by the caller.</summary>
 public interface IAudioOutput

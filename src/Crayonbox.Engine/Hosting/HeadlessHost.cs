@@ -1,6 +1,16 @@
 using System.Numerics;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Ui;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>
 /// Runs the real game without a window on a fake clock, for tests: fresh data and cache folders, frames of a fixed
@@ -38,8 +48,8 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyList<string> Log => Runtime.Log.Recent;
     public IReadOnlyList<PlayedSound> Sounds => Runtime.Audio.Played;
     public bool QuitRequested => Runtime.QuitRequested;
-    public string Scene => Runtime.Scenes.Active.name;
-    public float Time => (float)Runtime.Clock.time;
+    public string Scene => Runtime.Scenes.Active.Name;
+    public float Time => (float)Runtime.Clock.Time;
 
     /// <summary>Runs frames of the fixed frame time.</summary>
     public void Frames(int n = 1)
@@ -97,7 +107,7 @@ public sealed class HeadlessHost : IDisposable
         PointerUp();
     }
 
-    public Vector2 WorldToScreen(Vector2 world) => Camera.main?.WorldToScreenPoint(new Vector3(world, 0)) ?? world;
+    public Vector2 WorldToScreen(Vector2 world) => Camera.Main?.WorldToScreenPoint(new Vector3(world, 0)) ?? world;
 
     public void DragWorld(Vector2 from, Vector2 to, int steps = 12) => Drag(WorldToScreen(from), WorldToScreen(to), steps);
 
@@ -118,24 +128,24 @@ public sealed class HeadlessHost : IDisposable
     public GameObject? Find(string name) => GameObject.Find(name);
 
     /// <summary>The first object with the name, active or not.</summary>
-    public GameObject? FindAny(string name) => Runtime.Scenes.AllObjects().FirstOrDefault(g => g.name == name && !g.IsDestroyed);
+    public GameObject? FindAny(string name) => Runtime.Scenes.AllObjects().FirstOrDefault(g => g.Name == name && !g.IsDestroyed);
 
-    public GameObject[] FindTag(string tag) => GameObject.FindGameObjectsWithTag(tag);
+    public GameObject[] FindTag(string tag) => GameObject.FindAllByTag(tag);
 
-    public T? Component<T>(bool includeInactive = true) where T : class => GameObject.FindObjectOfType<T>(includeInactive);
+    public T? Component<T>(bool includeInactive = true) where T : class => GameObject.FindFirst<T>(includeInactive);
 
-    public List<T> Components<T>(bool includeInactive = true) where T : class => GameObject.FindObjectsOfType<T>(includeInactive);
+    public List<T> Components<T>(bool includeInactive = true) where T : class => GameObject.FindAll<T>(includeInactive);
 
-    public bool IsVisible(string name) => FindAny(name)?.activeInHierarchy ?? false;
+    public bool IsVisible(string name) => FindAny(name)?.ActiveInHierarchy ?? false;
 
     /// <summary>The text shown by the named object (or its first text child).</summary>
-    public string? TextOf(string name) => FindAny(name)?.GetComponentInChildren<Text>(true)?.text;
+    public string? TextOf(string name) => FindAny(name)?.GetComponentInChildren<Text>(true)?.Value;
 
     /// <summary>The screen point at the centre of an object: its UI rectangle, else its collider or position in the world.</summary>
     public Vector2 ScreenPointOf(GameObject g)
     {
-        if (g.transform is RectTransform rt && g.GetComponentInParent<Canvas>() != null) return rt.TransformPoint(rt.rect.center);
-        var p = g.GetComponent<BoxCollider2D>()?.WorldCenter ?? new Vector2(g.transform.position.X, g.transform.position.Y);
+        if (g.Transform is RectTransform rt && g.GetComponentInParent<Canvas>() != null) return rt.TransformPoint(rt.Rect.Center);
+        var p = g.GetComponent<BoxCollider2D>()?.WorldCenter ?? new Vector2(g.Transform.Position.X, g.Transform.Position.Y);
         return WorldToScreen(p);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Rendering;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>A platform without a window: it records frames and clipboard text and measures text approximately.</summary>
 public sealed class HeadlessPlatform : IPlatform
@@ -21,5 +23,5 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void SetClipboard(string text) => Clipboard = text;
 
-    public Texture? ReadScreen() => new(Screen.width, Screen.height);
+    public Texture? ReadScreen() => new(Screen.Width, Screen.Height);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Rendering;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>What needs a window or a device: drawing, text measuring, audio output, clipboard, screen read-back.</summary>
 public interface IPlatform

@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>The network of a headless game that was given none: every request fails at once, as without a connection.</summary>
 public sealed class OfflineHandler : HttpMessageHandler

@@ -1,6 +1,21 @@
 using System.Numerics;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Networking;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>
 /// One running game: its scenes, clock, input, settings, audio, resources, web and device services.
@@ -86,18 +101,18 @@ public sealed class Runtime : IDisposable
     public void Frame(float dt)
     {
         _current = this;
-        dt = Math.Clamp(dt, 0f, Clock.maximumDeltaTime);
-        Clock.unscaledDeltaTime = dt;
-        Clock.deltaTime = dt * Clock.timeScale;
-        Clock.unscaledTime += dt;
-        Clock.time += Clock.deltaTime;
+        dt = Math.Clamp(dt, 0f, Clock.MaximumDeltaTime);
+        Clock.UnscaledDeltaTime = dt;
+        Clock.DeltaTime = dt * Clock.TimeScale;
+        Clock.UnscaledTime += dt;
+        Clock.Time += Clock.DeltaTime;
         Input.BeginFrame();
 
-        _physicsAccumulator += Clock.deltaTime;
+        _physicsAccumulator += Clock.DeltaTime;
         int steps = 0;
-        while (_physicsAccumulator >= Clock.fixedDeltaTime && steps < 5)
+        while (_physicsAccumulator >= Clock.FixedDeltaTime && steps < 5)
         {
-            _physicsAccumulator -= Clock.fixedDeltaTime;
+            _physicsAccumulator -= Clock.FixedDeltaTime;
             Lifecycle.RunStarts();
             Lifecycle.RunFixedUpdate();
             steps++;
@@ -109,7 +124,7 @@ public sealed class Runtime : IDisposable
         Lifecycle.RunUpdate();
         Scheduler.RunDue();
         Routines.RunFrame();
-        Tweens.Step(Clock.deltaTime);
+        Tweens.Step(Clock.DeltaTime);
         Lifecycle.RunLateUpdate();
         Device.ExpireNotice();
 
@@ -127,7 +142,7 @@ public sealed class Runtime : IDisposable
         }
         Settings.Save();
         Input.EndFrame();
-        Clock.frameCount++;
+        Clock.FrameCount++;
     }
 
     private void AddNotice(DrawList list)
@@ -135,7 +150,7 @@ public sealed class Runtime : IDisposable
         if (Device.CurrentNotice is not { } n) return;
         var size = Platform.MeasureText(n.Text, 44, true) + new Vector2(90, 50);
         var bg = list.Add(DrawKind.Quad);
-        bg.Center = new Vector2(Screen.width / 2f, 120);
+        bg.Center = new Vector2(Screen.Width / 2f, 120);
         bg.Size = size;
         bg.Texture = Texture.White;
         bg.Color = new Color(0.1f, 0.1f, 0.15f, 0.85f);
@@ -145,12 +160,12 @@ public sealed class Runtime : IDisposable
         t.Text = n.Text;
         t.FontSize = 44;
         t.Bold = true;
-        t.Color = Color.white;
+        t.Color = Color.White;
         t.Align = TextAlign.MiddleCenter;
     }
 
     internal void Destroy(GameObject g) => _toDestroy.Add(g);
-    internal void Destroy(Component c) { if (c is Transform) Destroy(c.gameObject); else _componentsToDestroy.Add(c); }
+    internal void Destroy(Component c) { if (c is Transform) Destroy(c.GameObject); else _componentsToDestroy.Add(c); }
 
     private void FlushDestroy()
     {
@@ -171,14 +186,14 @@ public sealed class Runtime : IDisposable
         if (c is Behaviour b) Lifecycle.Destroyed(b);
         c.IsDestroyed = true;
         if (c is IRegistered r) Registry.Remove(r);
-        c.gameObject.RemoveComponent(c);
+        c.GameObject.RemoveComponent(c);
     }
 
     /// <summary>Destroys an object and its children at once (scene unloads and the end of a frame).</summary>
     internal void DestroyNow(GameObject g)
     {
         if (g.IsDestroyed) return;
-        foreach (var child in g.transform.Children.ToArray()) DestroyNow(child.gameObject);
+        foreach (var child in g.Transform.Children.ToArray()) DestroyNow(child.GameObject);
         foreach (var c in g.Components.ToArray())
         {
             if (c is Behaviour b) Lifecycle.Destroyed(b);
@@ -186,7 +201,7 @@ public sealed class Runtime : IDisposable
             if (c is IRegistered r) Registry.Remove(r);
         }
         Tweens.KillAll(g);
-        g.transform.parent?.DetachChildOnDestroy(g.transform);
+        g.Transform.Parent?.DetachChildOnDestroy(g.Transform);
         g.IsDestroyed = true;
         Scenes.Forget(g);
     }
@@ -194,7 +209,7 @@ public sealed class Runtime : IDisposable
     internal void ReportException(Behaviour b, Exception e)
     {
         Exceptions.Add(e);
-        Log.Write("ERROR", $"{b.GetType().Name} on {(b.IsDestroyed ? "(destroyed)" : b.gameObject.name)}: {e}");
+        Log.Write("ERROR", $"{b.GetType().Name} on {(b.IsDestroyed ? "(destroyed)" : b.GameObject.Name)}: {e}");
         if (ThrowOnComponentException) throw new InvalidOperationException($"{b.GetType().Name} failed", e);
     }
 

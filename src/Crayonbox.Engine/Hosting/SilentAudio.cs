@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Audio;
+
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>An audio output that plays nothing but keeps track of which voices would be playing.</summary>
 public sealed class SilentAudio : IAudioOutput
@@ -9,7 +11,7 @@ public sealed class SilentAudio : IAudioOutput
     public bool Available => false;
     public float MasterVolume { get; private set; } = 1f;
 
-    public void Play(int voice, AudioClip clip, float volume, bool loop) => _voices[voice] = (clip, loop, _now + Math.Max(clip.length, 0.01f));
+    public void Play(int voice, AudioClip clip, float volume, bool loop) => _voices[voice] = (clip, loop, _now + Math.Max(clip.Length, 0.01f));
     public void Stop(int voice) => _voices.Remove(voice);
     public void SetVolume(int voice, float volume) { }
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop || _now < v.Until);
@@ -21,5 +23,5 @@ public sealed class SilentAudio : IAudioOutput
     public void Update() { }
 
     /// <summary>Clips currently looping, for tests.</summary>
-    public IEnumerable<string> Looping => _voices.Values.Where(v => v.Loop).Select(v => v.Clip.name);
+    public IEnumerable<string> Looping => _voices.Values.Where(v => v.Loop).Select(v => v.Clip.Name);
 }

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+
+namespace Crayonbox.Engine.Log;
 
 /// <summary>The debug log for game code. Lines go to the current runtime's log, or to the console when none runs.</summary>
 public static class Debug

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Log;
 
 /// <summary>The debug log: console, a rotated log file in the data folder, and a ring of recent lines in memory.</summary>
 public sealed class LogSink

@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Mathx;
 
 /// <summary>Small float helpers used by game code.</summary>
 public static class Mathf

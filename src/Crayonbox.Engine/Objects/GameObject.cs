@@ -1,4 +1,7 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Scenes;
+
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>A scene object: a name, a tag, a layer, an active flag, a transform and its components.</summary>
 public sealed class GameObject
@@ -8,14 +11,14 @@ public sealed class GameObject
 
     /// <summary>Creation number, used to order finds and sorting ties deterministically.</summary>
     public long Id { get; }
-    public string name { get; set; }
-    public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
-    public Transform transform { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>The scene that owns the object (the persistent scene once kept across loads).</summary>
-    public Scene scene { get; internal set; }
+    public Scene Scene { get; internal set; }
 
     /// <summary>Creates an object in the scene being built or the active scene, with a plain transform.</summary>
     public GameObject(string name = "GameObject") : this(name, rect: false) { }
@@ -25,23 +28,23 @@ public sealed class GameObject
     {
         var rt = Runtime.Current;
         Id = rt.NextObjectId();
-        this.name = name;
-        transform = rect ? new RectTransform(this) : new Transform(this);
-        _components.Add(transform);
-        scene = rt.Scenes.SceneForNewObjects;
-        scene.Add(this);
+        this.Name = name;
+        Transform = rect ? new RectTransform(this) : new Transform(this);
+        _components.Add(Transform);
+        Scene = rt.Scenes.SceneForNewObjects;
+        Scene.Add(this);
         rt.Scenes.Add(this);
     }
 
-    public bool activeSelf => _activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and all its parents.</summary>
-    public bool activeInHierarchy
+    public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.gameObject._activeSelf) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
             return !IsDestroyed;
         }
     }
@@ -50,9 +53,9 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;
-        bool before = activeInHierarchy;
+        bool before = ActiveInHierarchy;
         _activeSelf = value;
-        bool after = activeInHierarchy;
+        bool after = ActiveInHierarchy;
         if (before != after) Runtime.Current.Lifecycle.HierarchyActiveChanged(this, after);
     }
 
@@ -93,12 +96,12 @@ public sealed class GameObject
     /// <summary>First component of that type on this object or a descendant, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -112,23 +115,23 @@ public sealed class GameObject
 
         static void Collect(GameObject g, List<T> into, bool inactive)
         {
-            if (!inactive && !g.activeInHierarchy) return;
+            if (!inactive && !g.ActiveInHierarchy) return;
             into.AddRange(g.GetComponents<T>());
-            foreach (var child in g.transform.Children) Collect(child.gameObject, into, inactive);
+            foreach (var child in g.Transform.Children) Collect(child.GameObject, into, inactive);
         }
     }
 
     public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
-            var c = t.gameObject.GetComponent<T>();
+            var c = t.GameObject.GetComponent<T>();
             if (c != null) return c;
         }
         return null;
     }
 
-    public bool CompareTag(string t) => tag == t;
+    public bool CompareTag(string t) => Tag == t;
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
@@ -139,38 +142,38 @@ public sealed class GameObject
     public static void Destroy(Component? c) { if (c != null) Runtime.Current.Destroy(c); }
 
     /// <summary>Keeps the object (moved to the top of the hierarchy) alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(GameObject obj) => Runtime.Current.Scenes.KeepAcrossLoads(obj);
+    public static void KeepAcrossLoads(GameObject obj) => Runtime.Current.Scenes.KeepAcrossLoads(obj);
 
     /// <summary>The first active object with that name, in creation order; null when none.</summary>
-    public static GameObject? Find(string name) => Runtime.Current.Scenes.FindActive(g => g.name == name);
+    public static GameObject? Find(string name) => Runtime.Current.Scenes.FindActive(g => g.Name == name);
 
     /// <summary>The first active object with that tag; null when none.</summary>
-    public static GameObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindActive(g => g.tag == tag);
+    public static GameObject? FindByTag(string tag) => Runtime.Current.Scenes.FindActive(g => g.Tag == tag);
 
     /// <summary>All active objects with that tag, in creation order.</summary>
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.Scenes.FindAllActive(g => g.tag == tag).ToArray();
+    public static GameObject[] FindAllByTag(string tag) => Runtime.Current.Scenes.FindAllActive(g => g.Tag == tag).ToArray();
 
     /// <summary>The first component of that type on an active object.</summary>
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var g in Runtime.Current.Scenes.AllObjects())
         {
-            if (!includeInactive && !g.activeInHierarchy) continue;
+            if (!includeInactive && !g.ActiveInHierarchy) continue;
             var c = g.GetComponent<T>();
             if (c != null) return c;
         }
         return null;
     }
 
-    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         foreach (var g in Runtime.Current.Scenes.AllObjects())
-            if (includeInactive || g.activeInHierarchy) list.AddRange(g.GetComponents<T>());
+            if (includeInactive || g.ActiveInHierarchy) list.AddRange(g.GetComponents<T>());
         return list;
     }
 
     public static implicit operator bool(GameObject? g) => g is not null && !g.IsDestroyed;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>Calls behaviours' lifecycle operations in order: Awake, OnEnable, Start, per-frame work, OnDisable, OnDestroy.</summary>
 internal sealed class Lifecycle
@@ -37,10 +39,10 @@ internal sealed class Lifecycle
 
     private void Wake(Behaviour b)
     {
-        if (b.IsDestroyed || b.Awoken || !b.gameObject.activeInHierarchy) return;
+        if (b.IsDestroyed || b.Awoken || !b.GameObject.ActiveInHierarchy) return;
         b.Awoken = true;
         Safe(b, b.RunAwake);
-        if (b.enabled && !b.IsDestroyed && b.gameObject.activeInHierarchy) CallEnable(b);
+        if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) CallEnable(b);
     }
 
     private void CallEnable(Behaviour b)
@@ -73,13 +75,13 @@ internal sealed class Lifecycle
             if (b.IsDestroyed) continue;
             if (active)
             {
-                if (!b.gameObject.activeInHierarchy) continue;
+                if (!b.GameObject.ActiveInHierarchy) continue;
                 if (!b.Awoken)
                 {
                     if (_buildDepth > 0) { if (!_buildQueue.Contains(b)) _buildQueue.Add(b); }
                     else Wake(b);
                 }
-                else if (b.enabled) CallEnable(b);
+                else if (b.Enabled) CallEnable(b);
             }
             else CallDisable(b);
         }
@@ -88,15 +90,15 @@ internal sealed class Lifecycle
     private static void Collect(GameObject g, List<Behaviour> into, bool activating)
     {
         // Children that are inactive themselves are unaffected by a parent's change.
-        if (!g.activeSelf && activating) return;
+        if (!g.ActiveSelf && activating) return;
         foreach (var c in g.Components) if (c is Behaviour b) into.Add(b);
-        foreach (var child in g.transform.Children)
-            if (child.gameObject.activeSelf) Collect(child.gameObject, into, activating);
+        foreach (var child in g.Transform.Children)
+            if (child.GameObject.ActiveSelf) Collect(child.GameObject, into, activating);
     }
 
     public void Destroyed(Behaviour b)
     {
-        if (b.Awoken && b.gameObject.activeInHierarchy && b.enabled) CallDisable(b);
+        if (b.Awoken && b.GameObject.ActiveInHierarchy && b.Enabled) CallDisable(b);
         else _rt.Routines.StopAll(b);
         if (b.Awoken) Safe(b, b.RunOnDestroy);
         b.IsDestroyed = true;
@@ -115,7 +117,7 @@ internal sealed class Lifecycle
             foreach (var b in batch)
             {
                 // Disabled ones are queued again when they are next enabled.
-                if (b.Started || b.IsDestroyed || !b.isActiveAndEnabled) continue;
+                if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
                 Safe(b, b.RunStart);
             }
@@ -143,7 +145,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var b = snap[i];
-            if (b.Started && b.EnabledCalled && !b.IsDestroyed && b.enabled) Safe(b, call);
+            if (b.Started && b.EnabledCalled && !b.IsDestroyed && b.Enabled) Safe(b, call);
         }
     }
 

@@ -1,99 +1,100 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>A transform for UI: a rectangle placed by anchors in its parent's rectangle, a pivot and a size.</summary>
 public sealed class RectTransform : Transform
 {
     internal RectTransform(GameObject owner) : base(owner) { }
 
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition { get; set; }
-    public Vector2 sizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
 
-    private RectTransform? ParentRect => parent as RectTransform;
+    private RectTransform? ParentRect => Parent as RectTransform;
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
-    public Rect rect
+    public Rect Rect
     {
         get
         {
-            var size = Size;
-            return new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
+            var size = ResolvedSize;
+            return new Rect(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
         }
     }
 
-    private Vector2 Size
+    private Vector2 ResolvedSize
     {
         get
         {
-            if (ParentRect is not { } p) return sizeDelta;
-            var ps = p.rect.size;
-            return (anchorMax - anchorMin) * ps + sizeDelta;
+            if (ParentRect is not { } p) return SizeDelta;
+            var ps = p.Rect.Size;
+            return (AnchorMax - AnchorMin) * ps + SizeDelta;
         }
     }
 
-    /// <summary>Width and height of the rectangle; setting it adjusts <see cref="sizeDelta"/>.</summary>
-    public Vector2 size
+    /// <summary>Width and height of the rectangle; setting it adjusts <see cref="SizeDelta"/>.</summary>
+    public Vector2 Size
     {
-        get => Size;
+        get => ResolvedSize;
         set
         {
-            var ps = ParentRect?.rect.size ?? Vector2.Zero;
-            sizeDelta = value - (anchorMax - anchorMin) * ps;
+            var ps = ParentRect?.Rect.Size ?? Vector2.Zero;
+            SizeDelta = value - (AnchorMax - AnchorMin) * ps;
         }
     }
 
     private Vector2 AnchorReference()
     {
         var p = ParentRect!;
-        var pr = p.rect;
-        var amin = new Vector2(pr.xMin, pr.yMin) + anchorMin * pr.size;
-        var amax = new Vector2(pr.xMin, pr.yMin) + anchorMax * pr.size;
-        return amin + (amax - amin) * pivot;
+        var pr = p.Rect;
+        var amin = new Vector2(pr.XMin, pr.YMin) + AnchorMin * pr.Size;
+        var amax = new Vector2(pr.XMin, pr.YMin) + AnchorMax * pr.Size;
+        return amin + (amax - amin) * Pivot;
     }
 
-    public override Vector3 localPosition
+    public override Vector3 LocalPosition
     {
         get
         {
-            if (ParentRect == null) return base.localPosition;
-            var p = AnchorReference() + anchoredPosition;
-            return new Vector3(p, base.localPosition.Z);
+            if (ParentRect == null) return base.LocalPosition;
+            var p = AnchorReference() + AnchoredPosition;
+            return new Vector3(p, base.LocalPosition.Z);
         }
         set
         {
-            if (ParentRect == null) { base.localPosition = value; return; }
-            anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
-            base.localPosition = new Vector3(0, 0, value.Z);
+            if (ParentRect == null) { base.LocalPosition = value; return; }
+            AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            base.LocalPosition = new Vector3(0, 0, value.Z);
         }
     }
 
     /// <summary>Stretches the rectangle over its whole parent.</summary>
     public RectTransform Stretch(float inset = 0)
     {
-        anchorMin = Vector2.Zero; anchorMax = Vector2.One; sizeDelta = new Vector2(-2 * inset, -2 * inset); anchoredPosition = Vector2.Zero;
+        AnchorMin = Vector2.Zero; AnchorMax = Vector2.One; SizeDelta = new Vector2(-2 * inset, -2 * inset); AnchoredPosition = Vector2.Zero;
         return this;
     }
 
     /// <summary>Places the rectangle at a point of the parent (anchor, 0..1 each) with a size and an offset.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 size, Vector2 offset = default, Vector2? pivotAt = null)
     {
-        anchorMin = anchorMax = anchor; pivot = pivotAt ?? anchor; sizeDelta = size; anchoredPosition = offset;
+        AnchorMin = AnchorMax = anchor; Pivot = pivotAt ?? anchor; SizeDelta = size; AnchoredPosition = offset;
         return this;
     }
 
     /// <summary>The four corners in world (for UI: screen) space: lower-left, upper-left, upper-right, lower-right.</summary>
     public Vector2[] GetWorldCorners()
     {
-        var r = rect;
+        var r = Rect;
         var m = LocalToWorld;
         return new[]
         {
-            Vector2.Transform(new Vector2(r.xMin, r.yMin), m), Vector2.Transform(new Vector2(r.xMin, r.yMax), m),
-            Vector2.Transform(new Vector2(r.xMax, r.yMax), m), Vector2.Transform(new Vector2(r.xMax, r.yMin), m),
+            Vector2.Transform(new Vector2(r.XMin, r.YMin), m), Vector2.Transform(new Vector2(r.XMin, r.YMax), m),
+            Vector2.Transform(new Vector2(r.XMax, r.YMax), m), Vector2.Transform(new Vector2(r.XMax, r.YMin), m),
         };
     }
 
@@ -109,5 +110,5 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Whether a world (screen) point lies inside the rectangle.</summary>
-    public bool ContainsScreenPoint(Vector2 p) => rect.Contains(InverseTransformPoint(p));
+    public bool ContainsScreenPoint(Vector2 p) => Rect.Contains(InverseTransformPoint(p));
 }

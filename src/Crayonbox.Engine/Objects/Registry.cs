@@ -1,4 +1,8 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>Typed lists of the registered components (renderers, colliders, canvases, cameras) in creation order.</summary>
 internal sealed class Registry
@@ -35,7 +39,7 @@ internal sealed class Registry
         Camera? any = null;
         foreach (var c in Cameras)
         {
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled) continue;
             if (c.CompareTag("MainCamera")) return c;
             any ??= c;
         }
@@ -47,13 +51,13 @@ internal sealed class Registry
     public List<Canvas> CanvasesInOrder()
     {
         _ordered.Clear();
-        foreach (var c in Canvases) if (c.isActiveAndEnabled && c.transform.parent == null) _ordered.Add(c);
+        foreach (var c in Canvases) if (c.IsActiveAndEnabled && c.Transform.Parent == null) _ordered.Add(c);
         // Stable: equal orders keep creation order.
         for (int i = 1; i < _ordered.Count; i++)
         {
             var x = _ordered[i];
             int j = i - 1;
-            while (j >= 0 && _ordered[j].sortingOrder > x.sortingOrder) { _ordered[j + 1] = _ordered[j]; j--; }
+            while (j >= 0 && _ordered[j].SortingOrder > x.SortingOrder) { _ordered[j + 1] = _ordered[j]; j--; }
             _ordered[j + 1] = x;
         }
         return _ordered;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Hosting;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>Position, rotation (degrees about z) and scale of an object, relative to its parent, with ordered children.</summary>
 public class Transform : Component
@@ -10,28 +11,28 @@ public class Transform : Component
 
     internal Transform(GameObject owner) => Attach(owner);
 
-    public Transform? parent { get; private set; }
+    public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
-    public int childCount => _children.Count;
+    public int ChildCount => _children.Count;
 
-    public virtual Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
+    public virtual Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
 
     /// <summary>Rotation about the z axis in degrees.</summary>
-    public float localRotation { get; set; }
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public float LocalRotation { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
 
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The child at that index or null, for lookups that may be absent.</summary>
     public Transform? ChildOrNull(int index) => index >= 0 && index < _children.Count ? _children[index] : null;
 
-    public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
-        if (parent == null) return;
-        parent._children.Remove(this);
-        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+        if (Parent == null) return;
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -40,26 +41,26 @@ public class Transform : Component
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world position and scale are kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent) return;
-        for (var p = newParent; p != null; p = p.parent)
+        if (newParent == Parent) return;
+        for (var p = newParent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot be its own ancestor");
-        Vector3 worldPos = position;
-        Vector3 worldScale = lossyScale;
-        float worldRot = rotation;
-        bool wasActive = gameObject.activeInHierarchy;
-        parent?._children.Remove(this);
-        parent = newParent;
+        Vector3 worldPos = Position;
+        Vector3 worldScale = LossyScale;
+        float worldRot = Rotation;
+        bool wasActive = GameObject.ActiveInHierarchy;
+        Parent?._children.Remove(this);
+        Parent = newParent;
         newParent?._children.Add(this);
-        if (newParent != null && newParent.gameObject.scene != gameObject.scene) Runtime.Current.Scenes.MoveTree(this, newParent.gameObject.scene);
+        if (newParent != null && newParent.GameObject.Scene != GameObject.Scene) Runtime.Current.Scenes.MoveTree(this, newParent.GameObject.Scene);
         if (worldPositionStays)
         {
-            position = worldPos;
-            var ps = newParent?.lossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
-            localRotation = worldRot - (newParent?.rotation ?? 0);
+            Position = worldPos;
+            var ps = newParent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            LocalRotation = worldRot - (newParent?.Rotation ?? 0);
         }
-        bool isActive = gameObject.activeInHierarchy;
-        if (wasActive != isActive) Runtime.Current.Lifecycle.HierarchyActiveChanged(gameObject, isActive);
+        bool isActive = GameObject.ActiveInHierarchy;
+        if (wasActive != isActive) Runtime.Current.Lifecycle.HierarchyActiveChanged(GameObject, isActive);
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
@@ -69,43 +70,43 @@ public class Transform : Component
     {
         get
         {
-            var lp = localPosition;
-            var m = Matrix3x2.CreateScale(localScale.X, localScale.Y) * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(lp.X, lp.Y);
-            return parent == null ? m : m * parent.LocalToWorld;
+            var lp = LocalPosition;
+            var m = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y) * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(lp.X, lp.Y);
+            return Parent == null ? m : m * Parent.LocalToWorld;
         }
     }
 
-    public Vector3 position
+    public Vector3 Position
     {
         get
         {
-            var lp = localPosition;
-            if (parent == null) return lp;
-            var p = Vector2.Transform(new Vector2(lp.X, lp.Y), parent.LocalToWorld);
-            return new Vector3(p, parent.position.Z + lp.Z);
+            var lp = LocalPosition;
+            if (Parent == null) return lp;
+            var p = Vector2.Transform(new Vector2(lp.X, lp.Y), Parent.LocalToWorld);
+            return new Vector3(p, Parent.Position.Z + lp.Z);
         }
         set
         {
-            if (parent == null) { localPosition = value; return; }
-            Matrix3x2.Invert(parent.LocalToWorld, out var inv);
+            if (Parent == null) { LocalPosition = value; return; }
+            Matrix3x2.Invert(Parent.LocalToWorld, out var inv);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            localPosition = new Vector3(p, value.Z - parent.position.Z);
+            LocalPosition = new Vector3(p, value.Z - Parent.Position.Z);
         }
     }
 
     /// <summary>World rotation about z in degrees.</summary>
-    public float rotation
+    public float Rotation
     {
-        get => localRotation + (parent?.rotation ?? 0);
-        set => localRotation = value - (parent?.rotation ?? 0);
+        get => LocalRotation + (Parent?.Rotation ?? 0);
+        set => LocalRotation = value - (Parent?.Rotation ?? 0);
     }
 
-    public Vector3 lossyScale
+    public Vector3 LossyScale
     {
         get
         {
-            var s = localScale;
-            return parent == null ? s : s * parent.lossyScale;
+            var s = LocalScale;
+            return Parent == null ? s : s * Parent.LossyScale;
         }
     }
 
@@ -117,18 +118,18 @@ public class Transform : Component
         return Vector2.Transform(world, inv);
     }
 
-    public void Translate(Vector3 delta) => position += delta;
+    public void Translate(Vector3 delta) => Position += delta;
 
     /// <summary>The first direct child with that name, or null.</summary>
     public Transform? Find(string childName)
     {
-        foreach (var c in _children) if (c.gameObject.name == childName) return c;
+        foreach (var c in _children) if (c.GameObject.Name == childName) return c;
         return null;
     }
 
     public bool IsChildOf(Transform other)
     {
-        for (var t = this; t != null; t = t.parent) if (t == other) return true;
+        for (var t = this; t != null; t = t.Parent) if (t == other) return true;
         return false;
     }
 

@@ -1,23 +1,26 @@
 using System.Numerics;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
-/// <summary>An orthographic camera: the screen shows 2 x <see cref="orthographicSize"/> world units from bottom to top.</summary>
+/// <summary>An orthographic camera: the screen shows 2 x <see cref="OrthographicSize"/> world units from bottom to top.</summary>
 public sealed class Camera : Behaviour, IRegistered
 {
-    public float orthographicSize { get; set; } = 5f;
-    public Color backgroundColor { get; set; } = Color.FromBytes(49, 77, 121);
-    public int depth { get; set; }
+    public float OrthographicSize { get; set; } = 5f;
+    public Color BackgroundColor { get; set; } = Color.FromBytes(49, 77, 121);
+    public int Depth { get; set; }
 
     /// <summary>The first active camera tagged "MainCamera".</summary>
-    public static Camera? main => Runtime.Current.Registry.MainCamera();
+    public static Camera? Main => Runtime.Current.Registry.MainCamera();
 
-    private float PixelsPerUnit => Screen.height / 2f / orthographicSize;
+    private float PixelsPerUnit => Screen.Height / 2f / OrthographicSize;
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var c = transform.position;
-        return new Vector3(c.X + (screen.X - Screen.width / 2f) / PixelsPerUnit, c.Y + (screen.Y - Screen.height / 2f) / PixelsPerUnit, screen.Z);
+        var c = Transform.Position;
+        return new Vector3(c.X + (screen.X - Screen.Width / 2f) / PixelsPerUnit, c.Y + (screen.Y - Screen.Height / 2f) / PixelsPerUnit, screen.Z);
     }
 
     public Vector2 ScreenToWorldPoint(Vector2 screen)
@@ -28,8 +31,8 @@ public sealed class Camera : Behaviour, IRegistered
 
     public Vector2 WorldToScreenPoint(Vector3 world)
     {
-        var c = transform.position;
-        return new Vector2(Screen.width / 2f + (world.X - c.X) * PixelsPerUnit, Screen.height / 2f + (world.Y - c.Y) * PixelsPerUnit);
+        var c = Transform.Position;
+        return new Vector2(Screen.Width / 2f + (world.X - c.X) * PixelsPerUnit, Screen.Height / 2f + (world.Y - c.Y) * PixelsPerUnit);
     }
 
     /// <summary>Screen units per world unit.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>
 /// One thing to draw, already placed in screen units (2160 x 1080, y up). Backends draw the items in list order.
@@ -15,10 +16,10 @@ public sealed class DrawItem
     public Texture? Texture;
     /// <summary>Texture region, fractions of the texture, y up.</summary>
     public Rect Uv = new(0, 0, 1, 1);
-    public Color Color = Color.white;
+    public Color Color = Color.White;
     public Texture? Mask;
     public Texture? Overlay;
-    public Color OverlayColor = Color.white;
+    public Color OverlayColor = Color.White;
     /// <summary>Nine-slice border in texture pixels (left, bottom, right, top) and its scale to screen units.</summary>
     public Vector4 Border;
     public float BorderScale = 1;
@@ -29,7 +30,7 @@ public sealed class DrawItem
     public TextAlign Align;
     public bool Bold;
     public bool Wrap;
-    public Color OutlineColor = Color.clear;
+    public Color OutlineColor = Color.Clear;
     public float OutlineWidth;
     public Vector2[]? Points;
     public float LineWidth;

@@ -1,3 +1,3 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 public enum DrawKind { Quad, NineSlice, Text, Line }

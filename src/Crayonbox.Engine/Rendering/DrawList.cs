@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>The items of one frame, in drawing order, with the colour that clears the screen.</summary>
 public sealed class DrawList
@@ -6,7 +8,7 @@ public sealed class DrawList
     private readonly List<DrawItem> _items = new();
     private int _count;
 
-    public Color Background = Color.black;
+    public Color Background = Color.Black;
     public int Count => _count;
     public DrawItem this[int i] => _items[i];
 
@@ -27,9 +29,9 @@ public sealed class DrawList
 
     private static void Reset(DrawItem d)
     {
-        d.Center = default; d.Size = default; d.Rotation = 0; d.Texture = null; d.Uv = new Rect(0, 0, 1, 1); d.Color = Color.white;
-        d.Mask = null; d.Overlay = null; d.OverlayColor = Color.white; d.Border = default; d.BorderScale = 1; d.Clip = null;
-        d.Text = null; d.FontSize = 0; d.Align = TextAlign.MiddleCenter; d.Bold = false; d.Wrap = false; d.OutlineColor = Color.clear;
+        d.Center = default; d.Size = default; d.Rotation = 0; d.Texture = null; d.Uv = new Rect(0, 0, 1, 1); d.Color = Color.White;
+        d.Mask = null; d.Overlay = null; d.OverlayColor = Color.White; d.Border = default; d.BorderScale = 1; d.Clip = null;
+        d.Text = null; d.FontSize = 0; d.Align = TextAlign.MiddleCenter; d.Bold = false; d.Wrap = false; d.OutlineColor = Color.Clear;
         d.OutlineWidth = 0; d.Points = null; d.LineWidth = 0; d.LineLoop = false;
     }
 }

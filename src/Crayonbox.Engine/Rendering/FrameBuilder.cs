@@ -1,4 +1,8 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>Turns the scene into a frame's draw list: world renderers by sorting layer and order, then canvases.</summary>
 internal sealed class FrameBuilder
@@ -9,11 +13,11 @@ internal sealed class FrameBuilder
     {
         list.Clear();
         var cam = rt.Registry.MainCamera();
-        list.Background = cam?.backgroundColor ?? Color.black;
+        list.Background = cam?.BackgroundColor ?? Color.Black;
         if (cam != null)
         {
             _sorted.Clear();
-            foreach (var r in rt.Registry.Renderers) if (r.isActiveAndEnabled) _sorted.Add(r);
+            foreach (var r in rt.Registry.Renderers) if (r.IsActiveAndEnabled) _sorted.Add(r);
             // Insertion sort keeps creation order for ties and is fast on the nearly sorted list of every frame.
             for (int i = 1; i < _sorted.Count; i++)
             {
@@ -29,7 +33,7 @@ internal sealed class FrameBuilder
 
     private static int Compare(Renderer a, Renderer b)
     {
-        int c = a.sortingLayerIndex.CompareTo(b.sortingLayerIndex);
-        return c != 0 ? c : a.sortingOrder.CompareTo(b.sortingOrder);
+        int c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
+        return c != 0 ? c : a.SortingOrder.CompareTo(b.SortingOrder);
     }
 }

@@ -1,18 +1,19 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>A polyline of points in world space (or local space of its object), with a width and a colour.</summary>
 public sealed class LineRenderer : Renderer
 {
     private readonly List<Vector3> _points = new();
 
-    public float width { get; set; } = 0.1f;
-    public Color color { get; set; } = Color.black;
-    public bool useWorldSpace { get; set; } = true;
-    public bool loop { get; set; }
+    public float Width { get; set; } = 0.1f;
+    public Color Color { get; set; } = Color.Black;
+    public bool UseWorldSpace { get; set; } = true;
+    public bool Loop { get; set; }
 
-    public int positionCount
+    public int PositionCount
     {
         get => _points.Count;
         set
@@ -34,19 +35,19 @@ public sealed class LineRenderer : Renderer
 
     internal override void Emit(DrawList list, Camera cam)
     {
-        if (_points.Count < 2 || color.a <= 0) return;
+        if (_points.Count < 2 || Color.A <= 0) return;
         var d = list.Add(DrawKind.Line);
         var pts = new Vector2[_points.Count];
-        var m = transform.LocalToWorld;
+        var m = Transform.LocalToWorld;
         for (int i = 0; i < pts.Length; i++)
         {
             var p = _points[i];
-            var w = useWorldSpace ? new Vector2(p.X, p.Y) : Vector2.Transform(new Vector2(p.X, p.Y), m);
+            var w = UseWorldSpace ? new Vector2(p.X, p.Y) : Vector2.Transform(new Vector2(p.X, p.Y), m);
             pts[i] = cam.WorldToScreenPoint(new Vector3(w, 0));
         }
         d.Points = pts;
-        d.LineWidth = width * cam.Scale;
-        d.Color = color;
-        d.LineLoop = loop;
+        d.LineWidth = Width * cam.Scale;
+        d.Color = Color;
+        d.LineLoop = Loop;
     }
 }

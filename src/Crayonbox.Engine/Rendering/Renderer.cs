@@ -1,18 +1,20 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>Something drawn in the world, ordered by sorting layer, then sorting order, then creation.</summary>
 public abstract class Renderer : Behaviour, IRegistered
 {
     private string _sortingLayerName = "Default";
 
-    public string sortingLayerName
+    public string SortingLayerName
     {
         get => _sortingLayerName;
-        set { _sortingLayerName = value; sortingLayerIndex = SortingLayers.IndexOf(value); }
+        set { _sortingLayerName = value; SortingLayerIndex = SortingLayers.IndexOf(value); }
     }
 
-    public int sortingLayerIndex { get; private set; } = SortingLayers.IndexOf("Default");
-    public int sortingOrder { get; set; }
+    public int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf("Default");
+    public int SortingOrder { get; set; }
 
     internal abstract void Emit(DrawList list, Camera cam);
 }

@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>Named sorting layers drawn in list order; unknown names sort with "Default".</summary>
 public static class SortingLayers

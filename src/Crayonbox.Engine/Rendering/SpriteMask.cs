@@ -1,6 +1,8 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>
 /// A rectangular mask: renderers below the masked object (or below a parent that holds the mask as a direct child)
@@ -9,16 +11,16 @@ namespace Crayonbox.Engine;
 public sealed class SpriteMask : Behaviour, IRegistered
 {
     /// <summary>Size of the rectangle in local units, centred on the object.</summary>
-    public Vector2 size { get; set; } = Vector2.One;
-    public Vector2 offset { get; set; }
+    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Offset { get; set; }
 
     public Rect WorldRect
     {
         get
         {
-            var m = transform.LocalToWorld;
-            var a = Vector2.Transform(offset - size / 2, m);
-            var b = Vector2.Transform(offset + size / 2, m);
+            var m = Transform.LocalToWorld;
+            var a = Vector2.Transform(Offset - Size / 2, m);
+            var b = Vector2.Transform(Offset + Size / 2, m);
             return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
         }
     }
@@ -26,21 +28,21 @@ public sealed class SpriteMask : Behaviour, IRegistered
     /// <summary>The screen rectangle that clips a renderer, from the nearest mask on an ancestor or an ancestor's child; empty when none.</summary>
     internal static Rect ClipFor(Transform t, Camera cam)
     {
-        for (var p = t; p != null; p = p.parent)
+        for (var p = t; p != null; p = p.Parent)
         {
-            var mask = Active(p.gameObject);
+            var mask = Active(p.GameObject);
             if (mask == null)
-                foreach (var c in p.Children) { mask = Active(c.gameObject); if (mask != null) break; }
+                foreach (var c in p.Children) { mask = Active(c.GameObject); if (mask != null) break; }
             if (mask != null)
             {
                 var r = mask.WorldRect;
-                var a = cam.WorldToScreenPoint(new Vector3(r.xMin, r.yMin, 0));
-                var b = cam.WorldToScreenPoint(new Vector3(r.xMax, r.yMax, 0));
+                var a = cam.WorldToScreenPoint(new Vector3(r.XMin, r.YMin, 0));
+                var b = cam.WorldToScreenPoint(new Vector3(r.XMax, r.YMax, 0));
                 return Rect.MinMax(a.X, a.Y, b.X, b.Y);
             }
         }
         return new Rect(0, 0, 0, 0);
     }
 
-    private static SpriteMask? Active(GameObject g) => g.GetComponent<SpriteMask>() is { } m && m.isActiveAndEnabled ? m : null;
+    private static SpriteMask? Active(GameObject g) => g.GetComponent<SpriteMask>() is { } m && m.IsActiveAndEnabled ? m : null;
 }

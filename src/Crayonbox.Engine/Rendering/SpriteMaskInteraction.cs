@@ -1,3 +1,3 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask }

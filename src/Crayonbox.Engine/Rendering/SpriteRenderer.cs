@@ -1,34 +1,35 @@
 using System.Numerics;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's world transform, tinted by a colour and optionally through a material.</summary>
 public sealed class SpriteRenderer : Renderer
 {
     private Material? _material;
 
-    public Sprite? sprite { get; set; }
-    public Color color { get; set; } = Color.white;
-    public bool flipX { get; set; }
-    public bool flipY { get; set; }
-    public SpriteMaskInteraction maskInteraction { get; set; }
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+    public SpriteMaskInteraction MaskInteraction { get; set; }
 
     /// <summary>Optional size in world units, overriding the sprite's own size.</summary>
-    public Vector2? size { get; set; }
+    public Vector2? Size { get; set; }
 
     /// <summary>The renderer's own material; reading it makes a copy of a shared one first.</summary>
-    public Material? material
+    public Material? Material
     {
         get => _material;
         set => _material = value;
     }
 
     /// <summary>World-space bounds of what is drawn.</summary>
-    public Rect bounds
+    public Rect Bounds
     {
         get
         {
-            if (sprite == null) return new Rect(transform.position.X, transform.position.Y, 0, 0);
+            if (Sprite == null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
             var (center, sz) = Placement();
             return new Rect(center.X - sz.X / 2, center.Y - sz.Y / 2, sz.X, sz.Y);
         }
@@ -36,36 +37,36 @@ public sealed class SpriteRenderer : Renderer
 
     private (Vector2 Center, Vector2 Size) Placement()
     {
-        var s = sprite!;
-        var full = size ?? s.WorldSize;
-        var uv = _material?.uvRect ?? new Rect(0, 0, 1, 1);
+        var s = Sprite!;
+        var full = Size ?? s.WorldSize;
+        var uv = _material?.UvRect ?? new Rect(0, 0, 1, 1);
         // Centre of the drawn part, relative to the pivot, in local units.
-        var local = new Vector2((uv.x + uv.width / 2 - s.pivot.X) * full.X, (uv.y + uv.height / 2 - s.pivot.Y) * full.Y);
-        var m = transform.LocalToWorld;
+        var local = new Vector2((uv.X + uv.Width / 2 - s.Pivot.X) * full.X, (uv.Y + uv.Height / 2 - s.Pivot.Y) * full.Y);
+        var m = Transform.LocalToWorld;
         var world = Vector2.Transform(local, m);
-        var ls = transform.lossyScale;
-        return (world, new Vector2(full.X * uv.width * MathF.Abs(ls.X), full.Y * uv.height * MathF.Abs(ls.Y)));
+        var ls = Transform.LossyScale;
+        return (world, new Vector2(full.X * uv.Width * MathF.Abs(ls.X), full.Y * uv.Height * MathF.Abs(ls.Y)));
     }
 
     internal override void Emit(DrawList list, Camera cam)
     {
-        if (sprite == null || color.a <= 0) return;
+        if (Sprite == null || Color.A <= 0) return;
         var (center, sz) = Placement();
         var d = list.Add(DrawKind.Quad);
         d.Center = cam.WorldToScreenPoint(new Vector3(center, 0));
         d.Size = sz * cam.Scale;
-        d.Rotation = transform.rotation;
-        d.Texture = sprite.texture;
-        var su = sprite.UvRect;
-        var part = _material?.uvRect ?? new Rect(0, 0, 1, 1);
-        var uv = new Rect(su.x + part.x * su.width, su.y + part.y * su.height, part.width * su.width, part.height * su.height);
-        var ls = transform.lossyScale;
-        bool fx = flipX ^ (ls.X < 0), fy = flipY ^ (ls.Y < 0);
-        d.Uv = new Rect(fx ? uv.xMax : uv.x, fy ? uv.yMax : uv.y, fx ? -uv.width : uv.width, fy ? -uv.height : uv.height);
-        d.Color = color;
-        d.Mask = _material?.mask;
-        d.Overlay = _material?.overlay;
-        d.OverlayColor = _material?.overlayColor ?? Color.white;
-        if (maskInteraction == SpriteMaskInteraction.VisibleInsideMask) d.Clip = SpriteMask.ClipFor(transform, cam);
+        d.Rotation = Transform.Rotation;
+        d.Texture = Sprite.Texture;
+        var su = Sprite.UvRect;
+        var part = _material?.UvRect ?? new Rect(0, 0, 1, 1);
+        var uv = new Rect(su.X + part.X * su.Width, su.Y + part.Y * su.Height, part.Width * su.Width, part.Height * su.Height);
+        var ls = Transform.LossyScale;
+        bool fx = FlipX ^ (ls.X < 0), fy = FlipY ^ (ls.Y < 0);
+        d.Uv = new Rect(fx ? uv.XMax : uv.X, fy ? uv.YMax : uv.Y, fx ? -uv.Width : uv.Width, fy ? -uv.Height : uv.Height);
+        d.Color = Color;
+        d.Mask = _material?.Mask;
+        d.Overlay = _material?.Overlay;
+        d.OverlayColor = _material?.OverlayColor ?? Color.White;
+        if (MaskInteraction == SpriteMaskInteraction.VisibleInsideMask) d.Clip = SpriteMask.ClipFor(Transform, cam);
     }
 }

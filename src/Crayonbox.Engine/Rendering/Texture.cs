@@ -1,7 +1,8 @@
 using StbImageSharp;
 using StbImageWriteSharp;
+using Crayonbox.Engine.Mathx;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Rendering;
 
 /// <summary>A picture with CPU pixels (RGBA, rows stored top first); <see cref="Apply"/> marks it for upload.</summary>
 public sealed class Texture
@@ -11,17 +12,17 @@ public sealed class Texture
     public Texture(int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
-        this.width = width;
-        this.height = height;
+        this.Width = width;
+        this.Height = height;
         Pixels = rgba ?? new byte[width * height * 4];
         if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
         Id = Interlocked.Increment(ref _nextId);
     }
 
     public long Id { get; }
-    public int width { get; }
-    public int height { get; }
-    public string name { get; set; } = "";
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; set; } = "";
 
     /// <summary>RGBA bytes, row 0 at the top of the picture.</summary>
     public byte[] Pixels { get; }
@@ -42,23 +43,23 @@ public sealed class Texture
     public void SetPixel(int x, int y, Color32 c)
     {
         int i = Index(x, y);
-        Pixels[i] = c.r; Pixels[i + 1] = c.g; Pixels[i + 2] = c.b; Pixels[i + 3] = c.a;
+        Pixels[i] = c.R; Pixels[i + 1] = c.G; Pixels[i + 2] = c.B; Pixels[i + 3] = c.A;
     }
 
     private int Index(int x, int y)
     {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height) throw new ArgumentOutOfRangeException(nameof(x), $"({x},{y}) outside {width}x{height}");
-        return ((height - 1 - y) * width + x) * 4;
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x},{y}) outside {Width}x{Height}");
+        return ((Height - 1 - y) * Width + x) * 4;
     }
 
     public void Fill(Color32 c)
     {
-        for (int i = 0; i < Pixels.Length; i += 4) { Pixels[i] = c.r; Pixels[i + 1] = c.g; Pixels[i + 2] = c.b; Pixels[i + 3] = c.a; }
+        for (int i = 0; i < Pixels.Length; i += 4) { Pixels[i] = c.R; Pixels[i + 1] = c.G; Pixels[i + 2] = c.B; Pixels[i + 3] = c.A; }
     }
 
     public void Apply() => Version++;
 
-    public Texture Clone() => new(width, height, (byte[])Pixels.Clone()) { name = name, Smooth = Smooth };
+    public Texture Clone() => new(Width, Height, (byte[])Pixels.Clone()) { Name = Name, Smooth = Smooth };
 
     /// <summary>Decodes PNG (or JPEG) bytes into a new texture.</summary>
     public static Texture LoadImage(byte[] data)
@@ -71,7 +72,7 @@ public sealed class Texture
     public byte[] EncodeToPNG()
     {
         using var ms = new MemoryStream();
-        new ImageWriter().WritePng(Pixels, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+        new ImageWriter().WritePng(Pixels, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
         return ms.ToArray();
     }
 
@@ -80,7 +81,7 @@ public sealed class Texture
 
     private static Texture MakeWhite()
     {
-        var t = new Texture(4, 4) { name = "white" };
+        var t = new Texture(4, 4) { Name = "white" };
         Array.Fill(t.Pixels, (byte)255);
         return t;
     }

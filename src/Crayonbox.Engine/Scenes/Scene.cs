@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Scenes;
 
 /// <summary>A loaded scene: a name, a build index, and the objects it owns.</summary>
 public sealed class Scene
@@ -7,19 +9,19 @@ public sealed class Scene
 
     internal Scene(string name, int buildIndex)
     {
-        this.name = name;
-        this.buildIndex = buildIndex;
+        this.Name = name;
+        this.BuildIndex = buildIndex;
     }
 
-    public string name { get; }
-    public int buildIndex { get; }
+    public string Name { get; }
+    public int BuildIndex { get; }
     public IReadOnlyList<GameObject> Objects => _objects;
 
     internal void Add(GameObject g) => _objects.Add(g);
     internal void Remove(GameObject g) => _objects.Remove(g);
 
     /// <summary>The objects of this scene without a parent, in creation order.</summary>
-    public IEnumerable<GameObject> RootObjects => _objects.Where(g => g.transform.parent == null);
+    public IEnumerable<GameObject> RootObjects => _objects.Where(g => g.Transform.Parent == null);
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

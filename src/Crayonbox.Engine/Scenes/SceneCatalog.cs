@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Scenes;
 
 /// <summary>The scenes of a game in build order, each built in code by its builder.</summary>
 public sealed class SceneCatalog

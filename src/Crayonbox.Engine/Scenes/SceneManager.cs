@@ -1,4 +1,8 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Scenes;
 
 /// <summary>Loads scenes from the catalogue, keeps persistent objects across loads and finds objects.</summary>
 public sealed class SceneManager
@@ -12,7 +16,7 @@ public sealed class SceneManager
     {
         _rt = rt;
         Catalog = catalog;
-        Persistent = new Scene("DontDestroyOnLoad", -1);
+        Persistent = new Scene("KeptAcrossLoads", -1);
         Active = new Scene("(none)", -1);
     }
 
@@ -37,7 +41,7 @@ public sealed class SceneManager
         for (int i = 0; i < _all.Count; i++)
         {
             var g = _all[i];
-            if (!g.IsDestroyed && match(g) && g.activeInHierarchy) return g;
+            if (!g.IsDestroyed && match(g) && g.ActiveInHierarchy) return g;
         }
         return null;
     }
@@ -45,7 +49,7 @@ public sealed class SceneManager
     internal List<GameObject> FindAllActive(Func<GameObject, bool> match)
     {
         var list = new List<GameObject>();
-        foreach (var g in _all) if (!g.IsDestroyed && match(g) && g.activeInHierarchy) list.Add(g);
+        foreach (var g in _all) if (!g.IsDestroyed && match(g) && g.ActiveInHierarchy) list.Add(g);
         return list;
     }
 
@@ -67,18 +71,18 @@ public sealed class SceneManager
 
     internal void KeepAcrossLoads(GameObject obj)
     {
-        var root = obj.transform;
-        while (root.parent != null) root = root.parent;
+        var root = obj.Transform;
+        while (root.Parent != null) root = root.Parent;
         MoveTree(root, Persistent);
     }
 
     internal void MoveTree(Transform t, Scene to)
     {
-        var g = t.gameObject;
-        if (g.scene != to)
+        var g = t.GameObject;
+        if (g.Scene != to)
         {
-            g.scene.Remove(g);
-            g.scene = to;
+            g.Scene.Remove(g);
+            g.Scene = to;
             to.Add(g);
         }
         foreach (var c in t.Children) MoveTree(c, to);
@@ -87,7 +91,7 @@ public sealed class SceneManager
     internal void Forget(GameObject g)
     {
         _all.Remove(g);
-        g.scene.Remove(g);
+        g.Scene.Remove(g);
     }
 
     /// <summary>Performs a requested load: the active scene's objects are destroyed, the new scene is built and woken.</summary>
@@ -95,19 +99,19 @@ public sealed class SceneManager
     {
         if (_pendingLoad is not int index) return;
         _pendingLoad = null;
-        foreach (var g in Active.Objects.Where(g => g.transform.parent == null).ToList()) _rt.DestroyNow(g);
+        foreach (var g in Active.Objects.Where(g => g.Transform.Parent == null).ToList()) _rt.DestroyNow(g);
         var scene = new Scene(Catalog.NameAt(index), index);
         Active = scene;
         _building = scene;
         _rt.Lifecycle.BeginBuild();
         try { Catalog.BuilderAt(index)(); }
-        catch (Exception e) { Debug.LogError($"Scene '{scene.name}' failed to build: {e}"); }
+        catch (Exception e) { Debug.LogError($"Scene '{scene.Name}' failed to build: {e}"); }
         finally
         {
             _building = null;
             _rt.Lifecycle.EndBuild();
         }
         LoadCount++;
-        Debug.Log($"Scene loaded: {scene.name}");
+        Debug.Log($"Scene loaded: {scene.Name}");
     }
 }

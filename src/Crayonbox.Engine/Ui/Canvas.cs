@@ -1,28 +1,31 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Engine.Ui;
 
 public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera }
 
 /// <summary>
 /// The root of a UI tree. Its rectangle is the whole screen (2160 x 1080); canvases draw after the world,
-/// in ascending <see cref="sortingOrder"/>.
+/// in ascending <see cref="SortingOrder"/>.
 /// </summary>
 public sealed class Canvas : Behaviour, IRegistered
 {
-    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
-    public Camera? worldCamera { get; set; }
-    public int sortingOrder { get; set; }
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public Camera? WorldCamera { get; set; }
+    public int SortingOrder { get; set; }
 
     protected override void Awake() => FitScreen();
 
     /// <summary>Makes the canvas rectangle cover the screen.</summary>
     public void FitScreen()
     {
-        if (transform is RectTransform rt && transform.parent == null)
+        if (Transform is RectTransform rt && Transform.Parent == null)
         {
-            rt.pivot = new(0.5f, 0.5f);
-            rt.sizeDelta = new(Screen.width, Screen.height);
-            rt.localPosition = new(Screen.width / 2f, Screen.height / 2f, 0);
-            rt.localScale = System.Numerics.Vector3.One;
+            rt.Pivot = new(0.5f, 0.5f);
+            rt.SizeDelta = new(Screen.Width, Screen.Height);
+            rt.LocalPosition = new(Screen.Width / 2f, Screen.Height / 2f, 0);
+            rt.LocalScale = System.Numerics.Vector3.One;
         }
     }
 }

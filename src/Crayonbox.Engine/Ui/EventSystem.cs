@@ -1,6 +1,9 @@
 using System.Numerics;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>
 /// Routes the pointer to UI elements: the topmost ray-cast target under the pointer receives down, up, click,
@@ -17,10 +20,10 @@ public sealed class EventSystem
     internal EventSystem(Runtime rt) => _rt = rt;
 
     /// <summary>The element that has the keyboard (a text input), if any.</summary>
-    public GameObject? selected { get; set; }
+    public GameObject? Selected { get; set; }
 
     /// <summary>True when the pointer is over a UI element that takes the pointer.</summary>
-    public bool IsPointerOverUI() => RaycastTop(_rt.Input.mousePosition) != null;
+    public bool IsPointerOverUI() => RaycastTop(_rt.Input.MousePosition) != null;
 
     /// <summary>All ray-cast targets under a point, topmost first.</summary>
     public List<GameObject> RaycastAll(Vector2 p)
@@ -30,7 +33,7 @@ public sealed class EventSystem
         {
             if (!ray) return;
             if (clip is { } c && !c.Contains(p)) return;
-            if (g.rectTransform.ContainsScreenPoint(p)) hits.Add(g.gameObject);
+            if (g.RectTransform.ContainsScreenPoint(p)) hits.Add(g.GameObject);
         });
         hits.Reverse();
         return hits;
@@ -44,22 +47,22 @@ public sealed class EventSystem
 
     private static T? Handler<T>(GameObject? g) where T : class
     {
-        for (var t = g?.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.Components)
-                if (c is T h && (c is not Behaviour b || b.isActiveAndEnabled)) return h;
+        for (var t = g?.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is T h && (c is not Behaviour b || b.IsActiveAndEnabled)) return h;
         return null;
     }
 
-    private static GameObject? HandlerObject<T>(GameObject? g) where T : class => (Handler<T>(g) as Component)?.gameObject;
+    private static GameObject? HandlerObject<T>(GameObject? g) where T : class => (Handler<T>(g) as Component)?.GameObject;
 
     internal void Process()
     {
         var input = _rt.Input;
-        var p = input.mousePosition;
-        _data.position = p;
-        _data.delta = input.mouseDelta;
+        var p = input.MousePosition;
+        _data.Position = p;
+        _data.Delta = input.MouseDelta;
         var hit = RaycastTop(p);
-        _data.pointerCurrentRaycast = hit;
+        _data.PointerCurrentRaycast = hit;
 
         if (hit != _hover)
         {
@@ -68,30 +71,30 @@ public sealed class EventSystem
             Handler<IPointerEnterHandler>(_hover)?.OnPointerEnter(_data);
         }
 
-        if (input.mouseScrollDelta != 0) Handler<IScrollHandler>(hit)?.OnScroll(_data, input.mouseScrollDelta);
+        if (input.MouseScrollDelta != 0) Handler<IScrollHandler>(hit)?.OnScroll(_data, input.MouseScrollDelta);
 
         if (input.GetMouseButtonDown(0))
         {
-            _data.pressPosition = p;
+            _data.PressPosition = p;
             _dragging = false;
-            _data.dragging = false;
+            _data.Dragging = false;
             _pressed = HandlerObject<IPointerDownHandler>(hit) ?? hit;
             _clickTarget = HandlerObject<IPointerClickHandler>(hit);
             _dragTarget = HandlerObject<IDragHandler>(hit);
-            _data.pointerPress = _pressed;
-            if (selected != null && selected != hit && !(hit != null && hit.transform.IsChildOf(selected.transform))) selected = null;
+            _data.PointerPress = _pressed;
+            if (Selected != null && Selected != hit && !(hit != null && hit.Transform.IsChildOf(Selected.Transform))) Selected = null;
             Handler<IPointerDownHandler>(hit)?.OnPointerDown(_data);
         }
 
         if (input.GetMouseButton(0) && _pressed != null && !input.GetMouseButtonDown(0))
         {
-            if (!_dragging && _dragTarget != null && Vector2.Distance(p, _data.pressPosition) > DragThreshold)
+            if (!_dragging && _dragTarget != null && Vector2.Distance(p, _data.PressPosition) > DragThreshold)
             {
                 _dragging = true;
-                _data.dragging = true;
+                _data.Dragging = true;
                 Handler<IBeginDragHandler>(_dragTarget)?.OnBeginDrag(_data);
             }
-            if (_dragging && _data.delta != Vector2.Zero) Handler<IDragHandler>(_dragTarget)?.OnDrag(_data);
+            if (_dragging && _data.Delta != Vector2.Zero) Handler<IDragHandler>(_dragTarget)?.OnDrag(_data);
         }
 
         if (input.GetMouseButtonUp(0) && (_pressed != null || _dragTarget != null))
@@ -102,7 +105,7 @@ public sealed class EventSystem
                 Handler<IPointerClickHandler>(_clickTarget)?.OnPointerClick(_data);
             _pressed = _clickTarget = _dragTarget = null;
             _dragging = false;
-            _data.dragging = false;
+            _data.Dragging = false;
         }
     }
 }

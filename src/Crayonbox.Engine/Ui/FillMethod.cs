@@ -1,3 +1,3 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 public enum FillMethod { Horizontal, Vertical }

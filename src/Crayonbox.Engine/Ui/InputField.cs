@@ -1,4 +1,9 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>
 /// A one-line text input: a click gives it the keyboard, typed characters (accents included) are inserted at the
@@ -9,41 +14,41 @@ public sealed class InputField : Behaviour, IPointerClickHandler
     private string _text = "";
     private float _blink;
 
-    public Text? textComponent { get; set; }
-    public Text? placeholder { get; set; }
-    public int characterLimit { get; set; }
-    public int caretPosition { get; set; }
-    public UiEvent<string> onValueChanged { get; } = new();
-    public UiEvent<string> onEndEdit { get; } = new();
+    public Text? TextComponent { get; set; }
+    public Text? Placeholder { get; set; }
+    public int CharacterLimit { get; set; }
+    public int CaretPosition { get; set; }
+    public UiEvent<string> OnValueChanged { get; } = new();
+    public UiEvent<string> OnEndEdit { get; } = new();
 
-    public string text
+    public string Text
     {
         get => _text;
         set
         {
             var v = value ?? "";
-            if (characterLimit > 0 && v.Length > characterLimit) v = v[..characterLimit];
+            if (CharacterLimit > 0 && v.Length > CharacterLimit) v = v[..CharacterLimit];
             if (v == _text) { Show(); return; }
             _text = v;
-            caretPosition = Math.Clamp(caretPosition, 0, _text.Length);
+            CaretPosition = Math.Clamp(CaretPosition, 0, _text.Length);
             Show();
-            onValueChanged.Invoke(_text);
+            OnValueChanged.Invoke(_text);
         }
     }
 
-    public bool isFocused => Runtime.Current.Events.selected == gameObject;
+    public bool IsFocused => Runtime.Current.Events.Selected == GameObject;
 
     /// <summary>Gives this input the keyboard, with the caret at the end.</summary>
     public void ActivateInputField()
     {
-        Runtime.Current.Events.selected = gameObject;
-        caretPosition = _text.Length;
+        Runtime.Current.Events.Selected = GameObject;
+        CaretPosition = _text.Length;
         Show();
     }
 
     public void DeactivateInputField()
     {
-        if (isFocused) Runtime.Current.Events.selected = null;
+        if (IsFocused) Runtime.Current.Events.Selected = null;
         Show();
     }
 
@@ -53,32 +58,32 @@ public sealed class InputField : Behaviour, IPointerClickHandler
 
     protected override void Update()
     {
-        if (!isFocused) { if (_blink != 0) { _blink = 0; Show(); } return; }
-        _blink += Time.unscaledDeltaTime;
+        if (!IsFocused) { if (_blink != 0) { _blink = 0; Show(); } return; }
+        _blink += Time.UnscaledDeltaTime;
         var input = Runtime.Current.Input;
         string before = _text;
-        foreach (var ch in input.inputString)
+        foreach (var ch in input.InputString)
         {
             if (char.IsControl(ch)) continue;
-            if (characterLimit > 0 && _text.Length >= characterLimit) break;
-            _text = _text.Insert(caretPosition, ch.ToString());
-            caretPosition++;
+            if (CharacterLimit > 0 && _text.Length >= CharacterLimit) break;
+            _text = _text.Insert(CaretPosition, ch.ToString());
+            CaretPosition++;
         }
-        if (input.GetKeyDown(KeyCode.Backspace) && caretPosition > 0) { _text = _text.Remove(caretPosition - 1, 1); caretPosition--; }
-        if (input.GetKeyDown(KeyCode.Delete) && caretPosition < _text.Length) _text = _text.Remove(caretPosition, 1);
-        if (input.GetKeyDown(KeyCode.LeftArrow)) caretPosition = Math.Max(0, caretPosition - 1);
-        if (input.GetKeyDown(KeyCode.RightArrow)) caretPosition = Math.Min(_text.Length, caretPosition + 1);
-        if (input.GetKeyDown(KeyCode.Home)) caretPosition = 0;
-        if (input.GetKeyDown(KeyCode.End)) caretPosition = _text.Length;
-        if (_text != before) onValueChanged.Invoke(_text);
-        if (input.GetKeyDown(KeyCode.Return)) { DeactivateInputField(); onEndEdit.Invoke(_text); }
+        if (input.GetKeyDown(KeyCode.Backspace) && CaretPosition > 0) { _text = _text.Remove(CaretPosition - 1, 1); CaretPosition--; }
+        if (input.GetKeyDown(KeyCode.Delete) && CaretPosition < _text.Length) _text = _text.Remove(CaretPosition, 1);
+        if (input.GetKeyDown(KeyCode.LeftArrow)) CaretPosition = Math.Max(0, CaretPosition - 1);
+        if (input.GetKeyDown(KeyCode.RightArrow)) CaretPosition = Math.Min(_text.Length, CaretPosition + 1);
+        if (input.GetKeyDown(KeyCode.Home)) CaretPosition = 0;
+        if (input.GetKeyDown(KeyCode.End)) CaretPosition = _text.Length;
+        if (_text != before) OnValueChanged.Invoke(_text);
+        if (input.GetKeyDown(KeyCode.Return)) { DeactivateInputField(); OnEndEdit.Invoke(_text); }
         Show();
     }
 
     private void Show()
     {
-        bool caret = isFocused && (_blink % 1f) < 0.55f;
-        if (textComponent != null) textComponent.text = caret ? _text.Insert(Math.Clamp(caretPosition, 0, _text.Length), "|") : _text;
-        if (placeholder != null) placeholder.gameObject.SetActive(_text.Length == 0 && !isFocused);
+        bool caret = IsFocused && (_blink % 1f) < 0.55f;
+        if (TextComponent != null) TextComponent.Value = caret ? _text.Insert(Math.Clamp(CaretPosition, 0, _text.Length), "|") : _text;
+        if (Placeholder != null) Placeholder.GameObject.SetActive(_text.Length == 0 && !IsFocused);
     }
 }

@@ -1,21 +1,22 @@
 using System.Numerics;
+using Crayonbox.Engine.Objects;
 
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>
 /// Places the active children of its object in a row, a column or a grid, in child order, starting at the
-/// upper-left corner; with <see cref="fitContent"/> its own rectangle grows to hold them (scroll view content).
+/// upper-left corner; with <see cref="FitContent"/> its own rectangle grows to hold them (scroll view content).
 /// </summary>
 public sealed class LayoutGroup : Behaviour
 {
-    public LayoutKind kind { get; set; } = LayoutKind.Vertical;
-    public float spacing { get; set; } = 10;
-    public Vector4 padding { get; set; }   // left, top, right, bottom
-    public Vector2 cellSize { get; set; } = new(200, 200);
-    public int columns { get; set; } = 3;
+    public LayoutKind Kind { get; set; } = LayoutKind.Vertical;
+    public float Spacing { get; set; } = 10;
+    public Vector4 Padding { get; set; }   // left, top, right, bottom
+    public Vector2 CellSize { get; set; } = new(200, 200);
+    public int Columns { get; set; } = 3;
     /// <summary>Centres the children across the row or column.</summary>
-    public bool centerChildren { get; set; } = true;
-    public bool fitContent { get; set; }
+    public bool CenterChildren { get; set; } = true;
+    public bool FitContent { get; set; }
 
     private readonly List<RectTransform> _kids = new();
 
@@ -25,38 +26,38 @@ public sealed class LayoutGroup : Behaviour
     /// <summary>Lays the children out now.</summary>
     public void Rebuild()
     {
-        var rt = (RectTransform)transform;
+        var rt = (RectTransform)Transform;
         var kids = _kids;
         kids.Clear();
-        foreach (var c in transform.Children) if (c is RectTransform r && c.gameObject.activeSelf) kids.Add(r);
-        float left = padding.X, top = padding.Y, right = padding.Z, bottom = padding.W;
+        foreach (var c in Transform.Children) if (c is RectTransform r && c.GameObject.ActiveSelf) kids.Add(r);
+        float left = Padding.X, top = Padding.Y, right = Padding.Z, bottom = Padding.W;
         float x = left, y = top, extentX = 0, extentY = 0;
         for (int i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
-            var size = kind == LayoutKind.Grid ? cellSize : k.size * new Vector2(MathF.Abs(k.localScale.X), MathF.Abs(k.localScale.Y));
-            if (kind == LayoutKind.Grid)
+            var size = Kind == LayoutKind.Grid ? CellSize : k.Size * new Vector2(MathF.Abs(k.LocalScale.X), MathF.Abs(k.LocalScale.Y));
+            if (Kind == LayoutKind.Grid)
             {
-                int col = i % Math.Max(1, columns), row = i / Math.Max(1, columns);
-                x = left + col * (cellSize.X + spacing);
-                y = top + row * (cellSize.Y + spacing);
+                int col = i % Math.Max(1, Columns), row = i / Math.Max(1, Columns);
+                x = left + col * (CellSize.X + Spacing);
+                y = top + row * (CellSize.Y + Spacing);
             }
-            k.anchorMin = k.anchorMax = new Vector2(0, 1);
-            k.pivot = new Vector2(0.5f, 0.5f);
-            if (kind == LayoutKind.Grid) k.sizeDelta = cellSize;
+            k.AnchorMin = k.AnchorMax = new Vector2(0, 1);
+            k.Pivot = new Vector2(0.5f, 0.5f);
+            if (Kind == LayoutKind.Grid) k.SizeDelta = CellSize;
             float cx = x + size.X / 2, cy = y + size.Y / 2;
-            if (centerChildren && kind == LayoutKind.Horizontal) cy = rt.rect.height / 2;
-            if (centerChildren && kind == LayoutKind.Vertical) cx = rt.rect.width / 2;
-            k.anchoredPosition = new Vector2(cx, -cy);
+            if (CenterChildren && Kind == LayoutKind.Horizontal) cy = rt.Rect.Height / 2;
+            if (CenterChildren && Kind == LayoutKind.Vertical) cx = rt.Rect.Width / 2;
+            k.AnchoredPosition = new Vector2(cx, -cy);
             extentX = MathF.Max(extentX, x + size.X);
             extentY = MathF.Max(extentY, y + size.Y);
-            if (kind == LayoutKind.Horizontal) x += size.X + spacing;
-            else if (kind == LayoutKind.Vertical) y += size.Y + spacing;
+            if (Kind == LayoutKind.Horizontal) x += size.X + Spacing;
+            else if (Kind == LayoutKind.Vertical) y += size.Y + Spacing;
         }
-        if (!fitContent) return;
-        var s = rt.size;
-        if (kind != LayoutKind.Vertical) s.X = extentX + right;
-        if (kind != LayoutKind.Horizontal) s.Y = extentY + bottom;
-        rt.size = s;
+        if (!FitContent) return;
+        var s = rt.Size;
+        if (Kind != LayoutKind.Vertical) s.X = extentX + right;
+        if (Kind != LayoutKind.Horizontal) s.Y = extentY + bottom;
+        rt.Size = s;
     }
 }

@@ -1,3 +1,3 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 public enum LayoutKind { Horizontal, Vertical, Grid }

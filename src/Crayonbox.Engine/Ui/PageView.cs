@@ -1,22 +1,24 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>Shows one of its child pages at a time; the page changes by index or by the next and previous operations.</summary>
 public sealed class PageView : Behaviour
 {
-    public int currentPage { get; private set; }
-    public int pageCount => transform.childCount;
-    public UiEvent<int> onPageChanged { get; } = new();
+    public int CurrentPage { get; private set; }
+    public int PageCount => Transform.ChildCount;
+    public UiEvent<int> OnPageChanged { get; } = new();
 
-    protected override void Start() => Show(currentPage);
+    protected override void Start() => Show(CurrentPage);
 
     public void Show(int index)
     {
-        if (pageCount == 0) return;
-        currentPage = Math.Clamp(index, 0, pageCount - 1);
-        for (int i = 0; i < pageCount; i++) transform.GetChild(i).gameObject.SetActive(i == currentPage);
-        onPageChanged.Invoke(currentPage);
+        if (PageCount == 0) return;
+        CurrentPage = Math.Clamp(index, 0, PageCount - 1);
+        for (int i = 0; i < PageCount; i++) Transform.GetChild(i).GameObject.SetActive(i == CurrentPage);
+        OnPageChanged.Invoke(CurrentPage);
     }
 
-    public void Next() => Show((currentPage + 1) % Math.Max(1, pageCount));
-    public void Previous() => Show((currentPage - 1 + pageCount) % Math.Max(1, pageCount));
+    public void Next() => Show((CurrentPage + 1) % Math.Max(1, PageCount));
+    public void Previous() => Show((CurrentPage - 1 + PageCount) % Math.Max(1, PageCount));
 }

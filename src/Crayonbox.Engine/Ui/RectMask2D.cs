@@ -1,4 +1,6 @@
-namespace Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>Clips the UI below it to its rectangle (scroll view viewports).</summary>
 public sealed class RectMask2D : Behaviour

@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>A list of listeners bound to a control, called in order.</summary>
 public sealed class UiEvent

@@ -1,4 +1,4 @@
-namespace Crayonbox.Engine;
+namespace Crayonbox.Engine.Ui;
 
 /// <summary>A list of listeners taking one value.</summary>
 public sealed class UiEvent<T>

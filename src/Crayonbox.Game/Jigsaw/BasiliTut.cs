@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>Calls one action when a control is pressed and another when it is let go (hold-to-scroll buttons).</summary>
 public sealed class BasiliTut : Behaviour, IPointerDownHandler, IPointerUpHandler

@@ -1,7 +1,19 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// The jigsaw game: starts it (picture, board, cut pattern, deal), shows and fades the picture, keeps the hint
@@ -47,9 +59,9 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (YardimEtButton != null) YardimEtButton.interactable = false;
-        if (OpaklikButton != null) OpaklikButton.interactable = false;
-        Invoke(YardimEtButtonTekrarAC, 5f);
+        if (YardimEtButton != null) YardimEtButton.Interactable = false;
+        if (OpaklikButton != null) OpaklikButton.Interactable = false;
+        CallAfter(YardimEtButtonTekrarAC, 5f);
         muzikobje = GameObject.Find("Music");
         var carrier = muzikobje?.GetComponent<DontLoad>();
         if (carrier == null) return;
@@ -62,9 +74,9 @@ public sealed class GameManager : Behaviour
             Debug.LogWarning($"Resim yok: {ResimNo}");
             picture = Resources.LoadSprite("Resimler/Puzzle 1");
         }
-        if (ResimArka?.transform.ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>() is { } guide) guide.sprite = picture;
-        if (parcaManager?.PuzzleTamamenGorunur is { } whole) whole.sprite = picture;
-        if (OpaklikResim != null && picture != null) OpaklikResim.sprite = picture;
+        if (ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>() is { } guide) guide.Sprite = picture;
+        if (parcaManager?.PuzzleTamamenGorunur is { } whole) whole.Sprite = picture;
+        if (OpaklikResim != null && picture != null) OpaklikResim.Sprite = picture;
         BaslangicResimOpaklik();
 
         oyunzorluk = carrier.OyunKolaylik is >= 1 and <= 3 ? carrier.OyunKolaylik : 1;
@@ -99,12 +111,12 @@ public sealed class GameManager : Behaviour
     protected override void Start()
     {
         Oyunbitti = false;
-        StartCoroutine(Sayac());
+        StartRoutine(Sayac());
     }
 
     private void HakGoster(int n)
     {
-        if (OyunHakText != null) OyunHakText.text = n.ToString(CultureInfo.InvariantCulture);
+        if (OyunHakText != null) OyunHakText.Value = n.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator Sayac()
@@ -112,8 +124,8 @@ public sealed class GameManager : Behaviour
         while (true)
         {
             zamanO++;
-            if (ZamanText != null) ZamanText.text = zamanO.ToString(CultureInfo.InvariantCulture);
-            yield return new WaitForSeconds(1f);
+            if (ZamanText != null) ZamanText.Value = zamanO.ToString(CultureInfo.InvariantCulture);
+            yield return new SecondsWait(1f);
             if (Oyunbitti) yield break;
         }
     }
@@ -124,14 +136,14 @@ public sealed class GameManager : Behaviour
     public void BaslangicResimOpaklik()
     {
         Rehber(1f);
-        Invoke(PuzzleArkaPlanGirisAnimasyonu, 1f);
+        CallAfter(PuzzleArkaPlanGirisAnimasyonu, 1f);
     }
 
     public void PuzzleArkaPlanGirisAnimasyonu()
     {
-        StopCoroutine(_solma);
-        _solma = StartCoroutine(Sol());
-        Invoke(HakmiktarGunceleUI, 0.5f);
+        StopRoutine(_solma);
+        _solma = StartRoutine(Sol());
+        CallAfter(HakmiktarGunceleUI, 0.5f);
     }
 
     private IEnumerator Sol()
@@ -141,7 +153,7 @@ public sealed class GameManager : Behaviour
         {
             Rehber(1f - Math.Clamp(t / 2f, 0f, 1f));
             yield return null;
-            t += Time.deltaTime;
+            t += Time.DeltaTime;
         }
         Rehber(0f);
         OpaklikAnlikEskiHalineDon();
@@ -149,19 +161,19 @@ public sealed class GameManager : Behaviour
 
     private void Rehber(float alpha)
     {
-        if (ResimArka?.transform.ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>() is { } guide) guide.color = guide.color.WithAlpha(alpha);
+        if (ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>() is { } guide) guide.Color = guide.Color.WithAlpha(alpha);
     }
 
     /// <summary>The picture button: shows the picture again and fades it.</summary>
     public void OpaklikAyarla()
     {
-        if (OpaklikButton != null) OpaklikButton.interactable = false;
+        if (OpaklikButton != null) OpaklikButton.Interactable = false;
         BaslangicResimOpaklik();
     }
 
     public void OpaklikAnlikEskiHalineDon()
     {
-        if (OpaklikButton != null) OpaklikButton.interactable = true;
+        if (OpaklikButton != null) OpaklikButton.Interactable = true;
     }
 
     // ----- hint credits -----
@@ -170,12 +182,12 @@ public sealed class GameManager : Behaviour
     {
         YardimHak = Settings.GetInt("PuzzleHak");
         HakGoster(YardimHak);
-        if (YardimHak > 0 && YardimEtButton != null) YardimEtButton.interactable = true;
+        if (YardimHak > 0 && YardimEtButton != null) YardimEtButton.Interactable = true;
     }
 
     public void YardimEtButtonTekrarAC()
     {
-        if (YardimEtButton != null) YardimEtButton.interactable = true;
+        if (YardimEtButton != null) YardimEtButton.Interactable = true;
     }
 
     /// <summary>The hint button: one credit flies one piece to its slot; without credits the out-of-credits panel opens.</summary>
@@ -190,7 +202,7 @@ public sealed class GameManager : Behaviour
             YardimEt();
             Settings.SetInt("PuzzleHak", YardimHak);
         }
-        if (YardimEtButton != null) YardimEtButton.interactable = false;
+        if (YardimEtButton != null) YardimEtButton.Interactable = false;
         HakGoster(YardimHak);
     }
 
@@ -201,13 +213,13 @@ public sealed class GameManager : Behaviour
         if (piece == null || Puzzlesurukle == null) return;
         var pp = piece.GetComponent<PuzzleParca>();
         // A second hint before the first piece arrived: the first one stays on the table and can be taken again.
-        if (YarimHareket && Bosta != null && Bosta != piece.transform && Bosta.gameObject.GetComponent<BoxCollider2D>() is { } previous) previous.enabled = true;
-        Bosta = piece.transform;
+        if (YarimHareket && Bosta != null && Bosta != piece.Transform && Bosta.GameObject.GetComponent<BoxCollider2D>() is { } previous) previous.Enabled = true;
+        Bosta = piece.Transform;
         BostaParcaID = pp?.ParcaID ?? 0;
         pp?.ObjeHavada();
         // The flying piece leaves the player's hand and cannot be caught on its way.
         if (Puzzlesurukle.SecliParca == piece) Puzzlesurukle.SecliParca = null;
-        if (piece.GetComponent<BoxCollider2D>() is { } col) col.enabled = false;
+        if (piece.GetComponent<BoxCollider2D>() is { } col) col.Enabled = false;
         YarimHareket = true;
         Puzzlesurukle.ParcaOlaylar(piece);
     }
@@ -216,16 +228,16 @@ public sealed class GameManager : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.C)) YardimEt();
         if (!YarimHareket) return;
-        var target = parcaManager?.SeciliArkaPlan?.transform.ChildOrNull(BostaParcaID - 1);
+        var target = parcaManager?.SeciliArkaPlan?.Transform.ChildOrNull(BostaParcaID - 1);
         if (Bosta == null || target == null) { YarimHareket = false; return; }
-        var pos = Bosta.position;
-        var to = target.position;
-        if (Vector3.Distance(pos, to) > 0.1f) Bosta.position = pos + (to - pos) * 0.3f;
+        var pos = Bosta.Position;
+        var to = target.Position;
+        if (Vector3.Distance(pos, to) > 0.1f) Bosta.Position = pos + (to - pos) * 0.3f;
         else
         {
             YarimHareket = false;
-            Bosta.gameObject.GetComponent<PuzzleParca>()?.ObjeYardimlaBirkildi(Bosta.gameObject, target);
-            if (YardimEtButton != null) YardimEtButton.interactable = true;
+            Bosta.GameObject.GetComponent<PuzzleParca>()?.ObjeYardimlaBirkildi(Bosta.GameObject, target);
+            if (YardimEtButton != null) YardimEtButton.Interactable = true;
         }
     }
 
@@ -234,7 +246,7 @@ public sealed class GameManager : Behaviour
     public void ButtonAsagiDown(int buttonID)
     {
         hareketEt = true;
-        StartCoroutine(ScrolArttir(buttonID));
+        StartRoutine(ScrolArttir(buttonID));
     }
 
     public void ButtonAsagiUp(int buttonID) => hareketEt = false;
@@ -244,8 +256,8 @@ public sealed class GameManager : Behaviour
         while (hareketEt)
         {
             var bar = buttonID switch { 1 => SolScrol, 2 => SagScrol, _ => null };
-            if (bar != null) bar.value += 0.05f;
-            yield return new WaitForSeconds(0.2f);
+            if (bar != null) bar.Value += 0.05f;
+            yield return new SecondsWait(0.2f);
         }
     }
 
@@ -268,16 +280,16 @@ public sealed class GameManager : Behaviour
         };
         Settings.SetFloat("PuzzleVerilecekExp", Settings.GetFloat("PuzzleVerilecekExp") + VerilecekPuan);
         Settings.SetInt("ElimdekiAltinMiktar", Settings.GetInt("ElimdekiAltinMiktar") + VerilecekAtin);
-        GameObject.FindWithTag("LevelCanvas")?.GetComponent<NameSelect>()?.AltinMiktarAyarla(VerilecekAtin);
+        GameObject.FindByTag("LevelCanvas")?.GetComponent<NameSelect>()?.AltinMiktarAyarla(VerilecekAtin);
         if (GameObject.Find("Scripts")?.GetComponent<MenuControl>()?.PuzzleGoldTxt is { } shown)
-            shown.text = Settings.GetInt("ElimdekiAltinMiktar").ToString(CultureInfo.InvariantCulture);
+            shown.Value = Settings.GetInt("ElimdekiAltinMiktar").ToString(CultureInfo.InvariantCulture);
         Settings.SetInt("PuzzleHak", Settings.GetInt("PuzzleHak") + VerilecekHak);
         HakGoster(Settings.GetInt("PuzzleHak"));
         // Closing the window right after the last piece must not lose the rewards.
         Settings.Save();
-        if (OyunSonuVerilecekPuanTxt != null) OyunSonuVerilecekPuanTxt.text = VerilecekPuan.ToString(CultureInfo.InvariantCulture);
-        if (OyunSonuVerilecekAltinTxt != null) OyunSonuVerilecekAltinTxt.text = VerilecekAtin.ToString(CultureInfo.InvariantCulture);
-        if (OyunSonuVerilecekHakTxt != null) OyunSonuVerilecekHakTxt.text = VerilecekHak.ToString(CultureInfo.InvariantCulture);
+        if (OyunSonuVerilecekPuanTxt != null) OyunSonuVerilecekPuanTxt.Value = VerilecekPuan.ToString(CultureInfo.InvariantCulture);
+        if (OyunSonuVerilecekAltinTxt != null) OyunSonuVerilecekAltinTxt.Value = VerilecekAtin.ToString(CultureInfo.InvariantCulture);
+        if (OyunSonuVerilecekHakTxt != null) OyunSonuVerilecekHakTxt.Value = VerilecekHak.ToString(CultureInfo.InvariantCulture);
         _SesOynat("Win");
     }
 

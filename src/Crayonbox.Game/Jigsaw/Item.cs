@@ -1,3 +1,5 @@
+namespace Crayonbox.Game.Jigsaw;
+
 /// <summary>The completion record of one jigsaw picture: finished at easy or better, medium or better, hard.</summary>
 public sealed class Item
 {

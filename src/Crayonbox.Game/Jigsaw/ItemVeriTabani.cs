@@ -2,7 +2,11 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Storage;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// The jigsaw completion records in "/Veri.json": loaded when the object is created, written whole at every mark.
@@ -22,7 +26,7 @@ public sealed class ItemVeriTabani : Behaviour
 
     public void IlkAdim()
     {
-        _path = Files.persistentDataPath + "/Veri.json";
+        _path = Files.PersistentDataPath + "/Veri.json";
         Debug.Log(_path);
         if (!File.Exists(_path))
         {

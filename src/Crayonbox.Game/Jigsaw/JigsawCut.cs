@@ -1,5 +1,8 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// One jigsaw cut of a board: a grid of pieces whose inner edges are tabs or blanks drawn as smooth curves.
@@ -67,14 +70,14 @@ public sealed class JigsawCut
     public Rect Quad(int k)
     {
         var cell = Cell(k);
-        return new Rect(cell.x - Margin, cell.y - Margin, cell.width + 2 * Margin, cell.height + 2 * Margin);
+        return new Rect(cell.X - Margin, cell.Y - Margin, cell.Width + 2 * Margin, cell.Height + 2 * Margin);
     }
 
     /// <summary>The quad as fractions of the board (y up): the piece's part of the picture.</summary>
     public Rect QuadUv(int k)
     {
         var q = Quad(k);
-        return new Rect(q.x / Width, q.y / Height, q.width / Width, q.height / Height);
+        return new Rect(q.X / Width, q.Y / Height, q.Width / Width, q.Height / Height);
     }
 
     /// <summary>The outline of piece k, counter-clockwise, in board coordinates.</summary>
@@ -84,13 +87,13 @@ public sealed class JigsawCut
         var cell = Cell(k);
         var pts = new List<Vector2>(4 * (3 * SamplesPerCurve + 1));
         // Bottom: the edge below row r, left to right.
-        if (r < Rows - 1) pts.AddRange(_h[r, c]); else pts.Add(new Vector2(cell.xMin, cell.yMin));
+        if (r < Rows - 1) pts.AddRange(_h[r, c]); else pts.Add(new Vector2(cell.XMin, cell.YMin));
         // Right: the edge right of column c, bottom to top.
-        if (c < Cols - 1) pts.AddRange(_v[c, r]); else pts.Add(new Vector2(cell.xMax, cell.yMin));
+        if (c < Cols - 1) pts.AddRange(_v[c, r]); else pts.Add(new Vector2(cell.XMax, cell.YMin));
         // Top: the edge above row r, right to left.
-        if (r > 0) pts.AddRange(_h[r - 1, c].Reverse()); else pts.Add(new Vector2(cell.xMax, cell.yMax));
+        if (r > 0) pts.AddRange(_h[r - 1, c].Reverse()); else pts.Add(new Vector2(cell.XMax, cell.YMax));
         // Left: the edge left of column c, top to bottom.
-        if (c > 0) pts.AddRange(_v[c - 1, r].Reverse()); else pts.Add(new Vector2(cell.xMin, cell.yMax));
+        if (c > 0) pts.AddRange(_v[c - 1, r].Reverse()); else pts.Add(new Vector2(cell.XMin, cell.YMax));
         return pts;
     }
 
@@ -135,10 +138,10 @@ public sealed class JigsawCut
     public (Texture Mask, Texture Overlay) Draw(int k, float pixelsPerUnit)
     {
         var quad = Quad(k);
-        int w = Math.Max(2, (int)MathF.Ceiling(quad.width * pixelsPerUnit));
-        int h = Math.Max(2, (int)MathF.Ceiling(quad.height * pixelsPerUnit));
+        int w = Math.Max(2, (int)MathF.Ceiling(quad.Width * pixelsPerUnit));
+        int h = Math.Max(2, (int)MathF.Ceiling(quad.Height * pixelsPerUnit));
         var cover = Coverage(Outline(k), quad, w, h);
-        var mask = new Texture(w, h) { name = "cut" };
+        var mask = new Texture(w, h) { Name = "cut" };
         var px = mask.Pixels;
         for (int i = 0; i < cover.Length; i++)
         {
@@ -155,14 +158,14 @@ public sealed class JigsawCut
     private static float[] Coverage(List<Vector2> poly, Rect quad, int w, int h)
     {
         var cover = new float[w * h];
-        float sx = w / quad.width, sy = h / quad.height;
+        float sx = w / quad.Width, sy = h / quad.Height;
         int n = poly.Count;
         var xs = new float[n];
         for (int py = 0; py < h; py++)
         {
             for (int sub = 0; sub < SubRows; sub++)
             {
-                float y = quad.yMax - (py + (sub + 0.5f) / SubRows) / sy;
+                float y = quad.YMax - (py + (sub + 0.5f) / SubRows) / sy;
                 int count = 0;
                 for (int i = 0; i < n; i++)
                 {
@@ -170,7 +173,7 @@ public sealed class JigsawCut
                     var b = poly[(i + 1) % n];
                     if ((a.Y <= y) == (b.Y <= y)) continue;
                     float x = a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X);
-                    xs[count++] = (x - quad.x) * sx;
+                    xs[count++] = (x - quad.X) * sx;
                 }
                 Array.Sort(xs, 0, count);
                 int row = py * w;
@@ -197,7 +200,7 @@ public sealed class JigsawCut
     {
         int d = Math.Max(1, (int)MathF.Round(ppu * 0.5f));
         int o = Math.Max(1, (int)MathF.Round(ppu * 0.25f));
-        var tex = new Texture(w, h) { name = "bevel" };
+        var tex = new Texture(w, h) { Name = "bevel" };
         var px = tex.Pixels;
         float At(int x, int y) => (uint)x < (uint)w && (uint)y < (uint)h ? cover[y * w + x] : 0f;
         for (int y = 0; y < h; y++)

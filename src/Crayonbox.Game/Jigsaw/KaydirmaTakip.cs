@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>Keeps a side bar's scroll bar on the bar's height, however the bar was moved (dragging, buttons, hints).</summary>
 public sealed class KaydirmaTakip : Behaviour
@@ -11,8 +14,8 @@ public sealed class KaydirmaTakip : Behaviour
     {
         if (Cubuk == null || Bar == null || Surukle == null) return;
         float range = PuzzleSurukle.ParcaBasinaKaydirma * Math.Max(0, Surukle.MiktariBul(Bar) - 4);
-        float v = range <= 0 ? 1 : 1 - Math.Clamp((Bar.localPosition.Y - ParcaManager.BarDinlenme) / range, 0, 1);
+        float v = range <= 0 ? 1 : 1 - Math.Clamp((Bar.LocalPosition.Y - ParcaManager.BarDinlenme) / range, 0, 1);
         // Setting the value moves the bar to where it already is, so following never fights the player.
-        if (MathF.Abs(v - Cubuk.value) > 0.001f) Cubuk.value = v;
+        if (MathF.Abs(v - Cubuk.Value) > 0.001f) Cubuk.Value = v;
     }
 }

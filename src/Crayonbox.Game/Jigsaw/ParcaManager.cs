@@ -1,5 +1,12 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// Lays out a jigsaw game: fills the chosen piece set with the picture, gives every slot its piece's outline,
@@ -41,25 +48,25 @@ public sealed class ParcaManager : Behaviour
         SeciliMoDParcaBoyutu = OyunZorluk switch { 3 => ZorParcaBoyutu, 2 => OrtaParcaBoyutu, _ => KolayParcaBoyutu };
         SeciliArkaPlan = OyunZorlukArkaPlanObje;
         if (HangiListe < 0 || HangiListe >= TumMoDListeleri.Count) { Debug.LogWarning($"Parca seti yok: {HangiListe}"); return; }
-        var set = TumMoDListeleri[HangiListe].transform;
-        set.gameObject.GetComponent<PuzzleKesim>()?.Hazirla();
-        int n = set.childCount;
-        var board = OyunZorlukArkaPlanObje.transform;
+        var set = TumMoDListeleri[HangiListe].Transform;
+        set.GameObject.GetComponent<PuzzleKesim>()?.Hazirla();
+        int n = set.ChildCount;
+        var board = OyunZorlukArkaPlanObje.Transform;
         if (MasaKonumlarListe.Count == 0)
-            for (int k = 0; k < n && k < board.childCount; k++) MasaKonumlarListe.Add(board.GetChild(k));
+            for (int k = 0; k < n && k < board.ChildCount; k++) MasaKonumlarListe.Add(board.GetChild(k));
         PuzleObjelerListeKarma.Clear();
         PuzleObjelerListe.Clear();
         for (int k = 0; k < n; k++)
         {
-            var piece = set.GetChild(k).gameObject;
-            if (piece.GetComponent<PuzzleParca>()?.Resim is { } r) r.sprite = ArkaPlanResim;
+            var piece = set.GetChild(k).GameObject;
+            if (piece.GetComponent<PuzzleParca>()?.Resim is { } r) r.Sprite = ArkaPlanResim;
             PuzleObjelerListeKarma.Add(piece);
         }
         for (int k = 0; k < MasaKonumlarListe.Count && k < n; k++)
         {
-            var marker = MasaKonumlarListe[k].ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>();
-            var own = PuzleObjelerListeKarma[k].GetComponent<PuzzleParca>()?.Resim?.material;
-            if (marker != null && own != null) marker.material = own.Clone();
+            var marker = MasaKonumlarListe[k].ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>();
+            var own = PuzleObjelerListeKarma[k].GetComponent<PuzzleParca>()?.Resim?.Material;
+            if (marker != null && own != null) marker.Material = own.Clone();
         }
         for (int i = 0; i < n; i++)
         {
@@ -80,11 +87,11 @@ public sealed class ParcaManager : Behaviour
             var list = i < half ? SolKonumListesi : SagKonumListesi;
             int slot = i < half ? i : i - half;
             if (slot >= list.Count) { Debug.LogWarning("Bar tutucusu eksik"); continue; }
-            var p = PuzleObjelerListe[i].transform;
-            p.SetParent(list[slot].transform, false);
-            p.localScale = new Vector3(s, s, s);
-            p.localPosition = Vector3.Zero;
-            if (p.gameObject.GetComponent<PuzzleParca>() is { } pp) pp.OrjinalBarKonum = list[0].transform.parent;
+            var p = PuzleObjelerListe[i].Transform;
+            p.SetParent(list[slot].Transform, false);
+            p.LocalScale = new Vector3(s, s, s);
+            p.LocalPosition = Vector3.Zero;
+            if (p.GameObject.GetComponent<PuzzleParca>() is { } pp) pp.OrjinalBarKonum = list[0].Transform.Parent;
         }
     }
 
@@ -94,14 +101,14 @@ public sealed class ParcaManager : Behaviour
         SagKonumV = AtHeight(sagkonum, BarBaslangic);
         SoltargetPosition = SolKonumV with { Y = BarDinlenme };
         SagtargetPosition = SagKonumV with { Y = BarDinlenme };
-        Invoke(BekleBarAnimasyon, 0.5f);
+        CallAfter(BekleBarAnimasyon, 0.5f);
     }
 
     private static Vector3 AtHeight(Transform? bar, float y)
     {
         if (bar == null) return Vector3.Zero;
-        bar.localPosition = bar.localPosition with { Y = y };
-        return bar.localPosition;
+        bar.LocalPosition = bar.LocalPosition with { Y = y };
+        return bar.LocalPosition;
     }
 
     public void BekleBarAnimasyon() => AnimasyonOyna = true;
@@ -111,10 +118,10 @@ public sealed class ParcaManager : Behaviour
         if (!AnimasyonOyna) return;
         if (currentTime < moveDuration)
         {
-            currentTime += Time.deltaTime;
+            currentTime += Time.DeltaTime;
             float t = Math.Clamp(currentTime / moveDuration, 0f, 1f);
-            if (solkonum != null) solkonum.localPosition = SolKonumV + (SoltargetPosition - SolKonumV) * t;
-            if (sagkonum != null) sagkonum.localPosition = SagKonumV + (SagtargetPosition - SagKonumV) * t;
+            if (solkonum != null) solkonum.LocalPosition = SolKonumV + (SoltargetPosition - SolKonumV) * t;
+            if (sagkonum != null) sagkonum.LocalPosition = SagKonumV + (SagtargetPosition - SagKonumV) * t;
         }
         else AnimasyonOyna = false;
     }
@@ -130,7 +137,7 @@ public sealed class ParcaManager : Behaviour
             Debug.Log("Konum Yanlış");
             return;
         }
-        Yerlestir(ElimdekiParca, EnSonSeciliSlot.transform);
+        Yerlestir(ElimdekiParca, EnSonSeciliSlot.Transform);
     }
 
     /// <summary>Places a piece into a slot without checking its number (the hint's arrival).</summary>
@@ -139,15 +146,15 @@ public sealed class ParcaManager : Behaviour
     private void Yerlestir(GameObject parca, Transform slot)
     {
         _SesOynat("Puzzle");
-        slot.ChildOrNull(0)?.gameObject.SetActive(false);
-        parca.transform.SetParent(slot, false);
-        parca.transform.localScale = Vector3.One;
-        parca.transform.localPosition = Vector3.Zero;
-        if (slot.gameObject.GetComponent<PuzzleSlots>() is { } s) s.SlotDoldu = true;
+        slot.ChildOrNull(0)?.GameObject.SetActive(false);
+        parca.Transform.SetParent(slot, false);
+        parca.Transform.LocalScale = Vector3.One;
+        parca.Transform.LocalPosition = Vector3.Zero;
+        if (slot.GameObject.GetComponent<PuzzleSlots>() is { } s) s.SlotDoldu = true;
         Debug.Log("Konum dogru");
-        Puzzlesurukle?.MasayaTasinanlarListesi.Remove(parca.transform);
-        if (parca.GetComponent<PuzzleParca>() is { } pp) pp.enabled = false;
-        if (parca.GetComponent<BoxCollider2D>() is { } col) col.enabled = false;
+        Puzzlesurukle?.MasayaTasinanlarListesi.Remove(parca.Transform);
+        if (parca.GetComponent<PuzzleParca>() is { } pp) pp.Enabled = false;
+        if (parca.GetComponent<BoxCollider2D>() is { } col) col.Enabled = false;
         EnSonSeciliSlot = null;
         TumPuzzleParcalarYerindemi();
     }
@@ -157,10 +164,10 @@ public sealed class ParcaManager : Behaviour
     {
         int filled = 0;
         foreach (var s in MasaKonumlarListe)
-            if (s.gameObject.GetComponent<PuzzleSlots>() is { SlotDoldu: true }) filled++;
+            if (s.GameObject.GetComponent<PuzzleSlots>() is { SlotDoldu: true }) filled++;
         if (filled < PuzleObjelerListe.Count) return;
         Debug.Log("Tum Parcalar Yerine Oturdu Oyun Bitti");
-        if (PuzzleTamamenGorunur != null) PuzzleTamamenGorunur.color = PuzzleTamamenGorunur.color.WithAlpha(1);
+        if (PuzzleTamamenGorunur != null) PuzzleTamamenGorunur.Color = PuzzleTamamenGorunur.Color.WithAlpha(1);
         gamemanager?.OyunSonuGeldi();
     }
 
@@ -168,7 +175,7 @@ public sealed class ParcaManager : Behaviour
     public void MasadakilerKonturolEtAc()
     {
         foreach (var s in MasaKonumlarListe)
-            if (s.gameObject.GetComponent<BoxCollider2D>() is { } c) c.enabled = true;
+            if (s.GameObject.GetComponent<BoxCollider2D>() is { } c) c.Enabled = true;
         EnSonSeciliSlot = null;
     }
 

@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// The cut of one piece set. The scene gives every piece its shape's geometry; the masks and bevels are drawn
@@ -15,13 +18,13 @@ public sealed class PuzzleKesim : Behaviour
     {
         if (Hazir || Kesim == null) return;
         Hazir = true;
-        for (int k = 0; k < transform.childCount && k < Kesim.Count; k++)
+        for (int k = 0; k < Transform.ChildCount && k < Kesim.Count; k++)
         {
-            var r = transform.GetChild(k).ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>();
-            if (r?.material == null) continue;
+            var r = Transform.GetChild(k).ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>();
+            if (r?.Material == null) continue;
             var (mask, bevel) = Kesim.Draw(k, MaskeCozunurlugu);
-            r.material.mask = mask;
-            r.material.overlay = bevel;
+            r.Material.Mask = mask;
+            r.Material.Overlay = bevel;
         }
     }
 }

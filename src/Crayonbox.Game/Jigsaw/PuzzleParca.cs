@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>One jigsaw piece: its number, its drawing order at rest and the bar it was dealt to.</summary>
 public sealed class PuzzleParca : Behaviour
@@ -12,44 +15,44 @@ public sealed class PuzzleParca : Behaviour
     protected override void Start()
     {
         spriterender = GetComponent<SpriteRenderer>();
-        if (spriterender != null) OrjinalOrderLayerID = spriterender.sortingOrder;
+        if (spriterender != null) OrjinalOrderLayerID = spriterender.SortingOrder;
     }
 
     /// <summary>The renderer that draws the piece's part of the picture.</summary>
-    public SpriteRenderer? Resim => transform.ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>();
+    public SpriteRenderer? Resim => Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>();
 
     /// <summary>Lifted: drawn over everything else on the table.</summary>
     public void ObjeHavada()
     {
-        (spriterender ?? GetComponent<SpriteRenderer>())!.sortingOrder = 999;
+        (spriterender ?? GetComponent<SpriteRenderer>())!.SortingOrder = 999;
         if (Resim is { } r)
         {
-            r.sortingOrder = 100;
-            r.sortingLayerName = "Background";
+            r.SortingOrder = 100;
+            r.SortingLayerName = "Background";
         }
     }
 
     /// <summary>Let go over a slot: tries to place the piece there.</summary>
     public void ObjeBirakildi()
     {
-        if (Resim is { } r) r.sortingOrder = 99;
-        parcaManager?.ParcaYerlestirmeDeneme(gameObject);
-        if (spriterender != null) spriterender.sortingOrder = OrjinalOrderLayerID;
+        if (Resim is { } r) r.SortingOrder = 99;
+        parcaManager?.ParcaYerlestirmeDeneme(GameObject);
+        if (spriterender != null) spriterender.SortingOrder = OrjinalOrderLayerID;
     }
 
     /// <summary>A hinted piece arriving at its slot.</summary>
     public void ObjeYardimlaBirkildi(GameObject parca, Transform Slot)
     {
-        if (parca.transform.ChildOrNull(0)?.gameObject.GetComponent<SpriteRenderer>() is { } r) r.sortingOrder = 99;
+        if (parca.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = 99;
         parcaManager?.YardimAnimasyonYerlestir(parca, Slot);
         var own = parca.GetComponent<PuzzleParca>();
-        if (own?.spriterender != null) own.spriterender.sortingOrder = own.OrjinalOrderLayerID;
+        if (own?.spriterender != null) own.spriterender.SortingOrder = own.OrjinalOrderLayerID;
     }
 
     /// <summary>Sets how the piece's renderers meet the bar's mask.</summary>
     public void Maskele(SpriteMaskInteraction interaction)
     {
-        if (GetComponent<SpriteRenderer>() is { } own) own.maskInteraction = interaction;
-        if (Resim is { } r) r.maskInteraction = interaction;
+        if (GetComponent<SpriteRenderer>() is { } own) own.MaskInteraction = interaction;
+        if (Resim is { } r) r.MaskInteraction = interaction;
     }
 }

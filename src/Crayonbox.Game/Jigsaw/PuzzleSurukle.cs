@@ -1,5 +1,14 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// The player's hands in the jigsaw game: takes a piece out of a bar, carries it under the pointer, tries it
@@ -28,8 +37,8 @@ public sealed class PuzzleSurukle : Behaviour
 
     private static Vector2 PointerWorld()
     {
-        var cam = Camera.main;
-        var p = Input.mousePosition;
+        var cam = Camera.Main;
+        var p = Input.MousePosition;
         return cam == null ? p : cam.ScreenToWorldPoint(p);
     }
 
@@ -40,7 +49,7 @@ public sealed class PuzzleSurukle : Behaviour
         if (Input.GetMouseButton(0) && !BarSurukleme && SecliParca)
         {
             var w = PointerWorld();
-            SecliParca!.transform.position = new Vector3(w.X, w.Y, transform.position.Z);
+            SecliParca!.Transform.Position = new Vector3(w.X, w.Y, Transform.Position.Z);
         }
         if (Input.GetMouseButtonUp(0)) Birak();
     }
@@ -53,7 +62,7 @@ public sealed class PuzzleSurukle : Behaviour
         {
             if (hit.CompareTag("PuzzleParca"))
             {
-                SecliParca = hit.gameObject;
+                SecliParca = hit.GameObject;
                 BarSurukleme = false;
                 ParcaOlaylar(SecliParca);
                 TiklamaYapildi = false;
@@ -62,8 +71,8 @@ public sealed class PuzzleSurukle : Behaviour
             }
             if (hit.CompareTag("PuzzleSolBar") && hit.GetComponent<BarYonlendir>()?.BarObjem is { } bar)
             {
-                seclibar = bar.transform;
-                ilkTiklamaKonumu = new Vector3(Input.mousePosition, 0);
+                seclibar = bar.Transform;
+                ilkTiklamaKonumu = new Vector3(Input.MousePosition, 0);
                 BarSurukleme = true;
                 KaydirmayiBaslat(MiktariBul(seclibar));
             }
@@ -87,7 +96,7 @@ public sealed class PuzzleSurukle : Behaviour
 
     private static void Dinlendir(Transform? bar)
     {
-        if (bar != null) bar.localPosition = bar.localPosition with { Y = ParcaManager.BarDinlenme };
+        if (bar != null) bar.LocalPosition = bar.LocalPosition with { Y = ParcaManager.BarDinlenme };
     }
 
     private void Birak()
@@ -98,7 +107,7 @@ public sealed class PuzzleSurukle : Behaviour
             var hit = Physics2D.OverlapPoint(PointerWorld(), droppableLayer);
             if (hit != null && hit.CompareTag("PuzzleSlot"))
             {
-                if (parcaManager != null) parcaManager.EnSonSeciliSlot = hit.gameObject;
+                if (parcaManager != null) parcaManager.EnSonSeciliSlot = hit.GameObject;
                 SecliParca!.GetComponent<PuzzleParca>()?.ObjeBirakildi();
                 MasadakiKalabalikKonturol();
                 SecliParca = null;
@@ -112,15 +121,15 @@ public sealed class PuzzleSurukle : Behaviour
     protected override void FixedUpdate()
     {
         if (!TiklamaYapildi || seclibar == null) return;
-        float y = seclibar.localPosition.Y;
-        float step = KaydirmaHizi * Time.fixedDeltaTime;
+        float y = seclibar.LocalPosition.Y;
+        float step = KaydirmaHizi * Time.FixedDeltaTime;
         // The bar's own axis is its local y: it rises to its allowance and sinks back to its rest height.
-        if (KaydirmaButtonunaTiklandi || Input.mousePosition.Y > ilkTiklamaKonumu.Y)
+        if (KaydirmaButtonunaTiklandi || Input.MousePosition.Y > ilkTiklamaKonumu.Y)
         {
-            if (y < -Hesapla) seclibar.localPosition = seclibar.localPosition with { Y = MathF.Min(y + step, -Hesapla) };
+            if (y < -Hesapla) seclibar.LocalPosition = seclibar.LocalPosition with { Y = MathF.Min(y + step, -Hesapla) };
         }
         else if (y > ParcaManager.BarDinlenme)
-            seclibar.localPosition = seclibar.localPosition with { Y = MathF.Max(y - step, ParcaManager.BarDinlenme) };
+            seclibar.LocalPosition = seclibar.LocalPosition with { Y = MathF.Max(y - step, ParcaManager.BarDinlenme) };
     }
 
     /// <summary>Takes a piece to the table (once), sends an older resting piece back and closes the gap in the piece's bar.</summary>
@@ -128,17 +137,17 @@ public sealed class PuzzleSurukle : Behaviour
     {
         if (OObje == null) return;
         var piece = OObje.GetComponent<PuzzleParca>();
-        var t = OObje.transform;
-        if (piece != null && t.parent?.parent != null && t.parent.parent == piece.OrjinalBarKonum)
+        var t = OObje.Transform;
+        if (piece != null && t.Parent?.Parent != null && t.Parent.Parent == piece.OrjinalBarKonum)
         {
             piece.Maskele(SpriteMaskInteraction.None);
             t.SetParent(MasaKonum, true);
-            t.localScale = new Vector3(MasaBoyutu, MasaBoyutu, MasaBoyutu);
+            t.LocalScale = new Vector3(MasaBoyutu, MasaBoyutu, MasaBoyutu);
             MasayaTasinanlarListesi.Add(t);
             piece.ObjeHavada();
         }
         MasadakiKalabalikKonturol();
-        if (piece?.OrjinalBarKonum != null) TekrarKonumlandir(piece.OrjinalBarKonum.gameObject);
+        if (piece?.OrjinalBarKonum != null) TekrarKonumlandir(piece.OrjinalBarKonum.GameObject);
     }
 
     /// <summary>Number of children of <paramref name="parent"/> that hold a piece.</summary>
@@ -147,7 +156,7 @@ public sealed class PuzzleSurukle : Behaviour
         if (parent == null) return 0;
         int n = 0;
         foreach (var c in parent.Children)
-            if (c.gameObject.GetComponentInChildren<PuzzleParca>(true) != null) n++;
+            if (c.GameObject.GetComponentInChildren<PuzzleParca>(true) != null) n++;
         return n;
     }
 
@@ -159,34 +168,34 @@ public sealed class PuzzleSurukle : Behaviour
         var flying = parcaManager?.gamemanager is { YarimHareket: true } gm ? gm.Bosta : null;
         var q = MasayaTasinanlarListesi.Find(p => p != flying);
         if (q == null) return;
-        var piece = q.gameObject.GetComponent<PuzzleParca>();
+        var piece = q.GameObject.GetComponent<PuzzleParca>();
         var bar = piece?.OrjinalBarKonum;
         if (piece == null || bar == null) { MasayaTasinanlarListesi.Remove(q); return; }
         var holder = bar.ChildOrNull(MiktariBul(bar));
         if (holder == null) { Debug.LogWarning("Barda bos yer yok"); return; }
         q.SetParent(holder, false);
-        q.localPosition = Vector3.Zero;
+        q.LocalPosition = Vector3.Zero;
         float s = parcaManager?.SeciliMoDParcaBoyutu ?? 1f;
-        q.localScale = new Vector3(s, s, s);
+        q.LocalScale = new Vector3(s, s, s);
         piece.Maskele(SpriteMaskInteraction.VisibleInsideMask);
         MasayaTasinanlarListesi.Remove(q);
-        if (SecliParca == q.gameObject) SecliParca = null;
+        if (SecliParca == q.GameObject) SecliParca = null;
     }
 
     /// <summary>Closes the gaps of a bar towards its first holder, keeping the pieces' order.</summary>
     public void TekrarKonumlandir(GameObject? parent)
     {
         if (parent == null) return;
-        var holders = parent.transform.Children.ToArray();
+        var holders = parent.Transform.Children.ToArray();
         int j = 0;
         foreach (var h in holders)
         {
-            if (h.gameObject.GetComponentInChildren<PuzzleParca>(true) == null) continue;
-            if (j < holders.Length && h.childCount > 0) h.GetChild(0).SetParent(holders[j], true);
+            if (h.GameObject.GetComponentInChildren<PuzzleParca>(true) == null) continue;
+            if (j < holders.Length && h.ChildCount > 0) h.GetChild(0).SetParent(holders[j], true);
             j++;
         }
         for (int i = 0; i < j && i < holders.Length; i++)
-            if (holders[i].childCount > 0) holders[i].GetChild(0).localPosition = Vector3.Zero;
+            if (holders[i].ChildCount > 0) holders[i].GetChild(0).LocalPosition = Vector3.Zero;
         Dinlendir(seclibar);
     }
 
@@ -203,11 +212,11 @@ public sealed class PuzzleSurukle : Behaviour
     {
         bulunanObje = null;
         if (parcaManager == null) return null;
-        foreach (var c in parcaManager.transform.Children)
+        foreach (var c in parcaManager.Transform.Children)
         {
-            if (c.gameObject.GetComponentInChildren<PuzzleParca>(true) is { } p)
+            if (c.GameObject.GetComponentInChildren<PuzzleParca>(true) is { } p)
             {
-                bulunanObje = p.gameObject;
+                bulunanObje = p.GameObject;
                 break;
             }
         }

@@ -1,5 +1,8 @@
 using System.Globalization;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>The picture panel's stars: one to three per finished picture, and the total out of 60.</summary>
 public sealed class Stars : Behaviour
@@ -18,9 +21,9 @@ public sealed class Stars : Behaviour
             var r = Veritabanim?.IdileSorgula(n);
             int shown = r == null ? 0 : r.BittiC ? 3 : r.BittiB ? 2 : r.BittiA ? 1 : 0;
             var holder = YildizBase[n - 1];
-            for (int s = 0; s < 3; s++) holder.ChildOrNull(s)?.gameObject.SetActive(s < shown);
+            for (int s = 0; s < 3; s++) holder.ChildOrNull(s)?.GameObject.SetActive(s < shown);
         }
-        int total = GameObject.FindGameObjectsWithTag("Stars").Length;
-        if (YildizTxt != null) YildizTxt.text = total.ToString(CultureInfo.InvariantCulture) + "/60";
+        int total = GameObject.FindAllByTag("Stars").Length;
+        if (YildizTxt != null) YildizTxt.Value = total.ToString(CultureInfo.InvariantCulture) + "/60";
     }
 }

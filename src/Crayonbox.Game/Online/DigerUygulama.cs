@@ -1,3 +1,5 @@
+namespace Crayonbox.Game.Online;
+
 /// <summary>One entry of the other-games feed.</summary>
 public sealed class DigerUygulama
 {

@@ -1,7 +1,15 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Networking;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Online;
 
 /// <summary>
 /// The promotion button for another game: the feed is fetched from the server when there is a network (the first
@@ -21,7 +29,7 @@ public sealed class SistemS : Behaviour
 
     protected override void Awake()
     {
-        if (Web.IsNetworkReachable) StartCoroutine(Getir());
+        if (Web.IsNetworkReachable) StartRoutine(Getir());
         else if (File.Exists(CacheFile)) Oku(File.ReadAllText(CacheFile), fromCache: true);
     }
 
@@ -29,12 +37,12 @@ public sealed class SistemS : Behaviour
     {
         var request = Web.GetText(Device.Config("ServerUrl", "http://127.0.0.1:5080").TrimEnd('/') + "/OtherGames.txt");
         yield return request;
-        if (request.error != null)
+        if (request.Error != null)
         {
-            Debug.Log("Feed could not be fetched: " + request.error);
+            Debug.Log("Feed could not be fetched: " + request.Error);
             yield break;
         }
-        Oku(request.text, fromCache: false);
+        Oku(request.Text, fromCache: false);
     }
 
     /// <summary>Reads a feed; only a JSON array of objects with the five members counts, and only such a feed is kept as the copy.</summary>
@@ -62,7 +70,7 @@ public sealed class SistemS : Behaviour
         if (Uygulamam.UygulamaID == 1)
         {
             OtherAppObje?.SetActive(true);
-            StartCoroutine(Resim(Uygulamam.ResimURL));
+            StartRoutine(Resim(Uygulamam.ResimURL));
         }
         else OtherAppObje?.SetActive(false);
     }
@@ -86,13 +94,13 @@ public sealed class SistemS : Behaviour
     {
         var request = Web.GetImage(url);
         yield return request;
-        var texture = request.error == null ? request.texture : null;
+        var texture = request.Error == null ? request.Texture : null;
         if (texture == null)
         {
-            Debug.Log("Promotion picture could not be loaded: " + (request.error ?? "not a picture"));
+            Debug.Log("Promotion picture could not be loaded: " + (request.Error ?? "not a picture"));
             yield break;
         }
-        if (OtherAppImage != null) OtherAppImage.texture = texture;
+        if (OtherAppImage != null) OtherAppImage.Texture = texture;
     }
 
     /// <summary>A tap on the promotion button opens the promoted game's address.</summary>

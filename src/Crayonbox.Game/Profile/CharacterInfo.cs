@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>A character button of the set-up's character page: shows the character's name and chooses it.</summary>
 public sealed class CharacterInfo : Behaviour
@@ -16,10 +20,10 @@ public sealed class CharacterInfo : Behaviour
         if (lang >= 0 && lang < Adlar.Length) Name = Adlar[lang];
         if (ToltipTxt != null)
         {
-            ToltipTxt.text = Name;
-            ToltipTxt.gameObject.SetActive(true);
+            ToltipTxt.Value = Name;
+            ToltipTxt.GameObject.SetActive(true);
         }
-        WarnigTxt?.gameObject.SetActive(false);
+        WarnigTxt?.GameObject.SetActive(false);
         nameSelect?.CharacterSecOnay(CharacterID);
     }
 }

@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>The page switch of the character page: two groups of character buttons and the "1/2" label.</summary>
 public sealed class CharactersOlay : Behaviour
@@ -13,6 +16,6 @@ public sealed class CharactersOlay : Behaviour
         bool second = GeriOrIleri != 0;
         foreach (var g in GurupA) g.SetActive(!second);
         foreach (var g in GurupB) g.SetActive(second);
-        if (DurumText != null) DurumText.text = second ? "2/2" : "1/2";
+        if (DurumText != null) DurumText.Value = second ? "2/2" : "1/2";
     }
 }

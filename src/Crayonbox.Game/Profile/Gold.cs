@@ -1,5 +1,12 @@
 using System.Globalization;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>The gold display of the profile bar: the wallet's amount and, for 1.5 s, the size of the last change.</summary>
 public sealed class Gold : Behaviour
@@ -34,7 +41,7 @@ public sealed class Gold : Behaviour
     protected override void OnEnable() => AktfiGel();
 
     /// <summary>Shows the wallet 1 s from now, when the cloud transition has cleared.</summary>
-    public void AktfiGel() => Invoke(BulutAnimasyonuCakismaBekle, 1f);
+    public void AktfiGel() => CallAfter(BulutAnimasyonuCakismaBekle, 1f);
 
     public void BulutAnimasyonuCakismaBekle()
     {
@@ -47,8 +54,8 @@ public sealed class Gold : Behaviour
             MevcutAltinMiktar = 0;
             Settings.SetInt("ElimdekiAltinMiktar", 0);
         }
-        if (AltinTxt != null) AltinTxt.text = MiktarYazi(MevcutAltinMiktar);
-        if (DegisenGoldMiktarTxt != null) DegisenGoldMiktarTxt.text = "";
+        if (AltinTxt != null) AltinTxt.Value = MiktarYazi(MevcutAltinMiktar);
+        if (DegisenGoldMiktarTxt != null) DegisenGoldMiktarTxt.Value = "";
         AltinTextTrue(state, d);
     }
 
@@ -58,19 +65,19 @@ public sealed class Gold : Behaviour
         var indicator = DegisenGoldMiktarTxt;
         if (AltinDurum is not (1 or 2))
         {
-            indicator?.gameObject.SetActive(false);
+            indicator?.GameObject.SetActive(false);
             Settings.SetInt("DegisenGolD", 0);
             return;
         }
         if (indicator != null)
         {
-            indicator.color = AltinDurum == 1 ? GelirRenk : HarcamaRenk;
-            indicator.gameObject.SetActive(true);
-            indicator.text = AltinDurum == 1 ? "+" + DegisenGolD.ToString(CultureInfo.InvariantCulture) : DegisenGolD.ToString(CultureInfo.InvariantCulture);
+            indicator.Color = AltinDurum == 1 ? GelirRenk : HarcamaRenk;
+            indicator.GameObject.SetActive(true);
+            indicator.Value = AltinDurum == 1 ? "+" + DegisenGolD.ToString(CultureInfo.InvariantCulture) : DegisenGolD.ToString(CultureInfo.InvariantCulture);
         }
         GoldAnimat?.Play("Gold");
         if (AltinDurum == 1) SesSistemi.Play("Coin");
-        Invoke(GolDegiskenKapat, 1.5f);
+        CallAfter(GolDegiskenKapat, 1.5f);
         Settings.SetInt("DegisenGolD", 0);
     }
 
@@ -78,10 +85,10 @@ public sealed class Gold : Behaviour
     {
         if (DegisenGoldMiktarTxt != null)
         {
-            DegisenGoldMiktarTxt.gameObject.SetActive(false);
-            DegisenGoldMiktarTxt.color = DuraganRenk;
+            DegisenGoldMiktarTxt.GameObject.SetActive(false);
+            DegisenGoldMiktarTxt.Color = DuraganRenk;
         }
         MevcutAltinMiktar = Math.Max(0, Settings.GetInt("ElimdekiAltinMiktar"));
-        if (AltinTxt != null) AltinTxt.text = MiktarYazi(MevcutAltinMiktar);
+        if (AltinTxt != null) AltinTxt.Value = MiktarYazi(MevcutAltinMiktar);
     }
 }

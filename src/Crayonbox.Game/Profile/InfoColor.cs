@@ -1,4 +1,6 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>Marks a screen element with the colour slot of the class colour table that paints it.</summary>
 public sealed class InfoColor : Behaviour

@@ -1,5 +1,17 @@
 using System.Globalization;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>
 /// The profile canvas's component: the first-launch set-up (name, class, character pages), the player bar,
@@ -51,10 +63,10 @@ public sealed class NameSelect : Behaviour
     /// <summary>Class names per class in the six languages; <see cref="ClassStringListe"/> holds the stored language's.</summary>
     public string[][] SinifAdlari = Array.Empty<string[]>();
 
-    private static string Sahne => Scenes.GetActiveScene().name;
+    private static string Sahne => SceneFlow.GetActiveScene().Name;
     private static MenuControl? Menu => GameObject.Find("Scripts")?.GetComponent<MenuControl>();
-    private static GameObject? MenuButonlari => GameObject.FindWithTag("MenuButton");
-    private Transform? Kart => ProfilKartObje?.transform;
+    private static GameObject? MenuButonlari => GameObject.FindByTag("MenuButton");
+    private Transform? Kart => ProfilKartObje?.Transform;
 
     /// <summary>Entry i of a list, the first entry for a number outside it (a damaged store), none for an empty list.</summary>
     public static T? Entry<T>(IReadOnlyList<T> list, int i) where T : class =>
@@ -113,17 +125,17 @@ public sealed class NameSelect : Behaviour
         AnaPanel?.SetActive(true);
         PanelAnimator?.Play("Enter");
         foreach (var p in new[] { NamePanel, ClassPanel, CharactersPanel }) p?.SetActive(p == page);
-        Debug.Log("Profil kurulumu acildi: " + page?.name);
+        Debug.Log("Profil kurulumu acildi: " + page?.Name);
     }
 
     /// <summary>Children 1 and 0 of the menu-button object, when it has a child 1.</summary>
     private static void MenuButonlariniGoster(bool visible)
     {
-        var m = MenuButonlari?.transform;
+        var m = MenuButonlari?.Transform;
         var one = m?.ChildOrNull(1);
         if (one == null) return;
-        one.gameObject.SetActive(visible);
-        m!.ChildOrNull(0)?.gameObject.SetActive(visible);
+        one.GameObject.SetActive(visible);
+        m!.ChildOrNull(0)?.GameObject.SetActive(visible);
     }
 
     private void IsimleriYukle()
@@ -150,7 +162,7 @@ public sealed class NameSelect : Behaviour
     public void OyunaGirinceDilAyarla()
     {
         int i = Settings.GetInt("DilDeger");
-        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.sprite = DilObjeListe[i];
+        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.Sprite = DilObjeListe[i];
         RasgeleBirName();
     }
 
@@ -160,14 +172,14 @@ public sealed class NameSelect : Behaviour
         int i = Random.Shared.Next(0, 100), k = Random.Shared.Next(1, 100);
         var list = Settings.GetInt("DilDeger") switch { 0 => ENName, 1 => ESName, 2 => FRName, 3 => ALName, 4 => PRName, 5 => TRName, _ => null };
         if (list == null || i >= list.Length || KarakterAdiTxt == null) return;
-        KarakterAdiTxt.text = list[i].Trim() + " " + k.ToString(CultureInfo.InvariantCulture);
+        KarakterAdiTxt.Text = list[i].Trim() + " " + k.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Pressing the name input empties it and gives it the keyboard.</summary>
     public void klawyeyiAc()
     {
         if (KarakterAdiTxt == null) return;
-        KarakterAdiTxt.text = "";
+        KarakterAdiTxt.Text = "";
         KarakterAdiTxt.ActivateInputField();
         keyboard = KarakterAdiTxt;
     }
@@ -175,12 +187,12 @@ public sealed class NameSelect : Behaviour
     public void KlawyeVeriyiGir()
     {
         if (keyboard == null || KarakterAdiTxt == null || keyboard == KarakterAdiTxt) return;
-        if (keyboard.text.Length > 0) KarakterAdiTxt.text = keyboard.text;
+        if (keyboard.Text.Length > 0) KarakterAdiTxt.Text = keyboard.Text;
     }
 
     public void KarakterAdiOnayla()
     {
-        var name = (KarakterAdiTxt?.text ?? "").Trim();
+        var name = (KarakterAdiTxt?.Text ?? "").Trim();
         if (name.Length > AdUzunlugu) name = name[..AdUzunlugu].TrimEnd();
         if (name.Length == 0)
         {
@@ -188,7 +200,7 @@ public sealed class NameSelect : Behaviour
             return;
         }
         KarakterAdiTxt?.DeactivateInputField();
-        if (KarakterAdiTxt != null) KarakterAdiTxt.text = name;
+        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = name;
         ClassPanel?.SetActive(true);
         NamePanel?.SetActive(false);
         Settings.SetString("PlayerName", name);
@@ -252,8 +264,8 @@ public sealed class NameSelect : Behaviour
         if (renklistem == null || !renklistem.SinifRenkleri(c, out var first, out var second, out _)) return;
         foreach (var b in KarakterDegerObjeListe)
         {
-            if (b.GetComponent<Image>() is { } outer) outer.color = first;
-            if (b.transform.ChildOrNull(0)?.gameObject.GetComponent<Image>() is { } inner) inner.color = second;
+            if (b.GetComponent<Image>() is { } outer) outer.Color = first;
+            if (b.Transform.ChildOrNull(0)?.GameObject.GetComponent<Image>() is { } inner) inner.Color = second;
         }
     }
 
@@ -280,11 +292,11 @@ public sealed class NameSelect : Behaviour
 
     private void Bitir()
     {
-        MenuButonlari?.transform.ChildOrNull(1)?.gameObject.SetActive(false);
+        MenuButonlari?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
         PanelAnimator?.Play("Exit");
         BilgileriGerekliYerlereAktar();
-        Invoke(BelirliSureSonraYap, 1f);
-        Invoke(CahracterAnimasyonBekle, 2f);
+        CallAfter(BelirliSureSonraYap, 1f);
+        CallAfter(CahracterAnimasyonBekle, 2f);
         if (Sahne is "Map" or "Clustro") Menu?.KarakteriResimlendir();
     }
 
@@ -304,7 +316,7 @@ public sealed class NameSelect : Behaviour
         if (board != null)
         {
             board.SetActive(true);
-            board.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+            board.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
         }
         CharactersPanel?.SetActive(false);
         AnaPanel?.SetActive(false);
@@ -330,7 +342,7 @@ public sealed class NameSelect : Behaviour
         KarakteriYenidenOlustur();
         BarObje?.SetActive(false);
         _SesOynat("Click");
-        Invoke(ButonKilidiniAc, 1.5f);
+        CallAfter(ButonKilidiniAc, 1.5f);
     }
 
     /// <summary>Opens the set-up again from the profile card, starting at the name page with the stored name.</summary>
@@ -343,14 +355,14 @@ public sealed class NameSelect : Behaviour
         ClassPanel?.SetActive(false);
         CharactersPanel?.SetActive(false);
         PanelAnimator?.Play("Enter");
-        if (KarakterAdiTxt != null) KarakterAdiTxt.text = Settings.GetString("PlayerName");
+        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = Settings.GetString("PlayerName");
         int i = Settings.GetInt("DilDeger");
-        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.sprite = DilObjeListe[i];
+        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.Sprite = DilObjeListe[i];
         var board = Menu?.SkorBordObje;
         if (board != null)
         {
             board.SetActive(false);
-            board.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+            board.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
         }
     }
 
@@ -366,7 +378,7 @@ public sealed class NameSelect : Behaviour
         int pending = Settings.GetInt("DegisenGolD") + DegisenGolD;
         Settings.SetInt("DegisenGolD", pending);
         Debug.Log("DegisenGolD = " + pending.ToString(CultureInfo.InvariantCulture));
-        if (Goldss != null && Goldss.gameObject.activeInHierarchy) Goldss.AktfiGel();
+        if (Goldss != null && Goldss.GameObject.ActiveInHierarchy) Goldss.AktfiGel();
     }
 
     // ----- player bar and profile card -----
@@ -375,18 +387,18 @@ public sealed class NameSelect : Behaviour
     {
         SinifAdlariniGuncelle();
         int k = Settings.GetInt("KarakterDeger"), c = Settings.GetInt("ClassDeger");
-        if (BarProfileNameTxt != null) BarProfileNameTxt.text = Settings.GetString("PlayerName");
-        if (BarCarakterImage != null) BarCarakterImage.sprite = Entry(KarakterIconListe, k) ?? BarCarakterImage.sprite;
+        if (BarProfileNameTxt != null) BarProfileNameTxt.Value = Settings.GetString("PlayerName");
+        if (BarCarakterImage != null) BarCarakterImage.Sprite = Entry(KarakterIconListe, k) ?? BarCarakterImage.Sprite;
         var flag = Entry(ClassFlagListe, c);
-        if (BarFlagIconA != null) BarFlagIconA.sprite = flag ?? BarFlagIconA.sprite;
-        if (BarFlagIconB != null) BarFlagIconB.sprite = flag ?? BarFlagIconB.sprite;
-        if (BarClasText != null) BarClasText.text = Entry(ClassStringListe, c) ?? BarClasText.text;
+        if (BarFlagIconA != null) BarFlagIconA.Sprite = flag ?? BarFlagIconA.Sprite;
+        if (BarFlagIconB != null) BarFlagIconB.Sprite = flag ?? BarFlagIconB.Sprite;
+        if (BarClasText != null) BarClasText.Value = Entry(ClassStringListe, c) ?? BarClasText.Value;
         renklistem ??= RenkListe.Bul();
         if (renklistem == null || !renklistem.SinifRenkleri(c, out var first, out var second, out var text)) return;
-        if (BarDesenA != null) BarDesenA.color = first;
-        if (BarDesenB != null) BarDesenB.color = second;
-        if (BarClasText != null) BarClasText.color = text;
-        if (BarProfileNameTxt != null) BarProfileNameTxt.color = text;
+        if (BarDesenA != null) BarDesenA.Color = first;
+        if (BarDesenB != null) BarDesenB.Color = second;
+        if (BarClasText != null) BarClasText.Color = text;
+        if (BarProfileNameTxt != null) BarProfileNameTxt.Color = text;
     }
 
     public void YeniProfilAc()
@@ -395,30 +407,30 @@ public sealed class NameSelect : Behaviour
         MenuControl.ButtonAktif = true;
         ProfileTiklandiBilgileriGeriVer();
         _SesOynat("Click");
-        Invoke(ButonKilidiniAc, 1.5f);
+        CallAfter(ButonKilidiniAc, 1.5f);
     }
 
     /// <summary>Fills the profile card from the store and opens it.</summary>
     public void ProfileTiklandiBilgileriGeriVer()
     {
-        if (Sahne == "Hexa" && Settings.GetInt("AnaMenudenGel") == 1 && DunyaPaneli() is { } world) world.SetActive(!world.activeSelf);
+        if (Sahne == "Hexa" && Settings.GetInt("AnaMenudenGel") == 1 && DunyaPaneli() is { } world) world.SetActive(!world.ActiveSelf);
         SinifAdlariniGuncelle();
         var name = Settings.GetString("PlayerName");
         int k = Settings.GetInt("KarakterDeger"), c = Settings.GetInt("ClassDeger"), d = Settings.GetInt("DilDeger");
         int r = Settings.GetInt("sitedenGelneSiraNo"), t = Settings.GetInt("ToplamOyuncuSayim"), v = Settings.GetInt("PlayerLevels");
-        if (ProfilProfileNameTxt != null) ProfilProfileNameTxt.text = name;
-        if (ProfilImageIcon != null) ProfilImageIcon.sprite = Entry(KarakterIconListe, k) ?? ProfilImageIcon.sprite;
-        if (ProfilClassName != null) ProfilClassName.text = Entry(ClassStringListe, c) ?? ProfilClassName.text;
-        if (ProfilClassFlag != null) ProfilClassFlag.sprite = Entry(DilObjeListe, d) ?? ProfilClassFlag.sprite;
-        if (RankText != null) RankText.text = "Rank : " + r.ToString(CultureInfo.InvariantCulture) + "/" + t.ToString(CultureInfo.InvariantCulture);
-        if (ProfilLevelText != null) ProfilLevelText.text = "Level " + v.ToString(CultureInfo.InvariantCulture);
+        if (ProfilProfileNameTxt != null) ProfilProfileNameTxt.Value = name;
+        if (ProfilImageIcon != null) ProfilImageIcon.Sprite = Entry(KarakterIconListe, k) ?? ProfilImageIcon.Sprite;
+        if (ProfilClassName != null) ProfilClassName.Value = Entry(ClassStringListe, c) ?? ProfilClassName.Value;
+        if (ProfilClassFlag != null) ProfilClassFlag.Sprite = Entry(DilObjeListe, d) ?? ProfilClassFlag.Sprite;
+        if (RankText != null) RankText.Value = "Rank : " + r.ToString(CultureInfo.InvariantCulture) + "/" + t.ToString(CultureInfo.InvariantCulture);
+        if (ProfilLevelText != null) ProfilLevelText.Value = "Level " + v.ToString(CultureInfo.InvariantCulture);
         renklistem ??= RenkListe.Bul();
         if (renklistem != null && renklistem.SinifRenkleri(c, out var first, out var second, out var text))
         {
             var frame = Kart?.ChildOrNull(1);
-            if (frame?.gameObject.GetComponent<Image>() is { } f) f.color = first;
-            if (frame?.ChildOrNull(0)?.gameObject.GetComponent<Image>() is { } p) p.color = second;
-            foreach (var label in UserKartTextListe) label.color = text;
+            if (frame?.GameObject.GetComponent<Image>() is { } f) f.Color = first;
+            if (frame?.ChildOrNull(0)?.GameObject.GetComponent<Image>() is { } p) p.Color = second;
+            foreach (var label in UserKartTextListe) label.Color = text;
         }
         DetayProfilAc();
     }
@@ -426,13 +438,13 @@ public sealed class NameSelect : Behaviour
     /// <summary>Moves the menu buttons away, then opens the card (in the menu after their 2-s exit).</summary>
     public void DetayProfilAc()
     {
-        var one = MenuButonlari?.transform.ChildOrNull(1)?.gameObject;
+        var one = MenuButonlari?.Transform.ChildOrNull(1)?.GameObject;
         if (one == null) { ProfilDetayAc(); return; }
         if (Sahne == "Map") { one.SetActive(false); ProfilDetayAc(); return; }
         if (one.GetComponent<Animator>() is { } anim)
         {
             anim.Play("MenuExit");
-            if (Sahne == "Menu") { Invoke(MenuExitAnimasyonBekle, 2f); return; }
+            if (Sahne == "Menu") { CallAfter(MenuExitAnimasyonBekle, 2f); return; }
         }
         one.SetActive(false);
         ProfilDetayAc();
@@ -440,7 +452,7 @@ public sealed class NameSelect : Behaviour
 
     public void MenuExitAnimasyonBekle()
     {
-        MenuButonlari?.transform.ChildOrNull(1)?.gameObject.SetActive(false);
+        MenuButonlari?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
         ProfilDetayAc();
     }
 
@@ -456,7 +468,7 @@ public sealed class NameSelect : Behaviour
     {
         GameObject.Find("Settings Panel")?.SetActive(false);
         ProfilKartObje?.GetComponent<Animator>()?.Play("Exit");
-        Invoke(ProfilDetayKapatBekle, 1.5f);
+        CallAfter(ProfilDetayKapatBekle, 1.5f);
     }
 
     public void ProfilDetayKapatBekle()
@@ -467,7 +479,7 @@ public sealed class NameSelect : Behaviour
             DunyaPaneli()?.SetActive(true);
             return;
         }
-        var group = GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.gameObject;
+        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
         if (group == null) return;
         group.GetComponent<Animator>()?.Play("Menu Buttons");
         group.SetActive(true);
@@ -475,21 +487,21 @@ public sealed class NameSelect : Behaviour
 
     public void SkorBoardKapat()
     {
-        Invoke(SkorboardKapatOlayA, 1f);
-        Invoke(SkorBoardKapatBekle, 1.5f);
+        CallAfter(SkorboardKapatOlayA, 1f);
+        CallAfter(SkorBoardKapatBekle, 1.5f);
     }
 
-    public void SkorboardKapatOlayA() => Menu?.SkorBordObje?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+    public void SkorboardKapatOlayA() => Menu?.SkorBordObje?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
 
     public void SkorBoardKapatBekle()
     {
-        var objects = GameObject.Find("Scene Objects")?.transform;
+        var objects = GameObject.Find("Scene Objects")?.Transform;
         if (objects != null)
         {
-            var group = objects.ChildOrNull(1)?.gameObject;
+            var group = objects.ChildOrNull(1)?.GameObject;
             group?.GetComponent<Animator>()?.Play("Menu Buttons");
             group?.SetActive(true);
-            objects.ChildOrNull(0)?.gameObject.SetActive(true);
+            objects.ChildOrNull(0)?.GameObject.SetActive(true);
         }
         if (Menu is { } menu)
         {
@@ -500,7 +512,7 @@ public sealed class NameSelect : Behaviour
 
     public void BuUygulamayiPaylasButton() => Menu?.BuUygulamayiPaylasButton();
 
-    public void GecKapatProfilOlusturDetay() => transform.ChildOrNull(2)?.gameObject.SetActive(false);
+    public void GecKapatProfilOlusturDetay() => Transform.ChildOrNull(2)?.GameObject.SetActive(false);
 
     private static GameObject? DunyaPaneli() => GameObject.Find("Main Controls")?.GetComponent<IWorldPanel>()?.AktifWorldGerekliOBje;
 }

@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>A class button of the set-up's class page: shows the class's title and description and chooses the class.</summary>
 public sealed class OnlyInfo : Behaviour
@@ -25,19 +29,19 @@ public sealed class OnlyInfo : Behaviour
         if (lang >= 0 && lang < Basliklar.Length) TitleString = Basliklar[lang];
         if (TitleTxt != null)
         {
-            TitleTxt.text = TitleString;
-            TitleTxt.gameObject.SetActive(true);
+            TitleTxt.Value = TitleString;
+            TitleTxt.GameObject.SetActive(true);
         }
-        ToltipTxt?.gameObject.SetActive(true);
-        WarnigTxt?.gameObject.SetActive(false);
+        ToltipTxt?.GameObject.SetActive(true);
+        WarnigTxt?.GameObject.SetActive(false);
         var description = lang switch { 0 => EN, 1 => ES, 2 => FR, 3 => Al, 4 => PR, 5 => TR, _ => null };
-        if (description != null && ToltipTxt != null) ToltipTxt.text = description;
+        if (description != null && ToltipTxt != null) ToltipTxt.Value = description;
         nameselect?.ClassSecOnay(ClassID);
     }
 
     /// <summary>Only the class colours (slots 0 to 11) recolour a text; other slots leave it.</summary>
     private void RengiVer(Text text, int slot)
     {
-        if (renkListe != null && slot is >= 0 and <= 11) text.color = renkListe.Slot(slot);
+        if (renkListe != null && slot is >= 0 and <= 11) text.Color = renkListe.Slot(slot);
     }
 }

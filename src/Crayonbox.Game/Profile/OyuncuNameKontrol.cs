@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>The menu's welcome label: a greeting in the stored language followed by the player's name.</summary>
 public sealed class OyuncuNameKontrol : Behaviour
@@ -13,6 +17,6 @@ public sealed class OyuncuNameKontrol : Behaviour
         BuText ??= GetComponent<Text>();
         int lang = Settings.GetInt("DilDeger");
         if (lang >= 0 && lang < Selamlar.Length) HosgeldinString = Selamlar[lang];
-        if (BuText != null) BuText.text = HosgeldinString + Settings.GetString("PlayerName");
+        if (BuText != null) BuText.Value = HosgeldinString + Settings.GetString("PlayerName");
     }
 }

@@ -1,6 +1,17 @@
 using System.Collections;
 using System.Globalization;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>Experience and player level on the profile canvas: the level bar, the level counter and the stored totals.</summary>
 public sealed class PlayerLevel : Behaviour
@@ -30,7 +41,7 @@ public sealed class PlayerLevel : Behaviour
             LevelYaz(1);
         }
         else LevelYaz(PlayerAnlikLevel);
-        if (expBar != null) expBar.fillAmount = Mathf.Clamp01(Settings.GetFloat("ExBarfill"));
+        if (expBar != null) expBar.FillAmount = Mathf.Clamp01(Settings.GetFloat("ExBarfill"));
     }
 
     /// <summary>Threshold i is the experience from level i to level i + 1.</summary>
@@ -43,7 +54,7 @@ public sealed class PlayerLevel : Behaviour
     protected override void Update()
     {
         // Space inside the name input is a space, not experience.
-        if (Input.GetKeyDown(KeyCode.Space) && Runtime.Current.Events.selected == null) AddExp(RasgeleVerilecekExp);
+        if (Input.GetKeyDown(KeyCode.Space) && Runtime.Current.Events.Selected == null) AddExp(RasgeleVerilecekExp);
     }
 
     /// <summary>Gives experience: fills the bar, levels up one level a second, and adds to the total score.</summary>
@@ -74,7 +85,7 @@ public sealed class PlayerLevel : Behaviour
             elimdekalanExp = -1;
             target = ToplananExpLevel / t;
         }
-        StartCoroutine(UpdateExpBar(target));
+        StartRoutine(UpdateExpBar(target));
     }
 
     /// <summary>Adds to the total score, marks it for upload and recomputes the level from the total.</summary>
@@ -103,31 +114,31 @@ public sealed class PlayerLevel : Behaviour
     /// <summary>Moves the bar to the target fill over one second, then completes a pending level-up.</summary>
     public IEnumerator UpdateExpBar(float fillAmount)
     {
-        float f0 = expBar?.fillAmount ?? 0f;
+        float f0 = expBar?.FillAmount ?? 0f;
         float elapsed = 0f;
         while (elapsed < 1f)
         {
-            elapsed += Time.deltaTime;
-            if (expBar != null) expBar.fillAmount = f0 + Mathf.Clamp01(elapsed) * (fillAmount - f0);
-            yield return new WaitForEndOfFrame();
+            elapsed += Time.DeltaTime;
+            if (expBar != null) expBar.FillAmount = f0 + Mathf.Clamp01(elapsed) * (fillAmount - f0);
+            yield return new EndOfFrameWait();
         }
         if (elimdekalanExp >= 0)
         {
             int left = elimdekalanExp;
             ToplananExpLevel = 0;
-            if (expBar != null) expBar.fillAmount = 0;
+            if (expBar != null) expBar.FillAmount = 0;
             PlayerAnlikLevel = Math.Min(PlayerAnlikLevel + 1, EnYuksekLevel);
             elimdekalanExp = -1;
-            if (PlayerAnlikLevel >= EnYuksekLevel) { if (expBar != null) expBar.fillAmount = 1; }
+            if (PlayerAnlikLevel >= EnYuksekLevel) { if (expBar != null) expBar.FillAmount = 1; }
             else SadececSkorgirtekrar(left);
         }
-        Settings.SetFloat("ExBarfill", expBar?.fillAmount ?? 0f);
+        Settings.SetFloat("ExBarfill", expBar?.FillAmount ?? 0f);
         Settings.SetFloat("ToplananExpLevel", ToplananExpLevel);
         LevelYaz(PlayerAnlikLevel);
     }
 
     private void LevelYaz(int level)
     {
-        if (LevelText != null) LevelText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (LevelText != null) LevelText.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
     }
 }

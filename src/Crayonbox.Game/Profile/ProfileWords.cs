@@ -1,3 +1,5 @@
+namespace Crayonbox.Game.Profile;
+
 /// <summary>Texts of the profile screens in the six languages: English, Spanish, French, German, Portuguese, Turkish.</summary>
 public static class ProfileWords
 {

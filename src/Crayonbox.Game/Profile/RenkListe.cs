@@ -1,4 +1,10 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Profile;
 
 /// <summary>The class colour table on "Colors Editor": first, second and text colour of each class, then shared colours.</summary>
 public sealed class RenkListe : Behaviour
@@ -17,7 +23,7 @@ public sealed class RenkListe : Behaviour
     public static RenkListe? Bul() => GameObject.Find("Colors Editor")?.GetComponent<RenkListe>();
 
     /// <summary>The colour of a slot 0..16 (class c: 3c first, 3c + 1 second, 3c + 2 text); white outside.</summary>
-    public Color Slot(int slot) => TrySlot(slot, out var c) ? c : Color.white;
+    public Color Slot(int slot) => TrySlot(slot, out var c) ? c : Color.White;
 
     public bool TrySlot(int slot, out Color color)
     {
@@ -40,7 +46,7 @@ public sealed class RenkListe : Behaviour
             14 => OneFontColor,
             15 => TwoFontColor,
             16 => IconsColor,
-            _ => Color.white,
+            _ => Color.White,
         };
         return slot is >= 0 and < SlotCount;
     }
@@ -81,20 +87,20 @@ public sealed class RenkListe : Behaviour
     {
         Debug.Log("Renkler Verildi");
         OyundakiObjler.Clear();
-        OyundakiObjler.AddRange(GameObject.FindObjectsOfType<InfoColor>(true));
+        OyundakiObjler.AddRange(GameObject.FindAll<InfoColor>(true));
         foreach (var marker in OyundakiObjler)
         {
             // A slot outside the table keeps the colour of the marker before it.
             if (TrySlot((int)marker.ThisColor, out var c)) SeciliRenkTuru = c;
-            ObjeninTurunuBulVeRenklendirOto(marker.gameObject, SeciliRenkTuru);
+            ObjeninTurunuBulVeRenklendirOto(marker.GameObject, SeciliRenkTuru);
         }
     }
 
     /// <summary>Paints the image, text and sprite renderer of one element; missing kinds are skipped.</summary>
     public void ObjeninTurunuBulVeRenklendirOto(GameObject AnlikObjem, Color AnlikColor)
     {
-        if (AnlikObjem.GetComponent<Image>() is { } img) img.color = AnlikColor;
-        if (AnlikObjem.GetComponent<Text>() is { } txt) txt.color = AnlikColor;
-        if (AnlikObjem.GetComponent<SpriteRenderer>() is { } sr) sr.color = AnlikColor;
+        if (AnlikObjem.GetComponent<Image>() is { } img) img.Color = AnlikColor;
+        if (AnlikObjem.GetComponent<Text>() is { } txt) txt.Color = AnlikColor;
+        if (AnlikObjem.GetComponent<SpriteRenderer>() is { } sr) sr.Color = AnlikColor;
     }
 }

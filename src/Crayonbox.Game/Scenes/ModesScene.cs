@@ -1,5 +1,11 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>"Modes": the four games as big picture buttons.</summary>
 public static class ModesScene
@@ -20,14 +26,14 @@ public static class ModesScene
         {
             int mode = i;
             var card = Ui.Image(row, "Mode " + i, modes[i].Picture, Ui.Center, new Vector2(440, 440), new Vector2(-735 + i * 490, 60), preserveAspect: true);
-            var b = card.gameObject.AddComponent(new Button { targetGraphic = card });
-            b.onClick.AddListener(() => shell.YeniIdleModBaslatAc(mode));
-            var plate = Ui.Panel(card.transform, "Label Plate", Ui.Bottom, new Vector2(420, 110), new Vector2(0, -70), modes[i].Color);
-            plate.raycastTarget = false;
-            var t = Ui.Localised(plate.transform, "Label", modes[i].Label, 50, Ui.Center, new Vector2(400, 100), Vector2.Zero, Color.white);
-            t.outlineColor = new Color(0, 0, 0, 0.25f);
-            t.outlineWidth = 3;
-            var bob = card.gameObject.AddComponent(new Animator { defaultState = "Bob" });
+            var b = card.GameObject.AddComponent(new Button { TargetGraphic = card });
+            b.OnClick.AddListener(() => shell.YeniIdleModBaslatAc(mode));
+            var plate = Ui.Panel(card.Transform, "Label Plate", Ui.Bottom, new Vector2(420, 110), new Vector2(0, -70), modes[i].Color);
+            plate.RaycastTarget = false;
+            var t = Ui.Localised(plate.Transform, "Label", modes[i].Label, 50, Ui.Center, new Vector2(400, 100), Vector2.Zero, Color.White);
+            t.OutlineColor = new Color(0, 0, 0, 0.25f);
+            t.OutlineWidth = 3;
+            var bob = card.GameObject.AddComponent(new Animator { DefaultState = "Bob" });
             bob.AddState(new AnimState("Bob", new AnimTrack(AnimProperty.Position, (0f, Vector4.Zero), (1.2f + i * 0.1f, new Vector4(0, 14, 0, 0)), (2.4f + i * 0.2f, Vector4.Zero))) { Loop = true });
         }
     }

@@ -1,5 +1,14 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>The objects the menu brings that live for the whole run: carrier, profile canvas, overlay canvas, clouds.</summary>
 public static class PersistentLayout
@@ -16,11 +25,11 @@ public static class PersistentLayout
     private static void BuildCarrier()
     {
         var carrier = Ui.Object("Music");
-        carrier.tag = "Music";
+        carrier.Tag = "Music";
         carrier.AddComponent<DontLoad>();
-        var sources = Ui.Object("AudioSources", carrier.transform);
-        sources.AddComponent(new AudioSource { clip = Resources.LoadClip("Sounds/MenuMusic"), loop = true, playOnAwake = true, volume = 0.45f });
-        Ui.Object("Buttons", sources.transform).AddComponent<AudioSource>();
+        var sources = Ui.Object("AudioSources", carrier.Transform);
+        sources.AddComponent(new AudioSource { Clip = Resources.LoadClip("Sounds/MenuMusic"), Loop = true, PlayOnAwake = true, Volume = 0.45f });
+        Ui.Object("Buttons", sources.Transform).AddComponent<AudioSource>();
         sources.AddComponent(new Sound { ButtonClikSes = Resources.LoadClip("Sounds/Click") });
     }
 
@@ -28,14 +37,14 @@ public static class PersistentLayout
     private static void BuildOverlay()
     {
         var overlay = Ui.Canvas("Overlay Canvas", 40);
-        overlay.tag = "DontDestroy";
+        overlay.Tag = "DontDestroy";
         overlay.AddComponent<DontBack>();
-        var frame = Ui.Fill(overlay.transform, "Overlay Frame");
+        var frame = Ui.Fill(overlay.Transform, "Overlay Frame");
         foreach (var (anchor, offset) in new[] { (Ui.BottomLeft, new Vector2(40, 40)), (Ui.BottomRight, new Vector2(-40, 40)) })
         {
             var sparkle = Ui.Image(frame, "Sparkle", "UI/Sparkle", anchor, new Vector2(56, 56), offset);
-            sparkle.raycastTarget = false;
-            var twinkle = sparkle.gameObject.AddComponent(new Animator { defaultState = "Twinkle" });
+            sparkle.RaycastTarget = false;
+            var twinkle = sparkle.GameObject.AddComponent(new Animator { DefaultState = "Twinkle" });
             twinkle.AddState(new AnimState("Twinkle", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (1f, new Vector4(0.6f, 0.6f, 1, 1)), (2f, Vector4.One))) { Loop = true });
         }
     }
@@ -44,11 +53,11 @@ public static class PersistentLayout
     private static void BuildClouds()
     {
         var root = Ui.Canvas("Screen Background", 100);
-        root.tag = "ScreenClouds";
+        root.Tag = "ScreenClouds";
         root.AddComponent<DontBack>();
-        var wall = Ui.Fill(root.transform, "Clouds");
+        var wall = Ui.Fill(root.Transform, "Clouds");
         var cover = Ui.Fill(wall, "Cover", -60);
-        cover.gameObject.AddComponent(new Image { sprite = Ui.Sprite("UI/Panel"), type = ImageType.Sliced, color = Color.Hex("#F4FBFF"), raycastTarget = true });
+        cover.GameObject.AddComponent(new Image { Sprite = Ui.Sprite("UI/Panel"), Type = ImageType.Sliced, Color = Color.Hex("#F4FBFF"), RaycastTarget = true });
         var rnd = new Random(7);
         for (int i = 0; i < 14; i++)
         {
@@ -57,15 +66,15 @@ public static class PersistentLayout
             float y = -540 + i * 80 + rnd.Next(-30, 30);
             float w = 700 + rnd.Next(0, 350);
             var cloud = Ui.Image(wall, "Cloud " + i, i % 3 == 0 ? "UI/Cloud2" : "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(x, y));
-            cloud.raycastTarget = false;
+            cloud.RaycastTarget = false;
         }
         for (int i = 0; i < 10; i++)
         {
             float w = 800 + rnd.Next(0, 300);
-            Ui.Image(wall, "Puff " + i, "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(-1000 + i * 230, rnd.Next(-450, 450))).raycastTarget = false;
+            Ui.Image(wall, "Puff " + i, "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(-1000 + i * 230, rnd.Next(-450, 450))).RaycastTarget = false;
         }
         const float away = 3600;
-        var anim = root.AddComponent(new Animator { defaultState = "Idle" });
+        var anim = root.AddComponent(new Animator { DefaultState = "Idle" });
         anim.AddState(new AnimState("Idle", new AnimTrack(AnimProperty.Position, (0f, new Vector4(-away, 0, 0, 0))) { Path = new[] { 0 } }));
         anim.AddState(new AnimState("Clouds",
             new AnimTrack(AnimProperty.Position,
@@ -73,7 +82,7 @@ public static class PersistentLayout
             { Path = new[] { 0 }, Ease = Ease.InOut },
             new AnimTrack(AnimProperty.Active, (0f, Vector4.One), (2.3f, Vector4.One), (2.31f, Vector4.Zero)) { Path = new[] { 0 }, Ease = Ease.Step })
         { Next = "Idle" });
-        wall.gameObject.SetActive(false);
+        wall.GameObject.SetActive(false);
         anim.AddState(new AnimState("Hidden", new AnimTrack(AnimProperty.Active, (0f, Vector4.Zero)) { Path = new[] { 0 } }));
     }
 }

@@ -1,6 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Jigsaw;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>
 /// "Pictures": the twenty jigsaw pictures with their stars in a scrolling panel, and the levels panel with the
@@ -23,70 +31,70 @@ public static class PicturesScene
     public static void Build()
     {
         var (shell, canvas) = SceneKit.Common("Pictures");
-        shell.gameObject.AddComponent<ItemVeriTabani>();
+        shell.GameObject.AddComponent<ItemVeriTabani>();
         var root = Ui.Fill(canvas, "Scene Objects");
         var header = Ui.Fill(root, "Header");
         SceneKit.Title(header, Words.Pictures);
         var total = Ui.Panel(header, "Total", Ui.TopRight, new Vector2(300, 120), new Vector2(-190, -240), Ui.Cream.WithAlpha(0.95f));
-        Ui.Image(total.transform, "Icon", "Icons/Star", Ui.Left, new Vector2(90, 90), new Vector2(65, 0)).raycastTarget = false;
-        var totalText = Ui.Label(total.transform, "YildizTxt", "0/60", 56, Ui.Right, new Vector2(190, 100), new Vector2(-105, 0), Ui.Ink);
+        Ui.Image(total.Transform, "Icon", "Icons/Star", Ui.Left, new Vector2(90, 90), new Vector2(65, 0)).RaycastTarget = false;
+        var totalText = Ui.Label(total.Transform, "YildizTxt", "0/60", 56, Ui.Right, new Vector2(190, 100), new Vector2(-105, 0), Ui.Ink);
 
         var panels = Ui.Fill(root, "Panels");
         var picturePanel = Ui.Node(panels, "Picture Panel", Ui.Center, new Vector2(2000, 720), new Vector2(0, -150));
         var view = Ui.Node(picturePanel, "Viewport", Ui.Center, new Vector2(2000, 650), new Vector2(0, 25));
-        view.gameObject.AddComponent(new Image { color = Color.white.WithAlpha(0.001f) });
-        view.gameObject.AddComponent<RectMask2D>();
+        view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0.001f) });
+        view.GameObject.AddComponent<RectMask2D>();
         var content = Ui.Node(view, "Content", Ui.TopLeft, new Vector2(4000, 650));
-        content.pivot = new Vector2(0, 1);
-        content.gameObject.AddComponent(new LayoutGroup { kind = LayoutKind.Grid, columns = 10, cellSize = new Vector2(330, 300), spacing = 24, padding = new Vector4(24, 12, 24, 12), fitContent = true });
+        content.Pivot = new Vector2(0, 1);
+        content.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = 10, CellSize = new Vector2(330, 300), Spacing = 24, Padding = new Vector4(24, 12, 24, 12), FitContent = true });
         var scrollbar = Ui.Image(picturePanel, "Scrollbar", "UI/Bar", Ui.Bottom, new Vector2(1400, 30), new Vector2(0, 22), Ui.Ink.WithAlpha(0.2f));
-        var handle = Ui.Image(scrollbar.transform, "Handle", "UI/Bar", Ui.Center, new Vector2(300, 30), Vector2.Zero, Ui.Sun);
-        var bar = scrollbar.gameObject.AddComponent(new Scrollbar { handleRect = (RectTransform)handle.transform, size = 0.5f });
-        view.gameObject.AddComponent(new ScrollRect { content = content, viewport = view, horizontal = true, vertical = false, horizontalScrollbar = bar });
+        var handle = Ui.Image(scrollbar.Transform, "Handle", "UI/Bar", Ui.Center, new Vector2(300, 30), Vector2.Zero, Ui.Sun);
+        var bar = scrollbar.GameObject.AddComponent(new Scrollbar { HandleRect = (RectTransform)handle.Transform, Size = 0.5f });
+        view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = true, Vertical = false, HorizontalScrollbar = bar });
 
         var levels = Ui.Node(panels, "Levels", Ui.Center, new Vector2(1900, 700), new Vector2(0, -150));
         var preview = BuildLevels(levels, shell);
 
-        var stars = shell.gameObject.AddComponent(new Stars { YildizTxt = totalText });
+        var stars = shell.GameObject.AddComponent(new Stars { YildizTxt = totalText });
         for (int n = 1; n <= ItemVeriTabani.ResimSayisi; n++)
         {
             int id = n;
-            var card = Ui.Panel(content, "Picture " + n, Ui.TopLeft, new Vector2(330, 300), Vector2.Zero, Color.white);
-            var thumb = card.gameObject.AddComponent(new Button { targetGraphic = card });
-            var pic = Ui.Image(card.transform, "Picture", null, Ui.Top, new Vector2(290, 218), new Vector2(0, -127), Color.white, preserveAspect: false);
-            pic.sprite = Thumbnail(n);
-            pic.raycastTarget = false;
-            var holder = Ui.Node(card.transform, "Stars", Ui.Bottom, new Vector2(300, 70), new Vector2(0, 38));
+            var card = Ui.Panel(content, "Picture " + n, Ui.TopLeft, new Vector2(330, 300), Vector2.Zero, Color.White);
+            var thumb = card.GameObject.AddComponent(new Button { TargetGraphic = card });
+            var pic = Ui.Image(card.Transform, "Picture", null, Ui.Top, new Vector2(290, 218), new Vector2(0, -127), Color.White, preserveAspect: false);
+            pic.Sprite = Thumbnail(n);
+            pic.RaycastTarget = false;
+            var holder = Ui.Node(card.Transform, "Stars", Ui.Bottom, new Vector2(300, 70), new Vector2(0, 38));
             for (int s = 0; s < 3; s++)
-                Ui.Image(holder, "Empty " + s, "Icons/StarEmpty", Ui.Center, new Vector2(62, 62), new Vector2(-76 + 76 * s, 0)).raycastTarget = false;
-            var full = Ui.Node(card.transform, "Star Holder", Ui.Bottom, new Vector2(300, 70), new Vector2(0, 38));
+                Ui.Image(holder, "Empty " + s, "Icons/StarEmpty", Ui.Center, new Vector2(62, 62), new Vector2(-76 + 76 * s, 0)).RaycastTarget = false;
+            var full = Ui.Node(card.Transform, "Star Holder", Ui.Bottom, new Vector2(300, 70), new Vector2(0, 38));
             for (int s = 0; s < 3; s++)
             {
                 var star = Ui.Image(full, "Star " + s, "Icons/Star", Ui.Center, new Vector2(62, 62), new Vector2(-76 + 76 * s, 0));
-                star.raycastTarget = false;
-                star.gameObject.tag = "Stars";
+                star.RaycastTarget = false;
+                star.GameObject.Tag = "Stars";
             }
             stars.YildizBase.Add(full);
-            thumb.onClick.AddListener(() =>
+            thumb.OnClick.AddListener(() =>
             {
-                preview.sprite = Thumbnail(id);
+                preview.Sprite = Thumbnail(id);
                 shell.YeniPuzzleParcaAc(id);
             });
         }
 
-        shell.PicturePanel = picturePanel.gameObject;
-        shell.LevelsPanel = levels.gameObject;
-        levels.gameObject.SetActive(false);
+        shell.PicturePanel = picturePanel.GameObject;
+        shell.LevelsPanel = levels.GameObject;
+        levels.GameObject.SetActive(false);
     }
 
     /// <summary>The levels panel: the chosen picture and a button per difficulty with its piece count.</summary>
     private static Image BuildLevels(Transform levels, MenuControl shell)
     {
-        var card = Ui.Panel(levels, "Chosen", Ui.Left, new Vector2(780, 600), new Vector2(450, 0), Color.white);
-        var preview = Ui.Image(card.transform, "Picture", null, Ui.Center, new Vector2(724, 543), Vector2.Zero, Color.white, preserveAspect: false);
-        preview.raycastTarget = false;
-        Ui.Localised(levels, "Question", ChooseLevel, 64, Ui.Right, new Vector2(800, 110), new Vector2(-480, 250), Color.white)
-            .outlineWidth = 5;
+        var card = Ui.Panel(levels, "Chosen", Ui.Left, new Vector2(780, 600), new Vector2(450, 0), Color.White);
+        var preview = Ui.Image(card.Transform, "Picture", null, Ui.Center, new Vector2(724, 543), Vector2.Zero, Color.White, preserveAspect: false);
+        preview.RaycastTarget = false;
+        Ui.Localised(levels, "Question", ChooseLevel, 64, Ui.Right, new Vector2(800, 110), new Vector2(-480, 250), Color.White)
+            .OutlineWidth = 5;
         Color[] colours = { Ui.Grass, Ui.Sky, Ui.Berry };
         for (int d = 0; d < 3; d++)
         {
@@ -94,13 +102,13 @@ public static class PicturesScene
             var (cols, rows) = PuzzleScene.Grids[d];
             var b = Ui.Button(levels, "Level " + difficulty, Ui.Right, new Vector2(720, 140), new Vector2(-480, 100 - d * 165), colours[d], () => shell.YeniPuzlleParcaSecAc(difficulty), "Icons/Level");
             Ui.IconToLeft(b);
-            var word = Ui.Localised(b.transform, "Text", Levels[d], 60, Ui.Center, new Vector2(340, 130), new Vector2(-20, 4), Color.white, TextAlign.MiddleLeft);
-            word.outlineColor = new Color(0, 0, 0, 0.25f);
-            word.outlineWidth = 3;
-            var count = Ui.Panel(b.transform, "Count", Ui.Right, new Vector2(200, 110), new Vector2(-115, 0), Color.white.WithAlpha(0.9f));
-            count.raycastTarget = false;
-            Ui.Label(count.transform, "Number", (cols * rows).ToString(CultureInfo.InvariantCulture), 52, Ui.Top, new Vector2(190, 60), new Vector2(0, -30), Ui.Ink);
-            Ui.Localised(count.transform, "Word", PiecesWord, 30, Ui.Bottom, new Vector2(190, 40), new Vector2(0, 22), Ui.Ink);
+            var word = Ui.Localised(b.Transform, "Text", Levels[d], 60, Ui.Center, new Vector2(340, 130), new Vector2(-20, 4), Color.White, TextAlign.MiddleLeft);
+            word.OutlineColor = new Color(0, 0, 0, 0.25f);
+            word.OutlineWidth = 3;
+            var count = Ui.Panel(b.Transform, "Count", Ui.Right, new Vector2(200, 110), new Vector2(-115, 0), Color.White.WithAlpha(0.9f));
+            count.RaycastTarget = false;
+            Ui.Label(count.Transform, "Number", (cols * rows).ToString(CultureInfo.InvariantCulture), 52, Ui.Top, new Vector2(190, 60), new Vector2(0, -30), Ui.Ink);
+            Ui.Localised(count.Transform, "Word", PiecesWord, 30, Ui.Bottom, new Vector2(190, 40), new Vector2(0, 22), Ui.Ink);
         }
         return preview;
     }
@@ -119,8 +127,8 @@ public static class PicturesScene
     /// <summary>A box-filtered copy at 1/<paramref name="f"/> of the size, so the buttons do not carry full pictures.</summary>
     private static Texture Shrink(Texture src, int f)
     {
-        int w = Math.Max(1, src.width / f), h = Math.Max(1, src.height / f);
-        var dst = new Texture(w, h) { name = src.name + " small" };
+        int w = Math.Max(1, src.Width / f), h = Math.Max(1, src.Height / f);
+        var dst = new Texture(w, h) { Name = src.Name + " small" };
         var sp = src.Pixels;
         var dp = dst.Pixels;
         for (int y = 0; y < h; y++)
@@ -129,7 +137,7 @@ public static class PicturesScene
                 int r = 0, g = 0, b = 0, a = 0;
                 for (int yy = 0; yy < f; yy++)
                 {
-                    int i = ((y * f + yy) * src.width + x * f) * 4;
+                    int i = ((y * f + yy) * src.Width + x * f) * 4;
                     for (int xx = 0; xx < f; xx++, i += 4) { r += sp[i]; g += sp[i + 1]; b += sp[i + 2]; a += sp[i + 3]; }
                 }
                 int o = (y * w + x) * 4, ff = f * f;

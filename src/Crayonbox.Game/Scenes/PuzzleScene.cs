@@ -1,5 +1,14 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Jigsaw;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>
 /// "Puzzle": the three boards with their slots, the twelve piece sets (four cuts per difficulty), the two side bars
@@ -25,10 +34,10 @@ public static class PuzzleScene
     {
         var (shell, canvas) = SceneKit.Common("Puzzle");
         // The world is drawn below the canvases, so the backdrop is a world picture here.
-        canvas.Find("Background")?.gameObject.SetActive(false);
+        canvas.Find("Background")?.GameObject.SetActive(false);
         var white = Sprite.Create(Texture.White);
-        Ui.Object("Backdrop").AddComponent(new SpriteRenderer { sprite = Resources.LoadSprite("Backgrounds/Puzzle"), size = new Vector2(216, 108), sortingLayerName = "Background", sortingOrder = -100 });
-        var db = shell.gameObject.AddComponent<ItemVeriTabani>();
+        Ui.Object("Backdrop").AddComponent(new SpriteRenderer { Sprite = Resources.LoadSprite("Backgrounds/Puzzle"), Size = new Vector2(216, 108), SortingLayerName = "Background", SortingOrder = -100 });
+        var db = shell.GameObject.AddComponent<ItemVeriTabani>();
 
         var gm = Ui.Object("GameManager").AddComponent<GameManager>();
         var pmObj = Ui.Object("ParcaManager");
@@ -51,20 +60,20 @@ public static class PuzzleScene
             for (int k = 0; k < cut.Count; k++)
             {
                 var cell = cut.Cell(k);
-                var slot = Ui.Object("Slot " + (k + 1), board.transform, new Vector3(Local(cell.center), 0));
-                slot.tag = "PuzzleSlot";
-                slot.layer = LayerMask.NameToLayer("PuzzleSlot");
+                var slot = Ui.Object("Slot " + (k + 1), board.Transform, new Vector3(Local(cell.Center), 0));
+                slot.Tag = "PuzzleSlot";
+                slot.Layer = LayerMask.NameToLayer("PuzzleSlot");
                 slot.AddComponent(new PuzzleSlots { SlotID = k + 1 });
-                slot.AddComponent(new BoxCollider2D { size = cell.size });
-                var marker = Ui.Object("Isaret", slot.transform, new Vector3(PictureOffset(cut, k), 0));
+                slot.AddComponent(new BoxCollider2D { Size = cell.Size });
+                var marker = Ui.Object("Isaret", slot.Transform, new Vector3(PictureOffset(cut, k), 0));
                 marker.AddComponent(new SpriteRenderer
                 {
-                    sprite = white,
-                    size = new Vector2(BoardWidth, BoardHeight),
-                    color = new Color(1, 1, 1, 0.55f),
-                    sortingLayerName = "Background",
-                    sortingOrder = 1,
-                    material = new Material { uvRect = cut.QuadUv(k) },
+                    Sprite = white,
+                    Size = new Vector2(BoardWidth, BoardHeight),
+                    Color = new Color(1, 1, 1, 0.55f),
+                    SortingLayerName = "Background",
+                    SortingOrder = 1,
+                    Material = new Material { UvRect = cut.QuadUv(k) },
                 });
             }
             boards[d] = board;
@@ -74,34 +83,34 @@ public static class PuzzleScene
         gm.ZorArkaPlan = boards[2];
 
         // Bars: frame (fixed: mask, backing, touch area) > bar (slides and scrolls) > holders.
-        var left = BuildBar(pmObj.transform, "Sol", -BarX, white, out var leftHolders);
-        var right = BuildBar(pmObj.transform, "Sag", BarX, white, out var rightHolders);
+        var left = BuildBar(pmObj.Transform, "Sol", -BarX, white, out var leftHolders);
+        var right = BuildBar(pmObj.Transform, "Sag", BarX, white, out var rightHolders);
         pm.solkonum = left;
         pm.sagkonum = right;
         pm.SolKonumListesi.AddRange(leftHolders);
         pm.SagKonumListesi.AddRange(rightHolders);
 
         // The table, last below the piece manager so hints take waiting pieces from the bars first.
-        var table = Ui.Object("Masa", pmObj.transform);
-        table.transform.localScale = Vector3.One / PuzzleSurukle.MasaBoyutu;
-        drag.MasaKonum = table.transform;
+        var table = Ui.Object("Masa", pmObj.Transform);
+        table.Transform.LocalScale = Vector3.One / PuzzleSurukle.MasaBoyutu;
+        drag.MasaKonum = table.Transform;
 
         // The twelve piece sets, kept out of sight until dealt.
         var sets = Ui.Object("Parca Setleri");
         for (int d = 0; d < 3; d++)
             for (int c = 0; c < 4; c++)
-                pm.TumMoDListeleri.Add(BuildSet(sets.transform, d, c, pm));
+                pm.TumMoDListeleri.Add(BuildSet(sets.Transform, d, c, pm));
         sets.SetActive(false);
 
         var guide = Ui.Object("ResimArka", null, BoardCenter);
-        gm.ResimArka = guide.AddComponent(new SpriteRenderer { sortingLayerName = "Background", sortingOrder = 149 });
-        Ui.Object("Resim", guide.transform).AddComponent(new SpriteRenderer { size = new Vector2(BoardWidth, BoardHeight), sortingLayerName = "Background", sortingOrder = 150 });
+        gm.ResimArka = guide.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = 149 });
+        Ui.Object("Resim", guide.Transform).AddComponent(new SpriteRenderer { Size = new Vector2(BoardWidth, BoardHeight), SortingLayerName = "Background", SortingOrder = 150 });
         pm.PuzzleTamamenGorunur = Ui.Object("PuzzleTamamenGorunur", null, BoardCenter).AddComponent(new SpriteRenderer
         {
-            size = new Vector2(BoardWidth, BoardHeight),
-            color = Color.white.WithAlpha(0),
-            sortingLayerName = "Background",
-            sortingOrder = 200,
+            Size = new Vector2(BoardWidth, BoardHeight),
+            Color = Color.White.WithAlpha(0),
+            SortingLayerName = "Background",
+            SortingOrder = 200,
         });
 
         BuildHud(canvas, shell, gm, pm, drag, left, right);
@@ -117,10 +126,10 @@ public static class PuzzleScene
     private static Vector2 Local(Vector2 board) => board - new Vector2(BoardWidth / 2, BoardHeight / 2);
 
     /// <summary>Where a picture renderer sits so that piece k's part of the picture is centred on its parent.</summary>
-    private static Vector2 PictureOffset(JigsawCut cut, int k) => -(cut.QuadUv(k).center - new Vector2(0.5f, 0.5f)) * new Vector2(BoardWidth, BoardHeight);
+    private static Vector2 PictureOffset(JigsawCut cut, int k) => -(cut.QuadUv(k).Center - new Vector2(0.5f, 0.5f)) * new Vector2(BoardWidth, BoardHeight);
 
     private static SpriteRenderer Renderer(GameObject g, Sprite sprite, Vector2 size, Color color, int order) =>
-        g.AddComponent(new SpriteRenderer { sprite = sprite, size = size, color = color, sortingLayerName = "Background", sortingOrder = order });
+        g.AddComponent(new SpriteRenderer { Sprite = sprite, Size = size, Color = color, SortingLayerName = "Background", SortingOrder = order });
 
     private static GameObject BuildSet(Transform parent, int difficulty, int pattern, ParcaManager pm)
     {
@@ -129,19 +138,19 @@ public static class PuzzleScene
         set.AddComponent(new PuzzleKesim { Kesim = cut });
         for (int k = 0; k < cut.Count; k++)
         {
-            var piece = Ui.Object("Parca " + (k + 1), set.transform);
-            piece.tag = "PuzzleParca";
-            piece.layer = LayerMask.NameToLayer("PuzzleParca");
-            piece.AddComponent(new SpriteRenderer { sortingLayerName = "Background", sortingOrder = PieceOrder, maskInteraction = SpriteMaskInteraction.VisibleInsideMask });
-            piece.AddComponent(new BoxCollider2D { size = cut.Cell(k).size });
+            var piece = Ui.Object("Parca " + (k + 1), set.Transform);
+            piece.Tag = "PuzzleParca";
+            piece.Layer = LayerMask.NameToLayer("PuzzleParca");
+            piece.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = PieceOrder, MaskInteraction = SpriteMaskInteraction.VisibleInsideMask });
+            piece.AddComponent(new BoxCollider2D { Size = cut.Cell(k).Size });
             piece.AddComponent(new PuzzleParca { ParcaID = k + 1, parcaManager = pm });
-            Ui.Object("Resim", piece.transform, new Vector3(PictureOffset(cut, k), 0)).AddComponent(new SpriteRenderer
+            Ui.Object("Resim", piece.Transform, new Vector3(PictureOffset(cut, k), 0)).AddComponent(new SpriteRenderer
             {
-                size = new Vector2(BoardWidth, BoardHeight),
-                material = new Material { name = "Kesim", uvRect = cut.QuadUv(k) },
-                sortingLayerName = "Background",
-                sortingOrder = PieceOrder,
-                maskInteraction = SpriteMaskInteraction.VisibleInsideMask,
+                Size = new Vector2(BoardWidth, BoardHeight),
+                Material = new Material { Name = "Kesim", UvRect = cut.QuadUv(k) },
+                SortingLayerName = "Background",
+                SortingOrder = PieceOrder,
+                MaskInteraction = SpriteMaskInteraction.VisibleInsideMask,
             });
         }
         return set;
@@ -150,66 +159,66 @@ public static class PuzzleScene
     private static Transform BuildBar(Transform parent, string side, float x, Sprite white, out List<GameObject> holders)
     {
         var frame = Ui.Object(side + " Cerceve", parent, new Vector3(x, FrameY, 0));
-        frame.transform.localScale = new Vector3(FrameScale, FrameScale, 1);
+        frame.Transform.LocalScale = new Vector3(FrameScale, FrameScale, 1);
         // The window shows four holders: from world y 34 down to -50.
         var window = new Vector2(46f / FrameScale, 84f / FrameScale);
         var windowAt = new Vector3(0, (-8f - FrameY) / FrameScale, 0);
-        Renderer(Ui.Object("Bar Arka", frame.transform, windowAt), white, window, new Color(1, 1, 1, 0.42f), 10);
-        Ui.Object("Maske", frame.transform, windowAt).AddComponent(new SpriteMask { size = window });
-        var bar = Ui.Object(side + " Bar", frame.transform, new Vector3(0, ParcaManager.BarDinlenme, 0));
-        var touch = Ui.Object("Dokunma", frame.transform, windowAt);
-        touch.tag = "PuzzleSolBar";
-        touch.layer = LayerMask.NameToLayer("Bar");
-        touch.AddComponent(new BoxCollider2D { size = window });
+        Renderer(Ui.Object("Bar Arka", frame.Transform, windowAt), white, window, new Color(1, 1, 1, 0.42f), 10);
+        Ui.Object("Maske", frame.Transform, windowAt).AddComponent(new SpriteMask { Size = window });
+        var bar = Ui.Object(side + " Bar", frame.Transform, new Vector3(0, ParcaManager.BarDinlenme, 0));
+        var touch = Ui.Object("Dokunma", frame.Transform, windowAt);
+        touch.Tag = "PuzzleSolBar";
+        touch.Layer = LayerMask.NameToLayer("Bar");
+        touch.AddComponent(new BoxCollider2D { Size = window });
         touch.AddComponent(new BarYonlendir { BarObjem = bar });
         holders = new List<GameObject>();
         for (int i = 0; i < HoldersPerBar; i++)
         {
-            var h = Ui.Object("Tutucu " + i, bar.transform, new Vector3(0, -ParcaManager.BarDinlenme - PuzzleSurukle.ParcaBasinaKaydirma * i, 0));
-            h.transform.localScale = new Vector3(HolderScale, HolderScale, 1);
+            var h = Ui.Object("Tutucu " + i, bar.Transform, new Vector3(0, -ParcaManager.BarDinlenme - PuzzleSurukle.ParcaBasinaKaydirma * i, 0));
+            h.Transform.LocalScale = new Vector3(HolderScale, HolderScale, 1);
             holders.Add(h);
         }
-        return bar.transform;
+        return bar.Transform;
     }
 
     private static void BuildHud(Transform canvas, MenuControl shell, GameManager gm, ParcaManager pm, PuzzleSurukle drag, Transform left, Transform right)
     {
         // Timer.
         var timer = Ui.Panel(canvas, "Timer", Ui.Top, new Vector2(300, 120), new Vector2(0, -75), Ui.Cream.WithAlpha(0.95f));
-        Ui.Image(timer.transform, "Icon", "Icons/Timer", Ui.Left, new Vector2(86, 86), new Vector2(60, 0)).raycastTarget = false;
-        gm.ZamanText = Ui.Label(timer.transform, "ZamanText", "0", 64, Ui.Right, new Vector2(180, 100), new Vector2(-100, 0), Ui.Ink);
+        Ui.Image(timer.Transform, "Icon", "Icons/Timer", Ui.Left, new Vector2(86, 86), new Vector2(60, 0)).RaycastTarget = false;
+        gm.ZamanText = Ui.Label(timer.Transform, "ZamanText", "0", 64, Ui.Right, new Vector2(180, 100), new Vector2(-100, 0), Ui.Ink);
 
         // Picture button: shows the whole picture again.
-        var picture = Ui.Image(canvas, "OpaklikButton", null, Ui.Top, new Vector2(170, 128), new Vector2(-400, -72), Color.white, preserveAspect: false);
+        var picture = Ui.Image(canvas, "OpaklikButton", null, Ui.Top, new Vector2(170, 128), new Vector2(-400, -72), Color.White, preserveAspect: false);
         gm.OpaklikResim = picture;
-        gm.OpaklikButton = picture.gameObject.AddComponent(new Button { targetGraphic = picture });
-        gm.OpaklikButton.onClick.AddListener(gm.OpaklikAyarla);
+        gm.OpaklikButton = picture.GameObject.AddComponent(new Button { TargetGraphic = picture });
+        gm.OpaklikButton.OnClick.AddListener(gm.OpaklikAyarla);
 
         // Gold.
         var gold = Ui.Panel(canvas, "Gold", Ui.Top, new Vector2(280, 110), new Vector2(330, -75), Ui.Cream.WithAlpha(0.95f));
-        Ui.Image(gold.transform, "Icon", "Icons/Coin", Ui.Left, new Vector2(80, 80), new Vector2(55, 0)).raycastTarget = false;
-        shell.PuzzleGoldTxt = Ui.Label(gold.transform, "PuzzleGoldTxt", "0", 56, Ui.Right, new Vector2(170, 100), new Vector2(-90, 0), Ui.Ink);
+        Ui.Image(gold.Transform, "Icon", "Icons/Coin", Ui.Left, new Vector2(80, 80), new Vector2(55, 0)).RaycastTarget = false;
+        shell.PuzzleGoldTxt = Ui.Label(gold.Transform, "PuzzleGoldTxt", "0", 56, Ui.Right, new Vector2(170, 100), new Vector2(-90, 0), Ui.Ink);
 
         // Hint button with its credits.
         var hint = Ui.IconButton(canvas, "YardimEtButton", "Icons/Hint", Ui.TopRight, 140, new Vector2(-430, -85), Ui.Grass, gm.YardimHakKullan);
         gm.YardimEtButton = hint;
-        var badge = Ui.Image(hint.transform, "Badge", "UI/Circle", Ui.TopRight, new Vector2(70, 70), new Vector2(0, -6), Ui.Berry);
-        badge.raycastTarget = false;
-        gm.OyunHakText = Ui.Label(badge.transform, "OyunHakText", "0", 40, Ui.Center, new Vector2(70, 70), Vector2.Zero, Color.white);
+        var badge = Ui.Image(hint.Transform, "Badge", "UI/Circle", Ui.TopRight, new Vector2(70, 70), new Vector2(0, -6), Ui.Berry);
+        badge.RaycastTarget = false;
+        gm.OyunHakText = Ui.Label(badge.Transform, "OyunHakText", "0", 40, Ui.Center, new Vector2(70, 70), Vector2.Zero, Color.White);
 
         // Scroll buttons above the bars: the bar rises while held.
         foreach (var (bar, sx) in new[] { (left, 240f), (right, 1920f) })
         {
-            var b = Ui.IconButton(canvas, bar.gameObject.name + " Kaydir", "Icons/ArrowLeft", Ui.BottomLeft, 96, new Vector2(sx, 985), Ui.Sky, null);
-            b.transform.localRotation = -90;
-            b.gameObject.AddComponent(new BasiliTut { Basildi = () => drag.AsagiBarButtonOlay(bar) });
+            var b = Ui.IconButton(canvas, bar.GameObject.Name + " Kaydir", "Icons/ArrowLeft", Ui.BottomLeft, 96, new Vector2(sx, 985), Ui.Sky, null);
+            b.Transform.LocalRotation = -90;
+            b.GameObject.AddComponent(new BasiliTut { Basildi = () => drag.AsagiBarButtonOlay(bar) });
         }
 
         // Thin scroll bars at the screen edges, with a hold button below each.
         gm.SolScrol = ScrollBar(canvas, "SolScrol", 22, left, drag, pm);
-        gm.SagScrol = ScrollBar(canvas, "SagScrol", Screen.width - 22, right, drag, pm);
+        gm.SagScrol = ScrollBar(canvas, "SagScrol", Screen.Width - 22, right, drag, pm);
         HoldButton(canvas, "SolScrol Asagi", 22, () => gm.ButtonAsagiDown(1), () => gm.ButtonAsagiUp(1));
-        HoldButton(canvas, "SagScrol Asagi", Screen.width - 22, () => gm.ButtonAsagiDown(2), () => gm.ButtonAsagiUp(2));
+        HoldButton(canvas, "SagScrol Asagi", Screen.Width - 22, () => gm.ButtonAsagiDown(2), () => gm.ButtonAsagiUp(2));
 
         BuildEndPanel(canvas, shell, gm);
         BuildNoCreditsPanel(canvas, gm);
@@ -218,26 +227,26 @@ public static class PuzzleScene
     private static Scrollbar ScrollBar(Transform canvas, string name, float x, Transform bar, PuzzleSurukle drag, ParcaManager pm)
     {
         var track = Ui.Image(canvas, name, "UI/Bar", Ui.BottomLeft, new Vector2(26, 700), new Vector2(x, 500), Ui.Ink.WithAlpha(0.25f));
-        var handle = Ui.Image(track.transform, "Handle", "UI/Bar", Ui.Center, new Vector2(26, 120), Vector2.Zero, Ui.Sky);
-        var sb = track.gameObject.AddComponent(new Scrollbar { handleRect = (RectTransform)handle.transform, verticalDirection = true, size = 0.25f });
+        var handle = Ui.Image(track.Transform, "Handle", "UI/Bar", Ui.Center, new Vector2(26, 120), Vector2.Zero, Ui.Sky);
+        var sb = track.GameObject.AddComponent(new Scrollbar { HandleRect = (RectTransform)handle.Transform, VerticalDirection = true, Size = 0.25f });
         // The value runs from the bar at rest (1, top) to the bar risen as far as its pieces allow (0).
-        sb.value = 1;
-        sb.onValueChanged.AddListener(v =>
+        sb.Value = 1;
+        sb.OnValueChanged.AddListener(v =>
         {
             int n = drag.MiktariBul(bar);
             if (pm.AnimasyonOyna) return;
             float range = PuzzleSurukle.ParcaBasinaKaydirma * Math.Max(0, n - 4);
-            bar.localPosition = bar.localPosition with { Y = ParcaManager.BarDinlenme + (1 - v) * range };
+            bar.LocalPosition = bar.LocalPosition with { Y = ParcaManager.BarDinlenme + (1 - v) * range };
         });
-        track.gameObject.AddComponent(new KaydirmaTakip { Cubuk = sb, Bar = bar, Surukle = drag });
+        track.GameObject.AddComponent(new KaydirmaTakip { Cubuk = sb, Bar = bar, Surukle = drag });
         return sb;
     }
 
     private static void HoldButton(Transform canvas, string name, float x, Action down, Action up)
     {
         var b = Ui.IconButton(canvas, name, "Icons/ArrowRight", Ui.BottomLeft, 44, new Vector2(x, 122), Ui.Sky, null);
-        b.transform.localRotation = -90;
-        b.gameObject.AddComponent(new BasiliTut { Basildi = down, Birakildi = up });
+        b.Transform.LocalRotation = -90;
+        b.GameObject.AddComponent(new BasiliTut { Basildi = down, Birakildi = up });
     }
 
     private static readonly string[] WellDone = { "Well done!", "¡Muy bien!", "Bravo !", "Super gemacht!", "Muito bem!", "Aferin!" };
@@ -255,11 +264,11 @@ public static class PuzzleScene
     private static void BuildEndPanel(Transform canvas, MenuControl shell, GameManager gm)
     {
         var shade = Ui.Fill(canvas, "OyunSonuPanel");
-        shade.gameObject.AddComponent(new Image { color = Ui.Ink.WithAlpha(0.35f) });
+        shade.GameObject.AddComponent(new Image { Color = Ui.Ink.WithAlpha(0.35f) });
         var panel = Ui.Panel(shade, "Panel", Ui.Center, new Vector2(1000, 760), new Vector2(0, -20), Ui.Sun);
-        var title = Ui.Localised(panel.transform, "Title", WellDone, 110, Ui.Top, new Vector2(900, 160), new Vector2(0, -100), Color.white);
-        title.outlineColor = new Color(0.6f, 0.3f, 0, 0.6f);
-        title.outlineWidth = 6;
+        var title = Ui.Localised(panel.Transform, "Title", WellDone, 110, Ui.Top, new Vector2(900, 160), new Vector2(0, -100), Color.White);
+        title.OutlineColor = new Color(0.6f, 0.3f, 0, 0.6f);
+        title.OutlineWidth = 6;
         (string Icon, string[] Word, Action<Text> Bind)[] rows =
         {
             ("Icons/Star", PointsWord, t => gm.OyunSonuVerilecekPuanTxt = t),
@@ -268,26 +277,26 @@ public static class PuzzleScene
         };
         for (int i = 0; i < rows.Length; i++)
         {
-            var row = Ui.Panel(panel.transform, "Row " + i, Ui.Top, new Vector2(760, 110), new Vector2(0, -235 - i * 125), Ui.Cream);
-            Ui.Image(row.transform, "Icon", rows[i].Icon, Ui.Left, new Vector2(84, 84), new Vector2(70, 0)).raycastTarget = false;
-            Ui.Localised(row.transform, "Word", rows[i].Word, 54, Ui.Left, new Vector2(400, 100), new Vector2(330, 0), Ui.Ink, TextAlign.MiddleLeft);
-            rows[i].Bind(Ui.Label(row.transform, "Value", "0", 64, Ui.Right, new Vector2(220, 100), new Vector2(-130, 0), Ui.Berry));
+            var row = Ui.Panel(panel.Transform, "Row " + i, Ui.Top, new Vector2(760, 110), new Vector2(0, -235 - i * 125), Ui.Cream);
+            Ui.Image(row.Transform, "Icon", rows[i].Icon, Ui.Left, new Vector2(84, 84), new Vector2(70, 0)).RaycastTarget = false;
+            Ui.Localised(row.Transform, "Word", rows[i].Word, 54, Ui.Left, new Vector2(400, 100), new Vector2(330, 0), Ui.Ink, TextAlign.MiddleLeft);
+            rows[i].Bind(Ui.Label(row.Transform, "Value", "0", 64, Ui.Right, new Vector2(220, 100), new Vector2(-130, 0), Ui.Berry));
         }
-        Ui.LabelledButton(panel.transform, "Next", Ui.Bottom, new Vector2(600, 130), new Vector2(0, 90), Ui.Grass, shell.PuzzleSonrakiLevel, "Icons/Check", NextWord, 50);
-        gm.OyunSonuPanel = shade.gameObject;
-        shade.gameObject.SetActive(false);
+        Ui.LabelledButton(panel.Transform, "Next", Ui.Bottom, new Vector2(600, 130), new Vector2(0, 90), Ui.Grass, shell.PuzzleSonrakiLevel, "Icons/Check", NextWord, 50);
+        gm.OyunSonuPanel = shade.GameObject;
+        shade.GameObject.SetActive(false);
     }
 
     private static void BuildNoCreditsPanel(Transform canvas, GameManager gm)
     {
         var shade = Ui.Fill(canvas, "HakBittiPanel");
-        shade.gameObject.AddComponent(new Image { color = Ui.Ink.WithAlpha(0.35f) });
+        shade.GameObject.AddComponent(new Image { Color = Ui.Ink.WithAlpha(0.35f) });
         var panel = Ui.Panel(shade, "Panel", Ui.Center, new Vector2(900, 520), Vector2.Zero, Ui.Cream);
-        Ui.Image(panel.transform, "Icon", "Icons/Hint", Ui.Top, new Vector2(120, 120), new Vector2(0, -90)).raycastTarget = false;
-        Ui.Localised(panel.transform, "Title", NoHints, 72, Ui.Top, new Vector2(820, 100), new Vector2(0, -200), Ui.Berry);
-        Ui.Localised(panel.transform, "Text", NoHintsMore, 46, Ui.Top, new Vector2(800, 90), new Vector2(0, -290), Ui.Ink);
-        Ui.LabelledButton(panel.transform, "Close", Ui.Bottom, new Vector2(420, 110), new Vector2(0, 75), Ui.Sky, () => shade.gameObject.SetActive(false), "Icons/Close", Words.Close, 50);
-        gm.HakBittiWachAdsPanel = shade.gameObject;
-        shade.gameObject.SetActive(false);
+        Ui.Image(panel.Transform, "Icon", "Icons/Hint", Ui.Top, new Vector2(120, 120), new Vector2(0, -90)).RaycastTarget = false;
+        Ui.Localised(panel.Transform, "Title", NoHints, 72, Ui.Top, new Vector2(820, 100), new Vector2(0, -200), Ui.Berry);
+        Ui.Localised(panel.Transform, "Text", NoHintsMore, 46, Ui.Top, new Vector2(800, 90), new Vector2(0, -290), Ui.Ink);
+        Ui.LabelledButton(panel.Transform, "Close", Ui.Bottom, new Vector2(420, 110), new Vector2(0, 75), Ui.Sky, () => shade.GameObject.SetActive(false), "Icons/Close", Words.Close, 50);
+        gm.HakBittiWachAdsPanel = shade.GameObject;
+        shade.GameObject.SetActive(false);
     }
 }

@@ -1,5 +1,11 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
 
 /// <summary>What every scene has: a camera, "Scripts" with the shell, the sound player and a background canvas.</summary>
 public static class SceneKit
@@ -8,24 +14,24 @@ public static class SceneKit
     public static (MenuControl Shell, Transform Canvas) Common(string background, int cameraSize = 54)
     {
         var cam = Ui.Object("Main Camera", null, new Vector3(0, 0, -10));
-        cam.tag = "MainCamera";
-        cam.AddComponent(new Camera { orthographicSize = cameraSize, backgroundColor = Color.Hex("#8FD3FF") });
+        cam.Tag = "MainCamera";
+        cam.AddComponent(new Camera { OrthographicSize = cameraSize, BackgroundColor = Color.Hex("#8FD3FF") });
         var scripts = Ui.Object("Scripts");
         var shell = scripts.AddComponent<MenuControl>();
         SesSistemi.Create();
         var canvas = Ui.Canvas("Canvas Scene", 0);
-        Ui.Backdrop(canvas.transform, "Backgrounds/" + background);
-        if (background != "Menu") Ui.IconButton(canvas.transform, "Back Button", "Icons/Back", Ui.TopLeft, 130, new Vector2(100, -100), Ui.Sun, shell.Back);
-        return (shell, canvas.transform);
+        Ui.Backdrop(canvas.Transform, "Backgrounds/" + background);
+        if (background != "Menu") Ui.IconButton(canvas.Transform, "Back Button", "Icons/Back", Ui.TopLeft, 130, new Vector2(100, -100), Ui.Sun, shell.Back);
+        return (shell, canvas.Transform);
     }
 
     /// <summary>A big title at the top of a scene, in the six languages.</summary>
     public static Text Title(Transform canvas, string[] texts)
     {
         // Below the profile bar, which spans the top of the screen.
-        var t = Ui.Localised(canvas, "Title", texts, 84, Ui.Top, new Vector2(1200, 130), new Vector2(0, -235), Color.white);
-        t.outlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
-        t.outlineWidth = 6;
+        var t = Ui.Localised(canvas, "Title", texts, 84, Ui.Top, new Vector2(1200, 130), new Vector2(0, -235), Color.White);
+        t.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
+        t.OutlineWidth = 6;
         return t;
     }
 
@@ -35,6 +41,6 @@ public static class SceneKit
         var (_, canvas) = Common(background);
         Title(canvas, title);
         var card = Ui.Panel(canvas, "Notice", Ui.Center, new Vector2(1100, 300), new Vector2(0, -40), Ui.Cream.WithAlpha(0.92f));
-        Ui.Localised(card.transform, "Notice Text", Words.ComingSoon, 64, Ui.Center, new Vector2(1000, 260), Vector2.Zero, Ui.Ink);
+        Ui.Localised(card.Transform, "Notice Text", Words.ComingSoon, 64, Ui.Center, new Vector2(1000, 260), Vector2.Zero, Ui.Ink);
     }
 }

@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>A development aid: clears the whole store when its flag is set in the layout.</summary>
 public sealed class DevelopmentOnly : Behaviour

@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>A localised label: its six texts, the one of the stored language applied whenever it is enabled.</summary>
 public sealed class DilOlay : Behaviour
@@ -24,6 +28,6 @@ public sealed class DilOlay : Behaviour
     {
         DilDeger = Settings.GetInt("DilDeger");
         var text = DilDeger switch { 0 => EN, 1 => ES, 2 => FR, 3 => GR, 4 => PR, 5 => TR, _ => null };
-        if (text != null && DilText != null) DilText.text = text;
+        if (text != null && DilText != null) DilText.Value = text;
     }
 }

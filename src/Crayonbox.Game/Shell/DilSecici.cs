@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The language arrows shared by the settings and the name page: the stored number cycles through the flag list.</summary>
 public static class DilSecici
@@ -8,7 +12,7 @@ public static class DilSecici
     {
         int n = flags.Count, i = Settings.GetInt("DilDeger");
         int next = i + 1 == n ? 0 : i + 1;
-        if (next >= 0 && next < n && icon != null) icon.sprite = flags[next];
+        if (next >= 0 && next < n && icon != null) icon.Sprite = flags[next];
         Settings.SetInt("DilDeger", next);
     }
 
@@ -17,7 +21,7 @@ public static class DilSecici
     {
         int n = flags.Count, i = Settings.GetInt("DilDeger");
         if (i == 0) i = n;
-        if (i - 1 >= 0 && i - 1 < n && icon != null) icon.sprite = flags[i - 1];
+        if (i - 1 >= 0 && i - 1 < n && icon != null) icon.Sprite = flags[i - 1];
         Settings.SetInt("DilDeger", i - 1);
     }
 }

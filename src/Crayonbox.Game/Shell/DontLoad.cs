@@ -1,4 +1,6 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The carrier object: passes the jigsaw picture and difficulty from the menu to the jigsaw scene; exactly one survives.</summary>
 public sealed class DontLoad : Behaviour
@@ -10,8 +12,8 @@ public sealed class DontLoad : Behaviour
 
     protected override void Awake()
     {
-        GameObject.DontDestroyOnLoad(gameObject);
-        Obje = GameObject.FindGameObjectsWithTag("Music");
+        GameObject.KeepAcrossLoads(GameObject);
+        Obje = GameObject.FindAllByTag("Music");
         Dontloadobje.Clear();
         foreach (var o in Obje)
             if (o.GetComponent<DontLoad>() != null) Dontloadobje.Add(o);

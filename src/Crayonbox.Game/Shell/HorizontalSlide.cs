@@ -1,21 +1,24 @@
 using System.Collections;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Slides its children in from the left, one after the other, until each reaches local x 0.</summary>
 public sealed class HorizontalSlide : Behaviour
 {
     public float moveSpeed = 1f;
 
-    protected override void Start() => StartCoroutine(Slide());
+    protected override void Start() => StartRoutine(Slide());
 
     private IEnumerator Slide()
     {
-        foreach (var child in transform.Children.ToArray())
+        foreach (var child in Transform.Children.ToArray())
         {
-            while (child.localPosition.X < 0)
+            while (child.LocalPosition.X < 0)
             {
-                child.localPosition += new Vector3(moveSpeed * Time.deltaTime, 0, 0);
+                child.LocalPosition += new Vector3(moveSpeed * Time.DeltaTime, 0, 0);
                 yield return null;
             }
         }

@@ -1,5 +1,10 @@
 using System.Collections;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Fades its image in 1.5 s after it starts; <see cref="SaydamOll"/> fades it out again.</summary>
 public sealed class MapAnimasyon : Behaviour
@@ -12,10 +17,10 @@ public sealed class MapAnimasyon : Behaviour
     {
         _image = GetComponent<Image>();
         if (_image == null) return;
-        _full = _image.color.WithAlpha(1f);
-        _clear = _image.color.WithAlpha(0f);
-        _image.color = _clear;
-        Invoke(BekleGel, 1.5f);
+        _full = _image.Color.WithAlpha(1f);
+        _clear = _image.Color.WithAlpha(0f);
+        _image.Color = _clear;
+        CallAfter(BekleGel, 1.5f);
     }
 
     public void BekleGel() => Run(Fade(_clear, _full, 1.5f));
@@ -24,8 +29,8 @@ public sealed class MapAnimasyon : Behaviour
 
     private void Run(IEnumerator fade)
     {
-        StopCoroutine(_fade);
-        _fade = StartCoroutine(fade);
+        StopRoutine(_fade);
+        _fade = StartRoutine(fade);
     }
 
     private IEnumerator Fade(Color from, Color to, float stopAfter)
@@ -34,10 +39,10 @@ public sealed class MapAnimasyon : Behaviour
         float elapsed = 0;
         while (elapsed < stopAfter)
         {
-            _image.color = Color.Lerp(from, to, elapsed / 1.5f);
-            elapsed += Time.deltaTime;
+            _image.Color = Color.Lerp(from, to, elapsed / 1.5f);
+            elapsed += Time.DeltaTime;
             yield return null;
         }
-        _image.color = to;
+        _image.Color = to;
     }
 }

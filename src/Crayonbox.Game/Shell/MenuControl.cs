@@ -1,5 +1,18 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>
 /// The shell of every scene: what the persistent canvases show here, scene changes through the clouds, the mode
@@ -41,7 +54,7 @@ public sealed class MenuControl : Behaviour
     public GameObject? PicturePanel;
     public GameObject? LevelsPanel;
 
-    private static string ActiveScene => Scenes.GetActiveScene().name;
+    private static string ActiveScene => SceneFlow.GetActiveScene().Name;
     private static GameObject? ProfileCanvas => GameObject.Find("Profile");
 
     protected override void Awake()
@@ -59,21 +72,21 @@ public sealed class MenuControl : Behaviour
             case "Coloring":
                 {
                     int n = (GameObject.Find("ShapesManager")?.GetComponent<IShapeIndex>()?.lastSelectedShape ?? 0) + 1;
-                    GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(true);
-                    ProfileCanvas?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
-                    if (GameObject.Find("Selected Photo")?.GetComponent<Image>() is { } photo) photo.sprite = Resources.LoadSprite("Resimler/PNG/" + n);
+                    GameObject.Find("ShapesCanvas")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
+                    ProfileCanvas?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+                    if (GameObject.Find("Selected Photo")?.GetComponent<Image>() is { } photo) photo.Sprite = Resources.LoadSprite("Resimler/PNG/" + n);
                     OverlayFirstChild()?.SetActive(false);
                     break;
                 }
             case "Puzzle":
                 {
-                    if (Overlay()?.GetComponent<Canvas>() is { } c) c.worldCamera = Camera.main;
+                    if (Overlay()?.GetComponent<Canvas>() is { } c) c.WorldCamera = Camera.Main;
                     var profile = ProfileCanvas;
                     if (profile != null)
                     {
                         profile.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
-                        profile.transform.ChildOrNull(0)?.gameObject.SetActive(false);
-                        if (PuzzleGoldTxt != null && profile.GetComponentInChildren<Gold>(true)?.AltinTxt is { } gold) PuzzleGoldTxt.text = gold.text;
+                        profile.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+                        if (PuzzleGoldTxt != null && profile.GetComponentInChildren<Gold>(true)?.AltinTxt is { } gold) PuzzleGoldTxt.Value = gold.Value;
                     }
                     break;
                 }
@@ -86,7 +99,7 @@ public sealed class MenuControl : Behaviour
                 {
                     ProfilObjes = ProfileCanvas;
                     ShowBar(true);
-                    GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+                    GameObject.Find("ShapesCanvas")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
                     OverlayFirstChild()?.SetActive(true);
                     if (ActiveScene is "Map" or "Clustro")
                     {
@@ -106,18 +119,18 @@ public sealed class MenuControl : Behaviour
         }
         if (silent) Sound(); else Mute();
 
-        Invoke(KayitliExpVer, 1.5f);
+        CallAfter(KayitliExpVer, 1.5f);
     }
 
     private void ShowBar(bool visible)
     {
         if (ProfilObjes == null) return;
         ProfilObjes.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
-        ProfilObjes.transform.ChildOrNull(0)?.gameObject.SetActive(visible);
+        ProfilObjes.Transform.ChildOrNull(0)?.GameObject.SetActive(visible);
     }
 
-    private static GameObject? Overlay() => GameObject.FindWithTag("DontDestroy");
-    private static GameObject? OverlayFirstChild() => Overlay()?.transform.ChildOrNull(0)?.gameObject;
+    private static GameObject? Overlay() => GameObject.FindByTag("DontDestroy");
+    private static GameObject? OverlayFirstChild() => Overlay()?.Transform.ChildOrNull(0)?.GameObject;
 
     protected override void Update()
     {
@@ -131,20 +144,20 @@ public sealed class MenuControl : Behaviour
     {
         AnlikSahneAdi = SahneAdi;
         PlayClouds();
-        Invoke(SonraGel, 1f);
+        CallAfter(SonraGel, 1f);
     }
 
-    public void SonraGel() => Scenes.LoadScene(AnlikSahneAdi);
+    public void SonraGel() => SceneFlow.LoadScene(AnlikSahneAdi);
 
     public void LevelAlmayiBekle()
     {
         PlayClouds();
-        Invoke(SonraGel, 1f);
+        CallAfter(SonraGel, 1f);
     }
 
-    public void Replay() => Scenes.LoadScene(Scenes.GetActiveScene().buildIndex);
+    public void Replay() => SceneFlow.LoadScene(SceneFlow.GetActiveScene().BuildIndex);
 
-    public void SonraGelGeri() => Scenes.LoadScene(Scenes.GetActiveScene().buildIndex - 1);
+    public void SonraGelGeri() => SceneFlow.LoadScene(SceneFlow.GetActiveScene().BuildIndex - 1);
 
     public void SadeceButluAnimasyonuOynat() => PlayClouds();
 
@@ -208,7 +221,7 @@ public sealed class MenuControl : Behaviour
         }
         else
         {
-            GameObject.FindObjectOfType<IShapeCleaner>()?.CleanCurrentShapeScreen();
+            GameObject.FindFirst<IShapeCleaner>()?.CleanCurrentShapeScreen();
             SahneGelsin("Album");
         }
     }
@@ -220,8 +233,8 @@ public sealed class MenuControl : Behaviour
     {
         var profile = ProfilObjes != null && !ProfilObjes.IsDestroyed ? ProfilObjes : ProfileCanvas;
         if (profile == null) return;
-        var bar = profile.transform.ChildOrNull(0)?.gameObject;
-        if (bar == null || !bar.activeInHierarchy) return;
+        var bar = profile.Transform.ChildOrNull(0)?.GameObject;
+        if (bar == null || !bar.ActiveInHierarchy) return;
 
         foreach (var key in new[] { "BoyamaVerilecekExp", "PuzzleVerilecekExp", "ClustroPuzzleVerilecekExp" })
         {
@@ -251,11 +264,11 @@ public sealed class MenuControl : Behaviour
     /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits.</summary>
     public void Back()
     {
-        var profile = GameObject.FindWithTag("LevelCanvas");
-        var card = profile?.transform.ChildOrNull(1)?.gameObject;
-        var setup = profile?.transform.ChildOrNull(2)?.gameObject;
-        bool cardOpen = card != null && card.activeInHierarchy;
-        bool setupOpen = setup != null && setup.activeInHierarchy;
+        var profile = GameObject.FindByTag("LevelCanvas");
+        var card = profile?.Transform.ChildOrNull(1)?.GameObject;
+        var setup = profile?.Transform.ChildOrNull(2)?.GameObject;
+        bool cardOpen = card != null && card.ActiveInHierarchy;
+        bool setupOpen = setup != null && setup.ActiveInHierarchy;
         var nameSelect = profile?.GetComponent<NameSelect>();
 
         if (cardOpen || setupOpen)
@@ -270,7 +283,7 @@ public sealed class MenuControl : Behaviour
             {
                 nameSelect.ProfilDetayKapat();
                 nameSelect.PanelAnimator?.Play("Exit");
-                nameSelect.Invoke(nameSelect.GecKapatProfilOlusturDetay, 2f);
+                nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
             }
             nameSelect?.BarObje?.SetActive(true);
             return;
@@ -279,16 +292,16 @@ public sealed class MenuControl : Behaviour
         switch (ActiveScene)
         {
             case "Menu":
-                if (SkorBordObje?.transform.ChildOrNull(0)?.gameObject.activeSelf == true && SkorBordObje.activeInHierarchy)
+                if (SkorBordObje?.Transform.ChildOrNull(0)?.GameObject.ActiveSelf == true && SkorBordObje.ActiveInHierarchy)
                 {
                     PlayClouds();
                     nameSelect?.SkorBoardKapat();
                 }
-                else if (AyarlarPanel != null && AyarlarPanel.activeInHierarchy)
+                else if (AyarlarPanel != null && AyarlarPanel.ActiveInHierarchy)
                 {
-                    if (AyarlarButton != null) AyarlarButton.interactable = true;
+                    if (AyarlarButton != null) AyarlarButton.Interactable = true;
                     AyarlarPanel.GetComponent<Animator>()?.Play("SettingsExit");
-                    Invoke(MenuAnimasyonEnter, 1f);
+                    CallAfter(MenuAnimasyonEnter, 1f);
                 }
                 else OyunuKapat();
                 break;
@@ -308,7 +321,7 @@ public sealed class MenuControl : Behaviour
                 if (levels != null)
                 {
                     levels.SetActive(false);
-                    GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.ChildOrNull(0)?.gameObject.SetActive(true);
+                    GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.ChildOrNull(0)?.GameObject.SetActive(true);
                 }
                 else SahneGelsin("Modes");
                 break;
@@ -319,38 +332,38 @@ public sealed class MenuControl : Behaviour
 
     public void MenuAnimasyonEnter()
     {
-        var group = GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.gameObject;
+        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
         if (group == null) return;
         AyarlarPanel?.SetActive(false);
-        if (AyarlarButton != null) AyarlarButton.interactable = true;
+        if (AyarlarButton != null) AyarlarButton.Interactable = true;
         group.GetComponent<Animator>()?.Play("Menu Buttons");
         group.SetActive(true);
     }
 
     public void MenuAnimasyonExit()
     {
-        var group = GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.gameObject;
+        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
         if (group == null) return;
         group.GetComponent<Animator>()?.Play("MenuExit");
-        Invoke(ConseptObjeKapat, 0.9f);
-        Invoke(MenuAnimasyonKapat, 1.5f);
+        CallAfter(ConseptObjeKapat, 0.9f);
+        CallAfter(MenuAnimasyonKapat, 1.5f);
     }
 
-    public void ConseptObjeKapat() => GameObject.Find("Scene Objects")?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+    public void ConseptObjeKapat() => GameObject.Find("Scene Objects")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
 
     public void MenuAnimasyonKapat()
     {
-        GameObject.Find("Scene Objects")?.transform.ChildOrNull(1)?.gameObject.SetActive(false);
+        GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
         if (SkorBordObje == null) return;
         SkorBordObje.SetActive(true);
-        SkorBordObje.transform.ChildOrNull(0)?.gameObject.SetActive(true);
+        SkorBordObje.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
         SkorBordObje.GetComponent<SkorBoard>()?.SkorTaplosuTekrarCek();
     }
 
     /// <summary>Settings toggle: the menu buttons leave and the settings group comes, or the other way round.</summary>
     public void AyarlarPanelAcKapat()
     {
-        if (MenuButtonlar != null && MenuButtonlar.activeInHierarchy)
+        if (MenuButtonlar != null && MenuButtonlar.ActiveInHierarchy)
         {
             MenuButtonlar.GetComponent<Animator>()?.Play("MenuExit");
         }
@@ -363,12 +376,12 @@ public sealed class MenuControl : Behaviour
                 MenuButtonlar.GetComponent<Animator>()?.Play("Menu Buttons");
             }
         }
-        Invoke(AyarlarPanelAcKapatAnimasyonBekle, 1.5f);
+        CallAfter(AyarlarPanelAcKapatAnimasyonBekle, 1.5f);
     }
 
     public void AyarlarPanelAcKapatAnimasyonBekle()
     {
-        if (MenuButtonlar != null && MenuButtonlar.activeInHierarchy)
+        if (MenuButtonlar != null && MenuButtonlar.ActiveInHierarchy)
         {
             MenuButtonlar.SetActive(false);
             OyunaGirinceDilAyarla();
@@ -376,7 +389,7 @@ public sealed class MenuControl : Behaviour
             setingsButtonlar?.GetComponent<Animator>()?.Play("SettingsEnter");
         }
         else setingsButtonlar?.SetActive(false);
-        if (setingsButton != null) setingsButton.interactable = true;
+        if (setingsButton != null) setingsButton.Interactable = true;
     }
 
     public void NameSelectSkorBoardKapat() => ProfileCanvas?.GetComponent<NameSelect>()?.SkorBoardKapat();
@@ -398,30 +411,30 @@ public sealed class MenuControl : Behaviour
         ProfilObjes ??= ProfileCanvas;
         if (ProfilObjes == null) return;
         GelecekDurum = gelenDurum;
-        Invoke(GeciktirProfilObjeleri, 0.7f);
+        CallAfter(GeciktirProfilObjeleri, 0.7f);
     }
 
     public void GeciktirProfilObjeleri()
     {
         var p = ProfilObjes ?? ProfileCanvas;
         if (p == null) return;
-        p.transform.ChildOrNull(0)?.gameObject.SetActive(GelecekDurum);
-        p.transform.ChildOrNull(1)?.gameObject.SetActive(false);
-        p.transform.ChildOrNull(2)?.gameObject.SetActive(false);
+        p.Transform.ChildOrNull(0)?.GameObject.SetActive(GelecekDurum);
+        p.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
+        p.Transform.ChildOrNull(2)?.GameObject.SetActive(false);
     }
 
     /// <summary>The block-blast map bar: the player's character and class colours, then the star sum.</summary>
     public void KarakteriResimlendir()
     {
         var nameSelect = ProfileCanvas?.GetComponent<NameSelect>();
-        if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.sprite = nameSelect.BarCarakterImage.sprite;
+        if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.Sprite = nameSelect.BarCarakterImage.Sprite;
         int c = Settings.GetInt("ClassDeger");
         var colours = GameObject.Find("Colors Editor")?.GetComponent<RenkListe>();
         if (c is >= 0 and <= 3 && colours != null)
         {
-            if (BarDesenA != null) BarDesenA.color = colours.Slot(3 * c);
-            if (BarDesenAImage != null) BarDesenAImage.color = colours.Slot(3 * c);
-            if (BarDesenB != null) BarDesenB.color = colours.Slot(3 * c + 1);
+            if (BarDesenA != null) BarDesenA.Color = colours.Slot(3 * c);
+            if (BarDesenAImage != null) BarDesenAImage.Color = colours.Slot(3 * c);
+            if (BarDesenB != null) BarDesenB.Color = colours.Slot(3 * c + 1);
         }
         if (ToplananYildizTxt != null) MapSahnesiYildizOlay();
     }
@@ -429,7 +442,7 @@ public sealed class MenuControl : Behaviour
     public void MapSahnesiYildizOlay()
     {
         YildizSayim = TumLevellerim.Sum(l => l.YildizSayisi);
-        if (ToplananYildizTxt != null) ToplananYildizTxt.text = YildizSayim + "/300";
+        if (ToplananYildizTxt != null) ToplananYildizTxt.Value = YildizSayim + "/300";
     }
 
     // ----- languages -----
@@ -437,7 +450,7 @@ public sealed class MenuControl : Behaviour
     public void OyunaGirinceDilAyarla()
     {
         int i = Settings.GetInt("DilDeger");
-        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.sprite = DilObjeListe[i];
+        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.Sprite = DilObjeListe[i];
     }
 
     public void OyunDilDegistirIleri()
@@ -462,7 +475,7 @@ public sealed class MenuControl : Behaviour
     /// <summary>Silences everything (the name is the opposite of its effect).</summary>
     public void Sound()
     {
-        AudioListener.volume = 0;
+        AudioListener.Volume = 0;
         Settings.SetInt("SesDurum", 1);
     }
 
@@ -470,7 +483,7 @@ public sealed class MenuControl : Behaviour
     public void Mute()
     {
         Settings.SetInt("SesDurum", 0);
-        AudioListener.volume = 1;
+        AudioListener.Volume = 1;
     }
 
     public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
@@ -509,7 +522,7 @@ public sealed class MenuControl : Behaviour
         ButtonAktif = true;
         action();
         SesSistemi.Play("Click");
-        Invoke(ButtonlariGeriAc, 1.5f);
+        CallAfter(ButtonlariGeriAc, 1.5f);
         return true;
     }
 

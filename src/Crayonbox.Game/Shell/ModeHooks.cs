@@ -1,3 +1,5 @@
+namespace Crayonbox.Game.Shell;
+
 // Small contracts through which the shell reaches into modes that live in their own folders.
 
 /// <summary>A block-blast map level that reports its stars to the map bar.</summary>

@@ -1,5 +1,9 @@
 using System.Collections;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The hexa screens' music player: fades the old tune out, starts the new one when music is enabled.</summary>
 public sealed class Music : Behaviour
@@ -24,26 +28,26 @@ public sealed class Music : Behaviour
     public void Play(MusicType type)
     {
         if (type == MusicType.None) return;
-        if (type == currentType && audioSource != null && audioSource.isPlaying) return;
-        StopCoroutine(_change);
-        _change = StartCoroutine(Change(type));
+        if (type == currentType && audioSource != null && audioSource.IsPlaying) return;
+        StopRoutine(_change);
+        _change = StartRoutine(Change(type));
     }
 
     private IEnumerator Change(MusicType type)
     {
         if (audioSource == null) yield break;
-        while (audioSource.volume >= 0.1f)
+        while (audioSource.Volume >= 0.1f)
         {
-            audioSource.volume -= 0.2f;
-            yield return new WaitForSeconds(0.1f);
+            audioSource.Volume -= 0.2f;
+            yield return new SecondsWait(0.1f);
         }
         audioSource.Stop();
         currentType = type;
         int i = (int)type;
-        audioSource.clip = i < musicClips.Count ? musicClips[i] : null;
-        audioSource.loop = true;
+        audioSource.Clip = i < musicClips.Count ? musicClips[i] : null;
+        audioSource.Loop = true;
         if (IsEnabled()) audioSource.Play();
-        audioSource.volume = 1f;
+        audioSource.Volume = 1f;
     }
 
     public void Stop() => audioSource?.Stop();

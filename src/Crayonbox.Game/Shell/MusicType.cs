@@ -1,1 +1,3 @@
+namespace Crayonbox.Game.Shell;
+
 public enum MusicType { None = 0, MainMusic = 1 }

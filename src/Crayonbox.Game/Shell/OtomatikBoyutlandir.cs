@@ -1,5 +1,9 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Scales a screen element by the ratio of the screen to the reference size.</summary>
 public sealed class OtomatikBoyutlandir : Behaviour
@@ -10,13 +14,13 @@ public sealed class OtomatikBoyutlandir : Behaviour
 
     protected override void Awake()
     {
-        if (transform is not RectTransform rt)
+        if (Transform is not RectTransform rt)
         {
             Debug.LogError("UI objesi üzerinde RectTransform bileşeni bulunamadı.");
             return;
         }
-        GenislikKayit = Screen.width / genislik;
-        YukseklikKayit = Screen.height / yukseklik;
-        rt.localScale = new Vector3(GenislikKayit, YukseklikKayit, 1);
+        GenislikKayit = Screen.Width / genislik;
+        YukseklikKayit = Screen.Height / yukseklik;
+        rt.LocalScale = new Vector3(GenislikKayit, YukseklikKayit, 1);
     }
 }

@@ -1,6 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>
 /// The protected layer of the hexa screens: values kept encrypted (AES-GCM) under their own key names, so the

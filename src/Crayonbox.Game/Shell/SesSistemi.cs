@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The scene's player of named sounds: clicks and effects by name, once or as a loop.</summary>
 public sealed class SesSistemi : Behaviour
@@ -6,11 +10,11 @@ public sealed class SesSistemi : Behaviour
     public List<AudioClip> TumSeslerListem = new();
     public AudioSource? SesPlayer;
 
-    protected override void Awake() => SesPlayer ??= transform.ChildOrNull(0)?.gameObject.GetComponent<AudioSource>();
+    protected override void Awake() => SesPlayer ??= Transform.ChildOrNull(0)?.GameObject.GetComponent<AudioSource>();
 
     private AudioClip? Clip(string name)
     {
-        foreach (var c in TumSeslerListem) if (c.name == name) return c;
+        foreach (var c in TumSeslerListem) if (c.Name == name) return c;
         return null;
     }
 
@@ -20,8 +24,8 @@ public sealed class SesSistemi : Behaviour
         var c = Clip(SoundName);
         if (c == null || SesPlayer == null) return;
         SesPlayer.PlayOneShot(c);
-        SesPlayer.loop = false;
-        SesPlayer.playOnAwake = false;
+        SesPlayer.Loop = false;
+        SesPlayer.PlayOnAwake = false;
     }
 
     /// <summary>Plays the named clip as a loop, replacing what the source played.</summary>
@@ -29,28 +33,28 @@ public sealed class SesSistemi : Behaviour
     {
         var c = Clip(SoundName);
         if (c == null || SesPlayer == null) return;
-        SesPlayer.clip = c;
-        SesPlayer.loop = true;
-        SesPlayer.playOnAwake = true;
+        SesPlayer.Clip = c;
+        SesPlayer.Loop = true;
+        SesPlayer.PlayOnAwake = true;
         SesPlayer.Play();
     }
 
     public void SesleriDurdur()
     {
         if (SesPlayer == null) return;
-        SesPlayer.loop = false;
-        SesPlayer.playOnAwake = false;
+        SesPlayer.Loop = false;
+        SesPlayer.PlayOnAwake = false;
         SesPlayer.Stop();
     }
 
     /// <summary>Plays a named sound through the scene's player; nothing when the scene has none.</summary>
-    public static void Play(string name) => GameObject.FindObjectOfType<SesSistemi>()?._SesOynat(name);
+    public static void Play(string name) => GameObject.FindFirst<SesSistemi>()?._SesOynat(name);
 
     /// <summary>Builds the scene's sound player with every clip under assets/Sounds it knows by name.</summary>
     public static SesSistemi Create(Transform? parent = null)
     {
         var g = Ui.Object("Ses Sistemi", parent);
-        var player = Ui.Object("Player", g.transform);
+        var player = Ui.Object("Player", g.Transform);
         var src = player.AddComponent<AudioSource>();
         var s = g.AddComponent(new SesSistemi { SesPlayer = src });
         foreach (var name in ClipNames)

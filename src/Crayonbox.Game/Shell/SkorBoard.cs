@@ -1,7 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Networking;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>
 /// The scoreboard board of the main menu: registers the player with the scoreboard server, keeps the server's copy of
@@ -38,8 +47,8 @@ public sealed class SkorBoard : Behaviour
 
     protected override void OnEnable()
     {
-        UygulamaPaketAdim = UygulamaAnahtari(Device.identifier);
-        Invoke(BirazBekleGiris, 1f);
+        UygulamaPaketAdim = UygulamaAnahtari(Device.Identifier);
+        CallAfter(BirazBekleGiris, 1f);
     }
 
     protected override void OnDisable()
@@ -60,7 +69,7 @@ public sealed class SkorBoard : Behaviour
     }
 
     /// <summary>Fetches the board again a second later (the menu calls it when it shows the board).</summary>
-    public void SkorTaplosuTekrarCek() => Invoke(BirazBekleTekrarCek, 1f);
+    public void SkorTaplosuTekrarCek() => CallAfter(BirazBekleTekrarCek, 1f);
 
     public void BirazBekleTekrarCek() => BaslangicKarari();
 
@@ -79,20 +88,20 @@ public sealed class SkorBoard : Behaviour
     {
         if (_kayitSuruyor) return;
         _kayitSuruyor = true;
-        StartCoroutine(OyuncuEkleRutin());
+        StartRoutine(OyuncuEkleRutin());
     }
 
     private IEnumerator OyuncuEkleRutin()
     {
         var req = Web.PostForm(Adres("ToplamPlayerSayi.php"), Alanlar());
         yield return req;
-        if (req.error != null)
+        if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.error);
+            Debug.Log("WWW Error: " + req.Error);
             _kayitSuruyor = false;
             yield break;
         }
-        if (!SayiyiAl(req.text))
+        if (!SayiyiAl(req.Text))
         {
             _kayitSuruyor = false;
             yield break;
@@ -105,7 +114,7 @@ public sealed class SkorBoard : Behaviour
     {
         if (_kayitSuruyor) return;
         _kayitSuruyor = true;
-        StartCoroutine(KayitIstegi());
+        StartRoutine(KayitIstegi());
     }
 
     private IEnumerator KayitIstegi()
@@ -126,10 +135,10 @@ public sealed class SkorBoard : Behaviour
             ("BayrakID", Ondalik(Settings.GetInt("DilDeger")))));
         yield return req;
         _kayitSuruyor = false;
-        if (req.error != null)
+        if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.error);
-            if (req.responseCode == 409)
+            Debug.Log("WWW Error: " + req.Error);
+            if (req.ResponseCode == 409)
             {
                 // Another player holds this id (two new players read the same count): choose a fresh one next time.
                 Debug.Log("Oyuncu ID baskasinin: " + Ondalik(id));
@@ -137,7 +146,7 @@ public sealed class SkorBoard : Behaviour
             }
             yield break;
         }
-        Debug.Log("WWW Ok!: " + req.text);
+        Debug.Log("WWW Ok!: " + req.Text);
         Settings.SetInt("PlayerVarmi", 1);
         SkorlariCek();
     }
@@ -147,7 +156,7 @@ public sealed class SkorBoard : Behaviour
     {
         if (_kayitSuruyor) return;
         _kayitSuruyor = true;
-        StartCoroutine(GuncelleRutin());
+        StartRoutine(GuncelleRutin());
     }
 
     private IEnumerator GuncelleRutin()
@@ -162,19 +171,19 @@ public sealed class SkorBoard : Behaviour
             ("Skor", Ondalik(Mathf.TruncateToInt(Settings.GetFloat("ToplamSkor"))))));
         yield return req;
         _kayitSuruyor = false;
-        if (req.error != null)
+        if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.error);
+            Debug.Log("WWW Error: " + req.Error);
             yield break;
         }
-        Debug.Log("WWW Ok!: " + req.text);
+        Debug.Log("WWW Ok!: " + req.Text);
         Settings.SetInt("SkorDegisim", 0);
         SkorlariCek();
     }
 
     // ----- lists -----
 
-    public void SkorlariCek() => StartCoroutine(ListeRutin(0));
+    public void SkorlariCek() => StartRoutine(ListeRutin(0));
 
     /// <summary>The all-classes button.</summary>
     public void VerileriToplas() => SkorlariCek();
@@ -183,7 +192,7 @@ public sealed class SkorBoard : Behaviour
     public void ClassOzelVerileriTopla(int ClassIDsi)
     {
         AnlikClassID = ClassIDsi;
-        StartCoroutine(ListeRutin(1));
+        StartRoutine(ListeRutin(1));
     }
 
     private IEnumerator ListeRutin(int tur)
@@ -195,9 +204,9 @@ public sealed class SkorBoard : Behaviour
             var probe = Web.GetSuccess(Device.Config("ProbeUrl", "http://127.0.0.1:5080/health"));
             yield return probe;
             if (no != _listeNo) yield break;
-            if (probe.error != null)
+            if (probe.Error != null)
             {
-                Debug.Log("Internet yok: " + probe.error);
+                Debug.Log("Internet yok: " + probe.Error);
                 internet = false;
             }
         }
@@ -219,33 +228,33 @@ public sealed class SkorBoard : Behaviour
 
         if (tur == 1)
         {
-            StartCoroutine(ListeIstegi(no, AnlikClassID));
+            StartRoutine(ListeIstegi(no, AnlikClassID));
         }
         else
         {
-            StartCoroutine(ListeIstegi(no, null));
-            StartCoroutine(SayiRutin());
+            StartRoutine(ListeIstegi(no, null));
+            StartRoutine(SayiRutin());
         }
     }
 
     private IEnumerator ListeIstegi(int no, int? sinif)
     {
         ClassButttonBoyutlandir(ButtonAt(sinif ?? 4));
-        foreach (var row in oyuncuListe) row.gameObject.SetActive(false);
+        foreach (var row in oyuncuListe) row.GameObject.SetActive(false);
 
         var req = sinif is int n
             ? Web.PostForm(Adres("ToplistClass.php"), Alanlar(("ClassID", Ondalik(n))))
             : Web.PostForm(Adres("Toplist.php"), Alanlar());
         yield return req;
         if (no != _listeNo) yield break;
-        if (req.error != null)
+        if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.error);
+            Debug.Log("WWW Error: " + req.Error);
             yield break;
         }
-        if (!ListeyiDoldur(req.text)) yield break;
+        if (!ListeyiDoldur(req.Text)) yield break;
         KaydirmaAyarla(1);
-        StartCoroutine(SiraRutin(no));
+        StartRoutine(SiraRutin(no));
     }
 
     /// <summary>Fills the rows from a list reply; false when the reply holds nothing to read (no rank query then).</summary>
@@ -297,8 +306,8 @@ public sealed class SkorBoard : Behaviour
         var req = Web.PostForm(Adres("ToplamPlayerSayi.php"), Alanlar());
         yield return req;
         if (no != _sayiNo) yield break;
-        if (req.error != null) { Debug.Log("WWW Error: " + req.error); yield break; }
-        SayiyiAl(req.text);
+        if (req.Error != null) { Debug.Log("WWW Error: " + req.Error); yield break; }
+        SayiyiAl(req.Text);
     }
 
     /// <summary>Keeps the player count of a count reply; false when the reply holds no count.</summary>
@@ -317,7 +326,7 @@ public sealed class SkorBoard : Behaviour
     }
 
     /// <summary>Asks the server how many players rank above this one.</summary>
-    public void KendiKonumunuSorgula() => StartCoroutine(SiraRutin(_listeNo));
+    public void KendiKonumunuSorgula() => StartRoutine(SiraRutin(_listeNo));
 
     private IEnumerator SiraRutin(int no)
     {
@@ -325,8 +334,8 @@ public sealed class SkorBoard : Behaviour
         yield return req;
         // The rank belongs to the list it followed; a newer list asks again.
         if (no != _listeNo) yield break;
-        if (req.error != null) { Debug.Log("WWW Error: " + req.error); yield break; }
-        GelenVeriA = req.text.Split(';');
+        if (req.Error != null) { Debug.Log("WWW Error: " + req.Error); yield break; }
+        GelenVeriA = req.Text.Split(';');
         if (!Tamsayi(GelenVeriA[0], out int above) || above < 0 || above == int.MaxValue)
         {
             Debug.Log("Sira okunamadi");
@@ -357,8 +366,8 @@ public sealed class SkorBoard : Behaviour
     /// <summary>Marks one list button: it grows, the others return to their size.</summary>
     public void ClassButttonBoyutlandir(Button? BuyuyecekButton)
     {
-        foreach (var b in ClassButtonlarListesi) b.transform.localScale = Vector3.One;
-        if (BuyuyecekButton != null) BuyuyecekButton.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
+        foreach (var b in ClassButtonlarListesi) b.Transform.LocalScale = Vector3.One;
+        if (BuyuyecekButton != null) BuyuyecekButton.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
     }
 
     private Button? ButtonAt(int i) => i >= 0 && i < ClassButtonlarListesi.Count ? ClassButtonlarListesi[i] : null;
@@ -366,7 +375,7 @@ public sealed class SkorBoard : Behaviour
     private void KaydirmaAyarla(float value)
     {
         ListeDuzeni?.Rebuild();
-        if (Bars != null) Bars.value = value;
+        if (Bars != null) Bars.Value = value;
         ListeDuzeni?.Rebuild();
     }
 

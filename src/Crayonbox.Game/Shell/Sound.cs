@@ -1,4 +1,10 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The volume toggle of the two sources of "AudioSources" (music and button clicks), stored under "Ses".</summary>
 public sealed class Sound : Behaviour
@@ -21,15 +27,15 @@ public sealed class Sound : Behaviour
     {
         var root = GameObject.Find("AudioSources");
         AnaSesKayanagi = root?.GetComponent<AudioSource>();
-        YanSesKaynagi = root?.transform.ChildOrNull(0)?.gameObject.GetComponent<AudioSource>();
+        YanSesKaynagi = root?.Transform.ChildOrNull(0)?.GameObject.GetComponent<AudioSource>();
     }
 
     private void Show(bool on)
     {
-        if (SesImage != null) SesImage.sprite = on ? SesVar : SesYok;
-        if (SesText != null) SesText.text = on ? "Volume On" : "Volume Off";
-        if (AnaSesKayanagi != null) AnaSesKayanagi.mute = !on;
-        if (YanSesKaynagi != null) YanSesKaynagi.mute = !on;
+        if (SesImage != null) SesImage.Sprite = on ? SesVar : SesYok;
+        if (SesText != null) SesText.Value = on ? "Volume On" : "Volume Off";
+        if (AnaSesKayanagi != null) AnaSesKayanagi.Mute = !on;
+        if (YanSesKaynagi != null) YanSesKaynagi.Mute = !on;
     }
 
     /// <summary>Toggles the "AudioSources" switch.</summary>
@@ -49,9 +55,9 @@ public sealed class Sound : Behaviour
     /// <summary>Hides the colouring screen's canvas and drawing panels.</summary>
     public void BulveKapatAnlik()
     {
-        GameObject.Find("ShapesCanvas")?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
+        GameObject.Find("ShapesCanvas")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
         var draw = GameObject.Find("Draw");
-        draw?.transform.ChildOrNull(0)?.gameObject.SetActive(false);
-        draw?.transform.ChildOrNull(1)?.gameObject.SetActive(false);
+        draw?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+        draw?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
     }
 }

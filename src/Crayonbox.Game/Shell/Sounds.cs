@@ -1,4 +1,7 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The hexa screens' sound setting holder; its play operations do nothing, only the setting is kept.</summary>
 public sealed class Sounds : Behaviour

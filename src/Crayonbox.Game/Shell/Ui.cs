@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Builds UI in scene layouts: canvases, panels, pictures, labels and buttons, placed by anchor, size and offset.</summary>
 public static class Ui
@@ -31,7 +37,7 @@ public static class Ui
         var s = Resources.LoadSprite(path);
         if (s == null) return null;
         var name = Path.GetFileName(path);
-        if (path.StartsWith("UI/", StringComparison.Ordinal) && Slices().TryGetValue(name, out var b) && s.border == Vector4.Zero)
+        if (path.StartsWith("UI/", StringComparison.Ordinal) && Slices().TryGetValue(name, out var b) && s.Border == Vector4.Zero)
         {
             s = s.WithBorder(b);
         }
@@ -58,7 +64,7 @@ public static class Ui
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
         var g = new GameObject(name, rect: true);
-        g.AddComponent(new Canvas { sortingOrder = sortingOrder });
+        g.AddComponent(new Canvas { SortingOrder = sortingOrder });
         return g;
     }
 
@@ -66,7 +72,7 @@ public static class Ui
     public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
         var g = new GameObject(name, rect: true);
-        var rt = (RectTransform)g.transform;
+        var rt = (RectTransform)g.Transform;
         rt.SetParent(parent, false);
         rt.Place(anchor, size, offset, Center);
         return rt;
@@ -76,7 +82,7 @@ public static class Ui
     public static RectTransform Fill(Transform parent, string name, float inset = 0)
     {
         var g = new GameObject(name, rect: true);
-        var rt = (RectTransform)g.transform;
+        var rt = (RectTransform)g.Transform;
         rt.SetParent(parent, false);
         rt.Stretch(inset);
         return rt;
@@ -85,8 +91,8 @@ public static class Ui
     public static Image Image(Transform parent, string name, string? sprite, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, bool preserveAspect = true)
     {
         var rt = Node(parent, name, anchor, size, offset);
-        var img = rt.gameObject.AddComponent(new Image { sprite = sprite == null ? null : Sprite(sprite), color = color ?? Color.white, preserveAspect = preserveAspect && sprite != null });
-        if (img.sprite != null && img.sprite.border != Vector4.Zero) { img.type = ImageType.Sliced; img.preserveAspect = false; }
+        var img = rt.GameObject.AddComponent(new Image { Sprite = sprite == null ? null : Sprite(sprite), Color = color ?? Color.White, PreserveAspect = preserveAspect && sprite != null });
+        if (img.Sprite != null && img.Sprite.Border != Vector4.Zero) { img.Type = ImageType.Sliced; img.PreserveAspect = false; }
         return img;
     }
 
@@ -94,7 +100,7 @@ public static class Ui
     public static Image Backdrop(Transform parent, string sprite)
     {
         var rt = Fill(parent, "Background");
-        return rt.gameObject.AddComponent(new Image { sprite = Sprite(sprite), raycastTarget = false });
+        return rt.GameObject.AddComponent(new Image { Sprite = Sprite(sprite), RaycastTarget = false });
     }
 
     /// <summary>A rounded panel tinted with a colour.</summary>
@@ -104,19 +110,19 @@ public static class Ui
     public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, TextAlign align = TextAlign.MiddleCenter, bool bold = true)
     {
         var rt = Node(parent, name, anchor, size, offset);
-        return rt.gameObject.AddComponent(new Text { text = text, fontSize = fontSize, color = color ?? Ink, alignment = align, bold = bold });
+        return rt.GameObject.AddComponent(new Text { Value = text, FontSize = fontSize, Color = color ?? Ink, Alignment = align, Bold = bold });
     }
 
     /// <summary>A rounded button with an optional centred icon; the listener is bound at once.</summary>
     public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action? onClick, string? icon = null)
     {
         var img = Image(parent, name, "UI/Button", anchor, size, offset, color);
-        var b = img.gameObject.AddComponent(new Button { targetGraphic = img });
-        if (onClick != null) b.onClick.AddListener(onClick);
+        var b = img.GameObject.AddComponent(new Button { TargetGraphic = img });
+        if (onClick != null) b.OnClick.AddListener(onClick);
         if (icon != null)
         {
             float side = MathF.Min(size.X, size.Y) * 0.62f;
-            Image(img.transform, "Icon", icon, Center, new Vector2(side, side)).raycastTarget = false;
+            Image(img.Transform, "Icon", icon, Center, new Vector2(side, side)).RaycastTarget = false;
         }
         return b;
     }
@@ -127,27 +133,27 @@ public static class Ui
         var b = Button(parent, name, anchor, size, offset, color, onClick, icon);
         IconToLeft(b);
         float iconRoom = MathF.Min(size.X, size.Y) * 0.62f + 40;
-        var t = Localised(b.transform, "Text", words, fontSize, Center, new Vector2(size.X - iconRoom - 30, size.Y - 16), new Vector2(iconRoom / 2, 3), Color.white);
-        t.outlineColor = new Color(0, 0, 0, 0.25f);
-        t.outlineWidth = 3;
+        var t = Localised(b.Transform, "Text", words, fontSize, Center, new Vector2(size.X - iconRoom - 30, size.Y - 16), new Vector2(iconRoom / 2, 3), Color.White);
+        t.OutlineColor = new Color(0, 0, 0, 0.25f);
+        t.OutlineWidth = 3;
         return b;
     }
 
     /// <summary>Moves a button's icon to its left end, to make room for a label added afterwards.</summary>
     public static void IconToLeft(Button b)
     {
-        if (b.transform.Find("Icon") is RectTransform icon && b.transform is RectTransform rt)
-            icon.anchoredPosition = new Vector2(-rt.size.X / 2 + icon.size.X / 2 + 30, 0);
+        if (b.Transform.Find("Icon") is RectTransform icon && b.Transform is RectTransform rt)
+            icon.AnchoredPosition = new Vector2(-rt.Size.X / 2 + icon.Size.X / 2 + 30, 0);
     }
 
     /// <summary>A round icon button (settings, back, sound).</summary>
     public static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, float side, Vector2 offset, Color color, Action? onClick)
     {
         var img = Image(parent, name, "UI/Circle", anchor, new Vector2(side, side), offset, color);
-        var b = img.gameObject.AddComponent(new Button { targetGraphic = img });
-        if (onClick != null) b.onClick.AddListener(onClick);
-        var ic = Image(img.transform, "Icon", icon, Center, new Vector2(side * 0.62f, side * 0.62f));
-        ic.raycastTarget = false;
+        var b = img.GameObject.AddComponent(new Button { TargetGraphic = img });
+        if (onClick != null) b.OnClick.AddListener(onClick);
+        var ic = Image(img.Transform, "Icon", icon, Center, new Vector2(side * 0.62f, side * 0.62f));
+        ic.RaycastTarget = false;
         return b;
     }
 
@@ -155,7 +161,7 @@ public static class Ui
     public static Text Localised(Transform parent, string name, string[] texts, float fontSize, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, TextAlign align = TextAlign.MiddleCenter)
     {
         var t = Label(parent, name, texts[0], fontSize, anchor, size, offset, color, align);
-        t.gameObject.AddComponent(DilOlay.From(texts));
+        t.GameObject.AddComponent(DilOlay.From(texts));
         return t;
     }
 
@@ -163,8 +169,8 @@ public static class Ui
     public static GameObject Object(string name, Transform? parent = null, Vector3 position = default)
     {
         var g = new GameObject(name);
-        if (parent != null) g.transform.SetParent(parent, false);
-        g.transform.localPosition = position;
+        if (parent != null) g.Transform.SetParent(parent, false);
+        g.Transform.LocalPosition = position;
         return g;
     }
 }

@@ -1,3 +1,5 @@
+namespace Crayonbox.Game.Shell;
+
 /// <summary>Texts of the shell's screens in the six languages: English, Spanish, French, German, Portuguese, Turkish.</summary>
 public static class Words
 {

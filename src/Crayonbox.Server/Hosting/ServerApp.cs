@@ -1,9 +1,9 @@
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.RateLimiting;
 using Crayonbox.Server.Feed;
 using Crayonbox.Server.Protocol;
 using Crayonbox.Server.Storage;
-using Microsoft.AspNetCore.HttpOverrides;
-using Microsoft.AspNetCore.RateLimiting;
 
 namespace Crayonbox.Server.Hosting;
 

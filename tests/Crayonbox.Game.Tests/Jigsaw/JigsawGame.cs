@@ -1,5 +1,14 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Jigsaw;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Jigsaw;
 
 /// <summary>A headless game started at the menu and taken into "Puzzle" with a chosen picture and difficulty.</summary>
 internal sealed class JigsawGame : IDisposable
@@ -29,7 +38,7 @@ internal sealed class JigsawGame : IDisposable
         var carrier = Host.FindAny("Music")!.GetComponent<DontLoad>()!;
         carrier.ResimID = picture;
         carrier.OyunKolaylik = difficulty;
-        Scenes.LoadScene("Puzzle");
+        SceneFlow.LoadScene("Puzzle");
         Host.Frames(1);
     }
 
@@ -44,29 +53,29 @@ internal sealed class JigsawGame : IDisposable
 
     public PuzzleParca Piece(int id) => Pm.PuzleObjelerListe.Select(p => p.GetComponent<PuzzleParca>()!).First(p => p.ParcaID == id);
 
-    public Vector2 World(Transform t) => new(t.position.X, t.position.Y);
+    public Vector2 World(Transform t) => new(t.Position.X, t.Position.Y);
 
     /// <summary>Drags a piece (wherever it lies) to a world point and lets go there.</summary>
     public void DragTo(PuzzleParca piece, Vector2 world)
     {
         BringIntoView(piece);
-        Host.DragWorld(World(piece.transform), world, steps: 4);
+        Host.DragWorld(World(piece.Transform), world, steps: 4);
     }
 
     /// <summary>Scrolls the piece's bar with its scroll button until the piece is inside the bar's window.</summary>
     public void BringIntoView(PuzzleParca piece)
     {
         var bar = piece.OrjinalBarKonum;
-        if (bar == null || piece.transform.parent?.parent != bar) return;
-        var mask = bar.parent!.GetComponentInChildren<SpriteMask>()!;
-        if (mask.WorldRect.Contains(World(piece.transform))) return;
+        if (bar == null || piece.Transform.Parent?.Parent != bar) return;
+        var mask = bar.Parent!.GetComponentInChildren<SpriteMask>()!;
+        if (mask.WorldRect.Contains(World(piece.Transform))) return;
         Drag.AsagiBarButtonOlay(bar);
-        Host.Until(() => mask.WorldRect.Contains(World(piece.transform)), 5);
+        Host.Until(() => mask.WorldRect.Contains(World(piece.Transform)), 5);
         Drag.KaydirmaButtonunaTiklandi = false;
         Drag.TiklamaYapildi = false;
     }
 
-    public int Filled => Pm.MasaKonumlarListe.Count(s => s.gameObject.GetComponent<PuzzleSlots>()!.SlotDoldu);
+    public int Filled => Pm.MasaKonumlarListe.Count(s => s.GameObject.GetComponent<PuzzleSlots>()!.SlotDoldu);
 
     public void Dispose() => Host.Dispose();
 }

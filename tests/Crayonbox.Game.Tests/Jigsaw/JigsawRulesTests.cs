@@ -1,5 +1,10 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Game.Jigsaw;
+
+namespace Crayonbox.Game.Tests.Jigsaw;
 
 public class JigsawRulesTests
 {
@@ -41,15 +46,15 @@ public class JigsawRulesTests
         using var g = new JigsawGame(picture: 2, difficulty: difficulty);
         Assert.Equal(left, g.Drag.MiktariBul(g.Pm.solkonum));
         Assert.Equal(right, g.Drag.MiktariBul(g.Pm.sagkonum));
-        for (int i = 0; i < left; i++) Assert.Same(g.Pm.PuzleObjelerListe[i].transform.parent, g.Pm.SolKonumListesi[i].transform);
-        for (int i = 0; i < right; i++) Assert.Same(g.Pm.PuzleObjelerListe[left + i].transform.parent, g.Pm.SagKonumListesi[i].transform);
+        for (int i = 0; i < left; i++) Assert.Same(g.Pm.PuzleObjelerListe[i].Transform.Parent, g.Pm.SolKonumListesi[i].Transform);
+        for (int i = 0; i < right; i++) Assert.Same(g.Pm.PuzleObjelerListe[left + i].Transform.Parent, g.Pm.SagKonumListesi[i].Transform);
         // Every slot marker shows the outline of the piece with its number, drawn for this game's cut.
         for (int k = 0; k < left + right; k++)
         {
-            var marker = g.Slot(k + 1).GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.material!;
-            var own = g.Piece(k + 1).Resim!.material!;
-            Assert.NotNull(own.mask);
-            Assert.Same(own.mask, marker.mask);
+            var marker = g.Slot(k + 1).GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Material!;
+            var own = g.Piece(k + 1).Resim!.Material!;
+            Assert.NotNull(own.Mask);
+            Assert.Same(own.Mask, marker.Mask);
             Assert.NotSame(own, marker);
         }
     }
@@ -62,17 +67,17 @@ public class JigsawRulesTests
         var piece = g.Piece(1);
         var wrong = g.World(g.Slot(5));
         g.DragTo(piece, wrong);
-        Assert.Same(g.Drag.MasaKonum, piece.transform.parent);
-        Assert.Equal(wrong.X, piece.transform.position.X, 2);
-        Assert.Equal(wrong.Y, piece.transform.position.Y, 2);
+        Assert.Same(g.Drag.MasaKonum, piece.Transform.Parent);
+        Assert.Equal(wrong.X, piece.Transform.Position.X, 2);
+        Assert.Equal(wrong.Y, piece.Transform.Position.Y, 2);
         Assert.False(g.Slot(5).GetComponent<PuzzleSlots>()!.SlotDoldu);
-        Assert.True(g.Slot(5).GetChild(0).gameObject.activeSelf);
+        Assert.True(g.Slot(5).GetChild(0).GameObject.ActiveSelf);
         Assert.Contains(g.Host.Log, l => l.Contains("Konum Yanlış"));
         // Taken again from the table and dropped on its own slot it snaps.
         g.Host.DragWorld(wrong, g.World(g.Slot(1)), 4);
-        Assert.Same(g.Slot(1), piece.transform.parent);
-        Assert.False(g.Slot(1).GetChild(0).gameObject.activeSelf);
-        Assert.False(piece.enabled);
+        Assert.Same(g.Slot(1), piece.Transform.Parent);
+        Assert.False(g.Slot(1).GetChild(0).GameObject.ActiveSelf);
+        Assert.False(piece.Enabled);
         Assert.Empty(g.Drag.MasayaTasinanlarListesi);
     }
 
@@ -85,17 +90,17 @@ public class JigsawRulesTests
         var order = g.Pm.PuzleObjelerListe.Take(8).ToList();
         // A piece from the middle of the bar, dropped between the bars and the board.
         var first = order[1].GetComponent<PuzzleParca>()!;
-        g.Host.DragWorld(g.World(first.transform), new Vector2(-63, 45), 4);
-        Assert.Same(g.Drag.MasaKonum, first.transform.parent);
+        g.Host.DragWorld(g.World(first.Transform), new Vector2(-63, 45), 4);
+        Assert.Same(g.Drag.MasaKonum, first.Transform.Parent);
         var rest = order.Where(o => o != order[1]).ToList();
-        for (int i = 0; i < rest.Count; i++) Assert.Same(g.Pm.SolKonumListesi[i].transform, rest[i].transform.parent);
+        for (int i = 0; i < rest.Count; i++) Assert.Same(g.Pm.SolKonumListesi[i].Transform, rest[i].Transform.Parent);
         // The next piece taken sends the first back into the first free holder of its bar.
         var second = order[0].GetComponent<PuzzleParca>()!;
-        g.Host.PointerDown(g.Host.WorldToScreen(g.World(second.transform)));
+        g.Host.PointerDown(g.Host.WorldToScreen(g.World(second.Transform)));
         g.Host.PointerUp();
-        Assert.Equal(new[] { second.transform }, g.Drag.MasayaTasinanlarListesi);
-        Assert.Same(g.Pm.SolKonumListesi[6].transform, first.transform.parent);
-        Assert.Equal(SpriteMaskInteraction.VisibleInsideMask, first.Resim!.maskInteraction);
+        Assert.Equal(new[] { second.Transform }, g.Drag.MasayaTasinanlarListesi);
+        Assert.Same(g.Pm.SolKonumListesi[6].Transform, first.Transform.Parent);
+        Assert.Equal(SpriteMaskInteraction.VisibleInsideMask, first.Resim!.MaskInteraction);
         Assert.Equal(7, g.Drag.MiktariBul(bar));
     }
 
@@ -113,17 +118,17 @@ public class JigsawRulesTests
         Assert.Equal(pieces, g.Drag.MiktariBul(bar));
         g.Drag.AsagiBarButtonOlay(bar);
         g.Host.Seconds(2);
-        Assert.Equal(top, bar.localPosition.Y, 3);
+        Assert.Equal(top, bar.LocalPosition.Y, 3);
         // The edge scroll bar follows the bar however it moved: at the top of its travel, or at rest when it cannot move.
-        Assert.Equal(pieces > 4 ? 0f : 1f, g.Gm.SolScrol!.value, 3);
+        Assert.Equal(pieces > 4 ? 0f : 1f, g.Gm.SolScrol!.Value, 3);
         // Let go, and a press held still on the bar's touch area lowers it back to rest.
         g.Drag.KaydirmaButtonunaTiklandi = false;
-        var touch = bar.parent!.Find("Dokunma")!;
+        var touch = bar.Parent!.Find("Dokunma")!;
         var empty = g.World(touch) + new Vector2(0, -40);
         g.Host.PointerDown(g.Host.WorldToScreen(empty));
         g.Host.Seconds(1);
         g.Host.PointerUp();
-        Assert.Equal(ParcaManager.BarDinlenme, bar.localPosition.Y, 3);
+        Assert.Equal(ParcaManager.BarDinlenme, bar.LocalPosition.Y, 3);
     }
 
     [Fact]
@@ -132,8 +137,8 @@ public class JigsawRulesTests
         using var g = new JigsawGame(picture: 7, difficulty: 3);
         g.Settle();
         var piece = g.Pm.PuzleObjelerListe[0].GetComponent<PuzzleParca>()!;
-        g.Host.PointerDown(g.Host.WorldToScreen(g.World(piece.transform)));
-        Assert.Same(piece.gameObject, g.Drag.SecliParca);
+        g.Host.PointerDown(g.Host.WorldToScreen(g.World(piece.Transform)));
+        Assert.Same(piece.GameObject, g.Drag.SecliParca);
         Assert.False(g.Drag.BarSurukleme);
         Assert.False(g.Drag.TiklamaYapildi);
         g.Host.PointerUp();
@@ -178,17 +183,17 @@ public class JigsawRulesTests
         g.Host.Store.SetInt("PuzzleHak", 1);
         g.Settle();
         g.Host.Seconds(2);
-        Assert.True(g.Gm.YardimEtButton!.interactable);
+        Assert.True(g.Gm.YardimEtButton!.Interactable);
         g.Gm.YardimHakKullan();
         Assert.Equal(0, g.Host.Store.GetInt("PuzzleHak"));
-        Assert.False(g.Gm.YardimEtButton.interactable);
+        Assert.False(g.Gm.YardimEtButton.Interactable);
         Assert.True(g.Host.Until(() => !g.Gm.YarimHareket, 3));
-        Assert.True(g.Gm.YardimEtButton.interactable);
+        Assert.True(g.Gm.YardimEtButton.Interactable);
         Assert.Equal(1, g.Filled);
         g.Gm.YardimHakKullan();
         Assert.True(g.Host.IsVisible("HakBittiPanel"));
         Assert.Equal(0, g.Host.Store.GetInt("PuzzleHak"));
-        Assert.Equal("0", g.Gm.OyunHakText!.text);
+        Assert.Equal("0", g.Gm.OyunHakText!.Value);
         g.Host.Frames(3);
         Assert.Equal(1, g.Filled);
     }
@@ -198,13 +203,13 @@ public class JigsawRulesTests
     {
         using var g = new JigsawGame(picture: 10, difficulty: 1);
         g.Host.Frames(1);
-        Assert.Equal("1", g.Gm.ZamanText!.text);
-        var guide = g.Gm.ResimArka!.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(1f, guide.color.a);
-        Assert.False(g.Gm.OpaklikButton!.interactable);
+        Assert.Equal("1", g.Gm.ZamanText!.Value);
+        var guide = g.Gm.ResimArka!.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(1f, guide.Color.A);
+        Assert.False(g.Gm.OpaklikButton!.Interactable);
         g.Host.Seconds(3.1f);
-        Assert.Equal(0f, guide.color.a);
-        Assert.True(g.Gm.OpaklikButton.interactable);
-        Assert.Equal("4", g.Gm.ZamanText.text);
+        Assert.Equal(0f, guide.Color.A);
+        Assert.True(g.Gm.OpaklikButton.Interactable);
+        Assert.Equal("4", g.Gm.ZamanText.Value);
     }
 }

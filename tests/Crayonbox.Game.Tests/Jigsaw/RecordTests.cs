@@ -1,4 +1,11 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Jigsaw;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Jigsaw;
 
 public class RecordTests
 {
@@ -25,11 +32,11 @@ public class RecordTests
         Assert.Equal(Fresh.Replace(Blank(3), "{\"ID\":3,\"BittiA\":true,\"BittiB\":true,\"BittiC\":false}")
             .Replace(Blank(20), "{\"ID\":20,\"BittiA\":true,\"BittiB\":true,\"BittiC\":true}"), before);
         // A new store (the next visit) shows the stars: 2 + 3.
-        Scenes.LoadScene("Pictures");
+        SceneFlow.LoadScene("Pictures");
         host.Frames(3);
         Assert.Equal("5/60", host.TextOf("YildizTxt"));
-        var card = host.FindAny("Picture 3")!.transform.Find("Star Holder")!;
-        Assert.Equal(new[] { true, true, false }, card.Children.Select(c => c.gameObject.activeSelf));
+        var card = host.FindAny("Picture 3")!.Transform.Find("Star Holder")!;
+        Assert.Equal(new[] { true, true, false }, card.Children.Select(c => c.GameObject.ActiveSelf));
     }
 
     [Theory]
@@ -40,7 +47,7 @@ public class RecordTests
     public void A_damaged_file_is_kept_aside_and_rebuilt_with_what_could_be_read(string damaged, int stars)
     {
         using var host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: rt => File.WriteAllText(Path.Combine(rt.Paths.DataFolder, "Veri.json"), damaged));
-        Scenes.LoadScene("Pictures");
+        SceneFlow.LoadScene("Pictures");
         host.Frames(3);
         var path = Path.Combine(host.Paths.DataFolder, "Veri.json");
         Assert.Equal(damaged, File.ReadAllText(path + ".damaged"));
@@ -57,7 +64,7 @@ public class RecordTests
         host.Frames(2);
         var db = host.Component<ItemVeriTabani>()!;
         for (int n = 1; n <= 20; n++) db.VerileriGir(db.IdileSorgula(n), 3);
-        Scenes.LoadScene("Pictures");
+        SceneFlow.LoadScene("Pictures");
         host.Frames(3);
         Assert.Equal("60/60", host.TextOf("YildizTxt"));
     }
@@ -66,7 +73,7 @@ public class RecordTests
     public void A_picture_opens_the_levels_and_back_returns_to_the_pictures_then_to_modes()
     {
         using var host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: JigsawGame.FinishedProfile);
-        Scenes.LoadScene("Pictures");
+        SceneFlow.LoadScene("Pictures");
         host.Frames(3);
         Assert.True(host.ClickObject("Picture 2"));
         Assert.True(host.IsVisible("Levels"));

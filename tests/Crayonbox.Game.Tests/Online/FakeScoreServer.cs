@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 
+namespace Crayonbox.Game.Tests.Online;
+
 /// <summary>A request as the fake server saw it: method, path and the form fields in their order.</summary>
 internal sealed record SeenRequest(string Method, string Path, IReadOnlyList<KeyValuePair<string, string>> Fields)
 {

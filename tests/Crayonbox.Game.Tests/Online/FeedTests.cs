@@ -1,6 +1,13 @@
 using System.Net;
 using System.Text;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Game.Online;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Tests.Jigsaw;
+
+namespace Crayonbox.Game.Tests.Online;
 
 public class FeedTests
 {
@@ -60,7 +67,7 @@ public class FeedTests
         Settle(host);
         Assert.True(host.IsVisible("Other App"));
         Assert.Contains("/p.png", server.Asked);
-        Assert.NotNull(Feed(host).OtherAppImage!.texture);
+        Assert.NotNull(Feed(host).OtherAppImage!.Texture);
         Feed(host).LinkeTikla();
         Assert.Equal("https://crayonbox.example/puzzles", host.Runtime.Device.Opened.Single());
         Assert.True(File.Exists(Path.Combine(host.Paths.DataFolder, "OtherGames.json")));

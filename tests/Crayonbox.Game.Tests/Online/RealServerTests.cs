@@ -1,6 +1,8 @@
-using Crayonbox.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Data.Sqlite;
+using Crayonbox.Server.Hosting;
+
+namespace Crayonbox.Game.Tests.Online;
 
 public class RealServerTests
 {
@@ -36,7 +38,7 @@ public class RealServerTests
             Assert.True(h.Until(() => h.Store.GetInt("PlayerVarmi") == 1));
             Assert.Equal(2, h.Store.GetInt("PlayerID"));
             Assert.Equal(1, h.Store.GetInt("ToplamOyuncuSayim"));
-            Assert.True(h.Until(() => h.Board.oyuncuListe[1].gameObject.activeSelf && h.Store.GetInt("sitedenGelneSiraNo") == 2));
+            Assert.True(h.Until(() => h.Board.oyuncuListe[1].GameObject.ActiveSelf && h.Store.GetInt("sitedenGelneSiraNo") == 2));
             Assert.Equal("Bea", h.Board.oyuncuListe[0].NameString);
             Assert.Equal("Ada", h.Board.oyuncuListe[1].NameString);
             Assert.Equal("0", h.Board.oyuncuListe[1].LevelString);
@@ -53,7 +55,7 @@ public class RealServerTests
 
             // The class list of Bea's class holds her alone; Ada's own rank then comes from the server.
             h.Board.ClassOzelVerileriTopla(1);
-            Assert.True(h.Until(() => h.Board.oyuncuListe[0].NameString == "Bea" && !h.Board.oyuncuListe[1].gameObject.activeSelf));
+            Assert.True(h.Until(() => h.Board.oyuncuListe[0].NameString == "Bea" && !h.Board.oyuncuListe[1].GameObject.ActiveSelf));
             Assert.True(h.Until(() => h.Store.GetInt("IlkYuzde") == 0 && h.Board.sitedenGelneSiraNo == 1));
             Assert.Equal(1, h.Store.GetInt("sitedenGelneSiraNo"));
         }

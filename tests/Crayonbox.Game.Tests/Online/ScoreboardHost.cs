@@ -1,4 +1,10 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Online;
 
 /// <summary>The menu over a finished profile, its web answered by a fake scoreboard server (or a real one).</summary>
 internal sealed class ScoreboardHost : IDisposable

@@ -1,6 +1,9 @@
 using System.Net;
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Online;
 
 public class ScoreboardTests
 {
@@ -38,19 +41,19 @@ public class ScoreboardTests
 
         var board = h.Board;
         Assert.Equal(new[] { "1", "2", "3" }, board.oyuncuListe.Take(3).Select(r => r.RankString));
-        Assert.All(board.oyuncuListe.Take(3), r => Assert.True(r.gameObject.activeSelf));
-        Assert.All(board.oyuncuListe.Skip(3), r => Assert.False(r.gameObject.activeSelf));
+        Assert.All(board.oyuncuListe.Take(3), r => Assert.True(r.GameObject.ActiveSelf));
+        Assert.All(board.oyuncuListe.Skip(3), r => Assert.False(r.GameObject.ActiveSelf));
         Assert.Equal("Kid8", board.oyuncuListe[1].NameString);
-        Assert.Equal(new[] { 1f, 1f, 1f, 1f, 1.3f }, board.ClassButtonlarListesi.Select(b => b.transform.localScale.X));
-        Assert.Equal(1f, board.Bars!.value);
+        Assert.Equal(new[] { 1f, 1f, 1f, 1f, 1.3f }, board.ClassButtonlarListesi.Select(b => b.Transform.LocalScale.X));
+        Assert.Equal(1f, board.Bars!.Value);
         Assert.Equal(41, h.Store.GetInt("ToplamOyuncuSayim"));
         Assert.Equal(41, board.ToplamID);
         Assert.Equal(0, h.Store.GetInt("IlkYuzde"));
         Assert.Equal(58, h.Store.GetInt("sitedenGelneSiraNo"));
         Assert.Equal("58", board.Oyuncum!.RankString);
         Assert.Equal("Ada", board.Oyuncum.NameString);
-        Assert.True(board.PlayerListeleri!.activeSelf);
-        Assert.False(board.InternetYokObje!.activeSelf);
+        Assert.True(board.PlayerListeleri!.ActiveSelf);
+        Assert.False(board.InternetYokObje!.ActiveSelf);
     }
 
     [Theory]
@@ -192,7 +195,7 @@ public class ScoreboardTests
         Assert.True(h.Until(() => server.To("Toplist.php").Count == 1 && server.To("ToplamPlayerSayi.php").Count == 1));
         h.Run(1.5f);
 
-        var shown = board.oyuncuListe.Select(r => r.gameObject.activeSelf ? r.RankString : "-").ToList();
+        var shown = board.oyuncuListe.Select(r => r.GameObject.ActiveSelf ? r.RankString : "-").ToList();
         Assert.Equal(rows.Concat(Enumerable.Repeat("-", 10 - rows.Length)), shown);
         Assert.Equal(ilkYuzde, h.Store.GetInt("IlkYuzde"));
         Assert.Equal(storedRank, h.Store.GetInt("sitedenGelneSiraNo"));
@@ -210,8 +213,8 @@ public class ScoreboardTests
         h.Run(0.5f);
         var row = h.Board.oyuncuListe[0];
         Assert.Equal(("12", "Ecethegreat", 3, 4, 5), (row.LevelString, row.NameString, row.KlassID, row.KarakterID, row.BayrakID));
-        Assert.Equal("Level 12", row.LevelTxt!.text);
-        Assert.Equal("Ecethegreat", row.NameTxt!.text);
+        Assert.Equal("Level 12", row.LevelTxt!.Value);
+        Assert.Equal("Ecethegreat", row.NameTxt!.Value);
     }
 
     [Fact]
@@ -224,11 +227,11 @@ public class ScoreboardTests
         h.Run(1.5f);
 
         var board = h.Board;
-        Assert.True(board.InternetYokObje!.activeSelf);
-        Assert.False(board.PlayerListeleri!.activeSelf);
-        Assert.True(board.PlayerObje!.activeSelf);
+        Assert.True(board.InternetYokObje!.ActiveSelf);
+        Assert.False(board.PlayerListeleri!.ActiveSelf);
+        Assert.True(board.PlayerObje!.ActiveSelf);
         Assert.Equal("???", board.Oyuncum!.RankString);
-        Assert.Equal("???", board.Oyuncum.RankTxt!.text);
+        Assert.Equal("???", board.Oyuncum.RankTxt!.Value);
         Assert.Equal("Ada", board.Oyuncum.NameString);
         Assert.Equal("7", board.Oyuncum.LevelString);
         Assert.Equal(new[] { "health" }, server.Files);
@@ -246,7 +249,7 @@ public class ScoreboardTests
         h.Host.Component<MenuControl>()!.YeniSkorlariAc();
         // The board's own start (at 1 s) waits for the count while the menu's refresh comes (at 2.7 s).
         h.Run(3f);
-        Assert.True(h.Board.transform.GetChild(0).gameObject.activeSelf);
+        Assert.True(h.Board.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.Single(server.To("ToplamPlayerSayi.php"));
         server.Release("ToplamPlayerSayi.php");
         Assert.True(h.Until(() => RankAnswered(h)));
@@ -275,8 +278,8 @@ public class ScoreboardTests
         Assert.Equal(new[] { "UygulamaPaketAdim=aabbcc", "ClassID=1" }, classList.Fields.Select(f => f.Key + "=" + f.Value));
         var board = h.Board;
         Assert.Equal(1, board.AnlikClassID);
-        Assert.Equal(2, board.oyuncuListe.Count(r => r.gameObject.activeSelf));
-        Assert.Equal(new[] { 1f, 1.3f, 1f, 1f, 1f }, board.ClassButtonlarListesi.Select(b => b.transform.localScale.X));
+        Assert.Equal(2, board.oyuncuListe.Count(r => r.GameObject.ActiveSelf));
+        Assert.Equal(new[] { 1f, 1.3f, 1f, 1f, 1f }, board.ClassButtonlarListesi.Select(b => b.Transform.LocalScale.X));
         Assert.Equal(1, h.Store.GetInt("sitedenGelneSiraNo"));
         Assert.Single(server.To("SiraniKonturolEt.php"));
     }
@@ -299,13 +302,13 @@ public class ScoreboardTests
         var server = new FakeScoreServer();
         using var h = new ScoreboardHost(ScoreboardHost.Registered, server);
         Assert.True(h.Until(() => RankAnswered(h)));
-        h.Board.transform.GetChild(0).gameObject.SetActive(true);
+        h.Board.Transform.GetChild(0).GameObject.SetActive(true);
         h.Run(0.2f);
         Assert.True(h.Host.ClickObject("Class Button 3"));
         Assert.True(h.Until(() => server.To("ToplistClass.php").Count == 1));
         Assert.Equal("3", server.To("ToplistClass.php")[0].Field("ClassID"));
         Assert.True(h.Host.ClickObject("All Button"));
         Assert.True(h.Until(() => server.To("Toplist.php").Count == 2));
-        Assert.Equal(new Vector3(1.3f, 1.3f, 1f), h.Board.ClassButtonlarListesi[4].transform.localScale);
+        Assert.Equal(new Vector3(1.3f, 1.3f, 1f), h.Board.ClassButtonlarListesi[4].Transform.LocalScale);
     }
 }

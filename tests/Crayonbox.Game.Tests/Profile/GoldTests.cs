@@ -1,4 +1,8 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Profile;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 public class GoldTests
 {
@@ -23,15 +27,15 @@ public class GoldTests
         Assert.Equal(change, host.Store.GetInt("DegisenGolD"));
         host.Seconds(1.02f);
         var gold = host.Component<Gold>()!;
-        Assert.Equal(total, gold.AltinTxt!.text);
-        Assert.True(gold.DegisenGoldMiktarTxt!.gameObject.activeSelf);
-        Assert.Equal(indicator, gold.DegisenGoldMiktarTxt.text);
-        Assert.Equal(kind == 1 ? Gold.GelirRenk : Gold.HarcamaRenk, gold.DegisenGoldMiktarTxt.color);
+        Assert.Equal(total, gold.AltinTxt!.Value);
+        Assert.True(gold.DegisenGoldMiktarTxt!.GameObject.ActiveSelf);
+        Assert.Equal(indicator, gold.DegisenGoldMiktarTxt.Value);
+        Assert.Equal(kind == 1 ? Gold.GelirRenk : Gold.HarcamaRenk, gold.DegisenGoldMiktarTxt.Color);
         Assert.Contains("Gold", gold.GoldAnimat!.History);
         Assert.Equal(0, host.Store.GetInt("DegisenGolD"));
         host.Seconds(1.55f);
-        Assert.False(gold.DegisenGoldMiktarTxt.gameObject.activeSelf);
-        Assert.Equal(Gold.DuraganRenk, gold.DegisenGoldMiktarTxt.color);
+        Assert.False(gold.DegisenGoldMiktarTxt.GameObject.ActiveSelf);
+        Assert.Equal(Gold.DuraganRenk, gold.DegisenGoldMiktarTxt.Color);
     }
 
     [Fact]
@@ -39,15 +43,15 @@ public class GoldTests
     {
         using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
         host.Seconds(1.2f);
-        Scenes.LoadScene("Puzzle");
+        SceneFlow.LoadScene("Puzzle");
         host.Frames(3);
         host.Store.SetInt("ElimdekiAltinMiktar", 125);
         ProfileHosts.Profile().AltinMiktarAyarla(25);
         host.Seconds(1.2f);
         Assert.Equal(25, host.Store.GetInt("DegisenGolD"));
-        Scenes.LoadScene("Pictures");
+        SceneFlow.LoadScene("Pictures");
         host.Seconds(1.1f);
-        Assert.Equal("+25", host.Component<Gold>()!.DegisenGoldMiktarTxt!.text);
-        Assert.Equal("125", host.Component<Gold>()!.AltinTxt!.text);
+        Assert.Equal("+25", host.Component<Gold>()!.DegisenGoldMiktarTxt!.Value);
+        Assert.Equal("125", host.Component<Gold>()!.AltinTxt!.Value);
     }
 }

@@ -1,4 +1,9 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 public class LanguageTests
 {
@@ -14,9 +19,9 @@ public class LanguageTests
         var ns = ProfileHosts.Profile();
         host.ClickObject(next ? "Language Next" : "Language Back");
         Assert.Equal(expected, host.Store.GetInt("DilDeger"));
-        Assert.Same(ns.DilObjeListe[expected], ns.BayrakIcon!.sprite);
+        Assert.Same(ns.DilObjeListe[expected], ns.BayrakIcon!.Sprite);
         var list = new[] { ns.ENName, ns.ESName, ns.FRName, ns.ALName, ns.PRName, ns.TRName }[expected];
-        var drawn = ns.KarakterAdiTxt!.text;
+        var drawn = ns.KarakterAdiTxt!.Text;
         Assert.Contains(drawn[..drawn.LastIndexOf(' ')], list.Take(100));
         // The page's own labels follow at once.
         Assert.Equal(ProfileWords.NameTitle[expected], host.TextOf("Name Page"));
@@ -29,7 +34,7 @@ public class LanguageTests
         host.Frames(2);
         var labels = host.Components<DilOlay>();
         Assert.NotEmpty(labels);
-        Assert.All(labels, l => Assert.All(new[] { l.EN, l.ES, l.FR, l.GR, l.PR, l.TR }, t => Assert.False(string.IsNullOrWhiteSpace(t), l.gameObject.name)));
+        Assert.All(labels, l => Assert.All(new[] { l.EN, l.ES, l.FR, l.GR, l.PR, l.TR }, t => Assert.False(string.IsNullOrWhiteSpace(t), l.GameObject.Name)));
         Assert.All(ProfileWords.ClassDescriptions.Concat(ProfileWords.ClassNames).Concat(ProfileWords.CharacterNames), w => Assert.Equal(6, w.Length));
     }
 

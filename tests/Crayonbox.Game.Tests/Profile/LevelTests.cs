@@ -1,4 +1,9 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Scenes;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 public class LevelTests
 {
@@ -12,14 +17,14 @@ public class LevelTests
         Assert.Equal(1, host.Store.GetInt("PlayerLevels"));
         Assert.Equal(1, host.Store.GetInt("TekseferExpver"));
         Assert.Contains("Level!", level.Animat!.History);
-        Assert.Equal("Level 1", level.LevelText!.text);
+        Assert.Equal("Level 1", level.LevelText!.Value);
         host.Seconds(0.5f);
-        Assert.InRange(level.expBar!.fillAmount, 0.3f, 0.7f);
+        Assert.InRange(level.expBar!.FillAmount, 0.3f, 0.7f);
         host.Seconds(0.55f);
-        Assert.Equal(0f, level.expBar.fillAmount);
+        Assert.Equal(0f, level.expBar.FillAmount);
         Assert.Equal(1, level.PlayerAnlikLevel);
         host.Seconds(1.1f);
-        Assert.Equal("Level 1", level.LevelText.text);
+        Assert.Equal("Level 1", level.LevelText.Value);
         Assert.Equal(0f, host.Store.GetFloat("ExBarfill"));
     }
 
@@ -49,9 +54,9 @@ public class LevelTests
         level.AddExp(20);
         Assert.Equal(2, host.Store.GetInt("PlayerLevels"));
         host.Seconds(1.02f);
-        Assert.Equal("Level 2", level.LevelText!.text);
+        Assert.Equal("Level 2", level.LevelText!.Value);
         host.Seconds(1.02f);
-        Assert.Equal(7f / 56f, level.expBar!.fillAmount, 3);
+        Assert.Equal(7f / 56f, level.expBar!.FillAmount, 3);
         Assert.Equal(7f, host.Store.GetFloat("ToplananExpLevel"));
     }
 
@@ -67,11 +72,11 @@ public class LevelTests
         for (int s = 0; s < 4; s++)
         {
             host.Seconds(s == 0 ? 1.05f : 1f);
-            seen.Add(level.LevelText!.text);
+            seen.Add(level.LevelText!.Value);
         }
         Assert.Equal(new[] { "Level 2", "Level 3", "Level 4", "Level 4" }, seen);
         Assert.Equal(3, level.Animat!.History.Count(h => h == "Level!"));
-        Assert.Equal(0f, level.expBar!.fillAmount);
+        Assert.Equal(0f, level.expBar!.FillAmount);
     }
 
     [Fact]
@@ -84,8 +89,8 @@ public class LevelTests
         host.Seconds(1.2f);
         Assert.Equal(1548510f, host.Store.GetFloat("ToplamSkor"));
         Assert.Equal(1000, host.Store.GetInt("PlayerLevels"));
-        Assert.Equal("Level 1000", level.LevelText!.text);
-        Assert.Equal(1f, level.expBar!.fillAmount);
+        Assert.Equal("Level 1000", level.LevelText!.Value);
+        Assert.Equal(1f, level.expBar!.FillAmount);
         Assert.Empty(host.Runtime.Exceptions);
     }
 

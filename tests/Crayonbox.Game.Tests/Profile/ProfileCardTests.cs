@@ -1,5 +1,13 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 public class ProfileCardTests
 {
@@ -9,31 +17,31 @@ public class ProfileCardTests
         using var host = ProfileHosts.WithStore(ProfileHosts.Finished + ", \"sitedenGelneSiraNo\": 5, \"ToplamOyuncuSayim\": 120, \"PlayerLevels\": 7, \"DilDeger\": 4");
         host.Seconds(1.6f);
         var ns = ProfileHosts.Profile();
-        var buttons = host.Find("Scene Objects")!.transform.GetChild(1).gameObject;
+        var buttons = host.Find("Scene Objects")!.Transform.GetChild(1).GameObject;
         Assert.True(host.ClickObject("Profile Button"));
         Assert.Contains("MenuExit", buttons.GetComponent<Animator>()!.History);
         host.Seconds(1.8f);
-        Assert.False(ns.ProfilKartObje!.activeSelf);
+        Assert.False(ns.ProfilKartObje!.ActiveSelf);
         host.Seconds(0.3f);
-        Assert.True(ns.ProfilKartObje.activeSelf);
-        Assert.False(buttons.activeSelf);
-        Assert.Equal("Rank : 5/120", ns.RankText!.text);
-        Assert.Equal("Level 7", ns.ProfilLevelText!.text);
-        Assert.Equal("Ada", ns.ProfilProfileNameTxt!.text);
-        Assert.Equal("Construtores", ns.ProfilClassName!.text);
-        Assert.Same(ns.DilObjeListe[4], ns.ProfilClassFlag!.sprite);
-        Assert.Same(ns.KarakterIconListe[5], ns.ProfilImageIcon!.sprite);
+        Assert.True(ns.ProfilKartObje.ActiveSelf);
+        Assert.False(buttons.ActiveSelf);
+        Assert.Equal("Rank : 5/120", ns.RankText!.Value);
+        Assert.Equal("Level 7", ns.ProfilLevelText!.Value);
+        Assert.Equal("Ada", ns.ProfilProfileNameTxt!.Value);
+        Assert.Equal("Construtores", ns.ProfilClassName!.Value);
+        Assert.Same(ns.DilObjeListe[4], ns.ProfilClassFlag!.Sprite);
+        Assert.Same(ns.KarakterIconListe[5], ns.ProfilImageIcon!.Sprite);
         var colours = ProfileHosts.Colours();
-        Assert.Equal(colours.Slot(6), ns.ProfilKartObje.transform.GetChild(1).gameObject.GetComponent<Image>()!.color);
-        Assert.Equal(colours.Slot(7), ns.ProfilKartObje.transform.GetChild(1).GetChild(0).gameObject.GetComponent<Image>()!.color);
-        Assert.All(ns.UserKartTextListe, t => Assert.Equal(colours.Slot(8), t.color));
+        Assert.Equal(colours.Slot(6), ns.ProfilKartObje.Transform.GetChild(1).GameObject.GetComponent<Image>()!.Color);
+        Assert.Equal(colours.Slot(7), ns.ProfilKartObje.Transform.GetChild(1).GetChild(0).GameObject.GetComponent<Image>()!.Color);
+        Assert.All(ns.UserKartTextListe, t => Assert.Equal(colours.Slot(8), t.Color));
         Assert.Equal("O meu perfil", host.TextOf("Card Title"));
 
         host.ClickObject("Card Close");
         Assert.Contains("Exit", ns.ProfilKartObje.GetComponent<Animator>()!.History);
         host.Seconds(1.55f);
-        Assert.False(ns.ProfilKartObje.activeSelf);
-        Assert.True(buttons.activeSelf);
+        Assert.False(ns.ProfilKartObje.ActiveSelf);
+        Assert.True(buttons.ActiveSelf);
         Assert.Equal("Menu Buttons", buttons.GetComponent<Animator>()!.History[^1]);
     }
 
@@ -44,7 +52,7 @@ public class ProfileCardTests
         host.Seconds(1.6f);
         ProfileHosts.Profile().YeniProfilAc();
         host.Seconds(2.1f);
-        Assert.Equal("Rank : 0/0", ProfileHosts.Profile().RankText!.text);
+        Assert.Equal("Rank : 0/0", ProfileHosts.Profile().RankText!.Value);
     }
 
     [Fact]
@@ -52,7 +60,7 @@ public class ProfileCardTests
     {
         using var host = ProfileHosts.WithStore(ProfileHosts.Finished + ", \"DilDeger\": 5");
         host.Frames(2);
-        var card = PlayerSkorInfos.Build(host.Find("Canvas Scene")!.transform, "Row", Ui.Center, Vector2.Zero);
+        var card = PlayerSkorInfos.Build(host.Find("Canvas Scene")!.Transform, "Row", Ui.Center, Vector2.Zero);
         card.RankString = "3";
         card.NameString = "Ece";
         card.LevelString = "12";
@@ -62,20 +70,20 @@ public class ProfileCardTests
         card.InfoGuncelle();
         var colours = ProfileHosts.Colours();
         var ns = ProfileHosts.Profile();
-        Assert.Equal("Seviye 12", card.LevelTxt!.text);
-        Assert.Equal("Yapıcılar", card.ClassText!.text);
-        Assert.Equal(colours.Slot(6), card.CoatingA!.color);
-        Assert.Equal(colours.Slot(7), card.CoatingB!.color);
-        Assert.Equal(colours.Slot(6), card.GetComponent<Image>()!.color);
-        Assert.All(new[] { card.RankTxt!, card.NameTxt!, card.LevelTxt, card.ClassText }, t => Assert.Equal(colours.Slot(8), t.color));
-        Assert.Same(ns.ClassFlagListe[2], card.ClasIcon!.sprite);
-        Assert.Same(ns.KarakterIconListe[4], card.KarakterIcon!.sprite);
-        Assert.Same(ns.DilObjeListe[5], card.BayrakIcon!.sprite);
+        Assert.Equal("Seviye 12", card.LevelTxt!.Value);
+        Assert.Equal("Yapıcılar", card.ClassText!.Value);
+        Assert.Equal(colours.Slot(6), card.CoatingA!.Color);
+        Assert.Equal(colours.Slot(7), card.CoatingB!.Color);
+        Assert.Equal(colours.Slot(6), card.GetComponent<Image>()!.Color);
+        Assert.All(new[] { card.RankTxt!, card.NameTxt!, card.LevelTxt, card.ClassText }, t => Assert.Equal(colours.Slot(8), t.Color));
+        Assert.Same(ns.ClassFlagListe[2], card.ClasIcon!.Sprite);
+        Assert.Same(ns.KarakterIconListe[4], card.KarakterIcon!.Sprite);
+        Assert.Same(ns.DilObjeListe[5], card.BayrakIcon!.Sprite);
 
         // A changed table colour shows at the next redraw.
         colours.SetSlot(6, Color.Hex("#123456"));
         card.InfoGuncelle();
-        Assert.Equal(Color.Hex("#123456"), card.CoatingA.color);
+        Assert.Equal(Color.Hex("#123456"), card.CoatingA.Color);
     }
 
     [Fact]
@@ -83,16 +91,16 @@ public class ProfileCardTests
     {
         using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
         host.Frames(2);
-        var parent = host.Find("Canvas Scene")!.transform;
+        var parent = host.Find("Canvas Scene")!.Transform;
         var img = Ui.Image(parent, "Marked", null, Ui.Center, new Vector2(10, 10));
-        img.gameObject.AddComponent(new InfoColor { ThisColor = InfoColor.RenkTurleri.FourClassSecondColor });
-        img.gameObject.SetActive(false);
+        img.GameObject.AddComponent(new InfoColor { ThisColor = InfoColor.RenkTurleri.FourClassSecondColor });
+        img.GameObject.SetActive(false);
         var text = Ui.Label(parent, "Marked Text", "x", 10, Ui.Center, new Vector2(10, 10));
-        text.gameObject.AddComponent(new InfoColor { ThisColor = (InfoColor.RenkTurleri)42 });
+        text.GameObject.AddComponent(new InfoColor { ThisColor = (InfoColor.RenkTurleri)42 });
         var colours = ProfileHosts.Colours();
         colours.RenkleriVer();
-        Assert.Equal(colours.Slot(10), img.color);
-        Assert.Equal(colours.Slot(10), text.color); // an unknown slot keeps the colour before it
+        Assert.Equal(colours.Slot(10), img.Color);
+        Assert.Equal(colours.Slot(10), text.Color); // an unknown slot keeps the colour before it
         Assert.Contains(host.Log, l => l.Contains("Renkler Verildi"));
     }
 
@@ -111,7 +119,7 @@ public class ProfileCardTests
     private static double Contrast(Color a, Color b)
     {
         static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        static double Luminance(Color c) => 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
+        static double Luminance(Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
         double la = Luminance(a), lb = Luminance(b);
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }

@@ -1,4 +1,10 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Scenes;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 /// <summary>Starts the game at "Menu" on a store written beforehand, and reaches the profile's parts.</summary>
 internal static class ProfileHosts

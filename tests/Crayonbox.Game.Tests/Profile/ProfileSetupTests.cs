@@ -1,5 +1,11 @@
 using System.Text.RegularExpressions;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Scenes;
+
+namespace Crayonbox.Game.Tests.Profile;
 
 public class ProfileSetupTests
 {
@@ -11,15 +17,15 @@ public class ProfileSetupTests
         {
             host.Frames(2);
             var ns = ProfileHosts.Profile();
-            Assert.True(ns.AnaPanel!.activeSelf);
-            Assert.True(ns.NamePanel!.activeSelf);
-            Assert.False(ns.ClassPanel!.activeSelf);
-            Assert.False(ns.BarObje!.activeSelf);
-            Assert.False(host.Find("Scene Objects")!.transform.GetChild(1).gameObject.activeSelf);
+            Assert.True(ns.AnaPanel!.ActiveSelf);
+            Assert.True(ns.NamePanel!.ActiveSelf);
+            Assert.False(ns.ClassPanel!.ActiveSelf);
+            Assert.False(ns.BarObje!.ActiveSelf);
+            Assert.False(host.Find("Scene Objects")!.Transform.GetChild(1).GameObject.ActiveSelf);
             Assert.Contains("Enter", ns.PanelAnimator!.History);
 
-            var m = Regex.Match(ns.KarakterAdiTxt!.text, "^(.+) ([1-9][0-9]?)$");
-            Assert.True(m.Success, ns.KarakterAdiTxt.text);
+            var m = Regex.Match(ns.KarakterAdiTxt!.Text, "^(.+) ([1-9][0-9]?)$");
+            Assert.True(m.Success, ns.KarakterAdiTxt.Text);
             Assert.Contains(m.Groups[1].Value, ns.ENName.Take(100));
 
             Assert.Equal(100, host.Store.GetInt("ElimdekiAltinMiktar"));
@@ -42,7 +48,7 @@ public class ProfileSetupTests
         host.Seconds(1f);
         var input = ProfileHosts.Profile().KarakterAdiTxt!;
         Assert.True(host.ClickObject("Name Input"));
-        Assert.Equal("", input.text);
+        Assert.Equal("", input.Text);
         host.Type("   ");
         host.ClickObject("Name Confirm");
         Assert.Contains(host.Log, l => l.Contains("Karakter adi boş olamaz"));
@@ -50,7 +56,7 @@ public class ProfileSetupTests
 
         host.ClickObject("Name Input");
         host.Type("Zoë Ñandú Çağla Überlang");
-        Assert.Equal(16, input.text.Length);
+        Assert.Equal(16, input.Text.Length);
         host.ClickObject("Name Confirm");
         Assert.Equal("Zoë Ñandú Çağla", host.Store.GetString("PlayerName"));
         Assert.Equal(1, host.Store.GetInt("OyunaIlkGiris"));
@@ -71,8 +77,8 @@ public class ProfileSetupTests
         using var again = new HeadlessHost(GameScenes.Catalog, "Menu", paths);
         again.Seconds(1f);
         var ns = ProfileHosts.Profile();
-        Assert.True(ns.ClassPanel!.activeInHierarchy);
-        Assert.False(ns.NamePanel!.activeSelf);
+        Assert.True(ns.ClassPanel!.ActiveInHierarchy);
+        Assert.False(ns.NamePanel!.ActiveSelf);
         Assert.NotEqual("", again.Store.GetString("PlayerName"));
 
         again.ClickObject("Class Confirm");
@@ -86,15 +92,15 @@ public class ProfileSetupTests
         again.ClickObject("Class Confirm");
         Assert.Equal(2, again.Store.GetInt("ClassDeger"));
         Assert.Equal(2, again.Store.GetInt("OyunaIlkGiris"));
-        Assert.True(ns.CharactersPanel!.activeInHierarchy);
+        Assert.True(ns.CharactersPanel!.ActiveInHierarchy);
         // The class page needs a new press after each confirmation.
         Assert.False(ns.ClassSecili);
 
         var colours = ProfileHosts.Colours();
         Assert.All(ns.KarakterDegerObjeListe, b =>
         {
-            Assert.Equal(colours.Slot(6), b.GetComponent<Image>()!.color);
-            Assert.Equal(colours.Slot(7), b.transform.GetChild(0).gameObject.GetComponent<Image>()!.color);
+            Assert.Equal(colours.Slot(6), b.GetComponent<Image>()!.Color);
+            Assert.Equal(colours.Slot(7), b.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color);
         });
     }
 
@@ -104,7 +110,7 @@ public class ProfileSetupTests
         using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 2, \"Oyunsefer\": 1, \"PlayerName\": \"Ada\", \"ClassDeger\": 1");
         host.Seconds(1f);
         var ns = ProfileHosts.Profile();
-        Assert.True(ns.CharactersPanel!.activeInHierarchy);
+        Assert.True(ns.CharactersPanel!.ActiveInHierarchy);
         Assert.True(ns.KarakterDegerObjeListe.Count >= 12);
         Assert.Equal("1/2", host.TextOf("Page"));
         Assert.True(host.IsVisible("Character 0"));
@@ -123,20 +129,20 @@ public class ProfileSetupTests
         host.ClickObject("Character Confirm");
         Assert.Contains("Exit", ns.PanelAnimator!.History);
         host.Seconds(1.05f);
-        Assert.True(ns.BarObje!.activeSelf);
-        Assert.True(host.Find("Scene Objects")!.transform.GetChild(1).gameObject.activeSelf);
+        Assert.True(ns.BarObje!.ActiveSelf);
+        Assert.True(host.Find("Scene Objects")!.Transform.GetChild(1).GameObject.ActiveSelf);
         host.Seconds(1f);
         Assert.Equal(3, host.Store.GetInt("OyunaIlkGiris"));
-        Assert.False(ns.AnaPanel!.activeSelf);
+        Assert.False(ns.AnaPanel!.ActiveSelf);
 
         var colours = ProfileHosts.Colours();
-        Assert.Equal("Ada", ns.BarProfileNameTxt!.text);
-        Assert.Equal("Explorers", ns.BarClasText!.text);
-        Assert.Same(ns.KarakterIconListe[17], ns.BarCarakterImage!.sprite);
-        Assert.Same(ns.ClassFlagListe[1], ns.BarFlagIconA!.sprite);
-        Assert.Equal(colours.Slot(3), ns.BarDesenA!.color);
-        Assert.Equal(colours.Slot(4), ns.BarDesenB!.color);
-        Assert.Equal(colours.Slot(5), ns.BarClasText.color);
+        Assert.Equal("Ada", ns.BarProfileNameTxt!.Value);
+        Assert.Equal("Explorers", ns.BarClasText!.Value);
+        Assert.Same(ns.KarakterIconListe[17], ns.BarCarakterImage!.Sprite);
+        Assert.Same(ns.ClassFlagListe[1], ns.BarFlagIconA!.Sprite);
+        Assert.Equal(colours.Slot(3), ns.BarDesenA!.Color);
+        Assert.Equal(colours.Slot(4), ns.BarDesenB!.Color);
+        Assert.Equal(colours.Slot(5), ns.BarClasText.Color);
         Assert.Empty(host.Runtime.Exceptions);
     }
 
@@ -154,16 +160,16 @@ public class ProfileSetupTests
         var ns = ProfileHosts.Profile();
         ns.YeniKarakteriTekrarOlusturAc();
         again.Seconds(0.8f);
-        Assert.True(ns.NamePanel!.activeInHierarchy);
-        Assert.Equal("Ada", ns.KarakterAdiTxt!.text);
-        Assert.False(ns.BarObje!.activeSelf);
+        Assert.True(ns.NamePanel!.ActiveInHierarchy);
+        Assert.Equal("Ada", ns.KarakterAdiTxt!.Text);
+        Assert.False(ns.BarObje!.ActiveSelf);
         again.ClickObject("Name Confirm");
         Assert.Equal(3, again.Store.GetInt("OyunaIlkGiris"));
         again.ClickObject("Setup Close");
         Assert.False(again.QuitRequested);
         again.Seconds(2.1f);
-        Assert.False(ns.AnaPanel!.activeSelf);
-        Assert.True(ns.BarObje.activeSelf);
+        Assert.False(ns.AnaPanel!.ActiveSelf);
+        Assert.True(ns.BarObje.ActiveSelf);
         Assert.Equal(3, again.Store.GetInt("OyunaIlkGiris"));
     }
 
@@ -173,12 +179,12 @@ public class ProfileSetupTests
         using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"ClassDeger\": 9, \"KarakterDeger\": -4, \"DilDeger\": 0");
         host.Seconds(1f);
         var ns = ProfileHosts.Profile();
-        Assert.Same(ns.KarakterIconListe[0], ns.BarCarakterImage!.sprite);
-        Assert.Same(ns.ClassFlagListe[0], ns.BarFlagIconB!.sprite);
-        Assert.Equal("Painters", ns.BarClasText!.text);
+        Assert.Same(ns.KarakterIconListe[0], ns.BarCarakterImage!.Sprite);
+        Assert.Same(ns.ClassFlagListe[0], ns.BarFlagIconB!.Sprite);
+        Assert.Equal("Painters", ns.BarClasText!.Value);
         ns.ProfileTiklandiBilgileriGeriVer();
         host.Seconds(2.1f);
-        Assert.Same(ns.KarakterIconListe[0], ns.ProfilImageIcon!.sprite);
+        Assert.Same(ns.KarakterIconListe[0], ns.ProfilImageIcon!.Sprite);
         Assert.Empty(host.Runtime.Exceptions);
     }
 }

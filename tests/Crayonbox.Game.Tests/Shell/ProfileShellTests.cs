@@ -1,4 +1,9 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Tests.Profile;
+
+namespace Crayonbox.Game.Tests.Shell;
 
 public class ProfileShellTests
 {
@@ -7,7 +12,7 @@ public class ProfileShellTests
     {
         using var host = ProfileHosts.WithStore(ProfileHosts.Finished + ", \"PuzzleVerilecekExp\": 12.7, \"BoyamaVerilecekExp\": 3.5");
         host.Frames(1);
-        Scenes.LoadScene("Album");
+        SceneFlow.LoadScene("Album");
         host.Frames(1);
         float before = host.Store.GetFloat("ToplamSkor");
         host.Seconds(1.4f);
@@ -27,7 +32,7 @@ public class ProfileShellTests
     {
         using var host = ProfileHosts.WithStore($"\"OyunaIlkGiris\": {progress}, \"Oyunsefer\": 1, \"ClassDeger\": 0");
         host.Seconds(1f);
-        Assert.True(ProfileHosts.Profile().AnaPanel!.activeInHierarchy);
+        Assert.True(ProfileHosts.Profile().AnaPanel!.ActiveInHierarchy);
         host.PressKey(KeyCode.Escape);
         Assert.True(host.QuitRequested);
     }

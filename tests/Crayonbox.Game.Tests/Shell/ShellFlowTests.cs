@@ -1,4 +1,15 @@
-using Crayonbox.Engine;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+using Crayonbox.Game.Tests.Profile;
+
+namespace Crayonbox.Game.Tests.Shell;
 
 public class ShellFlowTests
 {
@@ -22,15 +33,15 @@ public class ShellFlowTests
     {
         using var host = FinishedProfile();
         host.Frames(5);
-        Scenes.LoadScene("Modes");
+        SceneFlow.LoadScene("Modes");
         host.Frames(3);
-        Scenes.LoadScene("Menu");
+        SceneFlow.LoadScene("Menu");
         host.Frames(3);
         Assert.Single(host.FindTag("LevelCanvas"));
         Assert.Single(host.FindTag("DontDestroy"));
         Assert.Single(host.FindTag("ScreenClouds"));
         Assert.Single(host.Components<DontLoad>(includeInactive: true));
-        Assert.Single(host.Runtime.Scenes.AllObjects(), g => g.name == "Profile" && !g.IsDestroyed);
+        Assert.Single(host.Runtime.Scenes.AllObjects(), g => g.Name == "Profile" && !g.IsDestroyed);
         Assert.Empty(host.Runtime.Exceptions);
     }
 
@@ -91,7 +102,7 @@ public class ShellFlowTests
     {
         using var host = FinishedProfile();
         host.Frames(2);
-        Scenes.LoadScene(from);
+        SceneFlow.LoadScene(from);
         host.Frames(3);
         host.PressKey(KeyCode.Escape);
         host.Seconds(1.1f);
@@ -115,14 +126,14 @@ public class ShellFlowTests
         var shell = Shell();
         shell.YeniAyarlarAc();
         host.Seconds(1.6f);
-        Assert.False(shell.MenuButtonlar!.activeSelf);
-        Assert.True(shell.setingsButtonlar!.activeSelf);
+        Assert.False(shell.MenuButtonlar!.ActiveSelf);
+        Assert.True(shell.setingsButtonlar!.ActiveSelf);
         host.PressKey(KeyCode.Escape);
         Assert.False(host.QuitRequested);
         Assert.Contains("SettingsExit", shell.AyarlarPanel!.GetComponent<Animator>()!.History);
         host.Seconds(1.05f);
-        Assert.False(shell.AyarlarPanel.activeSelf);
-        Assert.True(shell.MenuButtonlar.activeSelf);
+        Assert.False(shell.AyarlarPanel.ActiveSelf);
+        Assert.True(shell.MenuButtonlar.ActiveSelf);
         host.PressKey(KeyCode.Escape);
         Assert.True(host.QuitRequested);
     }
@@ -135,11 +146,11 @@ public class ShellFlowTests
         var shell = Shell();
         Assert.True(host.ClickObject("Settings Button"));
         host.Seconds(1.6f);
-        Assert.True(shell.setingsButtonlar!.activeSelf);
+        Assert.True(shell.setingsButtonlar!.ActiveSelf);
         Assert.True(host.ClickObject("Settings Button"));
         host.Seconds(1.1f);
-        Assert.False(shell.setingsButtonlar.activeSelf);
-        Assert.True(shell.MenuButtonlar!.activeSelf);
+        Assert.False(shell.setingsButtonlar.ActiveSelf);
+        Assert.True(shell.MenuButtonlar!.ActiveSelf);
     }
 
     [Fact]
@@ -148,14 +159,14 @@ public class ShellFlowTests
         using var host = FinishedProfile();
         host.Frames(2);
         Shell().Sound();
-        Scenes.LoadScene("Modes");
+        SceneFlow.LoadScene("Modes");
         host.Frames(3);
-        Assert.Equal(0f, AudioListener.volume);
+        Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal(1, host.Store.GetInt("SesDurum"));
         SesSistemi.Play("Click");
         Assert.False(host.Sounds[^1].Audible);
         Shell().Mute();
-        Assert.Equal(1f, AudioListener.volume);
+        Assert.Equal(1f, AudioListener.Volume);
     }
 
     [Fact]

@@ -1,5 +1,12 @@
 using System.Numerics;
-using Crayonbox.Engine;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Shell;
+using Crayonbox.Game.Tests.Jigsaw;
+
+namespace Crayonbox.Game.Tests.Shell;
 
 public class SoundAndPresentationTests
 {
@@ -30,14 +37,14 @@ public class SoundAndPresentationTests
         using var host = Menu();
         host.Frames(2);
         var sound = host.Component<Sound>()!;
-        var text = Ui.Label(sound.transform, "Toggle Text", "", 30, Ui.Center, new Vector2(100, 50));
+        var text = Ui.Label(sound.Transform, "Toggle Text", "", 30, Ui.Center, new Vector2(100, 50));
         sound.SesText = text;
         sound.SesKapatAc();
-        Assert.Equal((1, "Volume Off"), (host.Store.GetInt("Ses"), text.text));
-        Assert.True(sound.AnaSesKayanagi!.mute);
+        Assert.Equal((1, "Volume Off"), (host.Store.GetInt("Ses"), text.Value));
+        Assert.True(sound.AnaSesKayanagi!.Mute);
         sound.SesKapatAc();
-        Assert.Equal((0, "Volume On"), (host.Store.GetInt("Ses"), text.text));
-        Assert.False(sound.YanSesKaynagi!.mute);
+        Assert.Equal((0, "Volume On"), (host.Store.GetInt("Ses"), text.Value));
+        Assert.False(sound.YanSesKaynagi!.Mute);
     }
 
     [Fact]
@@ -63,15 +70,15 @@ public class SoundAndPresentationTests
     {
         using var host = Menu();
         var row = new GameObject("Row");
-        var a = Ui.Object("A", row.transform, new Vector3(-0.5f, 0, 0));
-        var b = Ui.Object("B", row.transform, new Vector3(-0.5f, 0, 0));
+        var a = Ui.Object("A", row.Transform, new Vector3(-0.5f, 0, 0));
+        var b = Ui.Object("B", row.Transform, new Vector3(-0.5f, 0, 0));
         row.AddComponent(new HorizontalSlide { moveSpeed = 1f });
         host.Seconds(0.25f);
-        Assert.True(a.transform.localPosition.X is > -0.3f and < 0f);
-        Assert.Equal(-0.5f, b.transform.localPosition.X);
+        Assert.True(a.Transform.LocalPosition.X is > -0.3f and < 0f);
+        Assert.Equal(-0.5f, b.Transform.LocalPosition.X);
         host.Seconds(0.5f);
-        Assert.True(a.transform.localPosition.X >= 0);
-        Assert.True(b.transform.localPosition.X is > -0.3f and < 0f);
+        Assert.True(a.Transform.LocalPosition.X >= 0);
+        Assert.True(b.Transform.LocalPosition.X is > -0.3f and < 0f);
     }
 
     [Fact]
@@ -79,16 +86,16 @@ public class SoundAndPresentationTests
     {
         using var host = Menu();
         var canvas = Ui.Canvas("Test Canvas");
-        var img = Ui.Image(canvas.transform, "Map Picture", null, Ui.Center, new Vector2(100, 100));
-        img.gameObject.AddComponent<MapAnimasyon>();
+        var img = Ui.Image(canvas.Transform, "Map Picture", null, Ui.Center, new Vector2(100, 100));
+        img.GameObject.AddComponent<MapAnimasyon>();
         host.Frames(1);
-        Assert.Equal(0f, img.color.a);
+        Assert.Equal(0f, img.Color.A);
         host.Seconds(1.5f + 0.75f);
-        Assert.InRange(img.color.a, 0.4f, 0.6f);
+        Assert.InRange(img.Color.A, 0.4f, 0.6f);
         host.Seconds(1f);
-        Assert.Equal(1f, img.color.a);
+        Assert.Equal(1f, img.Color.A);
 
-        var scaled = Ui.Node(canvas.transform, "Scaled", Ui.Center, new Vector2(10, 10)).gameObject.AddComponent<OtomatikBoyutlandir>();
+        var scaled = Ui.Node(canvas.Transform, "Scaled", Ui.Center, new Vector2(10, 10)).GameObject.AddComponent<OtomatikBoyutlandir>();
         Assert.Equal((1f, 1f), (scaled.GenislikKayit, scaled.YukseklikKayit));
         new GameObject("Plain").AddComponent<OtomatikBoyutlandir>();
         Assert.Contains(host.Log, l => l.Contains("UI objesi üzerinde RectTransform bileşeni bulunamadı."));

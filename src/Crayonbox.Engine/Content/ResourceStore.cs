@@ -1,0 +1,103 @@
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Engine.Content;
+
+/// <summary>Loads pictures, texts and sounds from the assets folder by path without extension ("Resimler/Puzzle 3", "Data/EN"), cached.</summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] ImageExt = { ".png", ".jpg" };
+    private static readonly string[] TextExt = { ".txt", ".json", ".md", "" };
+    private static readonly string[] SoundExt = { ".wav", ".ogg", ".mp3" };
+    private readonly Dictionary<string, Texture?> _textures = new();
+    private readonly Dictionary<string, Sprite?> _sprites = new();
+    private readonly Dictionary<string, AudioClip?> _clips = new();
+
+    public ResourceStore(string root) => Root = root;
+
+    public string Root { get; }
+
+    /// <summary>The assets folder: CRAYONBOX_ASSETS_DIR, else the first "assets" folder found upwards from the program.</summary>
+    public static string FindRoot()
+    {
+        if (Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR") is { Length: > 0 } env) return env;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "Fonts")) || Directory.Exists(Path.Combine(candidate, "Sounds"))) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    /// <summary>The file for a resource path, or null when none of the extensions exists.</summary>
+    public string? FileFor(string path, string[] extensions)
+    {
+        if (path.Contains("..")) return null;
+        foreach (var e in extensions)
+        {
+            var f = Path.Combine(Root, path + e);
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    public Texture? LoadTexture(string path)
+    {
+        if (_textures.TryGetValue(path, out var t)) return t;
+        var file = FileFor(path, ImageExt);
+        Texture? tex = null;
+        if (file != null)
+        {
+            try { tex = Texture.LoadImage(File.ReadAllBytes(file)); tex.Name = Path.GetFileNameWithoutExtension(file); }
+            catch (Exception e) { Debug.LogWarning($"Picture {path} could not be read: {e.Message}"); }
+        }
+        else Debug.LogWarning($"Resource not found: {path}");
+        _textures[path] = tex;
+        return tex;
+    }
+
+    /// <summary>The whole picture as a sprite (100 pixels per world unit), or null when it is missing.</summary>
+    public Sprite? LoadSprite(string path)
+    {
+        if (_sprites.TryGetValue(path, out var s)) return s;
+        var tex = LoadTexture(path);
+        s = tex == null ? null : Sprite.Create(tex);
+        _sprites[path] = s;
+        return s;
+    }
+
+    public string? LoadText(string path)
+    {
+        var file = FileFor(path, TextExt);
+        if (file == null) { Debug.LogWarning($"Resource not found: {path}"); return null; }
+        return File.ReadAllText(file);
+    }
+
+    public AudioClip? LoadClip(string path)
+    {
+        if (_clips.TryGetValue(path, out var c)) return c;
+        var file = FileFor(path, SoundExt);
+        if (file == null) Debug.LogWarning($"Resource not found: {path}");
+        c = file == null ? null : new AudioClip(Path.GetFileNameWithoutExtension(file), file, WavLength(file));
+        _clips[path] = c;
+        return c;
+    }
+
+    private static float WavLength(string file)
+    {
+        try
+        {
+            if (!file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return 0;
+            using var fs = File.OpenRead(file);
+            using var br = new BinaryReader(fs);
+            fs.Seek(22, SeekOrigin.Begin);
+            int channels = br.ReadInt16(), rate = br.ReadInt32();
+            fs.Seek(34, SeekOrigin.Begin);
+            int bits = br.ReadInt16();
+            long data = fs.Length - 44;
+            return rate <= 0 || channels <= 0 || bits <= 0 ? 0 : data / (float)(rate * channels * bits / 8);
+        }
+        catch (Exception) { return 0; }
+    }
+}

@@ -1,0 +1,14 @@
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Engine.Content;
+
+/// <summary>Resources by path, for game code.</summary>
+public static class Resources
+{
+    public static Sprite? LoadSprite(string path) => Runtime.Current.Resources.LoadSprite(path);
+    public static Texture? LoadTexture(string path) => Runtime.Current.Resources.LoadTexture(path);
+    public static string? LoadText(string path) => Runtime.Current.Resources.LoadText(path);
+    public static AudioClip? LoadClip(string path) => Runtime.Current.Resources.LoadClip(path);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using System.Text;
+
+namespace Crayonbox.Engine.Controls;
+
+/// <summary>
+/// The input of the current frame, fed by a backend or a test script before the frame runs:
+/// pointer position in screen units (2160 x 1080, y up), buttons, wheel, keys and typed text.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> _held = new(), _down = new(), _up = new();
+    private readonly bool[] _buttons = new bool[3], _buttonsDown = new bool[3], _buttonsUp = new bool[3];
+    private readonly StringBuilder _typed = new();
+    private Vector2 _lastPointer;
+
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public float MouseScrollDelta { get; private set; }
+    public string InputString { get; private set; } = "";
+
+    /// <summary>Sets where the pointer is this frame.</summary>
+    public void SetPointer(Vector2 p) => MousePosition = p;
+
+    public void SetButton(int button, bool held)
+    {
+        if (_buttons[button] == held) return;
+        _buttons[button] = held;
+        if (held) _buttonsDown[button] = true; else _buttonsUp[button] = true;
+    }
+
+    public void AddScroll(float delta) => MouseScrollDelta += delta;
+
+    public void SetKey(KeyCode key, bool held)
+    {
+        if (held) { if (_held.Add(key)) _down.Add(key); }
+        else if (_held.Remove(key)) _up.Add(key);
+    }
+
+    /// <summary>A key that went down and up within this frame.</summary>
+    public void TapKey(KeyCode key) { _down.Add(key); _up.Add(key); }
+
+    public void Type(string text) => _typed.Append(text);
+
+    /// <summary>Called by the runtime at the start of a frame, after the feed.</summary>
+    internal void BeginFrame()
+    {
+        MouseDelta = MousePosition - _lastPointer;
+        _lastPointer = MousePosition;
+        InputString = _typed.ToString();
+        _typed.Clear();
+    }
+
+    /// <summary>Called by the runtime at the end of a frame: this-frame edges are over.</summary>
+    internal void EndFrame()
+    {
+        _down.Clear(); _up.Clear();
+        Array.Clear(_buttonsDown); Array.Clear(_buttonsUp);
+        MouseScrollDelta = 0;
+        InputString = "";
+    }
+
+    public bool GetKey(KeyCode k) => _held.Contains(k);
+    public bool GetKeyDown(KeyCode k) => _down.Contains(k);
+    public bool GetKeyUp(KeyCode k) => _up.Contains(k);
+    public bool GetMouseButton(int b) => _buttons[b];
+    public bool GetMouseButtonDown(int b) => _buttonsDown[b];
+    public bool GetMouseButtonUp(int b) => _buttonsUp[b];
+
+    public int TouchCount => _buttons[0] || _buttonsUp[0] ? 1 : 0;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
+        var phase = _buttonsDown[0] ? TouchPhase.Began : _buttonsUp[0] ? TouchPhase.Ended : MouseDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
+        return new Touch(0, MousePosition, MouseDelta, phase);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Crayonbox.Engine.Controls;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,4 +1,0 @@
-namespace Crayonbox.Engine;
-
-/// <summary>A short message shown on top of everything for a few seconds.</summary>
-public sealed record Notice(string Text, double Until);

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Crayonbox.Engine;
-
-/// <summary>One finger on the screen; the desktop's left mouse button is finger 0.</summary>
-public readonly record struct Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase);

@@ -1,3 +1,0 @@
-namespace Crayonbox.Engine;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,17 @@
+using Crayonbox.Engine.Hosting;
+
+namespace Crayonbox.Engine.Platform;
+
+/// <summary>Device services for game code.</summary>
+public static class Device
+{
+    private static DeviceServices D => Runtime.Current.Device;
+    public static string Identifier => D.ApplicationIdentifier;
+    public static string ProductName => D.ProductName;
+    public static bool OpenURL(string url) => D.OpenURL(url);
+    public static void Share(string text, string notice) => D.Share(text, notice);
+    public static void ShowNotice(string text) => D.ShowNotice(text);
+    public static string? SaveToGallery(byte[] png, string fileName) => D.SaveToGallery(png, fileName);
+    public static void Quit() => D.Quit();
+    public static string Config(string key, string defaultValue) => Runtime.Current.Config.Get(key, defaultValue);
+}

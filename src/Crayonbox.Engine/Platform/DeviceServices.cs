@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Debug = Crayonbox.Engine.Log.Debug;
+using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Storage;
+
+namespace Crayonbox.Engine.Platform;
+
+/// <summary>What the device does for the game: open addresses, share, save pictures, quit, the application's identity.</summary>
+public sealed class DeviceServices
+{
+    private readonly Runtime _rt;
+
+    internal DeviceServices(Runtime rt) => _rt = rt;
+
+    public string ApplicationIdentifier => _rt.Config.Get("ApplicationIdentifier", "com.crayonbox.kids");
+    public string ProductName => _rt.Config.Get("ProductName", "Crayonbox");
+
+    /// <summary>Addresses opened so far (tests read it; the desktop also hands them to the system browser).</summary>
+    public List<string> Opened { get; } = new();
+
+    /// <summary>Opens an http or https address in the system browser, without a shell; anything else is refused and logged.</summary>
+    public bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning($"Refused to open address that is not http or https: {url}");
+            return false;
+        }
+        Opened.Add(uri.AbsoluteUri);
+        if (!_rt.Platform.OpensBrowser) return true;
+        try
+        {
+            var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            using var _ = Process.Start(psi);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"Could not open the browser: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The desktop's share sheet: copies the text to the clipboard and shows a short notice.</summary>
+    public void Share(string text, string notice)
+    {
+        _rt.Platform.SetClipboard(text);
+        LastShared = text;
+        ShowNotice(notice);
+    }
+
+    public string? LastShared { get; private set; }
+
+    public Notice? CurrentNotice { get; private set; }
+
+    public void ShowNotice(string text, float seconds = 2f) => CurrentNotice = new Notice(text, _rt.Clock.UnscaledTime + seconds);
+
+    internal void ExpireNotice() { if (CurrentNotice != null && _rt.Clock.UnscaledTime > CurrentNotice.Until) CurrentNotice = null; }
+
+    /// <summary>Saves a picture into the user's pictures folder (the desktop's photo gallery).</summary>
+    public string? SaveToGallery(byte[] png, string fileName)
+    {
+        try
+        {
+            var pictures = Environment.GetEnvironmentVariable("CRAYONBOX_GALLERY_DIR") is { Length: > 0 } g ? g
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } p ? p : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures"), ProductName);
+            var safe = string.Concat(fileName.Where(c => !Path.GetInvalidFileNameChars().Contains(c)));
+            var path = Path.Combine(pictures, safe.Length == 0 ? "picture.png" : safe);
+            AtomicFile.WriteAllBytes(path, png);
+            return path;
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"Could not save the picture: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Asks the application to end after this frame.</summary>
+    public void Quit()
+    {
+        Debug.Log("Quit requested");
+        _rt.QuitRequested = true;
+    }
+
+    public bool KeepScreenAwake { get; set; }
+}

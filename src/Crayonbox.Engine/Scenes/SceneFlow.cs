@@ -1,0 +1,11 @@
+using Crayonbox.Engine.Hosting;
+
+namespace Crayonbox.Engine.Scenes;
+
+/// <summary>Scene loading for game code.</summary>
+public static class SceneFlow
+{
+    public static void LoadScene(string name) => Runtime.Current.Scenes.LoadScene(name);
+    public static void LoadScene(int buildIndex) => Runtime.Current.Scenes.LoadScene(buildIndex);
+    public static Scene GetActiveScene() => Runtime.Current.Scenes.Active;
+}

@@ -1,9 +1,0 @@
-namespace Crayonbox.Engine;
-
-/// <summary>Scene loading for game code.</summary>
-public static class Scenes
-{
-    public static void LoadScene(string name) => Runtime.Current.Scenes.LoadScene(name);
-    public static void LoadScene(int buildIndex) => Runtime.Current.Scenes.LoadScene(buildIndex);
-    public static Scene GetActiveScene() => Runtime.Current.Scenes.Active;
-}

@@ -1,0 +1,22 @@
+using Crayonbox.Engine.Hosting;
+
+namespace Crayonbox.Engine.Storage;
+
+/// <summary>File access in the data and cache folders for game code; paths like "/Veri.json" are relative to the folder.</summary>
+public static class Files
+{
+    public static string PersistentDataPath => Runtime.Current.Paths.DataFolder;
+    public static string TemporaryCachePath => Runtime.Current.Paths.CacheFolder;
+
+    /// <summary>Joins a folder and a name that may start with a slash, refusing names that climb out of the folder.</summary>
+    public static string Combine(string folder, string name)
+    {
+        var full = Path.GetFullPath(Path.Combine(folder, name.TrimStart('/', '\\')));
+        var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(root, StringComparison.Ordinal)) throw new ArgumentException($"'{name}' leaves the folder");
+        return full;
+    }
+
+    public static string Data(string name) => Combine(PersistentDataPath, name);
+    public static string Cache(string name) => Combine(TemporaryCachePath, name);
+}
