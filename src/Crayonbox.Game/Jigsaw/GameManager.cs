@@ -50,6 +50,9 @@ public sealed class GameManager : Behaviour
     public bool hareketEt;
     public Scrollbar? SolScrol, SagScrol;
 
+    /// <summary>The scene's gold text (the shell's <see cref="MenuControl.PuzzleGoldTxt"/>), showing the new total when the game pays.</summary>
+    public Text? PuzzleGoldTxt;
+
     /// <summary>The picture shown by the picture button, so it can show the chosen picture too.</summary>
     public Image? OpaklikResim;
 
@@ -279,8 +282,8 @@ public sealed class GameManager : Behaviour
         };
         Settings.SetFloat(ProfileKeys.PuzzleVerilecekExp, Settings.GetFloat(ProfileKeys.PuzzleVerilecekExp) + VerilecekPuan);
         Wallet.Change(VerilecekAtin);
-        if (GameObject.Find("Scripts")?.GetComponent<MenuControl>()?.PuzzleGoldTxt is { } shown)
-            shown.Value = Wallet.Total.ToString(CultureInfo.InvariantCulture);
+        if (PuzzleGoldTxt != null)
+            PuzzleGoldTxt.Value = Wallet.Total.ToString(CultureInfo.InvariantCulture);
         Settings.SetInt(JigsawKeys.PuzzleHak, Settings.GetInt(JigsawKeys.PuzzleHak) + VerilecekHak);
         HakGoster(Settings.GetInt(JigsawKeys.PuzzleHak));
         // Closing the window right after the last piece must not lose the rewards.

@@ -31,7 +31,7 @@ public static class PicturesScene
     public static void Build()
     {
         var (shell, canvas) = SceneKit.Common("Pictures");
-        shell.GameObject.AddComponent<ItemVeriTabani>();
+        var records = shell.GameObject.AddComponent<ItemVeriTabani>();
         var root = Ui.Fill(canvas, "Scene Objects");
         var header = Ui.Fill(root, "Header");
         SceneKit.Title(header, Words.Pictures);
@@ -55,7 +55,7 @@ public static class PicturesScene
         var levels = Ui.Node(panels, "Levels", Ui.Center, new Vector2(1900, 700), new Vector2(0, -150));
         var preview = BuildLevels(levels, shell);
 
-        var stars = shell.GameObject.AddComponent(new Stars { YildizTxt = totalText });
+        var stars = shell.GameObject.AddComponent(new Stars { YildizTxt = totalText, Veritabanim = records });
         for (int n = 1; n <= ItemVeriTabani.ResimSayisi; n++)
         {
             int id = n;

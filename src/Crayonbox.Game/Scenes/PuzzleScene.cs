@@ -197,7 +197,7 @@ public static class PuzzleScene
         // Gold.
         var gold = Ui.Panel(canvas, "Gold", Ui.Top, new Vector2(280, 110), new Vector2(330, -75), Ui.Cream.WithAlpha(0.95f));
         Ui.Image(gold.Transform, "Icon", "Icons/Coin", Ui.Left, new Vector2(80, 80), new Vector2(55, 0)).RaycastTarget = false;
-        shell.PuzzleGoldTxt = Ui.Label(gold.Transform, "PuzzleGoldTxt", "0", 56, Ui.Right, new Vector2(170, 100), new Vector2(-90, 0), Ui.Ink);
+        gm.PuzzleGoldTxt = shell.PuzzleGoldTxt = Ui.Label(gold.Transform, "PuzzleGoldTxt", "0", 56, Ui.Right, new Vector2(170, 100), new Vector2(-90, 0), Ui.Ink);
 
         // Hint button with its credits.
         var hint = Ui.IconButton(canvas, "YardimEtButton", "Icons/Hint", Ui.TopRight, 140, new Vector2(-430, -85), Ui.Grass, gm.YardimHakKullan);
