@@ -162,7 +162,7 @@ public sealed class NameSelect : Behaviour
 
     public void OyunaGirinceDilAyarla()
     {
-        if (BayrakIcon != null && Language.Pick(DilObjeListe) is { } flag) BayrakIcon.Sprite = flag;
+        DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
         RasgeleBirName();
     }
 
@@ -356,7 +356,7 @@ public sealed class NameSelect : Behaviour
         CharactersPanel?.SetActive(false);
         PanelAnimator?.Play("Enter");
         if (KarakterAdiTxt != null) KarakterAdiTxt.Text = Settings.GetString(ProfileKeys.PlayerName);
-        if (BayrakIcon != null && Language.Pick(DilObjeListe) is { } flag) BayrakIcon.Sprite = flag;
+        DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
         var board = Menu?.SkorBordObje;
         if (board != null)
         {
@@ -509,7 +509,7 @@ public sealed class NameSelect : Behaviour
         }
     }
 
-    public void BuUygulamayiPaylasButton() => Menu?.BuUygulamayiPaylasButton();
+    public void BuUygulamayiPaylasButton() => ShareActions.ShareApp();
 
     public void GecKapatProfilOlusturDetay() => Transform.ChildOrNull(2)?.GameObject.SetActive(false);
 

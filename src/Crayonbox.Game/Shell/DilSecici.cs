@@ -7,6 +7,12 @@ namespace Crayonbox.Game.Shell;
 /// <summary>The language arrows shared by the settings and the name page: the stored number cycles through the flag list.</summary>
 public static class DilSecici
 {
+    /// <summary>Shows the flag of the stored language on the icon; a number outside the list leaves the icon.</summary>
+    public static void ShowStoredFlag(IReadOnlyList<Sprite> flags, Image? icon)
+    {
+        if (icon != null && Language.Pick(flags) is { } flag) icon.Sprite = flag;
+    }
+
     /// <summary>Stores the next language (the first after the last) and shows its flag on the icon.</summary>
     public static void Ileri(List<Sprite> flags, Image? icon)
     {

@@ -55,7 +55,7 @@ public sealed class MenuControl : Behaviour
     public GameObject? LevelsPanel;
 
     private static string ActiveScene => SceneFlow.GetActiveScene().Name;
-    private static GameObject? ProfileCanvas => GameObject.Find("Profile");
+    private static GameObject? ProfileCanvas => PersistentCanvases.Profile;
 
     protected override void Awake()
     {
@@ -69,68 +69,21 @@ public sealed class MenuControl : Behaviour
         ButtonAktif = false;
         switch (ActiveScene)
         {
-            case "Coloring":
-                {
-                    int n = (GameObject.Find("ShapesManager")?.GetComponent<IShapeIndex>()?.lastSelectedShape ?? 0) + 1;
-                    GameObject.Find("ShapesCanvas")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
-                    ProfileCanvas?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
-                    if (GameObject.Find("Selected Photo")?.GetComponent<Image>() is { } photo) photo.Sprite = Resources.LoadSprite("Resimler/PNG/" + n);
-                    OverlayFirstChild()?.SetActive(false);
-                    break;
-                }
-            case "Puzzle":
-                {
-                    if (Overlay()?.GetComponent<Canvas>() is { } c) c.WorldCamera = Camera.Main;
-                    var profile = ProfileCanvas;
-                    if (profile != null)
-                    {
-                        profile.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
-                        profile.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
-                        if (PuzzleGoldTxt != null && profile.GetComponentInChildren<Gold>(true)?.AltinTxt is { } gold) PuzzleGoldTxt.Value = gold.Value;
-                    }
-                    break;
-                }
-            case "Album":
-                OverlayFirstChild()?.SetActive(false);
-                ProfilObjes = ProfileCanvas;
-                ShowBar(true);
-                break;
+            case "Coloring": PersistentCanvases.ArrangeColouring(); break;
+            case "Puzzle": PersistentCanvases.ArrangePuzzle(PuzzleGoldTxt); break;
+            case "Album": ProfilObjes = PersistentCanvases.ArrangeAlbum(); break;
             default:
-                {
-                    ProfilObjes = ProfileCanvas;
-                    ShowBar(true);
-                    GameObject.Find("ShapesCanvas")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
-                    OverlayFirstChild()?.SetActive(true);
-                    if (ActiveScene is "Map" or "Clustro")
-                    {
-                        OverlayFirstChild()?.SetActive(false);
-                        ShowBar(ActiveScene == "Map");
-                        KarakteriResimlendir();
-                    }
-                    break;
-                }
+                ProfilObjes = PersistentCanvases.ArrangeOther(ActiveScene);
+                if (ActiveScene is "Map" or "Clustro") KarakteriResimlendir();
+                break;
         }
 
-        bool silent = Settings.GetInt(ShellKeys.SesDurum) == 1;
-        if (ONSesButton != null)
-        {
-            ONSesButton.SetActive(!silent);
-            OFFSesButton?.SetActive(silent);
-        }
+        bool silent = MenuSettings.Silenced;
+        MenuSettings.ShowSoundButtons(ONSesButton, OFFSesButton, silent);
         if (silent) Sound(); else Mute();
 
         CallAfter(KayitliExpVer, 1.5f);
     }
-
-    private void ShowBar(bool visible)
-    {
-        if (ProfilObjes == null) return;
-        ProfilObjes.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
-        ProfilObjes.Transform.ChildOrNull(0)?.GameObject.SetActive(visible);
-    }
-
-    private static GameObject? Overlay() => GameObject.FindByTag("DontDestroy");
-    private static GameObject? OverlayFirstChild() => Overlay()?.Transform.ChildOrNull(0)?.GameObject;
 
     protected override void Update()
     {
@@ -235,27 +188,7 @@ public sealed class MenuControl : Behaviour
         if (profile == null) return;
         var bar = profile.Transform.ChildOrNull(0)?.GameObject;
         if (bar == null || !bar.ActiveInHierarchy) return;
-
-        foreach (var key in ProfileKeys.BankedExperience)
-        {
-            float v = Settings.GetFloat(key);
-            if (v > 0)
-            {
-                XXExp += v;
-                Settings.SetFloat(key, 0f);
-            }
-        }
-        int gold = Settings.GetInt(ProfileKeys.ClustroOncesiAltin);
-        if (gold > 0)
-        {
-            Wallet.Change(gold, profile.GetComponent<NameSelect>());
-            Settings.SetInt(ProfileKeys.ClustroOncesiAltin, 0);
-        }
-        if (XXExp > 0)
-        {
-            profile.GetComponent<PlayerLevel>()?.AddExp(Mathf.TruncateToInt(XXExp));
-            XXExp = 0;
-        }
+        BankedRewards.PayOut(profile, ref XXExp);
     }
 
     // ----- back key -----
@@ -264,29 +197,8 @@ public sealed class MenuControl : Behaviour
     public void Back()
     {
         var profile = GameObject.FindByTag("LevelCanvas");
-        var card = profile?.Transform.ChildOrNull(1)?.GameObject;
-        var setup = profile?.Transform.ChildOrNull(2)?.GameObject;
-        bool cardOpen = card != null && card.ActiveInHierarchy;
-        bool setupOpen = setup != null && setup.ActiveInHierarchy;
         var nameSelect = profile?.GetComponent<NameSelect>();
-
-        if (cardOpen || setupOpen)
-        {
-            if (ActiveScene == "Menu")
-            {
-                if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 2) { OyunuKapat(); return; }
-                SkorBordObje?.SetActive(true);
-            }
-            if (cardOpen) nameSelect?.ProfilDetayKapat();
-            if (setupOpen && nameSelect != null)
-            {
-                nameSelect.ProfilDetayKapat();
-                nameSelect.PanelAnimator?.Play("Exit");
-                nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
-            }
-            nameSelect?.BarObje?.SetActive(true);
-            return;
-        }
+        if (CloseProfilePanels(profile, nameSelect)) return;
 
         switch (ActiveScene)
         {
@@ -309,22 +221,39 @@ public sealed class MenuControl : Behaviour
                 ExitPanel?.SetActive(true);
                 KaydetSorPanel?.SetActive(true);
                 break;
-            case "Album": SahneGelsin("Modes"); break;
-            case "Modes": SahneGelsin("Menu"); break;
-            case "Puzzle": SahneGelsin("Pictures"); break;
-            case "Hexa": SahneGelsin("Modes"); break;
-            case "Map": SahneGelsin("Modes"); break;
-            case "Clustro": SahneGelsin("Map"); break;
-            case "Pictures":
-                var levels = GameObject.Find("Levels");
-                if (levels != null)
-                {
-                    levels.SetActive(false);
-                    GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.ChildOrNull(0)?.GameObject.SetActive(true);
-                }
-                else SahneGelsin("Modes");
+            case "Pictures" when GameObject.Find("Levels") is { } levels:
+                levels.SetActive(false);
+                GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.ChildOrNull(0)?.GameObject.SetActive(true);
+                break;
+            default:
+                if (SceneParents.Of(ActiveScene) is { } parent) SahneGelsin(parent);
                 break;
         }
+    }
+
+    /// <summary>The back key while the profile card (child 1) or set-up (child 2) is open: closes it, or quits the menu with no profile yet.</summary>
+    private bool CloseProfilePanels(GameObject? profile, NameSelect? nameSelect)
+    {
+        var card = profile?.Transform.ChildOrNull(1)?.GameObject;
+        var setup = profile?.Transform.ChildOrNull(2)?.GameObject;
+        bool cardOpen = card != null && card.ActiveInHierarchy;
+        bool setupOpen = setup != null && setup.ActiveInHierarchy;
+        if (!cardOpen && !setupOpen) return false;
+
+        if (ActiveScene == "Menu")
+        {
+            if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 2) { OyunuKapat(); return true; }
+            SkorBordObje?.SetActive(true);
+        }
+        if (cardOpen) nameSelect?.ProfilDetayKapat();
+        if (setupOpen && nameSelect != null)
+        {
+            nameSelect.ProfilDetayKapat();
+            nameSelect.PanelAnimator?.Play("Exit");
+            nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
+        }
+        nameSelect?.BarObje?.SetActive(true);
+        return true;
     }
 
     // ----- menu buttons, settings, scoreboard, profile card -----
@@ -362,34 +291,11 @@ public sealed class MenuControl : Behaviour
     /// <summary>Settings toggle: the menu buttons leave and the settings group comes, or the other way round.</summary>
     public void AyarlarPanelAcKapat()
     {
-        if (MenuButtonlar != null && MenuButtonlar.ActiveInHierarchy)
-        {
-            MenuButtonlar.GetComponent<Animator>()?.Play("MenuExit");
-        }
-        else
-        {
-            GameObject.Find("Settings Panel")?.SetActive(false);
-            if (MenuButtonlar != null)
-            {
-                MenuButtonlar.SetActive(true);
-                MenuButtonlar.GetComponent<Animator>()?.Play("Menu Buttons");
-            }
-        }
-        CallAfter(AyarlarPanelAcKapatAnimasyonBekle, 1.5f);
+        MenuSettings.BeginToggle(MenuButtonlar);
+        CallAfter(AyarlarPanelAcKapatAnimasyonBekle, MenuSettings.ToggleSeconds);
     }
 
-    public void AyarlarPanelAcKapatAnimasyonBekle()
-    {
-        if (MenuButtonlar != null && MenuButtonlar.ActiveInHierarchy)
-        {
-            MenuButtonlar.SetActive(false);
-            OyunaGirinceDilAyarla();
-            setingsButtonlar?.SetActive(true);
-            setingsButtonlar?.GetComponent<Animator>()?.Play("SettingsEnter");
-        }
-        else setingsButtonlar?.SetActive(false);
-        if (setingsButton != null) setingsButton.Interactable = true;
-    }
+    public void AyarlarPanelAcKapatAnimasyonBekle() => MenuSettings.EndToggle(MenuButtonlar, setingsButtonlar, setingsButton, OyunaGirinceDilAyarla);
 
     public void NameSelectSkorBoardKapat() => ProfileCanvas?.GetComponent<NameSelect>()?.SkorBoardKapat();
 
@@ -446,10 +352,7 @@ public sealed class MenuControl : Behaviour
 
     // ----- languages -----
 
-    public void OyunaGirinceDilAyarla()
-    {
-        if (BayrakIcon != null && Language.Pick(DilObjeListe) is { } flag) BayrakIcon.Sprite = flag;
-    }
+    public void OyunaGirinceDilAyarla() => DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
 
     public void OyunDilDegistirIleri()
     {
@@ -463,41 +366,23 @@ public sealed class MenuControl : Behaviour
         AyarlarPanelDilAnlik();
     }
 
-    public void AyarlarPanelDilAnlik()
-    {
-        foreach (var l in AyarlarDilliste) l.DilKonturol();
-    }
+    public void AyarlarPanelDilAnlik() => MenuSettings.RefreshLabels(AyarlarDilliste);
 
     // ----- sound -----
 
     /// <summary>Silences everything (the name is the opposite of its effect).</summary>
-    public void Sound()
-    {
-        AudioListener.Volume = 0;
-        Settings.SetInt(ShellKeys.SesDurum, 1);
-    }
+    public void Sound() => MenuSettings.Silence();
 
     /// <summary>Makes everything audible again.</summary>
-    public void Mute()
-    {
-        Settings.SetInt(ShellKeys.SesDurum, 0);
-        AudioListener.Volume = 1;
-    }
+    public void Mute() => MenuSettings.Restore();
 
     public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
 
     // ----- share, privacy, quit -----
 
-    public void BuUygulamayiPaylasButton()
-    {
-        var link = Device.Config("StoreLink", "https://crayonbox.example/download");
-        Device.Share("Best Apps: " + link, CopiedNotice());
-    }
+    public void BuUygulamayiPaylasButton() => ShareActions.ShareApp();
 
-    // Another number than the six languages' gets the English notice.
-    private static string CopiedNotice() => Language.Pick(Words.LinkCopied) ?? Words.LinkCopied[0];
-
-    public void DataOpen() => Device.OpenURL(Device.Config("PrivacyUrl", "http://127.0.0.1:5080/privacy-policy.html"));
+    public void DataOpen() => ShareActions.OpenPrivacy();
 
     public void OyunuKapat() => Device.Quit();
 
