@@ -50,7 +50,8 @@ public sealed class Runtime : IDisposable
         Tweens = new TweenRunner();
         Registry = new Registry();
         Scenes = new SceneManager(this, catalog);
-        Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"));
+        AtomicFile.RemoveStaleTemporaries(paths.DataFolder);
+        Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"), () => Clock.UnscaledTime);
         Audio = new AudioSystem(this, platform.Audio);
         Resources = new ResourceStore(assetsRoot);
         Web = new WebClient(web);
@@ -216,7 +217,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Saves the settings and ends the runtime.</summary>
     public void Shutdown()
     {
-        Settings.Save();
+        Settings.Flush();
         if (_current == this) _current = null;
     }
 
