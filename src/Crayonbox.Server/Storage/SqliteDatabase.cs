@@ -53,12 +53,29 @@ public sealed class SqliteDatabase : IDatabase
     {
         await WriteAsync(async connection =>
         {
-            foreach (var statement in SchemaStatements)
+            await using var transaction = await connection.BeginTransactionAsync();
+            async Task<object?> Run(string statement)
             {
                 await using var command = connection.CreateCommand();
                 command.CommandText = statement;
-                await command.ExecuteNonQueryAsync();
+                command.Transaction = (SqliteTransaction)transaction;
+                return await command.ExecuteScalarAsync();
             }
+            var counted = await Run("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'rank_counts'") is not null;
+            foreach (var statement in SchemaStatements)
+            {
+                await Run(statement);
+            }
+            await Run(RankCounts.CreateTable(" WITHOUT ROWID"));
+            if (!counted)
+            {
+                await Run(RankCounts.Rebuild(1));
+            }
+            foreach (var statement in RankCounts.SqliteTriggers())
+            {
+                await Run(statement);
+            }
+            await transaction.CommitAsync();
             return 0;
         });
     }
