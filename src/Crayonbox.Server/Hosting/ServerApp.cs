@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Crayonbox.Server.Feed;
+using Crayonbox.Server.Privacy;
 using Crayonbox.Server.Protocol;
 using Crayonbox.Server.Storage;
 
@@ -72,6 +73,7 @@ public static class ServerApp
         new ScoreboardEndpoints(store, cache).Map(app);
         var feed = new FeedFile(settings.FeedFile, app.Services.GetRequiredService<ILogger<FeedFile>>());
         FeedEndpoints.Map(app, feed, settings.PicturesFolder);
+        PrivacyPage.Map(app, settings.PrivacyContact);
         return app;
     }
 

@@ -83,7 +83,14 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         return await read(connection);
     }
 
-    public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => ReadAsync(write);
+    public async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        var result = await write(connection);
+        await transaction.CommitAsync();
+        return result;
+    }
 
     // PostgreSQL allows 100 connections by default: a few instances with Npgsql's own default of 100 each
     // would exhaust it, so each instance queues on a smaller pool instead.

@@ -76,10 +76,8 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
 
     public Task<bool> RemoveAsync(string key, long id) => database.WriteAsync(async connection =>
     {
-        await using var transaction = await connection.BeginTransactionAsync();
         await using var delete = Command(connection, "DELETE FROM players WHERE app_key = @key AND id = @id",
             ("key", key), ("id", id));
-        delete.Transaction = transaction;
         if (await delete.ExecuteNonQueryAsync() != 1)
         {
             return false;
@@ -87,9 +85,7 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
         await using var retire = Command(connection,
             "INSERT INTO removed_players (app_key, id, removed) VALUES (@key, @id, @removed) ON CONFLICT DO NOTHING",
             ("key", key), ("id", id), ("removed", DateOnly.FromDateTime(DateTime.UtcNow)));
-        retire.Transaction = transaction;
         await retire.ExecuteNonQueryAsync();
-        await transaction.CommitAsync();
         return true;
     });
 
