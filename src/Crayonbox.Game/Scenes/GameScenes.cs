@@ -17,7 +17,7 @@ public static class GameScenes
         .Add("Coloring", () => SceneKit.Placeholder("Coloring", Words.Drawing))
         .Add("Pictures", PicturesScene.Build)
         .Add("Puzzle", PuzzleScene.Build)
-        .Add("Hexa", () => SceneKit.Placeholder("Hexa", Words.Hexa))
+        .Add("Hexa", HexaScene.Build)
         .Add("Map", () => SceneKit.Placeholder("Map", Words.Map))
         .Add("Clustro", () => SceneKit.Placeholder("Clustro", Words.Blast));
 }

@@ -196,6 +196,8 @@ public sealed class MenuControl : Behaviour
     /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits.</summary>
     public void Back()
     {
+        // In "Hexa" the level-select controller owns the back key: a level returns to its world panel.
+        if (ActiveScene == "Hexa" && GameObject.Find("Main Controls") != null) return;
         var profile = GameObject.FindByTag("LevelCanvas");
         var nameSelect = profile?.GetComponent<NameSelect>();
         if (CloseProfilePanels(profile, nameSelect)) return;
