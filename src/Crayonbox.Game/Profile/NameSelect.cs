@@ -355,7 +355,7 @@ public sealed class NameSelect : Behaviour
         ClassPanel?.SetActive(false);
         CharactersPanel?.SetActive(false);
         PanelAnimator?.Play("Enter");
-        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = Settings.GetString("PlayerName");
+        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = StoredName.Read();
         int i = Settings.GetInt("DilDeger");
         if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.Sprite = DilObjeListe[i];
         var board = Menu?.SkorBordObje;
@@ -387,7 +387,7 @@ public sealed class NameSelect : Behaviour
     {
         SinifAdlariniGuncelle();
         int k = Settings.GetInt("KarakterDeger"), c = Settings.GetInt("ClassDeger");
-        if (BarProfileNameTxt != null) BarProfileNameTxt.Value = Settings.GetString("PlayerName");
+        if (BarProfileNameTxt != null) BarProfileNameTxt.Value = StoredName.Read();
         if (BarCarakterImage != null) BarCarakterImage.Sprite = Entry(KarakterIconListe, k) ?? BarCarakterImage.Sprite;
         var flag = Entry(ClassFlagListe, c);
         if (BarFlagIconA != null) BarFlagIconA.Sprite = flag ?? BarFlagIconA.Sprite;
@@ -415,7 +415,7 @@ public sealed class NameSelect : Behaviour
     {
         if (Sahne == "Hexa" && Settings.GetInt("AnaMenudenGel") == 1 && DunyaPaneli() is { } world) world.SetActive(!world.ActiveSelf);
         SinifAdlariniGuncelle();
-        var name = Settings.GetString("PlayerName");
+        var name = StoredName.Read();
         int k = Settings.GetInt("KarakterDeger"), c = Settings.GetInt("ClassDeger"), d = Settings.GetInt("DilDeger");
         int r = Settings.GetInt("sitedenGelneSiraNo"), t = Settings.GetInt("ToplamOyuncuSayim"), v = Settings.GetInt("PlayerLevels");
         if (ProfilProfileNameTxt != null) ProfilProfileNameTxt.Value = name;

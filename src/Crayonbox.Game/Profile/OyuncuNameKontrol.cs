@@ -17,6 +17,6 @@ public sealed class OyuncuNameKontrol : Behaviour
         BuText ??= GetComponent<Text>();
         int lang = Settings.GetInt("DilDeger");
         if (lang >= 0 && lang < Selamlar.Length) HosgeldinString = Selamlar[lang];
-        if (BuText != null) BuText.Value = HosgeldinString + Settings.GetString("PlayerName");
+        if (BuText != null) BuText.Value = HosgeldinString + StoredName.Read();
     }
 }
