@@ -182,6 +182,17 @@ public static class MenuScene
         offline.GameObject.SetActive(false);
         skor.InternetYokObje = offline.GameObject;
 
+        // Waiting for the server: a turning star and a line over the list.
+        var loading = Ui.Node(board.Transform, "Loading", Ui.Center, new Vector2(1300, 200), new Vector2(0, 60));
+        var spinner = Ui.Image(loading, "Star", "Icons/Star", Ui.Center, new Vector2(110, 110), new Vector2(0, 45));
+        spinner.RaycastTarget = false;
+        spinner.GameObject.AddComponent(new Animator { DefaultState = "Spin" }).AddState(new AnimState("Spin",
+            new AnimTrack(AnimProperty.Rotation, (0f, Vector4.Zero), (1.2f, new Vector4(-360, 0, 0, 0))) { Ease = Ease.Linear })
+        { Loop = true });
+        Ui.Localised(loading, "Text", SkorBoardWords.Loading, 46, Ui.Center, new Vector2(1200, 80), new Vector2(0, -50), Ui.Ink).RaycastTarget = false;
+        loading.GameObject.SetActive(false);
+        skor.YukleniyorObje = loading.GameObject;
+
         board.GameObject.SetActive(false);
         shell.SkorBordObje = score.GameObject;
 

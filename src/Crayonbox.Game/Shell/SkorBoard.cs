@@ -26,6 +26,8 @@ public sealed class SkorBoard : Behaviour
     public string UygulamaPaketAdim = "";
     public int ToplamID;
     public GameObject? InternetYokObje;
+    /// <summary>The notice shown while the board waits for the server.</summary>
+    public GameObject? YukleniyorObje;
     public GameObject? PlayerListeleri;
     public GameObject? PlayerObje;
     public string[] GelenVeriA = Array.Empty<string>();
@@ -48,6 +50,10 @@ public sealed class SkorBoard : Behaviour
     protected override void OnEnable()
     {
         UygulamaPaketAdim = UygulamaAnahtari(Device.Identifier);
+        // The own card shows the stored profile from the first moment, whatever the server does.
+        int rank = Settings.GetInt("sitedenGelneSiraNo");
+        KendiKartiniDoldur(rank > 0 ? Ondalik(rank) : "???");
+        PlayerObje?.SetActive(true);
         CallAfter(BirazBekleGiris, 1f);
     }
 
@@ -76,6 +82,7 @@ public sealed class SkorBoard : Behaviour
     private void BaslangicKarari()
     {
         if (_kayitSuruyor) { Debug.Log("Skor: kayit suruyor, yeni istek beklemez"); return; }
+        Yukleniyor(true);
         if (Settings.GetInt("PlayerVarmi") == 0) OyuncuEkle();
         else if (Settings.GetInt("SkorDegisim") == 1) OyuncuGuncelle();
         else SkorlariCek();
@@ -99,11 +106,13 @@ public sealed class SkorBoard : Behaviour
         {
             Debug.Log("WWW Error: " + req.Error);
             _kayitSuruyor = false;
+            InternetYokGoster();
             yield break;
         }
         if (!SayiyiAl(req.Text))
         {
             _kayitSuruyor = false;
+            InternetYokGoster();
             yield break;
         }
         yield return KayitIstegi();
@@ -129,10 +138,10 @@ public sealed class SkorBoard : Behaviour
         }
         var req = Web.PostForm(Adres("NewPlayer.php"), Alanlar(
             ("ID", Ondalik(id)),
-            ("KarakterAdi", Settings.GetString("PlayerName")),
-            ("ClassID", Ondalik(Settings.GetInt("ClassDeger"))),
-            ("AvatarID", Ondalik(Settings.GetInt("KarakterDeger"))),
-            ("BayrakID", Ondalik(Settings.GetInt("DilDeger")))));
+            ("KarakterAdi", StoredName.Read()),
+            ("ClassID", Ondalik(Math.Max(0, Settings.GetInt("ClassDeger")))),
+            ("AvatarID", Ondalik(Math.Max(0, Settings.GetInt("KarakterDeger")))),
+            ("BayrakID", Ondalik(Math.Max(0, Settings.GetInt("DilDeger"))))));
         yield return req;
         _kayitSuruyor = false;
         if (req.Error != null)
@@ -144,11 +153,13 @@ public sealed class SkorBoard : Behaviour
                 Debug.Log("Oyuncu ID baskasinin: " + Ondalik(id));
                 Settings.SetInt("PlayerID", 0);
             }
+            InternetYokGoster();
             yield break;
         }
         Debug.Log("WWW Ok!: " + req.Text);
         Settings.SetInt("PlayerVarmi", 1);
-        SkorlariCek();
+        // The new row gets the level and score at once, not at the next start decision; the update then lists.
+        OyuncuGuncelle();
     }
 
     /// <summary>Sends the stored profile, level and score.</summary>
@@ -163,17 +174,18 @@ public sealed class SkorBoard : Behaviour
     {
         var req = Web.PostForm(Adres("AdiniGuncelle.php"), Alanlar(
             ("ID", Ondalik(Settings.GetInt("PlayerID"))),
-            ("KarakterAdi", Settings.GetString("PlayerName")),
-            ("Level", Ondalik(Settings.GetInt("PlayerLevels"))),
-            ("ClassID", Ondalik(Settings.GetInt("ClassDeger"))),
-            ("AvatarID", Ondalik(Settings.GetInt("KarakterDeger"))),
-            ("BayrakID", Ondalik(Settings.GetInt("DilDeger"))),
-            ("Skor", Ondalik(Mathf.TruncateToInt(Settings.GetFloat("ToplamSkor"))))));
+            ("KarakterAdi", StoredName.Read()),
+            ("Level", Ondalik(Math.Max(0, Settings.GetInt("PlayerLevels")))),
+            ("ClassID", Ondalik(Math.Max(0, Settings.GetInt("ClassDeger")))),
+            ("AvatarID", Ondalik(Math.Max(0, Settings.GetInt("KarakterDeger")))),
+            ("BayrakID", Ondalik(Math.Max(0, Settings.GetInt("DilDeger")))),
+            ("Skor", Ondalik(GonderilenSkor(Settings.GetFloat("ToplamSkor"))))));
         yield return req;
         _kayitSuruyor = false;
         if (req.Error != null)
         {
             Debug.Log("WWW Error: " + req.Error);
+            InternetYokGoster();
             yield break;
         }
         Debug.Log("WWW Ok!: " + req.Text);
@@ -198,6 +210,7 @@ public sealed class SkorBoard : Behaviour
     private IEnumerator ListeRutin(int tur)
     {
         int no = ++_listeNo;
+        Yukleniyor(true);
         bool internet = Web.IsNetworkReachable;
         if (internet)
         {
@@ -214,10 +227,7 @@ public sealed class SkorBoard : Behaviour
 
         if (!internet)
         {
-            InternetYokObje?.SetActive(true);
-            PlayerObje?.SetActive(true);
-            PlayerListeleri?.SetActive(false);
-            KendiKartiniDoldur("???");
+            InternetYokGoster();
             yield break;
         }
 
@@ -247,9 +257,11 @@ public sealed class SkorBoard : Behaviour
             : Web.PostForm(Adres("Toplist.php"), Alanlar());
         yield return req;
         if (no != _listeNo) yield break;
+        Yukleniyor(false);
         if (req.Error != null)
         {
             Debug.Log("WWW Error: " + req.Error);
+            InternetYokGoster();
             yield break;
         }
         if (!ListeyiDoldur(req.Text)) yield break;
@@ -348,6 +360,29 @@ public sealed class SkorBoard : Behaviour
 
     // ----- own card and list buttons -----
 
+    /// <summary>
+    /// The no-internet state: the notice and the own card (stored profile, rank "???") instead of the list. Every
+    /// failed step of a start decision ends here; the stored flags stay, so the next decision tries again.
+    /// </summary>
+    private void InternetYokGoster()
+    {
+        Yukleniyor(false);
+        InternetYokObje?.SetActive(true);
+        PlayerObje?.SetActive(true);
+        PlayerListeleri?.SetActive(false);
+        KendiKartiniDoldur("???");
+    }
+
+    private void Yukleniyor(bool waiting)
+    {
+        YukleniyorObje?.SetActive(waiting);
+        if (waiting) InternetYokObje?.SetActive(false);
+    }
+
+    /// <summary>The total score as sent: truncated toward zero, never negative, never past the largest int.</summary>
+    public static int GonderilenSkor(float total) =>
+        !float.IsFinite(total) || total <= 0 ? 0 : total >= int.MaxValue ? int.MaxValue : (int)total;
+
     /// <summary>Fills the own card from the store, with the stored rank.</summary>
     public void KendiBilgilerineBak() => KendiKartiniDoldur(Ondalik(Settings.GetInt("sitedenGelneSiraNo")));
 
@@ -355,7 +390,7 @@ public sealed class SkorBoard : Behaviour
     {
         if (Oyuncum == null) return;
         Oyuncum.LevelString = Ondalik(Settings.GetInt("PlayerLevels"));
-        Oyuncum.NameString = GorunenAd(Settings.GetString("PlayerName"));
+        Oyuncum.NameString = GorunenAd(StoredName.Read());
         Oyuncum.KlassID = Settings.GetInt("ClassDeger");
         Oyuncum.KarakterID = Settings.GetInt("KarakterDeger");
         Oyuncum.BayrakID = Settings.GetInt("DilDeger");
