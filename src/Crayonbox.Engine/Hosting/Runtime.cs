@@ -214,9 +214,21 @@ public sealed class Runtime : IDisposable
         if (ThrowOnComponentException) throw new InvalidOperationException($"{b.GetType().Name} failed", e);
     }
 
-    /// <summary>Saves the settings and ends the runtime.</summary>
+    /// <summary>Raised once when the application ends (the window closes), before the settings are saved for the last time.</summary>
+    public event Action? Quitting;
+
+    private bool _shutDown;
+
+    /// <summary>Tells the game that the application ends, saves the settings and ends the runtime.</summary>
     public void Shutdown()
     {
+        if (!_shutDown)
+        {
+            _shutDown = true;
+            _current = this;
+            try { Quitting?.Invoke(); }
+            catch (Exception e) { Log.Write("ERROR", $"While quitting: {e}"); }
+        }
         Settings.Flush();
         if (_current == this) _current = null;
     }

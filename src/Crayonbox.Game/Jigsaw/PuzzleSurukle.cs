@@ -26,7 +26,7 @@ public sealed class PuzzleSurukle : Behaviour
     public bool BarSurukleme;
     public float Hesapla;
     public List<Transform> MasayaTasinanlarListesi = new();
-    public int droppableLayer = LayerMask.GetMask("PuzzleSlot");
+    public int droppableLayer = GameLayers.Mask(GameLayers.PuzzleSlot);
     public Vector3 ilkTiklamaKonumu;
     public bool TiklamaYapildi;
     public bool KaydirmaButtonunaTiklandi;

@@ -6,7 +6,7 @@ namespace Crayonbox.Game.Profile;
 public static class StoredName
 {
     /// <summary>The stored "PlayerName", cut to <see cref="NameSelect.AdUzunlugu"/> characters (a damaged or edited file may hold any length).</summary>
-    public static string Read() => Cut(Settings.GetString("PlayerName"));
+    public static string Read() => Cut(Settings.GetString(ProfileKeys.PlayerName));
 
     public static string Cut(string name)
     {

@@ -344,7 +344,14 @@ public class ScoreboardTests
         Assert.True(board.PlayerObje!.ActiveSelf, why);
         Assert.Equal(("Ada", "7"), (board.Oyuncum!.NameString, board.Oyuncum.LevelString));
 
-        Assert.True(h.Until(() => board.InternetYokObje!.ActiveSelf), why);
+        // A silent server is given up on at the request's time-out, which runs in real time.
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (!board.InternetYokObje!.ActiveSelf && DateTime.UtcNow < limit)
+        {
+            h.Run(0.05f);
+            Thread.Sleep(10);
+        }
+        Assert.True(board.InternetYokObje.ActiveSelf, why);
         Assert.False(board.YukleniyorObje!.ActiveSelf);
         Assert.False(board.PlayerListeleri!.ActiveSelf);
         Assert.Equal(("Ada", "7", "???"), (board.Oyuncum.NameString, board.Oyuncum.LevelString, board.Oyuncum.RankString));
