@@ -239,9 +239,9 @@ public class JigsawRulesTests
     {
         using var g = new JigsawGame(picture: 4, difficulty: 1);
         g.Settle();
-        // A piece left resting on the table, away from every slot.
+        // A piece left resting on the table, dropped on a slot of another number.
         var resting = g.Piece(9);
-        g.DragTo(resting, new Vector2(0, -30));
+        g.DragTo(resting, g.World(g.Slot(1)));
         Assert.Same(g.Drag.MasaKonum, resting.Transform.Parent);
 
         g.Gm.YardimEt();
@@ -256,7 +256,7 @@ public class JigsawRulesTests
         g.Host.PointerDown(g.Host.WorldToScreen(g.World(pressed.Transform)));
         Assert.Same(pressed.GameObject, g.Drag.SecliParca);
         Assert.Same(g.Drag.MasaKonum, pressed.Transform.Parent);
-        g.Host.PointerMove(g.Host.WorldToScreen(new Vector2(10, -30)));
+        g.Host.Frames(2);
         Assert.Same(g.Drag.MasaKonum, pressed.Transform.Parent);
         g.Host.PointerUp();
 
