@@ -23,8 +23,10 @@ public static class DamagedCopies
         try
         {
             var aside = FreeName(path);
-            if (move) File.Move(path, aside);
-            else File.Copy(path, aside);
+            // A link to a folder is moved as the link; a real folder is not ours to move and stays (the move fails).
+            if (!move) File.Copy(path, aside);
+            else if (!File.Exists(path) && new FileInfo(path).LinkTarget != null) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Prune(path);
             return aside;
         }
@@ -42,7 +44,7 @@ public static class DamagedCopies
         var prefix = Path.GetFileName(path) + Suffix;
         if (!Directory.Exists(dir)) return new List<string>();
         // The stamps sort by time; the plain name of earlier versions is the oldest of all.
-        return Directory.EnumerateFiles(dir, prefix + "*").Where(f => Path.GetFileName(f).Length == prefix.Length || Path.GetFileName(f)[prefix.Length] == '-')
+        return Directory.EnumerateFileSystemEntries(dir, prefix + "*").Where(f => Path.GetFileName(f).Length == prefix.Length || Path.GetFileName(f)[prefix.Length] == '-')
             .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal).ToList();
     }
 

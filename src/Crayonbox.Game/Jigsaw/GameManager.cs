@@ -222,8 +222,9 @@ public sealed class GameManager : Behaviour
         // The flying piece leaves the player's hand and cannot be caught on its way.
         if (Puzzlesurukle.SecliParca == piece) Puzzlesurukle.SecliParca = null;
         if (piece.GetComponent<BoxCollider2D>() is { } col) col.Enabled = false;
-        YarimHareket = true;
+        // Taken to the table first: its crowd check sends an older resting piece home; the flight starts after.
         Puzzlesurukle.ParcaOlaylar(piece);
+        YarimHareket = true;
     }
 
     protected override void Update()

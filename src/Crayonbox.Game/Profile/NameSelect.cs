@@ -355,7 +355,7 @@ public sealed class NameSelect : Behaviour
         ClassPanel?.SetActive(false);
         CharactersPanel?.SetActive(false);
         PanelAnimator?.Play("Enter");
-        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = Settings.GetString(ProfileKeys.PlayerName);
+        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = StoredName.Read();
         DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
         var board = Menu?.SkorBordObje;
         if (board != null)
@@ -386,7 +386,7 @@ public sealed class NameSelect : Behaviour
     {
         SinifAdlariniGuncelle();
         int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger);
-        if (BarProfileNameTxt != null) BarProfileNameTxt.Value = Settings.GetString(ProfileKeys.PlayerName);
+        if (BarProfileNameTxt != null) BarProfileNameTxt.Value = StoredName.Read();
         if (BarCarakterImage != null) BarCarakterImage.Sprite = Entry(KarakterIconListe, k) ?? BarCarakterImage.Sprite;
         var flag = Entry(ClassFlagListe, c);
         if (BarFlagIconA != null) BarFlagIconA.Sprite = flag ?? BarFlagIconA.Sprite;
@@ -414,7 +414,7 @@ public sealed class NameSelect : Behaviour
     {
         if (Sahne == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1 && DunyaPaneli() is { } world) world.SetActive(!world.ActiveSelf);
         SinifAdlariniGuncelle();
-        var name = Settings.GetString(ProfileKeys.PlayerName);
+        var name = StoredName.Read();
         int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger), d = Language.Stored;
         int r = Settings.GetInt(OnlineKeys.SitedenGelneSiraNo), t = Settings.GetInt(OnlineKeys.ToplamOyuncuSayim), v = Settings.GetInt(ProfileKeys.PlayerLevels);
         if (ProfilProfileNameTxt != null) ProfilProfileNameTxt.Value = name;

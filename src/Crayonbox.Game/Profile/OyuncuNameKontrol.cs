@@ -17,6 +17,6 @@ public sealed class OyuncuNameKontrol : Behaviour
     {
         BuText ??= GetComponent<Text>();
         HosgeldinString = Language.Pick(Selamlar) ?? HosgeldinString;
-        if (BuText != null) BuText.Value = HosgeldinString + Settings.GetString(ProfileKeys.PlayerName);
+        if (BuText != null) BuText.Value = HosgeldinString + StoredName.Read();
     }
 }

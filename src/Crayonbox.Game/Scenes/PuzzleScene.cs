@@ -234,11 +234,11 @@ public static class PuzzleScene
         sb.OnValueChanged.AddListener(v =>
         {
             int n = drag.MiktariBul(bar);
-            if (pm.AnimasyonOyna) return;
+            if (!pm.BarlarGeldi) return;
             float range = PuzzleSurukle.ParcaBasinaKaydirma * Math.Max(0, n - 4);
             bar.LocalPosition = bar.LocalPosition with { Y = ParcaManager.BarDinlenme + (1 - v) * range };
         });
-        track.GameObject.AddComponent(new KaydirmaTakip { Cubuk = sb, Bar = bar, Surukle = drag });
+        track.GameObject.AddComponent(new KaydirmaTakip { Cubuk = sb, Bar = bar, Surukle = drag, Yonetici = pm });
         return sb;
     }
 

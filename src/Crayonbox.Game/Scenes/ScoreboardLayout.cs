@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
@@ -25,6 +26,7 @@ public static class ScoreboardLayout
         PlayerList(board.Transform, skor);
         OwnCard(board.Transform, skor);
         NoInternet(board.Transform, skor);
+        Loading(board.Transform, skor);
 
         board.GameObject.SetActive(false);
         shell.SkorBordObje = score.GameObject;
@@ -97,5 +99,19 @@ public static class ScoreboardLayout
         Ui.Localised(offline, "Text", SkorBoardWords.NoInternet, 52, Ui.Center, new Vector2(1200, 140), new Vector2(0, -95), Ui.Ink);
         offline.GameObject.SetActive(false);
         skor.InternetYokObje = offline.GameObject;
+    }
+
+    /// <summary>Waiting for the server: a turning star and a line over the list.</summary>
+    private static void Loading(Transform board, SkorBoard skor)
+    {
+        var loading = Ui.Node(board, "Loading", Ui.Center, new Vector2(1300, 200), new Vector2(0, 60));
+        var spinner = Ui.Image(loading, "Star", "Icons/Star", Ui.Center, new Vector2(110, 110), new Vector2(0, 45));
+        spinner.RaycastTarget = false;
+        spinner.GameObject.AddComponent(new Animator { DefaultState = "Spin" }).AddState(new AnimState("Spin",
+            new AnimTrack(AnimProperty.Rotation, (0f, Vector4.Zero), (1.2f, new Vector4(-360, 0, 0, 0))) { Ease = Ease.Linear })
+        { Loop = true });
+        Ui.Localised(loading, "Text", SkorBoardWords.Loading, 46, Ui.Center, new Vector2(1200, 80), new Vector2(0, -50), Ui.Ink).RaycastTarget = false;
+        loading.GameObject.SetActive(false);
+        skor.YukleniyorObje = loading.GameObject;
     }
 }

@@ -27,6 +27,8 @@ public sealed class SkorBoard : Behaviour
     public string UygulamaPaketAdim = "";
     public int ToplamID;
     public GameObject? InternetYokObje;
+    /// <summary>The notice shown while the board waits for the server.</summary>
+    public GameObject? YukleniyorObje;
     public GameObject? PlayerListeleri;
     public GameObject? PlayerObje;
     public string[] GelenVeriA = Array.Empty<string>();
@@ -49,6 +51,10 @@ public sealed class SkorBoard : Behaviour
     protected override void OnEnable()
     {
         UygulamaPaketAdim = UygulamaAnahtari(Device.Identifier);
+        // The own card shows the stored profile from the first moment, whatever the server does.
+        int rank = Settings.GetInt(OnlineKeys.SitedenGelneSiraNo);
+        KendiKartiniDoldur(rank > 0 ? Ondalik(rank) : "???");
+        PlayerObje?.SetActive(true);
         CallAfter(BirazBekleGiris, 1f);
     }
 
@@ -77,6 +83,7 @@ public sealed class SkorBoard : Behaviour
     private void BaslangicKarari()
     {
         if (_kayitSuruyor) { Debug.Log("Skor: kayit suruyor, yeni istek beklemez"); return; }
+        Yukleniyor(true);
         if (Settings.GetInt(OnlineKeys.PlayerVarmi) == 0) OyuncuEkle();
         else if (Settings.GetInt(ProfileKeys.SkorDegisim) == 1) OyuncuGuncelle();
         else SkorlariCek();
@@ -100,11 +107,13 @@ public sealed class SkorBoard : Behaviour
         {
             Debug.Log("WWW Error: " + req.Error);
             _kayitSuruyor = false;
+            InternetYokGoster();
             yield break;
         }
         if (!SayiyiAl(req.Text))
         {
             _kayitSuruyor = false;
+            InternetYokGoster();
             yield break;
         }
         yield return KayitIstegi();
@@ -130,10 +139,10 @@ public sealed class SkorBoard : Behaviour
         }
         var req = Web.PostForm(Adres("NewPlayer.php"), Alanlar(
             ("ID", Ondalik(id)),
-            ("KarakterAdi", Settings.GetString(ProfileKeys.PlayerName)),
-            ("ClassID", Ondalik(Settings.GetInt(ProfileKeys.ClassDeger))),
-            ("AvatarID", Ondalik(Settings.GetInt(ProfileKeys.KarakterDeger))),
-            ("BayrakID", Ondalik(Language.Stored))));
+            ("KarakterAdi", StoredName.Read()),
+            ("ClassID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.ClassDeger)))),
+            ("AvatarID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.KarakterDeger)))),
+            ("BayrakID", Ondalik(Math.Max(0, Language.Stored)))));
         yield return req;
         _kayitSuruyor = false;
         if (req.Error != null)
@@ -145,11 +154,13 @@ public sealed class SkorBoard : Behaviour
                 Debug.Log("Oyuncu ID baskasinin: " + Ondalik(id));
                 Settings.SetInt(OnlineKeys.PlayerID, 0);
             }
+            InternetYokGoster();
             yield break;
         }
         Debug.Log("WWW Ok!: " + req.Text);
         Settings.SetInt(OnlineKeys.PlayerVarmi, 1);
-        SkorlariCek();
+        // The new row gets the level and score at once, not at the next start decision; the update then lists.
+        OyuncuGuncelle();
     }
 
     /// <summary>Sends the stored profile, level and score.</summary>
@@ -164,17 +175,18 @@ public sealed class SkorBoard : Behaviour
     {
         var req = Web.PostForm(Adres("AdiniGuncelle.php"), Alanlar(
             ("ID", Ondalik(Settings.GetInt(OnlineKeys.PlayerID))),
-            ("KarakterAdi", Settings.GetString(ProfileKeys.PlayerName)),
-            ("Level", Ondalik(Settings.GetInt(ProfileKeys.PlayerLevels))),
-            ("ClassID", Ondalik(Settings.GetInt(ProfileKeys.ClassDeger))),
-            ("AvatarID", Ondalik(Settings.GetInt(ProfileKeys.KarakterDeger))),
-            ("BayrakID", Ondalik(Language.Stored)),
-            ("Skor", Ondalik(Mathf.TruncateToInt(Settings.GetFloat(ProfileKeys.ToplamSkor))))));
+            ("KarakterAdi", StoredName.Read()),
+            ("Level", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.PlayerLevels)))),
+            ("ClassID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.ClassDeger)))),
+            ("AvatarID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.KarakterDeger)))),
+            ("BayrakID", Ondalik(Math.Max(0, Language.Stored))),
+            ("Skor", Ondalik(GonderilenSkor(Settings.GetFloat(ProfileKeys.ToplamSkor))))));
         yield return req;
         _kayitSuruyor = false;
         if (req.Error != null)
         {
             Debug.Log("WWW Error: " + req.Error);
+            InternetYokGoster();
             yield break;
         }
         Debug.Log("WWW Ok!: " + req.Text);
@@ -199,6 +211,7 @@ public sealed class SkorBoard : Behaviour
     private IEnumerator ListeRutin(int tur)
     {
         int no = ++_listeNo;
+        Yukleniyor(true);
         bool internet = Web.IsNetworkReachable;
         if (internet)
         {
@@ -215,10 +228,7 @@ public sealed class SkorBoard : Behaviour
 
         if (!internet)
         {
-            InternetYokObje?.SetActive(true);
-            PlayerObje?.SetActive(true);
-            PlayerListeleri?.SetActive(false);
-            KendiKartiniDoldur("???");
+            InternetYokGoster();
             yield break;
         }
 
@@ -248,9 +258,11 @@ public sealed class SkorBoard : Behaviour
             : Web.PostForm(Adres("Toplist.php"), Alanlar());
         yield return req;
         if (no != _listeNo) yield break;
+        Yukleniyor(false);
         if (req.Error != null)
         {
             Debug.Log("WWW Error: " + req.Error);
+            InternetYokGoster();
             yield break;
         }
         if (!ListeyiDoldur(req.Text)) yield break;
@@ -349,6 +361,29 @@ public sealed class SkorBoard : Behaviour
 
     // ----- own card and list buttons -----
 
+    /// <summary>
+    /// The no-internet state: the notice and the own card (stored profile, rank "???") instead of the list. Every
+    /// failed step of a start decision ends here; the stored flags stay, so the next decision tries again.
+    /// </summary>
+    private void InternetYokGoster()
+    {
+        Yukleniyor(false);
+        InternetYokObje?.SetActive(true);
+        PlayerObje?.SetActive(true);
+        PlayerListeleri?.SetActive(false);
+        KendiKartiniDoldur("???");
+    }
+
+    private void Yukleniyor(bool waiting)
+    {
+        YukleniyorObje?.SetActive(waiting);
+        if (waiting) InternetYokObje?.SetActive(false);
+    }
+
+    /// <summary>The total score as sent: truncated toward zero, never negative, never past the largest int.</summary>
+    public static int GonderilenSkor(float total) =>
+        !float.IsFinite(total) || total <= 0 ? 0 : total >= int.MaxValue ? int.MaxValue : (int)total;
+
     /// <summary>Fills the own card from the store, with the stored rank.</summary>
     public void KendiBilgilerineBak() => KendiKartiniDoldur(Ondalik(Settings.GetInt(OnlineKeys.SitedenGelneSiraNo)));
 
@@ -356,7 +391,7 @@ public sealed class SkorBoard : Behaviour
     {
         if (Oyuncum == null) return;
         Oyuncum.LevelString = Ondalik(Settings.GetInt(ProfileKeys.PlayerLevels));
-        Oyuncum.NameString = GorunenAd(Settings.GetString(ProfileKeys.PlayerName));
+        Oyuncum.NameString = GorunenAd(StoredName.Read());
         Oyuncum.KlassID = Settings.GetInt(ProfileKeys.ClassDeger);
         Oyuncum.KarakterID = Settings.GetInt(ProfileKeys.KarakterDeger);
         Oyuncum.BayrakID = Language.Stored;
