@@ -69,8 +69,12 @@ public static class HexaDialogs
         label.OutlineWidth = 3;
         var toggle = b.GameObject.AddComponent(new HexaToggle
         {
-            read = read, write = write, face = (Image)b.TargetGraphic!, icon = b.Transform.Find("Icon")?.GetComponent<Image>(),
-            onIcon = Ui.Sprite(on), offIcon = Ui.Sprite(off),
+            read = read,
+            write = write,
+            face = (Image)b.TargetGraphic!,
+            icon = b.Transform.Find("Icon")?.GetComponent<Image>(),
+            onIcon = Ui.Sprite(on),
+            offIcon = Ui.Sprite(off),
         });
         b.OnClick.AddListener(toggle.Flip);
     }

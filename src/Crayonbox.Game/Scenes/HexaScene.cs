@@ -92,8 +92,13 @@ public static class HexaScene
 
         var layout = play.GameObject.AddComponent(new HexaLayout
         {
-            boardArea = boardArea, boardRoot = boardRoot, boardInner = inner, utils = utils,
-            trayArea = (RectTransform)trayArea.Transform, trayContent = trayContent, trayInner = trayInner,
+            boardArea = boardArea,
+            boardRoot = boardRoot,
+            boardInner = inner,
+            utils = utils,
+            trayArea = (RectTransform)trayArea.Transform,
+            trayContent = trayContent,
+            trayInner = trayInner,
         });
         return play.GameObject.AddComponent(new TileRegion { utils = utils, layout = layout });
     }

@@ -79,7 +79,12 @@ public static class HexaWorldPanel
         mark.RaycastTarget = false;
         var level = b.GameObject.AddComponent(new ButtonLevel
         {
-            DunyaID = world, levelText = text, face = (Image)b.TargetGraphic!, lockIcon = lockIcon.GameObject, passMark = mark.GameObject, button = b,
+            DunyaID = world,
+            levelText = text,
+            face = (Image)b.TargetGraphic!,
+            lockIcon = lockIcon.GameObject,
+            passMark = mark.GameObject,
+            button = b,
         });
         b.OnClick.AddListener(level.OnClick);
     }
