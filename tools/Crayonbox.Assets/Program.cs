@@ -17,6 +17,7 @@ IAssetGenerator[] generators =
     new ModeCardGenerator(),
     new PuzzlePictureGenerator(),
     new HexaArtGenerator(),
+    new ClustroArtGenerator(),
     new CreditsGenerator(),
 ];
 

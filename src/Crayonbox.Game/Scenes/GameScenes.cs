@@ -6,6 +6,9 @@ namespace Crayonbox.Game.Scenes;
 /// <summary>The game's scenes in build order.</summary>
 public static class GameScenes
 {
+    // The layers are named before any scene is built.
+    static GameScenes() => GameLayers.Register();
+
     public static SceneCatalog Catalog { get; } = new SceneCatalog()
         .Add("Logo", LogoScene.Build)
         .Add("Menu", MenuScene.Build)

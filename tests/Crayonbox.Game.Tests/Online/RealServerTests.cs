@@ -41,7 +41,8 @@ public class RealServerTests
             Assert.True(h.Until(() => h.Board.oyuncuListe[1].GameObject.ActiveSelf && h.Store.GetInt("sitedenGelneSiraNo") == 2));
             Assert.Equal("Bea", h.Board.oyuncuListe[0].NameString);
             Assert.Equal("Ada", h.Board.oyuncuListe[1].NameString);
-            Assert.Equal("0", h.Board.oyuncuListe[1].LevelString);
+            // The update right after the registration has put the level into the new row.
+            Assert.Equal("7", h.Board.oyuncuListe[1].LevelString);
 
             // A score beyond Bea's moves Ada to the top once the update is through.
             h.Store.SetFloat("ToplamSkor", 1000.7f);

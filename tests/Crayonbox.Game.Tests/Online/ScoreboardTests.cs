@@ -60,7 +60,7 @@ public class ScoreboardTests
     [InlineData(0, "42", 42)]
     // An id written by an earlier attempt that never got through is sent again, so the server's id stays the stored one.
     [InlineData(7, "7", 7)]
-    public void RegistrationTakesTheCountPlusOneOnceAndThenLists(int storedId, string sentId, int idAfter)
+    public void RegistrationTakesTheCountPlusOneOnceThenUpdatesAndLists(int storedId, string sentId, int idAfter)
     {
         var server = new FakeScoreServer();
         using var h = new ScoreboardHost(ScoreboardHost.Registered + $", \"PlayerVarmi\": 0, \"PlayerID\": {storedId}", server);
@@ -69,7 +69,9 @@ public class ScoreboardTests
         var register = Assert.Single(server.To("NewPlayer.php"));
         Assert.Equal(new[] { "UygulamaPaketAdim=aabbcc", "ID=" + sentId, "KarakterAdi=Ada", "ClassID=2", "AvatarID=5", "BayrakID=0" },
             register.Fields.Select(f => f.Key + "=" + f.Value));
-        Assert.Equal(new[] { "ToplamPlayerSayi.php", "NewPlayer.php", "health" }, server.Files.Take(3));
+        // The registration is followed at once by the update, so the new row holds the level and score.
+        Assert.Equal(new[] { "ToplamPlayerSayi.php", "NewPlayer.php", "AdiniGuncelle.php", "health" }, server.Files.Take(4));
+        Assert.Equal(new[] { "ID=" + sentId, "Level=7", "Skor=123" }, Assert.Single(server.To("AdiniGuncelle.php")).Fields.Where(f => f.Key is "ID" or "Level" or "Skor").Select(f => f.Key + "=" + f.Value));
         Assert.Equal(idAfter, h.Store.GetInt("PlayerID"));
         Assert.Equal(41, h.Store.GetInt("ToplamOyuncuSayim"));
         Assert.Equal(1, h.Store.GetInt("PlayerVarmi"));
@@ -310,5 +312,65 @@ public class ScoreboardTests
         Assert.True(h.Host.ClickObject("All Button"));
         Assert.True(h.Until(() => server.To("Toplist.php").Count == 2));
         Assert.Equal(new Vector3(1.3f, 1.3f, 1f), h.Board.ClassButtonlarListesi[4].Transform.LocalScale);
+    }
+
+    public static TheoryData<string, string, bool, string> FailedStarts => new()
+    {
+        // Not registered yet, and the server's port is closed or the server never answers.
+        { "not registered, port closed", "ToplamPlayerSayi.php", false, "PlayerVarmi" },
+        { "not registered, no answer", "ToplamPlayerSayi.php", true, "PlayerVarmi" },
+        { "registration refused", "NewPlayer.php", false, "PlayerVarmi" },
+        { "update lost", "AdiniGuncelle.php", false, "SkorDegisim" },
+        // The health check answers but the list never comes.
+        { "list never answers", "Toplist.php", true, "IlkYuzde" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedStarts))]
+    public void AFailedStartDecisionShowsTheNoticeAndTheStoredProfileAndTheNextOneTriesAgain(string why, string failing, bool hangs, string flag)
+    {
+        var server = new FakeScoreServer();
+        if (hangs) server.Hold(failing); else server.Fail(failing);
+        var keys = ScoreboardHost.Registered + ", \"IlkYuzde\": 0" + (flag == "PlayerVarmi" ? ", \"PlayerVarmi\": 0" : "") + (flag == "SkorDegisim" ? ", \"SkorDegisim\": 1" : "");
+        using var h = new ScoreboardHost(keys, server);
+        h.Host.Runtime.Web.DefaultTimeout = TimeSpan.FromSeconds(hangs ? 1.5 : 10);
+        var board = h.Board;
+        int before = h.Store.GetInt(flag);
+
+        Assert.True(h.Until(() => server.To(failing).Count == 1), why);
+        // While the server is silent the board says it is loading, over the player's own card.
+        h.Run(0.3f);
+        if (hangs) Assert.True(board.YukleniyorObje!.ActiveSelf, why);
+        Assert.True(board.PlayerObje!.ActiveSelf, why);
+        Assert.Equal(("Ada", "7"), (board.Oyuncum!.NameString, board.Oyuncum.LevelString));
+
+        // A silent server is given up on at the request's time-out, which runs in real time.
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (!board.InternetYokObje!.ActiveSelf && DateTime.UtcNow < limit)
+        {
+            h.Run(0.05f);
+            Thread.Sleep(10);
+        }
+        Assert.True(board.InternetYokObje.ActiveSelf, why);
+        Assert.False(board.YukleniyorObje!.ActiveSelf);
+        Assert.False(board.PlayerListeleri!.ActiveSelf);
+        Assert.Equal(("Ada", "7", "???"), (board.Oyuncum.NameString, board.Oyuncum.LevelString, board.Oyuncum.RankString));
+        Assert.Equal(before, h.Store.GetInt(flag));
+
+        server.Release(failing);
+        server.Reply(failing, failing == "ToplamPlayerSayi.php" ? "41;" : "OK;");
+        h.Board.BirazBekleTekrarCek();
+        Assert.True(h.Until(() => server.To(failing).Count == 2), why + ": the next start decision did not try again");
+    }
+
+    [Fact]
+    public void NothingNegativeOrPastAnIntIsSentAsLevelOrScore()
+    {
+        var server = new FakeScoreServer();
+        using var h = new ScoreboardHost(ScoreboardHost.Registered.Replace("\"PlayerLevels\": 7", "\"PlayerLevels\": -3").Replace("123.9", "3e38") + ", \"SkorDegisim\": 1", server);
+        Assert.True(h.Until(() => server.To("AdiniGuncelle.php").Count == 1));
+        var update = server.To("AdiniGuncelle.php")[0];
+        Assert.Equal(("0", "2147483647"), (update.Field("Level"), update.Field("Skor")));
+        Assert.Equal(new[] { 0, 0, 123, int.MaxValue, 0 }, new[] { -5f, float.NaN, 123.9f, 3e38f, float.PositiveInfinity }.Select(SkorBoard.GonderilenSkor));
     }
 }
