@@ -19,9 +19,19 @@ public sealed class ClustroHud : Behaviour
         {
             bool used = i < game.Level.Goals.Length;
             Goals[i].Slot.SetActive(used);
-            if (used) Goals[i].Icon.Sprite = Ui.Sprite(ClustroArt.GoalPicture(game.Level.Goals[i]));
+            if (!used) continue;
+            Goals[i].Icon.Sprite = Ui.Sprite(ClustroArt.GoalPicture(game.Level.Goals[i]));
+            Centre(Goals[i].Slot, i, game.Level.Goals.Length, SlotGap);
         }
         Refresh(game);
+    }
+
+    public const float SlotGap = 230;
+
+    /// <summary>Spreads the used goal slots evenly about the middle of their bar.</summary>
+    public static void Centre(GameObject slot, int i, int count, float gap)
+    {
+        if (slot.Transform is RectTransform rt) rt.AnchoredPosition = rt.AnchoredPosition with { X = (i - (count - 1) / 2f) * gap };
     }
 
     public void Refresh(ClustroGame game)

@@ -74,6 +74,7 @@ public sealed class ClustroMap : Behaviour
             bool used = i < level.Goals.Length;
             InfoGoals[i].Slot.SetActive(used);
             if (!used) continue;
+            ClustroHud.Centre(InfoGoals[i].Slot, i, level.Goals.Length, 270);
             InfoGoals[i].Icon.Sprite = Ui.Sprite(ClustroArt.GoalPicture(level.Goals[i]));
             InfoGoals[i].Count.Value = level.Goals[i].Target.ToString(inv);
         }

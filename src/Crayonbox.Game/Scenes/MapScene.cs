@@ -39,12 +39,13 @@ public static class MapScene
         view.Transform.SetSiblingIndex(1);
         view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
         var content = Ui.Node(view, "Map Content", Ui.Left, new Vector2(5 * AreaWidth, AreaHeight));
+        content.Pivot = Ui.Left;
         map.Content = content;
         map.Scroll = view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = true, Vertical = false });
         for (int a = 0; a < 5; a++)
             Ui.Image(content, "Area " + a, "Clustro/Map/Area" + a, Ui.Left, new Vector2(AreaWidth + 2, AreaHeight), new Vector2(a * AreaWidth + AreaWidth / 2, 0), preserveAspect: false).RaycastTarget = false;
 
-        var dots = Ui.Node(content, "Path", Ui.Left, new Vector2(5 * AreaWidth, AreaHeight));
+        var dots = Ui.Fill(content, "Path");
         for (int n = 1; n < ClustroLevelBook.Count; n++)
         {
             Vector2 from = NodePosition(n), to = NodePosition(n + 1);
@@ -55,7 +56,7 @@ public static class MapScene
             }
         }
 
-        var nodes = Ui.Node(content, "Levels", Ui.Left, new Vector2(5 * AreaWidth, AreaHeight));
+        var nodes = Ui.Fill(content, "Levels");
         for (int n = 1; n <= ClustroLevelBook.Count; n++) map.Levels.Add(Node(nodes, n, map));
         shell.TumLevellerim.AddRange(map.Levels);
 
