@@ -18,6 +18,6 @@ public static class GameScenes
         .Add("Pictures", PicturesScene.Build)
         .Add("Puzzle", PuzzleScene.Build)
         .Add("Hexa", HexaScene.Build)
-        .Add("Map", () => SceneKit.Placeholder("Map", Words.Map))
-        .Add("Clustro", () => SceneKit.Placeholder("Clustro", Words.Blast));
+        .Add("Map", MapScene.Build)
+        .Add("Clustro", ClustroScene.Build);
 }
