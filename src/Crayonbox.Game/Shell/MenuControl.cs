@@ -236,7 +236,7 @@ public sealed class MenuControl : Behaviour
         var bar = profile.Transform.ChildOrNull(0)?.GameObject;
         if (bar == null || !bar.ActiveInHierarchy) return;
 
-        foreach (var key in new[] { "BoyamaVerilecekExp", "PuzzleVerilecekExp", "ClustroPuzzleVerilecekExp" })
+        foreach (var key in new[] { "BoyamaVerilecekExp", "PuzzleVerilecekExp", "ClustroPuzzleVerilecekExp", "ArtiVerilecekExp" })
         {
             float v = Settings.GetFloat(key);
             if (v > 0)
