@@ -69,9 +69,13 @@ public sealed partial class GameManager
         {
             yield return new Engine.Timing.SecondsWait(0.07f);
             ArtanZaman += 0.1f;
-            if (ArtanZaman >= 1.1f) yield break;
+            if (ArtanZaman >= 1.1f)
+            {
+                if (ContentsPanel != null) ContentsPanel.LocalScale = Vector3.One;
+                yield break;
+            }
             if (LeftBar != null) LeftBar.Value = ArtanZaman;
-            if (toolContentsParent?.Parent is RectTransform column) column.LocalScale = new Vector3(1, MathF.Min(1, ArtanZaman), 1);
+            if (ContentsPanel != null) ContentsPanel.LocalScale = new Vector3(1, MathF.Min(1, ArtanZaman), 1);
         }
     }
 
@@ -90,7 +94,7 @@ public sealed partial class GameManager
         CameraDrag.isRunning = tool.feature == ToolFeature.Hand;
         Debug.Log("Yeni Araç Secildi");
         ChangeCursorToCurrentSprite();
-        if (toolContentsParent?.Parent is RectTransform column) column.GameObject.SetActive(tool.contents.Count > 0);
+        ContentsPanel?.GameObject.SetActive(tool.contents.Count > 0);
         var chosen = tool;
         CallAfter(() => ReselectContent(chosen), 0.1f);
     }

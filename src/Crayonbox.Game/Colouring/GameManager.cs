@@ -28,6 +28,8 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
     public Line? currentLine;
     public Transform? drawingArea;
     public RectTransform? toolContentsParent;
+    /// <summary>The panel around the contents column: it slides open and hides for tools without contents.</summary>
+    public RectTransform? ContentsPanel;
     public static bool interactable, pointerInDrawArea, clickDownOnDrawArea;
     public Vector3 cursorDefaultSize = Vector3.One, cursorClickSize = Vector3.One;
     public Sprite? arrowSprite, currentCursorSprite;

@@ -16,7 +16,7 @@ namespace Crayonbox.Game.Scenes;
 /// </summary>
 public static class AlbumScene
 {
-    private const float PageWidth = 1640, CellW = 340, CellH = 240;
+    private const float PageWidth = 1440, CellW = 320, CellH = 214, Gap = 26;
 
     /// <summary>Locked pictures (zero-based): item number, free, required level, gold price.</summary>
     public static readonly (int Shape, int Item, bool Free, int Level, int Gold)[] Locks =
@@ -41,10 +41,10 @@ public static class AlbumScene
         var events = Ui.Object("Album Events").AddComponent(new UIEvents());
         _ = shell;
 
-        var viewport = Ui.Node(canvas, "Pager", Ui.Center, new Vector2(PageWidth, 800), new Vector2(0, -90));
+        var viewport = Ui.Node(canvas, "Pager", Ui.Center, new Vector2(PageWidth, 720), new Vector2(0, -130));
         viewport.GameObject.AddComponent<RectMask2D>();
         viewport.GameObject.AddComponent(new Image { Color = Color.Clear });
-        var content = Ui.Node(viewport, "Groups", Ui.Left, new Vector2(PageWidth, 800));
+        var content = Ui.Node(viewport, "Groups", Ui.Left, new Vector2(PageWidth, 720));
         content.Pivot = new Vector2(0, 0.5f);
         content.AnchoredPosition = Vector2.Zero;
         var slider = viewport.GameObject.AddComponent(new ScrollSlider { Content = content, PageWidth = PageWidth });
@@ -53,7 +53,7 @@ public static class AlbumScene
         Ui.IconButton(canvas, "Previous Page", "Icons/ArrowLeft", Ui.Left, 120, new Vector2(130, -90), Ui.Grape, slider.Previous);
         Ui.IconButton(canvas, "Next Page", "Icons/ArrowRight", Ui.Right, 120, new Vector2(-130, -90), Ui.Grape, slider.Next);
 
-        var counter = Ui.Panel(canvas, "Counter", Ui.TopRight, new Vector2(250, 100), new Vector2(-170, -250), Ui.Cream.WithAlpha(0.92f));
+        var counter = Ui.Panel(canvas, "Counter", Ui.TopRight, new Vector2(250, 100), new Vector2(-170, -235), Ui.Cream.WithAlpha(0.92f));
         Ui.Image(counter.Transform, "Icon", "Icons/Star", Ui.Left, new Vector2(64, 64), new Vector2(50, 0)).RaycastTarget = false;
         var count = Ui.Label(counter.Transform, "ResimAdetTxt", "0/0", 48, Ui.Center, new Vector2(160, 80), new Vector2(30, 0), Ui.Ink);
 
@@ -78,10 +78,10 @@ public static class AlbumScene
 
     private static RectTransform Page(Transform parent, int index)
     {
-        var page = Ui.Node(parent, "Group " + index, Ui.Left, new Vector2(PageWidth, 800), new Vector2(index * PageWidth, 0));
+        var page = Ui.Node(parent, "Group " + index, Ui.Left, new Vector2(PageWidth, 720), new Vector2(index * PageWidth, 0));
         page.Pivot = new Vector2(0, 0.5f);
         page.GameObject.Tag = "Group";
-        page.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, CellSize = new Vector2(CellW, CellH), Spacing = 36, Padding = new Vector4(38, 12, 0, 0), Columns = 4 });
+        page.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, CellSize = new Vector2(CellW, CellH), Spacing = Gap, Padding = new Vector4((PageWidth - 4 * CellW - 3 * Gap) / 2, 10, 0, 0), Columns = 4 });
         return page;
     }
 
@@ -101,9 +101,10 @@ public static class AlbumScene
         frame.RaycastTarget = false;
         var badge = Ui.Panel(frame.Transform, "Badge", Ui.Center, ColoringImageDurumOlay.FrameSize, Vector2.Zero, Color.Clear);
         badge.RaycastTarget = false;
-        var ribbon = Ui.Panel(badge.Transform, "Ribbon", Ui.Bottom, new Vector2(200, 46), new Vector2(0, 30), Ui.Berry.WithAlpha(0.9f));
+        var ribbon = Ui.Panel(badge.Transform, "Ribbon", Ui.TopRight, new Vector2(150, 38), new Vector2(-70, -8), Ui.Berry.WithAlpha(0.92f));
         ribbon.RaycastTarget = false;
-        Ui.Localised(ribbon.Transform, "Text", ColourMe, 28, Ui.Center, new Vector2(190, 40), Vector2.Zero, Color.White).RaycastTarget = false;
+        ribbon.Transform.LocalRotation = -8;
+        Ui.Localised(ribbon.Transform, "Text", ColourMe, 22, Ui.Center, new Vector2(146, 34), Vector2.Zero, Color.White).RaycastTarget = false;
         frameHolder.GameObject.AddComponent(new ColoringImageDurumOlay { PremiumBool = true });
 
         foreach (var l in Locks)
@@ -124,7 +125,7 @@ public static class AlbumScene
         });
         var b = veil.GameObject.AddComponent(new Button { TargetGraphic = veil });
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
-        Ui.Image(veil.Transform, "Padlock", "Coloring/Icons/Lock", Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
+        if (Resources.LoadSprite("Coloring/Icons/Lock") != null) Ui.Image(veil.Transform, "Padlock", "Coloring/Icons/Lock", Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
         var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(220, 64), new Vector2(0, -55), Ui.Sun);
         plate.RaycastTarget = false;
         Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;

@@ -29,8 +29,8 @@ public static class ColoringPanels
         var t = column.Transform;
         Round(t, "Back Button", "Icons/Back", new Vector2(-80, 420), Ui.Sun, shell.Back);
         Round(t, "Photo Button", "Coloring/Icons/Photo", new Vector2(80, 420), Ui.Sky, photos.AraYuzYakinlastir, "Icons/Star");
-        Round(t, "UndoButton", "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, "Icons/ArrowLeft");
-        Round(t, "RedoButton", "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, "Icons/ArrowRight");
+        Round(t, "UndoButton", "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, null, "↶");
+        Round(t, "RedoButton", "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");
         Round(t, "PreviousButton", "Icons/ArrowLeft", new Vector2(-80, 100), Ui.Grape, events.PreviousButtonClickEvent);
         Round(t, "NextButton", "Icons/ArrowRight", new Vector2(80, 100), Ui.Grape, events.NextButtonClickEvent);
         Round(t, "TrashButton", "Coloring/Icons/Clean", new Vector2(0, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");
@@ -66,21 +66,28 @@ public static class ColoringPanels
     public static void ZoomButtons(RectTransform ui, CameraZoom zoom)
     {
         var column = ui.Find("Picture Buttons")!;
-        Hold(column, "ZoomOutButton", "Coloring/Icons/ZoomOut", new Vector2(-80, -60), zoom.OnZoomOutPress, zoom.OnZoomOutPressRelease, "Icons/Close");
-        Hold(column, "ZoomInButton", "Coloring/Icons/ZoomIn", new Vector2(80, -60), zoom.OnZoomInPress, zoom.OnZoomInPressRelease, "Icons/Check");
+        Hold(column, "ZoomOutButton", "Coloring/Icons/ZoomOut", new Vector2(-80, -60), zoom.OnZoomOutPress, zoom.OnZoomOutPressRelease, "−");
+        Hold(column, "ZoomInButton", "Coloring/Icons/ZoomIn", new Vector2(80, -60), zoom.OnZoomInPress, zoom.OnZoomInPressRelease, "+");
     }
 
-    private static Button Round(Transform parent, string name, string icon, Vector2 at, Color colour, Action onClick, string? fallback = null)
+    // A round button with its icon; a missing icon falls back to another picture or to a symbol.
+    private static Button Round(Transform parent, string name, string icon, Vector2 at, Color colour, Action onClick, string? fallback = null, string? symbol = null)
     {
-        var b = Ui.IconButton(parent, name, Resources.LoadSprite(icon) != null || fallback == null ? icon : fallback, Ui.Center, Side, at, colour, onClick);
+        bool has = Resources.LoadSprite(icon) != null;
+        var b = Ui.IconButton(parent, name, has || fallback == null ? icon : fallback, Ui.Center, Side, at, colour, onClick);
+        if (!has && fallback == null)
+        {
+            b.Transform.Find("Icon")?.GameObject.SetActive(false);
+            Ui.Label(b.Transform, "Symbol", symbol ?? "?", 84, Ui.Center, new Vector2(Side, Side), new Vector2(0, 4), Color.White).RaycastTarget = false;
+        }
         return b;
     }
 
     private static void Hold(Transform parent, string name, string icon, Vector2 at, Action down, Action up, string fallback)
     {
         var img = Ui.Image(parent, name, "UI/Circle", Ui.Center, new Vector2(Side, Side), at, Ui.Sky);
-        var ic = Ui.Image(img.Transform, "Icon", Resources.LoadSprite(icon) != null ? icon : fallback, Ui.Center, new Vector2(Side * 0.62f, Side * 0.62f));
-        ic.RaycastTarget = false;
+        if (Resources.LoadSprite(icon) != null) Ui.Image(img.Transform, "Icon", icon, Ui.Center, new Vector2(Side * 0.62f, Side * 0.62f)).RaycastTarget = false;
+        else Ui.Label(img.Transform, "Symbol", fallback, 96, Ui.Center, new Vector2(Side, Side), new Vector2(0, 6), Color.White).RaycastTarget = false;
         img.GameObject.AddComponent(new BasiliTut { Basildi = down, Birakildi = up });
     }
 

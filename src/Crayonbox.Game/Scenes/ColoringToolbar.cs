@@ -63,6 +63,7 @@ public static class ColoringToolbar
         var scroll = viewport.GameObject.AddComponent(new ScrollRect { Content = column, Viewport = viewport, Vertical = true });
         _ = scroll;
         gm.toolContentsParent = column;
+        gm.ContentsPanel = (RectTransform)columnPanel.Transform;
 
         Tool? hand = null, bucket = null;
         for (int i = 0; i < Tools.Length; i++)
