@@ -18,6 +18,7 @@ IAssetGenerator[] generators =
     new PuzzlePictureGenerator(),
     new HexaArtGenerator(),
     new ClustroArtGenerator(),
+    new ColoringPictureGenerator(),
     new CreditsGenerator(),
 ];
 

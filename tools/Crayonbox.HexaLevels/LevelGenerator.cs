@@ -10,6 +10,7 @@ public static class LevelGenerator
         var curve = WorldCurve.Worlds[world - 1];
         var levels = new List<GeneratedLevel>();
         var lastShape = "";
+        var boards = new HashSet<string>();
         for (var i = 0; i < Const.MAX_LEVEL; i++)
         {
             var t = i / (double)(Const.MAX_LEVEL - 1);
@@ -18,6 +19,8 @@ public static class LevelGenerator
             {
                 var rng = new SplitMix((ulong)(world * 100_000 + i * 1_000 + attempt));
                 made = TryMake(world, i, t, curve, rng, lastShape, attempt);
+                // Every board of a world is a new picture: the same cells and stones twice are made again.
+                if (made != null && !boards.Add(BoardKey(made.Data))) made = null;
                 if (attempt > 500) throw new InvalidOperationException($"world {world} level {i + 1}: no level after 500 tries");
             }
             lastShape = made.Shape;
@@ -61,6 +64,9 @@ public static class LevelGenerator
         if (world > 1 && report.Trivial) return null;
         return new GeneratedLevel(shape.Name, data, report, index);
     }
+
+    private static string BoardKey(LevelData data) =>
+        string.Join("|", data.FreeCells.Select(c => c.ToString())) + "/" + string.Join("|", data.Stones.Select(c => c.ToString()));
 
     /// <summary>Stones in the middle of the figure where possible, never cutting the free cells apart.</summary>
     private static HashSet<HexCell>? PickStones(List<HexCell> board, int count, SplitMix rng)

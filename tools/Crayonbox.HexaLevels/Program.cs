@@ -7,6 +7,8 @@ using Crayonbox.HexaLevels;
 // "check": prove the committed levels and print the same table.
 var assets = ShippedLevels.FindAssets();
 var check = args.Contains("check");
+// One proof before the clock starts, so the slowest level is not just the first one compiled.
+if (check) LevelCheck.Check(ShippedLevels.Load(assets, 1, 1));
 var total = Stopwatch.StartNew();
 var slowest = (Name: "", Ms: 0.0);
 var failures = 0;

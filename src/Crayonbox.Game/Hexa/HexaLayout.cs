@@ -7,7 +7,7 @@ namespace Crayonbox.Game.Hexa;
 /// <summary>Scales the board to the room above the tray and the tray to its band; a tray too wide for the screen scrolls sideways.</summary>
 public sealed class HexaLayout : Behaviour
 {
-    public const float MaxBoardScale = 1.9f, MaxTrayScale = 2.4f, Margin = 30f;
+    public const float MaxBoardScale = 2.3f, MaxTrayScale = 2.4f, Margin = 30f;
 
     public RectTransform? boardArea, boardRoot, boardInner, trayArea, trayContent, trayInner;
     public MonoUtils? utils;
@@ -26,7 +26,8 @@ public sealed class HexaLayout : Behaviour
         BoardScale = MathF.Min(MaxBoardScale, MathF.Min((room.X - 2 * Margin) / w, (room.Y - Margin) / h));
         boardRoot.LocalScale = new Vector3(BoardScale, BoardScale, 1);
         boardInner.LocalPosition = new Vector3(-region.size / 2, 0);
-        if (utils.dragRegion != null) utils.dragRegion.LocalScale = new Vector3(BoardScale / Piece.ToBoardScale, BoardScale / Piece.ToBoardScale, 1);
+        // The drag layer shares the board's scale: a piece lifted from the board keeps its size, one from the tray grows towards it.
+        if (utils.dragRegion != null) utils.dragRegion.LocalScale = new Vector3(BoardScale, BoardScale, 1);
         utils.worldUnit = 100f * BoardScale;
     }
 

@@ -100,8 +100,7 @@ public sealed class Piece : Behaviour, IHexPiece
         _lift?.Kill();
         if (matches.Count == tiles.Count && matches.Count > 0)
         {
-            Transform.LocalScale = new Vector3(ToBoardScale, ToBoardScale, 1);
-            Tween.MoveAtSpeed(Transform, matches[0].Transform.Position, ToBoardSpeed * Unit).OnComplete(CompleteMoveToBoard);
+            Fly(matches[0].Transform.Position, ToBoardSpeed, ToBoardScale, utils?.piecesTransform, 1f, CompleteMoveToBoard);
             _SesOynat("match_onboard");
         }
         else
@@ -125,17 +124,18 @@ public sealed class Piece : Behaviour, IHexPiece
         status = PieceStatus.OnTween;
     }
 
-    // Starts at the return scale and shrinks on the way, so it lands at exactly its tray size.
-    private void FlyToTray(float speed)
+    private void FlyToTray(float speed) =>
+        Fly(bottomBackground?.Transform.Position ?? beginPosition, speed, ToTrayScale, utils?.piecesBottomTransform, TrayScale, CompleteMoveToBottom);
+
+    // Starts at the flight's scale and eases to the size it has where it lands, so the landing never jumps.
+    private void Fly(Vector3 target, float speed, float startScale, Transform? destination, float destinationScale, Action done)
     {
-        Transform.LocalScale = new Vector3(ToTrayScale, ToTrayScale, 1);
-        var target = bottomBackground?.Transform.Position ?? beginPosition;
+        Transform.LocalScale = new Vector3(startScale, startScale, 1);
         var flight = Tween.MoveAtSpeed(Transform, target, speed * Unit);
         var parentScale = Transform.Parent?.LossyScale.X ?? 1f;
-        var trayWorld = (utils?.piecesBottomTransform?.LossyScale.X ?? parentScale) * TrayScale;
-        var end = trayWorld / (parentScale == 0 ? 1 : parentScale);
+        var end = (destination?.LossyScale.X ?? parentScale) * destinationScale / (parentScale == 0 ? 1 : parentScale);
         Tween.Scale(Transform, new Vector3(end, end, 1), flight.Duration);
-        flight.OnComplete(CompleteMoveToBottom);
+        flight.OnComplete(done);
     }
 
     public void CompleteMoveToBoard()

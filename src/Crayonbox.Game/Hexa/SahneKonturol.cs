@@ -42,6 +42,12 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
         }
     }
 
+    // The shell's own scene start shows the profile bar in every scene; a level hides it again.
+    protected override void Start()
+    {
+        if (Settings.GetInt(HexaKeys.AnaMenudenGel) != 1) GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+    }
+
     public void LevelSecPanelAcOlay()
     {
         var profile = GameObject.Find("Profile");

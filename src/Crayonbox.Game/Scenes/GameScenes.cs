@@ -13,11 +13,11 @@ public static class GameScenes
         .Add("Logo", LogoScene.Build)
         .Add("Menu", MenuScene.Build)
         .Add("Modes", ModesScene.Build)
-        .Add("Album", () => SceneKit.Placeholder("Album", Words.Album))
-        .Add("Coloring", () => SceneKit.Placeholder("Coloring", Words.Drawing))
+        .Add("Album", AlbumScene.Build)
+        .Add("Coloring", ColoringScene.Build)
         .Add("Pictures", PicturesScene.Build)
         .Add("Puzzle", PuzzleScene.Build)
         .Add("Hexa", HexaScene.Build)
-        .Add("Map", () => SceneKit.Placeholder("Map", Words.Map))
-        .Add("Clustro", () => SceneKit.Placeholder("Clustro", Words.Blast));
+        .Add("Map", MapScene.Build)
+        .Add("Clustro", ClustroScene.Build);
 }

@@ -7,6 +7,7 @@ using Crayonbox.Engine.Networking;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Online;
@@ -21,6 +22,9 @@ public sealed class SkorBoard : Behaviour
 {
     private const string Yol = "/Sorgular/YeniSorguSistemleri/";
     private const int KayitUzunlugu = 8;
+    // A registration refused because its id was taken is tried again this many times, after a random pause.
+    private const int KayitTekrarSayisi = 5;
+    private const float TekrarBeklemeEnAz = 0.2f, TekrarBeklemeEnFazla = 1f;
 
     public List<PlayerSkorInfos> oyuncuListe = new();
     public PlayerSkorInfos? Oyuncum;
@@ -43,6 +47,8 @@ public sealed class SkorBoard : Behaviour
     // A registration or update under way: a second start decision meanwhile does nothing, so the player is
     // never registered twice.
     private bool _kayitSuruyor;
+    // The last register request was refused because its id is taken.
+    private bool _idAlinmis;
     // Numbers of the latest list and count runs; a reply of an earlier run is ignored.
     private int _listeNo, _sayiNo;
 
@@ -101,22 +107,31 @@ public sealed class SkorBoard : Behaviour
 
     private IEnumerator OyuncuEkleRutin()
     {
-        var req = Web.PostForm(Adres("ToplamPlayerSayi.php"), Alanlar());
-        yield return req;
-        if (req.Error != null)
+        // An id taken by another new player who read the same count is retried at once with a fresh count, so a
+        // burst of new players all get registered within seconds instead of at their next start.
+        for (int tekrar = 0; ; tekrar++)
         {
-            Debug.Log("WWW Error: " + req.Error);
-            _kayitSuruyor = false;
-            InternetYokGoster();
-            yield break;
+            var req = Web.PostForm(Adres("ToplamPlayerSayi.php"), Alanlar());
+            yield return req;
+            if (req.Error != null)
+            {
+                Debug.Log("WWW Error: " + req.Error);
+                _kayitSuruyor = false;
+                InternetYokGoster();
+                yield break;
+            }
+            if (!SayiyiAl(req.Text))
+            {
+                _kayitSuruyor = false;
+                InternetYokGoster();
+                yield break;
+            }
+            yield return KayitIstegi();
+            if (!_idAlinmis) yield break;
+            if (tekrar >= KayitTekrarSayisi) { InternetYokGoster(); yield break; }
+            _kayitSuruyor = true;
+            yield return new SecondsWait(Random.Shared.NextSingle() * (TekrarBeklemeEnFazla - TekrarBeklemeEnAz) + TekrarBeklemeEnAz);
         }
-        if (!SayiyiAl(req.Text))
-        {
-            _kayitSuruyor = false;
-            InternetYokGoster();
-            yield break;
-        }
-        yield return KayitIstegi();
     }
 
     /// <summary>The register request with the last player count.</summary>
@@ -145,16 +160,19 @@ public sealed class SkorBoard : Behaviour
             ("BayrakID", Ondalik(Math.Max(0, Language.Stored)))));
         yield return req;
         _kayitSuruyor = false;
+        _idAlinmis = false;
         if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.Error);
+            Debug.Log("WWW Error: " + req.Error + Cevap(req));
             if (req.ResponseCode == 409)
             {
-                // Another player holds this id (two new players read the same count): choose a fresh one next time.
+                // Another player holds this id (two new players read the same count): choose a fresh one.
                 Debug.Log("Oyuncu ID baskasinin: " + Ondalik(id));
                 Settings.SetInt(OnlineKeys.PlayerID, 0);
+                _idAlinmis = true;
             }
-            InternetYokGoster();
+            // A taken id is retried at once; the notice is for a registration that cannot go on.
+            if (!_idAlinmis) InternetYokGoster();
             yield break;
         }
         Debug.Log("WWW Ok!: " + req.Text);
@@ -185,7 +203,7 @@ public sealed class SkorBoard : Behaviour
         _kayitSuruyor = false;
         if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.Error);
+            Debug.Log("WWW Error: " + req.Error + Cevap(req));
             InternetYokGoster();
             yield break;
         }
@@ -425,6 +443,10 @@ public sealed class SkorBoard : Behaviour
     }
 
     private static string Ondalik(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // A refusal's reply element ("EXISTS;", "INVALID;", "LIMIT;") goes into its log line, cut short and on one line.
+    private static string Cevap(WebRequest req) =>
+        string.IsNullOrEmpty(req.Text) ? "" : " " + new string(req.Text.Take(40).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
 
     /// <summary>A plain decimal integer (digits with an optional minus), as the server writes them.</summary>
     private static bool Tamsayi(string s, out int v) =>

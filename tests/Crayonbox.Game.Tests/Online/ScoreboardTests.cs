@@ -1,5 +1,6 @@
 using System.Net;
 using System.Numerics;
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
 
@@ -127,25 +128,53 @@ public class ScoreboardTests
     }
 
     [Fact]
-    public void ARefusedIdIsGivenUpAndTheNextTryTakesAFreshCount()
+    public void ATakenIdIsRetriedAtOnceWithAFreshCountFiveTimesAfterAShortPauseThenLeftToTheNextStart()
     {
         var server = new FakeScoreServer();
         server.Reply("NewPlayer.php", "EXISTS;", HttpStatusCode.Conflict);
         using var h = new ScoreboardHost(ScoreboardHost.Registered + ", \"PlayerVarmi\": 0, \"PlayerID\": 0", server);
-        Assert.True(h.Until(() => server.To("NewPlayer.php").Count == 1));
-        h.Run(1);
-        Assert.Equal("42", server.To("NewPlayer.php")[0].Field("ID"));
+        var sentAt = new List<float>();
+        for (int frame = 0; frame < 1200 && sentAt.Count < 6; frame++)
+        {
+            h.Run(HeadlessHost.FrameTime);
+            if (server.To("NewPlayer.php").Count > sentAt.Count) sentAt.Add(h.Host.Time);
+        }
+        h.Run(3);
+
+        Assert.Equal(6, server.To("NewPlayer.php").Count);
+        Assert.Equal(6, server.To("ToplamPlayerSayi.php").Count);
+        // Each pause is 0.2 to 1 s of game time, plus the frames of the count's round trip.
+        Assert.All(sentAt.Zip(sentAt.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.2f, 1.1f));
+        Assert.All(server.To("NewPlayer.php"), r => Assert.Equal("42", r.Field("ID")));
+        Assert.Contains("WWW Error: HTTP/1.1 409 Conflict EXISTS;", h.Log);
         Assert.Equal(0, h.Store.GetInt("PlayerVarmi"));
+        Assert.Equal(0, h.Store.GetInt("PlayerID"));
         Assert.Empty(server.To("Toplist.php"));
 
         server.Reply("ToplamPlayerSayi.php", "50;");
         server.Reply("NewPlayer.php", "OK;");
         h.Board.BirazBekleTekrarCek();
         Assert.True(h.Until(() => RankAnswered(h)));
-        Assert.Equal("51", server.To("NewPlayer.php")[1].Field("ID"));
+        Assert.Equal("51", server.To("NewPlayer.php")[6].Field("ID"));
         Assert.Equal(51, h.Store.GetInt("PlayerID"));
         Assert.Equal(1, h.Store.GetInt("PlayerVarmi"));
         Assert.Equal("51;", server.To("SiraniKonturolEt.php")[0].Field("ID"));
+    }
+
+    [Fact]
+    public void ARetryAfterATakenIdRegistersWithTheFreshCountWithoutWaitingForTheNextStart()
+    {
+        var server = new FakeScoreServer();
+        server.Reply("NewPlayer.php", "EXISTS;", HttpStatusCode.Conflict);
+        using var h = new ScoreboardHost(ScoreboardHost.Registered + ", \"PlayerVarmi\": 0, \"PlayerID\": 0", server);
+        Assert.True(h.Until(() => server.To("NewPlayer.php").Count == 1));
+        server.Reply("ToplamPlayerSayi.php", "43;");
+        server.Reply("NewPlayer.php", "OK;");
+
+        Assert.True(h.Until(() => RankAnswered(h)));
+        Assert.Equal(["42", "44"], server.To("NewPlayer.php").Select(r => r.Field("ID")));
+        Assert.Equal(44, h.Store.GetInt("PlayerID"));
+        Assert.Equal(1, h.Store.GetInt("PlayerVarmi"));
     }
 
     [Theory]
