@@ -9,6 +9,9 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
     /// <summary>Connections one instance keeps at most unless the connection string says otherwise.</summary>
     public const int DefaultMaxPoolSize = 20;
 
+    // The store has about a dozen statements; each connection keeps them prepared.
+    private const int AutoPrepared = 32;
+
     /// <summary>Shards of the rank counts: writers of different shards never wait for each other there.</summary>
     public const int RankShards = 8;
 
@@ -77,6 +80,14 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         await transaction.CommitAsync();
     }
 
+    // Statements are prepared on the server by Npgsql's automatic preparation, so a command is cheap to make again.
+    public DbCommand Command(DbConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
     {
         await using var connection = await _dataSource.OpenConnectionAsync();
@@ -97,11 +108,16 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
     private static string WithPoolCap(string connectionString)
     {
         var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
-        if (new[] { "Maximum Pool Size", "Max Pool Size", "MaxPoolSize" }.Any(given.ContainsKey))
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!new[] { "Maximum Pool Size", "Max Pool Size", "MaxPoolSize" }.Any(given.ContainsKey))
         {
-            return connectionString;
+            builder.MaxPoolSize = DefaultMaxPoolSize;
         }
-        return new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = DefaultMaxPoolSize }.ConnectionString;
+        if (!new[] { "Max Auto Prepare", "MaxAutoPrepare" }.Any(given.ContainsKey))
+        {
+            builder.MaxAutoPrepare = AutoPrepared;
+        }
+        return builder.ConnectionString;
     }
 
     public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
