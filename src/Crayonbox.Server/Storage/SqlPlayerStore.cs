@@ -36,14 +36,24 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
         return await command.ExecuteNonQueryAsync() == 1;
     });
 
+    // The plain update first: an insert that meets its conflict still draws a registration number on
+    // PostgreSQL, and numbers drawn for nothing would thin out the tie blocks of the rank counts.
     public Task SaveAsync(PlayerProfile player) => database.WriteAsync(async connection =>
     {
         const string update = """
+            UPDATE players SET name = @name, level = @level, class = @class, avatar = @avatar, flag = @flag,
+                score = @score
+            WHERE app_key = @key AND id = @id
+            """;
+        const string upsert = """
              UPDATE SET name = excluded.name, level = excluded.level, class = excluded.class,
                 avatar = excluded.avatar, flag = excluded.flag, score = excluded.score
             """;
-        var command = ProfileCommand(connection, InsertPlayer + update, player);
-        return await command.ExecuteNonQueryAsync();
+        if (await ProfileCommand(connection, update, player).ExecuteNonQueryAsync() == 1)
+        {
+            return 1;
+        }
+        return await ProfileCommand(connection, InsertPlayer + upsert, player).ExecuteNonQueryAsync();
     });
 
     public Task<IReadOnlyList<PlayerRecord>> TopAsync(string key, int? classId, int limit) =>
