@@ -8,6 +8,9 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>Runs the schema statements so that concurrent starts cannot collide.</summary>
     Task CreateSchemaAsync();
 
+    /// <summary>Rebuilds the rank counts from the players table, with writers held off meanwhile.</summary>
+    Task RecountAsync();
+
     /// <summary>
     /// A command of the SQL on the connection, possibly one prepared before and kept with the connection: the
     /// caller sets its parameters and does not dispose it.

@@ -80,6 +80,14 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         await transaction.CommitAsync();
     }
 
+    // SHARE mode lets reads go on and holds writers off until the counts match the players again.
+    public Task RecountAsync() => WriteAsync(async connection =>
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "LOCK TABLE players IN SHARE MODE; DELETE FROM rank_counts; " + RankCounts.Rebuild(RankShards);
+        return await command.ExecuteNonQueryAsync();
+    });
+
     // Statements are prepared on the server by Npgsql's automatic preparation, so a command is cheap to make again.
     public DbCommand Command(DbConnection connection, string sql)
     {

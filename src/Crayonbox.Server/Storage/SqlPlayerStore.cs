@@ -99,6 +99,8 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
         return true;
     });
 
+    public Task RecountAsync() => database.RecountAsync();
+
     public Task<bool> RenameAsync(string key, long id, string name) => database.WriteAsync(async connection =>
     {
         var command = Command(connection, "UPDATE players SET name = @name WHERE app_key = @key AND id = @id",

@@ -90,6 +90,14 @@ public sealed class SqliteDatabase : IDatabase
         await transaction.CommitAsync();
     }
 
+    // The writer's transaction holds every other writer off.
+    public Task RecountAsync() => WriteAsync(async connection =>
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM rank_counts; " + RankCounts.Rebuild(1);
+        return await command.ExecuteNonQueryAsync();
+    });
+
     // A connection serves one operation at a time, so its commands need no lock.
     public DbCommand Command(DbConnection connection, string sql)
     {
