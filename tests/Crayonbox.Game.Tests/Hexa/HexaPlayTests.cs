@@ -31,6 +31,8 @@ public class HexaPlayTests
         Assert.Contains("Oyun Bitti Samed", g.Host.Log);
         Assert.Equal(real.Count, g.Host.CountSounds("select_piece"));
         Assert.Equal(real.Count, g.Host.CountSounds("match_onboard"));
+        g.Main.Replay();   // the replay button during the closing wave waits for the completion screen
+        Assert.All(real, p => Assert.Equal(PieceStatus.OnBoard, p.status));
 
         // The completion screen waits for the closing wave: 0.7 s plus 0.03 s per tile.
         var tiles = real.Sum(p => p.tiles.Count);
