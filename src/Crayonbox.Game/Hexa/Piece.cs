@@ -35,6 +35,7 @@ public sealed class Piece : Behaviour, IHexPiece
     public TileRegion? region;
     public MonoUtils? utils;
     private Tween? _lift;
+    private bool _moved;
 
     IReadOnlyList<HexCell> IHexPiece.defaultPositions => defaultPositions;
     IReadOnlyList<HexCell> IHexPiece.boardPositions => boardPositions;
@@ -72,6 +73,7 @@ public sealed class Piece : Behaviour, IHexPiece
         if (old == PieceStatus.OnBoard) region?.ClearCovers(this);
         Debug.Log(old.ToString());
         status = PieceStatus.Dragging;
+        _moved = false;
         matches.Clear();
         boardPositions.Clear();
         UpdatePiece();
@@ -90,6 +92,7 @@ public sealed class Piece : Behaviour, IHexPiece
     {
         if (status != PieceStatus.Dragging) return;
         _lift?.Kill();
+        _moved = true;
         Transform.Position = new Vector3(pointer, 0) - beginTouchPosition + beginPosition + upDelta;
         region?.CheckMatch(this);
     }
@@ -98,6 +101,12 @@ public sealed class Piece : Behaviour, IHexPiece
     {
         if (status != PieceStatus.Dragging) return;
         _lift?.Kill();
+        if (!_moved)
+        {
+            // A tap lifts and puts down in place: a board piece lands back on its own cells, a tray piece returns.
+            Transform.Position = beginPosition;
+            region?.CheckMatch(this);
+        }
         if (matches.Count == tiles.Count && matches.Count > 0)
         {
             Fly(matches[0].Transform.Position, ToBoardSpeed, ToBoardScale, utils?.piecesTransform, 1f, CompleteMoveToBoard);

@@ -92,6 +92,11 @@ public class HexaPlayTests
         g.Host.Until(() => piece.status == PieceStatus.OnBoard, 5);
         Assert.Equal(0, utils.MarkersShown);
 
+        // A tap on it puts it down where it lay.
+        g.Host.Click(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.Until(() => piece.status == PieceStatus.OnBoard, 5);
+        Assert.Equal(piece.defaultPositions, piece.boardPositions);
+
         // Lifting it frees its cells at once.
         g.Host.PointerDown(HexaGame.Flat(piece.tileCenter.Transform.Position));
         Assert.All(piece.defaultPositions, c => Assert.False(g.Region.slots[c].hasCover));
