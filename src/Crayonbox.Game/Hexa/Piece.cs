@@ -34,7 +34,7 @@ public sealed class Piece : Behaviour, IHexPiece
 
     public TileRegion? region;
     public MonoUtils? utils;
-    private Tween? _lift;
+    private Tween? _lift, _grow;
     private bool _moved;
 
     IReadOnlyList<HexCell> IHexPiece.defaultPositions => defaultPositions;
@@ -143,8 +143,9 @@ public sealed class Piece : Behaviour, IHexPiece
         var flight = Tween.MoveAtSpeed(Transform, target, speed * Unit);
         var parentScale = Transform.Parent?.LossyScale.X ?? 1f;
         var end = (destination?.LossyScale.X ?? parentScale) * destinationScale / (parentScale == 0 ? 1 : parentScale);
-        Tween.Scale(Transform, new Vector3(end, end, 1), flight.Duration);
-        flight.OnComplete(done);
+        _grow = Tween.Scale(Transform, new Vector3(end, end, 1), flight.Duration);
+        // The scale is the drag layer's; once landed the new container's scale holds.
+        flight.OnComplete(() => { _grow?.Kill(); done(); });
     }
 
     public void CompleteMoveToBoard()

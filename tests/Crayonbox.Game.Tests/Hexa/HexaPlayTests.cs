@@ -70,6 +70,11 @@ public class HexaPlayTests
         g.DragTo(piece, piece.center, new Vector2(0, g.Region.layout!.BoardScale * 2000));
         Assert.Equal(PieceStatus.OnBottom, piece.status);
         Assert.Contains(g.Host.Sounds, s => s.Clip == "on_bottom");
+        Assert.Equal(Piece.TrayScale, piece.Transform.LocalScale.X, 3);   // back at its tray size, not the flight's
+        g.Host.Click(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.Seconds(0.5f);
+        Assert.Equal(PieceStatus.OnBottom, piece.status);
+        Assert.Equal(Piece.TrayScale, piece.Transform.LocalScale.X, 3);
 
         // Anchor on a cell where the rest of the shape does not fit: no markers while dragging, back on release.
         var bad = g.Region.slots.Keys.First(c => HexShapes.GetMatchPositions(piece, c).Any(m => !g.Region.slots.ContainsKey(m)));
