@@ -11,6 +11,7 @@ internal sealed class FrameRenderer
     private readonly GpuTextures _textures;
     private readonly MaskShader _mask;
     private readonly TextDrawer _text;
+    private readonly LineDrawer _lines;
     private (int X, int Y, int Width, int Height)? _scissor;
 
     public FrameRenderer(GpuTextures textures, MaskShader mask, TextDrawer text)
@@ -18,6 +19,7 @@ internal sealed class FrameRenderer
         _textures = textures;
         _mask = mask;
         _text = text;
+        _lines = new LineDrawer(textures);
     }
 
     public void Draw(DrawList frame, Letterbox box)
@@ -32,7 +34,7 @@ internal sealed class FrameRenderer
                 case DrawKind.Quad: DrawQuad(d, box); break;
                 case DrawKind.NineSlice: DrawNineSlice(d, box); break;
                 case DrawKind.Text: _text.Draw(d, box); break;
-                case DrawKind.Line: DrawLine(d, box); break;
+                case DrawKind.Line: _lines.Draw(d, box); break;
             }
         }
         SetScissor(null);
@@ -125,19 +127,6 @@ internal sealed class FrameRenderer
                 Raylib.DrawTexturePro(tex, part, dest, Vector2.Zero, 0, tint);
             }
         Rlgl.PopMatrix();
-    }
-
-    private static void DrawLine(DrawItem d, Letterbox box)
-    {
-        if (d.Points is not { Length: >= 2 } pts || d.Color.A <= 0) return;
-        float width = MathF.Max(1, d.LineWidth * box.Scale);
-        var color = Colors.ToRaylib(d.Color);
-        int segments = d.LineLoop ? pts.Length : pts.Length - 1;
-        for (int i = 0; i < segments; i++)
-            Raylib.DrawLineEx(box.ToTarget(pts[i]), box.ToTarget(pts[(i + 1) % pts.Length]), width, color);
-        // Round joins and caps.
-        if (width > 2)
-            foreach (var p in pts) Raylib.DrawCircleV(box.ToTarget(p), width / 2, color);
     }
 
     private static void DrawBars(Letterbox box)

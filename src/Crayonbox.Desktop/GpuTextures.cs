@@ -19,6 +19,7 @@ internal sealed class GpuTextures : IDisposable
         public Texture2D Gpu = gpu;
         public int Version = owner.Version;
         public bool Smooth = owner.Smooth;
+        public bool Repeat;
         public long LastUsed;
     }
 
@@ -27,6 +28,19 @@ internal sealed class GpuTextures : IDisposable
     private long _frame;
 
     public int Count => _entries.Count;
+
+    /// <summary>The GPU copy, set to repeat beyond its edges (tiled lines) or to clamp.</summary>
+    public Texture2D Get(Texture texture, bool repeat)
+    {
+        var gpu = Get(texture);
+        var e = _entries[texture.Id];
+        if (e.Repeat != repeat)
+        {
+            Raylib.SetTextureWrap(gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            e.Repeat = repeat;
+        }
+        return gpu;
+    }
 
     public Texture2D Get(Texture texture)
     {

@@ -16,6 +16,7 @@ IAssetGenerator[] generators =
     new CloudGenerator(),
     new ModeCardGenerator(),
     new PuzzlePictureGenerator(),
+    new HexaArtGenerator(),
     new ClustroArtGenerator(),
     new CreditsGenerator(),
 ];

@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly bool[] _buttons = new bool[3], _buttonsDown = new bool[3], _buttonsUp = new bool[3];
     private readonly StringBuilder _typed = new();
     private Vector2 _lastPointer;
+    private readonly List<Touch> _touches = new();
 
     public Vector2 MousePosition { get; private set; }
     public Vector2 MouseDelta { get; private set; }
@@ -30,6 +31,13 @@ public sealed class InputState
     }
 
     public void AddScroll(float delta) => MouseScrollDelta += delta;
+
+    /// <summary>Fingers on a touch screen this frame (set before every frame while any touches; cleared after it).</summary>
+    public void SetTouches(IEnumerable<Touch> touches)
+    {
+        _touches.Clear();
+        _touches.AddRange(touches);
+    }
 
     public void SetKey(KeyCode key, bool held)
     {
@@ -58,6 +66,7 @@ public sealed class InputState
         Array.Clear(_buttonsDown); Array.Clear(_buttonsUp);
         MouseScrollDelta = 0;
         InputString = "";
+        _touches.Clear();
     }
 
     public bool GetKey(KeyCode k) => _held.Contains(k);
@@ -67,10 +76,12 @@ public sealed class InputState
     public bool GetMouseButtonDown(int b) => _buttonsDown[b];
     public bool GetMouseButtonUp(int b) => _buttonsUp[b];
 
-    public int TouchCount => _buttons[0] || _buttonsUp[0] ? 1 : 0;
+    /// <summary>The fingers of a touch screen; without any, the left mouse button is finger 0.</summary>
+    public int TouchCount => _touches.Count > 0 ? _touches.Count : _buttons[0] || _buttonsUp[0] ? 1 : 0;
 
     public Touch GetTouch(int index)
     {
+        if (_touches.Count > 0) return _touches[index];
         if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
         var phase = _buttonsDown[0] ? TouchPhase.Began : _buttonsUp[0] ? TouchPhase.Ended : MouseDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
         return new Touch(0, MousePosition, MouseDelta, phase);

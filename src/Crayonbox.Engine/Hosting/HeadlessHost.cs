@@ -33,6 +33,8 @@ public sealed class HeadlessHost : IDisposable
             _ownedFolder = Path.Combine(Path.GetTempPath(), "crayonbox-test-" + Guid.NewGuid().ToString("N"));
             paths = new AppPaths(Path.Combine(_ownedFolder, "data"), Path.Combine(_ownedFolder, "cache"));
         }
+        // Saved pictures never reach the user's own pictures folder from a test.
+        if (paths.GalleryFolder == null) paths = paths with { GalleryFolder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(paths.DataFolder))!, "gallery") };
         Paths = paths;
         Platform = new HeadlessPlatform();
         Runtime = new Runtime(catalog, Platform, paths, ResourceStore.FindRoot(), web ?? new OfflineHandler(), consoleLog: false);
@@ -77,6 +79,25 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until the web is quiet: before each frame it waits for the requests under way to end (each wait at
+    /// most <paramref name="replyLimit"/> of real time), so the frame hands every reply to its routine, and it stops
+    /// after a frame that sent no request. False when a request was still under way at a limit, or the frames kept
+    /// sending for <paramref name="maxFrames"/> frames.
+    /// </summary>
+    public bool SettleWeb(int maxFrames = 120, TimeSpan? replyLimit = null)
+    {
+        var limit = replyLimit ?? TimeSpan.FromSeconds(10);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (!Runtime.Web.WaitUntilPending(0, limit)) return false;
+            long sent = Runtime.Web.Sent;
+            Frames(1);
+            if (Runtime.Web.Sent == sent) return true;
+        }
+        return false;
+    }
+
     public void PointerMove(Vector2 screen) { _pointer = screen; Frames(1); }
 
     public void PointerDown(Vector2 screen)
@@ -89,6 +110,27 @@ public sealed class HeadlessHost : IDisposable
     public void PointerUp()
     {
         Runtime.Input.SetButton(0, false);
+        Frames(1);
+    }
+
+    /// <summary>Presses or releases a mouse button (0 left, 1 right, 2 middle) at the pointer and runs a frame.</summary>
+    public void MouseButton(int button, bool held)
+    {
+        Runtime.Input.SetButton(button, held);
+        Frames(1);
+    }
+
+    /// <summary>Turns the mouse wheel by some notches during one frame.</summary>
+    public void Wheel(float notches)
+    {
+        Runtime.Input.AddScroll(notches);
+        Frames(1);
+    }
+
+    /// <summary>Runs one frame with these fingers on the screen.</summary>
+    public void Touches(params Touch[] touches)
+    {
+        Runtime.Input.SetTouches(touches);
         Frames(1);
     }
 

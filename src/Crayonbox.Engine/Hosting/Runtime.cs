@@ -50,7 +50,8 @@ public sealed class Runtime : IDisposable
         Tweens = new TweenRunner();
         Registry = new Registry();
         Scenes = new SceneManager(this, catalog);
-        Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"));
+        AtomicFile.RemoveStaleTemporaries(paths.DataFolder);
+        Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"), () => Clock.UnscaledTime);
         Audio = new AudioSystem(this, platform.Audio);
         Resources = new ResourceStore(assetsRoot);
         Web = new WebClient(web);
@@ -213,10 +214,22 @@ public sealed class Runtime : IDisposable
         if (ThrowOnComponentException) throw new InvalidOperationException($"{b.GetType().Name} failed", e);
     }
 
-    /// <summary>Saves the settings and ends the runtime.</summary>
+    /// <summary>Raised once when the application ends (the window closes), before the settings are saved for the last time.</summary>
+    public event Action? Quitting;
+
+    private bool _shutDown;
+
+    /// <summary>Tells the game that the application ends, saves the settings and ends the runtime.</summary>
     public void Shutdown()
     {
-        Settings.Save();
+        if (!_shutDown)
+        {
+            _shutDown = true;
+            _current = this;
+            try { Quitting?.Invoke(); }
+            catch (Exception e) { Log.Write("ERROR", $"While quitting: {e}"); }
+        }
+        Settings.Flush();
         if (_current == this) _current = null;
     }
 

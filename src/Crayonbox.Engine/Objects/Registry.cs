@@ -57,9 +57,11 @@ internal sealed class Registry
         {
             var x = _ordered[i];
             int j = i - 1;
-            while (j >= 0 && _ordered[j].SortingOrder > x.SortingOrder) { _ordered[j + 1] = _ordered[j]; j--; }
+            while (j >= 0 && Later(_ordered[j], x)) { _ordered[j + 1] = _ordered[j]; j--; }
             _ordered[j + 1] = x;
         }
         return _ordered;
     }
+
+    private static bool Later(Canvas a, Canvas b) => a.BehindWorld != b.BehindWorld ? !a.BehindWorld : a.SortingOrder > b.SortingOrder;
 }

@@ -59,16 +59,19 @@ public sealed class DeviceServices
 
     internal void ExpireNotice() { if (CurrentNotice != null && _rt.Clock.UnscaledTime > CurrentNotice.Until) CurrentNotice = null; }
 
-    /// <summary>Saves a picture into the user's pictures folder (the desktop's photo gallery).</summary>
-    public string? SaveToGallery(byte[] png, string fileName)
+    /// <summary>The gallery folder, found once per run.</summary>
+    public string GalleryFolder => _gallery ??= _rt.Paths.GalleryFolder ?? AppPaths.PicturesFolder(ProductName);
+
+    private string? _gallery;
+
+    /// <summary>Saves an encoded picture (PNG or JPEG bytes) into the gallery; returns its path, or null (logged once) when it cannot be written.</summary>
+    public string? SaveToGallery(byte[] picture, string fileName)
     {
         try
         {
-            var pictures = Environment.GetEnvironmentVariable("CRAYONBOX_GALLERY_DIR") is { Length: > 0 } g ? g
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } p ? p : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures"), ProductName);
             var safe = string.Concat(fileName.Where(c => !Path.GetInvalidFileNameChars().Contains(c)));
-            var path = Path.Combine(pictures, safe.Length == 0 ? "picture.png" : safe);
-            AtomicFile.WriteAllBytes(path, png);
+            var path = Path.Combine(GalleryFolder, safe.Length == 0 ? "picture.png" : safe);
+            AtomicFile.WriteAllBytes(path, picture);
             return path;
         }
         catch (Exception e)

@@ -35,4 +35,9 @@ public sealed class DrawItem
     public Vector2[]? Points;
     public float LineWidth;
     public bool LineLoop;
+    /// <summary>Per-point widths (screen units) and colours of a line; when null the line has <see cref="LineWidth"/> and <see cref="Color"/>.</summary>
+    public float[]? Widths;
+    public Color[]? Colors;
+    public bool RoundCaps;
+    public LineTextureMode LineTextureMode;
 }

@@ -33,5 +33,6 @@ public sealed class DrawList
         d.Mask = null; d.Overlay = null; d.OverlayColor = Color.White; d.Border = default; d.BorderScale = 1; d.Clip = null;
         d.Text = null; d.FontSize = 0; d.Align = TextAlign.MiddleCenter; d.Bold = false; d.Wrap = false; d.OutlineColor = Color.Clear;
         d.OutlineWidth = 0; d.Points = null; d.LineWidth = 0; d.LineLoop = false;
+        d.Widths = null; d.Colors = null; d.RoundCaps = false; d.LineTextureMode = LineTextureMode.Stretch;
     }
 }

@@ -14,6 +14,7 @@ internal sealed class FrameBuilder
         list.Clear();
         var cam = rt.Registry.MainCamera();
         list.Background = cam?.BackgroundColor ?? Color.Black;
+        UiWalker.Walk(rt.Registry, (g, tint, clip, _) => g.Emit(list, tint, clip), behindWorld: true);
         if (cam != null)
         {
             _sorted.Clear();
@@ -28,7 +29,7 @@ internal sealed class FrameBuilder
             }
             foreach (var r in _sorted) r.Emit(list, cam);
         }
-        UiWalker.Walk(rt.Registry, (g, tint, clip, _) => g.Emit(list, tint, clip));
+        UiWalker.Walk(rt.Registry, (g, tint, clip, _) => g.Emit(list, tint, clip), behindWorld: false);
     }
 
     private static int Compare(Renderer a, Renderer b)

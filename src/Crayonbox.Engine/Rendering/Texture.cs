@@ -76,6 +76,31 @@ public sealed class Texture
         return ms.ToArray();
     }
 
+    /// <summary>Encodes the pixels as a JPEG of the given quality (1..100), without alpha.</summary>
+    public byte[] EncodeToJPG(int quality = 90)
+    {
+        using var ms = new MemoryStream();
+        new ImageWriter().WriteJpg(Pixels, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms, Math.Clamp(quality, 1, 100));
+        return ms.ToArray();
+    }
+
+    /// <summary>A copy of a rectangle of the picture (pixels, y from the bottom), clamped to the picture; null when nothing is left.</summary>
+    public Texture? Crop(int x, int y, int width, int height)
+    {
+        int x0 = Math.Clamp(x, 0, Width), y0 = Math.Clamp(y, 0, Height);
+        int x1 = Math.Clamp(x + width, 0, Width), y1 = Math.Clamp(y + height, 0, Height);
+        int w = x1 - x0, h = y1 - y0;
+        if (w <= 0 || h <= 0) return null;
+        var t = new Texture(w, h) { Name = Name, Smooth = Smooth };
+        for (int row = 0; row < h; row++)
+        {
+            // Row 0 of the copy is its top row: the source row y1 - 1 counted from the bottom.
+            int src = ((Height - y1 + row) * Width + x0) * 4;
+            Buffer.BlockCopy(Pixels, src, t.Pixels, row * w * 4, w * 4);
+        }
+        return t;
+    }
+
     /// <summary>A plain white texture, for solid shapes.</summary>
     public static Texture White { get; } = MakeWhite();
 

@@ -15,6 +15,9 @@ public sealed class Canvas : Behaviour, IRegistered
     public Camera? WorldCamera { get; set; }
     public int SortingOrder { get; set; }
 
+    /// <summary>Drawn before the world (a backdrop behind a zoomable world view); such canvases come first in every order.</summary>
+    public bool BehindWorld { get; set; }
+
     protected override void Awake() => FitScreen();
 
     /// <summary>Makes the canvas rectangle cover the screen.</summary>

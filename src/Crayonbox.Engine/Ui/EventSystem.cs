@@ -15,6 +15,7 @@ public sealed class EventSystem
     private readonly Runtime _rt;
     private readonly PointerEventData _data = new();
     private GameObject? _pressed, _clickTarget, _dragTarget, _hover;
+    private readonly GameObject?[] _otherPressed = new GameObject?[3];
     private bool _dragging;
 
     internal EventSystem(Runtime rt) => _rt = rt;
@@ -73,6 +74,8 @@ public sealed class EventSystem
 
         if (input.MouseScrollDelta != 0) Handler<IScrollHandler>(hit)?.OnScroll(_data, input.MouseScrollDelta);
 
+        _data.PointerId = -1;
+        OtherButtons(input, hit);
         if (input.GetMouseButtonDown(0))
         {
             _data.PressPosition = p;
@@ -107,5 +110,25 @@ public sealed class EventSystem
             _dragging = false;
             _data.Dragging = false;
         }
+    }
+
+    // The right and middle buttons reach only the elements that ask for them; the up goes where the down went.
+    private void OtherButtons(InputState input, GameObject? hit)
+    {
+        for (int b = 1; b <= 2; b++)
+        {
+            _data.PointerId = -1 - b;
+            if (input.GetMouseButtonDown(b))
+            {
+                _otherPressed[b] = HandlerObject<IOtherButtonHandler>(hit);
+                Handler<IOtherButtonHandler>(hit)?.OnOtherButtonDown(_data);
+            }
+            if (input.GetMouseButtonUp(b))
+            {
+                Handler<IOtherButtonHandler>(_otherPressed[b] ?? hit)?.OnOtherButtonUp(_data);
+                _otherPressed[b] = null;
+            }
+        }
+        _data.PointerId = -1;
     }
 }

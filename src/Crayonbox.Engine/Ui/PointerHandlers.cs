@@ -9,3 +9,5 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 public interface IScrollHandler { void OnScroll(PointerEventData e, float delta); }
+/// <summary>Presses of the right (pointer id -2) and middle (-3) mouse buttons on an element; the left button is id -1.</summary>
+public interface IOtherButtonHandler { void OnOtherButtonDown(PointerEventData e); void OnOtherButtonUp(PointerEventData e); }

@@ -8,10 +8,13 @@ internal static class UiWalker
 {
     public delegate void Visit(Graphic g, Color tint, Rect? clip, bool raycastable);
 
-    public static void Walk(Registry reg, Visit visit)
+    public static void Walk(Registry reg, Visit visit) => Walk(reg, visit, null);
+
+    /// <summary>Walks the canvases drawn behind the world (true), in front of it (false) or all of them (null).</summary>
+    public static void Walk(Registry reg, Visit visit, bool? behindWorld)
     {
         foreach (var canvas in reg.CanvasesInOrder())
-            Node(canvas.Transform, 1f, null, true, visit);
+            if (behindWorld == null || canvas.BehindWorld == behindWorld) Node(canvas.Transform, 1f, null, true, visit);
     }
 
     private static void Node(Transform t, float alpha, Rect? clip, bool raycastable, Visit visit)

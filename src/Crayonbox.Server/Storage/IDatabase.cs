@@ -11,6 +11,6 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>Runs a read on an open connection.</summary>
     Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read);
 
-    /// <summary>Runs a write on an open connection.</summary>
+    /// <summary>Runs a write on an open connection as one transaction: all of it is committed or none.</summary>
     Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write);
 }

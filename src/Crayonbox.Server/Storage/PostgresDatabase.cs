@@ -9,6 +9,9 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
     /// <summary>Connections one instance keeps at most unless the connection string says otherwise.</summary>
     public const int DefaultMaxPoolSize = 20;
 
+    /// <summary>Shards of the rank counts: writers of different shards never wait for each other there.</summary>
+    public const int RankShards = 8;
+
     // Any fixed number: it only has to be the same for every instance that creates the schema.
     private const long SchemaLock = 0x43726179;
 
@@ -51,10 +54,25 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
             command.Parameters.AddWithValue("lock", SchemaLock);
             await command.ExecuteNonQueryAsync();
         }
-        foreach (var statement in SchemaStatements)
+        async Task<object?> Run(string statement)
         {
             await using var command = new NpgsqlCommand(statement, connection, transaction);
-            await command.ExecuteNonQueryAsync();
+            return await command.ExecuteScalarAsync();
+        }
+        var counted = await Run("SELECT to_regclass('rank_counts') IS NOT NULL") is true;
+        foreach (var statement in SchemaStatements)
+        {
+            await Run(statement);
+        }
+        await Run(RankCounts.CreateTable(""));
+        if (!counted)
+        {
+            // Players stored before the counts existed are counted once, here; the triggers keep it up from now on.
+            await Run(RankCounts.Rebuild(RankShards));
+        }
+        foreach (var statement in RankCounts.PostgresTriggers(RankShards))
+        {
+            await Run(statement);
         }
         await transaction.CommitAsync();
     }
@@ -65,7 +83,14 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         return await read(connection);
     }
 
-    public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => ReadAsync(write);
+    public async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        var result = await write(connection);
+        await transaction.CommitAsync();
+        return result;
+    }
 
     // PostgreSQL allows 100 connections by default: a few instances with Npgsql's own default of 100 each
     // would exhaust it, so each instance queues on a smaller pool instead.

@@ -22,13 +22,6 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
             UNION ALL SELECT MAX(id) FROM removed_players WHERE app_key = @key) AS ids
         """;
 
-    // Counting the two ranges apart lets each walk the rank index instead of filtering the whole key.
-    private const string PlayersAbove = """
-        SELECT (SELECT COUNT(*) FROM players o WHERE o.app_key = p.app_key AND o.score > p.score)
-             + (SELECT COUNT(*) FROM players o WHERE o.app_key = p.app_key AND o.score = p.score AND o.seq < p.seq)
-        FROM players p WHERE p.app_key = @key AND p.id = @id
-        """;
-
     public Task InitialiseAsync() => database.CreateSchemaAsync();
 
     public Task<long> PlayerCountAsync(string key) => database.ReadAsync(async connection =>
@@ -76,17 +69,15 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
 
     public Task<long?> PlayersAboveAsync(string key, long id) => database.ReadAsync(async connection =>
     {
-        await using var command = Command(connection, PlayersAbove, ("key", key), ("id", id));
+        await using var command = Command(connection, RankCounts.PlayersAbove, ("key", key), ("id", id));
         var value = await command.ExecuteScalarAsync();
         return value is null or DBNull ? (long?)null : Convert.ToInt64(value);
     });
 
     public Task<bool> RemoveAsync(string key, long id) => database.WriteAsync(async connection =>
     {
-        await using var transaction = await connection.BeginTransactionAsync();
         await using var delete = Command(connection, "DELETE FROM players WHERE app_key = @key AND id = @id",
             ("key", key), ("id", id));
-        delete.Transaction = transaction;
         if (await delete.ExecuteNonQueryAsync() != 1)
         {
             return false;
@@ -94,9 +85,7 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
         await using var retire = Command(connection,
             "INSERT INTO removed_players (app_key, id, removed) VALUES (@key, @id, @removed) ON CONFLICT DO NOTHING",
             ("key", key), ("id", id), ("removed", DateOnly.FromDateTime(DateTime.UtcNow)));
-        retire.Transaction = transaction;
         await retire.ExecuteNonQueryAsync();
-        await transaction.CommitAsync();
         return true;
     });
 

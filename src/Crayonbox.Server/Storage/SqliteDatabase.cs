@@ -3,12 +3,11 @@ using Microsoft.Data.Sqlite;
 
 namespace Crayonbox.Server.Storage;
 
-/// <summary>The embedded database: one file in WAL mode, pooled readers and one writer connection.</summary>
+/// <summary>The embedded database: one file in WAL mode, pooled readers and one writer connection with group commit.</summary>
 public sealed class SqliteDatabase : IDatabase
 {
     private readonly string _connectionString;
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
-    private SqliteConnection? _writer;
+    private readonly SqliteWriter _writer;
 
     /// <summary>Uses (and creates on first start) players.db in the folder.</summary>
     public SqliteDatabase(string folder)
@@ -20,6 +19,7 @@ public sealed class SqliteDatabase : IDatabase
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
         }.ToString();
+        _writer = new SqliteWriter(_connectionString);
     }
 
     private static readonly string[] SchemaStatements =
@@ -49,18 +49,40 @@ public sealed class SqliteDatabase : IDatabase
         """,
     ];
 
+    // Its own connection and transaction, before any write: the schema, the counts of a database from before them,
+    // and the triggers appear together or not at all.
     public async Task CreateSchemaAsync()
     {
-        await WriteAsync(async connection =>
+        await using var connection = new SqliteConnection(_connectionString);
+        await connection.OpenAsync();
+        await using (var wal = connection.CreateCommand())
         {
-            foreach (var statement in SchemaStatements)
-            {
-                await using var command = connection.CreateCommand();
-                command.CommandText = statement;
-                await command.ExecuteNonQueryAsync();
-            }
-            return 0;
-        });
+            wal.CommandText = "PRAGMA journal_mode=WAL";
+            await wal.ExecuteNonQueryAsync();
+        }
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync();
+        async Task<object?> Run(string statement)
+        {
+            await using var command = connection.CreateCommand();
+            command.CommandText = statement;
+            command.Transaction = transaction;
+            return await command.ExecuteScalarAsync();
+        }
+        var counted = await Run("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'rank_counts'") is not null;
+        foreach (var statement in SchemaStatements)
+        {
+            await Run(statement);
+        }
+        await Run(RankCounts.CreateTable(" WITHOUT ROWID"));
+        if (!counted)
+        {
+            await Run(RankCounts.Rebuild(1));
+        }
+        foreach (var statement in RankCounts.SqliteTriggers())
+        {
+            await Run(statement);
+        }
+        await transaction.CommitAsync();
     }
 
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
@@ -70,44 +92,7 @@ public sealed class SqliteDatabase : IDatabase
         return await read(connection);
     }
 
-    // SQLite has one writer at a time; queueing here is cheaper than retrying on SQLITE_BUSY.
-    public async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write)
-    {
-        await _writeGate.WaitAsync();
-        try
-        {
-            return await write(await WriterAsync());
-        }
-        finally
-        {
-            _writeGate.Release();
-        }
-    }
+    public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => _writer.WriteAsync(write);
 
-    private async Task<SqliteConnection> WriterAsync()
-    {
-        if (_writer is not null)
-        {
-            return _writer;
-        }
-        var writer = new SqliteConnection(_connectionString);
-        await writer.OpenAsync();
-        await using (var command = writer.CreateCommand())
-        {
-            // NORMAL keeps every commit safe from a server crash; only a power cut can lose the last few.
-            command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000;";
-            await command.ExecuteNonQueryAsync();
-        }
-        _writer = writer;
-        return writer;
-    }
-
-    public async ValueTask DisposeAsync()
-    {
-        if (_writer is not null)
-        {
-            await _writer.DisposeAsync();
-        }
-        _writeGate.Dispose();
-    }
+    public ValueTask DisposeAsync() => _writer.DisposeAsync();
 }
