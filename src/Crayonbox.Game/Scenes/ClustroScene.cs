@@ -119,7 +119,7 @@ public static class ClustroScene
         Ui.Image(price.Transform, "Coin", "Icons/Coin", Ui.Left, new Vector2(90, 90), new Vector2(80, 0));
         Ui.Label(price.Transform, "Price Text", ClustroProgress.OfferPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 70, Ui.Right, new Vector2(180, 110), new Vector2(-90, 0), Color.White);
         Ui.LabelledButton(offerPanel, "Decline Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Berry, play.DeclineMoves, "Icons/Close", ClustroWords.NoThanks, 44);
-        Ui.LabelledButton(offerPanel, "Buy Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.BuyMoves, "Icons/Check", ClustroWords.Offer, 40);
+        Ui.LabelledButton(offerPanel, "Buy Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.BuyMoves, "Icons/Check", ClustroWords.Buy, 50);
         play.OfferPanel = offer;
     }
 
