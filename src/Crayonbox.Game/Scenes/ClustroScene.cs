@@ -106,7 +106,7 @@ public static class ClustroScene
         play.WinPanel = win;
 
         // Lost: try again or back to the map.
-        var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, 560));
+        var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, 420));
         Title(losePanel, ClustroWords.OutOfMoves);
         Ui.LabelledButton(losePanel, "Map Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Sky, play.BackToMap, "Icons/Back", ClustroWords.Map, 50);
         Ui.LabelledButton(losePanel, "Retry Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.Retry, "Icons/Refresh", ClustroWords.TryAgain, 46);
