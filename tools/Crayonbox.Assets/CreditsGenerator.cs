@@ -27,6 +27,7 @@ public sealed class CreditsGenerator : IAssetGenerator
               - Characters/Char0.png to Characters/Char19.png
               - Modes/Album.png, Modes/Pictures.png, Modes/Map.png
               - Resimler/Puzzle 1.png to Resimler/Puzzle 20.png (OpenMoji characters over backgrounds drawn in code)
+              - Clustro/RocketH.png, Clustro/RocketV.png, Clustro/Bomb.png, Clustro/Balloon.png, Clustro/Hand.png, Clustro/Lock.png, Clustro/Map/Area0.png to Clustro/Map/Area4.png
 
             ## Andika
 
