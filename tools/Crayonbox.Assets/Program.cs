@@ -17,6 +17,8 @@ IAssetGenerator[] generators =
     new ModeCardGenerator(),
     new PuzzlePictureGenerator(),
     new ColoringPictureGenerator(),
+    new ColoringArtGenerator(),
+    new ColoringDataGenerator(),
     new CreditsGenerator(),
 ];
 
