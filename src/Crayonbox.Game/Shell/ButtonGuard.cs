@@ -1,0 +1,33 @@
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Game.Shell;
+
+/// <summary>
+/// The process-wide button guard (<see cref="MenuControl.ButtonAktif"/>): a guarded press does nothing but "Unlock"
+/// while another one acts; otherwise it acts, plays "Click" and clears the guard 1.5 s later.
+/// </summary>
+public static class ButtonGuard
+{
+    public const float Hold = 1.5f;
+
+    /// <summary>
+    /// Runs the action unless another guarded press ran within the hold. The clearing is a delayed call of
+    /// <paramref name="owner"/> (<paramref name="release"/> when given), so it dies with the owner's scene, whose
+    /// start clears the guard anyway.
+    /// </summary>
+    public static bool Press(Behaviour owner, Action action, Action? release = null)
+    {
+        if (MenuControl.ButtonAktif)
+        {
+            SesSistemi.Play("Unlock");
+            return false;
+        }
+        MenuControl.ButtonAktif = true;
+        action();
+        SesSistemi.Play("Click");
+        owner.CallAfter(release ?? Release, Hold);
+        return true;
+    }
+
+    private static void Release() => MenuControl.ButtonAktif = false;
+}
