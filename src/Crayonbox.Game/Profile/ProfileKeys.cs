@@ -29,7 +29,10 @@ public static class ProfileKeys
     public const string ClustroOncesiAltin = "clustroOncesiAltin";
 
     /// <summary>The banked experience keys in the order they are paid out.</summary>
-    public static readonly IReadOnlyList<string> BankedExperience = new[] { BoyamaVerilecekExp, PuzzleVerilecekExp, ClustroPuzzleVerilecekExp };
+    /// <summary>float: experience of long colouring visits, handed over with the others.</summary>
+    public const string ArtiVerilecekExp = "ArtiVerilecekExp";
+
+    public static readonly IReadOnlyList<string> BankedExperience = new[] { BoyamaVerilecekExp, PuzzleVerilecekExp, ClustroPuzzleVerilecekExp, ArtiVerilecekExp };
 
     /// <summary>float: the total score, all experience ever given.</summary>
     public const string ToplamSkor = "ToplamSkor";

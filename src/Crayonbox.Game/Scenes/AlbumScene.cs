@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Colouring;
+using Crayonbox.Game.Online;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
+
+/// <summary>
+/// "Album": every colouring picture as a thumbnail on pages of twelve, with its saved photo over it, locks on the
+/// pictures still to open, page dots, arrows, the count of coloured pictures and the share button.
+/// </summary>
+public static class AlbumScene
+{
+    private const float PageWidth = 1440, CellW = 320, CellH = 214, Gap = 26;
+
+    /// <summary>Locked pictures (zero-based): item number, free, required level, gold price.</summary>
+    public static readonly (int Shape, int Item, bool Free, int Level, int Gold)[] Locks =
+    {
+        (4, 101, true, 0, 0),
+        (7, 102, true, 0, 0),
+        (10, 103, false, 2, 60),
+        (13, 104, false, 3, 80),
+        (16, 105, false, 5, 120),
+        (19, 106, false, 0, 50),
+        (21, 107, false, 0, 100),
+        (23, 108, false, 0, 150),
+    };
+
+    private static readonly string[] ColourMe = { "Colour me!", "¡Coloréame!", "Colorie-moi !", "Mal mich an!", "Pinta-me!", "Beni boya!" };
+
+    public static void Build()
+    {
+        var (shell, canvas) = SceneKit.Common("Album");
+        SceneKit.Title(canvas, Words.Album);
+        ColouringLayout.EnsurePersistent();
+        var events = Ui.Object("Album Events").AddComponent(new UIEvents());
+        _ = shell;
+
+        var viewport = Ui.Node(canvas, "Pager", Ui.Center, new Vector2(PageWidth, 720), new Vector2(0, -130));
+        viewport.GameObject.AddComponent<RectMask2D>();
+        viewport.GameObject.AddComponent(new Image { Color = Color.Clear });
+        var content = Ui.Node(viewport, "Groups", Ui.Left, new Vector2(PageWidth, 720));
+        content.Pivot = new Vector2(0, 0.5f);
+        content.AnchoredPosition = Vector2.Zero;
+        var slider = viewport.GameObject.AddComponent(new ScrollSlider { Content = content, PageWidth = PageWidth });
+
+        var dots = Ui.Node(canvas, "Pointers", Ui.Bottom, new Vector2(600, 40), new Vector2(0, 40));
+        Ui.IconButton(canvas, "Previous Page", "Icons/ArrowLeft", Ui.Left, 120, new Vector2(130, -90), Ui.Grape, slider.Previous);
+        Ui.IconButton(canvas, "Next Page", "Icons/ArrowRight", Ui.Right, 120, new Vector2(-130, -90), Ui.Grape, slider.Next);
+
+        var counter = Ui.Panel(canvas, "Counter", Ui.TopRight, new Vector2(250, 100), new Vector2(-170, -235), Ui.Cream.WithAlpha(0.92f));
+        Ui.Image(counter.Transform, "Icon", "Icons/Star", Ui.Left, new Vector2(64, 64), new Vector2(50, 0)).RaycastTarget = false;
+        var count = Ui.Label(counter.Transform, "ResimAdetTxt", "0/0", 48, Ui.Center, new Vector2(160, 80), new Vector2(30, 0), Ui.Ink);
+
+        var share = canvas.GameObject.AddComponent(new Paylas());
+        Ui.IconButton(canvas, "Share Button", "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, share.PaylasButton);
+
+        canvas.GameObject.AddComponent(new ShapesTable
+        {
+            groupsParent = content,
+            pointersParent = dots,
+            scrollSlider = slider,
+            ResimAdetTxt = count,
+            shapesPerGroup = 12,
+            columnsPerGroup = 4,
+            saveLastSelectedGroup = false,
+            shapesGroupTemplate = (parent, index) => Page(parent, index),
+            pointerTemplate = (parent, index) => Ui.Image(parent, "Pointer " + index, "UI/Circle", Ui.Center, new Vector2(26, 26), new Vector2(-((ShapesManager.instance?.shapes.Count ?? 12) / 12 - 1) * 25 + index * 50, 0), Ui.Sun),
+            shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
+            EditlenmisResim = Photo,
+        });
+    }
+
+    private static RectTransform Page(Transform parent, int index)
+    {
+        var page = Ui.Node(parent, "Group " + index, Ui.Left, new Vector2(PageWidth, 720), new Vector2(index * PageWidth, 0));
+        page.Pivot = new Vector2(0, 0.5f);
+        page.GameObject.Tag = "Group";
+        page.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, CellSize = new Vector2(CellW, CellH), Spacing = Gap, Padding = new Vector4((PageWidth - 4 * CellW - 3 * Gap) / 2, 10, 0, 0), Columns = 4 });
+        return page;
+    }
+
+    private static TableShape Item(ShapesManager.Shape shape, int index, Transform page, UIEvents events)
+    {
+        var root = Ui.Node(page, "Shape-" + (index + 1), Ui.TopLeft, new Vector2(CellW, CellH));
+        var back = root.GameObject.AddComponent(new Image { Sprite = Ui.Sprite("UI/Panel"), Type = ImageType.Sliced, Color = Color.White });
+        var button = root.GameObject.AddComponent(new Button { TargetGraphic = back });
+        var item = root.GameObject.AddComponent(new TableShape { ID = index + 1 });
+        button.OnClick.AddListener(() => events.AlbumShapeEvent(item));
+
+        var thumb = Ui.Image(root, "Content", shape.definition?.Thumbnail, Ui.Center, new Vector2(CellW - 24, CellH - 24), Vector2.Zero, Color.White, preserveAspect: true);
+        thumb.RaycastTarget = false;
+
+        var frameHolder = Ui.Node(root, "Album Frame " + (index + 1), Ui.Center, new Vector2(CellW, CellH));
+        var frame = Ui.Image(frameHolder, "Frame", null, Ui.Center, ColoringImageDurumOlay.FrameSize, Vector2.Zero, Color.Clear);
+        frame.RaycastTarget = false;
+        var badge = Ui.Panel(frame.Transform, "Badge", Ui.Center, ColoringImageDurumOlay.FrameSize, Vector2.Zero, Color.Clear);
+        badge.RaycastTarget = false;
+        var ribbon = Ui.Panel(badge.Transform, "Ribbon", Ui.TopRight, new Vector2(150, 38), new Vector2(-70, -8), Ui.Berry.WithAlpha(0.92f));
+        ribbon.RaycastTarget = false;
+        ribbon.Transform.LocalRotation = -8;
+        Ui.Localised(ribbon.Transform, "Text", ColourMe, 22, Ui.Center, new Vector2(146, 34), Vector2.Zero, Color.White).RaycastTarget = false;
+        frameHolder.GameObject.AddComponent(new ColoringImageDurumOlay { PremiumBool = true });
+
+        foreach (var l in Locks)
+            if (l.Shape == index) Lock(root, l.Item, l.Free, l.Level, l.Gold);
+        return item;
+    }
+
+    private static void Lock(Transform item, int id, bool free, int level, int gold)
+    {
+        var veil = Ui.Image(item, "Lock", "UI/Panel", Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, new Color(0.12f, 0.12f, 0.22f, 0.66f));
+        var unlock = veil.GameObject.AddComponent(new UnlockManager
+        {
+            ItemID = id,
+            ReklamlaAcilebilirMi = free,
+            SatinAlmakiçinLevelGereklimi = level > 0,
+            ItemSatinAlmaMaliyetiLevel = level,
+            ItemSatinAlmaMaliyetiCoin = gold,
+        });
+        var b = veil.GameObject.AddComponent(new Button { TargetGraphic = veil });
+        b.OnClick.AddListener(unlock.SatinAlButtonClik);
+        if (Resources.LoadSprite("Coloring/Icons/Lock") != null) Ui.Image(veil.Transform, "Padlock", "Coloring/Icons/Lock", Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
+        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(220, 64), new Vector2(0, -55), Ui.Sun);
+        plate.RaycastTarget = false;
+        Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;
+        var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + gold.ToString(CultureInfo.InvariantCulture) : gold.ToString(CultureInfo.InvariantCulture);
+        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(150, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
+    }
+
+    private static Image Photo(Transform item)
+    {
+        var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(CellW - 24, CellH - 24));
+        img.RaycastTarget = false;
+        img.PreserveAspect = true;
+        img.Transform.SetSiblingIndex(1);
+        return img;
+    }
+}
