@@ -107,8 +107,7 @@ public sealed class MainController : Behaviour
         (VerilecekPuan, VerilecekAtin, VerilecekHak) = (grant.Points, grant.Gold, grant.Hints);
         var profile = GameObject.FindByTag("LevelCanvas");
         if (VerilecekPuan > 0) profile?.GetComponent<PlayerLevel>()?.AddExp(VerilecekPuan);
-        Settings.SetInt(HexaKeys.Gold, Settings.GetInt(HexaKeys.Gold) + VerilecekAtin);
-        profile?.GetComponent<NameSelect>()?.AltinMiktarAyarla(VerilecekAtin);
+        Wallet.Change(VerilecekAtin, profile?.GetComponent<NameSelect>());
         Show(OyunSonuVerilecekPuanTxt, VerilecekPuan);
         Show(OyunSonuVerilecekAltinTxt, VerilecekAtin);
         Show(OyunSonuVerilecekHakTxt, VerilecekHak);

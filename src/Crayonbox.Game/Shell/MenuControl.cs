@@ -390,19 +390,7 @@ public sealed class MenuControl : Behaviour
 
     // ----- guarded buttons -----
 
-    private bool Guard(Action action)
-    {
-        if (ButtonAktif)
-        {
-            SesSistemi.Play("Unlock");
-            return false;
-        }
-        ButtonAktif = true;
-        action();
-        SesSistemi.Play("Click");
-        CallAfter(ButtonlariGeriAc, 1.5f);
-        return true;
-    }
+    private void Guard(Action action) => ButtonGuard.Press(this, action, ButtonlariGeriAc);
 
     public void ButtonlariGeriAc() => ButtonAktif = false;
 
