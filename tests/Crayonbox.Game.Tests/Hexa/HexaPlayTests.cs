@@ -189,6 +189,20 @@ public class HexaPlayTests
     }
 
     [Fact]
+    public void Back_with_the_profile_card_open_closes_the_card_and_stays()
+    {
+        using var g = new HexaGame();
+        g.OpenWorldPanel();
+        var card = g.Host.FindTag("LevelCanvas")[0].Transform.GetChild(1).GameObject;
+        card.SetActive(true);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(2f);
+        Assert.Equal("Hexa", g.Host.Scene);
+        Assert.False(card.ActiveSelf);
+        Assert.True(g.Host.IsVisible("World 1"));
+    }
+
+    [Fact]
     public void Next_level_after_twelve_plays_thirteen_and_after_sixty_opens_the_next_world()
     {
         using var g = new HexaGame();
