@@ -189,6 +189,20 @@ public class HexaPlayTests
     }
 
     [Fact]
+    public void Leaving_during_the_closing_wave_still_pays_the_level()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 1);
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.5f);
+        Assert.True(g.Host.IsVisible("World 1"));
+        Assert.Equal(gold + 10, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(HexaKeys.HintDefault + 2, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+    }
+
+    [Fact]
     public void Back_with_the_profile_card_open_closes_the_card_and_stays()
     {
         using var g = new HexaGame();
