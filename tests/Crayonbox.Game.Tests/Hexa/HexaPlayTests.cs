@@ -191,14 +191,16 @@ public class HexaPlayTests
     [Fact]
     public void Leaving_during_the_closing_wave_still_pays_the_level()
     {
+        // A big board: its wave (0.7 s + 0.03 s per tile) outlasts the clouds of the way back (1 s).
         using var g = new HexaGame();
-        g.Play(1, 1);
+        g.Play(4, 60);
         var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
         foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        Assert.True(LevelProgress.CompletionDelay(g.Region.slots.Count) > 1.2f);
         g.Host.PressKey(KeyCode.Escape);
-        g.Host.Seconds(1.5f);
-        Assert.True(g.Host.IsVisible("World 1"));
-        Assert.Equal(gold + 10, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        g.Host.Seconds(1.1f);
+        Assert.True(g.Host.IsVisible("LevelSecMod"));
+        Assert.Equal(gold + 40, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
         Assert.Equal(HexaKeys.HintDefault + 2, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
     }
 
