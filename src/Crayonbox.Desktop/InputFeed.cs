@@ -17,7 +17,8 @@ internal sealed class InputFeed
     public void Read(InputState input, Letterbox box)
     {
         input.SetPointer(box.ToGame(Raylib.GetMousePosition()));
-        for (int b = 0; b < Buttons.Length; b++) input.SetButton(b, Raylib.IsMouseButtonDown(Buttons[b]));
+        if (MouseButtonQueue.Hooked) TakeButtonEvents(input, box);
+        else for (int b = 0; b < Buttons.Length; b++) input.SetButton(b, Raylib.IsMouseButtonDown(Buttons[b]));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
         ReadTouches(input, box);
@@ -39,6 +40,24 @@ internal sealed class InputFeed
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (cp is >= 0x20 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) _typed.Append(char.ConvertFromUtf32(cp));
         if (_typed.Length > 0) input.Type(_typed.ToString());
+    }
+
+    /// <summary>
+    /// Hands the game the window's button events in order, one change per button and frame: a press and release
+    /// that came between two frames are a press in this frame and a release in the next, as a slow click would be.
+    /// </summary>
+    private static void TakeButtonEvents(InputState input, Letterbox box)
+    {
+        Span<bool> changed = stackalloc bool[3];
+        while (MouseButtonQueue.TryPeek(out var e) && !changed[e.Button])
+        {
+            MouseButtonQueue.TryTake(out _);
+            if (input.GetMouseButton(e.Button) == e.Pressed) continue;
+            changed[e.Button] = true;
+            // The pointer stays where the change happened for this frame, so a tap lands where it was made.
+            input.SetPointer(box.ToGame(e.Where));
+            input.SetButton(e.Button, e.Pressed);
+        }
     }
 
     // Two or more fingers of a touch screen (a single touch already arrives as the left button).

@@ -4,15 +4,16 @@ namespace Crayonbox.Desktop;
 
 /// <summary>
 /// Options read from the environment, for tests and benchmarks: a screenshot at a frame, quitting after a number of
-/// frames, and a scene to jump to once the menu is up (to look at a screen without playing up to it).
+/// frames, a scene to jump to once the menu is up (to look at a screen without playing up to it), and the frame rate.
 /// </summary>
-internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame, int QuitAfterFrames, string? JumpToScene)
+internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame, int QuitAfterFrames, string? JumpToScene, int FrameRate)
 {
     public static LaunchOptions FromEnvironment() => new(
         Environment.GetEnvironmentVariable("CRAYONBOX_SCREENSHOT") is { Length: > 0 } p ? p : null,
         Number("CRAYONBOX_SCREENSHOT_FRAME", 60),
         Number("CRAYONBOX_QUIT_AFTER_FRAMES", 0),
-        Environment.GetEnvironmentVariable("CRAYONBOX_JUMP_TO_SCENE") is { Length: > 0 } s ? s : null);
+        Environment.GetEnvironmentVariable("CRAYONBOX_JUMP_TO_SCENE") is { Length: > 0 } s ? s : null,
+        Number("CRAYONBOX_FRAME_RATE", 60));
 
     private static int Number(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : fallback;

@@ -19,6 +19,11 @@ public static class Program
     public static int Main()
     {
         var options = LaunchOptions.FromEnvironment();
+        if (!ResourceStore.TryFindRoot(out var assets, out var looked))
+        {
+            Console.Error.WriteLine($"Crayonbox cannot start: no game assets (pictures, font, names, sounds) in {looked}.");
+            return 2;
+        }
 
         // Initialise
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -28,9 +33,9 @@ public static class Program
         Raylib.SetWindowMinSize(320, 160);
         // Escape is the game's back key; the game quits by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.FrameRate);
+        if (!MouseButtonQueue.Install(out var why)) Console.WriteLine($"Mouse buttons are read once a frame ({why}): a click shorter than a frame may be missed");
 
-        var assets = ResourceStore.FindRoot();
         var audio = RaylibAudio.Open();
         var platform = new DesktopPlatform(assets, audio);
         var runtime = new Runtime(GameScenes.Catalog, platform, AppPaths.FromEnvironment(), assets);

@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Crayonbox.Desktop.Tests;
 
 /// <summary>The real program in a window: the menu gets drawn, Escape ends the game, and raylib finds every file and shader.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class DesktopSmokeTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
@@ -36,7 +37,7 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Contains(game.Output, l => l.Contains("Profil kurulumu acildi: " + NamePage));
 
         Assert.False(game.HasExited, $"the game ended before Escape\n{Output(game)}");
-        var key = Xdotool(display.Name, "search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Crayonbox$", "windowfocus", "--sync", "key", "Escape");
+        var key = Tools.Xdotool(display.Name, "search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Crayonbox$", "windowfocus", "--sync", "key", "Escape");
         Assert.True(key.Ok, $"xdotool could not send Escape: {key.Output}");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), $"the game did not quit within 10 s of Escape\n{Output(game)}");
         Assert.Equal(0, game.ExitCode);
@@ -69,22 +70,6 @@ public sealed class DesktopSmokeTests : IDisposable
             counts[c] = counts.GetValueOrDefault(c) + 1;
         }
         return (counts.Count, counts.Values.Max() / (double)(image.Width * image.Height));
-    }
-
-    private static (bool Ok, string Output) Xdotool(string display, params string[] args)
-    {
-        var psi = new ProcessStartInfo(Tools.Find("xdotool")!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.Environment["DISPLAY"] = display;
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(15)))
-        {
-            p.Kill(entireProcessTree: true);
-            return (false, "timed out finding the window");
-        }
-        return (p.ExitCode == 0, stdout.Result + stderr.Result);
     }
 
     private static string Output(GameProcess game) => string.Join("\n", game.Output.TakeLast(40));

@@ -33,6 +33,7 @@ public class SceneQueryTests
     public void PointQueriesRespectLayersAndReturnCreationOrder()
     {
         using var host = TestGame.Start();
+        int pieces = LayerMask.Define(9, "Pieces");
         BoxCollider2D Box(string name, int layer, Vector2 at, Vector2 size)
         {
             var g = new GameObject(name) { Layer = layer };
@@ -40,12 +41,12 @@ public class SceneQueryTests
             return g.AddComponent(new BoxCollider2D { Size = size });
         }
         Box("Slot", 8, Vector2.Zero, new Vector2(4, 4));
-        Box("Piece", 9, new Vector2(1, 1), new Vector2(2, 2));
-        var hidden = Box("Hidden", 9, Vector2.Zero, new Vector2(10, 10));
+        Box("Piece", pieces, new Vector2(1, 1), new Vector2(2, 2));
+        var hidden = Box("Hidden", pieces, Vector2.Zero, new Vector2(10, 10));
         hidden.GameObject.SetActive(false);
         Assert.Equal(new[] { "Slot", "Piece" }, Physics2D.OverlapPointAll(new Vector2(1.5f, 1.5f)).Select(c => c.ObjectName));
-        Assert.Equal("Piece", Physics2D.OverlapPoint(new Vector2(1.5f, 1.5f), LayerMask.GetMask("PuzzleParca"))!.ObjectName);
-        Assert.Null(Physics2D.OverlapPoint(new Vector2(3, 3), LayerMask.GetMask("PuzzleParca")));
+        Assert.Equal("Piece", Physics2D.OverlapPoint(new Vector2(1.5f, 1.5f), LayerMask.GetMask("Pieces"))!.ObjectName);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(3, 3), LayerMask.GetMask("Pieces")));
         Assert.False(Physics2D.Raycast(new Vector2(50, 50), Vector2.Zero));
     }
 

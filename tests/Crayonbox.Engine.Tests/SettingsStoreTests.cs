@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Storage;
 
 namespace Crayonbox.Engine.Tests;
 
@@ -31,9 +33,8 @@ public class SettingsStoreTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"a\": [1]}")]
     [InlineData("\u0000\u0001garbage")]
-    public void ADamagedFileIsMovedAsideAndTheStoreStartsEmpty(string content)
+    public void AFileThatIsNoObjectIsMovedAsideAndTheStoreStartsEmpty(string content)
     {
         var file = TempFile();
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -41,10 +42,108 @@ public class SettingsStoreTests
         var s = new SettingsStore(file);
         Assert.Equal(0, s.Count);
         Assert.False(File.Exists(file));
-        Assert.Equal(content, File.ReadAllText(file + ".damaged"));
+        Assert.Equal(content, File.ReadAllText(DamagedCopies.Of(file).Single()));
         s.SetInt("x", 1);
         s.Save();
         Assert.Equal(1, new SettingsStore(file).GetInt("x"));
+    }
+
+    /// <summary>Runs a headless game over a data folder holding this settings text, for what the store logs.</summary>
+    private static HeadlessHost GameOver(string settings, out string folder)
+    {
+        folder = Path.Combine(Path.GetTempPath(), "crayonbox-settings-" + Guid.NewGuid().ToString("N"));
+        var paths = new AppPaths(Path.Combine(folder, "data"), Path.Combine(folder, "cache"));
+        Directory.CreateDirectory(paths.DataFolder);
+        File.WriteAllText(Path.Combine(paths.DataFolder, "settings.json"), settings);
+        return new HeadlessHost(TestGame.Catalog(), "First", paths);
+    }
+
+    public static TheoryData<string, Func<SettingsStore, object>, object, string?> WrongKinds => new()
+    {
+        // A number stored as text reads as that number when it is one of the key's kind.
+        { "\"Gold\": \"250\"", s => s.GetInt("Gold"), 250, null },
+        { "\"Exp\": \"12.5\"", s => s.GetFloat("Exp"), 12.5f, null },
+        { "\"Gold\": \"lots\"", s => s.GetInt("Gold"), 0, "Settings key Gold holds the text \"lots\" where an int is read" },
+        { "\"Exp\": \"NaN\"", s => s.GetFloat("Exp"), 0f, "Settings key Exp holds the text \"NaN\" where a float is read" },
+        // Past an int32 a whole number is no int.
+        { "\"Gold\": 2147483648", s => s.GetInt("Gold"), 0, "Settings key Gold holds the number 2.1474836E+09 where an int is read" },
+        { "\"Gold\": 2.5", s => s.GetInt("Gold"), 0, "Settings key Gold holds the number 2.5 where an int is read" },
+        { "\"Name\": 42", s => s.GetString("Name"), "", "Settings key Name holds the int 42 where a text is read" },
+        { "\"Exp\": 7", s => s.GetFloat("Exp"), 7f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongKinds))]
+    public void AValueOfTheWrongKindReadsAsTheDefaultWithOneLogLine(string stored, Func<SettingsStore, object> read, object expected, string? logged)
+    {
+        using var host = GameOver("{" + stored + "}", out _);
+        Assert.Equal(expected, read(host.Store));
+        Assert.Equal(expected, read(host.Store));
+        var lines = host.Log.Where(l => l.Contains("Settings key")).ToList();
+        if (logged == null) Assert.Empty(lines);
+        else Assert.Equal(logged, Assert.Single(lines)[(lines[0].IndexOf(':') + 2)..].Split(';')[0]);
+    }
+
+    [Fact]
+    public void InfinityAndNanAreNotStored()
+    {
+        var s = new SettingsStore(null);
+        s.SetFloat("Score", 5f);
+        s.SetFloat("Score", float.PositiveInfinity);
+        s.SetFloat("Score", float.NaN);
+        Assert.Equal(5f, s.GetFloat("Score"));
+    }
+
+    [Fact]
+    public void AFailingSaveIsLoggedOnceAndTriedAgainEveryFewSecondsWhileTheGameGoesOn()
+    {
+        using var host = GameOver("{}", out var folder);
+        var file = Path.Combine(folder, "data", "settings.json");
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        host.Store.SetInt("Gold", 5);
+        host.Seconds(12);
+        Assert.Single(host.Log, l => l.Contains("Settings could not be saved"));
+        Directory.Delete(file);
+        host.Seconds((float)SettingsStore.SaveRetrySeconds + 0.5f);
+        Assert.Contains("\"Gold\": 5", File.ReadAllText(file));
+        Assert.Contains(host.Log, l => l.Contains("Settings saved again"));
+        Assert.Equal(5, host.Store.GetInt("Gold"));
+    }
+
+    [Fact]
+    public void EachDamageKeepsItsOwnCopyAndOnlyTheLastFiveStay()
+    {
+        var file = TempFile();
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        for (int i = 1; i <= 7; i++)
+        {
+            File.WriteAllText(file, "damage " + i);
+            _ = new SettingsStore(file);
+        }
+        var copies = DamagedCopies.Of(file);
+        Assert.Equal(DamagedCopies.Kept, copies.Count);
+        Assert.Equal(Enumerable.Range(3, 5).Select(i => "damage " + i), copies.Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfInterruptedSavesAreRemovedAtStartButNotThoseOfARunningProgram()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "crayonbox-tmp-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        using var running = Process.Start(new ProcessStartInfo("sleep", "30"))!;
+        string Tmp(string name, int pid) => Path.Combine(data, "." + name + "." + pid + ".tmp");
+        var gone = new[] { Tmp("settings.json", 999_999_9), Tmp("Veri.json", 999_999_8) };
+        var kept = new[] { Tmp("settings.json", running.Id), Tmp("settings.json", Environment.ProcessId), Path.Combine(data, "notes.tmp") };
+        foreach (var f in gone.Concat(kept)) File.WriteAllText(f, "{}");
+        try
+        {
+            using var host = new HeadlessHost(TestGame.Catalog(), "First", new AppPaths(data, Path.Combine(folder, "cache")));
+            Assert.All(gone, f => Assert.False(File.Exists(f), f));
+            Assert.All(kept, f => Assert.True(File.Exists(f), f));
+        }
+        finally { running.Kill(); }
     }
 
     [Fact]
@@ -61,7 +160,7 @@ public class SettingsStoreTests
             p.Kill();
             p.WaitForExit();
             var s = new SettingsStore(file);
-            Assert.False(File.Exists(file + ".damaged"), "the file was torn by the kill");
+            Assert.True(DamagedCopies.Of(file).Count == 0, "the file was torn by the kill");
             Assert.Equal(5000, s.Count);
         }
     }

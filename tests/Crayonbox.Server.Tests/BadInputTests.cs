@@ -105,6 +105,31 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
         Assert.Equal([("2", "x,,y"), ("1", "a,1,b,c")], players.Select(p => (p.Id, p.Name)));
     }
 
+    // What the board shows of a name sent with invisible, mirroring or decomposed characters; null is a refusal.
+    public static TheoryData<string, string?> SentNames => new()
+    {
+        { "A\u0000da", "Ada" },
+        { "\u0000", null },
+        { "\u202Eada", "ada" },
+        { "\u200B\u200D\uFEFF", null },
+        { "Zoe\u0308", "Zoë" },
+    };
+
+    [Theory, MemberData(nameof(SentNames))]
+    public async Task Names_are_cleaned_on_registration_and_update(string sent, string? shown)
+    {
+        var client = await fixture.ClientAsync(Backend.Sqlite);
+        var key = ServerFixture.NewKey();
+
+        var registered = await client.RegisterAsync(key, 1, sent);
+        var updated = await client.UpdateAsync(key, 2, sent, 1, 5);
+
+        var expected = shown is null ? (HttpStatusCode.BadRequest, "INVALID;") : (HttpStatusCode.OK, "OK;");
+        Assert.Equal([expected, expected], new[] { registered, updated });
+        Assert.Equal(shown is null ? [] : [shown, shown],
+            ListedPlayer.Parse(await client.ToplistAsync(key)).Select(p => p.Name));
+    }
+
     private async Task<(ScoreboardClient, string, string)> PlayerOneAsync()
     {
         var client = await fixture.ClientAsync(Backend.Sqlite);

@@ -19,8 +19,8 @@ public sealed class RateLimitTests
         {
             Assert.Equal(HttpStatusCode.OK, (await client.UpdateAsync(key, id, $"P{id}", 1, 10)).Status);
         }
-        Assert.Equal(HttpStatusCode.TooManyRequests, (await client.RegisterAsync(key, 4, "P4")).Status);
-        Assert.Equal(HttpStatusCode.TooManyRequests, (await client.UpdateAsync(key, 3, "P3", 1, 99)).Status);
+        Assert.Equal((HttpStatusCode.TooManyRequests, "LIMIT;"), await client.RegisterAsync(key, 4, "P4"));
+        Assert.Equal((HttpStatusCode.TooManyRequests, "LIMIT;"), await client.UpdateAsync(key, 3, "P3", 1, 99));
 
         Assert.Equal("3;", await client.CountAsync(key));
         Assert.Equal("2;", await client.RankAsync(key, "3;"));

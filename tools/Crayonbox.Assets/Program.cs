@@ -16,7 +16,11 @@ IAssetGenerator[] generators =
     new CloudGenerator(),
     new ModeCardGenerator(),
     new PuzzlePictureGenerator(),
+    new HexaArtGenerator(),
+    new ClustroArtGenerator(),
     new ColoringPictureGenerator(),
+    new ColoringArtGenerator(),
+    new ColoringDataGenerator(),
     new CreditsGenerator(),
 ];
 

@@ -18,17 +18,35 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
-    /// <summary>The assets folder: CRAYONBOX_ASSETS_DIR, else the first "assets" folder found upwards from the program.</summary>
-    public static string FindRoot()
+    /// <summary>The assets folder (see <see cref="TryFindRoot"/>), or where it would be beside the program when none is found.</summary>
+    public static string FindRoot() => TryFindRoot(out var root, out _) ? root : Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>
+    /// The assets folder: CRAYONBOX_ASSETS_DIR when set, else "assets" beside the program (where a build or a publish
+    /// puts it), else the first "assets" folder above it (running from the repository). False when there is none;
+    /// <paramref name="looked"/> then says where it was looked for.
+    /// </summary>
+    public static bool TryFindRoot(out string root, out string looked)
     {
-        if (Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR") is { Length: > 0 } env) return env;
+        if (Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR") is { Length: > 0 } env)
+        {
+            root = Path.GetFullPath(env);
+            looked = root + " (CRAYONBOX_ASSETS_DIR)";
+            return HoldsAssets(root);
+        }
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        looked = beside + " and every folder above it";
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "Fonts")) || Directory.Exists(Path.Combine(candidate, "Sounds"))) return candidate;
+            root = Path.Combine(dir.FullName, "assets");
+            if (HoldsAssets(root)) return true;
         }
-        return Path.Combine(AppContext.BaseDirectory, "assets");
+        root = beside;
+        return false;
     }
+
+    private static bool HoldsAssets(string folder) =>
+        Directory.Exists(Path.Combine(folder, "Fonts")) || Directory.Exists(Path.Combine(folder, "Sounds"));
 
     /// <summary>The file for a resource path, or null when none of the extensions exists.</summary>
     public string? FileFor(string path, string[] extensions)

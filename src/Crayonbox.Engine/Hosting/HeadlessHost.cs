@@ -79,6 +79,25 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until the web is quiet: before each frame it waits for the requests under way to end (each wait at
+    /// most <paramref name="replyLimit"/> of real time), so the frame hands every reply to its routine, and it stops
+    /// after a frame that sent no request. False when a request was still under way at a limit, or the frames kept
+    /// sending for <paramref name="maxFrames"/> frames.
+    /// </summary>
+    public bool SettleWeb(int maxFrames = 120, TimeSpan? replyLimit = null)
+    {
+        var limit = replyLimit ?? TimeSpan.FromSeconds(10);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (!Runtime.Web.WaitUntilPending(0, limit)) return false;
+            long sent = Runtime.Web.Sent;
+            Frames(1);
+            if (Runtime.Web.Sent == sent) return true;
+        }
+        return false;
+    }
+
     public void PointerMove(Vector2 screen) { _pointer = screen; Frames(1); }
 
     public void PointerDown(Vector2 screen)

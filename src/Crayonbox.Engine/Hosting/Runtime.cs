@@ -50,7 +50,8 @@ public sealed class Runtime : IDisposable
         Tweens = new TweenRunner();
         Registry = new Registry();
         Scenes = new SceneManager(this, catalog);
-        Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"));
+        AtomicFile.RemoveStaleTemporaries(paths.DataFolder);
+        Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"), () => Clock.UnscaledTime);
         Audio = new AudioSystem(this, platform.Audio);
         Resources = new ResourceStore(assetsRoot);
         Web = new WebClient(web);
@@ -228,7 +229,7 @@ public sealed class Runtime : IDisposable
             try { Quitting?.Invoke(); }
             catch (Exception e) { Log.Write("ERROR", $"While quitting: {e}"); }
         }
-        Settings.Save();
+        Settings.Flush();
         if (_current == this) _current = null;
     }
 

@@ -6,6 +6,9 @@ namespace Crayonbox.Engine.Networking;
 public sealed class WebClient
 {
     private readonly HttpClient _http;
+    private readonly object _gate = new();
+    private int _pending;
+    private long _sent;
 
     public WebClient(HttpMessageHandler? handler = null)
     {
@@ -19,6 +22,37 @@ public sealed class WebClient
     public bool? ReachableOverride { get; set; }
 
     public bool IsNetworkReachable => ReachableOverride ?? NetworkInterface.GetIsNetworkAvailable();
+
+    /// <summary>Requests sent and not yet ended.</summary>
+    public int Pending { get { lock (_gate) return _pending; } }
+
+    /// <summary>Requests sent since the client was made.</summary>
+    public long Sent { get { lock (_gate) return _sent; } }
+
+    /// <summary>Waits until at most <paramref name="pending"/> requests are under way, or the limit passes; true when they are.</summary>
+    public bool WaitUntilPending(int pending, TimeSpan limit) => WaitUntilPending(n => n <= pending, limit);
+
+    /// <summary>
+    /// Waits until the number of requests under way satisfies <paramref name="enough"/>, or the limit passes; true
+    /// when it does. The condition is checked again at every reply and at least every millisecond, so it may also
+    /// watch the other end (a test server holding replies back).
+    /// </summary>
+    public bool WaitUntilPending(Func<int, bool> enough, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        lock (_gate)
+        {
+            while (!enough(_pending))
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_gate, left < OneMillisecond ? left : OneMillisecond);
+            }
+            return true;
+        }
+    }
+
+    private static readonly TimeSpan OneMillisecond = TimeSpan.FromMilliseconds(1);
 
     public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null) =>
         Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields.ToList()) }, timeout, binary: false);
@@ -40,6 +74,11 @@ public sealed class WebClient
             return req;
         }
         var limit = timeout ?? DefaultTimeout;
+        lock (_gate)
+        {
+            _pending++;
+            _sent++;
+        }
         _ = Task.Run(async () =>
         {
             using var cts = new CancellationTokenSource(limit);
@@ -58,7 +97,15 @@ public sealed class WebClient
             }
             catch (OperationCanceledException) { req.Error = "Request timeout"; }
             catch (Exception e) { req.Error = e.InnerException?.Message ?? e.Message; }
-            finally { req.IsDone = true; }
+            finally
+            {
+                req.IsDone = true;
+                lock (_gate)
+                {
+                    _pending--;
+                    Monitor.PulseAll(_gate);
+                }
+            }
         });
         return req;
     }

@@ -8,17 +8,29 @@ namespace Crayonbox.Engine.Persistence;
 
 /// <summary>
 /// The persistent key-value store of int, float and string values, kept as one JSON object in a file.
-/// Writes take effect at once; the file is rewritten atomically when saved.
+/// Writes take effect at once; the file is rewritten atomically when saved. A file that cannot be read whole keeps
+/// every value it can: a value of no usable kind is dropped (and logged), the original kept aside.
 /// </summary>
 public sealed class SettingsStore
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-    private readonly string? _path;
+    /// <summary>Seconds between two tries of a save that failed.</summary>
+    public const double SaveRetrySeconds = 5;
 
-    /// <summary>A store bound to a file; a damaged file is moved aside and the store starts empty.</summary>
-    public SettingsStore(string? path)
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _misreadLogged = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private readonly Func<double> _now;
+    private double _nextSaveTry = double.NegativeInfinity;
+    private bool _saveFailing;
+    // A file that exists but could not be read is never written over before it has been kept aside.
+    private bool _unreadOriginal;
+
+    /// <summary>A store bound to a file; <paramref name="now"/> (seconds) paces the retries of failed saves.</summary>
+    public SettingsStore(string? path, Func<double>? now = null)
     {
         _path = path;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        _now = now ?? (() => clock.Elapsed.TotalSeconds);
         if (path != null) Load(path);
     }
 
@@ -30,25 +42,67 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) ? v switch
+    /// <summary>The int under the key; a numeric text that is a whole int counts, any other kind reads as the default (logged once).</summary>
+    public int GetInt(string key, int defaultValue = 0)
     {
-        float f => f,
-        int i => i,
-        _ => defaultValue,
-    } : defaultValue;
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is int i) return i;
+        if (v is string s && int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed)) return parsed;
+        return Misread(key, v, "an int", defaultValue);
+    }
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    /// <summary>The float under the key (an int counts); a numeric text that is a finite float counts; any other kind reads as the default (logged once).</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is float f) return f;
+        if (v is int i) return i;
+        if (v is string s && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && float.IsFinite(parsed)) return parsed;
+        return Misread(key, v, "a float", defaultValue);
+    }
+
+    /// <summary>The text under the key; a number reads as the default (logged once).</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        return v as string ?? Misread(key, v, "a text", defaultValue);
+    }
+
+    private T Misread<T>(string key, object held, string wanted, T defaultValue)
+    {
+        if (_misreadLogged.Add(key))
+            Debug.LogWarning($"Settings key {key} holds {Describe(held)} where {wanted} is read; it reads as {Convert.ToString(defaultValue, CultureInfo.InvariantCulture)}");
+        return defaultValue;
+    }
+
+    private static string Describe(object v) => v switch
+    {
+        int i => "the int " + i.ToString(CultureInfo.InvariantCulture),
+        float f => "the number " + f.ToString("R", CultureInfo.InvariantCulture),
+        string s => "the text " + JsonSerializer.Serialize(s.Length > 40 ? s[..40] + "..." : s),
+        _ => v.GetType().Name,
+    };
 
     public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
+
+    /// <summary>Stores a float; infinity and NaN are refused (logged), the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Debug.LogWarning($"Settings key {key}: {value.ToString(CultureInfo.InvariantCulture)} is not kept");
+            return;
+        }
+        Set(key, value);
+    }
+
     public void SetString(string key, string value) => Set(key, value ?? "");
 
     private void Set(string key, object value)
     {
         if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
+        _misreadLogged.Remove(key);
         Dirty = true;
     }
 
@@ -59,18 +113,36 @@ public sealed class SettingsStore
     /// <summary>The stored value as it would be written (int, float or string), or null.</summary>
     public object? Raw(string key) => _values.TryGetValue(key, out var v) ? v : null;
 
-    /// <summary>Writes the file now when anything changed.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the file now when anything changed. A save that fails is logged once and tried again at most every
+    /// <see cref="SaveRetrySeconds"/>; the values stay in memory meanwhile.
+    /// </summary>
+    public void Save() => Save(force: false);
+
+    /// <summary>Writes the file now, whenever the last failure was (the game is closing).</summary>
+    public void Flush() => Save(force: true);
+
+    private void Save(bool force)
     {
         if (!Dirty || _path == null) return;
+        if (!force && _now() < _nextSaveTry) return;
         try
         {
+            if (_unreadOriginal)
+            {
+                if (File.Exists(_path) && DamagedCopies.MoveAside(_path) == null) throw new IOException("the unreadable settings file could not be kept aside");
+                _unreadOriginal = false;
+            }
             AtomicFile.WriteAllText(_path, ToJson());
             Dirty = false;
+            if (_saveFailing) Debug.Log("Settings saved again");
+            _saveFailing = false;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Settings could not be saved: {e.Message}");
+            _nextSaveTry = _now() + SaveRetrySeconds;
+            if (!_saveFailing) Debug.LogError($"Settings could not be saved ({e.Message}); trying again every {SaveRetrySeconds:0} s, the game goes on");
+            _saveFailing = true;
         }
     }
 
@@ -99,42 +171,89 @@ public sealed class SettingsStore
 
     private static string FloatText(float f)
     {
-        if (float.IsNaN(f) || float.IsInfinity(f)) return JsonSerializer.Serialize(f.ToString(CultureInfo.InvariantCulture));
         var s = f.ToString("R", CultureInfo.InvariantCulture);
         return s.Contains('.') || s.Contains('E') ? s : s + ".0";
     }
 
     private void Load(string path)
     {
+        if (Directory.Exists(path))
+        {
+            Debug.LogError($"Settings: {Path.GetFileName(path)} is a folder, not a file; starting from defaults");
+            return;
+        }
         if (!File.Exists(path)) return;
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _unreadOriginal = true;
+            Debug.LogError($"Settings file could not be read ({e.Message}); starting from defaults, the file is kept aside before the next save");
+            return;
+        }
+        JsonDocument doc;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the root is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
+            doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number:
-                        var raw = p.Value.GetRawText();
-                        if (raw.IndexOfAny(new[] { '.', 'e', 'E' }) < 0 && p.Value.TryGetInt32(out var i)) _values[p.Name] = i;
-                        else _values[p.Name] = (float)p.Value.GetDouble();
-                        break;
-                    case JsonValueKind.String:
-                        var s = p.Value.GetString()!;
-                        _values[p.Name] = s is "NaN" or "Infinity" or "-Infinity" && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : s;
-                        break;
-                    default:
-                        throw new FormatException($"key {p.Name} holds a {p.Value.ValueKind}");
-                }
+                doc.Dispose();
+                throw new JsonException("the root is not an object");
             }
         }
-        catch (Exception e)
+        catch (JsonException e)
         {
-            _values.Clear();
-            var aside = path + ".damaged";
-            try { File.Move(path, aside, overwrite: true); } catch (Exception) { /* keep going from defaults */ }
-            Debug.LogError($"Settings file was damaged ({e.Message}); moved aside to {Path.GetFileName(aside)}, starting from defaults");
+            var aside = DamagedCopies.MoveAside(path);
+            if (aside == null) _unreadOriginal = true;
+            Debug.LogError($"Settings file was damaged ({e.Message}); {(aside != null ? "moved aside to " + Path.GetFileName(aside) : "it could not be moved aside")}, starting from defaults");
+            return;
+        }
+        using (doc)
+        {
+            var dropped = new List<string>();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (Usable(p.Value) is { } value) _values[p.Name] = value;
+                else
+                {
+                    dropped.Add(p.Name);
+                    Debug.LogError($"Settings key {p.Name} held {Shown(p.Value)}, which is no int, float or text; it is dropped");
+                }
+            }
+            if (dropped.Count == 0) return;
+            // The usable values are written back at once; the original stays aside as it was.
+            var aside = DamagedCopies.CopyAside(path);
+            Debug.LogError($"Settings file kept {_values.Count} keys and dropped {dropped.Count}; the original is {(aside != null ? "kept as " + Path.GetFileName(aside) : "left unchanged")}");
+            if (aside == null) _unreadOriginal = true;
+            Dirty = true;
+            Save(force: true);
         }
     }
+
+    /// <summary>The stored form of a JSON value: an int when it is a whole int32, a finite float, or a text; else none.</summary>
+    private static object? Usable(JsonElement v)
+    {
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.Number:
+                var raw = v.GetRawText();
+                if (raw.IndexOfAny(new[] { '.', 'e', 'E' }) < 0 && v.TryGetInt32(out var i)) return i;
+                float f = (float)v.GetDouble();
+                return float.IsFinite(f) ? f : null;
+            case JsonValueKind.String:
+                return v.GetString();
+            default:
+                return null;
+        }
+    }
+
+    private static string Shown(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.Number => "the number " + v.GetRawText() + " (beyond a float)",
+        JsonValueKind.Null => "null",
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        _ => v.ValueKind.ToString(),
+    };
 }

@@ -50,10 +50,12 @@ public sealed class GameManager : Behaviour
     public bool hareketEt;
     public Scrollbar? SolScrol, SagScrol;
 
+    /// <summary>The scene's gold text (the shell's <see cref="MenuControl.PuzzleGoldTxt"/>), showing the new total when the game pays.</summary>
+    public Text? PuzzleGoldTxt;
+
     /// <summary>The picture shown by the picture button, so it can show the chosen picture too.</summary>
     public Image? OpaklikResim;
 
-    private static readonly string[] RotationKeys = { "KolayKaldigimNokta", "OrtaKaldigimNokta", "ZorKaldigimNokta" };
     private bool _sonaErdi;
     private Routine? _solma;
 
@@ -85,7 +87,7 @@ public sealed class GameManager : Behaviour
         ZorArkaPlan?.SetActive(oyunzorluk == 3);
         SeciliKolaylikObje = oyunzorluk switch { 3 => ZorArkaPlan, 2 => OrtaArkaPlan, _ => KolayArkaPlan };
 
-        string key = RotationKeys[oyunzorluk - 1];
+        string key = JigsawKeys.KaldigimNokta[oyunzorluk - 1];
         int k = Settings.GetInt(key);
         if (k is >= 0 and <= 3) anlikKDger = (k + 1) % 4;
         else
@@ -96,15 +98,15 @@ public sealed class GameManager : Behaviour
         }
         Settings.SetInt(key, anlikKDger);
         HangiModSira = 4 * (oyunzorluk - 1) + k;
-        Settings.SetInt("ModBilgileri", HangiModSira);
+        Settings.SetInt(JigsawKeys.ModBilgileri, HangiModSira);
         if (SeciliKolaylikObje != null) parcaManager?.OnceListeleriAl(HangiModSira, picture, SeciliKolaylikObje, oyunzorluk);
 
-        if (Settings.GetInt("OyunTurIlk") == 0)
+        if (Settings.GetInt(JigsawKeys.OyunTurIlk) == 0)
         {
-            Settings.SetInt("OyunTurIlk", 1);
-            Settings.SetInt("PuzzleHak", Settings.GetInt("PuzzleHak") + 3);
+            Settings.SetInt(JigsawKeys.OyunTurIlk, 1);
+            Settings.SetInt(JigsawKeys.PuzzleHak, Settings.GetInt(JigsawKeys.PuzzleHak) + 3);
         }
-        YardimHak = Settings.GetInt("PuzzleHak");
+        YardimHak = Settings.GetInt(JigsawKeys.PuzzleHak);
         HakGoster(YardimHak);
     }
 
@@ -180,7 +182,7 @@ public sealed class GameManager : Behaviour
 
     public void HakmiktarGunceleUI()
     {
-        YardimHak = Settings.GetInt("PuzzleHak");
+        YardimHak = Settings.GetInt(JigsawKeys.PuzzleHak);
         HakGoster(YardimHak);
         if (YardimHak > 0 && YardimEtButton != null) YardimEtButton.Interactable = true;
     }
@@ -193,14 +195,14 @@ public sealed class GameManager : Behaviour
     /// <summary>The hint button: one credit flies one piece to its slot; without credits the out-of-credits panel opens.</summary>
     public void YardimHakKullan()
     {
-        int c = Settings.GetInt("PuzzleHak");
+        int c = Settings.GetInt(JigsawKeys.PuzzleHak);
         YardimHak = c;
         if (c <= 0) HakBittiWachAdsPanel?.SetActive(true);
         else
         {
             YardimHak = c - 1;
             YardimEt();
-            Settings.SetInt("PuzzleHak", YardimHak);
+            Settings.SetInt(JigsawKeys.PuzzleHak, YardimHak);
         }
         if (YardimEtButton != null) YardimEtButton.Interactable = false;
         HakGoster(YardimHak);
@@ -220,8 +222,9 @@ public sealed class GameManager : Behaviour
         // The flying piece leaves the player's hand and cannot be caught on its way.
         if (Puzzlesurukle.SecliParca == piece) Puzzlesurukle.SecliParca = null;
         if (piece.GetComponent<BoxCollider2D>() is { } col) col.Enabled = false;
-        YarimHareket = true;
+        // Taken to the table first: its crowd check sends an older resting piece home; the flight starts after.
         Puzzlesurukle.ParcaOlaylar(piece);
+        YarimHareket = true;
     }
 
     protected override void Update()
@@ -278,13 +281,12 @@ public sealed class GameManager : Behaviour
             3 => (40, 80, 2),
             _ => (0, 0, 0),
         };
-        Settings.SetFloat("PuzzleVerilecekExp", Settings.GetFloat("PuzzleVerilecekExp") + VerilecekPuan);
-        Settings.SetInt("ElimdekiAltinMiktar", Settings.GetInt("ElimdekiAltinMiktar") + VerilecekAtin);
-        GameObject.FindByTag("LevelCanvas")?.GetComponent<NameSelect>()?.AltinMiktarAyarla(VerilecekAtin);
-        if (GameObject.Find("Scripts")?.GetComponent<MenuControl>()?.PuzzleGoldTxt is { } shown)
-            shown.Value = Settings.GetInt("ElimdekiAltinMiktar").ToString(CultureInfo.InvariantCulture);
-        Settings.SetInt("PuzzleHak", Settings.GetInt("PuzzleHak") + VerilecekHak);
-        HakGoster(Settings.GetInt("PuzzleHak"));
+        Settings.SetFloat(ProfileKeys.PuzzleVerilecekExp, Settings.GetFloat(ProfileKeys.PuzzleVerilecekExp) + VerilecekPuan);
+        Wallet.Change(VerilecekAtin);
+        if (PuzzleGoldTxt != null)
+            PuzzleGoldTxt.Value = Wallet.Total.ToString(CultureInfo.InvariantCulture);
+        Settings.SetInt(JigsawKeys.PuzzleHak, Settings.GetInt(JigsawKeys.PuzzleHak) + VerilecekHak);
+        HakGoster(Settings.GetInt(JigsawKeys.PuzzleHak));
         // Closing the window right after the last piece must not lose the rewards.
         Settings.Save();
         if (OyunSonuVerilecekPuanTxt != null) OyunSonuVerilecekPuanTxt.Value = VerilecekPuan.ToString(CultureInfo.InvariantCulture);

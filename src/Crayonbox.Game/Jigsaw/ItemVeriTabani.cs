@@ -10,7 +10,7 @@ namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// The jigsaw completion records in "/Veri.json": loaded when the object is created, written whole at every mark.
-/// A file that cannot be read as the records is moved aside and rebuilt from what could be read, so earned stars survive.
+/// A file that cannot be read as the records is moved aside (never written over) and rebuilt from what could be read, so earned stars survive.
 /// </summary>
 public sealed class ItemVeriTabani : Behaviour
 {
@@ -21,6 +21,8 @@ public sealed class ItemVeriTabani : Behaviour
     public List<Item> Bosdata = new();
 
     private string _path = "";
+    // Set while a records file that could not be read lies in place: it is never written over before it is kept aside.
+    private bool _okunamayanYerinde;
 
     protected override void Awake() => IlkAdim();
 
@@ -28,10 +30,12 @@ public sealed class ItemVeriTabani : Behaviour
     {
         _path = Files.PersistentDataPath + "/Veri.json";
         Debug.Log(_path);
-        if (!File.Exists(_path))
+        // A folder (or a link to one) at the name is something that cannot be read, not a missing file.
+        if (!File.Exists(_path) && !Directory.Exists(_path))
         {
             Bosdata = Bos();
-            AtomicFile.WriteAllText(_path, Yaz(Bosdata));
+            try { AtomicFile.WriteAllText(_path, Yaz(Bosdata)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {e.Message}"); }
         }
         VerileriOku();
     }
@@ -53,6 +57,11 @@ public sealed class ItemVeriTabani : Behaviour
         {
             Debug.LogWarning($"Veri okunamadi: {e.Message}");
             database.AddRange(Bos());
+            if (Ayir() is { } aside)
+            {
+                Debug.LogWarning($"Veri.json okunamadi: {Path.GetFileName(aside)} olarak ayrildi, bos kayitlarla devam");
+                VeriGuncelle();
+            }
             return;
         }
         if (Oku(text, out var records))
@@ -109,11 +118,18 @@ public sealed class ItemVeriTabani : Behaviour
             }
             catch (JsonException) { }
         }
-        try { File.Move(_path, _path + ".damaged", overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri tasinamadi: {e.Message}"); }
-        Debug.LogWarning($"Veri.json bozuk: Veri.json.damaged olarak ayrildi, {found.Count} kayit kurtarildi");
+        var aside = Ayir();
+        Debug.LogWarning($"Veri.json bozuk: {(aside != null ? Path.GetFileName(aside) + " olarak ayrildi" : "ayrilamadi")}, {found.Count} kayit kurtarildi");
         for (int i = 1; i <= ResimSayisi; i++) database.Add(found.TryGetValue(i, out var item) ? item : new Item(i, false, false, false));
         VeriGuncelle();
+    }
+
+    /// <summary>Keeps the unreadable file aside under its own name; while that fails, nothing is written over it.</summary>
+    private string? Ayir()
+    {
+        var aside = DamagedCopies.MoveAside(_path);
+        _okunamayanYerinde = aside == null;
+        return aside;
     }
 
     /// <summary>The first record with that picture number, or none.</summary>
@@ -136,6 +152,11 @@ public sealed class ItemVeriTabani : Behaviour
 
     public void VeriGuncelle()
     {
+        if (_okunamayanYerinde && Ayir() == null)
+        {
+            Debug.LogWarning("Veri yazilmadi: okunamayan Veri.json yerinde duruyor");
+            return;
+        }
         try
         {
             AtomicFile.WriteAllText(_path, Yaz(database));

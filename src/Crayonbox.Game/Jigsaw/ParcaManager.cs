@@ -35,6 +35,8 @@ public sealed class ParcaManager : Behaviour
     public float moveDuration = 2.5f;
     public Vector3 SolKonumV, SagKonumV;
     public float currentTime;
+    /// <summary>True once the bars have slid in: until then they wait at their start height and nothing scrolls them.</summary>
+    public bool BarlarGeldi => currentTime >= moveDuration;
     public List<Transform> MasaKonumlarListe = new();
     public GameObject? EnSonSeciliSlot;
     public SpriteRenderer? PuzzleTamamenGorunur;

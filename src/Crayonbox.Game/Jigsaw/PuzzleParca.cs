@@ -1,5 +1,6 @@
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Jigsaw;
 
@@ -28,7 +29,7 @@ public sealed class PuzzleParca : Behaviour
         if (Resim is { } r)
         {
             r.SortingOrder = 100;
-            r.SortingLayerName = "Background";
+            r.SortingLayerName = GameLayers.Background;
         }
     }
 

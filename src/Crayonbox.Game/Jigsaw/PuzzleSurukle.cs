@@ -26,7 +26,7 @@ public sealed class PuzzleSurukle : Behaviour
     public bool BarSurukleme;
     public float Hesapla;
     public List<Transform> MasayaTasinanlarListesi = new();
-    public int droppableLayer = LayerMask.GetMask("PuzzleSlot");
+    public int droppableLayer = GameLayers.Mask(GameLayers.PuzzleSlot);
     public Vector3 ilkTiklamaKonumu;
     public bool TiklamaYapildi;
     public bool KaydirmaButtonunaTiklandi;
@@ -163,11 +163,12 @@ public sealed class PuzzleSurukle : Behaviour
     /// <summary>With two or more pieces on the table, the oldest goes back into the first free holder of its bar.</summary>
     public void MasadakiKalabalikKonturol()
     {
-        if (MasayaTasinanlarListesi.Count < 2) return;
-        // A piece flying to its slot by a hint is on its way out, not resting: the next oldest goes back instead.
+        // A piece flying to its slot by a hint is on its way out, not resting: it neither counts nor goes back,
+        // so a press during a flight keeps its piece and only an older resting piece returns to its bar.
         var flying = parcaManager?.gamemanager is { YarimHareket: true } gm ? gm.Bosta : null;
-        var q = MasayaTasinanlarListesi.Find(p => p != flying);
-        if (q == null) return;
+        var resting = MasayaTasinanlarListesi.Where(p => p != flying).ToList();
+        if (resting.Count < 2) return;
+        var q = resting[0];
         var piece = q.GameObject.GetComponent<PuzzleParca>();
         var bar = piece?.OrjinalBarKonum;
         if (piece == null || bar == null) { MasayaTasinanlarListesi.Remove(q); return; }

@@ -15,7 +15,6 @@ public sealed class Stars : Behaviour
 
     public void Goster()
     {
-        Veritabanim = GameObject.Find("Scripts")?.GetComponent<ItemVeriTabani>();
         for (int n = 1; n <= YildizBase.Count; n++)
         {
             var r = Veritabanim?.IdileSorgula(n);

@@ -13,7 +13,8 @@ namespace Crayonbox.Game.Online;
 
 /// <summary>
 /// The promotion button for another game: the feed is fetched from the server when there is a network (the first
-/// feed ever read is kept as a copy for starts without one); its first entry decides the button, picture and link.
+/// feed ever read is kept as a copy for starts without one, and replaces a copy that cannot be read); its first
+/// entry decides the button, picture and link.
 /// </summary>
 public sealed class SistemS : Behaviour
 {
@@ -30,7 +31,26 @@ public sealed class SistemS : Behaviour
     protected override void Awake()
     {
         if (Web.IsNetworkReachable) StartRoutine(Getir());
-        else if (File.Exists(CacheFile)) Oku(File.ReadAllText(CacheFile), fromCache: true);
+        else if (KopyaVar && OkunurKopya() is { } text) Oku(text, fromCache: true);
+    }
+
+    private static bool KopyaVar => File.Exists(CacheFile) || Directory.Exists(CacheFile);
+
+    /// <summary>The kept copy's text when it reads as a feed; a copy that does not is moved aside (and none is returned).</summary>
+    private static string? OkunurKopya()
+    {
+        try
+        {
+            var text = File.ReadAllText(CacheFile);
+            Entries(JsonNode.Parse(text));
+            return text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
+        {
+            var aside = DamagedCopies.MoveAside(CacheFile);
+            Debug.LogWarning($"The kept feed copy cannot be read ({e.Message}); {(aside != null ? "moved aside to " + Path.GetFileName(aside) : "it stays where it is")}");
+            return null;
+        }
     }
 
     private IEnumerator Getir()
@@ -59,10 +79,11 @@ public sealed class SistemS : Behaviour
             Debug.LogWarning("The feed is not a list of games; nothing is shown: " + e.Message);
             return;
         }
-        if (!fromCache && !File.Exists(CacheFile))
+        // The first good feed is kept; so is the next good one after a copy that could not be read.
+        if (!fromCache && (!KopyaVar || OkunurKopya() == null))
         {
             try { AtomicFile.WriteAllText(CacheFile, itemData!.ToJsonString()); }
-            catch (IOException e) { Debug.LogWarning("The feed copy could not be written: " + e.Message); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("The feed copy could not be written: " + e.Message); }
         }
         database.AddRange(entries);
         if (database.Count == 0) return;

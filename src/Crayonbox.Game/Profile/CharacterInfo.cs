@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Profile;
 
@@ -16,8 +17,7 @@ public sealed class CharacterInfo : Behaviour
 
     public void ButtonClikEvent(int CharacterID)
     {
-        int lang = Settings.GetInt("DilDeger");
-        if (lang >= 0 && lang < Adlar.Length) Name = Adlar[lang];
+        Name = Language.Pick(Adlar) ?? Name;
         if (ToltipTxt != null)
         {
             ToltipTxt.Value = Name;

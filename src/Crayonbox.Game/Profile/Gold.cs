@@ -45,14 +45,14 @@ public sealed class Gold : Behaviour
 
     public void BulutAnimasyonuCakismaBekle()
     {
-        MevcutAltinMiktar = Settings.GetInt("ElimdekiAltinMiktar");
-        int d = Settings.GetInt("DegisenGolD");
+        MevcutAltinMiktar = Wallet.Total;
+        int d = Settings.GetInt(ProfileKeys.DegisenGolD);
         int state = d > 0 ? 1 : d < 0 ? 2 : 0;
         if (MevcutAltinMiktar < 0)
         {
             // The wallet never goes below zero, whoever overspent.
             MevcutAltinMiktar = 0;
-            Settings.SetInt("ElimdekiAltinMiktar", 0);
+            Settings.SetInt(ProfileKeys.ElimdekiAltinMiktar, 0);
         }
         if (AltinTxt != null) AltinTxt.Value = MiktarYazi(MevcutAltinMiktar);
         if (DegisenGoldMiktarTxt != null) DegisenGoldMiktarTxt.Value = "";
@@ -66,7 +66,7 @@ public sealed class Gold : Behaviour
         if (AltinDurum is not (1 or 2))
         {
             indicator?.GameObject.SetActive(false);
-            Settings.SetInt("DegisenGolD", 0);
+            Settings.SetInt(ProfileKeys.DegisenGolD, 0);
             return;
         }
         if (indicator != null)
@@ -78,7 +78,7 @@ public sealed class Gold : Behaviour
         GoldAnimat?.Play("Gold");
         if (AltinDurum == 1) SesSistemi.Play("Coin");
         CallAfter(GolDegiskenKapat, 1.5f);
-        Settings.SetInt("DegisenGolD", 0);
+        Settings.SetInt(ProfileKeys.DegisenGolD, 0);
     }
 
     public void GolDegiskenKapat()
@@ -88,7 +88,7 @@ public sealed class Gold : Behaviour
             DegisenGoldMiktarTxt.GameObject.SetActive(false);
             DegisenGoldMiktarTxt.Color = DuraganRenk;
         }
-        MevcutAltinMiktar = Math.Max(0, Settings.GetInt("ElimdekiAltinMiktar"));
+        MevcutAltinMiktar = Math.Max(0, Wallet.Total);
         if (AltinTxt != null) AltinTxt.Value = MiktarYazi(MevcutAltinMiktar);
     }
 }

@@ -10,6 +10,7 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Profile;
 
@@ -80,19 +81,19 @@ public sealed class NameSelect : Behaviour
         renklistem = RenkListe.Bul();
         SinifAdlariniGuncelle();
 
-        if (Settings.GetInt("Oyunsefer") == 0)
+        if (Settings.GetInt(ProfileKeys.Oyunsefer) == 0)
         {
-            Settings.SetInt("ElimdekiAltinMiktar", 100);
+            Settings.SetInt(ProfileKeys.ElimdekiAltinMiktar, 100);
             Goldss?.AktfiGel();
-            Settings.SetInt("Oyunsefer", 1);
+            Settings.SetInt(ProfileKeys.Oyunsefer, 1);
         }
         else Goldss?.BulutAnimasyonuCakismaBekle();
 
         OyunaGirinceDilAyarla();
 
         // The set-up progress is written from the first start on, so the store always says where the child is.
-        Settings.SetInt("OyunaIlkGiris", Settings.GetInt("OyunaIlkGiris"));
-        switch (Settings.GetInt("OyunaIlkGiris"))
+        Settings.SetInt(ProfileKeys.OyunaIlkGiris, Settings.GetInt(ProfileKeys.OyunaIlkGiris));
+        switch (Settings.GetInt(ProfileKeys.OyunaIlkGiris))
         {
             case 0:
                 KurulumuAc(NamePanel);
@@ -152,8 +153,8 @@ public sealed class NameSelect : Behaviour
     /// <summary>Refreshes the class names to the stored language.</summary>
     public void SinifAdlariniGuncelle()
     {
-        int lang = Settings.GetInt("DilDeger");
-        if (SinifAdlari.Length == 0 || lang is < 0 or > 5) return;
+        int lang = Language.Stored;
+        if (SinifAdlari.Length == 0 || !Language.IsKnown(lang)) return;
         ClassStringListe = SinifAdlari.Select(n => lang < n.Length ? n[lang] : n[0]).ToList();
     }
 
@@ -161,8 +162,7 @@ public sealed class NameSelect : Behaviour
 
     public void OyunaGirinceDilAyarla()
     {
-        int i = Settings.GetInt("DilDeger");
-        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.Sprite = DilObjeListe[i];
+        DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
         RasgeleBirName();
     }
 
@@ -170,7 +170,7 @@ public sealed class NameSelect : Behaviour
     public void RasgeleBirName()
     {
         int i = Random.Shared.Next(0, 100), k = Random.Shared.Next(1, 100);
-        var list = Settings.GetInt("DilDeger") switch { 0 => ENName, 1 => ESName, 2 => FRName, 3 => ALName, 4 => PRName, 5 => TRName, _ => null };
+        var list = Language.Pick(new[] { ENName, ESName, FRName, ALName, PRName, TRName });
         if (list == null || i >= list.Length || KarakterAdiTxt == null) return;
         KarakterAdiTxt.Text = list[i].Trim() + " " + k.ToString(CultureInfo.InvariantCulture);
     }
@@ -203,8 +203,8 @@ public sealed class NameSelect : Behaviour
         if (KarakterAdiTxt != null) KarakterAdiTxt.Text = name;
         ClassPanel?.SetActive(true);
         NamePanel?.SetActive(false);
-        Settings.SetString("PlayerName", name);
-        if (Settings.GetInt("OyunaIlkGiris") <= 0) Settings.SetInt("OyunaIlkGiris", 1);
+        Settings.SetString(ProfileKeys.PlayerName, name);
+        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 0) Settings.SetInt(ProfileKeys.OyunaIlkGiris, 1);
         _SesOynat("Click");
     }
 
@@ -246,11 +246,11 @@ public sealed class NameSelect : Behaviour
             SesSistemi.Play("Unlock");
             return;
         }
-        Settings.SetInt("ClassDeger", ClassID);
+        Settings.SetInt(ProfileKeys.ClassDeger, ClassID);
         KlasagoreArkaPlanRenklendir();
         ClassPanel?.SetActive(false);
         CharactersPanel?.SetActive(true);
-        if (Settings.GetInt("OyunaIlkGiris") <= 1) Settings.SetInt("OyunaIlkGiris", 2);
+        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 1) Settings.SetInt(ProfileKeys.OyunaIlkGiris, 2);
         ClassSecili = false;
         _SesOynat("Click");
     }
@@ -258,7 +258,7 @@ public sealed class NameSelect : Behaviour
     /// <summary>Paints each character button in the stored class's first colour and its inner disc in the second.</summary>
     public void KlasagoreArkaPlanRenklendir()
     {
-        int c = Settings.GetInt("ClassDeger");
+        int c = Settings.GetInt(ProfileKeys.ClassDeger);
         ClassID = c;
         renklistem ??= RenkListe.Bul();
         if (renklistem == null || !renklistem.SinifRenkleri(c, out var first, out var second, out _)) return;
@@ -275,7 +275,7 @@ public sealed class NameSelect : Behaviour
     {
         CharacterSecili = true;
         ChaaracterID = ChaaracterIDD;
-        Settings.SetInt("KarakterDeger", ChaaracterIDD);
+        Settings.SetInt(ProfileKeys.KarakterDeger, ChaaracterIDD);
     }
 
     public void CharacterSecKaydet()
@@ -302,14 +302,14 @@ public sealed class NameSelect : Behaviour
 
     public void BelirliSureSonraYap()
     {
-        if (Sahne == "Hexa" && Settings.GetInt("AnaMenudenGel") == 1) DunyaPaneli()?.SetActive(true);
+        if (Sahne == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1) DunyaPaneli()?.SetActive(true);
         MenuButonlariniGoster(true);
         BarObje?.SetActive(true);
     }
 
     public void CahracterAnimasyonBekle()
     {
-        if (CharacterSecili) Settings.SetInt("KarakterDeger", ChaaracterID);
+        if (CharacterSecili) Settings.SetInt(ProfileKeys.KarakterDeger, ChaaracterID);
         CharacterSecili = false;
         ClassSecili = false;
         var board = Menu?.SkorBordObje;
@@ -320,14 +320,14 @@ public sealed class NameSelect : Behaviour
         }
         CharactersPanel?.SetActive(false);
         AnaPanel?.SetActive(false);
-        Settings.SetInt("OyunaIlkGiris", 3);
+        Settings.SetInt(ProfileKeys.OyunaIlkGiris, 3);
         BilgileriGerekliYerlereAktar();
     }
 
     /// <summary>The set-up's close button: quits while no profile exists yet, otherwise finishes the set-up.</summary>
     public void OyunuKapat()
     {
-        if (Settings.GetInt("OyunaIlkGiris") < 3)
+        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) < 3)
         {
             Device.Quit();
             return;
@@ -355,9 +355,8 @@ public sealed class NameSelect : Behaviour
         ClassPanel?.SetActive(false);
         CharactersPanel?.SetActive(false);
         PanelAnimator?.Play("Enter");
-        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = Settings.GetString("PlayerName");
-        int i = Settings.GetInt("DilDeger");
-        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.Sprite = DilObjeListe[i];
+        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = StoredName.Read();
+        DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
         var board = Menu?.SkorBordObje;
         if (board != null)
         {
@@ -375,8 +374,8 @@ public sealed class NameSelect : Behaviour
     /// <summary>Adds a change of the wallet to the pending change, which the display shows when it is on screen.</summary>
     public void AltinMiktarAyarla(int DegisenGolD)
     {
-        int pending = Settings.GetInt("DegisenGolD") + DegisenGolD;
-        Settings.SetInt("DegisenGolD", pending);
+        int pending = Settings.GetInt(ProfileKeys.DegisenGolD) + DegisenGolD;
+        Settings.SetInt(ProfileKeys.DegisenGolD, pending);
         Debug.Log("DegisenGolD = " + pending.ToString(CultureInfo.InvariantCulture));
         if (Goldss != null && Goldss.GameObject.ActiveInHierarchy) Goldss.AktfiGel();
     }
@@ -386,8 +385,8 @@ public sealed class NameSelect : Behaviour
     public void BilgileriGerekliYerlereAktar()
     {
         SinifAdlariniGuncelle();
-        int k = Settings.GetInt("KarakterDeger"), c = Settings.GetInt("ClassDeger");
-        if (BarProfileNameTxt != null) BarProfileNameTxt.Value = Settings.GetString("PlayerName");
+        int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger);
+        if (BarProfileNameTxt != null) BarProfileNameTxt.Value = StoredName.Read();
         if (BarCarakterImage != null) BarCarakterImage.Sprite = Entry(KarakterIconListe, k) ?? BarCarakterImage.Sprite;
         var flag = Entry(ClassFlagListe, c);
         if (BarFlagIconA != null) BarFlagIconA.Sprite = flag ?? BarFlagIconA.Sprite;
@@ -413,11 +412,11 @@ public sealed class NameSelect : Behaviour
     /// <summary>Fills the profile card from the store and opens it.</summary>
     public void ProfileTiklandiBilgileriGeriVer()
     {
-        if (Sahne == "Hexa" && Settings.GetInt("AnaMenudenGel") == 1 && DunyaPaneli() is { } world) world.SetActive(!world.ActiveSelf);
+        if (Sahne == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1 && DunyaPaneli() is { } world) world.SetActive(!world.ActiveSelf);
         SinifAdlariniGuncelle();
-        var name = Settings.GetString("PlayerName");
-        int k = Settings.GetInt("KarakterDeger"), c = Settings.GetInt("ClassDeger"), d = Settings.GetInt("DilDeger");
-        int r = Settings.GetInt("sitedenGelneSiraNo"), t = Settings.GetInt("ToplamOyuncuSayim"), v = Settings.GetInt("PlayerLevels");
+        var name = StoredName.Read();
+        int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger), d = Language.Stored;
+        int r = Settings.GetInt(OnlineKeys.SitedenGelneSiraNo), t = Settings.GetInt(OnlineKeys.ToplamOyuncuSayim), v = Settings.GetInt(ProfileKeys.PlayerLevels);
         if (ProfilProfileNameTxt != null) ProfilProfileNameTxt.Value = name;
         if (ProfilImageIcon != null) ProfilImageIcon.Sprite = Entry(KarakterIconListe, k) ?? ProfilImageIcon.Sprite;
         if (ProfilClassName != null) ProfilClassName.Value = Entry(ClassStringListe, c) ?? ProfilClassName.Value;
@@ -474,7 +473,7 @@ public sealed class NameSelect : Behaviour
     public void ProfilDetayKapatBekle()
     {
         ProfilKartObje?.SetActive(false);
-        if (Sahne == "Hexa" && Settings.GetInt("AnaMenudenGel") == 1)
+        if (Sahne == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1)
         {
             DunyaPaneli()?.SetActive(true);
             return;
@@ -510,7 +509,7 @@ public sealed class NameSelect : Behaviour
         }
     }
 
-    public void BuUygulamayiPaylasButton() => Menu?.BuUygulamayiPaylasButton();
+    public void BuUygulamayiPaylasButton() => ShareActions.ShareApp();
 
     public void GecKapatProfilOlusturDetay() => Transform.ChildOrNull(2)?.GameObject.SetActive(false);
 

@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Profile;
 
@@ -25,8 +26,7 @@ public sealed class OnlyInfo : Behaviour
         renkListe = RenkListe.Bul();
         if (TitleTxt != null) RengiVer(TitleTxt, (int)TitleRenk);
         if (ToltipTxt != null) RengiVer(ToltipTxt, (int)ToltipRenk);
-        int lang = Settings.GetInt("DilDeger");
-        if (lang >= 0 && lang < Basliklar.Length) TitleString = Basliklar[lang];
+        TitleString = Language.Pick(Basliklar) ?? TitleString;
         if (TitleTxt != null)
         {
             TitleTxt.Value = TitleString;
@@ -34,7 +34,7 @@ public sealed class OnlyInfo : Behaviour
         }
         ToltipTxt?.GameObject.SetActive(true);
         WarnigTxt?.GameObject.SetActive(false);
-        var description = lang switch { 0 => EN, 1 => ES, 2 => FR, 3 => Al, 4 => PR, 5 => TR, _ => null };
+        var description = Language.Pick(new[] { EN, ES, FR, Al, PR, TR });
         if (description != null && ToltipTxt != null) ToltipTxt.Value = description;
         nameselect?.ClassSecOnay(ClassID);
     }

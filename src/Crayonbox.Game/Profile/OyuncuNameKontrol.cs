@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Profile;
 
@@ -15,8 +16,7 @@ public sealed class OyuncuNameKontrol : Behaviour
     protected override void OnEnable()
     {
         BuText ??= GetComponent<Text>();
-        int lang = Settings.GetInt("DilDeger");
-        if (lang >= 0 && lang < Selamlar.Length) HosgeldinString = Selamlar[lang];
-        if (BuText != null) BuText.Value = HosgeldinString + Settings.GetString("PlayerName");
+        HosgeldinString = Language.Pick(Selamlar) ?? HosgeldinString;
+        if (BuText != null) BuText.Value = HosgeldinString + StoredName.Read();
     }
 }

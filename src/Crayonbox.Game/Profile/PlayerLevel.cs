@@ -31,17 +31,17 @@ public sealed class PlayerLevel : Behaviour
 
     protected override void Start()
     {
-        ToplananExpLevel = Settings.GetFloat("ToplananExpLevel");
+        ToplananExpLevel = Settings.GetFloat(ProfileKeys.ToplananExpLevel);
         EsikleriKur();
-        PlayerAnlikLevel = Math.Clamp(Settings.GetInt("PlayerLevels"), 0, EnYuksekLevel);
-        if (Settings.GetInt("TekseferExpver") == 0)
+        PlayerAnlikLevel = Math.Clamp(Settings.GetInt(ProfileKeys.PlayerLevels), 0, EnYuksekLevel);
+        if (Settings.GetInt(ProfileKeys.TekseferExpver) == 0)
         {
-            Settings.SetInt("TekseferExpver", 1);
+            Settings.SetInt(ProfileKeys.TekseferExpver, 1);
             AddExp(levelUpExp[0]);
             LevelYaz(1);
         }
         else LevelYaz(PlayerAnlikLevel);
-        if (expBar != null) expBar.FillAmount = Mathf.Clamp01(Settings.GetFloat("ExBarfill"));
+        if (expBar != null) expBar.FillAmount = Mathf.Clamp01(Settings.GetFloat(ProfileKeys.ExBarfill));
     }
 
     /// <summary>Threshold i is the experience from level i to level i + 1.</summary>
@@ -91,12 +91,12 @@ public sealed class PlayerLevel : Behaviour
     /// <summary>Adds to the total score, marks it for upload and recomputes the level from the total.</summary>
     public void SkorGir(float artacakmiktar)
     {
-        float s = Settings.GetFloat("ToplamSkor") + artacakmiktar;
+        float s = Settings.GetFloat(ProfileKeys.ToplamSkor) + artacakmiktar;
         OncekiSkorlar = s;
-        Settings.SetFloat("ToplamSkor", s);
-        Settings.SetInt("SkorDegisim", 1);
+        Settings.SetFloat(ProfileKeys.ToplamSkor, s);
+        Settings.SetInt(ProfileKeys.SkorDegisim, 1);
         Debug.Log("Elimdeki Skor = " + s.ToString(CultureInfo.InvariantCulture));
-        Settings.SetInt("PlayerLevels", LevelOf(s, levelUpExp));
+        Settings.SetInt(ProfileKeys.PlayerLevels, LevelOf(s, levelUpExp));
     }
 
     /// <summary>The level a total score reaches through the thresholds.</summary>
@@ -132,8 +132,8 @@ public sealed class PlayerLevel : Behaviour
             if (PlayerAnlikLevel >= EnYuksekLevel) { if (expBar != null) expBar.FillAmount = 1; }
             else SadececSkorgirtekrar(left);
         }
-        Settings.SetFloat("ExBarfill", expBar?.FillAmount ?? 0f);
-        Settings.SetFloat("ToplananExpLevel", ToplananExpLevel);
+        Settings.SetFloat(ProfileKeys.ExBarfill, expBar?.FillAmount ?? 0f);
+        Settings.SetFloat(ProfileKeys.ToplananExpLevel, ToplananExpLevel);
         LevelYaz(PlayerAnlikLevel);
     }
 

@@ -32,8 +32,7 @@ public sealed class PlayerSkorInfos : Behaviour
         if (NameTxt != null) NameTxt.Value = NameString;
         // A level text that is not a number shows as 0 rather than breaking the row.
         int.TryParse(LevelString, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v);
-        int d = Settings.GetInt("DilDeger");
-        if (LevelTxt != null && d >= 0 && d < LevelKelimeleri.Length) LevelTxt.Value = LevelKelimeleri[d] + v.ToString(CultureInfo.InvariantCulture);
+        if (LevelTxt != null && Language.Pick(LevelKelimeleri) is { } word) LevelTxt.Value = word + v.ToString(CultureInfo.InvariantCulture);
         var profile = GameObject.Find("Profile")?.GetComponent<NameSelect>();
         if (profile != null)
         {

@@ -114,8 +114,10 @@ public static class ProfileLayout
         levelAnim.AddState(new AnimState("Level!",
             new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.25f, new Vector4(1.12f, 1.12f, 1, 1)), (0.6f, Vector4.One)) { Ease = Ease.Out },
             new AnimTrack(AnimProperty.Active, (0f, Vector4.One), (1f, Vector4.One), (1.01f, Vector4.Zero)) { Path = new[] { 3 }, Ease = Ease.Step }));
+        // "WaitBar" may cut a level-up short: the label goes with it, as it shows only while a level-up plays.
         levelAnim.AddState(new AnimState("WaitBar",
-            new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.8f, 0.8f, 1, 1)), (0.5f, Vector4.One)) { Ease = Ease.OutBack }));
+            new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.8f, 0.8f, 1, 1)), (0.5f, Vector4.One)) { Ease = Ease.OutBack },
+            new AnimTrack(AnimProperty.Active, (0f, Vector4.Zero)) { Path = new[] { 3 }, Ease = Ease.Step }));
         level.expBar = fill;
         level.LevelText = levelText;
         level.Animat = levelAnim;
@@ -253,6 +255,8 @@ public static class ProfileLayout
         var page = Ui.Node(panel, "Class Page", Ui.Center, new Vector2(1700, 900), new Vector2(0, -40));
         Title(page, ProfileWords.ClassTitle);
         var warning = Ui.Localised(page, "Warning", ProfileWords.ClassWarning, 56, Ui.Center, new Vector2(1300, 80), new Vector2(0, -170), Ui.Berry);
+        // The warning waits for a confirm without a choice ("Warning" shows it).
+        warning.GameObject.SetActive(false);
         var title = Ui.Label(page, "Class Title", "", 66, Ui.Center, new Vector2(1300, 90), new Vector2(0, -120), Ui.Ink);
         var tip = Ui.Label(page, "Class Tooltip", "", 44, Ui.Center, new Vector2(1500, 70), new Vector2(0, -210), Ui.Ink);
         title.GameObject.SetActive(false);
@@ -302,6 +306,7 @@ public static class ProfileLayout
         var page = Ui.Node(panel, "Character Page", Ui.Center, new Vector2(1700, 900), new Vector2(0, -40));
         Title(page, ProfileWords.CharacterTitle);
         var warning = Ui.Localised(page, "Warning", ProfileWords.CharacterWarning, 56, Ui.Center, new Vector2(1300, 80), new Vector2(0, -230), Ui.Berry);
+        warning.GameObject.SetActive(false);
         var tip = Ui.Label(page, "Character Name", "", 64, Ui.Center, new Vector2(1000, 90), new Vector2(0, -230), Ui.Ink);
         tip.GameObject.SetActive(false);
         var pages = page.GameObject.AddComponent(new CharactersOlay());

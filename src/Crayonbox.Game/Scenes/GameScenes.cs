@@ -6,6 +6,9 @@ namespace Crayonbox.Game.Scenes;
 /// <summary>The game's scenes in build order.</summary>
 public static class GameScenes
 {
+    // The layers are named before any scene is built.
+    static GameScenes() => GameLayers.Register();
+
     public static SceneCatalog Catalog { get; } = new SceneCatalog()
         .Add("Logo", LogoScene.Build)
         .Add("Menu", MenuScene.Build)
@@ -14,7 +17,7 @@ public static class GameScenes
         .Add("Coloring", ColoringScene.Build)
         .Add("Pictures", PicturesScene.Build)
         .Add("Puzzle", PuzzleScene.Build)
-        .Add("Hexa", () => SceneKit.Placeholder("Hexa", Words.Hexa))
-        .Add("Map", () => SceneKit.Placeholder("Map", Words.Map))
-        .Add("Clustro", () => SceneKit.Placeholder("Clustro", Words.Blast));
+        .Add("Hexa", HexaScene.Build)
+        .Add("Map", MapScene.Build)
+        .Add("Clustro", ClustroScene.Build);
 }

@@ -31,7 +31,7 @@ public static class PicturesScene
     public static void Build()
     {
         var (shell, canvas) = SceneKit.Common("Pictures");
-        shell.GameObject.AddComponent<ItemVeriTabani>();
+        var records = shell.GameObject.AddComponent<ItemVeriTabani>();
         var root = Ui.Fill(canvas, "Scene Objects");
         var header = Ui.Fill(root, "Header");
         SceneKit.Title(header, Words.Pictures);
@@ -41,21 +41,18 @@ public static class PicturesScene
 
         var panels = Ui.Fill(root, "Panels");
         var picturePanel = Ui.Node(panels, "Picture Panel", Ui.Center, new Vector2(2000, 720), new Vector2(0, -150));
-        var view = Ui.Node(picturePanel, "Viewport", Ui.Center, new Vector2(2000, 650), new Vector2(0, 25));
-        view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0.001f) });
-        view.GameObject.AddComponent<RectMask2D>();
-        var content = Ui.Node(view, "Content", Ui.TopLeft, new Vector2(4000, 650));
-        content.Pivot = new Vector2(0, 1);
+        var scroll = Ui.ScrollView(picturePanel, Ui.Center, new Vector2(2000, 650), new Vector2(0, 25), new Vector2(4000, 650), horizontal: true);
+        var content = scroll.Content!;
         content.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = 10, CellSize = new Vector2(330, 300), Spacing = 24, Padding = new Vector4(24, 12, 24, 12), FitContent = true });
         var scrollbar = Ui.Image(picturePanel, "Scrollbar", "UI/Bar", Ui.Bottom, new Vector2(1400, 30), new Vector2(0, 22), Ui.Ink.WithAlpha(0.2f));
         var handle = Ui.Image(scrollbar.Transform, "Handle", "UI/Bar", Ui.Center, new Vector2(300, 30), Vector2.Zero, Ui.Sun);
         var bar = scrollbar.GameObject.AddComponent(new Scrollbar { HandleRect = (RectTransform)handle.Transform, Size = 0.5f });
-        view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = true, Vertical = false, HorizontalScrollbar = bar });
+        scroll.HorizontalScrollbar = bar;
 
         var levels = Ui.Node(panels, "Levels", Ui.Center, new Vector2(1900, 700), new Vector2(0, -150));
         var preview = BuildLevels(levels, shell);
 
-        var stars = shell.GameObject.AddComponent(new Stars { YildizTxt = totalText });
+        var stars = shell.GameObject.AddComponent(new Stars { YildizTxt = totalText, Veritabanim = records });
         for (int n = 1; n <= ItemVeriTabani.ResimSayisi; n++)
         {
             int id = n;

@@ -36,7 +36,7 @@ public static class PuzzleScene
         // The world is drawn below the canvases, so the backdrop is a world picture here.
         canvas.Find("Background")?.GameObject.SetActive(false);
         var white = Sprite.Create(Texture.White);
-        Ui.Object("Backdrop").AddComponent(new SpriteRenderer { Sprite = Resources.LoadSprite("Backgrounds/Puzzle"), Size = new Vector2(216, 108), SortingLayerName = "Background", SortingOrder = -100 });
+        Ui.Object("Backdrop").AddComponent(new SpriteRenderer { Sprite = Resources.LoadSprite("Backgrounds/Puzzle"), Size = new Vector2(216, 108), SortingLayerName = GameLayers.Background, SortingOrder = -100 });
         var db = shell.GameObject.AddComponent<ItemVeriTabani>();
 
         var gm = Ui.Object("GameManager").AddComponent<GameManager>();
@@ -62,7 +62,7 @@ public static class PuzzleScene
                 var cell = cut.Cell(k);
                 var slot = Ui.Object("Slot " + (k + 1), board.Transform, new Vector3(Local(cell.Center), 0));
                 slot.Tag = "PuzzleSlot";
-                slot.Layer = LayerMask.NameToLayer("PuzzleSlot");
+                slot.Layer = GameLayers.PuzzleSlot;
                 slot.AddComponent(new PuzzleSlots { SlotID = k + 1 });
                 slot.AddComponent(new BoxCollider2D { Size = cell.Size });
                 var marker = Ui.Object("Isaret", slot.Transform, new Vector3(PictureOffset(cut, k), 0));
@@ -71,7 +71,7 @@ public static class PuzzleScene
                     Sprite = white,
                     Size = new Vector2(BoardWidth, BoardHeight),
                     Color = new Color(1, 1, 1, 0.55f),
-                    SortingLayerName = "Background",
+                    SortingLayerName = GameLayers.Background,
                     SortingOrder = 1,
                     Material = new Material { UvRect = cut.QuadUv(k) },
                 });
@@ -103,13 +103,13 @@ public static class PuzzleScene
         sets.SetActive(false);
 
         var guide = Ui.Object("ResimArka", null, BoardCenter);
-        gm.ResimArka = guide.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = 149 });
-        Ui.Object("Resim", guide.Transform).AddComponent(new SpriteRenderer { Size = new Vector2(BoardWidth, BoardHeight), SortingLayerName = "Background", SortingOrder = 150 });
+        gm.ResimArka = guide.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = 149 });
+        Ui.Object("Resim", guide.Transform).AddComponent(new SpriteRenderer { Size = new Vector2(BoardWidth, BoardHeight), SortingLayerName = GameLayers.Background, SortingOrder = 150 });
         pm.PuzzleTamamenGorunur = Ui.Object("PuzzleTamamenGorunur", null, BoardCenter).AddComponent(new SpriteRenderer
         {
             Size = new Vector2(BoardWidth, BoardHeight),
             Color = Color.White.WithAlpha(0),
-            SortingLayerName = "Background",
+            SortingLayerName = GameLayers.Background,
             SortingOrder = 200,
         });
 
@@ -129,7 +129,7 @@ public static class PuzzleScene
     private static Vector2 PictureOffset(JigsawCut cut, int k) => -(cut.QuadUv(k).Center - new Vector2(0.5f, 0.5f)) * new Vector2(BoardWidth, BoardHeight);
 
     private static SpriteRenderer Renderer(GameObject g, Sprite sprite, Vector2 size, Color color, int order) =>
-        g.AddComponent(new SpriteRenderer { Sprite = sprite, Size = size, Color = color, SortingLayerName = "Background", SortingOrder = order });
+        g.AddComponent(new SpriteRenderer { Sprite = sprite, Size = size, Color = color, SortingLayerName = GameLayers.Background, SortingOrder = order });
 
     private static GameObject BuildSet(Transform parent, int difficulty, int pattern, ParcaManager pm)
     {
@@ -140,15 +140,15 @@ public static class PuzzleScene
         {
             var piece = Ui.Object("Parca " + (k + 1), set.Transform);
             piece.Tag = "PuzzleParca";
-            piece.Layer = LayerMask.NameToLayer("PuzzleParca");
-            piece.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = PieceOrder, MaskInteraction = SpriteMaskInteraction.VisibleInsideMask });
+            piece.Layer = GameLayers.PuzzleParca;
+            piece.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = PieceOrder, MaskInteraction = SpriteMaskInteraction.VisibleInsideMask });
             piece.AddComponent(new BoxCollider2D { Size = cut.Cell(k).Size });
             piece.AddComponent(new PuzzleParca { ParcaID = k + 1, parcaManager = pm });
             Ui.Object("Resim", piece.Transform, new Vector3(PictureOffset(cut, k), 0)).AddComponent(new SpriteRenderer
             {
                 Size = new Vector2(BoardWidth, BoardHeight),
                 Material = new Material { Name = "Kesim", UvRect = cut.QuadUv(k) },
-                SortingLayerName = "Background",
+                SortingLayerName = GameLayers.Background,
                 SortingOrder = PieceOrder,
                 MaskInteraction = SpriteMaskInteraction.VisibleInsideMask,
             });
@@ -168,7 +168,7 @@ public static class PuzzleScene
         var bar = Ui.Object(side + " Bar", frame.Transform, new Vector3(0, ParcaManager.BarDinlenme, 0));
         var touch = Ui.Object("Dokunma", frame.Transform, windowAt);
         touch.Tag = "PuzzleSolBar";
-        touch.Layer = LayerMask.NameToLayer("Bar");
+        touch.Layer = GameLayers.Bar;
         touch.AddComponent(new BoxCollider2D { Size = window });
         touch.AddComponent(new BarYonlendir { BarObjem = bar });
         holders = new List<GameObject>();
@@ -197,7 +197,7 @@ public static class PuzzleScene
         // Gold.
         var gold = Ui.Panel(canvas, "Gold", Ui.Top, new Vector2(280, 110), new Vector2(330, -75), Ui.Cream.WithAlpha(0.95f));
         Ui.Image(gold.Transform, "Icon", "Icons/Coin", Ui.Left, new Vector2(80, 80), new Vector2(55, 0)).RaycastTarget = false;
-        shell.PuzzleGoldTxt = Ui.Label(gold.Transform, "PuzzleGoldTxt", "0", 56, Ui.Right, new Vector2(170, 100), new Vector2(-90, 0), Ui.Ink);
+        gm.PuzzleGoldTxt = shell.PuzzleGoldTxt = Ui.Label(gold.Transform, "PuzzleGoldTxt", "0", 56, Ui.Right, new Vector2(170, 100), new Vector2(-90, 0), Ui.Ink);
 
         // Hint button with its credits.
         var hint = Ui.IconButton(canvas, "YardimEtButton", "Icons/Hint", Ui.TopRight, 140, new Vector2(-430, -85), Ui.Grass, gm.YardimHakKullan);
@@ -234,11 +234,11 @@ public static class PuzzleScene
         sb.OnValueChanged.AddListener(v =>
         {
             int n = drag.MiktariBul(bar);
-            if (pm.AnimasyonOyna) return;
+            if (!pm.BarlarGeldi) return;
             float range = PuzzleSurukle.ParcaBasinaKaydirma * Math.Max(0, n - 4);
             bar.LocalPosition = bar.LocalPosition with { Y = ParcaManager.BarDinlenme + (1 - v) * range };
         });
-        track.GameObject.AddComponent(new KaydirmaTakip { Cubuk = sb, Bar = bar, Surukle = drag });
+        track.GameObject.AddComponent(new KaydirmaTakip { Cubuk = sb, Bar = bar, Surukle = drag, Yonetici = pm });
         return sb;
     }
 

@@ -26,8 +26,8 @@ public sealed class DilOlay : Behaviour
 
     public void DiliUygula()
     {
-        DilDeger = Settings.GetInt("DilDeger");
-        var text = DilDeger switch { 0 => EN, 1 => ES, 2 => FR, 3 => GR, 4 => PR, 5 => TR, _ => null };
+        DilDeger = Language.Stored;
+        var text = Language.Pick(new[] { EN, ES, FR, GR, PR, TR });
         if (text != null && DilText != null) DilText.Value = text;
     }
 }

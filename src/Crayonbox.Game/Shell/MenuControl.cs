@@ -55,7 +55,7 @@ public sealed class MenuControl : Behaviour
     public GameObject? LevelsPanel;
 
     private static string ActiveScene => SceneFlow.GetActiveScene().Name;
-    private static GameObject? ProfileCanvas => GameObject.Find("Profile");
+    private static GameObject? ProfileCanvas => PersistentCanvases.Profile;
 
     protected override void Awake()
     {
@@ -69,68 +69,21 @@ public sealed class MenuControl : Behaviour
         ButtonAktif = false;
         switch (ActiveScene)
         {
-            case "Coloring":
-                {
-                    int n = (GameObject.Find("ShapesManager")?.GetComponent<IShapeIndex>()?.lastSelectedShape ?? 0) + 1;
-                    GameObject.Find("ShapesCanvas")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
-                    ProfileCanvas?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
-                    if (GameObject.Find("Selected Photo")?.GetComponent<Image>() is { } photo) photo.Sprite = Resources.LoadSprite("Resimler/PNG/" + n);
-                    OverlayFirstChild()?.SetActive(false);
-                    break;
-                }
-            case "Puzzle":
-                {
-                    if (Overlay()?.GetComponent<Canvas>() is { } c) c.WorldCamera = Camera.Main;
-                    var profile = ProfileCanvas;
-                    if (profile != null)
-                    {
-                        profile.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
-                        profile.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
-                        if (PuzzleGoldTxt != null && profile.GetComponentInChildren<Gold>(true)?.AltinTxt is { } gold) PuzzleGoldTxt.Value = gold.Value;
-                    }
-                    break;
-                }
-            case "Album":
-                OverlayFirstChild()?.SetActive(false);
-                ProfilObjes = ProfileCanvas;
-                ShowBar(true);
-                break;
+            case "Coloring": PersistentCanvases.ArrangeColouring(); break;
+            case "Puzzle": PersistentCanvases.ArrangePuzzle(PuzzleGoldTxt); break;
+            case "Album": ProfilObjes = PersistentCanvases.ArrangeAlbum(); break;
             default:
-                {
-                    ProfilObjes = ProfileCanvas;
-                    ShowBar(true);
-                    GameObject.Find("ShapesCanvas")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
-                    OverlayFirstChild()?.SetActive(true);
-                    if (ActiveScene is "Map" or "Clustro")
-                    {
-                        OverlayFirstChild()?.SetActive(false);
-                        ShowBar(ActiveScene == "Map");
-                        KarakteriResimlendir();
-                    }
-                    break;
-                }
+                ProfilObjes = PersistentCanvases.ArrangeOther(ActiveScene);
+                if (ActiveScene is "Map" or "Clustro") KarakteriResimlendir();
+                break;
         }
 
-        bool silent = Settings.GetInt("SesDurum") == 1;
-        if (ONSesButton != null)
-        {
-            ONSesButton.SetActive(!silent);
-            OFFSesButton?.SetActive(silent);
-        }
+        bool silent = MenuSettings.Silenced;
+        MenuSettings.ShowSoundButtons(ONSesButton, OFFSesButton, silent);
         if (silent) Sound(); else Mute();
 
         CallAfter(KayitliExpVer, 1.5f);
     }
-
-    private void ShowBar(bool visible)
-    {
-        if (ProfilObjes == null) return;
-        ProfilObjes.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
-        ProfilObjes.Transform.ChildOrNull(0)?.GameObject.SetActive(visible);
-    }
-
-    private static GameObject? Overlay() => GameObject.FindByTag("DontDestroy");
-    private static GameObject? OverlayFirstChild() => Overlay()?.Transform.ChildOrNull(0)?.GameObject;
 
     protected override void Update()
     {
@@ -169,26 +122,26 @@ public sealed class MenuControl : Behaviour
 
     public void HangiModSecili(int GelenDeger)
     {
-        Settings.SetInt("Mod", GelenDeger);
+        Settings.SetInt(ShellKeys.Mod, GelenDeger);
         modDeger = GelenDeger;
     }
 
     /// <summary>Starts the stored mode: 0 album, 1 pictures, 2 hexa, 3 block-blast map; anything else starts nothing.</summary>
     public void SeciliModuBaslat()
     {
-        modDeger = Settings.GetInt("Mod");
+        modDeger = Settings.GetInt(ShellKeys.Mod);
         switch (modDeger)
         {
             case 0: SahneGelsin("Album"); break;
             case 1: SahneGelsin("Pictures"); break;
-            case 2: Settings.SetInt("AnaMenudenGel", 1); SahneGelsin("Hexa"); break;
-            case 3: Settings.SetInt("AnaMenudenGel", 1); SahneGelsin("Map"); break;
+            case 2: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin("Hexa"); break;
+            case 3: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin("Map"); break;
         }
     }
 
     public void IDLeModBaslat(int GelenID)
     {
-        Settings.SetInt("Mod", GelenID);
+        Settings.SetInt(ShellKeys.Mod, GelenID);
         SeciliModuBaslat();
     }
 
@@ -235,28 +188,7 @@ public sealed class MenuControl : Behaviour
         if (profile == null) return;
         var bar = profile.Transform.ChildOrNull(0)?.GameObject;
         if (bar == null || !bar.ActiveInHierarchy) return;
-
-        foreach (var key in new[] { "BoyamaVerilecekExp", "PuzzleVerilecekExp", "ClustroPuzzleVerilecekExp", "ArtiVerilecekExp" })
-        {
-            float v = Settings.GetFloat(key);
-            if (v > 0)
-            {
-                XXExp += v;
-                Settings.SetFloat(key, 0f);
-            }
-        }
-        int gold = Settings.GetInt("clustroOncesiAltin");
-        if (gold > 0)
-        {
-            Settings.SetInt("ElimdekiAltinMiktar", Settings.GetInt("ElimdekiAltinMiktar") + gold);
-            profile.GetComponent<NameSelect>()?.AltinMiktarAyarla(gold);
-            Settings.SetInt("clustroOncesiAltin", 0);
-        }
-        if (XXExp > 0)
-        {
-            profile.GetComponent<PlayerLevel>()?.AddExp(Mathf.TruncateToInt(XXExp));
-            XXExp = 0;
-        }
+        BankedRewards.PayOut(profile, ref XXExp);
     }
 
     // ----- back key -----
@@ -264,30 +196,11 @@ public sealed class MenuControl : Behaviour
     /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits.</summary>
     public void Back()
     {
+        // In "Hexa" the level-select controller owns the back key: a level returns to its world panel.
+        if (ActiveScene == "Hexa" && GameObject.Find("Main Controls") != null) return;
         var profile = GameObject.FindByTag("LevelCanvas");
-        var card = profile?.Transform.ChildOrNull(1)?.GameObject;
-        var setup = profile?.Transform.ChildOrNull(2)?.GameObject;
-        bool cardOpen = card != null && card.ActiveInHierarchy;
-        bool setupOpen = setup != null && setup.ActiveInHierarchy;
         var nameSelect = profile?.GetComponent<NameSelect>();
-
-        if (cardOpen || setupOpen)
-        {
-            if (ActiveScene == "Menu")
-            {
-                if (Settings.GetInt("OyunaIlkGiris") <= 2) { OyunuKapat(); return; }
-                SkorBordObje?.SetActive(true);
-            }
-            if (cardOpen) nameSelect?.ProfilDetayKapat();
-            if (setupOpen && nameSelect != null)
-            {
-                nameSelect.ProfilDetayKapat();
-                nameSelect.PanelAnimator?.Play("Exit");
-                nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
-            }
-            nameSelect?.BarObje?.SetActive(true);
-            return;
-        }
+        if (CloseProfilePanels(profile, nameSelect)) return;
 
         switch (ActiveScene)
         {
@@ -310,22 +223,39 @@ public sealed class MenuControl : Behaviour
                 ExitPanel?.SetActive(true);
                 KaydetSorPanel?.SetActive(true);
                 break;
-            case "Album": SahneGelsin("Modes"); break;
-            case "Modes": SahneGelsin("Menu"); break;
-            case "Puzzle": SahneGelsin("Pictures"); break;
-            case "Hexa": SahneGelsin("Modes"); break;
-            case "Map": SahneGelsin("Modes"); break;
-            case "Clustro": SahneGelsin("Map"); break;
-            case "Pictures":
-                var levels = GameObject.Find("Levels");
-                if (levels != null)
-                {
-                    levels.SetActive(false);
-                    GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.ChildOrNull(0)?.GameObject.SetActive(true);
-                }
-                else SahneGelsin("Modes");
+            case "Pictures" when GameObject.Find("Levels") is { } levels:
+                levels.SetActive(false);
+                GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.ChildOrNull(0)?.GameObject.SetActive(true);
+                break;
+            default:
+                if (SceneParents.Of(ActiveScene) is { } parent) SahneGelsin(parent);
                 break;
         }
+    }
+
+    /// <summary>The back key while the profile card (child 1) or set-up (child 2) is open: closes it, or quits the menu with no profile yet.</summary>
+    private bool CloseProfilePanels(GameObject? profile, NameSelect? nameSelect)
+    {
+        var card = profile?.Transform.ChildOrNull(1)?.GameObject;
+        var setup = profile?.Transform.ChildOrNull(2)?.GameObject;
+        bool cardOpen = card != null && card.ActiveInHierarchy;
+        bool setupOpen = setup != null && setup.ActiveInHierarchy;
+        if (!cardOpen && !setupOpen) return false;
+
+        if (ActiveScene == "Menu")
+        {
+            if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 2) { OyunuKapat(); return true; }
+            SkorBordObje?.SetActive(true);
+        }
+        if (cardOpen) nameSelect?.ProfilDetayKapat();
+        if (setupOpen && nameSelect != null)
+        {
+            nameSelect.ProfilDetayKapat();
+            nameSelect.PanelAnimator?.Play("Exit");
+            nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
+        }
+        nameSelect?.BarObje?.SetActive(true);
+        return true;
     }
 
     // ----- menu buttons, settings, scoreboard, profile card -----
@@ -363,34 +293,11 @@ public sealed class MenuControl : Behaviour
     /// <summary>Settings toggle: the menu buttons leave and the settings group comes, or the other way round.</summary>
     public void AyarlarPanelAcKapat()
     {
-        if (MenuButtonlar != null && MenuButtonlar.ActiveInHierarchy)
-        {
-            MenuButtonlar.GetComponent<Animator>()?.Play("MenuExit");
-        }
-        else
-        {
-            GameObject.Find("Settings Panel")?.SetActive(false);
-            if (MenuButtonlar != null)
-            {
-                MenuButtonlar.SetActive(true);
-                MenuButtonlar.GetComponent<Animator>()?.Play("Menu Buttons");
-            }
-        }
-        CallAfter(AyarlarPanelAcKapatAnimasyonBekle, 1.5f);
+        MenuSettings.BeginToggle(MenuButtonlar);
+        CallAfter(AyarlarPanelAcKapatAnimasyonBekle, MenuSettings.ToggleSeconds);
     }
 
-    public void AyarlarPanelAcKapatAnimasyonBekle()
-    {
-        if (MenuButtonlar != null && MenuButtonlar.ActiveInHierarchy)
-        {
-            MenuButtonlar.SetActive(false);
-            OyunaGirinceDilAyarla();
-            setingsButtonlar?.SetActive(true);
-            setingsButtonlar?.GetComponent<Animator>()?.Play("SettingsEnter");
-        }
-        else setingsButtonlar?.SetActive(false);
-        if (setingsButton != null) setingsButton.Interactable = true;
-    }
+    public void AyarlarPanelAcKapatAnimasyonBekle() => MenuSettings.EndToggle(MenuButtonlar, setingsButtonlar, setingsButton, OyunaGirinceDilAyarla);
 
     public void NameSelectSkorBoardKapat() => ProfileCanvas?.GetComponent<NameSelect>()?.SkorBoardKapat();
 
@@ -428,7 +335,7 @@ public sealed class MenuControl : Behaviour
     {
         var nameSelect = ProfileCanvas?.GetComponent<NameSelect>();
         if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.Sprite = nameSelect.BarCarakterImage.Sprite;
-        int c = Settings.GetInt("ClassDeger");
+        int c = Settings.GetInt(ProfileKeys.ClassDeger);
         var colours = GameObject.Find("Colors Editor")?.GetComponent<RenkListe>();
         if (c is >= 0 and <= 3 && colours != null)
         {
@@ -447,11 +354,7 @@ public sealed class MenuControl : Behaviour
 
     // ----- languages -----
 
-    public void OyunaGirinceDilAyarla()
-    {
-        int i = Settings.GetInt("DilDeger");
-        if (BayrakIcon != null && i >= 0 && i < DilObjeListe.Count) BayrakIcon.Sprite = DilObjeListe[i];
-    }
+    public void OyunaGirinceDilAyarla() => DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
 
     public void OyunDilDegistirIleri()
     {
@@ -465,66 +368,29 @@ public sealed class MenuControl : Behaviour
         AyarlarPanelDilAnlik();
     }
 
-    public void AyarlarPanelDilAnlik()
-    {
-        foreach (var l in AyarlarDilliste) l.DilKonturol();
-    }
+    public void AyarlarPanelDilAnlik() => MenuSettings.RefreshLabels(AyarlarDilliste);
 
     // ----- sound -----
 
     /// <summary>Silences everything (the name is the opposite of its effect).</summary>
-    public void Sound()
-    {
-        AudioListener.Volume = 0;
-        Settings.SetInt("SesDurum", 1);
-    }
+    public void Sound() => MenuSettings.Silence();
 
     /// <summary>Makes everything audible again.</summary>
-    public void Mute()
-    {
-        Settings.SetInt("SesDurum", 0);
-        AudioListener.Volume = 1;
-    }
+    public void Mute() => MenuSettings.Restore();
 
     public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
 
     // ----- share, privacy, quit -----
 
-    public void BuUygulamayiPaylasButton()
-    {
-        var link = Device.Config("StoreLink", "https://crayonbox.example/download");
-        Device.Share("Best Apps: " + link, CopiedNotice());
-    }
+    public void BuUygulamayiPaylasButton() => ShareActions.ShareApp();
 
-    private static string CopiedNotice() => Settings.GetInt("DilDeger") switch
-    {
-        1 => "¡Enlace copiado!",
-        2 => "Lien copié !",
-        3 => "Link kopiert!",
-        4 => "Link copiado!",
-        5 => "Bağlantı kopyalandı!",
-        _ => "Link copied!",
-    };
-
-    public void DataOpen() => Device.OpenURL(Device.Config("PrivacyUrl", "http://127.0.0.1:5080/privacy-policy.html"));
+    public void DataOpen() => ShareActions.OpenPrivacy();
 
     public void OyunuKapat() => Device.Quit();
 
     // ----- guarded buttons -----
 
-    private bool Guard(Action action)
-    {
-        if (ButtonAktif)
-        {
-            SesSistemi.Play("Unlock");
-            return false;
-        }
-        ButtonAktif = true;
-        action();
-        SesSistemi.Play("Click");
-        CallAfter(ButtonlariGeriAc, 1.5f);
-        return true;
-    }
+    private void Guard(Action action) => ButtonGuard.Press(this, action, ButtonlariGeriAc);
 
     public void ButtonlariGeriAc() => ButtonAktif = false;
 

@@ -20,7 +20,7 @@ public sealed class Music : Behaviour
         audioSource ??= GetComponent<AudioSource>();
     }
 
-    public bool IsEnabled() => ProtectedPrefs.GetBool("music_enabled", true);
+    public bool IsEnabled() => ProtectedPrefs.GetBool(ShellKeys.MusicEnabled, true);
     public bool IsMuted() => !IsEnabled();
 
     public void Play() => Play(currentType);
@@ -54,7 +54,7 @@ public sealed class Music : Behaviour
 
     public void SetEnabled(bool enabled, bool updateMusic)
     {
-        ProtectedPrefs.SetBool("music_enabled", enabled);
+        ProtectedPrefs.SetBool(ShellKeys.MusicEnabled, enabled);
         if (updateMusic) UpdateSetting();
     }
 

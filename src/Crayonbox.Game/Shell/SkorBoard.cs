@@ -7,8 +7,10 @@ using Crayonbox.Engine.Networking;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
+using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Shell;
 
@@ -20,12 +22,17 @@ public sealed class SkorBoard : Behaviour
 {
     private const string Yol = "/Sorgular/YeniSorguSistemleri/";
     private const int KayitUzunlugu = 8;
+    // A registration refused because its id was taken is tried again this many times, after a random pause.
+    private const int KayitTekrarSayisi = 5;
+    private const float TekrarBeklemeEnAz = 0.2f, TekrarBeklemeEnFazla = 1f;
 
     public List<PlayerSkorInfos> oyuncuListe = new();
     public PlayerSkorInfos? Oyuncum;
     public string UygulamaPaketAdim = "";
     public int ToplamID;
     public GameObject? InternetYokObje;
+    /// <summary>The notice shown while the board waits for the server.</summary>
+    public GameObject? YukleniyorObje;
     public GameObject? PlayerListeleri;
     public GameObject? PlayerObje;
     public string[] GelenVeriA = Array.Empty<string>();
@@ -40,6 +47,8 @@ public sealed class SkorBoard : Behaviour
     // A registration or update under way: a second start decision meanwhile does nothing, so the player is
     // never registered twice.
     private bool _kayitSuruyor;
+    // The last register request was refused because its id is taken.
+    private bool _idAlinmis;
     // Numbers of the latest list and count runs; a reply of an earlier run is ignored.
     private int _listeNo, _sayiNo;
 
@@ -48,6 +57,10 @@ public sealed class SkorBoard : Behaviour
     protected override void OnEnable()
     {
         UygulamaPaketAdim = UygulamaAnahtari(Device.Identifier);
+        // The own card shows the stored profile from the first moment, whatever the server does.
+        int rank = Settings.GetInt(OnlineKeys.SitedenGelneSiraNo);
+        KendiKartiniDoldur(rank > 0 ? Ondalik(rank) : "???");
+        PlayerObje?.SetActive(true);
         CallAfter(BirazBekleGiris, 1f);
     }
 
@@ -65,7 +78,7 @@ public sealed class SkorBoard : Behaviour
 
     public void BirazBekleGiris()
     {
-        if (Settings.GetInt("OyunaIlkGiris") >= 3) BaslangicKarari();
+        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) >= 3) BaslangicKarari();
     }
 
     /// <summary>Fetches the board again a second later (the menu calls it when it shows the board).</summary>
@@ -76,8 +89,9 @@ public sealed class SkorBoard : Behaviour
     private void BaslangicKarari()
     {
         if (_kayitSuruyor) { Debug.Log("Skor: kayit suruyor, yeni istek beklemez"); return; }
-        if (Settings.GetInt("PlayerVarmi") == 0) OyuncuEkle();
-        else if (Settings.GetInt("SkorDegisim") == 1) OyuncuGuncelle();
+        Yukleniyor(true);
+        if (Settings.GetInt(OnlineKeys.PlayerVarmi) == 0) OyuncuEkle();
+        else if (Settings.GetInt(ProfileKeys.SkorDegisim) == 1) OyuncuGuncelle();
         else SkorlariCek();
     }
 
@@ -93,20 +107,31 @@ public sealed class SkorBoard : Behaviour
 
     private IEnumerator OyuncuEkleRutin()
     {
-        var req = Web.PostForm(Adres("ToplamPlayerSayi.php"), Alanlar());
-        yield return req;
-        if (req.Error != null)
+        // An id taken by another new player who read the same count is retried at once with a fresh count, so a
+        // burst of new players all get registered within seconds instead of at their next start.
+        for (int tekrar = 0; ; tekrar++)
         {
-            Debug.Log("WWW Error: " + req.Error);
-            _kayitSuruyor = false;
-            yield break;
+            var req = Web.PostForm(Adres("ToplamPlayerSayi.php"), Alanlar());
+            yield return req;
+            if (req.Error != null)
+            {
+                Debug.Log("WWW Error: " + req.Error);
+                _kayitSuruyor = false;
+                InternetYokGoster();
+                yield break;
+            }
+            if (!SayiyiAl(req.Text))
+            {
+                _kayitSuruyor = false;
+                InternetYokGoster();
+                yield break;
+            }
+            yield return KayitIstegi();
+            if (!_idAlinmis) yield break;
+            if (tekrar >= KayitTekrarSayisi) { InternetYokGoster(); yield break; }
+            _kayitSuruyor = true;
+            yield return new SecondsWait(Random.Shared.NextSingle() * (TekrarBeklemeEnFazla - TekrarBeklemeEnAz) + TekrarBeklemeEnAz);
         }
-        if (!SayiyiAl(req.Text))
-        {
-            _kayitSuruyor = false;
-            yield break;
-        }
-        yield return KayitIstegi();
     }
 
     /// <summary>The register request with the last player count.</summary>
@@ -121,34 +146,39 @@ public sealed class SkorBoard : Behaviour
     {
         // The id once chosen is the player's for good: a retry after a lost or refused attempt sends the stored id,
         // so the id on the server is always the one this game updates and asks the rank of.
-        int id = Settings.GetInt("PlayerID");
+        int id = Settings.GetInt(OnlineKeys.PlayerID);
         if (id <= 0)
         {
             id = ToplamID + 1;
-            Settings.SetInt("PlayerID", id);
+            Settings.SetInt(OnlineKeys.PlayerID, id);
         }
         var req = Web.PostForm(Adres("NewPlayer.php"), Alanlar(
             ("ID", Ondalik(id)),
-            ("KarakterAdi", Settings.GetString("PlayerName")),
-            ("ClassID", Ondalik(Settings.GetInt("ClassDeger"))),
-            ("AvatarID", Ondalik(Settings.GetInt("KarakterDeger"))),
-            ("BayrakID", Ondalik(Settings.GetInt("DilDeger")))));
+            ("KarakterAdi", StoredName.Read()),
+            ("ClassID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.ClassDeger)))),
+            ("AvatarID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.KarakterDeger)))),
+            ("BayrakID", Ondalik(Math.Max(0, Language.Stored)))));
         yield return req;
         _kayitSuruyor = false;
+        _idAlinmis = false;
         if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.Error);
+            Debug.Log("WWW Error: " + req.Error + Cevap(req));
             if (req.ResponseCode == 409)
             {
-                // Another player holds this id (two new players read the same count): choose a fresh one next time.
+                // Another player holds this id (two new players read the same count): choose a fresh one.
                 Debug.Log("Oyuncu ID baskasinin: " + Ondalik(id));
-                Settings.SetInt("PlayerID", 0);
+                Settings.SetInt(OnlineKeys.PlayerID, 0);
+                _idAlinmis = true;
             }
+            // A taken id is retried at once; the notice is for a registration that cannot go on.
+            if (!_idAlinmis) InternetYokGoster();
             yield break;
         }
         Debug.Log("WWW Ok!: " + req.Text);
-        Settings.SetInt("PlayerVarmi", 1);
-        SkorlariCek();
+        Settings.SetInt(OnlineKeys.PlayerVarmi, 1);
+        // The new row gets the level and score at once, not at the next start decision; the update then lists.
+        OyuncuGuncelle();
     }
 
     /// <summary>Sends the stored profile, level and score.</summary>
@@ -162,22 +192,23 @@ public sealed class SkorBoard : Behaviour
     private IEnumerator GuncelleRutin()
     {
         var req = Web.PostForm(Adres("AdiniGuncelle.php"), Alanlar(
-            ("ID", Ondalik(Settings.GetInt("PlayerID"))),
-            ("KarakterAdi", Settings.GetString("PlayerName")),
-            ("Level", Ondalik(Settings.GetInt("PlayerLevels"))),
-            ("ClassID", Ondalik(Settings.GetInt("ClassDeger"))),
-            ("AvatarID", Ondalik(Settings.GetInt("KarakterDeger"))),
-            ("BayrakID", Ondalik(Settings.GetInt("DilDeger"))),
-            ("Skor", Ondalik(Mathf.TruncateToInt(Settings.GetFloat("ToplamSkor"))))));
+            ("ID", Ondalik(Settings.GetInt(OnlineKeys.PlayerID))),
+            ("KarakterAdi", StoredName.Read()),
+            ("Level", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.PlayerLevels)))),
+            ("ClassID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.ClassDeger)))),
+            ("AvatarID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.KarakterDeger)))),
+            ("BayrakID", Ondalik(Math.Max(0, Language.Stored))),
+            ("Skor", Ondalik(GonderilenSkor(Settings.GetFloat(ProfileKeys.ToplamSkor))))));
         yield return req;
         _kayitSuruyor = false;
         if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.Error);
+            Debug.Log("WWW Error: " + req.Error + Cevap(req));
+            InternetYokGoster();
             yield break;
         }
         Debug.Log("WWW Ok!: " + req.Text);
-        Settings.SetInt("SkorDegisim", 0);
+        Settings.SetInt(ProfileKeys.SkorDegisim, 0);
         SkorlariCek();
     }
 
@@ -198,6 +229,7 @@ public sealed class SkorBoard : Behaviour
     private IEnumerator ListeRutin(int tur)
     {
         int no = ++_listeNo;
+        Yukleniyor(true);
         bool internet = Web.IsNetworkReachable;
         if (internet)
         {
@@ -214,10 +246,7 @@ public sealed class SkorBoard : Behaviour
 
         if (!internet)
         {
-            InternetYokObje?.SetActive(true);
-            PlayerObje?.SetActive(true);
-            PlayerListeleri?.SetActive(false);
-            KendiKartiniDoldur("???");
+            InternetYokGoster();
             yield break;
         }
 
@@ -247,9 +276,11 @@ public sealed class SkorBoard : Behaviour
             : Web.PostForm(Adres("Toplist.php"), Alanlar());
         yield return req;
         if (no != _listeNo) yield break;
+        Yukleniyor(false);
         if (req.Error != null)
         {
             Debug.Log("WWW Error: " + req.Error);
+            InternetYokGoster();
             yield break;
         }
         if (!ListeyiDoldur(req.Text)) yield break;
@@ -265,7 +296,7 @@ public sealed class SkorBoard : Behaviour
         int m = GelenVeriA.Length;
         if (m < 2) return false;
         int records = (m - 1) / KayitUzunlugu;
-        string own = Ondalik(Settings.GetInt("PlayerID"));
+        string own = Ondalik(Settings.GetInt(OnlineKeys.PlayerID));
         bool found = false;
         for (int i = 0; i < records; i++)
         {
@@ -287,14 +318,14 @@ public sealed class SkorBoard : Behaviour
                 if (v[A] == own)
                 {
                     KendiKartiniDoldur(rank);
-                    Settings.SetInt("sitedenGelneSiraNo", i + 1);
-                    Settings.SetInt("IlkYuzde", 1);
+                    Settings.SetInt(OnlineKeys.SitedenGelneSiraNo, i + 1);
+                    Settings.SetInt(OnlineKeys.IlkYuzde, 1);
                     found = true;
                 }
             }
             A += 8; B += 8; C += 8; D += 8; E += 8; F += 8; G += 8; H += 8;
         }
-        if (!found) Settings.SetInt("IlkYuzde", 0);
+        if (!found) Settings.SetInt(OnlineKeys.IlkYuzde, 0);
         return true;
     }
 
@@ -321,7 +352,7 @@ public sealed class SkorBoard : Behaviour
             return false;
         }
         ToplamID = count;
-        Settings.SetInt("ToplamOyuncuSayim", count);
+        Settings.SetInt(OnlineKeys.ToplamOyuncuSayim, count);
         return true;
     }
 
@@ -330,7 +361,7 @@ public sealed class SkorBoard : Behaviour
 
     private IEnumerator SiraRutin(int no)
     {
-        var req = Web.PostForm(Adres("SiraniKonturolEt.php"), Alanlar(("ID", Ondalik(Settings.GetInt("PlayerID")) + ";")));
+        var req = Web.PostForm(Adres("SiraniKonturolEt.php"), Alanlar(("ID", Ondalik(Settings.GetInt(OnlineKeys.PlayerID)) + ";")));
         yield return req;
         // The rank belongs to the list it followed; a newer list asks again.
         if (no != _listeNo) yield break;
@@ -342,23 +373,46 @@ public sealed class SkorBoard : Behaviour
             yield break;
         }
         sitedenGelneSiraNo = above + 1;
-        if (Settings.GetInt("IlkYuzde") == 0) Settings.SetInt("sitedenGelneSiraNo", sitedenGelneSiraNo);
+        if (Settings.GetInt(OnlineKeys.IlkYuzde) == 0) Settings.SetInt(OnlineKeys.SitedenGelneSiraNo, sitedenGelneSiraNo);
         KendiBilgilerineBak();
     }
 
     // ----- own card and list buttons -----
 
+    /// <summary>
+    /// The no-internet state: the notice and the own card (stored profile, rank "???") instead of the list. Every
+    /// failed step of a start decision ends here; the stored flags stay, so the next decision tries again.
+    /// </summary>
+    private void InternetYokGoster()
+    {
+        Yukleniyor(false);
+        InternetYokObje?.SetActive(true);
+        PlayerObje?.SetActive(true);
+        PlayerListeleri?.SetActive(false);
+        KendiKartiniDoldur("???");
+    }
+
+    private void Yukleniyor(bool waiting)
+    {
+        YukleniyorObje?.SetActive(waiting);
+        if (waiting) InternetYokObje?.SetActive(false);
+    }
+
+    /// <summary>The total score as sent: truncated toward zero, never negative, never past the largest int.</summary>
+    public static int GonderilenSkor(float total) =>
+        !float.IsFinite(total) || total <= 0 ? 0 : total >= int.MaxValue ? int.MaxValue : (int)total;
+
     /// <summary>Fills the own card from the store, with the stored rank.</summary>
-    public void KendiBilgilerineBak() => KendiKartiniDoldur(Ondalik(Settings.GetInt("sitedenGelneSiraNo")));
+    public void KendiBilgilerineBak() => KendiKartiniDoldur(Ondalik(Settings.GetInt(OnlineKeys.SitedenGelneSiraNo)));
 
     private void KendiKartiniDoldur(string rank)
     {
         if (Oyuncum == null) return;
-        Oyuncum.LevelString = Ondalik(Settings.GetInt("PlayerLevels"));
-        Oyuncum.NameString = GorunenAd(Settings.GetString("PlayerName"));
-        Oyuncum.KlassID = Settings.GetInt("ClassDeger");
-        Oyuncum.KarakterID = Settings.GetInt("KarakterDeger");
-        Oyuncum.BayrakID = Settings.GetInt("DilDeger");
+        Oyuncum.LevelString = Ondalik(Settings.GetInt(ProfileKeys.PlayerLevels));
+        Oyuncum.NameString = GorunenAd(StoredName.Read());
+        Oyuncum.KlassID = Settings.GetInt(ProfileKeys.ClassDeger);
+        Oyuncum.KarakterID = Settings.GetInt(ProfileKeys.KarakterDeger);
+        Oyuncum.BayrakID = Language.Stored;
         Oyuncum.RankString = rank;
         Oyuncum.InfoGuncelle();
     }
@@ -389,6 +443,10 @@ public sealed class SkorBoard : Behaviour
     }
 
     private static string Ondalik(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // A refusal's reply element ("EXISTS;", "INVALID;", "LIMIT;") goes into its log line, cut short and on one line.
+    private static string Cevap(WebRequest req) =>
+        string.IsNullOrEmpty(req.Text) ? "" : " " + new string(req.Text.Take(40).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
 
     /// <summary>A plain decimal integer (digits with an optional minus), as the server writes them.</summary>
     private static bool Tamsayi(string s, out int v) =>

@@ -13,4 +13,14 @@ public static class SkorBoardWords
         "Agora não há internet. Tenta mais tarde!",
         "Şu an internet yok. Sonra tekrar dene!",
     };
+
+    public static readonly string[] Loading =
+    {
+        "Fetching the scores...",
+        "Buscando las puntuaciones...",
+        "On cherche les scores...",
+        "Die Punkte kommen gleich...",
+        "A buscar as pontuações...",
+        "Puanlar geliyor...",
+    };
 }

@@ -20,7 +20,7 @@ public sealed class Sound : Behaviour
     protected override void Start()
     {
         TakeSources();
-        if (Settings.GetInt("Ses") != 0) Show(false); else Show(true);
+        if (Settings.GetInt(ShellKeys.Ses) != 0) Show(false); else Show(true);
     }
 
     private void TakeSources()
@@ -41,10 +41,10 @@ public sealed class Sound : Behaviour
     /// <summary>Toggles the "AudioSources" switch.</summary>
     public void SesKapatAc()
     {
-        sesDurum = Settings.GetInt("Ses");
+        sesDurum = Settings.GetInt(ShellKeys.Ses);
         TakeSources();
-        if (sesDurum == 1) { Show(true); Settings.SetInt("Ses", 0); }
-        else { Show(false); Settings.SetInt("Ses", 1); }
+        if (sesDurum == 1) { Show(true); Settings.SetInt(ShellKeys.Ses, 0); }
+        else { Show(false); Settings.SetInt(ShellKeys.Ses, 1); }
     }
 
     public void ButtonSesTikla()

@@ -12,9 +12,9 @@ public sealed class Sounds : Behaviour
 
     protected override void Awake() => instance = this;
 
-    public bool IsEnabled() => ProtectedPrefs.GetBool("sound_enabled", true);
+    public bool IsEnabled() => ProtectedPrefs.GetBool(ShellKeys.SoundEnabled, true);
     public bool IsMuted() => !IsEnabled();
-    public void SetEnabled(bool enabled) => ProtectedPrefs.SetBool("sound_enabled", enabled);
+    public void SetEnabled(bool enabled) => ProtectedPrefs.SetBool(ShellKeys.SoundEnabled, enabled);
 
     public void PlayButton() { }
     public void Play(int type) { }

@@ -88,6 +88,21 @@ public static class Ui
         return rt;
     }
 
+    /// <summary>
+    /// A scroll view named "Viewport": a masked rectangle that takes the drags, holding "Content" aligned to its top-left
+    /// corner, scrolling along one axis. The caller fills the content and gives the view its scroll bar.
+    /// </summary>
+    public static ScrollRect ScrollView(Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 contentSize, bool horizontal)
+    {
+        var view = Node(parent, "Viewport", anchor, size, offset);
+        // An almost clear picture, so drags between the items reach the view.
+        view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0.001f) });
+        view.GameObject.AddComponent<RectMask2D>();
+        var content = Node(view, "Content", TopLeft, contentSize);
+        content.Pivot = new Vector2(0, 1);
+        return view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = horizontal, Vertical = !horizontal });
+    }
+
     public static Image Image(Transform parent, string name, string? sprite, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, bool preserveAspect = true)
     {
         var rt = Node(parent, name, anchor, size, offset);

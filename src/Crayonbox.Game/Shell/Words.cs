@@ -26,6 +26,7 @@ public static class Words
         "Este jogo está a ser pintado. Volta em breve!",
         "Bu oyun boyanıyor. Yakında tekrar gel!",
     };
+    public static readonly string[] LinkCopied = { "Link copied!", "¡Enlace copiado!", "Lien copié !", "Link kopiert!", "Link copiado!", "Bağlantı kopyalandı!" };
     public static readonly string[] Close = { "Close", "Cerrar", "Fermer", "Schließen", "Fechar", "Kapat" };
     public static readonly string[] Album = { "Colouring Album", "Álbum para colorear", "Album de coloriage", "Malalbum", "Álbum de colorir", "Boyama Albümü" };
     public static readonly string[] Pictures = { "Jigsaw Pictures", "Imágenes de puzle", "Images de puzzle", "Puzzle-Bilder", "Imagens de puzzle", "Yapboz Resimleri" };

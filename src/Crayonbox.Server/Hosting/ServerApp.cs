@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Crayonbox.Server.Feed;
+using Crayonbox.Server.Privacy;
 using Crayonbox.Server.Protocol;
 using Crayonbox.Server.Storage;
 
@@ -33,6 +34,14 @@ public static class ServerApp
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            // A refusal carries a reply element like the others, so the game can log what happened.
+            limiter.OnRejected = async (rejected, cancel) =>
+            {
+                var response = rejected.HttpContext.Response;
+                response.ContentType = Replies.ContentType;
+                response.ContentLength = Replies.Limit.Length;
+                await response.Body.WriteAsync(Replies.Limit, cancel);
+            };
             limiter.AddPolicy(ScoreboardEndpoints.WritePolicy, context => WriteLimit(context, settings.WritesPerMinute));
         });
 
@@ -55,11 +64,16 @@ public static class ServerApp
             }
             app.UseForwardedHeaders(forwarded);
         }
+        var cache = new ReplyCache(settings.ReplyCacheLifetime, TimeProvider.System);
+        // Cached list replies leave before routing; every other request takes the whole road.
+        app.Use(new CachedLists(cache).InvokeAsync);
+        app.UseRouting();
         app.UseMiddleware<RefusalLog>();
         app.UseRateLimiter();
-        new ScoreboardEndpoints(store, new ReplyCache(settings.ReplyCacheLifetime, TimeProvider.System)).Map(app);
+        new ScoreboardEndpoints(store, cache).Map(app);
         var feed = new FeedFile(settings.FeedFile, app.Services.GetRequiredService<ILogger<FeedFile>>());
         FeedEndpoints.Map(app, feed, settings.PicturesFolder);
+        PrivacyPage.Map(app, settings.PrivacyContact);
         return app;
     }
 

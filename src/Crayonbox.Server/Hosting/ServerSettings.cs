@@ -27,6 +27,9 @@ public sealed record ServerSettings
     /// <summary>Folder of promotion pictures served under /pictures/.</summary>
     public string PicturesFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Feed", "pictures");
 
+    /// <summary>Where parents ask for a player's removal, as the privacy page shows it.</summary>
+    public string PrivacyContact { get; init; } = "privacy@crayonbox.example";
+
     /// <summary>Load balancers whose X-Forwarded-For header names the real client address.</summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
@@ -44,6 +47,7 @@ public sealed record ServerSettings
                 ReadInt(config, "replyCacheMilliseconds", (int)settings.ReplyCacheLifetime.TotalMilliseconds)),
             FeedFile = config["feed"] ?? settings.FeedFile,
             PicturesFolder = config["pictures"] ?? settings.PicturesFolder,
+            PrivacyContact = config["privacyContact"] is { Length: > 0 } contact ? contact : settings.PrivacyContact,
             TrustedProxies = (config["trustedProxies"] ?? "")
                 .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Select(IPAddress.Parse)

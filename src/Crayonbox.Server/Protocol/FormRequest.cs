@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.WebUtilities;
 
 namespace Crayonbox.Server.Protocol;
 
@@ -21,6 +22,10 @@ public static class FormRequest
     /// <summary>Body of a reply to a request whose body was too large.</summary>
     public static readonly byte[] TooLarge = Encoding.UTF8.GetBytes("TOOLARGE;");
 
+    /// <summary>True for the media type of a url-encoded form, with or without parameters.</summary>
+    public static bool IsUrlEncoded(string? contentType) =>
+        contentType is not null && contentType.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>The form's fields, or the refusal to send instead.</summary>
     public static async Task<(FormFields? Form, Reply? Refusal)> ReadAsync(HttpContext context)
     {
@@ -29,8 +34,7 @@ public static class FormRequest
         {
             return (null, new(StatusCodes.Status413PayloadTooLarge, TooLarge, "body over 8 KB"));
         }
-        if (!request.HasFormContentType
-            || !request.ContentType!.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
+        if (!request.HasFormContentType || !IsUrlEncoded(request.ContentType))
         {
             return (null, new(StatusCodes.Status400BadRequest, Invalid, "not a url-encoded form"));
         }
@@ -41,7 +45,7 @@ public static class FormRequest
         }
         try
         {
-            return (new FormFields(await request.ReadFormAsync(context.RequestAborted)), null);
+            return (new FormFields(await ParseAsync(request.Body, context.RequestAborted)), null);
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -51,5 +55,17 @@ public static class FormRequest
         {
             return (null, new(StatusCodes.Status400BadRequest, Invalid, "malformed form"));
         }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // The framework's own form reader refuses a whole form for one %00; this one decodes it, so that a control
+    // character in a name is dropped like any other instead of failing the request.
+    private static async Task<FormCollection> ParseAsync(Stream body, CancellationToken cancel)
+    {
+        using var buffer = new MemoryStream();
+        await body.CopyToAsync(buffer, cancel);
+        var text = StrictUtf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return new FormCollection(await new FormReader(text).ReadFormAsync(cancel));
     }
 }

@@ -16,6 +16,9 @@ public static class Replies
     /// <summary>Reply to a registration whose id is taken.</summary>
     public static readonly byte[] Exists = Encoding.UTF8.GetBytes("EXISTS;");
 
+    /// <summary>Reply to a write over the rate limit.</summary>
+    public static readonly byte[] Limit = Encoding.UTF8.GetBytes("LIMIT;");
+
     /// <summary>Reply to a rank query for an unknown player.</summary>
     public static readonly byte[] NotFound = Encoding.UTF8.GetBytes("NOTFOUND;");
 

@@ -48,20 +48,24 @@ public sealed class ScoreboardEndpoints(IPlayerStore store, ReplyCache cache)
         return new(200, Replies.Ok);
     }
 
-    private async Task<Reply> Toplist(FormFields form)
+    private async Task<Reply> Toplist(FormFields form, HttpContext context)
     {
         var key = form.Key();
-        return new(200, await cache.GetAsync(key, "all",
+        return new(200, await cache.GetAsync(Slot(context, key, "all"), key,
             async () => Replies.Records(await store.TopAsync(key, null, ListLength))));
     }
 
-    private async Task<Reply> ToplistClass(FormFields form)
+    private async Task<Reply> ToplistClass(FormFields form, HttpContext context)
     {
         var key = form.Key();
         var classId = (int)form.Integer("ClassID", 0, FormFields.MaxClass);
-        return new(200, await cache.GetAsync(key, "class" + classId,
+        return new(200, await cache.GetAsync(Slot(context, key, "class" + classId), key,
             async () => Replies.Records(await store.TopAsync(key, classId, ListLength))));
     }
+
+    // The raw body names the slot when the fast road read it; the fields do otherwise.
+    private static string Slot(HttpContext context, string key, string list) =>
+        context.Items[CachedLists.SlotItem] as string ?? CachedLists.FieldSlot(key, list);
 
     private async Task<Reply> Rank(FormFields form)
     {
@@ -70,10 +74,12 @@ public sealed class ScoreboardEndpoints(IPlayerStore store, ReplyCache cache)
         return new(200, above is { } count ? Replies.Number(count) : Replies.NotFound);
     }
 
-    private static RequestDelegate Handle(Func<FormFields, Task<Reply>> handler) => async context =>
+    private static RequestDelegate Handle(Func<FormFields, Task<Reply>> handler) => Handle((form, _) => handler(form));
+
+    private static RequestDelegate Handle(Func<FormFields, HttpContext, Task<Reply>> handler) => async context =>
     {
         var (form, refusal) = await FormRequest.ReadAsync(context);
-        var reply = refusal ?? await Guarded(handler, form!);
+        var reply = refusal ?? await Guarded(handler, form!, context);
         if (reply.Refusal is not null)
         {
             RefusalLog.Note(context, reply.Refusal);
@@ -84,11 +90,12 @@ public sealed class ScoreboardEndpoints(IPlayerStore store, ReplyCache cache)
         await context.Response.Body.WriteAsync(reply.Body);
     };
 
-    private static async Task<Reply> Guarded(Func<FormFields, Task<Reply>> handler, FormFields form)
+    private static async Task<Reply> Guarded(Func<FormFields, HttpContext, Task<Reply>> handler, FormFields form,
+        HttpContext context)
     {
         try
         {
-            return await handler(form);
+            return await handler(form, context);
         }
         catch (InvalidFieldException e)
         {

@@ -9,6 +9,12 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
     /// <summary>Connections one instance keeps at most unless the connection string says otherwise.</summary>
     public const int DefaultMaxPoolSize = 20;
 
+    // The store has about a dozen statements; each connection keeps them prepared.
+    private const int AutoPrepared = 32;
+
+    /// <summary>Shards of the rank counts: writers of different shards never wait for each other there.</summary>
+    public const int RankShards = 8;
+
     // Any fixed number: it only has to be the same for every instance that creates the schema.
     private const long SchemaLock = 0x43726179;
 
@@ -51,12 +57,43 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
             command.Parameters.AddWithValue("lock", SchemaLock);
             await command.ExecuteNonQueryAsync();
         }
-        foreach (var statement in SchemaStatements)
+        async Task<object?> Run(string statement)
         {
             await using var command = new NpgsqlCommand(statement, connection, transaction);
-            await command.ExecuteNonQueryAsync();
+            return await command.ExecuteScalarAsync();
+        }
+        var counted = await Run("SELECT to_regclass('rank_counts') IS NOT NULL") is true;
+        foreach (var statement in SchemaStatements)
+        {
+            await Run(statement);
+        }
+        await Run(RankCounts.CreateTable(""));
+        if (!counted)
+        {
+            // Players stored before the counts existed are counted once, here; the triggers keep it up from now on.
+            await Run(RankCounts.Rebuild(RankShards));
+        }
+        foreach (var statement in RankCounts.PostgresTriggers(RankShards))
+        {
+            await Run(statement);
         }
         await transaction.CommitAsync();
+    }
+
+    // SHARE mode lets reads go on and holds writers off until the counts match the players again.
+    public Task RecountAsync() => WriteAsync(async connection =>
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "LOCK TABLE players IN SHARE MODE; DELETE FROM rank_counts; " + RankCounts.Rebuild(RankShards);
+        return await command.ExecuteNonQueryAsync();
+    });
+
+    // Statements are prepared on the server by Npgsql's automatic preparation, so a command is cheap to make again.
+    public DbCommand Command(DbConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
     }
 
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
@@ -65,18 +102,30 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         return await read(connection);
     }
 
-    public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => ReadAsync(write);
+    public async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        var result = await write(connection);
+        await transaction.CommitAsync();
+        return result;
+    }
 
     // PostgreSQL allows 100 connections by default: a few instances with Npgsql's own default of 100 each
     // would exhaust it, so each instance queues on a smaller pool instead.
     private static string WithPoolCap(string connectionString)
     {
         var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
-        if (new[] { "Maximum Pool Size", "Max Pool Size", "MaxPoolSize" }.Any(given.ContainsKey))
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!new[] { "Maximum Pool Size", "Max Pool Size", "MaxPoolSize" }.Any(given.ContainsKey))
         {
-            return connectionString;
+            builder.MaxPoolSize = DefaultMaxPoolSize;
         }
-        return new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = DefaultMaxPoolSize }.ConnectionString;
+        if (!new[] { "Max Auto Prepare", "MaxAutoPrepare" }.Any(given.ContainsKey))
+        {
+            builder.MaxAutoPrepare = AutoPrepared;
+        }
+        return builder.ConnectionString;
     }
 
     public ValueTask DisposeAsync() => _dataSource.DisposeAsync();

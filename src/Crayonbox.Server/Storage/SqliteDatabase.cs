@@ -1,14 +1,18 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Crayonbox.Server.Storage;
 
-/// <summary>The embedded database: one file in WAL mode, pooled readers and one writer connection.</summary>
+/// <summary>The embedded database: one file in WAL mode, pooled readers and one writer connection with group commit.</summary>
 public sealed class SqliteDatabase : IDatabase
 {
     private readonly string _connectionString;
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
-    private SqliteConnection? _writer;
+    private readonly SqliteWriter _writer;
+    // Readers stay open so that their prepared statements, the rank query's above all, are compiled once.
+    private readonly ConcurrentBag<SqliteConnection> _readers = [];
+    private readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> _prepared = new();
 
     /// <summary>Uses (and creates on first start) players.db in the folder.</summary>
     public SqliteDatabase(string folder)
@@ -20,6 +24,7 @@ public sealed class SqliteDatabase : IDatabase
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
         }.ToString();
+        _writer = new SqliteWriter(_connectionString);
     }
 
     private static readonly string[] SchemaStatements =
@@ -49,65 +54,91 @@ public sealed class SqliteDatabase : IDatabase
         """,
     ];
 
+    // Its own connection and transaction, before any write: the schema, the counts of a database from before them,
+    // and the triggers appear together or not at all.
     public async Task CreateSchemaAsync()
     {
-        await WriteAsync(async connection =>
+        await using var connection = new SqliteConnection(_connectionString);
+        await connection.OpenAsync();
+        await using (var wal = connection.CreateCommand())
         {
-            foreach (var statement in SchemaStatements)
-            {
-                await using var command = connection.CreateCommand();
-                command.CommandText = statement;
-                await command.ExecuteNonQueryAsync();
-            }
-            return 0;
-        });
+            wal.CommandText = "PRAGMA journal_mode=WAL";
+            await wal.ExecuteNonQueryAsync();
+        }
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync();
+        async Task<object?> Run(string statement)
+        {
+            await using var command = connection.CreateCommand();
+            command.CommandText = statement;
+            command.Transaction = transaction;
+            return await command.ExecuteScalarAsync();
+        }
+        var counted = await Run("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'rank_counts'") is not null;
+        foreach (var statement in SchemaStatements)
+        {
+            await Run(statement);
+        }
+        await Run(RankCounts.CreateTable(" WITHOUT ROWID"));
+        if (!counted)
+        {
+            await Run(RankCounts.Rebuild(1));
+        }
+        foreach (var statement in RankCounts.SqliteTriggers())
+        {
+            await Run(statement);
+        }
+        await transaction.CommitAsync();
+    }
+
+    // The writer's transaction holds every other writer off.
+    public Task RecountAsync() => WriteAsync(async connection =>
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM rank_counts; " + RankCounts.Rebuild(1);
+        return await command.ExecuteNonQueryAsync();
+    });
+
+    // A connection serves one operation at a time, so its commands need no lock.
+    public DbCommand Command(DbConnection connection, string sql)
+    {
+        var commands = _prepared.GetOrCreateValue(connection);
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            commands[sql] = command;
+        }
+        return command;
     }
 
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
     {
-        await using var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync();
-        return await read(connection);
-    }
-
-    // SQLite has one writer at a time; queueing here is cheaper than retrying on SQLITE_BUSY.
-    public async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write)
-    {
-        await _writeGate.WaitAsync();
+        if (!_readers.TryTake(out var connection))
+        {
+            connection = new SqliteConnection(_connectionString);
+            await connection.OpenAsync();
+        }
         try
         {
-            return await write(await WriterAsync());
+            var result = await read(connection);
+            _readers.Add(connection);
+            return result;
         }
-        finally
+        catch
         {
-            _writeGate.Release();
+            await connection.DisposeAsync();
+            throw;
         }
     }
 
-    private async Task<SqliteConnection> WriterAsync()
-    {
-        if (_writer is not null)
-        {
-            return _writer;
-        }
-        var writer = new SqliteConnection(_connectionString);
-        await writer.OpenAsync();
-        await using (var command = writer.CreateCommand())
-        {
-            // NORMAL keeps every commit safe from a server crash; only a power cut can lose the last few.
-            command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000;";
-            await command.ExecuteNonQueryAsync();
-        }
-        _writer = writer;
-        return writer;
-    }
+    public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => _writer.WriteAsync(write);
 
     public async ValueTask DisposeAsync()
     {
-        if (_writer is not null)
+        await _writer.DisposeAsync();
+        while (_readers.TryTake(out var reader))
         {
-            await _writer.DisposeAsync();
+            await reader.DisposeAsync();
         }
-        _writeGate.Dispose();
     }
 }

@@ -212,4 +212,56 @@ public class JigsawRulesTests
         Assert.True(g.Gm.OpaklikButton.Interactable);
         Assert.Equal("4", g.Gm.ZamanText.Value);
     }
+
+    [Fact]
+    public void Full_bars_wait_at_their_start_height_then_slide_down_once()
+    {
+        using var g = new JigsawGame(picture: 2, difficulty: 3);
+        Assert.True(g.Drag.MiktariBul(g.Pm.solkonum) > 4);
+        var heights = new List<(float Left, float Right)>();
+        // Where the bars are in every frame drawn from the first on.
+        for (int i = 0; i < 200; i++)
+        {
+            g.Host.Frames(1);
+            heights.Add((g.Pm.solkonum!.LocalPosition.Y, g.Pm.sagkonum!.LocalPosition.Y));
+        }
+        // Half a second at the start height, then one slide that never climbs back.
+        Assert.All(heights.Take(28), h => Assert.Equal((ParcaManager.BarBaslangic, ParcaManager.BarBaslangic), h));
+        for (int i = 1; i < heights.Count; i++)
+        {
+            Assert.True(heights[i].Left <= heights[i - 1].Left && heights[i].Right <= heights[i - 1].Right, $"a bar rose at frame {i}: {heights[i - 1]} -> {heights[i]}");
+        }
+        Assert.Equal((ParcaManager.BarDinlenme, ParcaManager.BarDinlenme), heights[^1]);
+    }
+
+    [Fact]
+    public void A_press_while_a_hint_flies_keeps_its_piece_and_the_older_resting_piece_goes_home()
+    {
+        using var g = new JigsawGame(picture: 4, difficulty: 1);
+        g.Settle();
+        // A piece left resting on the table, dropped on a slot of another number.
+        var resting = g.Piece(9);
+        g.DragTo(resting, g.World(g.Slot(1)));
+        Assert.Same(g.Drag.MasaKonum, resting.Transform.Parent);
+
+        g.Gm.YardimEt();
+        var flying = g.Gm.Bosta!;
+        // Taking the hinted piece to the table sent the resting one home.
+        Assert.Same(resting.OrjinalBarKonum, resting.Transform.Parent!.Parent);
+
+        var pressed = g.Pm.PuzleObjelerListe.Select(p => p.GetComponent<PuzzleParca>()!)
+            .First(p => p.Transform != flying && p.Transform.Parent?.Parent == p.OrjinalBarKonum && p != resting);
+        g.BringIntoView(pressed);
+        Assert.True(g.Gm.YarimHareket);
+        g.Host.PointerDown(g.Host.WorldToScreen(g.World(pressed.Transform)));
+        Assert.Same(pressed.GameObject, g.Drag.SecliParca);
+        Assert.Same(g.Drag.MasaKonum, pressed.Transform.Parent);
+        g.Host.Frames(2);
+        Assert.Same(g.Drag.MasaKonum, pressed.Transform.Parent);
+        g.Host.PointerUp();
+
+        Assert.True(g.Host.Until(() => !g.Gm.YarimHareket, 3));
+        Assert.Equal(1, g.Filled);
+        Assert.Same(g.Drag.MasaKonum, pressed.Transform.Parent);
+    }
 }

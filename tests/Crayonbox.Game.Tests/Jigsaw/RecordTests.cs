@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Jigsaw;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
@@ -50,11 +51,11 @@ public class RecordTests
         SceneFlow.LoadScene("Pictures");
         host.Frames(3);
         var path = Path.Combine(host.Paths.DataFolder, "Veri.json");
-        Assert.Equal(damaged, File.ReadAllText(path + ".damaged"));
+        Assert.Equal(damaged, File.ReadAllText(DamagedCopies.Of(path).Single()));
         var expected = stars == 0 ? Fresh : Fresh.Replace(Blank(1), "{\"ID\":1,\"BittiA\":true,\"BittiB\":true,\"BittiC\":false}");
         Assert.Equal(expected, File.ReadAllText(path));
         Assert.Equal(stars == 0 ? "0/60" : "2/60", host.TextOf("YildizTxt"));
-        Assert.Contains(host.Log, l => l.Contains("Veri.json.damaged"));
+        Assert.Contains(host.Log, l => l.Contains(Path.GetFileName(DamagedCopies.Of(path).Single()) + " olarak ayrildi"));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ internal sealed class FakeScoreServer : HttpMessageHandler
     private readonly ConcurrentDictionary<string, TaskCompletionSource> _holds = new();
     private readonly List<SeenRequest> _seen = new();
     private int _inFlight;
+    private int _held;
 
     public FakeScoreServer()
     {
@@ -34,6 +35,9 @@ internal sealed class FakeScoreServer : HttpMessageHandler
 
     /// <summary>Requests not held and not yet answered.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>Requests waiting for a <see cref="Release"/>.</summary>
+    public int Held => Volatile.Read(ref _held);
 
     public IReadOnlyList<SeenRequest> Seen { get { lock (_seen) return _seen.ToList(); } }
 
@@ -66,7 +70,12 @@ internal sealed class FakeScoreServer : HttpMessageHandler
         var body = request.Content == null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
         lock (_seen) _seen.Add(new SeenRequest(request.Method.Method, path, ParseForm(body)));
         var file = path[(path.LastIndexOf('/') + 1)..];
-        if (_holds.TryGetValue(file, out var gate)) await gate.Task.WaitAsync(cancellationToken);
+        if (_holds.TryGetValue(file, out var gate))
+        {
+            Interlocked.Increment(ref _held);
+            try { await gate.Task.WaitAsync(cancellationToken); }
+            finally { Interlocked.Decrement(ref _held); }
+        }
         Interlocked.Increment(ref _inFlight);
         try
         {

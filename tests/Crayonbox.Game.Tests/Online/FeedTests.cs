@@ -54,10 +54,8 @@ public class FeedTests
 
     private static SistemS Feed(HeadlessHost h) => h.Component<SistemS>()!;
 
-    private static void Settle(HeadlessHost h)
-    {
-        for (int i = 0; i < 40; i++) { h.Frames(1); Thread.Sleep(5); }
-    }
+    /// <summary>Frames until every request the menu sent has been answered and read.</summary>
+    private static void Settle(HeadlessHost h) => Assert.True(h.SettleWeb(), "a feed request was still under way");
 
     [Fact]
     public void AFirstEntryWithIdOneShowsTheButtonItsPictureAndOpensItsAddress()
@@ -85,6 +83,9 @@ public class FeedTests
         var server = new FeedServer { Feed = feed };
         using var host = Start(FreshPaths(), server);
         Settle(host);
+        // The feed was fetched and read: a broken one says so in the log.
+        Assert.Contains("/OtherGames.txt", server.Asked);
+        Assert.Equal(!kept, host.Log.Any(l => l.Contains("The feed is not a list of games", StringComparison.Ordinal)));
         Assert.False(host.IsVisible("Other App"));
         Assert.DoesNotContain("/p.png", server.Asked);
         Assert.Equal(hasEntry, Feed(host).Uygulamam != null);

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Data.Sqlite;
 using Crayonbox.Server.Hosting;
@@ -41,7 +42,8 @@ public class RealServerTests
             Assert.True(h.Until(() => h.Board.oyuncuListe[1].GameObject.ActiveSelf && h.Store.GetInt("sitedenGelneSiraNo") == 2));
             Assert.Equal("Bea", h.Board.oyuncuListe[0].NameString);
             Assert.Equal("Ada", h.Board.oyuncuListe[1].NameString);
-            Assert.Equal("0", h.Board.oyuncuListe[1].LevelString);
+            // The update right after the registration has put the level into the new row.
+            Assert.Equal("7", h.Board.oyuncuListe[1].LevelString);
 
             // A score beyond Bea's moves Ada to the top once the update is through.
             h.Store.SetFloat("ToplamSkor", 1000.7f);
@@ -61,6 +63,44 @@ public class RealServerTests
         }
         finally
         {
+            await app.StopAsync();
+            await app.DisposeAsync();
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task FiftyNewPlayersStartingTogetherAreAllRegisteredWithinSecondsUnderIdsOfTheirOwn()
+    {
+        var data = Directory.CreateTempSubdirectory("crayonbox-score-server-").FullName;
+        var app = await ServerApp.BuildAsync(["--urls", "http://127.0.0.1:0", "--writesPerMinute", "0", "--database", "", "--data", data]);
+        await app.StartAsync();
+        var hosts = new List<ScoreboardHost>();
+        try
+        {
+            var prefix = "t" + Guid.NewGuid().ToString("N")[..20];
+            for (int i = 0; i < 50; i++)
+            {
+                hosts.Add(new ScoreboardHost(ScoreboardHost.Registered + ", \"PlayerVarmi\": 0, \"PlayerID\": 0",
+                    identifier: prefix + ".Crayon.Box.desktop", baseUrl: app.Urls.First()));
+            }
+            // The games run side by side, a frame each in turn, each with its own count, register and retries.
+            float seconds = 0;
+            while (seconds < 10 && hosts.Any(h => h.Store.GetInt("PlayerVarmi") == 0))
+            {
+                foreach (var h in hosts) h.Host.Frames(1);
+                seconds += HeadlessHost.FrameTime;
+                Thread.Sleep(1);
+            }
+
+            Assert.All(hosts, h => Assert.Equal(1, h.Store.GetInt("PlayerVarmi")));
+            Assert.Equal(Enumerable.Range(1, 50), hosts.Select(h => h.Store.GetInt("PlayerID")).Order());
+            Assert.InRange(seconds, 1, 8);
+        }
+        finally
+        {
+            foreach (var h in hosts) h.Dispose();
             await app.StopAsync();
             await app.DisposeAsync();
             SqliteConnection.ClearAllPools();

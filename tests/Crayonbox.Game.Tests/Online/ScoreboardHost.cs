@@ -36,7 +36,7 @@ internal sealed class ScoreboardHost : IDisposable
     public SkorBoard Board => Host.Component<SkorBoard>()!;
     public IReadOnlyList<string> Log => Host.Log;
 
-    /// <summary>Runs frames for that much game time, giving each frame a moment of real time for replies to land.</summary>
+    /// <summary>Runs frames for that much game time; every reply the server does not hold back lands before the next frame.</summary>
     public void Run(float seconds)
     {
         int frames = (int)MathF.Ceiling(seconds / HeadlessHost.FrameTime);
@@ -57,8 +57,8 @@ internal sealed class ScoreboardHost : IDisposable
     private void Step()
     {
         Host.Frames(1);
-        Thread.Sleep(2);
-        for (int spin = 0; spin < 500 && Server is { InFlight: > 0 }; spin++) Thread.Sleep(1);
+        var server = Server;
+        Host.Runtime.Web.WaitUntilPending(n => n <= (server?.Held ?? 0), TimeSpan.FromSeconds(10));
     }
 
     public void Dispose() => Host.Dispose();

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Numerics;
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
 
@@ -60,7 +61,7 @@ public class ScoreboardTests
     [InlineData(0, "42", 42)]
     // An id written by an earlier attempt that never got through is sent again, so the server's id stays the stored one.
     [InlineData(7, "7", 7)]
-    public void RegistrationTakesTheCountPlusOneOnceAndThenLists(int storedId, string sentId, int idAfter)
+    public void RegistrationTakesTheCountPlusOneOnceThenUpdatesAndLists(int storedId, string sentId, int idAfter)
     {
         var server = new FakeScoreServer();
         using var h = new ScoreboardHost(ScoreboardHost.Registered + $", \"PlayerVarmi\": 0, \"PlayerID\": {storedId}", server);
@@ -69,7 +70,9 @@ public class ScoreboardTests
         var register = Assert.Single(server.To("NewPlayer.php"));
         Assert.Equal(new[] { "UygulamaPaketAdim=aabbcc", "ID=" + sentId, "KarakterAdi=Ada", "ClassID=2", "AvatarID=5", "BayrakID=0" },
             register.Fields.Select(f => f.Key + "=" + f.Value));
-        Assert.Equal(new[] { "ToplamPlayerSayi.php", "NewPlayer.php", "health" }, server.Files.Take(3));
+        // The registration is followed at once by the update, so the new row holds the level and score.
+        Assert.Equal(new[] { "ToplamPlayerSayi.php", "NewPlayer.php", "AdiniGuncelle.php", "health" }, server.Files.Take(4));
+        Assert.Equal(new[] { "ID=" + sentId, "Level=7", "Skor=123" }, Assert.Single(server.To("AdiniGuncelle.php")).Fields.Where(f => f.Key is "ID" or "Level" or "Skor").Select(f => f.Key + "=" + f.Value));
         Assert.Equal(idAfter, h.Store.GetInt("PlayerID"));
         Assert.Equal(41, h.Store.GetInt("ToplamOyuncuSayim"));
         Assert.Equal(1, h.Store.GetInt("PlayerVarmi"));
@@ -125,25 +128,53 @@ public class ScoreboardTests
     }
 
     [Fact]
-    public void ARefusedIdIsGivenUpAndTheNextTryTakesAFreshCount()
+    public void ATakenIdIsRetriedAtOnceWithAFreshCountFiveTimesAfterAShortPauseThenLeftToTheNextStart()
     {
         var server = new FakeScoreServer();
         server.Reply("NewPlayer.php", "EXISTS;", HttpStatusCode.Conflict);
         using var h = new ScoreboardHost(ScoreboardHost.Registered + ", \"PlayerVarmi\": 0, \"PlayerID\": 0", server);
-        Assert.True(h.Until(() => server.To("NewPlayer.php").Count == 1));
-        h.Run(1);
-        Assert.Equal("42", server.To("NewPlayer.php")[0].Field("ID"));
+        var sentAt = new List<float>();
+        for (int frame = 0; frame < 1200 && sentAt.Count < 6; frame++)
+        {
+            h.Run(HeadlessHost.FrameTime);
+            if (server.To("NewPlayer.php").Count > sentAt.Count) sentAt.Add(h.Host.Time);
+        }
+        h.Run(3);
+
+        Assert.Equal(6, server.To("NewPlayer.php").Count);
+        Assert.Equal(6, server.To("ToplamPlayerSayi.php").Count);
+        // Each pause is 0.2 to 1 s of game time, plus the frames of the count's round trip.
+        Assert.All(sentAt.Zip(sentAt.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.2f, 1.1f));
+        Assert.All(server.To("NewPlayer.php"), r => Assert.Equal("42", r.Field("ID")));
+        Assert.Contains("WWW Error: HTTP/1.1 409 Conflict EXISTS;", h.Log);
         Assert.Equal(0, h.Store.GetInt("PlayerVarmi"));
+        Assert.Equal(0, h.Store.GetInt("PlayerID"));
         Assert.Empty(server.To("Toplist.php"));
 
         server.Reply("ToplamPlayerSayi.php", "50;");
         server.Reply("NewPlayer.php", "OK;");
         h.Board.BirazBekleTekrarCek();
         Assert.True(h.Until(() => RankAnswered(h)));
-        Assert.Equal("51", server.To("NewPlayer.php")[1].Field("ID"));
+        Assert.Equal("51", server.To("NewPlayer.php")[6].Field("ID"));
         Assert.Equal(51, h.Store.GetInt("PlayerID"));
         Assert.Equal(1, h.Store.GetInt("PlayerVarmi"));
         Assert.Equal("51;", server.To("SiraniKonturolEt.php")[0].Field("ID"));
+    }
+
+    [Fact]
+    public void ARetryAfterATakenIdRegistersWithTheFreshCountWithoutWaitingForTheNextStart()
+    {
+        var server = new FakeScoreServer();
+        server.Reply("NewPlayer.php", "EXISTS;", HttpStatusCode.Conflict);
+        using var h = new ScoreboardHost(ScoreboardHost.Registered + ", \"PlayerVarmi\": 0, \"PlayerID\": 0", server);
+        Assert.True(h.Until(() => server.To("NewPlayer.php").Count == 1));
+        server.Reply("ToplamPlayerSayi.php", "43;");
+        server.Reply("NewPlayer.php", "OK;");
+
+        Assert.True(h.Until(() => RankAnswered(h)));
+        Assert.Equal(["42", "44"], server.To("NewPlayer.php").Select(r => r.Field("ID")));
+        Assert.Equal(44, h.Store.GetInt("PlayerID"));
+        Assert.Equal(1, h.Store.GetInt("PlayerVarmi"));
     }
 
     [Theory]
@@ -310,5 +341,65 @@ public class ScoreboardTests
         Assert.True(h.Host.ClickObject("All Button"));
         Assert.True(h.Until(() => server.To("Toplist.php").Count == 2));
         Assert.Equal(new Vector3(1.3f, 1.3f, 1f), h.Board.ClassButtonlarListesi[4].Transform.LocalScale);
+    }
+
+    public static TheoryData<string, string, bool, string> FailedStarts => new()
+    {
+        // Not registered yet, and the server's port is closed or the server never answers.
+        { "not registered, port closed", "ToplamPlayerSayi.php", false, "PlayerVarmi" },
+        { "not registered, no answer", "ToplamPlayerSayi.php", true, "PlayerVarmi" },
+        { "registration refused", "NewPlayer.php", false, "PlayerVarmi" },
+        { "update lost", "AdiniGuncelle.php", false, "SkorDegisim" },
+        // The health check answers but the list never comes.
+        { "list never answers", "Toplist.php", true, "IlkYuzde" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedStarts))]
+    public void AFailedStartDecisionShowsTheNoticeAndTheStoredProfileAndTheNextOneTriesAgain(string why, string failing, bool hangs, string flag)
+    {
+        var server = new FakeScoreServer();
+        if (hangs) server.Hold(failing); else server.Fail(failing);
+        var keys = ScoreboardHost.Registered + ", \"IlkYuzde\": 0" + (flag == "PlayerVarmi" ? ", \"PlayerVarmi\": 0" : "") + (flag == "SkorDegisim" ? ", \"SkorDegisim\": 1" : "");
+        using var h = new ScoreboardHost(keys, server);
+        h.Host.Runtime.Web.DefaultTimeout = TimeSpan.FromSeconds(hangs ? 1.5 : 10);
+        var board = h.Board;
+        int before = h.Store.GetInt(flag);
+
+        Assert.True(h.Until(() => server.To(failing).Count == 1), why);
+        // While the server is silent the board says it is loading, over the player's own card.
+        h.Run(0.3f);
+        if (hangs) Assert.True(board.YukleniyorObje!.ActiveSelf, why);
+        Assert.True(board.PlayerObje!.ActiveSelf, why);
+        Assert.Equal(("Ada", "7"), (board.Oyuncum!.NameString, board.Oyuncum.LevelString));
+
+        // A silent server is given up on at the request's time-out, which runs in real time.
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (!board.InternetYokObje!.ActiveSelf && DateTime.UtcNow < limit)
+        {
+            h.Run(0.05f);
+            Thread.Sleep(10);
+        }
+        Assert.True(board.InternetYokObje.ActiveSelf, why);
+        Assert.False(board.YukleniyorObje!.ActiveSelf);
+        Assert.False(board.PlayerListeleri!.ActiveSelf);
+        Assert.Equal(("Ada", "7", "???"), (board.Oyuncum.NameString, board.Oyuncum.LevelString, board.Oyuncum.RankString));
+        Assert.Equal(before, h.Store.GetInt(flag));
+
+        server.Release(failing);
+        server.Reply(failing, failing == "ToplamPlayerSayi.php" ? "41;" : "OK;");
+        h.Board.BirazBekleTekrarCek();
+        Assert.True(h.Until(() => server.To(failing).Count == 2), why + ": the next start decision did not try again");
+    }
+
+    [Fact]
+    public void NothingNegativeOrPastAnIntIsSentAsLevelOrScore()
+    {
+        var server = new FakeScoreServer();
+        using var h = new ScoreboardHost(ScoreboardHost.Registered.Replace("\"PlayerLevels\": 7", "\"PlayerLevels\": -3").Replace("123.9", "3e38") + ", \"SkorDegisim\": 1", server);
+        Assert.True(h.Until(() => server.To("AdiniGuncelle.php").Count == 1));
+        var update = server.To("AdiniGuncelle.php")[0];
+        Assert.Equal(("0", "2147483647"), (update.Field("Level"), update.Field("Skor")));
+        Assert.Equal(new[] { 0, 0, 123, int.MaxValue, 0 }, new[] { -5f, float.NaN, 123.9f, 3e38f, float.PositiveInfinity }.Select(SkorBoard.GonderilenSkor));
     }
 }

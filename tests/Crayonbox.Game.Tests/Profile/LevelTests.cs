@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Game.Profile;
@@ -104,5 +105,23 @@ public class LevelTests
         ProfileHosts.Profile().KarakterAdiTxt!.ActivateInputField();
         host.PressKey(KeyCode.Space);
         Assert.Equal(51f, host.Store.GetFloat("ToplamSkor"));
+    }
+
+    [Fact]
+    public void TheLevelUpLabelShowsOnlyWhileALevelUpPlaysEvenWhenTheNextSceneCutsItShort()
+    {
+        using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerLevels\": 1, \"ToplamSkor\": 50.0");
+        host.Frames(2);
+        ProfileHosts.Level().AddExp(53);
+        host.Frames(2);
+        Assert.True(host.IsVisible("Level Up"));
+        // The next scene shows the bar ("WaitBar") while the level-up still plays.
+        SceneFlow.LoadScene("Modes");
+        host.Seconds(3);
+        Assert.Equal("Modes", host.Scene);
+        Assert.False(host.FindAny("Level Up")!.ActiveSelf);
+        SceneFlow.LoadScene("Pictures");
+        host.Seconds(2);
+        Assert.False(host.FindAny("Level Up")!.ActiveSelf);
     }
 }

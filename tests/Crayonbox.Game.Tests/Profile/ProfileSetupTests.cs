@@ -187,4 +187,19 @@ public class ProfileSetupTests
         Assert.Same(ns.KarakterIconListe[0], ns.ProfilImageIcon!.Sprite);
         Assert.Empty(host.Runtime.Exceptions);
     }
+
+    [Theory]
+    [InlineData(1, "Class Page", "Class Confirm")]
+    [InlineData(2, "Character Page", "Character Confirm")]
+    public void APagesWarningShowsOnlyAfterAConfirmWithoutAChoice(int step, string page, string confirm)
+    {
+        using var host = ProfileHosts.WithStore($"\"OyunaIlkGiris\": {step}, \"Oyunsefer\": 1, \"PlayerName\": \"Ada\"");
+        host.Seconds(1.5f);
+        var warning = host.FindAny(page)!.Transform.Find("Warning")!.GameObject;
+        Assert.True(host.IsVisible(page));
+        Assert.False(warning.ActiveInHierarchy);
+        Assert.True(host.ClickObject(confirm));
+        host.Frames(2);
+        Assert.True(warning.ActiveInHierarchy);
+    }
 }

@@ -102,6 +102,8 @@ public class ShellFlowTests
     {
         using var host = FinishedProfile();
         host.Frames(2);
+        // "Hexa" as the mode button opens it: on the world panel (from a level, back returns to that panel).
+        if (from == "Hexa") host.Store.SetInt("AnaMenudenGel", 1);
         SceneFlow.LoadScene(from);
         host.Frames(3);
         host.PressKey(KeyCode.Escape);

@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Clustro;
+
+/// <summary>
+/// Draws the board, turns a click into a cell, and plays what a tap did: blasts wave by wave with flying bits,
+/// then each settling with pieces falling (and balloons rising) from where they were. Taps while it plays are
+/// ignored. Groups big enough for a boost carry a small picture of that boost.
+/// </summary>
+public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
+{
+    public const float Cell = 76;
+    private const float WaveGap = 0.08f, FallPerRow = 0.045f, FallMin = 0.14f, WobbleTime = 0.35f;
+
+    public ClustroParticles? Particles;
+
+    /// <summary>The frame behind the board, sized to it with a margin.</summary>
+    public RectTransform? Frame;
+
+    /// <summary>Called with the cell of an accepted tap.</summary>
+    public Action<int, int>? Tapped;
+
+    private readonly List<(Image Piece, Image Ice, Image Badge)> _cells = new();
+    private readonly List<int> _group = new();
+    private ClustroGame? _game;
+    private sbyte[]? _from;
+    private float[]? _fallTime;
+    private float _fallElapsed = -1;
+    private int _wobbleCell = -1;
+    private float _wobbleAge;
+
+    /// <summary>True while a blast or a fall is on screen.</summary>
+    public bool Busy { get; private set; }
+
+    public int Width => _game?.Board.Width ?? 0;
+    public int Height => _game?.Board.Height ?? 0;
+
+    public void Show(ClustroGame game)
+    {
+        _game = game;
+        var rt = (RectTransform)Transform;
+        rt.Size = new Vector2(game.Board.Width * Cell, game.Board.Height * Cell);
+        if (Frame != null) Frame.Size = rt.Size + new Vector2(36, 36);
+        while (_cells.Count < game.Board.Cells.Length)
+        {
+            var piece = Ui.Image(Transform, "Cell", null, Ui.Center, new Vector2(Cell - 4, Cell - 4));
+            piece.RaycastTarget = false;
+            var ice = Ui.Image(piece.Transform, "Ice", "Clustro/Ice", Ui.Center, new Vector2(Cell - 2, Cell - 2));
+            ice.RaycastTarget = false;
+            var badge = Ui.Image(piece.Transform, "Badge", null, Ui.BottomRight, new Vector2(40, 40), new Vector2(-14, 14));
+            badge.RaycastTarget = false;
+            _cells.Add((piece, ice, badge));
+        }
+        for (int i = 0; i < _cells.Count; i++) _cells[i].Piece.GameObject.SetActive(i < game.Board.Cells.Length);
+        for (int i = 0; i < game.Board.Cells.Length; i++)
+        {
+            _cells[i].Piece.GameObject.Name = $"Cell {i % game.Board.Width},{i / game.Board.Width}";
+            SetCell(i, game.Board.Cells[i]);
+            Place(i, 0);
+        }
+        RefreshBadges();
+    }
+
+    /// <summary>The centre of a cell in this object's rectangle.</summary>
+    public Vector2 CellCentre(int x, int y) => new((x - (Width - 1) / 2f) * Cell, ((Height - 1) / 2f - y) * Cell);
+
+    /// <summary>The screen point of a cell's centre (for tutorials and tests).</summary>
+    public Vector2 ScreenPointOf(int x, int y) => Transform.TransformPoint(CellCentre(x, y));
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (_game == null || Busy) return;
+        var local = Transform.InverseTransformPoint(e.Position);
+        int x = (int)MathF.Floor(local.X / Cell + Width / 2f), y = (int)MathF.Floor(Height / 2f - local.Y / Cell);
+        if (_game.Board.Contains(x, y)) Tapped?.Invoke(x, y);
+    }
+
+    /// <summary>A lone block shakes its head.</summary>
+    public void Wobble(int x, int y)
+    {
+        if (_game == null) return;
+        if (_wobbleCell >= 0) _cells[_wobbleCell].Piece.Transform.LocalRotation = 0;
+        _wobbleCell = _game.Board.Index(x, y);
+        _wobbleAge = 0;
+    }
+
+    /// <summary>Plays a tap's report, then calls <paramref name="done"/>.</summary>
+    public void Play(ClustroReport report, Action done)
+    {
+        Busy = true;
+        StartRoutine(Animate(report, done));
+    }
+
+    private IEnumerator Animate(ClustroReport report, Action done)
+    {
+        int waves = report.Events.Count == 0 ? -1 : report.Events.Max(e => e.Wave);
+        for (int w = 0; w <= waves; w++)
+        {
+            bool any = false;
+            foreach (var e in report.Events)
+                if (e.Pass == 0 && e.Wave == w) { Apply(e); any = true; }
+            if (any) yield return new SecondsWait(WaveGap);
+        }
+        for (int p = 0; p < report.Passes.Count; p++)
+        {
+            var pass = report.Passes[p];
+            StartFall(pass);
+            while (_fallElapsed >= 0) yield return null;
+            bool any = false;
+            foreach (var e in report.Events)
+                if (e.Pass == p + 1) { Apply(e); any = true; }
+            if (any) yield return new SecondsWait(0.15f);
+        }
+        Busy = false;
+        RefreshBadges();
+        done();
+    }
+
+    private void Apply(CellEvent e)
+    {
+        SetCell(e.Cell, e.After);
+        bool broke = e.After.IsEmpty || (e.Before.Ice && !e.After.Ice) || (e.Before.Kind == PieceKind.Crate && e.After.Layers < e.Before.Layers);
+        if (broke && !e.Before.IsEmpty && !(e.Before.IsBoost && e.After.IsEmpty && e.Wave == 0))
+            Particles?.Burst(CellCentre(e.Cell % Width, e.Cell / Width), e.Before.Ice && !e.After.Ice ? Color.Hex("#DDF4FF") : ClustroArt.BurstOf(e.Before));
+    }
+
+    private void StartFall(GravityPass pass)
+    {
+        _from = pass.FromRow;
+        _fallTime ??= new float[ClustroBoard.MaxWidth * ClustroBoard.MaxHeight];
+        for (int i = 0; i < pass.After.Length; i++)
+        {
+            SetCell(i, pass.After[i]);
+            int rows = i / Width - pass.FromRow[i];
+            _fallTime[i] = rows == 0 ? 0 : MathF.Max(FallMin, FallPerRow * MathF.Abs(rows) + 0.08f);
+            Place(i, rows);
+        }
+        _fallElapsed = 0;
+    }
+
+    protected override void Update()
+    {
+        if (_fallElapsed >= 0 && _from != null && _fallTime != null)
+        {
+            _fallElapsed += Time.DeltaTime;
+            bool moving = false;
+            for (int i = 0; i < _from.Length; i++)
+            {
+                int rows = i / Width - _from[i];
+                if (rows == 0) continue;
+                float t = Math.Clamp(_fallElapsed / _fallTime[i], 0, 1);
+                if (t < 1) moving = true;
+                // Falling pieces speed up like things dropped; rising balloons ease out.
+                float eased = rows > 0 ? t * t : 1 - (1 - t) * (1 - t);
+                Place(i, rows * (1 - eased));
+            }
+            if (!moving) _fallElapsed = -1;
+        }
+        if (_wobbleCell >= 0)
+        {
+            _wobbleAge += Time.DeltaTime;
+            var t = _cells[_wobbleCell].Piece.Transform;
+            t.LocalRotation = _wobbleAge >= WobbleTime ? 0 : 12 * MathF.Sin(_wobbleAge * 40) * (1 - _wobbleAge / WobbleTime);
+            if (_wobbleAge >= WobbleTime) _wobbleCell = -1;
+        }
+    }
+
+    private void Place(int i, float rowsAbove)
+    {
+        var c = CellCentre(i % Width, i / Width);
+        _cells[i].Piece.RectTransform.AnchoredPosition = c + new Vector2(0, rowsAbove * Cell);
+    }
+
+    private void SetCell(int i, Piece p)
+    {
+        var (piece, ice, badge) = _cells[i];
+        piece.Sprite = ClustroArt.SpriteOf(p);
+        piece.Color = p.IsEmpty ? Color.White.WithAlpha(0) : Color.White;
+        ice.GameObject.SetActive(p.Ice);
+        badge.GameObject.SetActive(false);
+    }
+
+    /// <summary>Puts the picture of the boost a group would make on every block of that group.</summary>
+    public void RefreshBadges()
+    {
+        if (_game == null) return;
+        var board = _game.Board;
+        var seen = new bool[board.Cells.Length];
+        var scratch = new bool[board.Cells.Length];
+        for (int i = 0; i < board.Cells.Length; i++) _cells[i].Badge.GameObject.SetActive(false);
+        for (int i = 0; i < board.Cells.Length; i++)
+        {
+            if (seen[i] || !board.Cells[i].IsGroupable) continue;
+            board.FindGroup(i % board.Width, i / board.Width, _group, scratch);
+            foreach (int g in _group) seen[g] = true;
+            var boost = _game.BoostPreview(i % board.Width, i / board.Width);
+            if (boost == PieceKind.Empty) continue;
+            var sprite = ClustroArt.SpriteOf(boost);
+            board.FindGroup(i % board.Width, i / board.Width, _group, scratch);
+            foreach (int g in _group)
+            {
+                _cells[g].Badge.Sprite = sprite;
+                _cells[g].Badge.GameObject.SetActive(true);
+            }
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Crayonbox.Game.Clustro;
+
+/// <summary>
+/// One level as it is stored: board size, colours, move limit, goals, star thresholds, the starting layout and the
+/// tutorial it introduces. Layout rows run from the top; see <see cref="LayoutChars"/>.
+/// </summary>
+public sealed class ClustroLevel
+{
+    /// <summary>
+    /// Layout letters: '.' a block of a colour drawn from the seed, '0'-'5' a block of that colour, 'i' an iced
+    /// block, 'c' a crate, 'C' a two-layer crate, 's' a stone, 'b' a balloon, 'h'/'v' a rocket along the row/column,
+    /// 'x' a bomb, 'o' a colour ball.
+    /// </summary>
+    public const string LayoutChars = ".012345icCsbhvxo";
+
+    public const int MaxGoals = 3;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+    };
+
+    public int Number { get; init; }
+    public int Width { get; init; }
+    public int Height { get; init; }
+    public int Colours { get; init; }
+    public int Moves { get; init; }
+    public ulong Seed { get; init; }
+    public ClustroGoal[] Goals { get; init; } = [];
+
+    /// <summary>The scores for two and for three stars.</summary>
+    public int[] Stars { get; init; } = [0, 0];
+
+    public string[] Layout { get; init; } = [];
+
+    /// <summary>The tutorial this level opens with ("Tap", "Rocket", "Crate" ...), or null.</summary>
+    public string? Tutorial { get; init; }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>Reads and checks a level; null with the reason when the text is damaged or the level cannot be played.</summary>
+    public static ClustroLevel? Parse(string? text, out string error)
+    {
+        error = "";
+        if (string.IsNullOrWhiteSpace(text)) { error = "empty"; return null; }
+        ClustroLevel? level;
+        try { level = JsonSerializer.Deserialize<ClustroLevel>(text, Json); }
+        catch (JsonException e) { error = e.Message; return null; }
+        if (level == null) { error = "empty"; return null; }
+        error = level.Check();
+        return error.Length == 0 ? level : null;
+    }
+
+    /// <summary>What is wrong with the level, or "" when it is playable.</summary>
+    public string Check()
+    {
+        if (Width is < 3 or > ClustroBoard.MaxWidth || Height is < 3 or > ClustroBoard.MaxHeight) return $"board {Width} x {Height}";
+        if (Colours is < 2 or > 6) return $"colours {Colours}";
+        if (Moves is < 1 or > 99) return $"moves {Moves}";
+        if (Stars is not { Length: 2 } || Stars[0] < 0 || Stars[1] < Stars[0]) return "stars";
+        if (Layout is null || Layout.Length != Height || Layout.Any(r => r is null || r.Length != Width)) return "layout size";
+        foreach (var row in Layout)
+            foreach (char ch in row)
+            {
+                if (!LayoutChars.Contains(ch)) return $"layout letter '{ch}'";
+                if (ch is >= '0' and <= '5' && ch - '0' >= Colours) return $"layout colour '{ch}'";
+            }
+        if (Goals is null || Goals.Length is < 1 or > MaxGoals) return "goals";
+        foreach (var g in Goals)
+        {
+            if (g.Target < 1) return "goal target";
+            switch (g.Kind)
+            {
+                case GoalKind.Colour when g.Colour < 0 || g.Colour >= Colours: return "goal colour";
+                case GoalKind.Crates when g.Target > CountLayout('c', 'C'): return "more crates asked than placed";
+                case GoalKind.Balloons when g.Target > CountLayout('b'): return "more balloons asked than placed";
+                case GoalKind.Colour or GoalKind.Crates or GoalKind.Balloons or GoalKind.Score: break;
+                default: return "goal kind";
+            }
+        }
+        return "";
+    }
+
+    private int CountLayout(params char[] chars) => Layout.Sum(r => r.Count(chars.Contains));
+
+    /// <summary>The starting board: the layout with its seeded colours, reshuffled until a first move exists.</summary>
+    public ClustroBoard BuildBoard()
+    {
+        var board = new ClustroBoard(Width, Height);
+        var rng = new ClustroRng(Seed);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                board[x, y] = Layout[y][x] switch
+                {
+                    '.' => Piece.Block(rng.Next(Colours)),
+                    'i' => Piece.Block(rng.Next(Colours), ice: true),
+                    'c' => Piece.Crate(1),
+                    'C' => Piece.Crate(2),
+                    's' => Piece.Of(PieceKind.Stone),
+                    'b' => Piece.Of(PieceKind.Balloon),
+                    'h' => Piece.Of(PieceKind.RocketH),
+                    'v' => Piece.Of(PieceKind.RocketV),
+                    'x' => Piece.Of(PieceKind.Bomb),
+                    'o' => Piece.Of(PieceKind.ColourBall),
+                    char d => Piece.Block(d - '0'),
+                };
+        Shuffler.EnsureMove(board, ref rng);
+        return board;
+    }
+}

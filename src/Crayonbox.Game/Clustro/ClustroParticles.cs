@@ -1,0 +1,81 @@
+using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Clustro;
+
+/// <summary>Bits that fly off blasted pieces: a fixed pool of small pictures, thrown up, falling and fading.</summary>
+public sealed class ClustroParticles : Behaviour
+{
+    public const int PoolSize = 160;
+    private const float Life = 0.6f, Gravity = -2600;
+
+    private readonly Image[] _bits = new Image[PoolSize];
+    private readonly Vector2[] _velocity = new Vector2[PoolSize];
+    private readonly float[] _age = new float[PoolSize];
+    private int _next;
+    private uint _seed = 12345;
+
+    /// <summary>How many bits are flying now.</summary>
+    public int Flying { get; private set; }
+
+    protected override void Awake()
+    {
+        var spark = Ui.Sprite("Clustro/Spark");
+        for (int i = 0; i < PoolSize; i++)
+        {
+            var img = Ui.Image(Transform, "Bit", null, Ui.Center, new Vector2(26, 26));
+            img.Sprite = spark;
+            img.RaycastTarget = false;
+            img.GameObject.SetActive(false);
+            _bits[i] = img;
+            _age[i] = Life;
+        }
+    }
+
+    /// <summary>Throws a handful of bits from a point of this object's rectangle.</summary>
+    public void Burst(Vector2 at, Color colour, int count = 6)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            int i = _next;
+            _next = (_next + 1) % PoolSize;
+            float angle = Random01() * MathF.Tau, speed = 300 + 500 * Random01();
+            _velocity[i] = new Vector2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed + 500);
+            _age[i] = 0;
+            var b = _bits[i];
+            b.Color = colour;
+            b.RectTransform.AnchoredPosition = at;
+            b.Transform.LocalScale = Vector3.One * (0.7f + 0.8f * Random01());
+            b.GameObject.SetActive(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        int flying = 0;
+        for (int i = 0; i < PoolSize; i++)
+        {
+            if (_age[i] >= Life) continue;
+            _age[i] += dt;
+            var b = _bits[i];
+            if (_age[i] >= Life) { b.GameObject.SetActive(false); continue; }
+            flying++;
+            _velocity[i].Y += Gravity * dt;
+            b.RectTransform.AnchoredPosition += _velocity[i] * dt;
+            b.Color = b.Color.WithAlpha(1 - _age[i] / Life);
+        }
+        Flying = flying;
+    }
+
+    private float Random01()
+    {
+        _seed = _seed * 1664525 + 1013904223;
+        return (_seed >> 8) / (float)(1 << 24);
+    }
+}

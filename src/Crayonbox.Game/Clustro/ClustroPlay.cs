@@ -1,0 +1,194 @@
+using System.Collections;
+using System.Globalization;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Clustro;
+
+/// <summary>
+/// Runs one level of "Clustro": passes taps to the game, lets the board play them, fires the bonus rockets of a
+/// win, records the stars and banks the reward, and offers five more moves for ten gold when the moves run out.
+/// </summary>
+public sealed class ClustroPlay : Behaviour
+{
+    /// <summary>The level the map chose; 0 plays the highest unlocked one.</summary>
+    public static int ChosenLevel;
+
+    public MenuControl? Shell;
+    public ClustroBoardView? Board;
+    public ClustroHud? Hud;
+    public ClustroTutorial? Tutorial;
+    public GameObject? WinPanel, LosePanel, OfferPanel;
+    public Image[] WinStars = [];
+    public Text? WinScoreText, WinGoldText, WinExpText;
+
+    public ClustroGame? Game { get; private set; }
+    public int LevelNo { get; private set; }
+
+    /// <summary>The level has ended and its panel is up (or the bonus rockets are flying).</summary>
+    public bool Over { get; private set; }
+
+    protected override void Start()
+    {
+        WinPanel?.SetActive(false);
+        LosePanel?.SetActive(false);
+        OfferPanel?.SetActive(false);
+        Tutorial?.Hide();
+        LevelNo = ChosenLevel is >= 1 and <= ClustroLevelBook.Count ? ChosenLevel : ClustroProgress.Unlocked;
+        var level = ClustroLevelBook.Load(LevelNo, Resources.LoadText, Debug.LogWarning);
+        if (level == null || LevelNo > ClustroProgress.Unlocked)
+        {
+            Debug.Log("Clustro seviye acilamadi: " + LevelNo.ToString(CultureInfo.InvariantCulture));
+            Shell?.SahneGelsin("Map");
+            Over = true;
+            return;
+        }
+        Game = new ClustroGame(level, (ulong)Environment.TickCount64) { Report = new ClustroReport() };
+        if (Board != null)
+        {
+            Board.Show(Game);
+            Board.Tapped = OnTap;
+        }
+        Hud?.Show(Game, LevelNo);
+        if (level.Tutorial != null && Board != null && TutorialCell(Game, level.Tutorial) is (int tx, int ty))
+            Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty));
+    }
+
+    /// <summary>A tap on a cell: ignored while the board moves or a panel is up.</summary>
+    public void OnTap(int x, int y)
+    {
+        if (Game == null || Board == null || Board.Busy || Over || Game.State != GameState.Playing) return;
+        var outcome = Game.Tap(x, y);
+        switch (outcome)
+        {
+            case TapOutcome.Wobble:
+                Board.Wobble(x, y);
+                SesSistemi.Play("select_piece");
+                return;
+            case TapOutcome.Nothing:
+                return;
+        }
+        Tutorial?.Hide();
+        SesSistemi.Play(outcome == TapOutcome.Boost ? "Whoosh" : "match_onboard");
+        Hud?.Refresh(Game);
+        Board.Play(Game.Report!, AfterMove);
+    }
+
+    private void AfterMove()
+    {
+        if (Game == null) return;
+        Hud?.Refresh(Game);
+        if (Game.State == GameState.Won)
+        {
+            Over = true;
+            StartRoutine(Bonus());
+        }
+        else if (Game.State == GameState.OutOfMoves)
+        {
+            Settings.Save();
+            if (ClustroProgress.CanBuyMoves) Open(OfferPanel);
+            else Lose();
+        }
+    }
+
+    // Every move left turns into a rocket that fires for points, one after another.
+    private IEnumerator Bonus()
+    {
+        yield return new SecondsWait(0.4f);
+        while (Game != null && Board != null && Game.FireBonusRocket())
+        {
+            Hud?.Refresh(Game);
+            SesSistemi.Play("Whoosh");
+            bool done = false;
+            Board.Play(Game.Report!, () => done = true);
+            while (!done) yield return null;
+            Hud?.Refresh(Game);
+        }
+        Finish();
+    }
+
+    private void Finish()
+    {
+        if (Game == null) return;
+        int stars = Game.Stars;
+        var (gold, exp) = ClustroProgress.RecordWin(LevelNo, stars);
+        for (int i = 0; i < WinStars.Length; i++) WinStars[i].Sprite = Ui.Sprite(i < stars ? "Icons/Star" : "Icons/StarEmpty");
+        var inv = CultureInfo.InvariantCulture;
+        if (WinScoreText != null) WinScoreText.Value = Game.Score.ToString(inv);
+        if (WinGoldText != null) WinGoldText.Value = "+" + gold.ToString(inv);
+        if (WinExpText != null) WinExpText.Value = "+" + exp.ToString(inv);
+        Open(WinPanel);
+        SesSistemi.Play("Win");
+    }
+
+    private void Lose()
+    {
+        Over = true;
+        OfferPanel?.SetActive(false);
+        Open(LosePanel);
+    }
+
+    private void Open(GameObject? panel)
+    {
+        panel?.SetActive(true);
+        ButtonGuard.Hold(this);
+    }
+
+    /// <summary>The offer's buy button: ten gold for five more moves.</summary>
+    public void BuyMoves() => ButtonGuard.Press(this, () =>
+    {
+        if (Game == null || Game.State != GameState.OutOfMoves) return;
+        if (!ClustroProgress.BuyMoves()) { Lose(); return; }
+        Game.AddMoves(ClustroProgress.OfferMoves);
+        OfferPanel?.SetActive(false);
+        Hud?.Refresh(Game);
+        SesSistemi.Play("Coin");
+    });
+
+    /// <summary>The offer's "no, thanks": the level is lost.</summary>
+    public void DeclineMoves() => ButtonGuard.Press(this, Lose);
+
+    public void Retry() => ButtonGuard.Press(this, () =>
+    {
+        ChosenLevel = LevelNo;
+        Shell?.SahneGelsin("Clustro");
+    });
+
+    public void NextLevel() => ButtonGuard.Press(this, () =>
+    {
+        ChosenLevel = Math.Min(LevelNo + 1, ClustroLevelBook.Count);
+        Shell?.SahneGelsin("Clustro");
+    });
+
+    public void BackToMap() => ButtonGuard.Press(this, () => Shell?.SahneGelsin("Map"));
+
+    /// <summary>The cell a tutorial's hand points at: the thing it introduces, or for the first level the biggest group.</summary>
+    public static (int X, int Y)? TutorialCell(ClustroGame game, string tutorial)
+    {
+        var b = game.Board;
+        Func<Piece, bool> wanted = tutorial switch
+        {
+            "Rocket" => p => p.IsRocket,
+            "Bomb" => p => p.Kind == PieceKind.Bomb,
+            "Ball" => p => p.Kind == PieceKind.ColourBall,
+            "Crate" or "Crate2" => p => p.Kind == PieceKind.Crate,
+            "Stone" => p => p.Kind == PieceKind.Stone,
+            "Ice" => p => p.Ice,
+            "Balloon" => p => p.Kind == PieceKind.Balloon,
+            _ => _ => false,
+        };
+        for (int i = 0; i < b.Cells.Length; i++) if (wanted(b.Cells[i])) return (i % b.Width, i / b.Width);
+        int best = -1, size = 1;
+        for (int i = 0; i < b.Cells.Length; i++)
+        {
+            int n = game.GroupAt(i % b.Width, i / b.Width).Count;
+            if (n > size) { size = n; best = i; }
+        }
+        return best < 0 ? null : (best % b.Width, best / b.Width);
+    }
+}

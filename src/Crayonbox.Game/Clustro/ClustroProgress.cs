@@ -1,0 +1,56 @@
+using Crayonbox.Engine.Persistence;
+
+namespace Crayonbox.Game.Clustro;
+
+/// <summary>The player's progress on the map and the money side of a level, through the settings store.</summary>
+public static class ClustroProgress
+{
+    public const int OfferPrice = 10, OfferMoves = 5;
+
+    /// <summary>The highest unlocked level, 1 to 100.</summary>
+    public static int Unlocked => Math.Clamp(Settings.GetInt(ClustroKeys.Level, 1), 1, ClustroLevelBook.Count);
+
+    public static int StarsOf(int level) => Math.Clamp(Settings.GetInt(ClustroKeys.StarsOf(level)), 0, 3);
+
+    /// <summary>The extra-moves offer is made only to a player who can pay for it.</summary>
+    public static bool CanBuyMoves => Settings.GetInt(ClustroKeys.Wallet) >= OfferPrice;
+
+    /// <summary>Spends the offer's price: the new total first, then the change for the gold display to show.</summary>
+    public static bool BuyMoves()
+    {
+        int gold = Settings.GetInt(ClustroKeys.Wallet);
+        if (gold < OfferPrice) return false;
+        Settings.SetInt(ClustroKeys.Wallet, gold - OfferPrice);
+        Settings.SetInt(ClustroKeys.GoldChange, Settings.GetInt(ClustroKeys.GoldChange) - OfferPrice);
+        Settings.Save();
+        return true;
+    }
+
+    /// <summary>
+    /// Records a won level: its stars, the next level unlocked, and the reward banked for the menu to pay out
+    /// (only when the stars went up). Saved at once. Returns the gold and experience banked.
+    /// </summary>
+    public static (int Gold, int Experience) RecordWin(int level, int stars)
+    {
+        int before = StarsOf(level);
+        var reward = ClustroRewards.For(stars, before);
+        if (stars > before) Settings.SetInt(ClustroKeys.StarsOf(level), stars);
+        if (level + 1 > Unlocked) Settings.SetInt(ClustroKeys.Level, Math.Min(level + 1, ClustroLevelBook.Count));
+        if (reward.Gold > 0)
+        {
+            Settings.SetInt(ClustroKeys.BankedGold, Settings.GetInt(ClustroKeys.BankedGold) + reward.Gold);
+            Settings.SetFloat(ClustroKeys.Experience, Settings.GetFloat(ClustroKeys.Experience) + reward.Experience);
+        }
+        Settings.Save();
+        return reward;
+    }
+
+    /// <summary>True the first time a tutorial is asked for; it is marked as shown at once.</summary>
+    public static bool FirstTime(string tutorial)
+    {
+        if (Settings.GetInt(ClustroKeys.TutorialOf(tutorial)) == 1) return false;
+        Settings.SetInt(ClustroKeys.TutorialOf(tutorial), 1);
+        Settings.Save();
+        return true;
+    }
+}

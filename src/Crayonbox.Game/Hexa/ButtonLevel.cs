@@ -1,0 +1,69 @@
+using System.Globalization;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Hexa;
+
+/// <summary>A level button: its number from its place on its page, a passed, current or locked face, and the start of the level.</summary>
+public sealed class ButtonLevel : Behaviour
+{
+    public const float LoadDelay = 0.5f, GuardSeconds = 1.5f;
+
+    public int page;
+    public int level;
+    public Text? levelText;
+    /// <summary>Face colours of a passed, the current and a locked level.</summary>
+    public Color pass = Ui.Grass, current = Ui.Sun, locked = new(0.72f, 0.74f, 0.8f, 1f);
+    public int DunyaID = 1;
+    public GameObject? KapanacakObje;
+
+    public Image? face;
+    public GameObject? lockIcon, passMark;
+    public Button? button;
+
+    protected override void Start()
+    {
+        var pageObject = Transform.Parent;
+        level = LevelProgress.LevelOf(Transform.GetSiblingIndex(), pageObject?.GetSiblingIndex() ?? 0);
+        if (levelText != null) levelText.Value = level.ToString(CultureInfo.InvariantCulture);
+        var state = LevelProgress.FaceOf(level, LevelController.GetUnlockLevel(DunyaID));
+        if (face != null) face.Color = state switch { LevelFace.Passed => pass, LevelFace.Current => current, _ => locked };
+        lockIcon?.SetActive(state == LevelFace.Locked);
+        passMark?.SetActive(state == LevelFace.Passed);
+        if (state == LevelFace.Locked)
+        {
+            levelText?.GameObject.SetActive(false);
+            if (button != null) button.Interactable = false;
+        }
+    }
+
+    public void OnClick()
+    {
+        if (MenuControl.ButtonAktif) return;
+        MenuControl.ButtonAktif = true;
+        if (GameObject.Find("LevelSecMod") is { } view)
+        {
+            KapanacakObje = view;
+            view.SetActive(false);
+        }
+        Settings.SetInt(HexaKeys.AnaMenudenGel, 0);
+        Settings.SetInt(HexaKeys.SonLevel(DunyaID), level);
+        Settings.SetInt(HexaKeys.SonWorld, DunyaID);
+        GameState.chosenLevel = level;
+        GameState.chosenWorld = DunyaID;
+        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        SesSistemi.Play("Click");
+        CallAfter(ButtonlariGeriAc, GuardSeconds);
+        CallAfter(SonraGel, LoadDelay);
+    }
+
+    // The choice view is hidden by now, so the calls live on this button, which stays alive until the load.
+    public void SonraGel() => SceneFlow.LoadScene("Hexa");
+
+    public void ButtonlariGeriAc() => MenuControl.ButtonAktif = false;
+}

@@ -1,0 +1,148 @@
+using System.Globalization;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Hexa;
+
+/// <summary>Runs one hexa level: loads and builds it, spends hint credits, and on a full board saves, unlocks and pays the rewards.</summary>
+public sealed class MainController : Behaviour
+{
+    public static MainController? instance;
+
+    public TileRegion? tileRegion;
+    public int level, world;
+    public LevelPrefs levelPrefs = new();
+    public Text? levelText;
+    public GameLevel? gameLevel;
+    public GameObject? HakBittiWachPanel;
+    public GameObject? SahneObjeleri;
+    public GameObject? ComptleObjeYeni;
+    public int oyunzorluk;
+    public int VerilecekPuan, VerilecekAtin, VerilecekHak;
+    public Text? OyunSonuVerilecekPuanTxt, OyunSonuVerilecekAltinTxt, OyunSonuVerilecekHakTxt;
+
+    /// <summary>Shell of the scene, asked to show the world panel when the level cannot be read.</summary>
+    public SahneKonturol? konturol;
+    public Button? NextLevelButton;
+    public GameObject? pauseDialog;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        var w = Settings.GetInt(HexaKeys.SonWorld);
+        if (w == 0) w = 1;
+        if (Settings.GetInt(HexaKeys.SonLevel(w)) == 0)
+        {
+            Settings.SetInt(HexaKeys.SonWorld, 1);
+            Settings.SetInt(HexaKeys.SonLevel(1), 1);
+        }
+        level = GameState.chosenLevel;
+        world = GameState.chosenWorld;
+        Debug.Log("World " + world);
+        var name = GameLevel.PathOf(world, level);
+        var text = Resources.LoadText(name);
+        gameLevel = text == null ? null : GameLevel.FromJson(text);
+        levelPrefs = LevelPrefs.FromJson(ProtectedPrefs.GetString(HexaKeys.LevelData(world, level)));
+        if (tileRegion != null)
+        {
+            tileRegion.levelPrefs = levelPrefs;
+            tileRegion.onComplete = OnComplete;
+        }
+        if (gameLevel == null || tileRegion == null || !tileRegion.Load(gameLevel, name))
+        {
+            if (gameLevel == null) Debug.LogWarning($"Level {name} is missing or not a level");
+            GameState.canPlay = false;
+            konturol?.OpenWorldPanel();
+            return;
+        }
+        GameState.canPlay = true;
+        if (levelText != null) levelText.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        var moves = HexaKeys.NumMove(world, level);
+        ProtectedPrefs.SetInt(moves, ProtectedPrefs.GetInt(moves) + 1);
+    }
+
+    /// <summary>The hint button: a hint for one credit, or the out-of-hints panel.</summary>
+    public void ShowHint()
+    {
+        if (!GameState.canPlay) return;
+        if (GameState.hint.GetValue() < 1)
+        {
+            HakBittiWachPanel?.SetActive(true);
+            SesSistemi.Play("Unlock");
+            return;
+        }
+        if (tileRegion != null && tileRegion.ShowHint())
+        {
+            AddHint(-1);
+            SesSistemi.Play("Click");
+        }
+    }
+
+    public void AddHint(int num) => GameState.hint.ChangeValue(num);
+
+    /// <summary>The board is full: saves, unlocks the next level and waits for the closing wave.</summary>
+    public void OnComplete(int numTile)
+    {
+        GameState.canPlay = false;
+        ProtectedPrefs.SetString(HexaKeys.LevelData(world, level), (tileRegion?.levelPrefs ?? levelPrefs).ToJson());
+        var unlocked = LevelController.GetUnlockLevel(world);
+        var next = LevelProgress.AfterCompletion(unlocked, level);
+        if (next != unlocked) LevelController.SetUnlockLevel(world, next);
+        CallAfter(CompletionStep, LevelProgress.CompletionDelay(numTile));
+    }
+
+    public void CompletionStep()
+    {
+        SahneObjeleri?.SetActive(false);
+        pauseDialog?.SetActive(false);
+        ComptleObjeYeni?.SetActive(true);
+        oyunzorluk = world;
+        var grant = HexaGrant.For(oyunzorluk);
+        (VerilecekPuan, VerilecekAtin, VerilecekHak) = (grant.Points, grant.Gold, grant.Hints);
+        var profile = GameObject.FindByTag("LevelCanvas");
+        if (VerilecekPuan > 0) profile?.GetComponent<PlayerLevel>()?.AddExp(VerilecekPuan);
+        Wallet.Change(VerilecekAtin, profile?.GetComponent<NameSelect>());
+        Show(OyunSonuVerilecekPuanTxt, VerilecekPuan);
+        Show(OyunSonuVerilecekAltinTxt, VerilecekAtin);
+        Show(OyunSonuVerilecekHakTxt, VerilecekHak);
+        AddHint(VerilecekHak);
+        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
+        if (NextLevelButton != null) NextLevelButton.Interactable = true;
+        // Closing the window on the completion screen must not lose the rewards.
+        Settings.Save();
+        SesSistemi.Play("Win");
+    }
+
+    private static void Show(Text? t, int value)
+    {
+        if (t != null) t.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Plays the level again: the pieces on the board fly back to the tray.</summary>
+    public void Replay()
+    {
+        // During the closing wave the rewards are on their way; the completion screen offers the replay.
+        if (IsCallPending(nameof(CompletionStep))) return;
+        SahneObjeleri?.SetActive(true);
+        ComptleObjeYeni?.SetActive(false);
+        pauseDialog?.SetActive(false);
+        GameState.canPlay = true;
+        if (tileRegion != null)
+            foreach (var p in tileRegion.pieces.Where(p => p.status == PieceStatus.OnBoard).ToList()) p.MoveToBottom();
+        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+    }
+
+    /// <summary>The pause button: the dialog with replay, the way back and the sound switches.</summary>
+    public void Pause()
+    {
+        if (pauseDialog == null) return;
+        pauseDialog.SetActive(!pauseDialog.ActiveSelf);
+        SesSistemi.Play("Click");
+    }
+}

@@ -1,0 +1,26 @@
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
+
+namespace Crayonbox.Game.Profile;
+
+/// <summary>
+/// The player's gold. Every payer and spender changes it through <see cref="Change(int)"/>: the new total is stored
+/// at once and the profile is told the change, which its gold display shows when it is on screen. A spender checks
+/// <see cref="Total"/> against the cost first and refuses when it does not cover it.
+/// </summary>
+public static class Wallet
+{
+    /// <summary>The stored gold.</summary>
+    public static int Total => Settings.GetInt(ProfileKeys.ElimdekiAltinMiktar);
+
+    /// <summary>Adds <paramref name="change"/> (negative to spend) and tells the profile canvas (tagged "LevelCanvas"), when there is one.</summary>
+    public static void Change(int change) =>
+        Change(change, GameObject.FindByTag("LevelCanvas")?.GetComponent<NameSelect>());
+
+    /// <summary>Adds <paramref name="change"/> and tells the given profile, when there is one.</summary>
+    public static void Change(int change, NameSelect? profile)
+    {
+        Settings.SetInt(ProfileKeys.ElimdekiAltinMiktar, Total + change);
+        profile?.AltinMiktarAyarla(change);
+    }
+}

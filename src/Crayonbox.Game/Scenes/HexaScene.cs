@@ -1,0 +1,121 @@
+using System.Numerics;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Hexa;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
+
+/// <summary>
+/// "Hexa": the level choice (four world panels of 60 buttons on three pages) and the play view (board above, tray below,
+/// a drag layer over both, the hint, pause and replay buttons), with the completion, out-of-hints and pause dialogs.
+/// Everything lies on the scene canvas in reference pixels; a world unit is a hundred board units at the board's scale.
+/// </summary>
+public static class HexaScene
+{
+    public static readonly Vector2 BoardAreaSize = new(2000, 600);
+    public static readonly Vector2 BoardAreaAt = new(0, 90);
+    public static readonly Vector2 TrayAreaSize = new(2060, 290);
+    public const float TrayAreaY = 20, HudY = -75;
+
+    public static void Build()
+    {
+        var (shell, canvas) = SceneKit.Common("Hexa");
+        var sounds = Ui.Object("Sounds").AddComponent<Sounds>();
+        var music = Ui.Object("Hexa Music").AddComponent(new Music { audioSource = GameObject.Find("AudioSources")?.GetComponent<AudioSource>() });
+        music.currentType = MusicType.MainMusic;
+        if (music.audioSource?.Clip is { } tune) music.musicClips.AddRange([tune, tune]);
+        Ui.Object("Hexa Music Scope").AddComponent(new HexaMusicScope { music = music });
+
+        var backgrounds = Ui.Fill(canvas, "LevelsBackgrounds");
+        backgrounds.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0.18f), RaycastTarget = false });
+        var choice = Ui.Fill(canvas, "LevelSecMod");
+        choice.GameObject.Tag = "LevelSecMod";
+
+        var controls = Ui.Object("Main Controls");
+        var konturol = new SahneKonturol { KapanacakObjeCanvas = backgrounds.GameObject, levelSelect = choice.GameObject };
+        for (var w = 1; w <= Const.WORLDS; w++) konturol.WorldSelectObje.Add(HexaWorldPanel.Build(choice, w, konturol));
+
+        var play = Ui.Fill(canvas, "SahneObjeleri");
+        var main = play.GameObject.AddComponent(new MainController { konturol = konturol, SahneObjeleri = play.GameObject });
+        var region = BuildPlay(play, main);
+        main.tileRegion = region;
+        main.levelText = Ui.Label(play, "Level Text", "Level 1", 84, Ui.Top, new Vector2(900, 130), new Vector2(0, HudY), Color.White);
+        main.levelText.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
+        main.levelText.OutlineWidth = 6;
+        BuildHud(play, main, konturol);
+
+        main.ComptleObjeYeni = HexaDialogs.Completion(canvas, main, konturol);
+        main.NextLevelButton = konturol.NextLevelButton;
+        main.HakBittiWachPanel = HexaDialogs.NoHints(canvas);
+        main.pauseDialog = HexaDialogs.Pause(canvas, main, konturol, sounds, music);
+
+        // The shell's back button follows the hexa back rules: a level returns to the world panel.
+        if (canvas.Find("Back Button")?.GetComponent<Button>() is { } back)
+        {
+            back.OnClick.RemoveAllListeners();
+            back.OnClick.AddListener(konturol.Back);
+            back.Transform.SetAsLastSibling();
+        }
+        konturol.playView = play.GameObject;
+        controls.AddComponent(konturol);
+    }
+
+    private static TileRegion BuildPlay(RectTransform play, MainController main)
+    {
+        var boardArea = Ui.Node(play, "BoardArea", Ui.Bottom, BoardAreaSize, new Vector2(0, TrayAreaY + TrayAreaSize.Y + BoardAreaAt.Y + BoardAreaSize.Y / 2 - 70));
+        var boardRoot = Node(boardArea, "Board");
+        var inner = Node(boardRoot, "Board Cells");
+        var utils = play.GameObject.AddComponent(new MonoUtils
+        {
+            tile_background = Ui.Sprite("Hexa/Cell"),
+            tile_background2 = Ui.Sprite("Hexa/CellUnder"),
+            tile_background_bottom = Ui.Sprite("Hexa/TrayCell"),
+            tile_shadow = Ui.Sprite("Hexa/Shadow"),
+            tile_stone = Ui.Sprite("Hexa/Stone"),
+            tile_marker = Ui.Sprite("Hexa/Marker"),
+        });
+        for (var i = 0; i < 14; i++)
+            if (Ui.Sprite("Hexa/Tile_" + i) is { } s) utils.tileSprites.Add(s);
+        utils.backgroundTilesTransform = Node(inner, "backgroundTiles");
+        utils.hintPiecesTransform = Node(inner, "hintPieces");
+        utils.highlightsTransform = Node(inner, "highlights");
+        utils.piecesTransform = Node(inner, "pieces");
+
+        var trayArea = Ui.Panel(play, "TrayArea", Ui.Bottom, TrayAreaSize, new Vector2(0, TrayAreaY + TrayAreaSize.Y / 2), Ui.Cream.WithAlpha(0.55f));
+        trayArea.GameObject.AddComponent<RectMask2D>();
+        var trayContent = Node((RectTransform)trayArea.Transform, "Tray");
+        var trayInner = Node(trayContent, "Tray Cells");
+        utils.bottomRegionBGTransform = Node(trayInner, "bottomRegionBG");
+        utils.piecesBottomTransform = Node(trayInner, "piecesBottom");
+        utils.dragRegion = Node(play, "dragRegion");
+
+        var layout = play.GameObject.AddComponent(new HexaLayout
+        {
+            boardArea = boardArea,
+            boardRoot = boardRoot,
+            boardInner = inner,
+            utils = utils,
+            trayArea = (RectTransform)trayArea.Transform,
+            trayContent = trayContent,
+            trayInner = trayInner,
+        });
+        return play.GameObject.AddComponent(new TileRegion { utils = utils, layout = layout });
+    }
+
+    /// <summary>An empty container whose origin is its parent's centre.</summary>
+    private static RectTransform Node(RectTransform parent, string name) => Ui.Node(parent, name, Ui.Center, Vector2.Zero);
+
+    private static void BuildHud(RectTransform play, MainController main, SahneKonturol konturol)
+    {
+        var hint = Ui.IconButton(play, "Hint Button", "Icons/Hint", Ui.TopRight, 140, new Vector2(-110, -85), Ui.Grass, main.ShowHint);
+        var badge = Ui.Image(hint.Transform, "Badge", "UI/Circle", Ui.TopRight, new Vector2(70, 70), new Vector2(0, -6), Ui.Berry);
+        badge.RaycastTarget = false;
+        var count = Ui.Label(badge.Transform, "HintText", "3", 40, Ui.Center, new Vector2(70, 70), Vector2.Zero, Color.White);
+        badge.GameObject.AddComponent(new HintText { text = count });
+        Ui.IconButton(play, "Pause Button", "Hexa/Pause", Ui.TopRight, 120, new Vector2(-290, -85), Ui.Sky, main.Pause);
+        Ui.IconButton(play, "Replay Button", "Icons/Refresh", Ui.TopRight, 120, new Vector2(-440, -85), Ui.Sun, main.Replay);
+    }
+}

@@ -1,0 +1,44 @@
+using Crayonbox.Engine.Objects;
+
+namespace Crayonbox.Game.Shell;
+
+/// <summary>
+/// The process-wide button guard (<see cref="MenuControl.ButtonAktif"/>): a guarded press does nothing but "Unlock"
+/// while another one acts; otherwise it acts, plays "Click" and clears the guard 1.5 s later.
+/// </summary>
+public static class ButtonGuard
+{
+    public const float PressSeconds = 1.5f, PanelSeconds = 0.8f;
+
+    /// <summary>
+    /// Runs the action unless another guarded press ran within the hold. The clearing is a delayed call of
+    /// <paramref name="owner"/> (<paramref name="release"/> when given), so it dies with the owner's scene, whose
+    /// start clears the guard anyway.
+    /// </summary>
+    public static bool Press(Behaviour owner, Action action, Action? release = null)
+    {
+        if (MenuControl.ButtonAktif)
+        {
+            SesSistemi.Play("Unlock");
+            return false;
+        }
+        MenuControl.ButtonAktif = true;
+        action();
+        SesSistemi.Play("Click");
+        owner.CallAfter(release ?? Release, PressSeconds);
+        return true;
+    }
+
+    /// <summary>
+    /// Holds the guard for a moment as if a button had been pressed, so that a panel which opens under a quick
+    /// series of taps is not answered by one of them.
+    /// </summary>
+    public static void Hold(Behaviour owner)
+    {
+        if (MenuControl.ButtonAktif) return;
+        MenuControl.ButtonAktif = true;
+        owner.CallAfter(Release, PanelSeconds);
+    }
+
+    private static void Release() => MenuControl.ButtonAktif = false;
+}

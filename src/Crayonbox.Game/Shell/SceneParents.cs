@@ -1,0 +1,22 @@
+namespace Crayonbox.Game.Shell;
+
+/// <summary>
+/// The back key's table: the scene each scene returns to through the clouds. "Menu" (closes its panels, then quits)
+/// and "Coloring" (asks whether to save) have no parent; "Pictures" first closes its levels panel.
+/// </summary>
+public static class SceneParents
+{
+    private static readonly Dictionary<string, string> Parents = new()
+    {
+        ["Modes"] = "Menu",
+        ["Album"] = "Modes",
+        ["Pictures"] = "Modes",
+        ["Puzzle"] = "Pictures",
+        ["Hexa"] = "Modes",
+        ["Map"] = "Modes",
+        ["Clustro"] = "Map",
+    };
+
+    /// <summary>The parent of a scene, or null when the back key does something else there.</summary>
+    public static string? Of(string scene) => Parents.GetValueOrDefault(scene);
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Crayonbox.Desktop.Tests;
+
+/// <summary>The program's folder runs wherever it is copied: its assets go with it, and without them it says so and stops.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PackagingTests : IDisposable
+{
+    private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-package-").FullName;
+
+    /// <summary>A copy of the built program's folder, away from the repository.</summary>
+    private string CopyOfProgram()
+    {
+        var from = Path.GetDirectoryName(DesktopProgram.Locate())!;
+        var to = Path.Combine(_work, "program");
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return Path.Combine(to, Path.GetFileName(DesktopProgram.Locate()));
+    }
+
+    [WindowFact]
+    public void A_copied_program_folder_finds_its_pictures_font_names_and_sounds()
+    {
+        var program = CopyOfProgram();
+        using var display = XDisplay.Open();
+        var run = Run(program, display.Name, ("CRAYONBOX_QUIT_AFTER_FRAMES", "90"));
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.DoesNotContain("Resource not found", run.Output);
+        Assert.Contains("Profil kurulumu acildi: Name Page", run.Output);
+    }
+
+    [Fact]
+    public void Without_assets_the_program_prints_where_it_looked_and_fails()
+    {
+        var program = CopyOfProgram();
+        Directory.Delete(Path.Combine(Path.GetDirectoryName(program)!, "assets"), recursive: true);
+        // No window is needed: the program stops before opening one.
+        var run = Run(program, display: null);
+        Assert.NotEqual(0, run.ExitCode);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(Path.Combine(Path.GetDirectoryName(program)!, "assets"), lines.Single().Split(" in ")[1].Split(" and ")[0]);
+        Assert.Contains("no game assets", lines.Single());
+    }
+
+    private (int ExitCode, string Output) Run(string program, string? display, params (string Name, string Value)[] environment)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _work };
+        psi.ArgumentList.Add(program);
+        psi.Environment.Remove("DISPLAY");
+        if (display != null) psi.Environment["DISPLAY"] = display;
+        psi.Environment.Remove("CRAYONBOX_ASSETS_DIR");
+        psi.Environment["CRAYONBOX_DATA_DIR"] = Path.Combine(_work, "data");
+        psi.Environment["CRAYONBOX_CACHE_DIR"] = Path.Combine(_work, "cache");
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,267 @@
+using Crayonbox.Game.Clustro;
+using static Crayonbox.Game.Tests.Clustro.ClustroFixtures;
+
+namespace Crayonbox.Game.Tests.Clustro;
+
+public class ClustroRulesTests
+{
+    [Theory]
+    // Five 0s joined through their sides; the 0 at the bottom right touches them only at a corner.
+    [InlineData(new[] { "0012", "0312", "0013", "1220" }, 0, 0, 5)]
+    [InlineData(new[] { "0012", "0312", "0013", "1220" }, 3, 3, 0)]
+    [InlineData(new[] { "0012", "0312", "0013", "1220" }, 2, 0, 3)]
+    // Ice splits a group, and an iced block is no group itself.
+    [InlineData(new[] { "00i0", "1212", "2121", "1212" }, 0, 0, 2)]
+    [InlineData(new[] { "00i0", "1212", "2121", "1212" }, 2, 0, 0)]
+    // Crates, stones and balloons never join a group.
+    [InlineData(new[] { "0cs0", "0bb0", "1212", "2121" }, 0, 0, 2)]
+    public void Groups_join_free_blocks_of_one_colour_side_by_side(string[] rows, int x, int y, int size)
+    {
+        var group = Play(rows).GroupAt(x, y);
+        Assert.Equal(size, group.Count < 2 ? 0 : group.Count);
+    }
+
+    [Fact]
+    public void A_lone_block_wobbles_for_free_and_a_pair_costs_a_move()
+    {
+        var g = Play(["0120", "1201", "2012", "0133"], moves: 5);
+        Assert.Equal(TapOutcome.Wobble, g.Tap(0, 0));
+        Assert.Equal(5, g.MovesLeft);
+        Assert.Equal(TapOutcome.Nothing, g.Tap(9, 9));
+        Assert.Equal(TapOutcome.Blast, g.Tap(3, 3));
+        Assert.Equal(4, g.MovesLeft);
+        Assert.Equal(new HashSet<(int, int)> { (2, 3), (3, 3) }, Changed(g));
+    }
+
+    [Theory]
+    [InlineData(2, 10, PieceKind.Empty)]
+    [InlineData(4, 90, PieceKind.Empty)]
+    [InlineData(5, 160, PieceKind.RocketH)]
+    [InlineData(7, 360, PieceKind.Bomb)]
+    [InlineData(9, 640, PieceKind.ColourBall)]
+    public void A_blast_scores_n_minus_one_squared_times_ten_and_big_groups_leave_a_boost(int n, int points, PieceKind boost)
+    {
+        string top = new string('0', n) + new string('1', 9 - n);
+        var g = Play([top, "123123123", "231231231", "312312312"]);
+        Assert.Equal(boost, g.BoostPreview(0, 0));
+        g.Tap(0, 0);
+        Assert.Equal(points, g.Score);
+        Assert.Equal(boost, g.Report!.BoostMade);
+        if (boost != PieceKind.Empty) Assert.Equal(1, g.Board.Count(boost));
+    }
+
+    [Fact]
+    public void A_tall_group_makes_a_rocket_along_its_column()
+    {
+        var g = Play(["012", "013", "021", "031", "012"]);
+        Assert.Equal(PieceKind.RocketV, g.BoostPreview(0, 2));
+        g.Tap(0, 2);
+        // The rocket stays in its column and falls to the bottom with nothing left below it.
+        Assert.Equal(PieceKind.RocketV, g.Board[0, 4].Kind);
+    }
+
+    [Fact]
+    public void Pieces_fall_into_holes_and_new_blocks_drop_in_from_above()
+    {
+        var g = Play(["s12", "021", "012", "121"]);
+        g.Tap(0, 1);
+        var pass = g.Report!.Passes[0];
+        Assert.Equal(PieceKind.Stone, g.Board[0, 2].Kind);
+        Assert.Equal(0, pass.FromRow[g.Board.Index(0, 2)]);
+        Assert.Equal(-2, pass.FromRow[g.Board.Index(0, 0)]);
+        Assert.Equal(-1, pass.FromRow[g.Board.Index(0, 1)]);
+        Assert.Equal(3, pass.FromRow[g.Board.Index(0, 3)]);
+        Assert.Equal(Piece.Block(1), g.Board[0, 3]);
+        Assert.All(g.Board.Cells, p => Assert.False(p.IsEmpty));
+    }
+
+    [Fact]
+    public void Balloons_float_up_through_the_holes_above_them_and_are_freed_in_the_top_row()
+    {
+        var rising = Play(["1231", "0023", "2312", "3b21"]);
+        rising.Tap(0, 1);
+        Assert.Equal(PieceKind.Balloon, rising.Board[1, 2].Kind);
+        Assert.Equal(3, rising.Report!.Passes[0].FromRow[rising.Board.Index(1, 2)]);
+        Assert.Equal(Piece.Block(3), rising.Board[1, 3]);
+
+        var freed = Play(["012", "021", "b12", "121"], goals: [new ClustroGoal(GoalKind.Balloons, -1, 1)]);
+        freed.Tap(0, 0);
+        Assert.Equal(0, freed.Board.Count(PieceKind.Balloon));
+        Assert.Equal(1, freed.Progress[0]);
+        Assert.Equal(10 + ClustroGame.BalloonPoints, freed.Score);
+        Assert.Equal(2, freed.Report!.Passes.Count);
+        Assert.Equal(GameState.Won, freed.State);
+    }
+
+    [Fact]
+    public void A_blast_cracks_crates_and_ice_beside_it_once_and_leaves_stones()
+    {
+        var g = Play(["C00c", "1si2", "2121"], goals: [new ClustroGoal(GoalKind.Crates, -1, 2)]);
+        g.Tap(1, 0);
+        Assert.Equal(Piece.Crate(1), g.Board[0, 0]);
+        Assert.Equal(1, g.Board.Count(PieceKind.Crate));
+        Assert.Equal(PieceKind.Stone, g.Board[1, 1].Kind);
+        Assert.Equal(PieceKind.Block, g.Board[2, 1].Kind);
+        Assert.False(g.Board[2, 1].Ice);
+        Assert.Equal(1, g.Progress[0]);
+
+        // Two blasted cells beside one two-layer crate still take only one layer off.
+        var twice = Play(["001", "0C2", "121"]);
+        twice.Tap(0, 0);
+        Assert.Equal(1, twice.Board.Count(PieceKind.Crate));
+        Assert.Contains(Piece.Crate(1), twice.Board.Cells);
+    }
+
+    [Fact]
+    public void Only_boosts_break_stones_and_a_boost_on_ice_breaks_just_the_ice()
+    {
+        var g = Play(["h1si", "2121", "1212"]);
+        g.Tap(0, 0);
+        Assert.Equal(0, g.Board.Count(PieceKind.Stone));
+        var ice = g.Report!.Events.Single(e => e.Before.Ice);
+        Assert.Equal(PieceKind.Block, ice.After.Kind);
+        Assert.False(ice.After.Ice);
+    }
+
+    [Theory]
+    [InlineData(Combo.Single, PieceKind.RocketH, 4, 5, 9)]
+    [InlineData(Combo.Single, PieceKind.RocketV, 4, 5, 11)]
+    [InlineData(Combo.Bomb, PieceKind.Bomb, 4, 5, 9)]
+    [InlineData(Combo.Bomb, PieceKind.Bomb, 0, 0, 4)]
+    [InlineData(Combo.BigBomb, PieceKind.Bomb, 4, 5, 25)]
+    [InlineData(Combo.BigBomb, PieceKind.Bomb, 0, 0, 9)]
+    [InlineData(Combo.Cross, PieceKind.RocketH, 4, 5, 19)]
+    [InlineData(Combo.WideCross, PieceKind.Bomb, 4, 5, 51)]
+    [InlineData(Combo.WideCross, PieceKind.Bomb, 0, 0, 2 * 9 + 2 * 11 - 4)]
+    [InlineData(Combo.Board, PieceKind.ColourBall, 4, 5, 99)]
+    public void Each_boost_and_combination_clears_its_area(Combo combo, PieceKind kind, int x, int y, int cells)
+    {
+        var area = new List<int>();
+        BoostArea.Cells(new ClustroBoard(9, 11), combo, kind, x, y, area);
+        Assert.Equal(cells, area.Count);
+        Assert.Equal(cells, area.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, Combo.Single)]
+    [InlineData(2, 0, 0, Combo.Cross)]
+    [InlineData(0, 1, 0, Combo.Bomb)]
+    [InlineData(0, 2, 0, Combo.BigBomb)]
+    [InlineData(1, 1, 0, Combo.WideCross)]
+    [InlineData(0, 0, 1, Combo.Ball)]
+    [InlineData(1, 0, 1, Combo.BallRockets)]
+    [InlineData(0, 1, 1, Combo.BallBombs)]
+    [InlineData(1, 1, 2, Combo.Board)]
+    public void Boosts_tapped_side_by_side_combine(int rockets, int bombs, int balls, Combo combo) =>
+        Assert.Equal(combo, BoostArea.ComboOf(rockets, bombs, balls));
+
+    [Fact]
+    public void A_rocket_beside_a_bomb_clears_three_rows_and_three_columns()
+    {
+        var g = Play(["12121", "1hx21", "21212", "12121", "21212"]);
+        Assert.Equal(TapOutcome.Boost, g.Tap(1, 1));
+        Assert.Equal(25 - 4 - 2, Changed(g, 1).Count);
+        Assert.DoesNotContain((4, 4), Changed(g));
+    }
+
+    [Fact]
+    public void A_colour_ball_clears_the_most_common_colour_and_boosts_in_a_blast_go_off_in_turn()
+    {
+        var ball = Play(["o001", "1112", "2233"]);
+        ball.Tap(0, 0);
+        var cleared = ball.Report!.Events.Where(e => e.Wave == 1).ToList();
+        Assert.Equal(4, cleared.Count);
+        Assert.All(cleared, e => Assert.Equal(Piece.Block(1), e.Before));
+
+        var chain = Play(["12121", "21212", "h12x1", "21212", "12121"]);
+        chain.Tap(0, 2);
+        Assert.Equal(4, Changed(chain, 1).Count);
+        Assert.Equal(6, Changed(chain, 2).Count);
+    }
+
+    [Fact]
+    public void Two_balls_clear_the_board_and_a_ball_with_a_bomb_turns_a_colour_into_bombs()
+    {
+        var board = Play(["oo12", "1212", "2121"]);
+        board.Tap(0, 0);
+        Assert.Equal(10, Changed(board, 1).Count);
+
+        var bombs = Play(["ox12", "1222", "2121"]);
+        bombs.Tap(0, 0);
+        // The six 2s become bombs (wave 1), which then go off (wave 2) and take the four 1s left.
+        Assert.Equal(6, Changed(bombs, 1).Count);
+        Assert.Equal(4, Changed(bombs, 2).Count);
+    }
+
+    [Fact]
+    public void Colour_goals_count_blocks_and_the_level_is_won_when_every_goal_is_reached()
+    {
+        var g = Play(["0012", "1201", "2013", "1320"], moves: 3,
+            goals: [new ClustroGoal(GoalKind.Colour, 0, 2), new ClustroGoal(GoalKind.Score, -1, 10)]);
+        g.Tap(0, 0);
+        Assert.Equal([2, 10], g.Progress);
+        Assert.Equal(GameState.Won, g.State);
+        Assert.Equal(TapOutcome.Nothing, g.Tap(1, 1));
+        int score = g.Score;
+        g.FinishBonus();
+        Assert.Equal(0, g.MovesLeft);
+        Assert.True(g.Score > score);
+    }
+
+    [Fact]
+    public void Out_of_moves_stops_play_until_moves_are_added()
+    {
+        var g = Play(["0012", "1201", "2013", "1320"], moves: 1, goals: [new ClustroGoal(GoalKind.Colour, 3, 50)]);
+        Assert.False(g.AddMoves(5));
+        g.Tap(0, 0);
+        Assert.Equal(GameState.OutOfMoves, g.State);
+        Assert.Equal(TapOutcome.Nothing, g.Tap(1, 0));
+        Assert.True(g.AddMoves(5));
+        Assert.Equal((GameState.Playing, 5), (g.State, g.MovesLeft));
+    }
+
+    [Fact]
+    public void A_board_without_a_move_is_mixed_until_it_has_one()
+    {
+        var level = Level(["0101", "1010", "0101"], colours: 2);
+        Assert.True(level.BuildBoard().HasMove());
+    }
+
+    [Fact]
+    public void The_same_seed_replays_the_same_game()
+    {
+        var level = Level(["0012", "1201", "2013", "1320"], colours: 4);
+        string Replay(ulong seed)
+        {
+            var g = new ClustroGame(level, seed);
+            for (int i = 0; i < 5; i++)
+            {
+                var bot = new ClustroBot(seed);
+                int c = bot.Choose(g);
+                g.Tap(c % 4, c / 4);
+            }
+            return string.Join(",", g.Board.Cells.Select(p => p.Colour));
+        }
+        Assert.Equal(Replay(3), Replay(3));
+        Assert.NotEqual(Replay(3), Replay(4));
+    }
+
+    [Theory]
+    [InlineData(99, 1)]
+    [InlineData(100, 2)]
+    [InlineData(199, 2)]
+    [InlineData(200, 3)]
+    public void Stars_follow_the_level_thresholds(int score, int stars) =>
+        Assert.Equal(stars, ClustroStars.For(Level(["00"], stars: [100, 200]), score));
+
+    [Theory]
+    [InlineData(1, 0, 10, 20)]
+    [InlineData(2, 0, 15, 20)]
+    [InlineData(3, 0, 20, 20)]
+    [InlineData(3, 1, 20, 20)]
+    [InlineData(2, 2, 0, 0)]
+    [InlineData(1, 3, 0, 0)]
+    [InlineData(0, 0, 0, 0)]
+    public void A_win_pays_once_per_star_count_raised(int stars, int before, int gold, int exp) =>
+        Assert.Equal((gold, exp), ClustroRewards.For(stars, before));
+}

@@ -1,0 +1,156 @@
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Game.Clustro;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Clustro;
+
+[Collection("Clustro scenes")]
+public class ClustroSceneTests
+{
+    [Fact]
+    public void Level_one_is_played_to_its_end_through_taps_and_its_reward_reaches_the_profile_after_a_restart()
+    {
+        using var g = new ClustroHost();
+        g.Load("Map");
+        Assert.True(g.Host.ClickObject("Level 1"));
+        Assert.True(g.Shown("Level Panel"));
+        g.Host.Seconds(1.6f);
+        Assert.True(g.Host.ClickObject("Play Button"));
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Clustro", g.Host.Scene);
+        Assert.Equal(1, g.Play.LevelNo);
+        Assert.True(g.Shown("Tutorial Bubble"));
+
+        var bot = new ClustroBot(5);
+        for (int taps = 0; taps < 200 && !g.Play.Over; taps++)
+        {
+            var game = g.Play.Game!;
+            if (game.State == GameState.OutOfMoves)
+            {
+                // Level 1 is meant to be won; if the refills were unkind, the child buys more moves.
+                g.Host.Seconds(1.6f);
+                Assert.True(g.Host.ClickObject("Buy Button"));
+                continue;
+            }
+            int before = game.MovesUsed;
+            g.TapCell(bot.Choose(game));
+            // A second quick tap while the blocks fall is ignored.
+            g.TapCell(bot.Choose(game));
+            Assert.True(game.MovesUsed <= before + 1);
+            g.Settle();
+        }
+        g.Host.Until(() => g.Shown("Win Panel"), 30);
+        Assert.True(g.Shown("Win Panel"));
+        Assert.False(g.Shown("Tutorial Bubble"));
+        var store = g.Host.Store;
+        int stars = store.GetInt("ClustroStars1");
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(2, store.GetInt("ClustroLevel"));
+        Assert.Equal(1, store.GetInt("ClustroTutorialTap"));
+        int gold = 10 + 5 * (stars - 1);
+        Assert.Equal(gold, store.GetInt("clustroOncesiAltin"));
+        Assert.Equal(20f, store.GetFloat("ClustroPuzzleVerilecekExp"));
+        // Saved at once: the file already holds the progress.
+        Assert.Contains("ClustroStars1", File.ReadAllText(Path.Combine(g.Paths.DataFolder, "settings.json")));
+
+        // The map shows the profile bar, so the menu's hand-over pays the banked reward there.
+        int wallet = store.GetInt("ElimdekiAltinMiktar");
+        float score = store.GetFloat("ToplamSkor");
+        g.Host.Seconds(1.6f);
+        Assert.True(g.Host.ClickObject("Map Button"));
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Map", g.Host.Scene);
+        g.Host.Seconds(1.7f);
+        Assert.Equal(wallet + gold, store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(0, store.GetInt("clustroOncesiAltin"));
+        Assert.Equal(0f, store.GetFloat("ClustroPuzzleVerilecekExp"));
+        Assert.Equal(score + 20f, store.GetFloat("ToplamSkor"));
+
+        // A fresh start of the game keeps the progress: level 2 is the next, level 1 keeps its stars.
+        var paths = g.Paths;
+        g.Host.Dispose();
+        using var again = new ClustroHost(paths: paths);
+        again.Load("Map");
+        var nodes = again.Map.Levels;
+        Assert.True(nodes[1].Next);
+        Assert.False(nodes[2].Open);
+        Assert.Equal(stars, nodes[0].YildizSayisi);
+        Assert.Equal(stars + "/300", again.Host.TextOf("ToplananYildizTxt"));
+    }
+
+    [Theory]
+    [InlineData(9, false, 9, 0)]
+    [InlineData(10, true, 0, -10)]
+    public void Out_of_moves_offers_five_moves_for_ten_gold_only_to_who_has_ten(int gold, bool offered, int goldAfter, int change)
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 100");
+        g.Host.Store.SetInt("ElimdekiAltinMiktar", gold);
+        g.Level(100);
+        var game = g.Play.Game!;
+        // Spend every move on the smallest pair there is, which wins nothing.
+        while (game.State == GameState.Playing)
+        {
+            int pair = Enumerable.Range(0, game.Board.Cells.Length).Where(c => game.Board.Cells[c].IsBoost || game.GroupAt(c % game.Board.Width, c / game.Board.Width).Count >= 2)
+                .OrderBy(c => game.Board.Cells[c].IsBoost ? 99 : game.GroupAt(c % game.Board.Width, c / game.Board.Width).Count).First();
+            g.Play.OnTap(pair % game.Board.Width, pair / game.Board.Width);
+            g.Settle();
+        }
+        Assert.Equal(GameState.OutOfMoves, game.State);
+        Assert.Equal(offered, g.Shown("Offer Panel"));
+        Assert.Equal(!offered, g.Shown("Lose Panel"));
+        if (offered)
+        {
+            // A tap that was meant for the board and lands on the panel as it opens does not answer it.
+            Assert.True(g.Host.ClickObject("Buy Button"));
+            Assert.Equal(0, game.MovesLeft);
+            g.Host.Seconds(ButtonGuard.PanelSeconds);
+            Assert.True(g.Host.ClickObject("Buy Button"));
+            Assert.Equal(5, game.MovesLeft);
+            Assert.Equal(GameState.Playing, game.State);
+            Assert.False(g.Shown("Offer Panel"));
+        }
+        Assert.Equal(goldAfter, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(change, g.Host.Store.GetInt("DegisenGolD"));
+    }
+
+    [Fact]
+    public void The_map_bar_sums_the_stars_out_of_300_and_locks_what_is_not_reached()
+    {
+        // A stored count above 3 counts as 3.
+        using var g = new ClustroHost(", \"ClustroLevel\": 3, \"ClustroStars1\": 3, \"ClustroStars2\": 2, \"ClustroStars7\": 9");
+        g.Load("Map");
+        Assert.Equal("8/300", g.Host.TextOf("ToplananYildizTxt"));
+        var nodes = g.Map.Levels;
+        Assert.Equal((true, false), (nodes[0].Open, nodes[0].Next));
+        Assert.Equal((true, true), (nodes[2].Open, nodes[2].Next));
+        Assert.False(nodes[3].Open);
+        // A locked node is refused and opens nothing.
+        g.Map.Choose(nodes[3]);
+        Assert.False(g.Shown("Level Panel"));
+        Assert.Equal(1, g.Host.CountSounds("Unlock"));
+    }
+
+    [Fact]
+    public void The_back_buttons_go_from_the_game_to_the_map_and_from_the_map_to_the_modes_once_per_guard()
+    {
+        using var g = new ClustroHost();
+        g.Level(1);
+        Assert.True(g.Host.ClickObject("Back Button"));
+        Assert.True(MenuControl.ButtonAktif);
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Map", g.Host.Scene);
+        Assert.False(MenuControl.ButtonAktif);
+        g.Host.Until(() => g.Host.Runtime.Events.RaycastTop(g.Host.ScreenPointOf(g.Host.Find("Back Button")!))?.Name == "Back Button", 5);
+        Assert.True(g.Host.ClickObject("Back Button"));
+        Assert.True(MenuControl.ButtonAktif);
+        // A second press within the guard's hold does nothing.
+        Assert.True(g.Host.ClickObject("Level 1"));
+        Assert.False(g.Shown("Level Panel"));
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Modes", g.Host.Scene);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Menu", g.Host.Scene);
+    }
+}

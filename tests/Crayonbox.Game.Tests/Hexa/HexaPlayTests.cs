@@ -1,0 +1,209 @@
+using System.Numerics;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Hexa;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Hexa;
+
+public class HexaPlayTests
+{
+    [Fact]
+    public void Level_one_played_to_its_end_pays_the_rewards_and_unlocks_level_two()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 1);
+        Assert.Equal("Hexa", g.Host.Scene);
+        Assert.Equal("Level 1", g.Main.levelText!.Value);
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        var score = g.Host.Store.GetFloat("ToplamSkor");
+        var real = g.Region.pieces.Where(p => !p.isExtra).ToList();
+        Assert.All(real, p => Assert.Equal(PieceStatus.OnBottom, p.status));
+
+        foreach (var p in real)
+        {
+            g.DragTo(p, p.center);
+            Assert.Equal(PieceStatus.OnBoard, p.status);
+            Assert.Equal(p.defaultPositions, p.boardPositions);
+        }
+        Assert.True(g.Region.slots.Values.All(t => t.hasCover));
+        Assert.False(GameState.canPlay);
+        Assert.Contains("Oyun Bitti Samed", g.Host.Log);
+        Assert.Equal(real.Count, g.Host.CountSounds("select_piece"));
+        Assert.Equal(real.Count, g.Host.CountSounds("match_onboard"));
+        g.Main.Replay();   // the replay button during the closing wave waits for the completion screen
+        Assert.All(real, p => Assert.Equal(PieceStatus.OnBoard, p.status));
+
+        // The completion screen waits for the closing wave: 0.7 s plus 0.03 s per tile.
+        var tiles = real.Sum(p => p.tiles.Count);
+        g.Host.Seconds(0.6f + 0.03f * tiles);
+        Assert.False(g.Host.IsVisible("ComptleObjeYeni"));
+        g.Host.Seconds(0.2f);
+        Assert.True(g.Host.IsVisible("ComptleObjeYeni"));
+        Assert.False(g.Host.IsVisible("SahneObjeleri"));
+        Assert.Equal("10", g.Main.OyunSonuVerilecekAltinTxt!.Value);
+        Assert.Equal("20", g.Main.OyunSonuVerilecekPuanTxt!.Value);
+        Assert.Equal(gold + 10, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(score + 20, g.Host.Store.GetFloat("ToplamSkor"));
+        Assert.Equal(HexaKeys.HintDefault + 2, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+        Assert.Equal(2, LevelController.GetUnlockLevel(1));
+        Assert.Equal(1 + real.Count, g.Protected(HexaKeys.NumMove(1, 1)));
+
+        // The saved state puts the pieces back on the board the next time the level opens.
+        g.Play(1, 1);
+        Assert.All(g.Region.pieces.Where(p => !p.isExtra), p => Assert.Equal(PieceStatus.OnBoard, p.status));
+        g.Main.Replay();
+        g.Host.Seconds(1.5f);
+        Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
+        Assert.True(g.Region.slots.Values.All(t => !t.hasCover));
+    }
+
+    [Fact]
+    public void A_release_far_from_the_board_or_half_off_it_returns_to_the_tray_without_markers()
+    {
+        using var g = new HexaGame();
+        g.Play(2, 1);
+        var piece = g.Region.pieces.First(p => p.tiles.Count > 1 && !p.isExtra);
+        var utils = g.Host.Component<MonoUtils>()!;
+
+        // 0.4 world units away from every cell: back to the tray.
+        g.DragTo(piece, piece.center, new Vector2(0, g.Region.layout!.BoardScale * 2000));
+        Assert.Equal(PieceStatus.OnBottom, piece.status);
+        Assert.Contains(g.Host.Sounds, s => s.Clip == "on_bottom");
+        Assert.Equal(Piece.TrayScale, piece.Transform.LocalScale.X, 3);   // back at its tray size, not the flight's
+        g.Host.Click(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.Seconds(0.5f);
+        Assert.Equal(PieceStatus.OnBottom, piece.status);
+        Assert.Equal(Piece.TrayScale, piece.Transform.LocalScale.X, 3);
+
+        // Anchor on a cell where the rest of the shape does not fit: no markers while dragging, back on release.
+        var bad = g.Region.slots.Keys.First(c => HexShapes.GetMatchPositions(piece, c).Any(m => !g.Region.slots.ContainsKey(m)));
+        var from = HexaGame.Flat(piece.tileCenter.Transform.Position);
+        g.Host.PointerDown(from);
+        var to = HexaGame.Flat(g.Region.slots[bad].Transform.Position) - new Vector2(0, piece.upDelta.Y);
+        for (var i = 1; i <= 6; i++) g.Host.PointerMove(Vector2.Lerp(from, to, i / 6f));
+        Assert.Equal(0, utils.MarkersShown);
+        g.Host.PointerUp();
+        g.Host.Until(() => piece.status == PieceStatus.OnBottom, 5);
+        Assert.Equal(PieceStatus.OnBottom, piece.status);
+
+        // A good place shows one marker per tile while dragging.
+        g.Host.PointerDown(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        var good = HexaGame.Flat(g.Region.slots[piece.center].Transform.Position) - new Vector2(0, piece.upDelta.Y);
+        g.Host.PointerMove(good);
+        g.Host.PointerMove(good + new Vector2(1, 0));
+        Assert.Equal(piece.tiles.Count, utils.MarkersShown);
+        g.Host.PointerUp();
+        g.Host.Until(() => piece.status == PieceStatus.OnBoard, 5);
+        Assert.Equal(0, utils.MarkersShown);
+
+        // A tap on it puts it down where it lay.
+        g.Host.Click(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.Until(() => piece.status == PieceStatus.OnBoard, 5);
+        Assert.Equal(piece.defaultPositions, piece.boardPositions);
+
+        // Lifting it frees its cells at once.
+        g.Host.PointerDown(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        Assert.All(piece.defaultPositions, c => Assert.False(g.Region.slots[c].hasCover));
+        g.Host.PointerUp();
+    }
+
+    [Fact]
+    public void The_board_completes_with_spares_left_in_the_tray()
+    {
+        using var g = new HexaGame();
+        g.Play(4, 1);
+        Assert.Contains(g.Region.pieces, p => p.isExtra);
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        Assert.False(GameState.canPlay);
+        Assert.Contains(g.Region.pieces, p => p.isExtra && p.status == PieceStatus.OnBottom);
+        g.Host.Seconds(2.5f);
+        Assert.Equal("40", g.Main.OyunSonuVerilecekAltinTxt!.Value);
+    }
+
+    [Fact]
+    public void Hints_spend_a_credit_and_the_empty_purse_opens_the_panel()
+    {
+        using var g = new HexaGame(_ => ProtectedPrefs.SetInt(HexaKeys.Hint, 1));
+        g.Play(1, 3);
+        g.Main.ShowHint();
+        Assert.Single(g.Region.hintPieces);
+        Assert.Equal(0, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+        Assert.Equal("0", g.Host.Find("HintText")!.GetComponent<Text>()!.Value);
+        g.Main.ShowHint();
+        Assert.Single(g.Region.hintPieces);
+        Assert.True(g.Host.IsVisible("HakBittiWachPanel"));
+        Assert.Equal(0, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+    }
+
+    [Fact]
+    public void Malformed_level_text_opens_the_world_panel_with_one_log_line()
+    {
+        // A copy of the assets whose first level has a cell of one item.
+        var real = ResourceStoreRoot();
+        var copy = Directory.CreateTempSubdirectory("crayonbox-hexa-").FullName;
+        var before = Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR");
+        try
+        {
+            foreach (var dir in Directory.GetDirectories(real).Where(d => Path.GetFileName(d) != "Levels"))
+                Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(dir)), dir);
+            var level = Path.Combine(copy, GameLevel.PathOf(1, 1) + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(level)!);
+            File.WriteAllText(level, new GameLevel { positions = "0,0|1", pieces = "0,0-3,3" }.ToJson());
+            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", copy);
+            using var g = new HexaGame();
+            g.Play(1, 1);
+            g.Host.Seconds(0.5f);
+            Assert.Single(g.Host.Log, l => l.Contains("Levels/World_1/Level_1") && l.Contains("\"1\""));
+            Assert.True(g.Host.IsVisible("World 1"));
+            Assert.False(g.Host.IsVisible("SahneObjeleri"));
+            Assert.Equal("Hexa", g.Host.Scene);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", before);
+            Directory.Delete(copy, true);
+        }
+    }
+
+    private static string ResourceStoreRoot()
+    {
+        using var g = new HexaGame();
+        return g.Host.Runtime.Resources.Root;
+    }
+
+    [Fact]
+    public void Back_from_a_level_goes_to_the_world_panel_and_from_there_to_modes()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 2);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Hexa", g.Host.Scene);
+        Assert.True(g.Host.IsVisible("World 1"));
+        Assert.False(g.Host.IsVisible("SahneObjeleri"));
+        g.Host.Seconds(1f);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Modes", g.Host.Scene);
+    }
+
+    [Fact]
+    public void Next_level_after_twelve_plays_thirteen_and_after_sixty_opens_the_next_world()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 12);
+        g.Shell.YeniNextLevelButtonAc();
+        g.Host.Seconds(1.2f);
+        Assert.Equal(13, g.Main.level);
+        Assert.True(g.Host.IsVisible("SahneObjeleri"));
+
+        g.Host.Seconds(1.5f);
+        g.Play(2, 60);
+        g.Shell.YeniNextLevelButtonAc();
+        g.Host.Seconds(1.5f);
+        Assert.Equal(3, g.Host.Store.GetInt(HexaKeys.SonWorld));
+        Assert.True(g.Host.IsVisible("World 3"));
+        Assert.False(g.Host.IsVisible("World 2"));
+    }
+}

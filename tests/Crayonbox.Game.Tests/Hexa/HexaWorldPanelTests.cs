@@ -1,0 +1,77 @@
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Hexa;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Hexa;
+
+public class HexaWorldPanelTests
+{
+    private static List<ButtonLevel> Buttons(HexaGame g, int world) =>
+        g.Host.Components<ButtonLevel>(includeInactive: false).Where(b => b.DunyaID == world).OrderBy(b => b.level).ToList();
+
+    [Fact]
+    public void A_fresh_installation_opens_world_one_with_only_level_one_open()
+    {
+        using var g = new HexaGame();
+        g.OpenWorldPanel();
+        Assert.Equal(1, g.Host.Store.GetInt(HexaKeys.SonWorld));
+        Assert.True(g.Host.IsVisible("World 1"));
+        Assert.False(g.Host.IsVisible("World 2"));
+        Assert.Equal(0, g.Shell.anlikPage);
+        var buttons = Buttons(g, 1);
+        Assert.Equal(Enumerable.Range(1, 20), buttons.Select(b => b.level));
+        Assert.True(buttons[0].button!.Interactable);
+        Assert.All(buttons.Skip(1), b => Assert.False(b.button!.Interactable || b.levelText!.GameObject.ActiveSelf));
+        g.Shell.scroll!.Next();
+        g.Host.Frames(1);
+        var second = Buttons(g, 1);
+        Assert.Equal(21, second[0].level);
+        Assert.Equal(21, g.Host.FindAny("Page 2")!.Transform.GetChild(0).GetComponent<ButtonLevel>()!.level);
+        Assert.All(second, b => Assert.False(b.button!.Interactable));
+        Assert.All(g.Host.Components<ButtonWorld>(), w => Assert.Equal("0/60", w.progressText!.Value));
+    }
+
+    [Theory]
+    [InlineData(20, 0)]
+    [InlineData(40, 1)]
+    [InlineData(41, 2)]
+    public void The_panel_opens_on_the_page_of_the_unlocked_level(int unlocked, int page)
+    {
+        using var g = new HexaGame(_ => LevelController.SetUnlockLevel(3, unlocked));
+        g.Host.Store.SetInt(HexaKeys.SonWorld, 3);
+        g.OpenWorldPanel();
+        Assert.True(g.Host.IsVisible("World 3"));
+        Assert.Equal(page, g.Shell.scroll!.CurrentPage);
+        Assert.Equal((unlocked - 1) + "/60", g.Host.Components<ButtonWorld>().Single(w => w.world == 3).progressText!.Value);
+    }
+
+    [Fact]
+    public void Two_quick_presses_start_only_the_first_level()
+    {
+        using var g = new HexaGame(_ => LevelController.SetUnlockLevel(1, 5));
+        g.OpenWorldPanel();
+        var buttons = Buttons(g, 1);
+        buttons[3].OnClick();
+        buttons[1].OnClick();
+        Assert.Equal(4, GameState.chosenLevel);
+        Assert.Equal(4, g.Host.Store.GetInt(HexaKeys.SonLevel(1)));
+        g.Host.Seconds(1f);
+        Assert.Equal(4, g.Main.level);
+        Assert.True(g.Host.IsVisible("SahneObjeleri"));
+        Assert.False(g.Host.IsVisible("LevelSecMod"));
+    }
+
+    [Fact]
+    public void World_arrows_show_the_other_worlds()
+    {
+        using var g = new HexaGame();
+        g.OpenWorldPanel();
+        g.Shell.DunyaIleri();
+        Assert.True(g.Host.IsVisible("World 2"));
+        g.Shell.DunyaGeri();
+        g.Shell.DunyaGeri();
+        Assert.True(g.Host.IsVisible("World 4"));
+        Assert.Equal(4, g.Host.Store.GetInt(HexaKeys.SonWorld));
+        Assert.Equal("Expert", g.Host.FindAny("World 4")!.Transform.Find("Header")!.Find("World Name")!.GetComponent<Text>()!.Value);
+    }
+}

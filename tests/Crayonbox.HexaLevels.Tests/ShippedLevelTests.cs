@@ -1,0 +1,71 @@
+using Crayonbox.Game.Hexa;
+using Crayonbox.HexaLevels;
+
+public class ShippedLevelTests
+{
+    private static readonly string Assets = ShippedLevels.FindAssets();
+
+    private static IEnumerable<(int World, int Level, LevelData Data)> All() =>
+        from w in Enumerable.Range(1, Const.WORLDS)
+        from n in Enumerable.Range(1, Const.MAX_LEVEL)
+        select (w, n, ShippedLevels.Load(Assets, w, n));
+
+    [Fact]
+    public void Every_shipped_level_is_proven_solvable_without_its_spares()
+    {
+        foreach (var (w, n, data) in All())
+        {
+            var report = LevelCheck.Check(data);
+            Assert.True(report.Solvable, $"World_{w}/Level_{n} has no solution");
+            Assert.True(report.TextSolutionValid, $"World_{w}/Level_{n}: the written solution is not an exact cover");
+            Assert.False(w > 1 && report.Trivial, $"World_{w}/Level_{n} is forced at every step");
+        }
+    }
+
+    [Fact]
+    public void Worlds_stay_within_their_sizes_and_grow_harder()
+    {
+        foreach (var group in All().GroupBy(l => l.World))
+        {
+            var curve = WorldCurve.Worlds[group.Key - 1];
+            var reports = group.Select(l => (l.Data, Report: LevelCheck.Check(l.Data))).ToList();
+            foreach (var (data, r) in reports)
+            {
+                Assert.InRange(r.Cells, curve.MinCells, curve.MaxCells);
+                Assert.InRange(r.Pieces, curve.MinPieces, curve.MaxPieces);
+                Assert.InRange(r.Stones, curve.MinStones, curve.MaxStones);
+                Assert.InRange(r.Extras, curve.MinExtras, curve.MaxExtras);
+                Assert.All(data.Pieces, p => Assert.InRange(p.Cells.Count, 1, Partitioner.MaxTiles));
+                Assert.All(data.Pieces.Where(p => !p.IsExtra), p => Assert.True(Connected.IsConnected(p.Cells.ToList()), "a piece in two parts"));
+            }
+            var ratings = reports.Select(r => r.Report.Rating).ToList();
+            Assert.Equal(ratings.OrderBy(x => x), ratings);
+        }
+    }
+
+    [Fact]
+    public void Tray_pieces_never_touch_each_other()
+    {
+        foreach (var (w, n, data) in All())
+        {
+            var taken = new HashSet<HexCell>();
+            foreach (var p in data.Pieces)
+            {
+                var cells = HexShapes.GetMatchPositions(p.Cells[0], HexShapes.TilePositions(p.Cells), p.TrayPosition);
+                Assert.False(cells.Any(c => taken.Contains(c) || HexGrid.Neighbours(c).Any(taken.Contains)), $"World_{w}/Level_{n}: tray pieces touch");
+                taken.UnionWith(cells);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_generator_writes_exactly_the_committed_first_world()
+    {
+        var made = LevelGenerator.World(1);
+        for (var n = 1; n <= Const.MAX_LEVEL; n++)
+        {
+            var d = made[n - 1].Data;
+            Assert.Equal(File.ReadAllText(ShippedLevels.FileOf(Assets, 1, n)), LevelParser.Format(d.FreeCells, d.Stones, d.Pieces).ToJson());
+        }
+    }
+}
