@@ -1,4 +1,3 @@
-using System.Globalization;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Game.Profile;
