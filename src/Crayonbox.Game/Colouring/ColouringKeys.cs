@@ -7,5 +7,5 @@ public static class ColouringKeys
 {
     /// <summary>The colouring's banked experience, kept with the profile's keys.</summary>
     public const string PendingExperience = ProfileKeys.BoyamaVerilecekExp;
-    public const string BonusExperience = "ArtiVerilecekExp";
+    public const string BonusExperience = ProfileKeys.ArtiVerilecekExp;
 }
