@@ -1,9 +1,5 @@
-using System.Numerics;
 using Crayonbox.Engine.Animation;
-using Crayonbox.Engine.Audio;
-using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Controls;
-using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Platform;
