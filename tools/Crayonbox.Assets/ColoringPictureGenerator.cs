@@ -107,12 +107,12 @@ public sealed class ColoringPictureGenerator : IAssetGenerator
             }
 
             System.Runtime.InteropServices.Marshal.Copy(pixels, 0, mask.GetPixels(), pixels.Length);
-            var file = $"{folder}/Part {l + 1}.png";
-            PngWriter.Save(context, file, mask);
-            parts.Add(new { name = $"Part {l + 1}", file, x = x0, y = y0, width = w, height = h, area });
+            var sprite = $"{folder}/Part {l + 1}";
+            PngWriter.Save(context, sprite + ".png", mask);
+            parts.Add(new { name = $"Part {l + 1}", sprite, x = x0, y = y0, width = w, height = h, area });
         }
 
-        var json = JsonSerializer.Serialize(new { picture = PicturePath(index), width = W, height = H, parts }, new JsonSerializerOptions { WriteIndented = true });
+        var json = JsonSerializer.Serialize(new { picture = PicturePath(index)[..^4], width = W, height = H, parts }, new JsonSerializerOptions { WriteIndented = true });
         context.WriteText(PartsPath(index), json + "\n");
     }
 }

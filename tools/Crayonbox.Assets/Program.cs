@@ -19,6 +19,8 @@ IAssetGenerator[] generators =
     new HexaArtGenerator(),
     new ClustroArtGenerator(),
     new ColoringPictureGenerator(),
+    new ColoringArtGenerator(),
+    new ColoringDataGenerator(),
     new CreditsGenerator(),
 ];
 

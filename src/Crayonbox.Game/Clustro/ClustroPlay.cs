@@ -91,7 +91,7 @@ public sealed class ClustroPlay : Behaviour
         else if (Game.State == GameState.OutOfMoves)
         {
             Settings.Save();
-            if (ClustroProgress.CanBuyMoves) OfferPanel?.SetActive(true);
+            if (ClustroProgress.CanBuyMoves) Open(OfferPanel);
             else Lose();
         }
     }
@@ -122,7 +122,7 @@ public sealed class ClustroPlay : Behaviour
         if (WinScoreText != null) WinScoreText.Value = Game.Score.ToString(inv);
         if (WinGoldText != null) WinGoldText.Value = "+" + gold.ToString(inv);
         if (WinExpText != null) WinExpText.Value = "+" + exp.ToString(inv);
-        WinPanel?.SetActive(true);
+        Open(WinPanel);
         SesSistemi.Play("Win");
     }
 
@@ -130,7 +130,13 @@ public sealed class ClustroPlay : Behaviour
     {
         Over = true;
         OfferPanel?.SetActive(false);
-        LosePanel?.SetActive(true);
+        Open(LosePanel);
+    }
+
+    private void Open(GameObject? panel)
+    {
+        panel?.SetActive(true);
+        ButtonGuard.Hold(this);
     }
 
     /// <summary>The offer's buy button: ten gold for five more moves.</summary>

@@ -63,7 +63,7 @@ public sealed class ColouringCatalog
             if (!root.TryGetProperty("parts", out var parts)) return list;
             foreach (var p in parts.EnumerateArray())
             {
-                var file = p.GetProperty("file").GetString();
+                var file = (p.TryGetProperty("sprite", out var sp) ? sp : p.GetProperty("file")).GetString();
                 if (string.IsNullOrEmpty(file)) continue;
                 int x = p.GetProperty("x").GetInt32(), y = p.GetProperty("y").GetInt32(), ph = p.GetProperty("height").GetInt32();
                 var sprite = file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? file[..^4] : file;

@@ -127,6 +127,8 @@ public sealed class MainController : Behaviour
     /// <summary>Plays the level again: the pieces on the board fly back to the tray.</summary>
     public void Replay()
     {
+        // During the closing wave the rewards are on their way; the completion screen offers the replay.
+        if (IsCallPending(nameof(CompletionStep))) return;
         SahneObjeleri?.SetActive(true);
         ComptleObjeYeni?.SetActive(false);
         pauseDialog?.SetActive(false);

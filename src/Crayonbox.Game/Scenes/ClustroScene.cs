@@ -106,7 +106,7 @@ public static class ClustroScene
         play.WinPanel = win;
 
         // Lost: try again or back to the map.
-        var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, 560));
+        var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, 420));
         Title(losePanel, ClustroWords.OutOfMoves);
         Ui.LabelledButton(losePanel, "Map Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Sky, play.BackToMap, "Icons/Back", ClustroWords.Map, 50);
         Ui.LabelledButton(losePanel, "Retry Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.Retry, "Icons/Refresh", ClustroWords.TryAgain, 46);
@@ -119,7 +119,7 @@ public static class ClustroScene
         Ui.Image(price.Transform, "Coin", "Icons/Coin", Ui.Left, new Vector2(90, 90), new Vector2(80, 0));
         Ui.Label(price.Transform, "Price Text", ClustroProgress.OfferPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 70, Ui.Right, new Vector2(180, 110), new Vector2(-90, 0), Color.White);
         Ui.LabelledButton(offerPanel, "Decline Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Berry, play.DeclineMoves, "Icons/Close", ClustroWords.NoThanks, 44);
-        Ui.LabelledButton(offerPanel, "Buy Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.BuyMoves, "Icons/Check", ClustroWords.Offer, 40);
+        Ui.LabelledButton(offerPanel, "Buy Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.BuyMoves, "Icons/Check", ClustroWords.Buy, 50);
         play.OfferPanel = offer;
     }
 

@@ -67,6 +67,7 @@ public static class ColoringScene
         var drag = camObj.AddComponent(new CameraDrag { targetCamera = cam, gameManager = gm, speed = 12f });
         zoom.KameraDrag = drag;
         ColoringPanels.ZoomButtons(ui, zoom);
+        toolbar.Thickness.Transform.SetAsLastSibling();
 
         // The cursor follows the pointer over the picture.
         var cursorCanvas = Ui.Canvas("Cursor Canvas", 60);

@@ -8,7 +8,7 @@ namespace Crayonbox.Game.Shell;
 /// </summary>
 public static class ButtonGuard
 {
-    public const float Hold = 1.5f;
+    public const float PressSeconds = 1.5f, PanelSeconds = 0.8f;
 
     /// <summary>
     /// Runs the action unless another guarded press ran within the hold. The clearing is a delayed call of
@@ -25,8 +25,19 @@ public static class ButtonGuard
         MenuControl.ButtonAktif = true;
         action();
         SesSistemi.Play("Click");
-        owner.CallAfter(release ?? Release, Hold);
+        owner.CallAfter(release ?? Release, PressSeconds);
         return true;
+    }
+
+    /// <summary>
+    /// Holds the guard for a moment as if a button had been pressed, so that a panel which opens under a quick
+    /// series of taps is not answered by one of them.
+    /// </summary>
+    public static void Hold(Behaviour owner)
+    {
+        if (MenuControl.ButtonAktif) return;
+        MenuControl.ButtonAktif = true;
+        owner.CallAfter(Release, PanelSeconds);
     }
 
     private static void Release() => MenuControl.ButtonAktif = false;

@@ -44,4 +44,15 @@ public class ClustroLevelFileTests
         Assert.Contains(from, json);
         Assert.Null(ClustroLevel.Parse(json.Replace(from, to), out _));
     }
+
+    [Fact]
+    public void A_damaged_or_misplaced_level_file_gives_no_level_and_a_log_line()
+    {
+        var log = new List<string>();
+        Assert.Null(ClustroLevelBook.Load(5, _ => "{ \"number\": 5, \"wid", log.Add));
+        Assert.Null(ClustroLevelBook.Load(5, _ => null, log.Add));
+        Assert.Null(ClustroLevelBook.Load(5, _ => Good().ToJson(), log.Add)); // the file holds level 1
+        Assert.Equal(3, log.Count(l => l.StartsWith("Clustro level 5 unreadable", StringComparison.Ordinal)));
+        Assert.NotNull(ClustroLevelBook.Load(1, p => p == "Clustro/Levels/1" ? Good().ToJson() : null, log.Add));
+    }
 }

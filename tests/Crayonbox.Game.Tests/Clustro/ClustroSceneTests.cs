@@ -101,6 +101,10 @@ public class ClustroSceneTests
         Assert.Equal(!offered, g.Shown("Lose Panel"));
         if (offered)
         {
+            // A tap that was meant for the board and lands on the panel as it opens does not answer it.
+            Assert.True(g.Host.ClickObject("Buy Button"));
+            Assert.Equal(0, game.MovesLeft);
+            g.Host.Seconds(ButtonGuard.PanelSeconds);
             Assert.True(g.Host.ClickObject("Buy Button"));
             Assert.Equal(5, game.MovesLeft);
             Assert.Equal(GameState.Playing, game.State);

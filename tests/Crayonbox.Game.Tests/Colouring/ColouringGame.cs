@@ -48,6 +48,8 @@ internal sealed class ColouringGame : IDisposable
     public GameObject Picture => ShapesManager.instance!.shapes[Shape].gameTemplate!;
     public Texture Texture => Picture.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
 
+    public T Canvas<T>() where T : class => Host.Find("Canvas")!.GetComponent<T>()!;
+
     public Tool Tool(string name) => Host.Components<Tool>().First(t => t.ObjectName == name);
 
     /// <summary>Chooses a tool as its button would, and lets the content re-choice pass.</summary>
