@@ -7,6 +7,7 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
+using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Shell;
 
