@@ -72,21 +72,30 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void A_world_changes_figure_every_level_and_mixes_sizes_and_piece_counts()
+    public void The_first_world_never_shows_a_named_figure_twice_in_a_row()
     {
         var made = FirstWorld.Value;
         // A blob is a new random figure each time; a named figure never comes twice in a row.
         for (var n = 1; n < made.Count; n++)
             Assert.False(made[n].Shape == made[n - 1].Shape && !made[n].Shape.EndsWith("blob", StringComparison.Ordinal),
                 $"Level_{n} and Level_{n + 1} are both a {made[n].Shape}");
-        // Every stretch of twelve levels shows several board sizes; between the two-piece opening and the four-piece end,
-        // piece counts mix.
-        for (var start = 0; start + 12 <= made.Count; start += 12)
+    }
+
+    [Fact]
+    public void Every_world_mixes_board_sizes_and_piece_counts_as_it_goes()
+    {
+        // Every stretch of twelve levels shows several board sizes; between a world's opening and its end, piece counts mix.
+        foreach (var world in All().GroupBy(l => l.World))
         {
-            var stretch = made.Skip(start).Take(12).ToList();
-            Assert.True(stretch.Select(l => l.Report.Cells).Distinct().Count() >= 4, $"levels {start + 1}-{start + 12}: too few board sizes");
-            if (start > 0 && start + 12 < made.Count)
-                Assert.True(stretch.Select(l => l.Report.Pieces).Distinct().Count() >= 2, $"levels {start + 1}-{start + 12}: one piece count only");
+            var levels = world.ToList();
+            for (var start = 0; start + 12 <= levels.Count; start += 12)
+            {
+                var stretch = levels.Skip(start).Take(12).ToList();
+                var where = $"World_{world.Key} levels {start + 1}-{start + 12}";
+                Assert.True(stretch.Select(l => l.Data.FreeCells.Count).Distinct().Count() >= 4, $"{where}: too few board sizes");
+                if (start > 0 && start + 12 < levels.Count)
+                    Assert.True(stretch.Select(l => l.Data.Pieces.Count(p => !p.IsExtra)).Distinct().Count() >= 2, $"{where}: one piece count only");
+            }
         }
     }
 }
