@@ -48,10 +48,11 @@ if [ -n "$postgres" ]; then
     psql -q "$libpq" -c "DROP TABLE IF EXISTS players, removed_players, rank_counts; DROP FUNCTION IF EXISTS players_rank_counts" >&2
 fi
 sql() {
-    if [ -n "$postgres" ]; then psql -qtA "$libpq"; else sqlite3 -cmd ".timeout 10000" "$work/data/players.db"; fi
+    if [ -n "$postgres" ]; then psql -qtA -v ON_ERROR_STOP=1 "$libpq"; else sqlite3 -bail -cmd ".timeout 10000" "$work/data/players.db"; fi
 }
 
-dotnet "$root/src/Crayonbox.Server/bin/Release/net10.0/Crayonbox.Server.dll" \
+server_dll="$root/src/Crayonbox.Server/bin/Release/net10.0/Crayonbox.Server.dll"
+dotnet "$server_dll" \
     --urls "http://127.0.0.1:$server_port" --data "$work/data" --database "$postgres" --writesPerMinute 0 \
     >"$work/server.log" 2>&1 &
 server_pid=$!
@@ -61,21 +62,30 @@ for _ in $(seq 1 100); do
 done
 
 # Inserts the players with ids FROM to TO that are missing, each with the score expression of i.
+# PostgreSQL seeds with the rank triggers off and recounts after: in one transaction of a million rows,
+# every update of the same count row would lengthen one chain of row versions.
 seed() {
-    local from="$1" to="$2" score="$3" numbers analyse
+    local from="$1" to="$2" score="$3" numbers before="" after=""
     if [ -n "$postgres" ]; then
-        numbers="generate_series($from, $to) AS n(i)"
-        analyse="VACUUM ANALYZE players; VACUUM ANALYZE rank_counts;"
+        numbers="generate_series($from::BIGINT, $to) AS n(i)"
+        before="ALTER TABLE players DISABLE TRIGGER USER;"
+        after="ALTER TABLE players ENABLE TRIGGER USER;"
     else
         numbers="(WITH RECURSIVE n(i) AS (SELECT $from UNION ALL SELECT i + 1 FROM n WHERE i < $to) SELECT i FROM n)"
-        analyse="ANALYZE;"
     fi
     sql <<SQL
+$before
 INSERT INTO players (app_key, id, name, level, class, avatar, flag, score, registered)
 SELECT '$key', i, 'Player ' || i, i % 60, i % 4, i % 12, i % 6, $score, '2025-01-01' FROM $numbers
 WHERE true ON CONFLICT (app_key, id) DO NOTHING;
-$analyse
+$after
 SQL
+    if [ -n "$postgres" ]; then
+        dotnet "$server_dll" players recount --database "$postgres" >&2
+        sql <<<"VACUUM ANALYZE players; VACUUM ANALYZE rank_counts;"
+    else
+        sql <<<"ANALYZE;"
+    fi
 }
 
 echo "seeding $players players under one key..." >&2

@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Crayonbox.Desktop.Tests;
 
 /// <summary>The real program in a window: the menu gets drawn, Escape ends the game, and raylib finds every file and shader.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class DesktopSmokeTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Crayonbox.Desktop.Tests;
 
 /// <summary>The program's folder runs wherever it is copied: its assets go with it, and without them it says so and stops.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class PackagingTests : IDisposable
 {
     private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-package-").FullName;

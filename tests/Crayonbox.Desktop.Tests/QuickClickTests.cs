@@ -4,6 +4,7 @@ using System.Text.Json;
 namespace Crayonbox.Desktop.Tests;
 
 /// <summary>A press and release that reach the window between two frames (a touchpad tap) still click.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class QuickClickTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

@@ -107,6 +107,51 @@ public sealed class RankTests
         }
     }
 
+    [Fact]
+    public async Task Players_changed_with_the_triggers_off_are_counted_again_by_the_recount_command()
+    {
+        var folder = Directory.CreateTempSubdirectory("crayonbox-rank-").FullName;
+        var key = ServerFixture.NewKey();
+        try
+        {
+            await using (var database = new SqliteDatabase(folder))
+            {
+                var store = new SqlPlayerStore(database);
+                await store.InitialiseAsync();
+                foreach (var id in new[] { 1, 2, 3 })
+                {
+                    await store.SaveAsync(Profile(key, id, id * 10));
+                }
+                // A bulk change by hand: the counts no longer match the players.
+                await database.WriteAsync(async connection =>
+                {
+                    await using var command = connection.CreateCommand();
+                    command.CommandText = """
+                        DROP TRIGGER players_rank_update;
+                        UPDATE players SET score = 100 - score;
+                        """;
+                    return await command.ExecuteNonQueryAsync();
+                });
+            }
+
+            Assert.Equal(0, await Moderation.PlayersCommand.RunAsync(["recount", "--data", folder], new StringWriter()));
+
+            await using var reopened = new SqliteDatabase(folder);
+            var recounted = new SqlPlayerStore(reopened);
+            await recounted.InitialiseAsync();
+            var ranks = await Task.WhenAll(new[] { 1, 2, 3 }.Select(id => recounted.PlayersAboveAsync(key, id)));
+            Assert.Equal([0L, 1L, 2L], ranks);
+            // The trigger is back, so the next change is counted as it happens.
+            await recounted.SaveAsync(Profile(key, 3, 1000));
+            Assert.Equal(0L, await recounted.PlayersAboveAsync(key, 3));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // Mostly ties at a few scores, with bucket edges and anything up to the largest score.
     private static long Score(Random random) => random.Next(10) switch
     {

@@ -8,6 +8,7 @@ public sealed class CreditsGenerator : IAssetGenerator
     public void Generate(AssetContext context)
     {
         var icons = string.Join(", ", IconGenerator.Emoji.Select(e => $"Icons/{e.Name}.png"));
+        var coloringIcons = string.Join(", ", ColoringArtGenerator.EmojiIcons.Select(e => ColoringArtGenerator.Icon(e.Name)).Append(ColoringArtGenerator.Icon("ZoomIn")).Append(ColoringArtGenerator.Icon("ZoomOut")));
         context.WriteText("CREDITS.md", $"""
             # Credits
 
@@ -18,7 +19,7 @@ public sealed class CreditsGenerator : IAssetGenerator
 
             All emojis designed by OpenMoji – the open-source emoji and icon project. License: CC BY-SA 4.0
 
-            - Source: the npm package `openmoji`, version {OpenMoji.Version} (colour SVGs), https://openmoji.org
+            - Source: the npm package `openmoji`, version {OpenMoji.Version} (colour SVGs, and the black line SVGs for the colouring pages), https://openmoji.org
             - Licence: Creative Commons Attribution-ShareAlike 4.0 International, https://creativecommons.org/licenses/by-sa/4.0/
             - Files that contain OpenMoji art (and are therefore shared under CC BY-SA 4.0 as well):
               - {icons}
@@ -28,6 +29,10 @@ public sealed class CreditsGenerator : IAssetGenerator
               - Modes/Album.png, Modes/Pictures.png, Modes/Map.png
               - Resimler/Puzzle 1.png to Resimler/Puzzle 20.png (OpenMoji characters over backgrounds drawn in code)
               - Clustro/RocketH.png, Clustro/RocketV.png, Clustro/Bomb.png, Clustro/Balloon.png, Clustro/Hand.png, Clustro/Lock.png, Clustro/Map/Area0.png to Clustro/Map/Area4.png
+              - Coloring/Pictures/*.png, Coloring/Thumbnails/*.png and Coloring/Parts/**/*.png (OpenMoji black line glyphs,
+                thresholded and thickened, over outlined settings drawn in code)
+              - Coloring/Stamps/*.png
+              - {coloringIcons}
 
             ## Andika
 
@@ -49,6 +54,8 @@ public sealed class CreditsGenerator : IAssetGenerator
             - Backgrounds/*.png, UI/*.png, Modes/Hexa.png and the drawn icons (Play, Settings, SoundOn, SoundOff,
               Share, Credits, Back, Profile, Star, StarEmpty, ArrowLeft, ArrowRight, Check, Close, Refresh): drawn in code.
             - Data/*.txt: lists of common first names.
+            - Coloring/Contents, Coloring/Textures, the other Coloring/Icons and the frame, lock, dot, drip and flash
+              pictures under Coloring/: drawn in code. Coloring/Coloring.json: the lists of the colouring scenes.
 
             """);
     }

@@ -67,7 +67,7 @@ public sealed class ClustroMap : Behaviour
             SesSistemi.Play("Unlock");
             return;
         }
-        ClustroGuard.Press(this, () => ShowInfo(node.LevelNo, level));
+        ButtonGuard.Press(this, () => ShowInfo(node.LevelNo, level));
     }
 
     private void ShowInfo(int n, ClustroLevel level)
@@ -89,14 +89,14 @@ public sealed class ClustroMap : Behaviour
     }
 
     /// <summary>The panel's play button.</summary>
-    public void Play() => ClustroGuard.Press(this, () =>
+    public void Play() => ButtonGuard.Press(this, () =>
     {
         if (Shown == 0) return;
         ClustroPlay.ChosenLevel = Shown;
         Shell?.SahneGelsin("Clustro");
     });
 
-    public void CloseInfo() => ClustroGuard.Press(this, () =>
+    public void CloseInfo() => ButtonGuard.Press(this, () =>
     {
         Shown = 0;
         InfoPanel?.SetActive(false);

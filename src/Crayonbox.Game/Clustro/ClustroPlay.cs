@@ -152,11 +152,11 @@ public sealed class ClustroPlay : Behaviour
     private void Open(GameObject? panel)
     {
         panel?.SetActive(true);
-        ClustroGuard.Hold(this);
+        ButtonGuard.Hold(this);
     }
 
     /// <summary>The offer's buy button: ten gold for five more moves.</summary>
-    public void BuyMoves() => ClustroGuard.Press(this, () =>
+    public void BuyMoves() => ButtonGuard.Press(this, () =>
     {
         if (Game == null || Game.State != GameState.OutOfMoves) return;
         if (!ClustroProgress.BuyMoves()) { Lose(); return; }
@@ -167,21 +167,21 @@ public sealed class ClustroPlay : Behaviour
     });
 
     /// <summary>The offer's "no, thanks": the level is lost.</summary>
-    public void DeclineMoves() => ClustroGuard.Press(this, Lose);
+    public void DeclineMoves() => ButtonGuard.Press(this, Lose);
 
-    public void Retry() => ClustroGuard.Press(this, () =>
+    public void Retry() => ButtonGuard.Press(this, () =>
     {
         ChosenLevel = LevelNo;
         Shell?.SahneGelsin("Clustro");
     });
 
-    public void NextLevel() => ClustroGuard.Press(this, () =>
+    public void NextLevel() => ButtonGuard.Press(this, () =>
     {
         ChosenLevel = Math.Min(LevelNo + 1, ClustroLevelBook.Count);
         Shell?.SahneGelsin("Clustro");
     });
 
-    public void BackToMap() => ClustroGuard.Press(this, () => Shell?.SahneGelsin("Map"));
+    public void BackToMap() => ButtonGuard.Press(this, () => Shell?.SahneGelsin("Map"));
 
     /// <summary>The cell a tutorial's hand points at: the thing it introduces, or for the first level the biggest group.</summary>
     public static (int X, int Y)? TutorialCell(ClustroGame game, string tutorial)

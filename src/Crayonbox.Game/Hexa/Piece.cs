@@ -34,7 +34,8 @@ public sealed class Piece : Behaviour, IHexPiece
 
     public TileRegion? region;
     public MonoUtils? utils;
-    private Tween? _lift;
+    private Tween? _lift, _grow;
+    private bool _moved;
 
     IReadOnlyList<HexCell> IHexPiece.defaultPositions => defaultPositions;
     IReadOnlyList<HexCell> IHexPiece.boardPositions => boardPositions;
@@ -72,6 +73,7 @@ public sealed class Piece : Behaviour, IHexPiece
         if (old == PieceStatus.OnBoard) region?.ClearCovers(this);
         Debug.Log(old.ToString());
         status = PieceStatus.Dragging;
+        _moved = false;
         matches.Clear();
         boardPositions.Clear();
         UpdatePiece();
@@ -90,6 +92,7 @@ public sealed class Piece : Behaviour, IHexPiece
     {
         if (status != PieceStatus.Dragging) return;
         _lift?.Kill();
+        _moved = true;
         Transform.Position = new Vector3(pointer, 0) - beginTouchPosition + beginPosition + upDelta;
         region?.CheckMatch(this);
     }
@@ -98,6 +101,12 @@ public sealed class Piece : Behaviour, IHexPiece
     {
         if (status != PieceStatus.Dragging) return;
         _lift?.Kill();
+        if (!_moved)
+        {
+            // A tap lifts and puts down in place: a board piece lands back on its own cells, a tray piece returns.
+            Transform.Position = beginPosition;
+            region?.CheckMatch(this);
+        }
         if (matches.Count == tiles.Count && matches.Count > 0)
         {
             Fly(matches[0].Transform.Position, ToBoardSpeed, ToBoardScale, utils?.piecesTransform, 1f, CompleteMoveToBoard);
@@ -134,8 +143,9 @@ public sealed class Piece : Behaviour, IHexPiece
         var flight = Tween.MoveAtSpeed(Transform, target, speed * Unit);
         var parentScale = Transform.Parent?.LossyScale.X ?? 1f;
         var end = (destination?.LossyScale.X ?? parentScale) * destinationScale / (parentScale == 0 ? 1 : parentScale);
-        Tween.Scale(Transform, new Vector3(end, end, 1), flight.Duration);
-        flight.OnComplete(done);
+        _grow = Tween.Scale(Transform, new Vector3(end, end, 1), flight.Duration);
+        // The scale is the drag layer's; once landed the new container's scale holds.
+        flight.OnComplete(() => { _grow?.Kill(); done(); });
     }
 
     public void CompleteMoveToBoard()

@@ -26,6 +26,8 @@ public static class HexaScene
         var sounds = Ui.Object("Sounds").AddComponent<Sounds>();
         var music = Ui.Object("Hexa Music").AddComponent(new Music { audioSource = GameObject.Find("AudioSources")?.GetComponent<AudioSource>() });
         music.currentType = MusicType.MainMusic;
+        if (music.audioSource?.Clip is { } tune) music.musicClips.AddRange([tune, tune]);
+        Ui.Object("Hexa Music Scope").AddComponent(new HexaMusicScope { music = music });
 
         var backgrounds = Ui.Fill(canvas, "LevelsBackgrounds");
         backgrounds.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0.18f), RaycastTarget = false });

@@ -73,7 +73,7 @@ public static class MapScene
     {
         if (canvas.Find("Back Button")?.GameObject.GetComponent<Button>() is not { } back) return;
         back.OnClick.RemoveAllListeners();
-        back.OnClick.AddListener(() => ClustroGuard.Press(owner, shell.Back));
+        back.OnClick.AddListener(() => ButtonGuard.Press(owner, shell.Back));
     }
 
     private static MapLevel Node(Transform parent, int n, ClustroMap map)

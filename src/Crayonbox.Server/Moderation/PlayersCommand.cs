@@ -10,12 +10,13 @@ public static class PlayersCommand
     private const string Usage = """
         usage: players remove --key KEY --id ID [--database CONNECTION | --data FOLDER]
                players rename --key KEY --id ID --name NAME [--database CONNECTION | --data FOLDER]
+               players recount [--database CONNECTION | --data FOLDER]
         """;
 
     /// <summary>Runs the command; 0 on success, 1 when the player is unknown, 2 on bad arguments.</summary>
     public static async Task<int> RunAsync(string[] args, TextWriter output)
     {
-        if (args.Length == 0 || args[0] is not ("remove" or "rename"))
+        if (args.Length == 0 || args[0] is not ("remove" or "rename" or "recount"))
         {
             await output.WriteLineAsync(Usage);
             return 2;
@@ -24,6 +25,15 @@ public static class PlayersCommand
             .AddEnvironmentVariables(ServerApp.EnvironmentPrefix)
             .AddCommandLine(args[1..])
             .Build();
+        if (args[0] == "recount")
+        {
+            await using var counted = DatabaseFactory.Open(ServerSettings.From(config));
+            var players = new SqlPlayerStore(counted);
+            await players.InitialiseAsync();
+            await players.RecountAsync();
+            await output.WriteLineAsync("recounted the ranks");
+            return 0;
+        }
         var key = config["key"] ?? "";
         long id;
         string? name = null;

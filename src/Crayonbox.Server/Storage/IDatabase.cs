@@ -8,6 +8,15 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>Runs the schema statements so that concurrent starts cannot collide.</summary>
     Task CreateSchemaAsync();
 
+    /// <summary>Rebuilds the rank counts from the players table, with writers held off meanwhile.</summary>
+    Task RecountAsync();
+
+    /// <summary>
+    /// A command of the SQL on the connection, possibly one prepared before and kept with the connection: the
+    /// caller sets its parameters and does not dispose it.
+    /// </summary>
+    DbCommand Command(DbConnection connection, string sql);
+
     /// <summary>Runs a read on an open connection.</summary>
     Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read);
 

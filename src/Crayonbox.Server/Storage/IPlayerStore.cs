@@ -28,6 +28,9 @@ public interface IPlayerStore
     /// <summary>Deletes the player and retires its id for good: later writes of that id change nothing; false when unknown.</summary>
     Task<bool> RemoveAsync(string key, long id);
 
+    /// <summary>Counts the rank counts again from the players, after players were changed with the triggers off.</summary>
+    Task RecountAsync();
+
     /// <summary>Changes the player's name; false when unknown.</summary>
     Task<bool> RenameAsync(string key, long id, string name);
 }

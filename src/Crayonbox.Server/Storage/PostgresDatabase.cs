@@ -9,6 +9,9 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
     /// <summary>Connections one instance keeps at most unless the connection string says otherwise.</summary>
     public const int DefaultMaxPoolSize = 20;
 
+    // The store has about a dozen statements; each connection keeps them prepared.
+    private const int AutoPrepared = 32;
+
     /// <summary>Shards of the rank counts: writers of different shards never wait for each other there.</summary>
     public const int RankShards = 8;
 
@@ -64,7 +67,10 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         {
             await Run(statement);
         }
-        await Run(RankCounts.CreateTable(""));
+        // The count in the key lets the rank read the index alone; the busy rows at the top change on nearly
+        // every write, so the table is vacuumed often.
+        await Run(RankCounts.CreateTable(" INCLUDE (n)", ""));
+        await Run("ALTER TABLE rank_counts SET (autovacuum_vacuum_scale_factor = 0.01, autovacuum_analyze_scale_factor = 0.02)");
         if (!counted)
         {
             // Players stored before the counts existed are counted once, here; the triggers keep it up from now on.
@@ -75,6 +81,22 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
             await Run(statement);
         }
         await transaction.CommitAsync();
+    }
+
+    // SHARE mode lets reads go on and holds writers off until the counts match the players again.
+    public Task RecountAsync() => WriteAsync(async connection =>
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "LOCK TABLE players IN SHARE MODE; DELETE FROM rank_counts; " + RankCounts.Rebuild(RankShards);
+        return await command.ExecuteNonQueryAsync();
+    });
+
+    // Statements are prepared on the server by Npgsql's automatic preparation, so a command is cheap to make again.
+    public DbCommand Command(DbConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
     }
 
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
@@ -97,11 +119,16 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
     private static string WithPoolCap(string connectionString)
     {
         var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
-        if (new[] { "Maximum Pool Size", "Max Pool Size", "MaxPoolSize" }.Any(given.ContainsKey))
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!new[] { "Maximum Pool Size", "Max Pool Size", "MaxPoolSize" }.Any(given.ContainsKey))
         {
-            return connectionString;
+            builder.MaxPoolSize = DefaultMaxPoolSize;
         }
-        return new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = DefaultMaxPoolSize }.ConnectionString;
+        if (!new[] { "Max Auto Prepare", "MaxAutoPrepare" }.Any(given.ContainsKey))
+        {
+            builder.MaxAutoPrepare = AutoPrepared;
+        }
+        return builder.ConnectionString;
     }
 
     public ValueTask DisposeAsync() => _dataSource.DisposeAsync();

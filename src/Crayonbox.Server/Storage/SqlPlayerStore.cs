@@ -26,30 +26,40 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
 
     public Task<long> PlayerCountAsync(string key) => database.ReadAsync(async connection =>
     {
-        await using var command = Command(connection, PlayerCount, ("key", key));
+        var command = Command(connection, PlayerCount, ("key", key));
         return Convert.ToInt64(await command.ExecuteScalarAsync());
     });
 
     public Task<bool> RegisterAsync(PlayerProfile player) => database.WriteAsync(async connection =>
     {
-        await using var command = ProfileCommand(connection, InsertPlayer + " NOTHING", player);
+        var command = ProfileCommand(connection, InsertPlayer + " NOTHING", player);
         return await command.ExecuteNonQueryAsync() == 1;
     });
 
+    // The plain update first: an insert that meets its conflict still draws a registration number on
+    // PostgreSQL, and numbers drawn for nothing would thin out the tie blocks of the rank counts.
     public Task SaveAsync(PlayerProfile player) => database.WriteAsync(async connection =>
     {
         const string update = """
+            UPDATE players SET name = @name, level = @level, class = @class, avatar = @avatar, flag = @flag,
+                score = @score
+            WHERE app_key = @key AND id = @id
+            """;
+        const string upsert = """
              UPDATE SET name = excluded.name, level = excluded.level, class = excluded.class,
                 avatar = excluded.avatar, flag = excluded.flag, score = excluded.score
             """;
-        await using var command = ProfileCommand(connection, InsertPlayer + update, player);
-        return await command.ExecuteNonQueryAsync();
+        if (await ProfileCommand(connection, update, player).ExecuteNonQueryAsync() == 1)
+        {
+            return 1;
+        }
+        return await ProfileCommand(connection, InsertPlayer + upsert, player).ExecuteNonQueryAsync();
     });
 
     public Task<IReadOnlyList<PlayerRecord>> TopAsync(string key, int? classId, int limit) =>
         database.ReadAsync<IReadOnlyList<PlayerRecord>>(async connection =>
         {
-            await using var command = classId is { } c
+            var command = classId is { } c
                 ? Command(connection,
                     $"SELECT {Columns} FROM players WHERE app_key = @key AND class = @class ORDER BY score DESC, seq LIMIT @limit",
                     ("key", key), ("class", c), ("limit", limit))
@@ -69,49 +79,55 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
 
     public Task<long?> PlayersAboveAsync(string key, long id) => database.ReadAsync(async connection =>
     {
-        await using var command = Command(connection, RankCounts.PlayersAbove, ("key", key), ("id", id));
+        var command = Command(connection, RankCounts.PlayersAbove, ("key", key), ("id", id));
         var value = await command.ExecuteScalarAsync();
         return value is null or DBNull ? (long?)null : Convert.ToInt64(value);
     });
 
     public Task<bool> RemoveAsync(string key, long id) => database.WriteAsync(async connection =>
     {
-        await using var delete = Command(connection, "DELETE FROM players WHERE app_key = @key AND id = @id",
+        var delete = Command(connection, "DELETE FROM players WHERE app_key = @key AND id = @id",
             ("key", key), ("id", id));
         if (await delete.ExecuteNonQueryAsync() != 1)
         {
             return false;
         }
-        await using var retire = Command(connection,
+        var retire = Command(connection,
             "INSERT INTO removed_players (app_key, id, removed) VALUES (@key, @id, @removed) ON CONFLICT DO NOTHING",
             ("key", key), ("id", id), ("removed", DateOnly.FromDateTime(DateTime.UtcNow)));
         await retire.ExecuteNonQueryAsync();
         return true;
     });
 
+    public Task RecountAsync() => database.RecountAsync();
+
     public Task<bool> RenameAsync(string key, long id, string name) => database.WriteAsync(async connection =>
     {
-        await using var command = Command(connection, "UPDATE players SET name = @name WHERE app_key = @key AND id = @id",
+        var command = Command(connection, "UPDATE players SET name = @name WHERE app_key = @key AND id = @id",
             ("name", name), ("key", key), ("id", id));
         return await command.ExecuteNonQueryAsync() == 1;
     });
 
-    private static DbCommand ProfileCommand(DbConnection connection, string sql, PlayerProfile player) =>
+    private DbCommand ProfileCommand(DbConnection connection, string sql, PlayerProfile player) =>
         Command(connection, sql,
             ("key", player.Key), ("id", player.Id), ("name", player.Name), ("level", player.Level),
             ("class", player.ClassId), ("avatar", player.Character), ("flag", player.Flag), ("score", player.Score),
             ("registered", DateOnly.FromDateTime(DateTime.UtcNow)));
 
-    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
+    // The database may hand back a command it prepared before on this connection; only the values change.
+    private DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
+        var command = database.Command(connection, sql);
+        var fresh = command.Parameters.Count == 0;
         foreach (var (name, value) in parameters)
         {
-            var parameter = command.CreateParameter();
-            parameter.ParameterName = name;
-            parameter.Value = value;
-            command.Parameters.Add(parameter);
+            if (fresh)
+            {
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = name;
+                command.Parameters.Add(parameter);
+            }
+            command.Parameters[name].Value = value;
         }
         return command;
     }

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Crayonbox.Server.Storage;
@@ -8,6 +10,9 @@ public sealed class SqliteDatabase : IDatabase
 {
     private readonly string _connectionString;
     private readonly SqliteWriter _writer;
+    // Readers stay open so that their prepared statements, the rank query's above all, are compiled once.
+    private readonly ConcurrentBag<SqliteConnection> _readers = [];
+    private readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> _prepared = new();
 
     /// <summary>Uses (and creates on first start) players.db in the folder.</summary>
     public SqliteDatabase(string folder)
@@ -73,7 +78,8 @@ public sealed class SqliteDatabase : IDatabase
         {
             await Run(statement);
         }
-        await Run(RankCounts.CreateTable(" WITHOUT ROWID"));
+        // Without a rowid the counts live in the key's own tree: a rank reads no other page.
+        await Run(RankCounts.CreateTable("", " WITHOUT ROWID"));
         if (!counted)
         {
             await Run(RankCounts.Rebuild(1));
@@ -85,14 +91,55 @@ public sealed class SqliteDatabase : IDatabase
         await transaction.CommitAsync();
     }
 
+    // The writer's transaction holds every other writer off.
+    public Task RecountAsync() => WriteAsync(async connection =>
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM rank_counts; " + RankCounts.Rebuild(1);
+        return await command.ExecuteNonQueryAsync();
+    });
+
+    // A connection serves one operation at a time, so its commands need no lock.
+    public DbCommand Command(DbConnection connection, string sql)
+    {
+        var commands = _prepared.GetOrCreateValue(connection);
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            commands[sql] = command;
+        }
+        return command;
+    }
+
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
     {
-        await using var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync();
-        return await read(connection);
+        if (!_readers.TryTake(out var connection))
+        {
+            connection = new SqliteConnection(_connectionString);
+            await connection.OpenAsync();
+        }
+        try
+        {
+            var result = await read(connection);
+            _readers.Add(connection);
+            return result;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
     }
 
     public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => _writer.WriteAsync(write);
 
-    public ValueTask DisposeAsync() => _writer.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        await _writer.DisposeAsync();
+        while (_readers.TryTake(out var reader))
+        {
+            await reader.DisposeAsync();
+        }
+    }
 }

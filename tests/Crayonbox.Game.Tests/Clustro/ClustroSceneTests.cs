@@ -106,7 +106,7 @@ public class ClustroSceneTests
             // A tap that was meant for the board and lands on the panel as it opens does not answer it.
             Assert.True(g.Host.ClickObject("Buy Button"));
             Assert.Equal(0, game.MovesLeft);
-            g.Host.Seconds(ClustroGuard.PanelSeconds);
+            g.Host.Seconds(ButtonGuard.PanelSeconds);
             Assert.True(g.Host.ClickObject("Buy Button"));
             Assert.Equal(5, game.MovesLeft);
             Assert.Equal(GameState.Playing, game.State);

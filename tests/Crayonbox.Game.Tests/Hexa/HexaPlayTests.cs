@@ -31,6 +31,8 @@ public class HexaPlayTests
         Assert.Contains("Oyun Bitti Samed", g.Host.Log);
         Assert.Equal(real.Count, g.Host.CountSounds("select_piece"));
         Assert.Equal(real.Count, g.Host.CountSounds("match_onboard"));
+        g.Main.Replay();   // the replay button during the closing wave waits for the completion screen
+        Assert.All(real, p => Assert.Equal(PieceStatus.OnBoard, p.status));
 
         // The completion screen waits for the closing wave: 0.7 s plus 0.03 s per tile.
         var tiles = real.Sum(p => p.tiles.Count);
@@ -68,6 +70,11 @@ public class HexaPlayTests
         g.DragTo(piece, piece.center, new Vector2(0, g.Region.layout!.BoardScale * 2000));
         Assert.Equal(PieceStatus.OnBottom, piece.status);
         Assert.Contains(g.Host.Sounds, s => s.Clip == "on_bottom");
+        Assert.Equal(Piece.TrayScale, piece.Transform.LocalScale.X, 3);   // back at its tray size, not the flight's
+        g.Host.Click(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.Seconds(0.5f);
+        Assert.Equal(PieceStatus.OnBottom, piece.status);
+        Assert.Equal(Piece.TrayScale, piece.Transform.LocalScale.X, 3);
 
         // Anchor on a cell where the rest of the shape does not fit: no markers while dragging, back on release.
         var bad = g.Region.slots.Keys.First(c => HexShapes.GetMatchPositions(piece, c).Any(m => !g.Region.slots.ContainsKey(m)));
@@ -89,6 +96,11 @@ public class HexaPlayTests
         g.Host.PointerUp();
         g.Host.Until(() => piece.status == PieceStatus.OnBoard, 5);
         Assert.Equal(0, utils.MarkersShown);
+
+        // A tap on it puts it down where it lay.
+        g.Host.Click(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.Until(() => piece.status == PieceStatus.OnBoard, 5);
+        Assert.Equal(piece.defaultPositions, piece.boardPositions);
 
         // Lifting it frees its cells at once.
         g.Host.PointerDown(HexaGame.Flat(piece.tileCenter.Transform.Position));
@@ -174,6 +186,36 @@ public class HexaPlayTests
         g.Host.PressKey(KeyCode.Escape);
         g.Host.Seconds(1.2f);
         Assert.Equal("Modes", g.Host.Scene);
+    }
+
+    [Fact]
+    public void Leaving_during_the_closing_wave_still_pays_the_level()
+    {
+        // A big board: its wave (0.7 s + 0.03 s per tile) outlasts the clouds of the way back (1 s).
+        using var g = new HexaGame();
+        g.Play(4, 60);
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        Assert.True(LevelProgress.CompletionDelay(g.Region.slots.Count) > 1.2f);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.1f);
+        Assert.True(g.Host.IsVisible("LevelSecMod"));
+        Assert.Equal(gold + 40, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(HexaKeys.HintDefault + 2, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+    }
+
+    [Fact]
+    public void Back_with_the_profile_card_open_closes_the_card_and_stays()
+    {
+        using var g = new HexaGame();
+        g.OpenWorldPanel();
+        var card = g.Host.FindTag("LevelCanvas")[0].Transform.GetChild(1).GameObject;
+        card.SetActive(true);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(2f);
+        Assert.Equal("Hexa", g.Host.Scene);
+        Assert.False(card.ActiveSelf);
+        Assert.True(g.Host.IsVisible("World 1"));
     }
 
     [Fact]

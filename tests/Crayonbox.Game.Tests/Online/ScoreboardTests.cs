@@ -3,6 +3,7 @@ using System.Numerics;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Tests.Online;
 

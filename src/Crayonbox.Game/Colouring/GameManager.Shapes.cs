@@ -1,0 +1,145 @@
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Game.Colouring;
+
+// The pictures' side: their drawing contents, showing one, moving between them, clearing.
+public sealed partial class GameManager
+{
+    /// <summary>Makes every picture's drawing contents and history under the drawing area, once per run.</summary>
+    public void InstantiateDrawingContents()
+    {
+        if (Area.shapesDrawingContents.Count > 0 && Area.shapesDrawingContents.TrueForAll(c => c)) return;
+        Area.shapesDrawingContents.Clear();
+        var sm = ShapesManager.instance;
+        var area = drawingArea ?? GameObject.Find("Area")?.Transform;
+        if (sm == null || area == null) return;
+        foreach (var shape in sm.shapes)
+        {
+            var name = (shape.definition?.Name ?? "Shape") + " Contents";
+            var g = new GameObject(name) { Layer = Engine.Physics.LayerMask.NameToLayer("Drawing") };
+            g.Transform.SetParent(area, false);
+            g.Transform.Position = System.Numerics.Vector3.Zero;
+            var contents = g.AddComponent<DrawingContents>();
+            g.AddComponent<History>();
+            if (shape.gameTemplate?.Transform.Find("Parts") is { } parts)
+            {
+                foreach (var child in parts.Children)
+                {
+                    if (child.GameObject.GetComponent<ShapePart>() is not { } part || child.GameObject.GetComponent<SpriteRenderer>() is not { } r) continue;
+                    contents.shapePartsColors[child.GameObject.Name] = r.Color;
+                    contents.shapePartsSortingOrder[child.GameObject.Name] = r.SortingOrder;
+                    part.TakeInitialOrder();
+                }
+            }
+            g.SetActive(false);
+            Area.shapesDrawingContents.Add(contents);
+        }
+    }
+
+    /// <summary>Shows the current picture and its drawing, and sets the undo and redo buttons from its history.</summary>
+    public void LoadCurrentShape()
+    {
+        var sm = ShapesManager.instance;
+        if (sm == null || sm.lastSelectedShape < 0 || sm.lastSelectedShape >= sm.shapes.Count) return;
+        sm.shapes[sm.lastSelectedShape].gameTemplate?.SetActive(true);
+        var contents = Area.ContentsOf(sm.lastSelectedShape);
+        contents?.GameObject.SetActive(true);
+        contents?.GetComponent<History>()?.CheckUnDoRedoButtonsStatus();
+        ShapeChanged?.Invoke(sm.lastSelectedShape);
+    }
+
+    /// <summary>Told the new current picture after every change (the timer, the title).</summary>
+    public Action<int>? ShapeChanged;
+
+    public void NextShape() => Step(+1);
+
+    public void PreviousShape() => Step(-1);
+
+    private void Step(int by)
+    {
+        var sm = ShapesManager.instance;
+        if (sm == null || sm.shapes.Count == 0) return;
+        HideCurrent(sm);
+        sm.lastSelectedShape = ((sm.lastSelectedShape + by) % sm.shapes.Count + sm.shapes.Count) % sm.shapes.Count;
+        LoadCurrentShape();
+    }
+
+    private static void HideCurrent(ShapesManager sm)
+    {
+        if (sm.Current?.gameTemplate is { } picture) picture.SetActive(false);
+        Area.ContentsOf(sm.lastSelectedShape)?.GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (currentLine != null) currentLine = null;
+        if (ShapesManager.instance is { } sm)
+            foreach (var shape in sm.shapes) if (shape.gameTemplate) shape.gameTemplate!.SetActive(false);
+        foreach (var c in Area.shapesDrawingContents) if (c) c.GameObject.SetActive(false);
+    }
+
+    /// <summary>Undoes every step of the current picture and empties its history; the undone lines stay hidden.</summary>
+    public void CleanCurrentShapeScreen()
+    {
+        var contents = CurrentContents();
+        if (contents == null) return;
+        var history = contents.GetComponent<History>();
+        if (history != null)
+        {
+            int n = history.GetPoolSize();
+            for (int i = 0; i < n; i++) history.UnDo();
+            history.CleanPool();
+        }
+        linesCount = 0;
+        contents.currentSortingOrder = 0;
+        contents.lastPartSortingOrder = 0;
+    }
+
+    /// <summary>Clears every picture: histories, drawn lines and stamps, part colours.</summary>
+    public void CleanShapes()
+    {
+        var sm = ShapesManager.instance;
+        if (sm == null) return;
+        for (int i = 0; i < sm.shapes.Count; i++)
+        {
+            if (Area.ContentsOf(i) is not { } contents) continue;
+            contents.GetComponent<History>()?.CleanPool();
+            foreach (var child in contents.Transform.Children.ToArray()) GameObject.Destroy(child.GameObject);
+            if (sm.shapes[i].gameTemplate?.Transform.Find("Parts") is { } parts)
+                foreach (var child in parts.Children)
+                {
+                    if (child.GameObject.GetComponent<ShapePart>() is not { } part || part.spriteRenderer == null) continue;
+                    part.spriteRenderer.Color = Color.White;
+                    part.targetColor = Color.White;
+                    part.spriteRenderer.SortingOrder = part.initialSortingOrder;
+                    contents.shapePartsColors[child.GameObject.Name] = Color.White;
+                    contents.shapePartsSortingOrder[child.GameObject.Name] = part.initialSortingOrder;
+                }
+            contents.currentSortingOrder = contents.lastPartSortingOrder = 0;
+        }
+        linesCount = 0;
+    }
+
+    public void HideToolContents(Tool tool)
+    {
+        foreach (var t in tool.contents) t.GameObject.SetActive(false);
+    }
+
+    public void ShowToolContents(Tool tool)
+    {
+        foreach (var t in tool.contents) t.GameObject.SetActive(true);
+    }
+
+    public void DigerleriniAc()
+    {
+        GameObject.Find("ShapesCanvas")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
+        var draw = GameObject.Find("Draw");
+        draw?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
+        draw?.Transform.ChildOrNull(1)?.GameObject.SetActive(true);
+        ChangeCursorToCurrentSprite();
+        Debug.Log("Digerleri acildi");
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Colouring;
+
+/// <summary>The undo and redo list of one picture, without limit: lines and stamps, coloured parts, bucket fills.</summary>
+public sealed class History : Behaviour
+{
+    /// <summary>Index of the last done step; -1 when nothing is done.</summary>
+    public int pointer = -1;
+    public List<Element> pool = new();
+    public Button? undoBtn;
+    public Button? redoBtn;
+
+    /// <summary>One step.</summary>
+    public sealed class Element
+    {
+        public EType type;
+        public Transform? transform;
+        public Color color = Color.White;
+        public int sortingOrder;
+        public Vector2 position;
+        public Color32 newColor;
+        public Color32 oldColor;
+        public float Xa;
+        public float Ya;
+    }
+
+    /// <summary>Appends a step after the undo position; undone steps are discarded first (their lines and stamps destroyed).</summary>
+    public void AddToPool(Element element)
+    {
+        for (int i = pool.Count - 1; i > pointer; i--)
+        {
+            if (pool[i].type == EType.Object && pool[i].transform is { } t) GameObject.Destroy(t.GameObject);
+            pool.RemoveAt(i);
+        }
+        pool.Add(element);
+        pointer = pool.Count - 1;
+        CheckUnDoRedoButtonsStatus();
+    }
+
+    /// <summary>Appends a stored step as it is, without discarding or button updates (history loading).</summary>
+    public void AppendLoaded(Element element) => pool.Add(element);
+
+    public void UnDo()
+    {
+        if (pointer < 0) return;
+        var e = pool[pointer];
+        switch (e.type)
+        {
+            case EType.Kova:
+                FloodFill.instance?.Fill(PictureTexture(), e.position.X, e.position.Y, e.oldColor, e.newColor, false, false);
+                break;
+            case EType.Color:
+                if (Part(e) is { } part)
+                {
+                    var before = PreviousColour(e, pointer - 1);
+                    part.targetColor = before?.color ?? Color.White;
+                    SetSortingOrder(part.Transform, before?.sortingOrder ?? part.initialSortingOrder);
+                }
+                break;
+            case EType.Object:
+                if (e.transform is { } t && t)
+                {
+                    if (t.GameObject.ActiveSelf) t.GameObject.SetActive(false);
+                    SetSortingOrder(t, e.sortingOrder);
+                }
+                break;
+        }
+        pointer--;
+        CheckUnDoRedoButtonsStatus();
+    }
+
+    public void Redo()
+    {
+        if (pointer + 1 >= pool.Count) return;
+        pointer++;
+        var e = pool[pointer];
+        switch (e.type)
+        {
+            case EType.Kova:
+                FloodFill.instance?.Fill(PictureTexture(), e.position.X, e.position.Y, e.newColor, e.oldColor, false, false);
+                break;
+            case EType.Color:
+                if (Part(e) is { } part)
+                {
+                    part.targetColor = e.color;
+                    SetSortingOrder(part.Transform, e.sortingOrder);
+                }
+                break;
+            case EType.Object:
+                if (e.transform is { } t && t)
+                {
+                    t.GameObject.SetActive(!t.GameObject.ActiveSelf);
+                    SetSortingOrder(t, e.sortingOrder);
+                }
+                break;
+        }
+        CheckUnDoRedoButtonsStatus();
+    }
+
+    private static ShapePart? Part(Element e) => e.transform is { } t && t ? t.GameObject.GetComponent<ShapePart>() : null;
+
+    private Element? PreviousColour(Element e, int from)
+    {
+        for (int i = from; i >= 0; i--)
+            if (pool[i].type == EType.Color && pool[i].transform == e.transform) return pool[i];
+        return null;
+    }
+
+    private static Texture? PictureTexture() =>
+        GameObject.FindByTag("BoyananObje")?.GetComponent<BoyanObje>()?.PictureTexture;
+
+    /// <summary>Sets the order on the object's sprite renderer, else on its line renderer.</summary>
+    public static void SetSortingOrder(Transform t, int order)
+    {
+        if (t.GameObject.GetComponent<SpriteRenderer>() is { } s) s.SortingOrder = order;
+        else if (t.GameObject.GetComponent<LineRenderer>() is { } l) l.SortingOrder = order;
+    }
+
+    public void RemoveLastElement()
+    {
+        if (pool.Count == 0) return;
+        pool.RemoveAt(pool.Count - 1);
+        pointer--;
+        CheckUnDoRedoButtonsStatus();
+    }
+
+    public void CleanPool()
+    {
+        pool.Clear();
+        pointer = -1;
+        CheckUnDoRedoButtonsStatus();
+    }
+
+    public int GetPoolSize() => pool.Count;
+    public int GetPointer() => pointer;
+    public Element? GetLastElement() => pool.Count > 0 ? pool[^1] : null;
+
+    /// <summary>Undo is there while a step is done, redo while a step is undone.</summary>
+    public void CheckUnDoRedoButtonsStatus()
+    {
+        if (!undoBtn) undoBtn = GameObject.Find("UndoButton")?.GetComponent<Button>();
+        if (!redoBtn) redoBtn = GameObject.Find("RedoButton")?.GetComponent<Button>();
+        if (undoBtn == null || redoBtn == null || !undoBtn || !redoBtn) return;
+        undoBtn.Interactable = pool.Count > 0 && pointer >= 0;
+        redoBtn.Interactable = pool.Count > 0 && pointer < pool.Count - 1;
+    }
+}

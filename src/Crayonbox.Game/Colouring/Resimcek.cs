@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Timing;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Colouring;
+
+/// <summary>
+/// Photographs the coloured picture with a flash: into the cache, where the album shows it, and into the gallery;
+/// on leaving it returns to the album afterwards.
+/// </summary>
+public sealed class Resimcek : Behaviour, IAlbumShot
+{
+    private const float PulseSize = 4.2f;
+    private static readonly Random GalleryNumbers = new();
+
+    public RectTransform? ShapeneObje;
+    public GameObject? KapanacakArayuzObje;
+    public GameObject? KameraAyarOBje;
+    public Camera? Kameram;
+    public ShapesManager? shapamanager;
+    public Image? FlasResim;
+    public bool GeriGidelimmi;
+    public GameObject? KalemBoyutObje;
+    public Camera? _camera;
+    public SpriteRenderer? targetRect;
+    public MenuControl? Shell;
+
+    /// <summary>The cache file of a picture: its number and " - Images.png".</summary>
+    public static string CacheFileName(int shape) => shape.ToString(CultureInfo.InvariantCulture) + " - Images.png";
+
+    public static string CachePath(int shape) => Path.Combine(Files.TemporaryCachePath, CacheFileName(shape));
+
+    /// <summary>The photo on leaving: the zoom goes back, and half a second later the picture is photographed.</summary>
+    public void GeriGitResimCek()
+    {
+        GeriGidelimmi = true;
+        CameraZoom.ResetZoom();
+        CallAfter(TakePhoto, 0.5f);
+    }
+
+    /// <summary>The photo button: the same photo without leaving.</summary>
+    public void AraYuzYakinlastir()
+    {
+        if (GameManager.printing) return;
+        GeriGidelimmi = false;
+        CameraZoom.ResetZoom();
+        CallAfter(TakePhoto, 0.5f);
+    }
+
+    public void TakeScreenshot(string fileName) => GeriGitResimCek();
+
+    private void TakePhoto()
+    {
+        shapamanager ??= GameObject.Find("ShapesManager")?.GetComponent<ShapesManager>();
+        GameManager.printing = true;
+        KapanacakArayuzObje?.SetActive(false);
+        StartRoutine(CutAtEndOfFrame());
+        Debug.Log(Files.TemporaryCachePath);
+        var zoom = KameraAyarOBje?.GetComponent<CameraZoom>();
+        if (zoom != null) zoom.Enabled = false;
+        Kameram = KameraAyarOBje?.GetComponent<Camera>();
+        if (Kameram != null)
+        {
+            var cam = Kameram;
+            float from = cam.OrthographicSize;
+            StartRoutine(Pulse(cam, from, zoom));
+        }
+        CallAfter(FlasAc, 0.2f);
+        CallAfter(FlasKapat, 0.7f);
+    }
+
+    // A short zoom toward the picture while the flash goes off; the zoom takes the camera back afterwards.
+    private static IEnumerator Pulse(Camera cam, float from, CameraZoom? zoom)
+    {
+        for (float t = 0; t < 0.4f; t += Time.DeltaTime)
+        {
+            cam.OrthographicSize = from + (PulseSize - from) * (t / 0.4f);
+            yield return null;
+        }
+        if (zoom != null) zoom.Enabled = true;
+    }
+
+    private IEnumerator CutAtEndOfFrame()
+    {
+        yield return new EndOfFrameWait();
+        int n = shapamanager?.lastSelectedShape ?? 0;
+        var photo = CutPicture(n);
+        if (photo != null) WriteCache(n, photo);
+        CallAfter(GecAc, 1.2f);
+        if (photo != null) SaveToGallery(photo);
+    }
+
+    /// <summary>The picture's rectangle on screen, read back from the last frame.</summary>
+    private Texture? CutPicture(int n)
+    {
+        var picture = GameObject.Find("Shapes")?.Transform.ChildOrNull(n)?.GameObject.GetComponent<SpriteRenderer>() ?? targetRect;
+        var cam = _camera ?? Camera.Main;
+        if (picture == null || cam == null) return null;
+        targetRect = picture;
+        var b = picture.Bounds;
+        var bottomLeft = cam.WorldToScreenPoint(new Vector3(b.XMin, b.YMin, 0));
+        var topLeft = cam.WorldToScreenPoint(new Vector3(b.XMin, b.YMax, 0));
+        var topRight = cam.WorldToScreenPoint(new Vector3(b.XMax, b.YMax, 0));
+        return ScreenCapture.ReadRect(new Rect(bottomLeft.X, bottomLeft.Y, topRight.X - bottomLeft.X, topLeft.Y - bottomLeft.Y));
+    }
+
+    private static void WriteCache(int n, Texture photo)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(CachePath(n), photo.EncodeToPNG());
+            Debug.Log(Files.TemporaryCachePath + "/" + CacheFileName(n));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("The album picture could not be written: " + e.Message);
+        }
+    }
+
+    private static void SaveToGallery(Texture photo)
+    {
+        var folder = Engine.Hosting.Runtime.Current.Device.GalleryFolder;
+        string name;
+        int tries = 0;
+        // A number already taken would overwrite an earlier photo.
+        do name = " " + GalleryNumbers.Next(1, 10000).ToString(CultureInfo.InvariantCulture) + ".jpg";
+        while (File.Exists(Path.Combine(folder, name)) && ++tries < 20);
+        var saved = Device.SaveToGallery(photo.EncodeToJPG(), name);
+        Debug.Log("İzin durumu: " + (saved != null ? "Granted" : "Denied"));
+    }
+
+    /// <summary>On quitting: the picture as the last frame shows it, into the cache at once.</summary>
+    public void SaveAlbumPhotoNow()
+    {
+        int n = shapamanager?.lastSelectedShape ?? ShapesManager.instance?.lastSelectedShape ?? 0;
+        if (CutPicture(n) is { } photo) WriteCache(n, photo);
+    }
+
+    public void GecAc()
+    {
+        GameManager.printing = false;
+        KapanacakArayuzObje?.SetActive(true);
+        if (!GeriGidelimmi) return;
+        GeriGidelimmi = false;
+        (Shell ?? GameObject.Find("Scripts")?.GetComponent<MenuControl>())?.SahneGelsin("Album");
+    }
+
+    public void FlasAc()
+    {
+        if (FlasResim == null) return;
+        FlasResim.GetComponent<AudioSource>()?.Play();
+        FlasResim.Color = FlasResim.Color.WithAlpha(0);
+        FlasResim.GameObject.SetActive(true);
+        var img = FlasResim;
+        StartRoutine(Fade(img));
+    }
+
+    private static IEnumerator Fade(Image img)
+    {
+        for (float t = 0; t < 0.4f; t += Time.DeltaTime)
+        {
+            img.Color = img.Color.WithAlpha(80f / 255f * (t / 0.4f));
+            yield return null;
+        }
+        img.Color = img.Color.WithAlpha(80f / 255f);
+    }
+
+    public void FlasKapat()
+    {
+        if (FlasResim == null) return;
+        FlasResim.Color = FlasResim.Color.WithAlpha(0);
+        FlasResim.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Colouring;
+
+/// <summary>
+/// The album grid: a page per twelve pictures with a dot each, every picture as its thumbnail with its saved photo
+/// over it, and the count of pictures that have one.
+/// </summary>
+public sealed class ShapesTable : Behaviour
+{
+    public bool createGroupsPointers = true;
+    public bool saveLastSelectedGroup = true;
+    public static List<TableShape> shapes = new();
+    public RectTransform? groupsParent, pointersParent;
+    public Transform? shapeBright;
+    /// <summary>The layout's templates: an item for a picture, a page, a page dot.</summary>
+    public Func<ShapesManager.Shape, int, Transform, TableShape>? shapeTemplate;
+    public Func<Transform, int, RectTransform>? shapesGroupTemplate;
+    public Func<Transform, int, Image>? pointerTemplate;
+    public int shapesPerGroup = 12;
+    public int columnsPerGroup = 3;
+    public float contentScaleRatio = 0.5f;
+    public bool EnableGroupGridLayout = true;
+    public ScrollSlider? scrollSlider;
+    public Scrollbar? Bars;
+    /// <summary>The overlay showing a saved photo over a thumbnail.</summary>
+    public Func<Transform, Image>? EditlenmisResim;
+    public Text? ResimAdetTxt;
+    public int DegistirdigimResimSayisi;
+
+    protected override void Awake()
+    {
+        shapes = new List<TableShape>();
+        Build();
+    }
+
+    private void Build()
+    {
+        var sm = ShapesManager.instance;
+        if (sm == null || groupsParent == null || shapeTemplate == null || shapesGroupTemplate == null) return;
+        shapes.Clear();
+        DegistirdigimResimSayisi = 0;
+        RectTransform? page = null;
+        for (int i = 0; i < sm.shapes.Count; i++)
+        {
+            if (i % shapesPerGroup == 0)
+            {
+                int index = i / shapesPerGroup;
+                page = shapesGroupTemplate(groupsParent, index);
+                if (page.GameObject.GetComponent<LayoutGroup>() is { } grid)
+                {
+                    grid.Columns = columnsPerGroup;
+                    grid.Enabled = EnableGroupGridLayout;
+                }
+                if (createGroupsPointers && pointerTemplate != null && pointersParent != null) scrollSlider?.Pointers.Add(pointerTemplate(pointersParent, index));
+            }
+            var item = shapeTemplate(sm.shapes[i], i, page!);
+            item.ID = i + 1;
+            item.GameObject.Name = "Shape-" + (i + 1);
+            item.Transform.LocalScale = Vector3.One;
+            shapes.Add(item);
+            if (File.Exists(Resimcek.CachePath(i)) && ShowPhoto(item, i)) DegistirdigimResimSayisi++;
+        }
+        if (ResimAdetTxt != null) ResimAdetTxt.Value = DegistirdigimResimSayisi + "/" + sm.shapes.Count;
+        CallAfter(BarsUp, 0.2f);
+        if (scrollSlider != null)
+        {
+            scrollSlider.SetCurrentPage(sm.lastSelectedShape / Math.Max(1, shapesPerGroup));
+            scrollSlider.OnChangeGroup = OnChangeGroup;
+        }
+    }
+
+    // The saved photo over the thumbnail; a missing or empty file shows none.
+    private bool ShowPhoto(TableShape item, int i)
+    {
+        var bytes = File.ReadAllBytes(Resimcek.CachePath(i));
+        if (bytes.Length == 0 || EditlenmisResim == null) return false;
+        Texture texture;
+        try { texture = Texture.LoadImage(bytes); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        {
+            Debug.LogWarning("Album picture " + i + " could not be read: " + e.Message);
+            return false;
+        }
+        item.Transform.ChildOrNull(1)?.GameObject.GetComponent<ColoringImageDurumOlay>()?.ResmiAktifEt();
+        var overlay = EditlenmisResim(item.Transform);
+        overlay.Sprite = Sprite.Create(texture);
+        if (item.Transform.ChildOrNull(0) is RectTransform thumb && overlay.Transform is RectTransform o)
+        {
+            o.AnchorMin = thumb.AnchorMin;
+            o.AnchorMax = thumb.AnchorMax;
+            o.AnchoredPosition = thumb.AnchoredPosition;
+            o.SizeDelta = thumb.SizeDelta;
+        }
+        overlay.Transform.LocalScale = new Vector3(0.995f, 0.98f, 0.98f);
+        return true;
+    }
+
+    private void BarsUp()
+    {
+        if (Bars != null) Bars.Value = 1;
+        Debug.Log("Bar yükseklik güncellendi..");
+    }
+
+    private void OnChangeGroup(int index)
+    {
+        if (saveLastSelectedGroup && ShapesManager.instance is { } sm) sm.lastSelectedShape = index;
+    }
+}

@@ -1,0 +1,147 @@
+using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Platform;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Colouring;
+
+/// <summary>What the colouring scene's buttons and its drawing area's pointer events do.</summary>
+public sealed class UIEvents : Behaviour
+{
+    public GameObject? NameselectObje;
+    public Tool? SeciliTool;
+    /// <summary>Chosen by itself 1.5 s after the scene starts.</summary>
+    public Tool? BoyaTool;
+    public GameManager? Manager;
+    public ConfirmDialog? TrashDialog;
+
+    private static readonly Dictionary<string, string> LoopingSounds = new()
+    {
+        ["PencilTool"] = "Pencil",
+        ["CrayonTool"] = "Pencil",
+        ["GradientTool"] = "Pencil",
+        ["PaintTool"] = "Paint",
+        ["WaterColorTool"] = "Paint",
+        ["PaintRollerTool"] = "Paint",
+        ["SparkleTool"] = "Spray",
+        ["EraserTool"] = "Eraser",
+    };
+
+    protected override void Start() => CallAfter(ChooseStartTool, 1.5f);
+
+    private void ChooseStartTool()
+    {
+        if (BoyaTool != null) ToolClickEvent(BoyaTool);
+    }
+
+    public void ToolClickEvent(Tool? tool)
+    {
+        if (tool == null || Manager == null) return;
+        SeciliTool = tool;
+        Manager.SelectTool(tool);
+    }
+
+    public void ToolContentClickEvent(ToolContent content)
+    {
+        Manager?.SelectToolContent(content);
+        content.SesTikla();
+        if (GameManager.currentTool?.feature == ToolFeature.Fill) content.BekleKapatKalem();
+    }
+
+    public void ThicknessSizeEvent(ThicknessSize size) => Manager?.ChooseThickness(size);
+
+    public void OnPointerEnterDrawArea() => GameManager.pointerInDrawArea = true;
+    public void OnPointerExitDrawArea() => GameManager.pointerInDrawArea = false;
+    public void EnableGameManager() => GameManager.interactable = true;
+
+    public void DisableGameManager()
+    {
+        if (!GameManager.clickDownOnDrawArea) GameManager.interactable = false;
+    }
+
+    public void OnDrawAreaClickDown()
+    {
+        GameManager.clickDownOnDrawArea = true;
+        Debug.Log("Resim Yapıyorum");
+        var tool = GameManager.currentTool;
+        var panel = GameObject.Find("Canvas")?.GetComponent<Resimcek>()?.KalemBoyutObje;
+        if (tool != null)
+        {
+            panel?.SetActive(tool.feature == ToolFeature.Line);
+            if (tool.feature == ToolFeature.Stamp) _SesOynat("Stamp");
+            if (LoopingSounds.TryGetValue(tool.ObjectName, out var loop)) GelenSesiSurekliOynat(loop);
+        }
+    }
+
+    public void OnDrawAreaClickUp()
+    {
+        GameManager.clickDownOnDrawArea = false;
+        Debug.Log("Tıklama bitti");
+        SesleriDurdur();
+    }
+
+    public void ChangeCursorToArrow() => Manager?.ChangeCursorToArrow();
+    public void ChangeCursorToCurrentSprite() => Manager?.ChangeCursorToCurrentSprite();
+
+    public void _SesOynat(string name) => GameObject.FindFirst<SesSistemi>()?._SesOynat(name);
+    public void GelenSesiSurekliOynat(string name) => GameObject.FindFirst<SesSistemi>()?.GelenSesOynat(name);
+    public void SesleriDurdur() => GameObject.FindFirst<SesSistemi>()?.SesleriDurdur();
+
+    // ----- history, pictures, dialog -----
+
+    public void UndoClickEvent() => CurrentHistory()?.UnDo();
+
+    public void RedoClickEvent()
+    {
+        GameManager.interactable = false;
+        CurrentHistory()?.Redo();
+    }
+
+    private static History? CurrentHistory() =>
+        GameObject.FindAll<History>().FirstOrDefault();
+
+    public void NextButtonClickEvent() => Manager?.NextShape();
+    public void PreviousButtonClickEvent() => Manager?.PreviousShape();
+
+    public void ShowTrashConfirmDialog()
+    {
+        if (!GameManager.clickDownOnDrawArea) GameManager.interactable = false;
+        (TrashDialog ?? GameObject.Find("TrashConfirmDialog")?.GetComponent<ConfirmDialog>())?.Show();
+    }
+
+    public void TrashConfirmDialogEvent()
+    {
+        Debug.Log("Trash Confirm Dialog : Yes button clicked");
+        Manager?.CleanCurrentShapeScreen();
+        (TrashDialog ?? GameObject.Find("TrashConfirmDialog")?.GetComponent<ConfirmDialog>())?.Hide();
+    }
+
+    public void ResetZoom() => CameraZoom.ResetZoom();
+
+    public void LoadAlbumScene()
+    {
+        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        CallAfter(() => SceneFlow.LoadScene("Album"), 1f);
+    }
+
+    public void LoadGameScene() => SceneFlow.LoadScene("Coloring");
+    public void LeaveApp() => Device.Quit();
+
+    /// <summary>The album item tap: the current picture is set first, then the guarded cloud change to "Coloring".</summary>
+    public void AlbumShapeEvent(TableShape? tableShape)
+    {
+        if (tableShape == null || tableShape == TableShape.selectedShape) return;
+        if (ShapesManager.instance is { } sm) sm.lastSelectedShape = tableShape.ID - 1;
+        TableShape.selectedShape = tableShape;
+        Debug.Log("Resme Tiklandi");
+        if (MenuControl.ButtonAktif) return;
+        MenuControl.ButtonAktif = true;
+        _SesOynat("Click");
+        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        SesSistemi.Play("Whoosh");
+        CallAfter(() => SceneFlow.LoadScene("Coloring"), 1f);
+        CallAfter(() => MenuControl.ButtonAktif = false, 1.5f);
+    }
+}

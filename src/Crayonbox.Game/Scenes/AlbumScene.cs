@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Numerics;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Colouring;
+using Crayonbox.Game.Online;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
+
+/// <summary>
+/// "Album": every colouring picture as a thumbnail on pages of twelve, with its saved photo over it, locks on the
+/// pictures still to open, page dots, arrows, the count of coloured pictures and the share button.
+/// </summary>
+public static class AlbumScene
+{
+    private const float PageWidth = 1440, CellW = 320, CellH = 214, Gap = 26;
+
+    private static readonly string[] ColourMe = { "Colour me!", "¡Coloréame!", "Colorie-moi !", "Mal mich an!", "Pinta-me!", "Beni boya!" };
+
+    public static void Build()
+    {
+        var (shell, canvas) = SceneKit.Common("Album");
+        SceneKit.Title(canvas, Words.Album);
+        ColouringLayout.EnsurePersistent();
+        var events = Ui.Object("Album Events").AddComponent(new UIEvents());
+        _ = shell;
+
+        var viewport = Ui.Node(canvas, "Pager", Ui.Center, new Vector2(PageWidth, 720), new Vector2(0, -130));
+        viewport.GameObject.AddComponent<RectMask2D>();
+        viewport.GameObject.AddComponent(new Image { Color = Color.Clear });
+        var content = Ui.Node(viewport, "Groups", Ui.Left, new Vector2(PageWidth, 720));
+        content.Pivot = new Vector2(0, 0.5f);
+        content.AnchoredPosition = Vector2.Zero;
+        var catalog = ColouringCatalog.Load();
+        var slider = viewport.GameObject.AddComponent(new ScrollSlider
+        {
+            Content = content,
+            PageWidth = PageWidth,
+            OnSprite = catalog.Sprite("dotActive") is { } on ? Resources.LoadSprite(on) : null,
+            OffSprite = catalog.Sprite("dot") is { } off ? Resources.LoadSprite(off) : null,
+            PointerOn = Color.White,
+            PointerOff = Color.White,
+        });
+
+        var dots = Ui.Node(canvas, "Pointers", Ui.Bottom, new Vector2(600, 40), new Vector2(0, 40));
+        Ui.IconButton(canvas, "Previous Page", "Icons/ArrowLeft", Ui.Left, 120, new Vector2(130, -90), Ui.Grape, slider.Previous);
+        Ui.IconButton(canvas, "Next Page", "Icons/ArrowRight", Ui.Right, 120, new Vector2(-130, -90), Ui.Grape, slider.Next);
+
+        var counter = Ui.Panel(canvas, "Counter", Ui.TopRight, new Vector2(250, 100), new Vector2(-170, -235), Ui.Cream.WithAlpha(0.92f));
+        Ui.Image(counter.Transform, "Icon", "Icons/Star", Ui.Left, new Vector2(64, 64), new Vector2(50, 0)).RaycastTarget = false;
+        var count = Ui.Label(counter.Transform, "ResimAdetTxt", "0/0", 48, Ui.Center, new Vector2(160, 80), new Vector2(30, 0), Ui.Ink);
+
+        var share = canvas.GameObject.AddComponent(new Paylas());
+        Ui.IconButton(canvas, "Share Button", ColouringCatalog.Load().Button("share") ?? "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, share.PaylasButton);
+
+        canvas.GameObject.AddComponent(new ShapesTable
+        {
+            groupsParent = content,
+            pointersParent = dots,
+            scrollSlider = slider,
+            ResimAdetTxt = count,
+            shapesPerGroup = 12,
+            columnsPerGroup = 4,
+            saveLastSelectedGroup = false,
+            shapesGroupTemplate = (parent, index) => Page(parent, index),
+            pointerTemplate = (parent, index) => Dot(parent, index),
+            shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
+            EditlenmisResim = Photo,
+        });
+    }
+
+    private static Image Dot(Transform parent, int index)
+    {
+        int pages = ((ShapesManager.instance?.shapes.Count ?? 12) + 11) / 12;
+        var dot = Ui.Image(parent, "Pointer " + index, ColouringCatalog.Load().Sprite("dot") ?? "UI/Circle", Ui.Center, new Vector2(30, 30), new Vector2((index - (pages - 1) / 2f) * 56, 0), Ui.Sun);
+        dot.GameObject.Tag = "Pointer";
+        return dot;
+    }
+
+    private static RectTransform Page(Transform parent, int index)
+    {
+        var page = Ui.Node(parent, "Group " + index, Ui.Left, new Vector2(PageWidth, 720), new Vector2(index * PageWidth, 0));
+        page.Pivot = new Vector2(0, 0.5f);
+        page.GameObject.Tag = "Group";
+        page.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, CellSize = new Vector2(CellW, CellH), Spacing = Gap, Padding = new Vector4((PageWidth - 4 * CellW - 3 * Gap) / 2, 10, 0, 0), Columns = 4 });
+        return page;
+    }
+
+    private static TableShape Item(ShapesManager.Shape shape, int index, Transform page, UIEvents events)
+    {
+        var root = Ui.Node(page, "Shape-" + (index + 1), Ui.TopLeft, new Vector2(CellW, CellH));
+        var back = root.GameObject.AddComponent(new Image { Sprite = Ui.Sprite("UI/Panel"), Type = ImageType.Sliced, Color = Color.White });
+        var button = root.GameObject.AddComponent(new Button { TargetGraphic = back });
+        var item = root.GameObject.AddComponent(new TableShape { ID = index + 1 });
+        button.OnClick.AddListener(() => events.AlbumShapeEvent(item));
+
+        var thumb = Ui.Image(root, "Content", shape.definition?.Thumbnail, Ui.Center, new Vector2(CellW - 24, CellH - 24), Vector2.Zero, Color.White, preserveAspect: true);
+        thumb.RaycastTarget = false;
+
+        var frameHolder = Ui.Node(root, "Album Frame " + (index + 1), Ui.Center, new Vector2(CellW, CellH));
+        var frameSprite = ColouringCatalog.Load().Sprite("frame");
+        var frame = Ui.Image(frameHolder, "Frame", frameSprite, Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, frameSprite != null ? Color.White : Color.Clear, preserveAspect: false);
+        frame.RaycastTarget = false;
+        var badge = Ui.Panel(frame.Transform, "Badge", Ui.Center, ColoringImageDurumOlay.FrameSize, Vector2.Zero, Color.Clear);
+        badge.RaycastTarget = false;
+        var ribbon = Ui.Panel(badge.Transform, "Ribbon", Ui.TopRight, new Vector2(150, 38), new Vector2(-70, -8), Ui.Berry.WithAlpha(0.92f));
+        ribbon.RaycastTarget = false;
+        ribbon.Transform.LocalRotation = -8;
+        Ui.Localised(ribbon.Transform, "Text", ColourMe, 22, Ui.Center, new Vector2(146, 34), Vector2.Zero, Color.White).RaycastTarget = false;
+        frameHolder.GameObject.AddComponent(new ColoringImageDurumOlay { PremiumBool = true });
+
+        if (ColouringCatalog.Load().PictureLocks.TryGetValue(index, out var l)) Lock(root, l.ItemId, l.Free, l.Level, l.Gold);
+        return item;
+    }
+
+    private static void Lock(Transform item, int id, bool free, int level, int gold)
+    {
+        var overlay = ColouringCatalog.Load().Sprite("lockOverlay");
+        var veil = overlay != null && Resources.LoadSprite(overlay) != null
+            ? Ui.Image(item, "Lock", overlay, Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, Color.White, preserveAspect: false)
+            : Ui.Image(item, "Lock", "UI/Panel", Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, new Color(0.12f, 0.12f, 0.22f, 0.66f));
+        var unlock = veil.GameObject.AddComponent(new UnlockManager
+        {
+            ItemID = id,
+            ReklamlaAcilebilirMi = free,
+            SatinAlmakiçinLevelGereklimi = level > 0,
+            ItemSatinAlmaMaliyetiLevel = level,
+            ItemSatinAlmaMaliyetiCoin = gold,
+        });
+        var b = veil.GameObject.AddComponent(new Button { TargetGraphic = veil });
+        b.OnClick.AddListener(unlock.SatinAlButtonClik);
+        var padlock = ColouringCatalog.Load().Button("lock");
+        if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(veil.Transform, "Padlock", padlock, Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
+        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(220, 64), new Vector2(0, -55), Ui.Sun);
+        plate.RaycastTarget = false;
+        Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;
+        var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + gold.ToString(CultureInfo.InvariantCulture) : gold.ToString(CultureInfo.InvariantCulture);
+        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(150, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
+    }
+
+    private static Image Photo(Transform item)
+    {
+        var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(CellW - 24, CellH - 24));
+        img.RaycastTarget = false;
+        img.PreserveAspect = true;
+        img.Transform.SetSiblingIndex(1);
+        return img;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Colouring;
+using Crayonbox.Game.Online;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
+
+/// <summary>The colouring toolbar from the data file: the tools, the contents column of the chosen tool and the thickness row.</summary>
+public static class ColoringToolbar
+{
+    private const float ToolSide = 84, ToolStep = 92, ItemSide = 74;
+
+    public sealed record Result(Tool Hand, GameObject Thickness);
+
+    public static Result Build(RectTransform ui, GameManager gm, UIEvents events)
+    {
+        var catalog = ColouringCatalog.Load();
+
+        var bar = Ui.Panel(ui, "Toolbar", Ui.Left, new Vector2(170, 1060), new Vector2(90, 0), Ui.Cream.WithAlpha(0.94f));
+        var columnPanel = Ui.Panel(ui, "Contents Panel", Ui.Left, new Vector2(176, 1060), new Vector2(268, 0), Color.White.WithAlpha(0.9f));
+        columnPanel.Transform.LocalScale = new Vector3(1, 0, 1);
+        var viewport = Ui.Fill(columnPanel.Transform, "Viewport", 8);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        viewport.GameObject.AddComponent(new Image { Color = Color.Clear });
+        var column = Ui.Node(viewport, "Contents", Ui.Top, new Vector2(160, 1000));
+        column.Pivot = new Vector2(0.5f, 1);
+        column.AnchoredPosition = Vector2.Zero;
+        column.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = 2, CellSize = new Vector2(ItemSide, ItemSide), Spacing = 8, Padding = new Vector4(2, 8, 2, 8), FitContent = true });
+        viewport.GameObject.AddComponent(new ScrollRect { Content = column, Viewport = viewport, Vertical = true });
+        gm.toolContentsParent = column;
+        gm.ContentsPanel = (RectTransform)columnPanel.Transform;
+
+        Tool? hand = null, bucket = null;
+        for (int i = 0; i < catalog.Tools.Count; i++)
+        {
+            var spec = catalog.Tools[i];
+            var tool = BuildTool(bar.Transform, spec, i, events);
+            gm.currentToolStart ??= tool;
+            if (spec.Feature == ToolFeature.Hand) hand = tool;
+            if (spec.Feature == ToolFeature.Fill) bucket = tool;
+            var texture = spec.Texture != null ? Resources.LoadSprite(spec.Texture) : null;
+            var items = spec.Contents != null && catalog.Contents.TryGetValue(spec.Contents, out var list) ? list : new List<CatalogContent>();
+            foreach (var item in items)
+                tool.contents.Add(spec.Feature == ToolFeature.Stamp ? StampItem(column, tool, item) : Swatch(column, tool, item, spec.Item, texture));
+        }
+        events.BoyaTool = bucket;
+        var first = catalog.Contents.TryGetValue("colours", out var colours) && colours.Count > 0 ? colours[0].Colours.First : Ui.Berry;
+        var thickness = ThicknessRow(ui, gm, events, first, catalog.Thicknesses.Count > 0 ? catalog.Thicknesses : new List<float> { 0.05f, 0.1f, 0.25f, 0.4f });
+        return new Result(hand ?? gm.currentToolStart!, thickness);
+    }
+
+    private static Tool BuildTool(Transform bar, CatalogTool spec, int i, UIEvents events)
+    {
+        var icon = (spec.Icon != null ? Ui.Sprite(spec.Icon) : null) ?? Ui.Sprite("Icons/Star");
+        var img = Ui.Image(bar, spec.Name, "UI/Circle", Ui.Top, new Vector2(ToolSide, ToolSide), new Vector2(0, -50 - i * ToolStep), Color.White);
+        var ic = Ui.Image(img.Transform, "Icon", null, Ui.Center, new Vector2(ToolSide * 0.8f, ToolSide * 0.8f));
+        ic.Sprite = icon;
+        ic.PreserveAspect = true;
+        ic.RaycastTarget = false;
+        var preview = Ui.Image(img.Transform, "Colour", "UI/Circle", Ui.BottomRight, new Vector2(28, 28), new Vector2(-6, 6), Color.White);
+        preview.RaycastTarget = false;
+        bool coloured = spec.Feature is ToolFeature.Line or ToolFeature.Fill && spec.Contents is not (null or "eraser");
+        if (!coloured) preview.GameObject.SetActive(false);
+        var button = img.GameObject.AddComponent(new Button { TargetGraphic = img });
+        var tool = img.GameObject.AddComponent(new Tool
+        {
+            feature = spec.Feature,
+            lineThicknessFactor = spec.ThicknessFactor,
+            roundedEdges = spec.RoundedEdges,
+            createPaintLines = spec.Drips,
+            repeatedTexture = spec.Texture != null,
+            lineTextureMode = spec.TextureMode,
+            useAsCursor = spec.Feature != ToolFeature.Stamp,
+            ToolSprite = icon,
+            ContentPreview = coloured ? preview : null,
+            CursorUzaklik = spec.Feature == ToolFeature.Stamp ? Vector2.Zero : new Vector2(36, 36),
+            cursorRotation = 0,
+            contentRotation = 0,
+            top = 8,
+            ObjelerArasiBosLuk = 8,
+        });
+        button.OnClick.AddListener(() => events.ToolClickEvent(tool));
+        if (spec.Lock is { } l) Lock(img.Transform, l);
+        return tool;
+    }
+
+    /// <summary>The lock over a tool: opened at a level, or paid in gold.</summary>
+    private static void Lock(Transform tool, CatalogLock spec)
+    {
+        var lockImg = Ui.Image(tool, "Lock", "UI/Circle", Ui.Center, new Vector2(ToolSide, ToolSide), Vector2.Zero, new Color(0.15f, 0.15f, 0.25f, 0.72f));
+        var unlock = lockImg.GameObject.AddComponent(new UnlockManager
+        {
+            ItemID = spec.ItemId,
+            ReklamlaAcilebilirMi = spec.Free,
+            ItemSatinAlmaMaliyetiCoin = spec.Gold,
+            SatinAlmakiçinLevelGereklimi = spec.Level > 0,
+            ItemSatinAlmaMaliyetiLevel = spec.Level,
+        });
+        var b = lockImg.GameObject.AddComponent(new Button { TargetGraphic = lockImg });
+        b.OnClick.AddListener(unlock.SatinAlButtonClik);
+        var padlock = ColouringCatalog.Load().Button("lock");
+        if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(lockImg.Transform, "Padlock", padlock, Ui.Center, new Vector2(40, 40), new Vector2(0, 12)).RaycastTarget = false;
+        var label = spec.Level > 0 ? "Lv " + spec.Level.ToString(CultureInfo.InvariantCulture) : spec.Gold.ToString(CultureInfo.InvariantCulture);
+        Ui.Label(lockImg.Transform, "Price", label, 26, Ui.Center, new Vector2(80, 30), new Vector2(0, -22), Color.White).RaycastTarget = false;
+    }
+
+    /// <summary>A colour item: the tool's item picture tinted with the colour, or the item's own picture (gradients).</summary>
+    private static Transform Swatch(RectTransform column, Tool tool, CatalogContent content, string? itemPicture, Sprite? texture)
+    {
+        var gradient = content.Colours;
+        var colour = gradient.First;
+        bool ownPicture = content.Sprite != null && Resources.LoadSprite(content.Sprite) != null;
+        var back = Ui.Image(column, tool.ObjectName + " " + content.Name, "UI/Circle", Ui.TopLeft, new Vector2(ItemSide, ItemSide), Vector2.Zero, Color.White.WithAlpha(0.85f));
+        var pic = Ui.Image(back.Transform, "Picture", ownPicture ? content.Sprite : itemPicture ?? "UI/Circle", Ui.Center, new Vector2(ItemSide * 0.86f, ItemSide * 0.86f), Vector2.Zero,
+            ownPicture ? Color.White : colour.WithAlpha(MathF.Max(colour.A, 0.55f)));
+        pic.RaycastTarget = false;
+        Ring(back.Transform);
+        back.GameObject.AddComponent(new Button { TargetGraphic = back });
+        back.GameObject.AddComponent(new ToolContent { gradientColor = gradient, sprite = texture, Picture = pic });
+        return back.Transform;
+    }
+
+    private static Transform StampItem(RectTransform column, Tool tool, CatalogContent content)
+    {
+        var back = Ui.Image(column, tool.ObjectName + " " + content.Name, "UI/Circle", Ui.TopLeft, new Vector2(ItemSide, ItemSide), Vector2.Zero, Color.White);
+        var pic = Ui.Image(back.Transform, "Picture", content.Sprite, Ui.Center, new Vector2(ItemSide * 0.8f, ItemSide * 0.8f));
+        pic.PreserveAspect = true;
+        pic.RaycastTarget = false;
+        Ring(back.Transform);
+        back.GameObject.AddComponent(new Button { TargetGraphic = back });
+        back.GameObject.AddComponent(new ToolContent { gradientColor = new Gradient(Color.White), applyColor = false, Picture = pic });
+        return back.Transform;
+    }
+
+    private static void Ring(Transform item)
+    {
+        // The chosen item wears a tick.
+        var ring = Ui.Image(item, "Ring", "Icons/Check", Ui.TopRight, new Vector2(30, 30), new Vector2(-6, -6));
+        ring.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
+    }
+
+    private static GameObject ThicknessRow(RectTransform ui, GameManager gm, UIEvents events, Color first, List<float> values)
+    {
+        var panel = Ui.Panel(ui, "KalemBoyutObje", Ui.BottomRight, new Vector2(340, 120), new Vector2(-180, 80), Ui.Cream.WithAlpha(0.94f));
+        for (int i = 0; i < values.Count; i++)
+        {
+            float side = 26 + 150 * values[i];
+            var img = Ui.Image(panel.Transform, "Thickness " + i, "UI/Circle", Ui.Left, new Vector2(side, side), new Vector2(44 + i * 82, 0), first);
+            var size = img.GameObject.AddComponent(new ThicknessSize { value = values[i] });
+            var b = img.GameObject.AddComponent(new Button { TargetGraphic = img });
+            b.OnClick.AddListener(() => events.ThicknessSizeEvent(size));
+            gm.thicknessSizeImages.Add(img);
+            if (i == Math.Min(2, values.Count - 1)) gm.currentThickness = size;
+        }
+        return panel.GameObject;
+    }
+}

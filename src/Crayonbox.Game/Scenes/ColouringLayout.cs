@@ -1,0 +1,77 @@
+using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Physics;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Game.Colouring;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Scenes;
+
+/// <summary>
+/// The colouring mode's objects that live for the whole run: the fill, the pictures list, the live pictures and the
+/// drawing area. The album and the colouring scene both bring them; the first ones made are kept.
+/// </summary>
+public static class ColouringLayout
+{
+    /// <summary>The picture's box in world units (the view camera shows 20 x 10) and its centre.</summary>
+    public static readonly Vector2 PictureBox = new(12.6f, 8.9f);
+    public static readonly Vector3 PictureCentre = new(0, 0, 0);
+    public const int PictureOrder = -100;
+
+    public static void EnsurePersistent()
+    {
+        ColouringState.EnsureFresh();
+        if (!FloodFill.instance) Ui.Object("FloodFill").AddComponent<FloodFill>();
+        var sm = ShapesManager.instance;
+        if (!sm)
+        {
+            sm = Ui.Object("ShapesManager").AddComponent<ShapesManager>();
+            foreach (var def in ColouringCatalog.Load().Shapes) sm.shapes.Add(new ShapesManager.Shape { definition = def });
+            // Scene builds wake their objects at the end: the rest of the mode reaches it from now on.
+            ShapesManager.instance = sm;
+        }
+        if (!ShapesCanvas.instance)
+        {
+            var root = Ui.Object("ShapesCanvas");
+            var container = Ui.Object("Shapes", root.Transform);
+            root.AddComponent(new ShapesCanvas { shapesContainer = container.Transform, shapesManager = sm, Template = Picture });
+        }
+        if (!DrawCanvas.instance)
+        {
+            var draw = Ui.Object("Draw");
+            Ui.Object("Area", draw.Transform).AddComponent<Area>();
+            Ui.Object("Draw Extras", draw.Transform);
+            draw.AddComponent<DrawCanvas>();
+        }
+    }
+
+    /// <summary>A live picture: the line art the bucket colours, or the outline with a sprite and a collider per part.</summary>
+    public static GameObject Picture(ShapeDefinition def, Transform container)
+    {
+        var g = Ui.Object(def.Name, container, PictureCentre);
+        // Hidden before anything wakes: a picture loads when it is first shown.
+        g.SetActive(false);
+        var renderer = g.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = PictureOrder });
+        var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer };
+        if (!def.HasParts)
+        {
+            g.Tag = "BoyananObje";
+            g.AddComponent(new BoyanObje());
+        }
+        else
+        {
+            var parts = Ui.Object("Parts", g.Transform);
+            foreach (var p in def.Parts)
+            {
+                var part = Ui.Object(p.Name, parts.Transform);
+                part.Layer = LayerMask.NameToLayer("Drawing");
+                var r = part.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = 0, Color = Color.White });
+                part.AddComponent(new SpriteShapeCollider2D());
+                picture.Parts.Add(part.AddComponent(new ShapePart { spriteRenderer = r }));
+            }
+        }
+        g.AddComponent(picture);
+        return g;
+    }
+}

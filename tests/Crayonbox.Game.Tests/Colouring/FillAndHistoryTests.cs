@@ -1,0 +1,198 @@
+using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Colouring;
+
+namespace Crayonbox.Game.Tests.Colouring;
+
+/// <summary>The bucket on a pixel picture, lines and stamps, and their undo and redo, played through the scene.</summary>
+public sealed class FillAndHistoryTests
+{
+    private static readonly Color32 White = new(255, 255, 255, 255);
+    private static readonly Color32 Black = new(0, 0, 0, 255);
+
+    private static (int X, int Y) BlackPixel(Texture t)
+    {
+        for (int y = t.Height / 3; y < t.Height; y++)
+            for (int x = t.Width / 3; x < t.Width; x++)
+                if (t.GetPixel(x, y) == Black) return (x, y);
+        throw new InvalidOperationException("no outline");
+    }
+
+    [Fact]
+    public void The_bucket_fills_once_per_press_refuses_outlines_and_same_colours_and_undo_and_redo_replay_it()
+    {
+        using var g = new ColouringGame(shape: 0);
+        g.Choose("BucketTool");
+        g.ChooseContent(0);
+        var (x, y) = g.WhitePixel();
+        g.TapPixel(x, y);
+        var red = g.Texture.GetPixel(x, y);
+        Assert.NotEqual(White, red);
+        Assert.Equal(1, g.History.GetPoolSize());
+        Assert.True(g.Host.CountSounds("Splash") >= 1);
+
+        // The same colour again: nothing happens and no step is added.
+        g.Gm.BoyaKovasi = true;
+        g.TapPixel(x, y);
+        Assert.Equal(1, g.History.GetPoolSize());
+
+        // An outline pixel fills nothing.
+        var (bx, by) = BlackPixel(g.Texture);
+        g.TapPixel(bx, by);
+        Assert.Equal(Black, g.Texture.GetPixel(bx, by));
+        Assert.Equal(1, g.History.GetPoolSize());
+
+        g.Events.UndoClickEvent();
+        g.Host.Frames(2);
+        Assert.Equal(White, g.Texture.GetPixel(x, y));
+        Assert.Equal(0, g.History.GetPointer() + 1);
+        g.Events.RedoClickEvent();
+        g.Host.Frames(2);
+        Assert.Equal(red, g.Texture.GetPixel(x, y));
+        Assert.Equal(0, g.History.GetPointer());
+    }
+
+    [Fact]
+    public void A_right_button_release_plays_the_splash_but_fills_nothing_and_keeps_the_bucket_armed()
+    {
+        using var g = new ColouringGame(shape: 0);
+        g.Choose("BucketTool");
+        var (x, y) = g.WhitePixel();
+        var at = g.ScreenOfPixel(x, y);
+        g.Host.PointerMove(at);
+        g.Gm.BoyaKovasi = true;
+        int splashes = g.Host.CountSounds("Splash");
+        g.Host.MouseButton(1, true);
+        g.Host.MouseButton(1, false);
+        g.Host.Frames(2);
+        Assert.Equal(splashes + 1, g.Host.CountSounds("Splash"));
+        Assert.Equal(White, g.Texture.GetPixel(x, y));
+        Assert.True(g.Gm.BoyaKovasi);
+        Assert.Equal(0, g.History.GetPoolSize());
+    }
+
+    private static void DrawLine(ColouringGame g, float fromX, float toX, float y = 0)
+    {
+        var a = g.ScreenOfWorld(new Vector2(fromX, y));
+        var b = g.ScreenOfWorld(new Vector2(toX, y));
+        g.Host.PointerMove(a);
+        g.Host.Drag(a, b, steps: 8);
+        g.Host.Frames(1);
+    }
+
+    private static List<GameObject> Lines(ColouringGame g) =>
+        g.Contents.Transform.Children.Select(c => c.GameObject).Where(o => o.Name == "Line").ToList();
+
+    [Fact]
+    public void Three_lines_undone_twice_then_a_new_line_discards_the_two_undone_ones()
+    {
+        using var g = new ColouringGame(shape: 1);
+        g.Choose("PencilTool");
+        DrawLine(g, -4, -1, 2);
+        DrawLine(g, -4, -1, 0);
+        DrawLine(g, -4, -1, -2);
+        Assert.Equal(3, g.History.GetPoolSize());
+        Assert.All(Lines(g), l => Assert.True(l.GetComponent<LineRenderer>()!.PositionCount > 2));
+        var orders = Lines(g).Select(l => l.GetComponent<LineRenderer>()!.SortingOrder).ToList();
+        Assert.Equal(new[] { 7, 14, 21 }, orders);
+
+        g.Events.UndoClickEvent();
+        g.Events.UndoClickEvent();
+        g.Host.Frames(1);
+        Assert.Equal(1, Lines(g).Count(l => l.ActiveSelf));
+        Assert.True(Find(g, "UndoButton").Interactable);
+        Assert.True(Find(g, "RedoButton").Interactable);
+
+        DrawLine(g, 1, 4, 0);
+        g.Host.Frames(1);
+        Assert.Equal(2, g.History.GetPoolSize());
+        Assert.Equal(1, g.History.GetPointer());
+        Assert.Equal(2, Lines(g).Count);
+        Assert.False(Find(g, "RedoButton").Interactable);
+    }
+
+    private static Button Find(ColouringGame g, string name) => g.Host.Find(name)!.GetComponent<Button>()!;
+
+    [Fact]
+    public void A_tap_leaves_a_dot_with_round_tools_and_nothing_with_square_ones()
+    {
+        using var g = new ColouringGame(shape: 1);
+        g.Choose("PencilTool");
+        var at = g.ScreenOfWorld(new Vector2(2, 2));
+        g.Host.PointerMove(at);
+        g.Host.Click(at);
+        g.Host.Frames(1);
+        Assert.Equal(1, g.History.GetPoolSize());
+        Assert.Equal(2, Lines(g).Single().GetComponent<LineRenderer>()!.PositionCount);
+
+        g.Choose("PaintRollerTool");
+        var other = g.ScreenOfWorld(new Vector2(-2, -2));
+        g.Host.PointerMove(other);
+        g.Host.Click(other);
+        g.Host.Frames(2);
+        Assert.Equal(1, g.History.GetPoolSize());
+        Assert.Single(Lines(g));
+    }
+
+    [Fact]
+    public void Stamps_sit_above_every_line_and_after_undo_and_redo_take_their_recorded_order()
+    {
+        using var g = new ColouringGame(shape: 1);
+        g.Choose("StampTool");
+        var at = g.ScreenOfWorld(new Vector2(0, 1));
+        g.Host.PointerMove(at);
+        g.Host.Click(at);
+        g.Choose("PencilTool");
+        DrawLine(g, -3, 3, 1);
+        var stamp = g.Contents.Transform.Children.Single(c => c.GameObject.Name == "Stamp").GameObject.GetComponent<SpriteRenderer>()!;
+        var line = Lines(g).Single().GetComponent<LineRenderer>()!;
+        Assert.Equal(1 + 9001, stamp.SortingOrder);
+        Assert.True(stamp.SortingOrder > line.SortingOrder);
+        Assert.True(stamp.Size!.Value.X > 0);
+
+        g.Events.UndoClickEvent();
+        g.Events.UndoClickEvent();
+        Assert.False(stamp.GameObject.ActiveSelf);
+        g.Events.RedoClickEvent();
+        Assert.True(stamp.GameObject.ActiveSelf);
+        Assert.Equal(1, stamp.SortingOrder);
+    }
+
+    [Fact]
+    public void Next_and_previous_wrap_around_the_pictures_and_show_one_at_a_time()
+    {
+        using var g = new ColouringGame(shape: 0);
+        int count = ShapesManager.instance!.shapes.Count;
+        g.Events.PreviousButtonClickEvent();
+        Assert.Equal(count - 1, g.Shape);
+        Assert.True(g.Picture.ActiveSelf);
+        Assert.False(ShapesManager.instance.shapes[0].gameTemplate!.ActiveSelf);
+        g.Events.NextButtonClickEvent();
+        Assert.Equal(0, g.Shape);
+        Assert.False(ShapesManager.instance.shapes[count - 1].gameTemplate!.ActiveSelf);
+        Assert.Single(Area.shapesDrawingContents, c => c.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Undo_and_redo_buttons_follow_the_history()
+    {
+        using var g = new ColouringGame(shape: 2);
+        var undo = Find(g, "UndoButton");
+        var redo = Find(g, "RedoButton");
+        Assert.False(undo.Interactable);
+        Assert.False(redo.Interactable);
+        g.Choose("PencilTool");
+        DrawLine(g, -3, 3);
+        Assert.True(undo.Interactable);
+        Assert.False(redo.Interactable);
+        g.Events.UndoClickEvent();
+        Assert.False(undo.Interactable);
+        Assert.True(redo.Interactable);
+        g.History.CleanPool();
+        Assert.False(undo.Interactable);
+        Assert.False(redo.Interactable);
+    }
+}

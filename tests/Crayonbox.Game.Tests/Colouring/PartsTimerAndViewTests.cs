@@ -1,0 +1,135 @@
+using System.Numerics;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Game.Colouring;
+
+namespace Crayonbox.Game.Tests.Colouring;
+
+/// <summary>Pictures of parts, the colouring timer, and the view's zoom and pan.</summary>
+public sealed class PartsTimerAndViewTests
+{
+    private static int PartsShape() => ShapesManager.instance!.shapes.FindIndex(s => s.definition!.HasParts);
+
+    /// <summary>A world point inside a part: an opaque pixel of its mask.</summary>
+    private static Vector2 Inside(ShapePart part)
+    {
+        var r = part.spriteRenderer!;
+        var t = r.Sprite!.Texture;
+        var size = r.Size!.Value;
+        for (int y = t.Height / 2; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+                if (t.GetPixel(x, y).A == 255 && x + 3 < t.Width && t.GetPixel(x + 3, y).A == 255)
+                    return part.Transform.TransformPoint(new Vector2((x + 3.5f) / t.Width * size.X - size.X / 2, (y + 0.5f) / t.Height * size.Y - size.Y / 2));
+        throw new InvalidOperationException("empty part");
+    }
+
+    [Fact]
+    public void A_part_coloured_red_then_blue_fades_back_to_red_and_then_to_white_at_its_first_order()
+    {
+        using var g = new ColouringGame(shape: 0);
+        int shape = PartsShape();
+        Assert.True(shape >= 0);
+        g.Open("Coloring", shape);
+        var part = g.Picture.Transform.Find("Parts")!.Children.Select(c => c.GameObject.GetComponent<ShapePart>()!).OrderByDescending(p => p.spriteRenderer!.Sprite!.Texture.Width).First();
+        int initial = part.initialSortingOrder;
+        var at = g.ScreenOfWorld(Inside(part));
+        g.Choose("BucketTool");
+        var red = g.Tool("BucketTool").ContentAt(0)!.gradientColor.First;
+        var blue = g.Tool("BucketTool").ContentAt(11)!.gradientColor.First;
+
+        g.ChooseContent(0);
+        g.Host.PointerMove(at);
+        g.Host.Click(at);
+        g.ChooseContent(11);
+        g.Host.Click(at);
+        g.Host.Seconds(1.5f);
+        Assert.Equal(2, g.History.GetPoolSize());
+        Assert.True(ShapePart.Distance(part.spriteRenderer!.Color, blue) < 1e-4f);
+
+        g.Events.UndoClickEvent();
+        g.Host.Seconds(1.5f);
+        Assert.True(ShapePart.Distance(part.spriteRenderer.Color, red) < 1e-4f);
+        g.Events.UndoClickEvent();
+        g.Host.Seconds(1.5f);
+        Assert.True(ShapePart.Distance(part.spriteRenderer.Color, Color.White) < 1e-4f);
+        Assert.Equal(initial, part.spriteRenderer.SortingOrder);
+    }
+
+    private static void Run(ColouringGame g, float seconds)
+    {
+        for (float t = 0; t < seconds; t += 1 / 3f) g.Host.Runtime.Frame(1 / 3f);
+    }
+
+    [Fact]
+    public void The_timer_pays_at_two_seconds_three_minutes_and_six_minutes_and_banks_the_experience()
+    {
+        using var g = new ColouringGame(shape: 2);
+        // The scene started 1.7 s ago (ColouringGame waits that long); reload for a clean count.
+        g.Host.Store.SetInt("ElimdekiAltinMiktar", 100);
+        g.Open("Coloring", 2);
+        var timer = g.Host.Component<BoyamaZaman>()!;
+        int gold0 = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        float exp0 = g.Host.Store.GetFloat("BoyamaVerilecekExp");
+        Assert.Equal(1, timer.AtmislikZaman);
+        Assert.Equal(gold0, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+
+        Run(g, 1.1f);
+        Assert.Equal(gold0 + 10, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(exp0 + 20, g.Host.Store.GetFloat("BoyamaVerilecekExp"));
+        Assert.Contains(g.Host.Log, l => l == "Exp Verildi = 20");
+
+        Run(g, 360);
+        Assert.Equal(gold0 + 60, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(exp0 + 20, g.Host.Store.GetFloat("BoyamaVerilecekExp"));
+        Assert.Equal(100, g.Host.Store.GetFloat("ArtiVerilecekExp"));
+    }
+
+    [Fact]
+    public void Without_zoom_the_view_stays_a_pinch_of_100_pixels_is_one_unit_never_below_two_and_the_photo_resets_it()
+    {
+        using var g = new ColouringGame(shape: 2);
+        var cam = g.View;
+        var rest = cam.Transform.Position;
+        var centre = g.ScreenOfWorld(Vector2.Zero);
+        g.Choose("HandTool");
+        g.Host.PointerMove(centre);
+        g.Host.Drag(centre, centre + new Vector2(300, 120), 6);
+        g.Host.Seconds(1);
+        Assert.Equal(rest, cam.Transform.Position);
+
+        // Fingers 100 pixels further apart: one unit smaller.
+        var a = centre - new Vector2(100, 0);
+        g.Host.Touches(new Touch(0, a, Vector2.Zero, TouchPhase.Began), new Touch(1, centre + new Vector2(100, 0), Vector2.Zero, TouchPhase.Began));
+        g.Host.Touches(new Touch(0, a, Vector2.Zero, TouchPhase.Stationary), new Touch(1, centre + new Vector2(200, 0), new Vector2(100, 0), TouchPhase.Moved));
+        Assert.Equal(4f, CameraZoom.currentOrthographicSize, 3);
+        for (int i = 0; i < 10; i++)
+            g.Host.Touches(new Touch(0, a, Vector2.Zero, TouchPhase.Stationary), new Touch(1, centre + new Vector2(300 + i * 200, 0), new Vector2(200, 0), TouchPhase.Moved));
+        g.Host.Seconds(2);
+        Assert.Equal(2f, CameraZoom.currentOrthographicSize, 3);
+        Assert.Equal(2f, cam.OrthographicSize, 1);
+
+        // Zoomed in, the hand moves the view, but no further than the zoom allows.
+        g.Host.Drag(centre, centre + new Vector2(-900, 0), 10);
+        g.Host.Seconds(2);
+        Assert.True(cam.Transform.Position.X > rest.X + 1);
+        Assert.True(cam.Transform.Position.X <= rest.X + 2 * (5 - 2) + 1e-3f);
+
+        g.Canvas<Resimcek>().AraYuzYakinlastir();
+        g.Host.Seconds(3);
+        Assert.Equal(5f, CameraZoom.currentOrthographicSize, 3);
+        Assert.Equal(5f, cam.OrthographicSize, 1);
+        Assert.Equal(rest.X, cam.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_in_at_twelve_units_a_second_within_the_scope()
+    {
+        using var g = new ColouringGame(shape: 2);
+        g.Host.PointerMove(g.ScreenOfWorld(Vector2.Zero));
+        g.Host.Wheel(1);
+        Assert.Equal(5f - 12f / 60f, CameraZoom.currentOrthographicSize, 3);
+        for (int i = 0; i < 100; i++) g.Host.Wheel(-1);
+        Assert.Equal(5f, CameraZoom.currentOrthographicSize, 3);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Storage;
+using Crayonbox.Game.Colouring;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Colouring;
+
+/// <summary>Saving on the way out, the album's photos and counter, and a picture coming back after a restart.</summary>
+public sealed class SavedColouringTests : IDisposable
+{
+    private static readonly Color32 White = new(255, 255, 255, 255);
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "crayonbox-colour-" + Guid.NewGuid().ToString("N"));
+    private AppPaths Paths => new(Path.Combine(_root, "data"), Path.Combine(_root, "cache")) { GalleryFolder = Path.Combine(_root, "gallery") };
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Fills at three separate white pixels with three colours; returns the points.</summary>
+    private static List<(int X, int Y)> ThreeFills(ColouringGame g)
+    {
+        g.Choose("BucketTool");
+        var points = new List<(int X, int Y)>();
+        for (int i = 0; i < 3; i++)
+        {
+            g.ChooseContent(i * 3);
+            var p = FreshWhite(g);
+            g.Gm.BoyaKovasi = true;
+            g.TapPixel(p.X, p.Y);
+            points.Add(p);
+        }
+        return points;
+    }
+
+    // Any white pixel left lies in a region not filled yet.
+    private static (int X, int Y) FreshWhite(ColouringGame g)
+    {
+        var t = g.Texture;
+        for (int y = t.Height / 10; y < t.Height * 9 / 10; y += 5)
+            for (int x = t.Width / 10; x < t.Width * 9 / 10; x += 5)
+                if (t.GetPixel(x, y) == White && t.GetPixel(x + 2, y) == White && t.GetPixel(x, y + 2) == White) return (x, y);
+        throw new InvalidOperationException("no white region left");
+    }
+
+    private static void SaveAndLeave(ColouringGame g)
+    {
+        g.Host.Find("Scripts")!.GetComponent<MenuControl>()!.KaydetCevapla(1);
+        Assert.True(g.Host.Until(() => g.Host.Scene == "Album", 6));
+        g.Host.Seconds(2.5f);
+    }
+
+    [Fact]
+    public void Three_fills_a_line_and_a_stamp_saved_come_back_after_a_restart_as_the_three_fills_with_the_undo_position_at_the_last()
+    {
+        List<(int X, int Y)> points;
+        Color32[] colours;
+        using (var g = new ColouringGame(shape: 0, paths: Paths))
+        {
+            points = ThreeFills(g);
+            g.Choose("PencilTool");
+            var a = g.ScreenOfWorld(new Vector2(-3, -3));
+            g.Host.PointerMove(a);
+            g.Host.Drag(a, g.ScreenOfWorld(new Vector2(3, -3)), 6);
+            g.Choose("StampTool");
+            var s = g.ScreenOfWorld(new Vector2(2, 2));
+            g.Host.PointerMove(s);
+            g.Host.Click(s);
+            Assert.Equal(5, g.History.GetPoolSize());
+            colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
+            Assert.All(colours, c => Assert.NotEqual(White, c));
+            SaveAndLeave(g);
+            Assert.Equal(3, g.Host.Store.GetInt("0 Shape -HistorySize"));
+            Assert.Equal(2, g.Host.Store.GetInt("0 Shape -HistoryPointer"));
+            Assert.Contains(g.Host.Log, l => l == "2 tane işlem Hafizaya alındı");
+        }
+        using (var g = new ColouringGame(shape: 0, paths: Paths))
+        {
+            g.Host.Frames(3);
+            Assert.Equal(3, g.History.GetPoolSize());
+            Assert.Equal(2, g.History.GetPointer());
+            Assert.All(g.History.pool, e => Assert.Equal(EType.Kova, e.type));
+            Assert.DoesNotContain(g.Contents.Transform.Children, c => c.GameObject.Name is "Line" or "Stamp");
+            for (int i = 0; i < 3; i++) Assert.Equal(colours[i], g.Texture.GetPixel(points[i].X, points[i].Y));
+            Assert.True(g.Host.Find("UndoButton")!.GetComponent<Engine.Ui.Button>()!.Interactable);
+        }
+    }
+
+    [Fact]
+    public void Undone_fills_are_saved_too_and_a_cleared_picture_saves_as_empty()
+    {
+        using var g = new ColouringGame(shape: 11, paths: Paths);
+        var points = ThreeFills(g);
+        g.Events.UndoClickEvent();
+        g.Host.Frames(2);
+        Assert.Equal(White, g.Texture.GetPixel(points[2].X, points[2].Y));
+        g.Canvas<DataManager>().SaveHistory();
+        Assert.Equal(3, g.Host.Store.GetInt("11 Shape -HistorySize"));
+        Assert.Equal(0, g.Host.Store.GetInt("1 Shape -HistorySize"));
+
+        g.Events.ShowTrashConfirmDialog();
+        g.Events.TrashConfirmDialogEvent();
+        g.Host.Frames(2);
+        Assert.All(points, p => Assert.Equal(White, g.Texture.GetPixel(p.X, p.Y)));
+        g.Canvas<DataManager>().SaveHistory();
+        Assert.Equal(0, g.Host.Store.GetInt("11 Shape -HistorySize"));
+        Assert.Equal(-1, g.Host.Store.GetInt("11 Shape -HistoryPointer"));
+    }
+
+    [Fact]
+    public void A_saved_picture_has_its_album_photo_and_the_counter_counts_it_a_second_save_keeps_one_photo()
+    {
+        using var g = new ColouringGame(shape: 0, paths: Paths);
+        ThreeFills(g);
+        SaveAndLeave(g);
+        var cache = Path.Combine(_root, "cache", "0 - Images.png");
+        Assert.True(File.Exists(cache));
+        int total = ShapesManager.instance!.shapes.Count;
+        Assert.Equal("1/" + total, g.Host.TextOf("ResimAdetTxt"));
+        var first = g.Host.Find("Shape-1")!;
+        Assert.NotNull(first.Transform.Find("Image"));
+        Assert.Null(g.Host.Find("Shape-2")!.Transform.Find("Image"));
+        Assert.Single(Directory.GetFiles(Path.Combine(_root, "gallery"), "*.jpg"));
+
+        g.Open("Coloring", 0);
+        SaveAndLeave(g);
+        Assert.Single(Directory.GetFiles(Path.Combine(_root, "cache"), "*.png"));
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(_root, "gallery"), "*.jpg").Length);
+        Assert.Equal("1/" + total, g.Host.TextOf("ResimAdetTxt"));
+    }
+
+    [Fact]
+    public void No_to_the_save_question_clears_the_picture_and_keeps_what_was_stored()
+    {
+        using var g = new ColouringGame(shape: 5, paths: Paths);
+        var points = ThreeFills(g);
+        g.Host.Find("Scripts")!.GetComponent<MenuControl>()!.KaydetCevapla(0);
+        Assert.True(g.Host.Until(() => g.Host.Scene == "Album", 4));
+        Assert.Equal(0, Area.HistoryOf(5)!.GetPoolSize());
+        var texture = ShapesManager.instance!.shapes[5].gameTemplate!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        Assert.All(points, p => Assert.Equal(White, texture.GetPixel(p.X, p.Y)));
+        Assert.Equal(0, g.Host.Store.GetInt("5 Shape -HistorySize"));
+    }
+}
