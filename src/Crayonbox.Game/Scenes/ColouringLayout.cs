@@ -65,7 +65,7 @@ public static class ColouringLayout
             foreach (var p in def.Parts)
             {
                 var part = Ui.Object(p.Name, parts.Transform);
-                part.Layer = LayerMask.NameToLayer("Drawing");
+                part.Layer = GameLayers.Drawing;
                 var r = part.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = 0, Color = Color.White });
                 part.AddComponent(new SpriteShapeCollider2D());
                 picture.Parts.Add(part.AddComponent(new ShapePart { spriteRenderer = r }));
