@@ -96,27 +96,43 @@ public sealed class ClustroPlay : Behaviour
         }
     }
 
-    // Every move left turns into a rocket that fires for points, one after another.
+    // Every move left turns into a rocket that fires for points. The rockets are fired at once and the result
+    // recorded before they are shown one after another, so leaving during the show loses nothing.
     private IEnumerator Bonus()
     {
-        yield return new SecondsWait(0.4f);
-        while (Game != null && Board != null && Game.FireBonusRocket())
+        if (Game == null) yield break;
+        int moves = Game.MovesLeft, score = Game.Score;
+        var rockets = new List<ClustroReport>();
+        while (true)
         {
-            Hud?.Refresh(Game);
+            var report = new ClustroReport();
+            Game.Report = report;
+            if (!Game.FireBonusRocket()) break;
+            rockets.Add(report);
+        }
+        Game.Report = new ClustroReport();
+        var (gold, exp) = ClustroProgress.RecordWin(LevelNo, Game.Stars);
+
+        yield return new SecondsWait(0.4f);
+        foreach (var report in rockets)
+        {
+            if (Board == null) break;
+            Hud?.ShowCounts(--moves, score);
             SesSistemi.Play("Whoosh");
             bool done = false;
-            Board.Play(Game.Report!, () => done = true);
+            Board.Play(report, () => done = true);
             while (!done) yield return null;
-            Hud?.Refresh(Game);
+            score += report.ScoreGained;
+            Hud?.ShowCounts(moves, score);
         }
-        Finish();
+        Hud?.Refresh(Game);
+        ShowWin(gold, exp);
     }
 
-    private void Finish()
+    private void ShowWin(int gold, int exp)
     {
         if (Game == null) return;
         int stars = Game.Stars;
-        var (gold, exp) = ClustroProgress.RecordWin(LevelNo, stars);
         for (int i = 0; i < WinStars.Length; i++) WinStars[i].Sprite = Ui.Sprite(i < stars ? "Icons/Star" : "Icons/StarEmpty");
         var inv = CultureInfo.InvariantCulture;
         if (WinScoreText != null) WinScoreText.Value = Game.Score.ToString(inv);

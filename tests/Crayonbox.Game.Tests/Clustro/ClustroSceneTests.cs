@@ -40,6 +40,8 @@ public class ClustroSceneTests
             Assert.True(game.MovesUsed <= before + 1);
             g.Settle();
         }
+        // The win is stored before the bonus rockets are shown, so leaving during them keeps it.
+        Assert.InRange(g.Host.Store.GetInt("ClustroStars1"), 1, 3);
         g.Host.Until(() => g.Shown("Win Panel"), 30);
         Assert.True(g.Shown("Win Panel"));
         Assert.False(g.Shown("Tutorial Bubble"));
