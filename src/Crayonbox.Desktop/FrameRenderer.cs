@@ -25,6 +25,8 @@ internal sealed class FrameRenderer
     public void Draw(DrawList frame, Letterbox box)
     {
         Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
+        // Flat 2D only: line quads face either way depending on the direction they were drawn in.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < frame.Count; i++)
         {
             var d = frame[i];

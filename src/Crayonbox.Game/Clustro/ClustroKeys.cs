@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Clustro;
 
@@ -15,13 +16,14 @@ public static class ClustroKeys
     public const string Tutorial = "ClustroTutorial";
 
     /// <summary>Experience banked for the menu's hand-over.</summary>
-    public const string Experience = "ClustroPuzzleVerilecekExp";
+    public const string Experience = ProfileKeys.ClustroPuzzleVerilecekExp;
 
     /// <summary>Gold banked for the menu's hand-over.</summary>
-    public const string BankedGold = "clustroOncesiAltin";
+    public const string BankedGold = ProfileKeys.ClustroOncesiAltin;
 
-    public const string Wallet = "ElimdekiAltinMiktar";
-    public const string GoldChange = "DegisenGolD";
+    // The wallet's keys, kept with the profile: the game spends without the profile canvas, so it writes both.
+    public const string Wallet = ProfileKeys.ElimdekiAltinMiktar;
+    public const string GoldChange = ProfileKeys.DegisenGolD;
 
     public static string StarsOf(int level) => Stars + level.ToString(CultureInfo.InvariantCulture);
 

@@ -1,4 +1,4 @@
-using Crayonbox.Engine.Persistence;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Clustro;
 
@@ -34,10 +34,6 @@ public static class ClustroWords
         ["Ice"] = ["Blast next to the ice to melt it!", "¡Explota junto al hielo para derretirlo!", "Fais exploser à côté de la glace pour la faire fondre !", "Sprenge neben dem Eis, dann schmilzt es!", "Rebenta ao lado do gelo para o derreter!", "Buzu eritmek için yanında patlat!"],
     };
 
-    /// <summary>The word of the stored language.</summary>
-    public static string Pick(string[] words)
-    {
-        int i = Settings.GetInt("DilDeger");
-        return words[i >= 0 && i < words.Length ? i : 0];
-    }
+    /// <summary>The word of the stored language; another number gets the English word.</summary>
+    public static string Pick(string[] words) => Language.Pick(words) ?? words[0];
 }

@@ -1,81 +1,37 @@
+using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Game.Colouring;
 
 /// <summary>
-/// The colouring content listed by the data file "Colouring/catalog": the pictures, the palette, the gradients,
-/// the stamps, the line textures and the tool icons. A missing or damaged file gives an empty catalogue.
+/// The colouring content listed by the data file "Coloring/Coloring": the pictures with their parts and locks,
+/// the colours, watercolours, eraser, gradients and stamps, the tools, the thicknesses, the button and other
+/// pictures and the sounds. A missing or damaged file gives an empty catalogue.
 /// </summary>
 public sealed class ColouringCatalog
 {
-    public const string Path = "Coloring/catalog";
-    private const int MaxPictures = 64;
+    public const string Path = "Coloring/Coloring";
 
     public List<ShapeDefinition> Shapes { get; } = new();
-    public List<Color> Palette { get; } = new();
-    public List<Color[]> Gradients { get; } = new();
-    public List<string> Stamps { get; } = new();
-    public Dictionary<string, string> Textures { get; } = new(StringComparer.Ordinal);
-    public Dictionary<string, string> Icons { get; } = new(StringComparer.Ordinal);
+    public Dictionary<int, CatalogLock> PictureLocks { get; } = new();
+    public Dictionary<string, List<CatalogContent>> Contents { get; } = new(StringComparer.Ordinal);
+    public List<CatalogTool> Tools { get; } = new();
+    public List<float> Thicknesses { get; } = new();
+    public Dictionary<string, string> Buttons { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string> Sprites { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string> Sounds { get; } = new(StringComparer.Ordinal);
 
     private static ColouringCatalog? _loaded;
 
     /// <summary>The catalogue of the assets, read once per run.</summary>
-    public static ColouringCatalog Load() => _loaded ??= FromAssets();
+    public static ColouringCatalog Load() => _loaded ??= Parse(Resources.LoadText(Path));
 
-    private static ColouringCatalog FromAssets()
-    {
-        var store = Engine.Hosting.Runtime.Current.Resources;
-        var c = store.FileFor(Path, new[] { ".json" }) != null ? Parse(Resources.LoadText(Path)) : new ColouringCatalog();
-        if (c.Shapes.Count == 0) c.AddNumberedPictures(store);
-        return c;
-    }
-
-    // Pictures named "Shape 1", "Shape 2", ... with their thumbnails and, for pictures of parts, a list of the parts.
-    private void AddNumberedPictures(Engine.Content.ResourceStore store)
-    {
-        for (int i = 1; i <= MaxPictures; i++)
-        {
-            var name = "Shape " + i;
-            var picture = "Coloring/Pictures/" + name;
-            if (store.FileFor(picture, new[] { ".png" }) == null) break;
-            var parts = new List<PartDefinition>();
-            var partsFile = "Coloring/Parts/" + name;
-            if (store.FileFor(partsFile, new[] { ".json" }) != null) parts = ParseParts(Resources.LoadText(partsFile));
-            Shapes.Add(new ShapeDefinition(name, picture, "Coloring/Thumbnails/" + name, parts));
-        }
-    }
-
-    /// <summary>A parts list: rectangles in picture pixels counted from the top row, turned to y upward.</summary>
-    public static List<PartDefinition> ParseParts(string? json)
-    {
-        var list = new List<PartDefinition>();
-        if (string.IsNullOrWhiteSpace(json)) return list;
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            var root = doc.RootElement;
-            int height = root.TryGetProperty("height", out var h) ? h.GetInt32() : 0;
-            if (!root.TryGetProperty("parts", out var parts)) return list;
-            foreach (var p in parts.EnumerateArray())
-            {
-                var file = p.GetProperty("file").GetString();
-                if (string.IsNullOrEmpty(file)) continue;
-                int x = p.GetProperty("x").GetInt32(), y = p.GetProperty("y").GetInt32(), ph = p.GetProperty("height").GetInt32();
-                var sprite = file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? file[..^4] : file;
-                list.Add(new PartDefinition(p.GetProperty("name").GetString() ?? "Part " + (list.Count + 1), sprite, x, height - (y + ph)));
-            }
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
-        {
-            Debug.LogWarning("A parts list could not be read: " + e.Message);
-        }
-        return list;
-    }
+    public string? Button(string key) => Buttons.TryGetValue(key, out var v) ? v : null;
+    public string? Sprite(string key) => Sprites.TryGetValue(key, out var v) ? v : null;
 
     public static ColouringCatalog Parse(string? json)
     {
@@ -83,65 +39,95 @@ public sealed class ColouringCatalog
         if (string.IsNullOrWhiteSpace(json)) return c;
         try
         {
-            var file = JsonSerializer.Deserialize<CatalogFile>(json, Options);
-            if (file == null) return c;
-            foreach (var s in file.Shapes ?? new())
-            {
-                if (string.IsNullOrEmpty(s.Name) || string.IsNullOrEmpty(s.Picture)) continue;
-                var parts = (s.Parts ?? new()).Where(p => !string.IsNullOrEmpty(p.Sprite))
-                    .Select((p, i) => new PartDefinition(string.IsNullOrEmpty(p.Name) ? "Part " + (i + 1) : p.Name!, p.Sprite!, p.X, p.Y)).ToList();
-                c.Shapes.Add(new ShapeDefinition(s.Name!, s.Picture!, s.Thumbnail ?? s.Picture!, parts));
-            }
-            foreach (var hex in file.Palette ?? new()) if (TryColour(hex, out var col)) c.Palette.Add(col);
-            foreach (var g in file.Gradients ?? new())
-            {
-                var keys = g.Select(h => TryColour(h, out var col) ? col : (Color?)null).Where(x => x != null).Select(x => x!.Value).ToArray();
-                if (keys.Length > 0) c.Gradients.Add(keys);
-            }
-            c.Stamps.AddRange((file.Stamps ?? new()).Where(s => !string.IsNullOrEmpty(s)));
-            foreach (var (k, v) in file.Textures ?? new()) c.Textures[k] = v;
-            foreach (var (k, v) in file.Icons ?? new()) c.Icons[k] = v;
+            using var doc = JsonDocument.Parse(json);
+            var root = doc.RootElement;
+            if (root.TryGetProperty("pictures", out var pictures)) c.ReadPictures(pictures);
+            foreach (var key in new[] { "colours", "watercolours", "gradients", "stamps" })
+                if (root.TryGetProperty(key, out var list) && list.ValueKind == JsonValueKind.Array) c.Contents[key] = ReadContents(list);
+            if (Str(root, "eraser") is { } eraser) c.Contents["eraser"] = new() { new CatalogContent("Eraser", new Gradient(CommonUtil.StringRGBA32ToColor(eraser).ToColor()), null) };
+            if (root.TryGetProperty("tools", out var tools)) foreach (var t in tools.EnumerateArray()) if (ReadTool(t) is { } tool) c.Tools.Add(tool);
+            if (root.TryGetProperty("thicknesses", out var th)) foreach (var v in th.EnumerateArray()) c.Thicknesses.Add(v.GetSingle());
+            Strings(root, "buttons", c.Buttons);
+            Strings(root, "sprites", c.Sprites);
+            Strings(root, "sounds", c.Sounds);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
             Debug.LogWarning("The colouring catalogue could not be read: " + e.Message);
         }
         return c;
     }
 
-    private static bool TryColour(string? hex, out Color colour)
+    private void ReadPictures(JsonElement pictures)
     {
-        colour = default;
-        if (hex is not { Length: 7 or 9 } || hex[0] != '#') return false;
-        try { colour = Color.Hex(hex); return true; }
-        catch (FormatException) { return false; }
+        foreach (var p in pictures.EnumerateArray())
+        {
+            var picture = Str(p, "picture");
+            if (picture == null) continue;
+            var name = picture[(picture.LastIndexOf('/') + 1)..];
+            int height = p.TryGetProperty("height", out var h) && h.ValueKind == JsonValueKind.Number ? h.GetInt32() : 0;
+            var parts = new List<PartDefinition>();
+            if (p.TryGetProperty("parts", out var list) && list.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var part in list.EnumerateArray())
+                {
+                    var sprite = Str(part, "sprite");
+                    if (sprite == null) continue;
+                    int x = part.GetProperty("x").GetInt32(), y = part.GetProperty("y").GetInt32(), ph = part.GetProperty("height").GetInt32();
+                    // Rows are counted from the top in the file; the game counts them upward.
+                    parts.Add(new PartDefinition(Str(part, "name") ?? "Part " + (parts.Count + 1), sprite, x, height - (y + ph)));
+                }
+            }
+            int index = Shapes.Count;
+            Shapes.Add(new ShapeDefinition(name, picture, Str(p, "thumbnail") ?? picture, parts) { Title = Str(p, "title") ?? name });
+            if (ReadLock(p) is { } l) PictureLocks[index] = l;
+        }
     }
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    private sealed class CatalogFile
+    private static List<CatalogContent> ReadContents(JsonElement list)
     {
-        [JsonPropertyName("shapes")] public List<ShapeEntry>? Shapes { get; set; }
-        [JsonPropertyName("palette")] public List<string>? Palette { get; set; }
-        [JsonPropertyName("gradients")] public List<List<string>>? Gradients { get; set; }
-        [JsonPropertyName("stamps")] public List<string>? Stamps { get; set; }
-        [JsonPropertyName("textures")] public Dictionary<string, string>? Textures { get; set; }
-        [JsonPropertyName("icons")] public Dictionary<string, string>? Icons { get; set; }
+        var items = new List<CatalogContent>();
+        foreach (var e in list.EnumerateArray())
+        {
+            var name = Str(e, "name") ?? "Item " + items.Count;
+            Gradient colours;
+            if (e.TryGetProperty("keys", out var keys) && keys.ValueKind == JsonValueKind.Array)
+            {
+                colours = new Gradient();
+                foreach (var k in keys.EnumerateArray())
+                    colours.AddKey(k.GetProperty("time").GetSingle(), CommonUtil.StringRGBA32ToColor(Str(k, "color")).ToColor());
+            }
+            else colours = new Gradient(Str(e, "color") is { } col ? CommonUtil.StringRGBA32ToColor(col).ToColor() : Color.White);
+            items.Add(new CatalogContent(name, colours, Str(e, "sprite") ?? Str(e, "item")));
+        }
+        return items;
     }
 
-    private sealed class ShapeEntry
+    private static CatalogTool? ReadTool(JsonElement t)
     {
-        public string? Name { get; set; }
-        public string? Picture { get; set; }
-        public string? Thumbnail { get; set; }
-        public List<PartEntry>? Parts { get; set; }
+        var name = Str(t, "name");
+        if (name == null || !Enum.TryParse<ToolFeature>(Str(t, "feature"), out var feature)) return null;
+        Enum.TryParse<LineTextureMode>(Str(t, "textureMode"), out var mode);
+        float factor = t.TryGetProperty("thicknessFactor", out var f) && f.ValueKind == JsonValueKind.Number ? f.GetSingle() : 1;
+        return new CatalogTool(name, feature, Str(t, "icon"), Str(t, "contents"), Str(t, "item"), Str(t, "texture"), mode, factor,
+            Bool(t, "drips"), !t.TryGetProperty("roundedEdges", out var r) || r.ValueKind != JsonValueKind.False, Str(t, "sound"), ReadLock(t));
     }
 
-    private sealed class PartEntry
+    private static CatalogLock? ReadLock(JsonElement e)
     {
-        public string? Name { get; set; }
-        public string? Sprite { get; set; }
-        public int X { get; set; }
-        public int Y { get; set; }
+        if (!e.TryGetProperty("lock", out var l) || l.ValueKind != JsonValueKind.Object) return null;
+        return new CatalogLock(l.GetProperty("itemId").GetInt32(), Bool(l, "free"), Int(l, "level"), Int(l, "gold"));
     }
+
+    private static string? Str(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+    private static bool Bool(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.True;
+    private static int Int(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : 0;
+
+    private static void Strings(JsonElement root, string key, Dictionary<string, string> into)
+    {
+        if (!root.TryGetProperty(key, out var o) || o.ValueKind != JsonValueKind.Object) return;
+        foreach (var p in o.EnumerateObject()) if (p.Value.ValueKind == JsonValueKind.String) into[p.Name] = p.Value.GetString()!;
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Shapes.Count} pictures, {Tools.Count} tools");
 }

@@ -114,6 +114,15 @@ public sealed partial class GameManager
     {
         if (content == null) return;
         if (currentToolContent != null && currentToolContent != content) currentToolContent.DisableSelection();
+        // One tick in the column: items chosen under another tool lose theirs.
+        if (currentTool != null)
+            foreach (var t in currentTool.contents)
+            {
+                var other = t.GameObject.GetComponent<ToolContent>();
+                if (other == null || other == content) continue;
+                if (!other.BuArac) other.DisableSelection();
+                else other.Unmark();
+            }
         currentToolContent = content;
         if (currentTool != null && !currentTool.useAsCursor) currentCursorSprite = content.PictureSprite;
         if (currentTool != null)

@@ -20,6 +20,7 @@ public sealed class ScrollSlider : Behaviour, IBeginDragHandler, IDragHandler, I
     public float PageWidth = 1600;
     public List<Image> Pointers = new();
     public Color PointerOn = Color.White, PointerOff = new(1, 1, 1, 0.45f);
+    public Engine.Rendering.Sprite? OnSprite, OffSprite;
     public Action<int>? OnChangeGroup;
 
     public int CurrentPage { get; private set; }
@@ -85,6 +86,7 @@ public sealed class ScrollSlider : Behaviour, IBeginDragHandler, IDragHandler, I
         for (int i = 0; i < Pointers.Count; i++)
         {
             Pointers[i].Color = i == CurrentPage ? PointerOn : PointerOff;
+            if (OnSprite != null && OffSprite != null) Pointers[i].Sprite = i == CurrentPage ? OnSprite : OffSprite;
             Pointers[i].Transform.LocalScale = i == CurrentPage ? new Vector3(1.3f, 1.3f, 1) : Vector3.One;
         }
     }

@@ -7,4 +7,7 @@ namespace Crayonbox.Game.Colouring;
 public sealed record ShapeDefinition(string Name, string Picture, string Thumbnail, IReadOnlyList<PartDefinition> Parts)
 {
     public bool HasParts => Parts.Count > 0;
+
+    /// <summary>What the picture shows, for people.</summary>
+    public string Title { get; init; } = Name;
 }

@@ -42,6 +42,9 @@ public sealed class ToolContent : Behaviour
 
     public void BuSecilisadece() { BuArac = true; Highlight(true); }
 
+    /// <summary>Takes the chosen look away without moving the item.</summary>
+    public void Unmark() => Highlight(false);
+
     private void Move(float dx)
     {
         if (rectransform == null) return;

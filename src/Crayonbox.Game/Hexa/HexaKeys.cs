@@ -1,12 +1,15 @@
+using Crayonbox.Game.Shell;
+
 namespace Crayonbox.Game.Hexa;
 
 /// <summary>Stored keys of the hexa mode; the protected ones go through <c>ProtectedPrefs</c>.</summary>
 public static class HexaKeys
 {
-    public const string AnaMenudenGel = "AnaMenudenGel";
-    public const string SonWorld = "SonWorld";
+    // Shared with the shell, which keeps them.
+    public const string AnaMenudenGel = ShellKeys.AnaMenudenGel;
+    public const string SonWorld = ShellKeys.SonWorld;
+
     public const string SonLevelPrefix = "SonLevel";
-    public const string Gold = "ElimdekiAltinMiktar";
 
     // Protected.
     public const string Hint = "hint";

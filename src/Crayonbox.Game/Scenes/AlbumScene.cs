@@ -16,20 +16,7 @@ namespace Crayonbox.Game.Scenes;
 /// </summary>
 public static class AlbumScene
 {
-    private const float PageWidth = 1440, CellW = 320, CellH = 214, Gap = 26;
-
-    /// <summary>Locked pictures (zero-based): item number, free, required level, gold price.</summary>
-    public static readonly (int Shape, int Item, bool Free, int Level, int Gold)[] Locks =
-    {
-        (4, 101, true, 0, 0),
-        (7, 102, true, 0, 0),
-        (10, 103, false, 2, 60),
-        (13, 104, false, 3, 80),
-        (16, 105, false, 5, 120),
-        (19, 106, false, 0, 50),
-        (21, 107, false, 0, 100),
-        (23, 108, false, 0, 150),
-    };
+    private const float PageWidth = 1440, CellW = 300, CellH = 217, Gap = 30, ThumbW = 256, ThumbH = 192;
 
     private static readonly string[] ColourMe = { "Colour me!", "¡Coloréame!", "Colorie-moi !", "Mal mich an!", "Pinta-me!", "Beni boya!" };
 
@@ -47,7 +34,16 @@ public static class AlbumScene
         var content = Ui.Node(viewport, "Groups", Ui.Left, new Vector2(PageWidth, 720));
         content.Pivot = new Vector2(0, 0.5f);
         content.AnchoredPosition = Vector2.Zero;
-        var slider = viewport.GameObject.AddComponent(new ScrollSlider { Content = content, PageWidth = PageWidth });
+        var catalog = ColouringCatalog.Load();
+        var slider = viewport.GameObject.AddComponent(new ScrollSlider
+        {
+            Content = content,
+            PageWidth = PageWidth,
+            OnSprite = catalog.Sprite("dotActive") is { } on ? Resources.LoadSprite(on) : null,
+            OffSprite = catalog.Sprite("dot") is { } off ? Resources.LoadSprite(off) : null,
+            PointerOn = Color.White,
+            PointerOff = Color.White,
+        });
 
         var dots = Ui.Node(canvas, "Pointers", Ui.Bottom, new Vector2(600, 40), new Vector2(0, 40));
         Ui.IconButton(canvas, "Previous Page", "Icons/ArrowLeft", Ui.Left, 120, new Vector2(130, -90), Ui.Grape, slider.Previous);
@@ -58,7 +54,7 @@ public static class AlbumScene
         var count = Ui.Label(counter.Transform, "ResimAdetTxt", "0/0", 48, Ui.Center, new Vector2(160, 80), new Vector2(30, 0), Ui.Ink);
 
         var share = canvas.GameObject.AddComponent(new Paylas());
-        Ui.IconButton(canvas, "Share Button", "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, share.PaylasButton);
+        Ui.IconButton(canvas, "Share Button", ColouringCatalog.Load().Button("share") ?? "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, share.PaylasButton);
 
         canvas.GameObject.AddComponent(new ShapesTable
         {
@@ -70,10 +66,18 @@ public static class AlbumScene
             columnsPerGroup = 4,
             saveLastSelectedGroup = false,
             shapesGroupTemplate = (parent, index) => Page(parent, index),
-            pointerTemplate = (parent, index) => Ui.Image(parent, "Pointer " + index, "UI/Circle", Ui.Center, new Vector2(26, 26), new Vector2(-((ShapesManager.instance?.shapes.Count ?? 12) / 12 - 1) * 25 + index * 50, 0), Ui.Sun),
+            pointerTemplate = (parent, index) => Dot(parent, index),
             shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
             EditlenmisResim = Photo,
         });
+    }
+
+    private static Image Dot(Transform parent, int index)
+    {
+        int pages = ((ShapesManager.instance?.shapes.Count ?? 12) + 11) / 12;
+        var dot = Ui.Image(parent, "Pointer " + index, ColouringCatalog.Load().Sprite("dot") ?? "UI/Circle", Ui.Center, new Vector2(30, 30), new Vector2((index - (pages - 1) / 2f) * 56, 0), Ui.Sun);
+        dot.GameObject.Tag = "Pointer";
+        return dot;
     }
 
     private static RectTransform Page(Transform parent, int index)
@@ -88,33 +92,40 @@ public static class AlbumScene
     private static TableShape Item(ShapesManager.Shape shape, int index, Transform page, UIEvents events)
     {
         var root = Ui.Node(page, "Shape-" + (index + 1), Ui.TopLeft, new Vector2(CellW, CellH));
-        var back = root.GameObject.AddComponent(new Image { Sprite = Ui.Sprite("UI/Panel"), Type = ImageType.Sliced, Color = Color.White });
+        // The card behind the thumbnail: the album's frame picture, or a plain panel.
+        var card = ColouringCatalog.Load().Sprite("frame") is { } framePath && Resources.LoadSprite(framePath) is { } frameSprite
+            ? new Image { Sprite = frameSprite, Color = Color.White }
+            : new Image { Sprite = Ui.Sprite("UI/Panel"), Type = ImageType.Sliced, Color = Color.White };
+        var back = root.GameObject.AddComponent(card);
         var button = root.GameObject.AddComponent(new Button { TargetGraphic = back });
         var item = root.GameObject.AddComponent(new TableShape { ID = index + 1 });
         button.OnClick.AddListener(() => events.AlbumShapeEvent(item));
 
-        var thumb = Ui.Image(root, "Content", shape.definition?.Thumbnail, Ui.Center, new Vector2(CellW - 24, CellH - 24), Vector2.Zero, Color.White, preserveAspect: true);
+        var thumb = Ui.Image(root, "Content", shape.definition?.Thumbnail, Ui.Center, new Vector2(ThumbW, ThumbH), Vector2.Zero, Color.White, preserveAspect: true);
         thumb.RaycastTarget = false;
 
         var frameHolder = Ui.Node(root, "Album Frame " + (index + 1), Ui.Center, new Vector2(CellW, CellH));
-        var frame = Ui.Image(frameHolder, "Frame", null, Ui.Center, ColoringImageDurumOlay.FrameSize, Vector2.Zero, Color.Clear);
+        var frame = Ui.Image(frameHolder, "Frame", null, Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, Color.Clear, preserveAspect: false);
         frame.RaycastTarget = false;
         var badge = Ui.Panel(frame.Transform, "Badge", Ui.Center, ColoringImageDurumOlay.FrameSize, Vector2.Zero, Color.Clear);
         badge.RaycastTarget = false;
-        var ribbon = Ui.Panel(badge.Transform, "Ribbon", Ui.TopRight, new Vector2(150, 38), new Vector2(-70, -8), Ui.Berry.WithAlpha(0.92f));
+        var ribbon = Ui.Panel(badge.Transform, "Ribbon", Ui.BottomLeft, new Vector2(130, 34), new Vector2(88, 44), Ui.Berry.WithAlpha(0.92f));
         ribbon.RaycastTarget = false;
         ribbon.Transform.LocalRotation = -8;
-        Ui.Localised(ribbon.Transform, "Text", ColourMe, 22, Ui.Center, new Vector2(146, 34), Vector2.Zero, Color.White).RaycastTarget = false;
+        ribbon.Transform.LocalScale = new Vector3(1 / 1.13f, 1 / 1.2f, 1);
+        Ui.Localised(ribbon.Transform, "Text", ColourMe, 21, Ui.Center, new Vector2(126, 30), Vector2.Zero, Color.White).RaycastTarget = false;
         frameHolder.GameObject.AddComponent(new ColoringImageDurumOlay { PremiumBool = true });
 
-        foreach (var l in Locks)
-            if (l.Shape == index) Lock(root, l.Item, l.Free, l.Level, l.Gold);
+        if (ColouringCatalog.Load().PictureLocks.TryGetValue(index, out var l)) Lock(root, l.ItemId, l.Free, l.Level, l.Gold);
         return item;
     }
 
     private static void Lock(Transform item, int id, bool free, int level, int gold)
     {
-        var veil = Ui.Image(item, "Lock", "UI/Panel", Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, new Color(0.12f, 0.12f, 0.22f, 0.66f));
+        var overlay = ColouringCatalog.Load().Sprite("lockOverlay");
+        var veil = overlay != null && Resources.LoadSprite(overlay) != null
+            ? Ui.Image(item, "Lock", overlay, Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, Color.White, preserveAspect: false)
+            : Ui.Image(item, "Lock", "UI/Panel", Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, new Color(0.12f, 0.12f, 0.22f, 0.66f));
         var unlock = veil.GameObject.AddComponent(new UnlockManager
         {
             ItemID = id,
@@ -125,7 +136,8 @@ public static class AlbumScene
         });
         var b = veil.GameObject.AddComponent(new Button { TargetGraphic = veil });
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
-        if (Resources.LoadSprite("Coloring/Icons/Lock") != null) Ui.Image(veil.Transform, "Padlock", "Coloring/Icons/Lock", Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
+        var padlock = ColouringCatalog.Load().Button("lock");
+        if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(veil.Transform, "Padlock", padlock, Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
         var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(220, 64), new Vector2(0, -55), Ui.Sun);
         plate.RaycastTarget = false;
         Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;
@@ -135,7 +147,7 @@ public static class AlbumScene
 
     private static Image Photo(Transform item)
     {
-        var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(CellW - 24, CellH - 24));
+        var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(ThumbW, ThumbH));
         img.RaycastTarget = false;
         img.PreserveAspect = true;
         img.Transform.SetSiblingIndex(1);

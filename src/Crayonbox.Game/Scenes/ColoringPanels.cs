@@ -27,13 +27,14 @@ public static class ColoringPanels
     {
         var column = Ui.Panel(ui, "Picture Buttons", Ui.Right, new Vector2(340, 1060), new Vector2(ColumnX, 0), Ui.Cream.WithAlpha(0.94f));
         var t = column.Transform;
+        var icons = ColouringCatalog.Load();
         Round(t, "Back Button", "Icons/Back", new Vector2(-80, 420), Ui.Sun, shell.Back);
-        Round(t, "Photo Button", "Coloring/Icons/Photo", new Vector2(80, 420), Ui.Sky, photos.AraYuzYakinlastir, "Icons/Star");
-        Round(t, "UndoButton", "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, null, "↶");
-        Round(t, "RedoButton", "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");
-        Round(t, "PreviousButton", "Icons/ArrowLeft", new Vector2(-80, 100), Ui.Grape, events.PreviousButtonClickEvent);
-        Round(t, "NextButton", "Icons/ArrowRight", new Vector2(80, 100), Ui.Grape, events.NextButtonClickEvent);
-        Round(t, "TrashButton", "Coloring/Icons/Clean", new Vector2(0, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");
+        Round(t, "Photo Button", icons.Button("photo") ?? "Coloring/Icons/Photo", new Vector2(80, 420), Ui.Sky, photos.AraYuzYakinlastir, "Icons/Star");
+        Round(t, "UndoButton", icons.Button("undo") ?? "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, null, "↶");
+        Round(t, "RedoButton", icons.Button("redo") ?? "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");
+        Round(t, "PreviousButton", icons.Button("previous") ?? "Icons/ArrowLeft", new Vector2(-80, 100), Ui.Grape, events.PreviousButtonClickEvent);
+        Round(t, "NextButton", icons.Button("next") ?? "Icons/ArrowRight", new Vector2(80, 100), Ui.Grape, events.NextButtonClickEvent);
+        Round(t, "TrashButton", icons.Button("clean") ?? "Coloring/Icons/Clean", new Vector2(0, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");
 
         // The save question of the back key.
         var exit = Veil(canvas, "ExitPanel");
@@ -55,7 +56,7 @@ public static class ColoringPanels
 
         var flash = Ui.Image(canvas, "Flash", null, Ui.Center, new Vector2(Screen.Width, Screen.Height), Vector2.Zero, Color.White.WithAlpha(0));
         flash.RaycastTarget = false;
-        flash.GameObject.AddComponent(new AudioSource { Clip = Resources.LoadClip("Sounds/Coloring/Shutter") ?? Resources.LoadClip("Sounds/Click") });
+        flash.GameObject.AddComponent(new AudioSource { Clip = Resources.LoadClip("Sounds/" + (ColouringCatalog.Load().Sounds.GetValueOrDefault("shutter") ?? "Shutter")) ?? Resources.LoadClip("Sounds/Click") });
         flash.GameObject.SetActive(false);
         photos.FlasResim = flash;
         _ = gm;
@@ -66,8 +67,8 @@ public static class ColoringPanels
     public static void ZoomButtons(RectTransform ui, CameraZoom zoom)
     {
         var column = ui.Find("Picture Buttons")!;
-        Hold(column, "ZoomOutButton", "Coloring/Icons/ZoomOut", new Vector2(-80, -60), zoom.OnZoomOutPress, zoom.OnZoomOutPressRelease, "−");
-        Hold(column, "ZoomInButton", "Coloring/Icons/ZoomIn", new Vector2(80, -60), zoom.OnZoomInPress, zoom.OnZoomInPressRelease, "+");
+        Hold(column, "ZoomOutButton", ColouringCatalog.Load().Button("zoomOut") ?? "Coloring/Icons/ZoomOut", new Vector2(-80, -60), zoom.OnZoomOutPress, zoom.OnZoomOutPressRelease, "−");
+        Hold(column, "ZoomInButton", ColouringCatalog.Load().Button("zoomIn") ?? "Coloring/Icons/ZoomIn", new Vector2(80, -60), zoom.OnZoomInPress, zoom.OnZoomInPressRelease, "+");
     }
 
     // A round button with its icon; a missing icon falls back to another picture or to a symbol.

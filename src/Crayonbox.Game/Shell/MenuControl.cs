@@ -1,9 +1,5 @@
-using System.Numerics;
 using Crayonbox.Engine.Animation;
-using Crayonbox.Engine.Audio;
-using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Controls;
-using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Platform;
@@ -11,6 +7,7 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
+using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Shell;
 
@@ -390,19 +387,7 @@ public sealed class MenuControl : Behaviour
 
     // ----- guarded buttons -----
 
-    private bool Guard(Action action)
-    {
-        if (ButtonAktif)
-        {
-            SesSistemi.Play("Unlock");
-            return false;
-        }
-        ButtonAktif = true;
-        action();
-        SesSistemi.Play("Click");
-        CallAfter(ButtonlariGeriAc, 1.5f);
-        return true;
-    }
+    private void Guard(Action action) => ButtonGuard.Press(this, action, ButtonlariGeriAc);
 
     public void ButtonlariGeriAc() => ButtonAktif = false;
 

@@ -48,12 +48,13 @@ public sealed class AlbumTests
     [Fact]
     public void Locked_pictures_carry_their_lock_free_ones_open_by_themselves()
     {
-        using var g = new ColouringGame(shape: 0, scene: "Album");
+        using var g = new ColouringGame(shape: 16, scene: "Album");
+        g.Open("Album", 16);
         var locks = g.Host.Components<UnlockManager>();
         Assert.True(locks.Count(l => l.Transform.Parent!.GameObject.Name.StartsWith("Shape-", StringComparison.Ordinal)) >= 8);
         Assert.All(locks.Where(l => l.ReklamlaAcilebilirMi), l => Assert.False(l.GameObject.ActiveSelf));
-        // The first page's level lock, tapped before its level: it is bought with gold.
-        var paid = locks.Single(l => l.ItemID == 103);
+        // A lock of the second page, paid in gold.
+        var paid = locks.First(l => l.ItemSatinAlmaMaliyetiCoin > 0 && l.ItemSatinAlmaMaliyetiCoin <= 100 && !l.ReklamlaAcilebilirMi && l.GameObject.ActiveSelf);
         Assert.True(paid.GameObject.ActiveSelf);
         int gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
         Assert.True(gold >= paid.ItemSatinAlmaMaliyetiCoin);

@@ -25,7 +25,7 @@ public sealed class FillAndHistoryTests
     public void The_bucket_fills_once_per_press_refuses_outlines_and_same_colours_and_undo_and_redo_replay_it()
     {
         using var g = new ColouringGame(shape: 0);
-        g.Choose("PaintingCanTool");
+        g.Choose("BucketTool");
         g.ChooseContent(0);
         var (x, y) = g.WhitePixel();
         g.TapPixel(x, y);
@@ -59,7 +59,7 @@ public sealed class FillAndHistoryTests
     public void A_right_button_release_plays_the_splash_but_fills_nothing_and_keeps_the_bucket_armed()
     {
         using var g = new ColouringGame(shape: 0);
-        g.Choose("PaintingCanTool");
+        g.Choose("BucketTool");
         var (x, y) = g.WhitePixel();
         var at = g.ScreenOfPixel(x, y);
         g.Host.PointerMove(at);

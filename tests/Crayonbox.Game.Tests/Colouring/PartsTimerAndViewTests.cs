@@ -34,9 +34,9 @@ public sealed class PartsTimerAndViewTests
         var part = g.Picture.Transform.Find("Parts")!.Children.Select(c => c.GameObject.GetComponent<ShapePart>()!).OrderByDescending(p => p.spriteRenderer!.Sprite!.Texture.Width).First();
         int initial = part.initialSortingOrder;
         var at = g.ScreenOfWorld(Inside(part));
-        g.Choose("PaintingCanTool");
-        var red = g.Tool("PaintingCanTool").ContentAt(0)!.gradientColor.First;
-        var blue = g.Tool("PaintingCanTool").ContentAt(11)!.gradientColor.First;
+        g.Choose("BucketTool");
+        var red = g.Tool("BucketTool").ContentAt(0)!.gradientColor.First;
+        var blue = g.Tool("BucketTool").ContentAt(11)!.gradientColor.First;
 
         g.ChooseContent(0);
         g.Host.PointerMove(at);

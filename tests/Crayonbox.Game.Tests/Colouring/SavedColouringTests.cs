@@ -22,7 +22,7 @@ public sealed class SavedColouringTests : IDisposable
     /// <summary>Fills at three separate white pixels with three colours; returns the points.</summary>
     private static List<(int X, int Y)> ThreeFills(ColouringGame g)
     {
-        g.Choose("PaintingCanTool");
+        g.Choose("BucketTool");
         var points = new List<(int X, int Y)>();
         for (int i = 0; i < 3; i++)
         {

@@ -189,6 +189,36 @@ public class HexaPlayTests
     }
 
     [Fact]
+    public void Leaving_during_the_closing_wave_still_pays_the_level()
+    {
+        // A big board: its wave (0.7 s + 0.03 s per tile) outlasts the clouds of the way back (1 s).
+        using var g = new HexaGame();
+        g.Play(4, 60);
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        Assert.True(LevelProgress.CompletionDelay(g.Region.slots.Count) > 1.2f);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.1f);
+        Assert.True(g.Host.IsVisible("LevelSecMod"));
+        Assert.Equal(gold + 40, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(HexaKeys.HintDefault + 2, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+    }
+
+    [Fact]
+    public void Back_with_the_profile_card_open_closes_the_card_and_stays()
+    {
+        using var g = new HexaGame();
+        g.OpenWorldPanel();
+        var card = g.Host.FindTag("LevelCanvas")[0].Transform.GetChild(1).GameObject;
+        card.SetActive(true);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(2f);
+        Assert.Equal("Hexa", g.Host.Scene);
+        Assert.False(card.ActiveSelf);
+        Assert.True(g.Host.IsVisible("World 1"));
+    }
+
+    [Fact]
     public void Next_level_after_twelve_plays_thirteen_and_after_sixty_opens_the_next_world()
     {
         using var g = new HexaGame();

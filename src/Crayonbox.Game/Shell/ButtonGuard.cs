@@ -1,15 +1,21 @@
 using Crayonbox.Engine.Objects;
-using Crayonbox.Game.Shell;
 
-namespace Crayonbox.Game.Clustro;
+namespace Crayonbox.Game.Shell;
 
-/// <summary>The shared button guard for the block-blast screens: one press per 1.5 s across the whole game.</summary>
-public static class ClustroGuard
+/// <summary>
+/// The process-wide button guard (<see cref="MenuControl.ButtonAktif"/>): a guarded press does nothing but "Unlock"
+/// while another one acts; otherwise it acts, plays "Click" and clears the guard 1.5 s later.
+/// </summary>
+public static class ButtonGuard
 {
     public const float PressSeconds = 1.5f, PanelSeconds = 0.8f;
 
-    /// <summary>Runs the action unless another guarded press ran within the hold; acknowledges with "Click" or "Unlock".</summary>
-    public static bool Press(Behaviour owner, Action action)
+    /// <summary>
+    /// Runs the action unless another guarded press ran within the hold. The clearing is a delayed call of
+    /// <paramref name="owner"/> (<paramref name="release"/> when given), so it dies with the owner's scene, whose
+    /// start clears the guard anyway.
+    /// </summary>
+    public static bool Press(Behaviour owner, Action action, Action? release = null)
     {
         if (MenuControl.ButtonAktif)
         {
@@ -19,7 +25,7 @@ public static class ClustroGuard
         MenuControl.ButtonAktif = true;
         action();
         SesSistemi.Play("Click");
-        owner.CallAfter(Release, PressSeconds);
+        owner.CallAfter(release ?? Release, PressSeconds);
         return true;
     }
 
