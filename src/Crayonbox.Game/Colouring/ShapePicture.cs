@@ -8,8 +8,9 @@ using Crayonbox.Engine.Rendering;
 namespace Crayonbox.Game.Colouring;
 
 /// <summary>
-/// Loads a picture when it is first shown: its own copy of the line art (the bucket colours it in place), sized to fit
-/// the drawing box, and the pictures of its parts placed over it.
+/// Loads a picture when it is shown: its own copy of the line art (the bucket colours it in place), sized to fit the
+/// drawing box, with the fills of its history done again, and the pictures of its parts placed over it. A hidden
+/// picture lets its pixels go, so that visiting every picture keeps one picture in memory.
 /// </summary>
 public sealed class ShapePicture : Behaviour
 {
@@ -26,9 +27,23 @@ public sealed class ShapePicture : Behaviour
     /// <summary>World size of the loaded picture.</summary>
     public Vector2 WorldSize => Renderer?.Size ?? Vector2.Zero;
 
+    /// <summary>The undo history whose fills are done again on a reload; the current picture's when unset.</summary>
+    public Func<History?>? FillHistory;
+
     protected override void OnEnable() => EnsureLoaded();
 
-    public void EnsureLoaded()
+    protected override void OnDisable() => Unload();
+
+    /// <summary>The picture as it is on disk, without any fill (the stored fills are about to be done again).</summary>
+    public void LoadFresh()
+    {
+        Unload();
+        EnsureLoaded(replay: false);
+    }
+
+    public void EnsureLoaded() => EnsureLoaded(replay: true);
+
+    private void EnsureLoaded(bool replay)
     {
         if (Loaded || Definition == null || Renderer == null) return;
         Loaded = true;
@@ -39,6 +54,7 @@ public sealed class ShapePicture : Behaviour
         float scale = MathF.Min(MaxSize.X / texture.Width, MaxSize.Y / texture.Height);
         var size = new Vector2(texture.Width, texture.Height) * scale;
         Renderer.Size = size;
+        if (replay) ReplayFills(texture);
         for (int i = 0; i < Parts.Count && i < Definition.Parts.Count; i++)
         {
             var def = Definition.Parts[i];
@@ -49,6 +65,18 @@ public sealed class ShapePicture : Behaviour
             r.Size = partSize;
             var centre = (new Vector2(def.X, def.Y) * scale) + (partSize / 2) - (size / 2);
             Parts[i].Transform.LocalPosition = new Vector3(centre, 0);
+        }
+    }
+
+    // The done fills of the history, in order, at once: the picture looks as it did when it was hidden.
+    private void ReplayFills(Texture texture)
+    {
+        var history = FillHistory?.Invoke();
+        if (history == null || FloodFill.instance is not { } fill) return;
+        for (int i = 0; i <= history.pointer && i < history.pool.Count; i++)
+        {
+            var e = history.pool[i];
+            if (e.type == EType.Kova) FloodFill.FillNow(texture, e.Xa, e.Ya, e.newColor, e.oldColor, fill.borderColors);
         }
     }
 
