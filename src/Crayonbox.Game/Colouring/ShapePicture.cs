@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
@@ -58,8 +57,10 @@ public sealed class ShapePicture : Behaviour
         for (int i = 0; i < Parts.Count && i < Definition.Parts.Count; i++)
         {
             var def = Definition.Parts[i];
-            var sprite = Resources.LoadSprite(def.Sprite);
-            if (sprite == null || Parts[i].spriteRenderer is not { } r) continue;
+            // Each part's own copy, so that it goes with the picture when the picture is hidden.
+            var partTexture = LoadOwnCopy(def.Sprite);
+            if (partTexture == null || Parts[i].spriteRenderer is not { } r) continue;
+            var sprite = Sprite.Create(partTexture);
             r.Sprite = sprite;
             var partSize = new Vector2(sprite.Texture.Width, sprite.Texture.Height) * scale;
             r.Size = partSize;
@@ -83,8 +84,18 @@ public sealed class ShapePicture : Behaviour
     /// <summary>Forgets the loaded picture (its colours too); the next show loads it afresh.</summary>
     public void Unload()
     {
+        bool had = Renderer?.Sprite != null;
         Loaded = false;
         if (Renderer != null) Renderer.Sprite = null;
+        foreach (var part in Parts) if (part.spriteRenderer != null) part.spriteRenderer.Sprite = null;
+        // A picture is 8 MB of pixels in the large-object heap, which a quiet game would not collect for a long time.
+        if (had) ReleaseMemory();
+    }
+
+    private static void ReleaseMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static Texture? LoadOwnCopy(string path)
