@@ -52,6 +52,13 @@ public sealed class ShapePicture : Behaviour
         }
     }
 
+    /// <summary>Forgets the loaded picture (its colours too); the next show loads it afresh.</summary>
+    public void Unload()
+    {
+        Loaded = false;
+        if (Renderer != null) Renderer.Sprite = null;
+    }
+
     private static Texture? LoadOwnCopy(string path)
     {
         var file = Runtime.Current.Resources.FileFor(path, ImageExtensions);
