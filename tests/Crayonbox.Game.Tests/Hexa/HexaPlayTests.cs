@@ -139,37 +139,16 @@ public class HexaPlayTests
     [Fact]
     public void Malformed_level_text_opens_the_world_panel_with_one_log_line()
     {
-        // A copy of the assets whose first level has a cell of one item.
-        var real = ResourceStoreRoot();
-        var copy = Directory.CreateTempSubdirectory("crayonbox-hexa-").FullName;
-        var before = Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR");
-        try
+        // A first level with a cell of one item.
+        HexaGame.WithLevel(1, 1, new GameLevel { positions = "0,0|1", pieces = "0,0-3,3" }, g =>
         {
-            foreach (var dir in Directory.GetDirectories(real).Where(d => Path.GetFileName(d) != "Levels"))
-                Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(dir)), dir);
-            var level = Path.Combine(copy, GameLevel.PathOf(1, 1) + ".json");
-            Directory.CreateDirectory(Path.GetDirectoryName(level)!);
-            File.WriteAllText(level, new GameLevel { positions = "0,0|1", pieces = "0,0-3,3" }.ToJson());
-            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", copy);
-            using var g = new HexaGame();
             g.Play(1, 1);
             g.Host.Seconds(0.5f);
             Assert.Single(g.Host.Log, l => l.Contains("Levels/World_1/Level_1") && l.Contains("\"1\""));
             Assert.True(g.Host.IsVisible("World 1"));
             Assert.False(g.Host.IsVisible("SahneObjeleri"));
             Assert.Equal("Hexa", g.Host.Scene);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", before);
-            Directory.Delete(copy, true);
-        }
-    }
-
-    private static string ResourceStoreRoot()
-    {
-        using var g = new HexaGame();
-        return g.Host.Runtime.Resources.Root;
+        });
     }
 
     [Fact]
