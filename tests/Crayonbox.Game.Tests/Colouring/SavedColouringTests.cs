@@ -89,6 +89,24 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_window_while_colouring_keeps_the_fills_as_a_yes_would()
+    {
+        List<(int X, int Y)> points;
+        using (var g = new ColouringGame(shape: 3 + 6, paths: Paths))
+        {
+            points = ThreeFills(g);
+            g.Host.Runtime.Shutdown();
+        }
+        Assert.True(File.Exists(Path.Combine(_root, "cache", "9 - Images.png")));
+        using (var g = new ColouringGame(shape: 9, paths: Paths))
+        {
+            g.Host.Frames(2);
+            Assert.Equal(3, g.History.GetPoolSize());
+            Assert.All(points, p => Assert.NotEqual(White, g.Texture.GetPixel(p.X, p.Y)));
+        }
+    }
+
+    [Fact]
     public void Undone_fills_are_saved_too_and_a_cleared_picture_saves_as_empty()
     {
         using var g = new ColouringGame(shape: 11, paths: Paths);
