@@ -100,7 +100,7 @@ public sealed class DataManager : Behaviour, IHistorySaver
         if (shapesManager == null || HistoryOf(shapesManager.lastSelectedShape) is not { } history) return;
         int n = shapesManager.lastSelectedShape;
         var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject;
-        picture?.GetComponent<ShapePicture>()?.EnsureLoaded();
+        picture?.GetComponent<ShapePicture>()?.LoadFresh();
         var texture = picture?.GetComponent<BoyanObje>()?.PictureTexture;
         for (int k = 0; k < history.pool.Count; k++)
         {

@@ -49,11 +49,12 @@ public static class ColouringLayout
     /// <summary>A live picture: the line art the bucket colours, or the outline with a sprite and a collider per part.</summary>
     public static GameObject Picture(ShapeDefinition def, Transform container)
     {
+        int index = container.ChildCount;
         var g = Ui.Object(def.Name, container, PictureCentre);
         // Hidden before anything wakes: a picture loads when it is first shown.
         g.SetActive(false);
         var renderer = g.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = PictureOrder });
-        var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer };
+        var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer, FillHistory = () => Area.HistoryOf(index) };
         if (!def.HasParts)
         {
             g.Tag = "BoyananObje";

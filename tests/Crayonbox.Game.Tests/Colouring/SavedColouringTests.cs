@@ -132,6 +132,28 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_left_for_another_keeps_its_fills_when_it_comes_back_and_only_the_shown_picture_holds_pixels()
+    {
+        using var g = new ColouringGame(shape: 7, paths: Paths);
+        var points = ThreeFills(g);
+        var colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
+        g.Events.UndoClickEvent();
+        g.Host.Frames(2);
+        g.Events.NextButtonClickEvent();
+        g.Host.Frames(1);
+        Assert.Null(ShapesManager.instance!.shapes[7].gameTemplate!.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Single(ShapesManager.instance.shapes, s => s.gameTemplate!.GetComponent<SpriteRenderer>()!.Sprite != null);
+        g.Events.PreviousButtonClickEvent();
+        g.Host.Frames(1);
+        Assert.Equal(colours[0], g.Texture.GetPixel(points[0].X, points[0].Y));
+        Assert.Equal(colours[1], g.Texture.GetPixel(points[1].X, points[1].Y));
+        Assert.Equal(White, g.Texture.GetPixel(points[2].X, points[2].Y));
+        g.Events.RedoClickEvent();
+        g.Host.Frames(2);
+        Assert.Equal(colours[2], g.Texture.GetPixel(points[2].X, points[2].Y));
+    }
+
+    [Fact]
     public void No_to_the_save_question_clears_the_picture_and_keeps_what_was_stored()
     {
         using var g = new ColouringGame(shape: 5, paths: Paths);
@@ -139,8 +161,8 @@ public sealed class SavedColouringTests : IDisposable
         g.Host.Find("Scripts")!.GetComponent<MenuControl>()!.KaydetCevapla(0);
         Assert.True(g.Host.Until(() => g.Host.Scene == "Album", 4));
         Assert.Equal(0, Area.HistoryOf(5)!.GetPoolSize());
-        var texture = ShapesManager.instance!.shapes[5].gameTemplate!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
-        Assert.All(points, p => Assert.Equal(White, texture.GetPixel(p.X, p.Y)));
         Assert.Equal(0, g.Host.Store.GetInt("5 Shape -HistorySize"));
+        g.Open("Coloring", 5);
+        Assert.All(points, p => Assert.Equal(White, g.Texture.GetPixel(p.X, p.Y)));
     }
 }
