@@ -172,6 +172,28 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
+    public void Fills_left_unsaved_on_another_picture_stay_when_the_scene_starts_again()
+    {
+        using var g = new ColouringGame(shape: 7, paths: Paths);
+        var points = ThreeFills(g);
+        var colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
+        g.Events.NextButtonClickEvent();
+        g.Open("Coloring", 7);
+        Assert.Equal(0, g.History.GetPoolSize());
+        for (int i = 0; i < 3; i++) Assert.Equal(colours[i], g.Texture.GetPixel(points[i].X, points[i].Y));
+
+        // Saved and opened again, the picture is the stored fills on the picture from disk.
+        using var h = new ColouringGame(shape: 2, paths: Paths);
+        var saved = ThreeFills(h);
+        var savedColours = saved.Select(p => h.Texture.GetPixel(p.X, p.Y)).ToArray();
+        h.Canvas<DataManager>().SaveHistory();
+        h.Open("Coloring", 2);
+        Assert.Equal(3, h.History.GetPoolSize());
+        for (int i = 0; i < 3; i++) Assert.Equal(savedColours[i], h.Texture.GetPixel(saved[i].X, saved[i].Y));
+        Assert.False(ShapesManager.instance!.shapes[2].gameTemplate!.GetComponent<ShapePicture>()!.Pinned);
+    }
+
+    [Fact]
     public void No_to_the_save_question_clears_the_picture_and_keeps_what_was_stored()
     {
         using var g = new ColouringGame(shape: 5, paths: Paths);
