@@ -143,6 +143,8 @@ public sealed class SavedColouringTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.Combine(_root, "gallery"), "*.jpg"));
 
         g.Open("Coloring", 0);
+        // A second yes while the photo is taken changes nothing.
+        g.Host.Find("Scripts")!.GetComponent<MenuControl>()!.KaydetCevapla(1);
         SaveAndLeave(g);
         Assert.Single(Directory.GetFiles(Path.Combine(_root, "cache"), "*.png"));
         Assert.Equal(2, Directory.GetFiles(Path.Combine(_root, "gallery"), "*.jpg").Length);
