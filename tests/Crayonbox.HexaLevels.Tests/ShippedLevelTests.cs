@@ -58,14 +58,35 @@ public class ShippedLevelTests
         }
     }
 
+    private static readonly Lazy<List<GeneratedLevel>> FirstWorld = new(() => LevelGenerator.World(1));
+
     [Fact]
     public void The_generator_writes_exactly_the_committed_first_world()
     {
-        var made = LevelGenerator.World(1);
+        var made = FirstWorld.Value;
         for (var n = 1; n <= Const.MAX_LEVEL; n++)
         {
             var d = made[n - 1].Data;
             Assert.Equal(File.ReadAllText(ShippedLevels.FileOf(Assets, 1, n)), LevelParser.Format(d.FreeCells, d.Stones, d.Pieces).ToJson());
+        }
+    }
+
+    [Fact]
+    public void A_world_changes_figure_every_level_and_mixes_sizes_and_piece_counts()
+    {
+        var made = FirstWorld.Value;
+        // A blob is a new random figure each time; a named figure never comes twice in a row.
+        for (var n = 1; n < made.Count; n++)
+            Assert.False(made[n].Shape == made[n - 1].Shape && !made[n].Shape.EndsWith("blob", StringComparison.Ordinal),
+                $"Level_{n} and Level_{n + 1} are both a {made[n].Shape}");
+        // Every stretch of twelve levels shows several board sizes; between the two-piece opening and the four-piece end,
+        // piece counts mix.
+        for (var start = 0; start + 12 <= made.Count; start += 12)
+        {
+            var stretch = made.Skip(start).Take(12).ToList();
+            Assert.True(stretch.Select(l => l.Report.Cells).Distinct().Count() >= 4, $"levels {start + 1}-{start + 12}: too few board sizes");
+            if (start > 0 && start + 12 < made.Count)
+                Assert.True(stretch.Select(l => l.Report.Pieces).Distinct().Count() >= 2, $"levels {start + 1}-{start + 12}: one piece count only");
         }
     }
 }

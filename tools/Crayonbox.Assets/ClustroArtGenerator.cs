@@ -148,7 +148,7 @@ public sealed class ClustroArtGenerator : IAssetGenerator
     private static void Ice(SKCanvas c)
     {
         using var body = Art.RoundRect(new SKRect(4, 4, 124, 124), 22);
-        Art.FillVertical(c, body, Art.Hex(0xE6F7FF).WithAlpha(150), Art.Hex(0x9ED8F5).WithAlpha(150));
+        Art.FillVertical(c, body, Art.Hex(0xE6F7FF).WithAlpha(105), Art.Hex(0x9ED8F5).WithAlpha(120));
         using var shine = Art.StrokePaint(SKColors.White.WithAlpha(220), 7);
         c.DrawLine(26, 46, 46, 26, shine);
         c.DrawLine(30, 70, 70, 30, shine);

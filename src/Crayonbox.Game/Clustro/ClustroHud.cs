@@ -34,16 +34,25 @@ public sealed class ClustroHud : Behaviour
         if (slot.Transform is RectTransform rt) rt.AnchoredPosition = rt.AnchoredPosition with { X = (i - (count - 1) / 2f) * gap };
     }
 
-    public void Refresh(ClustroGame game)
+    /// <summary>Moves and score as the screen should show them (the bonus rockets count up after the result is known).</summary>
+    public void ShowCounts(int moves, int score)
     {
         var inv = CultureInfo.InvariantCulture;
-        if (MovesText != null) MovesText.Value = game.MovesLeft.ToString(inv);
-        if (ScoreText != null) ScoreText.Value = game.Score.ToString(inv);
-        if (StarBar != null) StarBar.FillAmount = Math.Clamp(game.Score / (float)Math.Max(1, game.Level.Stars[1]), 0, 1);
+        if (MovesText != null) MovesText.Value = moves.ToString(inv);
+        if (ScoreText != null) ScoreText.Value = score.ToString(inv);
+        if (StarBar != null) StarBar.FillAmount = Math.Clamp(score / (float)Math.Max(1, _threeStars), 0, 1);
+    }
+
+    private int _threeStars = 1;
+
+    public void Refresh(ClustroGame game)
+    {
+        _threeStars = game.Level.Stars[1];
+        ShowCounts(game.MovesLeft, game.Score);
         for (int i = 0; i < Goals.Count && i < game.Level.Goals.Length; i++)
         {
             int left = game.Remaining(i);
-            Goals[i].Count.Value = left.ToString(inv);
+            Goals[i].Count.Value = left.ToString(CultureInfo.InvariantCulture);
             Goals[i].Count.GameObject.SetActive(left > 0);
             Goals[i].Done.SetActive(left == 0);
         }

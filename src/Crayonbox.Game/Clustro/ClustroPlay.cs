@@ -76,19 +76,21 @@ public sealed class ClustroPlay : Behaviour
         Tutorial?.Hide();
         SesSistemi.Play(outcome == TapOutcome.Boost ? "Whoosh" : "match_onboard");
         Hud?.Refresh(Game);
-        Board.Play(Game.Report!, AfterMove);
+        var report = Game.Report!;
+        if (Game.State == GameState.Won) Win();
+        Board.Play(report, AfterMove);
     }
 
     private void AfterMove()
     {
         if (Game == null) return;
-        Hud?.Refresh(Game);
         if (Game.State == GameState.Won)
         {
-            Over = true;
-            StartRoutine(Bonus());
+            StartRoutine(ShowBonus());
+            return;
         }
-        else if (Game.State == GameState.OutOfMoves)
+        Hud?.Refresh(Game);
+        if (Game.State == GameState.OutOfMoves)
         {
             Settings.Save();
             if (ClustroProgress.CanBuyMoves) Open(OfferPanel);
@@ -96,27 +98,50 @@ public sealed class ClustroPlay : Behaviour
         }
     }
 
-    // Every move left turns into a rocket that fires for points, one after another.
-    private IEnumerator Bonus()
+    private readonly List<ClustroReport> _rockets = new();
+    private int _shownMoves, _shownScore, _gold, _exp;
+
+    // Every move left turns into a rocket that fires for points. The rockets are fired at once and the win recorded
+    // the moment it happens; the rockets are only shown afterwards, so leaving early loses nothing.
+    private void Win()
     {
-        yield return new SecondsWait(0.4f);
-        while (Game != null && Board != null && Game.FireBonusRocket())
+        if (Game == null) return;
+        Over = true;
+        _shownMoves = Game.MovesLeft;
+        _shownScore = Game.Score;
+        while (true)
         {
-            Hud?.Refresh(Game);
-            SesSistemi.Play("Whoosh");
-            bool done = false;
-            Board.Play(Game.Report!, () => done = true);
-            while (!done) yield return null;
-            Hud?.Refresh(Game);
+            var report = new ClustroReport();
+            Game.Report = report;
+            if (!Game.FireBonusRocket()) break;
+            _rockets.Add(report);
         }
-        Finish();
+        Game.Report = new ClustroReport();
+        (_gold, _exp) = ClustroProgress.RecordWin(LevelNo, Game.Stars);
     }
 
-    private void Finish()
+    private IEnumerator ShowBonus()
+    {
+        yield return new SecondsWait(0.4f);
+        foreach (var report in _rockets)
+        {
+            if (Board == null) break;
+            Hud?.ShowCounts(--_shownMoves, _shownScore);
+            SesSistemi.Play("Whoosh");
+            bool done = false;
+            Board.Play(report, () => done = true);
+            while (!done) yield return null;
+            _shownScore += report.ScoreGained;
+            Hud?.ShowCounts(_shownMoves, _shownScore);
+        }
+        if (Game != null) Hud?.Refresh(Game);
+        ShowWin(_gold, _exp);
+    }
+
+    private void ShowWin(int gold, int exp)
     {
         if (Game == null) return;
         int stars = Game.Stars;
-        var (gold, exp) = ClustroProgress.RecordWin(LevelNo, stars);
         for (int i = 0; i < WinStars.Length; i++) WinStars[i].Sprite = Ui.Sprite(i < stars ? "Icons/Star" : "Icons/StarEmpty");
         var inv = CultureInfo.InvariantCulture;
         if (WinScoreText != null) WinScoreText.Value = Game.Score.ToString(inv);

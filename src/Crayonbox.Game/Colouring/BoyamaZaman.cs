@@ -44,8 +44,7 @@ public sealed class BoyamaZaman : Behaviour
         verilecekAltin = gold;
         verilecekExp = exp;
         Settings.SetFloat(key, Settings.GetFloat(key) + exp);
-        Settings.SetInt(ColouringKeys.Gold, Settings.GetInt(ColouringKeys.Gold) + gold);
-        GameObject.FindByTag("LevelCanvas")?.GetComponent<NameSelect>()?.AltinMiktarAyarla(gold);
+        Wallet.Change(gold);
         if (log) Debug.Log("Exp Verildi = " + exp);
     }
 }

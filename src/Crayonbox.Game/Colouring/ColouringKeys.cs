@@ -1,9 +1,11 @@
+using Crayonbox.Game.Profile;
+
 namespace Crayonbox.Game.Colouring;
 
 /// <summary>Stored keys the colouring mode reads and writes besides the fill history (<see cref="HistoryKeys"/>).</summary>
 public static class ColouringKeys
 {
-    public const string Gold = "ElimdekiAltinMiktar";
-    public const string PendingExperience = "BoyamaVerilecekExp";
-    public const string BonusExperience = "ArtiVerilecekExp";
+    /// <summary>The colouring's banked experience, kept with the profile's keys.</summary>
+    public const string PendingExperience = ProfileKeys.BoyamaVerilecekExp;
+    public const string BonusExperience = ProfileKeys.ArtiVerilecekExp;
 }

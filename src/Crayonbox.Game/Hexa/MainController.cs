@@ -102,21 +102,34 @@ public sealed class MainController : Behaviour
         SahneObjeleri?.SetActive(false);
         pauseDialog?.SetActive(false);
         ComptleObjeYeni?.SetActive(true);
+        PayRewards();
+        Show(OyunSonuVerilecekPuanTxt, VerilecekPuan);
+        Show(OyunSonuVerilecekAltinTxt, VerilecekAtin);
+        Show(OyunSonuVerilecekHakTxt, VerilecekHak);
+        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
+        if (NextLevelButton != null) NextLevelButton.Interactable = true;
+        SesSistemi.Play("Win");
+    }
+
+    // Leaving during the closing wave still pays what the completed level earned.
+    protected override void OnDestroy()
+    {
+        if (!IsCallPending(nameof(CompletionStep))) return;
+        CancelCalls(nameof(CompletionStep));
+        PayRewards();
+    }
+
+    private void PayRewards()
+    {
         oyunzorluk = world;
         var grant = HexaGrant.For(oyunzorluk);
         (VerilecekPuan, VerilecekAtin, VerilecekHak) = (grant.Points, grant.Gold, grant.Hints);
         var profile = GameObject.FindByTag("LevelCanvas");
         if (VerilecekPuan > 0) profile?.GetComponent<PlayerLevel>()?.AddExp(VerilecekPuan);
         Wallet.Change(VerilecekAtin, profile?.GetComponent<NameSelect>());
-        Show(OyunSonuVerilecekPuanTxt, VerilecekPuan);
-        Show(OyunSonuVerilecekAltinTxt, VerilecekAtin);
-        Show(OyunSonuVerilecekHakTxt, VerilecekHak);
         AddHint(VerilecekHak);
-        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
-        if (NextLevelButton != null) NextLevelButton.Interactable = true;
         // Closing the window on the completion screen must not lose the rewards.
         Settings.Save();
-        SesSistemi.Play("Win");
     }
 
     private static void Show(Text? t, int value)

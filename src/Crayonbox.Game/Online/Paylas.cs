@@ -3,6 +3,7 @@ using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Timing;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Online;
 
@@ -30,17 +31,7 @@ public sealed class Paylas : Behaviour
     {
         yield return new EndOfFrameWait();
         // The desktop's share sheet copies the text; it always reports the text as shared to the clipboard.
-        Device.Share("Best Apps: " + PaylasURL, Notice());
+        Device.Share("Best Apps: " + PaylasURL, ShareActions.CopiedNotice());
         Debug.Log("Paylaşma durumu: " + "Shared" + ", seçilen uygulama: " + "Clipboard");
     }
-
-    private static string Notice() => Engine.Persistence.Settings.GetInt("DilDeger") switch
-    {
-        1 => "¡Enlace copiado!",
-        2 => "Lien copié !",
-        3 => "Link kopiert!",
-        4 => "Link copiado!",
-        5 => "Bağlantı kopyalandı!",
-        _ => "Link copied!",
-    };
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Game.Profile;
@@ -12,9 +11,6 @@ namespace Crayonbox.Game.Online;
 /// </summary>
 public sealed class UnlockManager : Behaviour
 {
-    public const string GoldKey = "ElimdekiAltinMiktar";
-    public const string LevelKey = "PlayerLevels";
-
     public int ItemID;
     public bool ReklamlaAcilebilirMi;
     public bool SatinAlmakiçinLevelGereklimi;
@@ -22,7 +18,7 @@ public sealed class UnlockManager : Behaviour
     public int ItemSatinAlmaMaliyetiLevel;
 
     /// <summary>The stored key of an item: "Item" and its number.</summary>
-    public static string Key(int itemId) => "Item" + itemId.ToString(CultureInfo.InvariantCulture);
+    public static string Key(int itemId) => OnlineKeys.Item(itemId);
 
     public static bool IsUnlocked(int itemId) => Settings.GetInt(Key(itemId)) != 0;
 
@@ -40,7 +36,7 @@ public sealed class UnlockManager : Behaviour
 
     public void SatinAlLevelIleKonturol()
     {
-        if (Settings.GetInt(LevelKey) >= ItemSatinAlmaMaliyetiLevel) Unlock();
+        if (Settings.GetInt(ProfileKeys.PlayerLevels) >= ItemSatinAlmaMaliyetiLevel) Unlock();
     }
 
     /// <summary>A tap on the lock: free and unlocked items open; any other pays its gold price, or plays "Unlock" when the gold is short.</summary>
@@ -48,14 +44,12 @@ public sealed class UnlockManager : Behaviour
     {
         if (IsUnlocked(ItemID)) { Hide(); return; }
         if (ReklamlaAcilebilirMi) { Unlock(); return; }
-        int gold = Settings.GetInt(GoldKey);
-        if (gold < ItemSatinAlmaMaliyetiCoin)
+        if (Wallet.Total < ItemSatinAlmaMaliyetiCoin)
         {
             SesSistemi.Play("Unlock");
             return;
         }
-        Settings.SetInt(GoldKey, gold - ItemSatinAlmaMaliyetiCoin);
-        GameObject.FindByTag("LevelCanvas")?.GetComponent<NameSelect>()?.AltinMiktarAyarla(-ItemSatinAlmaMaliyetiCoin);
+        Wallet.Change(-ItemSatinAlmaMaliyetiCoin);
         Unlock();
         SesSistemi.Play("Click");
     }

@@ -1,5 +1,4 @@
 using Crayonbox.Engine.Objects;
-using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 

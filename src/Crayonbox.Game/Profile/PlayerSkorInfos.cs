@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
-using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;

@@ -28,10 +28,10 @@ public static class ProfileKeys
     /// <summary>int: gold banked by the block-blast game.</summary>
     public const string ClustroOncesiAltin = "clustroOncesiAltin";
 
-    /// <summary>The banked experience keys in the order they are paid out.</summary>
     /// <summary>float: experience of long colouring visits, handed over with the others.</summary>
     public const string ArtiVerilecekExp = "ArtiVerilecekExp";
 
+    /// <summary>The banked experience keys in the order they are paid out.</summary>
     public static readonly IReadOnlyList<string> BankedExperience = new[] { BoyamaVerilecekExp, PuzzleVerilecekExp, ClustroPuzzleVerilecekExp, ArtiVerilecekExp };
 
     /// <summary>float: the total score, all experience ever given.</summary>

@@ -89,7 +89,7 @@ public static class ClustroScene
     private static void Panels(Transform canvas, ClustroPlay play)
     {
         // Won: stars, score and what was banked.
-        var (win, winPanel) = Shade(canvas, "Win Panel", Ui.Sun, new Vector2(1000, 760));
+        var (win, winPanel) = Shade(canvas, "Win Panel", Ui.Sun, new Vector2(1000, 680));
         Title(winPanel, ClustroWords.WellDone);
         play.WinStars = new Image[3];
         for (int i = 0; i < 3; i++)

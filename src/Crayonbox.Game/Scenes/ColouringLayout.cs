@@ -53,7 +53,7 @@ public static class ColouringLayout
         var g = Ui.Object(def.Name, container, PictureCentre);
         // Hidden before anything wakes: a picture loads when it is first shown.
         g.SetActive(false);
-        var renderer = g.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = PictureOrder });
+        var renderer = g.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = PictureOrder });
         var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer, FillHistory = () => Area.HistoryOf(index) };
         if (!def.HasParts)
         {
@@ -66,8 +66,8 @@ public static class ColouringLayout
             foreach (var p in def.Parts)
             {
                 var part = Ui.Object(p.Name, parts.Transform);
-                part.Layer = LayerMask.NameToLayer("Drawing");
-                var r = part.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = 0, Color = Color.White });
+                part.Layer = GameLayers.Drawing;
+                var r = part.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = 0, Color = Color.White });
                 part.AddComponent(new SpriteShapeCollider2D());
                 picture.Parts.Add(part.AddComponent(new ShapePart { spriteRenderer = r }));
             }

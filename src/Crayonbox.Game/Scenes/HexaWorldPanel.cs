@@ -48,6 +48,9 @@ public static class HexaWorldPanel
 
         var pages = Ui.Node(panel, "Pages", Ui.BottomLeft, new Vector2(Columns * StepX, Rows * StepY), PagesAt);
         var view = pages.GameObject.AddComponent<PageView>();
+        // Clear, but catches a swipe that starts between the buttons.
+        pages.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
+        pages.GameObject.AddComponent(new PageSwipe { view = view });
         for (var p = 0; p < Const.MAX_LEVEL / Const.LEVELS_PER_PAGE; p++)
         {
             var page = Ui.Fill(pages, "Page " + (p + 1));

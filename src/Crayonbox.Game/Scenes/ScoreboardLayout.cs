@@ -5,6 +5,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Scenes;
 

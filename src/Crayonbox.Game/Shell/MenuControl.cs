@@ -1,9 +1,5 @@
-using System.Numerics;
 using Crayonbox.Engine.Animation;
-using Crayonbox.Engine.Audio;
-using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Controls;
-using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Platform;
@@ -11,6 +7,7 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
+using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Shell;
 
@@ -336,7 +333,7 @@ public sealed class MenuControl : Behaviour
         var nameSelect = ProfileCanvas?.GetComponent<NameSelect>();
         if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.Sprite = nameSelect.BarCarakterImage.Sprite;
         int c = Settings.GetInt(ProfileKeys.ClassDeger);
-        var colours = GameObject.Find("Colors Editor")?.GetComponent<RenkListe>();
+        var colours = RenkListe.Bul();
         if (c is >= 0 and <= 3 && colours != null)
         {
             if (BarDesenA != null) BarDesenA.Color = colours.Slot(3 * c);

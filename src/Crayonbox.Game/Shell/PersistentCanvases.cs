@@ -1,4 +1,3 @@
-using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;

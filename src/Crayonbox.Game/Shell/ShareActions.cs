@@ -9,9 +9,11 @@ public static class ShareActions
     public static void ShareApp()
     {
         var link = Device.Config("StoreLink", "https://crayonbox.example/download");
-        // Another number than the six languages' gets the English notice.
-        Device.Share("Best Apps: " + link, Language.Pick(Words.LinkCopied) ?? Words.LinkCopied[0]);
+        Device.Share("Best Apps: " + link, CopiedNotice());
     }
+
+    /// <summary>The notice that the link was copied, in the stored language; another number gets the English one.</summary>
+    public static string CopiedNotice() => Language.Pick(Words.LinkCopied) ?? Words.LinkCopied[0];
 
     /// <summary>Opens the privacy-policy page in the browser.</summary>
     public static void OpenPrivacy() => Device.OpenURL(Device.Config("PrivacyUrl", "http://127.0.0.1:5080/privacy-policy.html"));

@@ -67,7 +67,10 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         {
             await Run(statement);
         }
-        await Run(RankCounts.CreateTable(""));
+        // The count in the key lets the rank read the index alone; the busy rows at the top change on nearly
+        // every write, so the table is vacuumed often.
+        await Run(RankCounts.CreateTable(" INCLUDE (n)", ""));
+        await Run("ALTER TABLE rank_counts SET (autovacuum_vacuum_scale_factor = 0.01, autovacuum_analyze_scale_factor = 0.02)");
         if (!counted)
         {
             // Players stored before the counts existed are counted once, here; the triggers keep it up from now on.

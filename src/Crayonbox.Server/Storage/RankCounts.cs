@@ -25,8 +25,8 @@ public static class RankCounts
     /// <summary>Shift of the score for levels 1 to 4.</summary>
     private static readonly int[] ScoreShifts = [0, 8, 16, 24];
 
-    /// <summary>The table, one row per level, bucket, tie block and shard.</summary>
-    public static string CreateTable(string suffix) => $"""
+    /// <summary>The table, one row per level, bucket, tie block and shard; the dialect adds to the key and the table.</summary>
+    public static string CreateTable(string keySuffix, string tableSuffix) => $"""
         CREATE TABLE IF NOT EXISTS rank_counts (
             app_key TEXT NOT NULL,
             lvl INTEGER NOT NULL,
@@ -34,7 +34,7 @@ public static class RankCounts
             sub BIGINT NOT NULL,
             shard INTEGER NOT NULL,
             n BIGINT NOT NULL,
-            PRIMARY KEY (app_key, lvl, bucket, sub, shard)){suffix}
+            PRIMARY KEY (app_key, lvl, bucket, sub, shard){keySuffix}){tableSuffix}
         """;
 
     /// <summary>The five (level, bucket, sub) rows a player of that score and seq counts in, as SQL expressions.</summary>

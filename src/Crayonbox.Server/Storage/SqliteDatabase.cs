@@ -78,7 +78,8 @@ public sealed class SqliteDatabase : IDatabase
         {
             await Run(statement);
         }
-        await Run(RankCounts.CreateTable(" WITHOUT ROWID"));
+        // Without a rowid the counts live in the key's own tree: a rank reads no other page.
+        await Run(RankCounts.CreateTable("", " WITHOUT ROWID"));
         if (!counted)
         {
             await Run(RankCounts.Rebuild(1));

@@ -40,6 +40,8 @@ public class ClustroSceneTests
             Assert.True(game.MovesUsed <= before + 1);
             g.Settle();
         }
+        // The win is stored before the bonus rockets are shown, so leaving during them keeps it.
+        Assert.InRange(g.Host.Store.GetInt("ClustroStars1"), 1, 3);
         g.Host.Until(() => g.Shown("Win Panel"), 30);
         Assert.True(g.Shown("Win Panel"));
         Assert.False(g.Shown("Tutorial Bubble"));
@@ -129,6 +131,23 @@ public class ClustroSceneTests
         g.Map.Choose(nodes[3]);
         Assert.False(g.Shown("Level Panel"));
         Assert.Equal(1, g.Host.CountSounds("Unlock"));
+    }
+
+    [Fact]
+    public void A_damaged_level_file_shows_its_node_locked_with_a_log_line()
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 3");
+        g.Load("Map");
+        var assets = g.Map.ReadLevel;
+        g.Map.ReadLevel = path => path == ClustroLevelBook.PathOf(2) ? "{ \"number\": 2, \"width\": " : assets(path);
+        g.Map.Open();
+        var nodes = g.Map.Levels;
+        Assert.True(nodes[0].Open);
+        Assert.False(nodes[1].Open);
+        Assert.True(nodes[2].Next);
+        Assert.Contains(g.Host.Log, l => l.Contains("Clustro level 2 unreadable", StringComparison.Ordinal));
+        g.Map.Choose(nodes[1]);
+        Assert.False(g.Shown("Level Panel"));
     }
 
     [Fact]

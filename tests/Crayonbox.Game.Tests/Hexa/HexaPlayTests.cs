@@ -139,37 +139,16 @@ public class HexaPlayTests
     [Fact]
     public void Malformed_level_text_opens_the_world_panel_with_one_log_line()
     {
-        // A copy of the assets whose first level has a cell of one item.
-        var real = ResourceStoreRoot();
-        var copy = Directory.CreateTempSubdirectory("crayonbox-hexa-").FullName;
-        var before = Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR");
-        try
+        // A first level with a cell of one item.
+        HexaGame.WithLevel(1, 1, new GameLevel { positions = "0,0|1", pieces = "0,0-3,3" }, g =>
         {
-            foreach (var dir in Directory.GetDirectories(real).Where(d => Path.GetFileName(d) != "Levels"))
-                Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(dir)), dir);
-            var level = Path.Combine(copy, GameLevel.PathOf(1, 1) + ".json");
-            Directory.CreateDirectory(Path.GetDirectoryName(level)!);
-            File.WriteAllText(level, new GameLevel { positions = "0,0|1", pieces = "0,0-3,3" }.ToJson());
-            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", copy);
-            using var g = new HexaGame();
             g.Play(1, 1);
             g.Host.Seconds(0.5f);
             Assert.Single(g.Host.Log, l => l.Contains("Levels/World_1/Level_1") && l.Contains("\"1\""));
             Assert.True(g.Host.IsVisible("World 1"));
             Assert.False(g.Host.IsVisible("SahneObjeleri"));
             Assert.Equal("Hexa", g.Host.Scene);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", before);
-            Directory.Delete(copy, true);
-        }
-    }
-
-    private static string ResourceStoreRoot()
-    {
-        using var g = new HexaGame();
-        return g.Host.Runtime.Resources.Root;
+        });
     }
 
     [Fact]
@@ -186,6 +165,36 @@ public class HexaPlayTests
         g.Host.PressKey(KeyCode.Escape);
         g.Host.Seconds(1.2f);
         Assert.Equal("Modes", g.Host.Scene);
+    }
+
+    [Fact]
+    public void Leaving_during_the_closing_wave_still_pays_the_level()
+    {
+        // A big board: its wave (0.7 s + 0.03 s per tile) outlasts the clouds of the way back (1 s).
+        using var g = new HexaGame();
+        g.Play(4, 60);
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        Assert.True(LevelProgress.CompletionDelay(g.Region.slots.Count) > 1.2f);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.1f);
+        Assert.True(g.Host.IsVisible("LevelSecMod"));
+        Assert.Equal(gold + 40, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(HexaKeys.HintDefault + 2, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+    }
+
+    [Fact]
+    public void Back_with_the_profile_card_open_closes_the_card_and_stays()
+    {
+        using var g = new HexaGame();
+        g.OpenWorldPanel();
+        var card = g.Host.FindTag("LevelCanvas")[0].Transform.GetChild(1).GameObject;
+        card.SetActive(true);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(2f);
+        Assert.Equal("Hexa", g.Host.Scene);
+        Assert.False(card.ActiveSelf);
+        Assert.True(g.Host.IsVisible("World 1"));
     }
 
     [Fact]

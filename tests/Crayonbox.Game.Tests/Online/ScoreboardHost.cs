@@ -2,7 +2,7 @@ using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Scenes;
-using Crayonbox.Game.Shell;
+using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Tests.Online;
 

@@ -10,9 +10,9 @@ using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
-using Crayonbox.Game.Online;
+using Crayonbox.Game.Shell;
 
-namespace Crayonbox.Game.Shell;
+namespace Crayonbox.Game.Online;
 
 /// <summary>
 /// The scoreboard board of the main menu: registers the player with the scoreboard server, keeps the server's copy of

@@ -1,4 +1,4 @@
-namespace Crayonbox.Game.Shell;
+namespace Crayonbox.Game.Online;
 
 /// <summary>Texts of the scoreboard board in the six languages: English, Spanish, French, German, Portuguese, Turkish.</summary>
 public static class SkorBoardWords
