@@ -88,6 +88,13 @@ public sealed class DrawingEngineTests
         Assert.Null(t.Crop(10, 10, 5, 5));
         Assert.Equal((1, 1), (t.Crop(3, 2, 9, 9)!.Width, t.Crop(3, 2, 9, 9)!.Height));
 
+        var half = new Texture(4, 2);
+        half.SetPixel(0, 0, new Color32(200, 0, 0, 255));
+        half.SetPixel(1, 0, new Color32(100, 0, 0, 255));
+        var small = half.Reduced(2, 2);
+        Assert.Equal((2, 1), (small.Width, small.Height));
+        Assert.Equal(75, small.GetPixel(0, 0).R);
+
         var big = new Texture(64, 32);
         big.Fill(new Color32(200, 40, 40, 255));
         var jpg = big.EncodeToJPG(90);

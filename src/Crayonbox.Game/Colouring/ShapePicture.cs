@@ -31,7 +31,13 @@ public sealed class ShapePicture : Behaviour
 
     protected override void OnEnable() => EnsureLoaded();
 
-    protected override void OnDisable() => Unload();
+    /// <summary>Kept in memory while hidden: its pixels hold fills that its history no longer lists.</summary>
+    public bool Pinned;
+
+    protected override void OnDisable()
+    {
+        if (!Pinned) Unload();
+    }
 
     /// <summary>The picture as it is on disk, without any fill (the stored fills are about to be done again).</summary>
     public void LoadFresh()

@@ -143,6 +143,8 @@ public sealed class SavedColouringTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.Combine(_root, "gallery"), "*.jpg"));
 
         g.Open("Coloring", 0);
+        // A second yes while the photo is taken changes nothing.
+        g.Host.Find("Scripts")!.GetComponent<MenuControl>()!.KaydetCevapla(1);
         SaveAndLeave(g);
         Assert.Single(Directory.GetFiles(Path.Combine(_root, "cache"), "*.png"));
         Assert.Equal(2, Directory.GetFiles(Path.Combine(_root, "gallery"), "*.jpg").Length);
@@ -169,6 +171,28 @@ public sealed class SavedColouringTests : IDisposable
         g.Events.RedoClickEvent();
         g.Host.Frames(2);
         Assert.Equal(colours[2], g.Texture.GetPixel(points[2].X, points[2].Y));
+    }
+
+    [Fact]
+    public void Fills_left_unsaved_on_another_picture_stay_when_the_scene_starts_again()
+    {
+        using var g = new ColouringGame(shape: 7, paths: Paths);
+        var points = ThreeFills(g);
+        var colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
+        g.Events.NextButtonClickEvent();
+        g.Open("Coloring", 7);
+        Assert.Equal(0, g.History.GetPoolSize());
+        for (int i = 0; i < 3; i++) Assert.Equal(colours[i], g.Texture.GetPixel(points[i].X, points[i].Y));
+
+        // Saved and opened again, the picture is the stored fills on the picture from disk.
+        using var h = new ColouringGame(shape: 2, paths: Paths);
+        var saved = ThreeFills(h);
+        var savedColours = saved.Select(p => h.Texture.GetPixel(p.X, p.Y)).ToArray();
+        h.Canvas<DataManager>().SaveHistory();
+        h.Open("Coloring", 2);
+        Assert.Equal(3, h.History.GetPoolSize());
+        for (int i = 0; i < 3; i++) Assert.Equal(savedColours[i], h.Texture.GetPixel(saved[i].X, saved[i].Y));
+        Assert.False(ShapesManager.instance!.shapes[2].gameTemplate!.GetComponent<ShapePicture>()!.Pinned);
     }
 
     [Fact]
