@@ -29,7 +29,7 @@ public static class LineArt
         var wall = new int[Size];
         for (var y = 0; y < Size; y++)
         {
-            wall[y] = (int)(1240 + (140 * Math.Sin(y / 97.0)) + (60 * Math.Sin(y / 23.0)));
+            wall[y] = (int)(1300 + (140 * Math.Sin(y / 97.0)) + (60 * Math.Sin(y / 23.0)));
             Rect(px, wall[y], y, T, 1);
         }
 
@@ -57,9 +57,9 @@ public static class LineArt
 
         // Round holes (clouds, suns, flowers of a real picture) scattered in the big region.
         var random = new Random(7);
-        for (var i = 0; i < 60; i++)
+        for (var i = 0; i < 40; i++)
         {
-            int r = random.Next(20, 110), cx = random.Next(T + r + 10, 1100 - r), cy = random.Next(T + r + 10, Size - T - r - 10);
+            int r = random.Next(20, 110), cx = random.Next(T + r + 10, 1150 - r), cy = random.Next(T + r + 10, Size - T - r - 10);
             Ring(px, cx, cy, r, T);
         }
 

@@ -50,21 +50,27 @@ public static class Tuner
         // Check at the limit itself, nudging it while the real games fall outside the band.
         for (int attempt = 0; attempt < 4; attempt++)
         {
-            var level = With(designed, best, [0, 0]);
-            var scores = new List<int>();
-            for (int i = 0; i < Games; i++)
-            {
-                var (won, score, _) = ClustroBot.Play(level, GameSeed(designed.Number, i));
-                if (won) scores.Add(score);
-            }
-            double rate = 100.0 * scores.Count / Games;
+            var (rate, median, p80) = Measure(With(designed, best, [0, 0]));
             if (rate < min) { best++; continue; }
             if (rate > max) { best--; continue; }
-            scores.Sort();
-            int median = Percentile(scores, 50), p80 = Math.Max(median, Percentile(scores, 80));
             return new Result(With(designed, best, [median, p80]), rate, median, p80);
         }
         return null;
+    }
+
+    /// <summary>The bot's win rate (percent) over its 200 games of a level, and the median and 80th-percentile winning scores.</summary>
+    public static (double WinRate, int Median, int P80) Measure(ClustroLevel level)
+    {
+        var scores = new List<int>();
+        for (int i = 0; i < Games; i++)
+        {
+            var (won, score, _) = ClustroBot.Play(level, GameSeed(level.Number, i));
+            if (won) scores.Add(score);
+        }
+        if (scores.Count == 0) return (0, 0, 0);
+        scores.Sort();
+        int median = Percentile(scores, 50);
+        return (100.0 * scores.Count / Games, median, Math.Max(median, Percentile(scores, 80)));
     }
 
     private static int Percentile(List<int> sorted, int p)

@@ -21,19 +21,26 @@ public sealed class ClustroMap : Behaviour
     public Text? InfoTitle, InfoMoves;
     public readonly List<(GameObject Slot, Image Icon, Text Count)> InfoGoals = new();
 
+    /// <summary>Where the level files are read from (the assets, unless a test hands in damaged ones).</summary>
+    public Func<string, string?> ReadLevel = Resources.LoadText;
+
     private readonly Dictionary<int, ClustroLevel> _levels = new();
 
     /// <summary>The level whose panel is open, or 0.</summary>
     public int Shown { get; private set; }
 
-    protected override void Start()
+    protected override void Start() => Open();
+
+    /// <summary>Reads the levels and sets every node: open up to the highest unlocked level, locked beyond it or when damaged.</summary>
+    public void Open()
     {
         InfoPanel?.SetActive(false);
+        _levels.Clear();
         int unlocked = ClustroProgress.Unlocked;
         MapLevel? next = null;
         foreach (var node in Levels)
         {
-            var level = ClustroLevelBook.Load(node.LevelNo, Resources.LoadText, Debug.LogWarning);
+            var level = ClustroLevelBook.Load(node.LevelNo, ReadLevel, Debug.LogWarning);
             if (level != null) _levels[node.LevelNo] = level;
             bool open = level != null && node.LevelNo <= unlocked;
             bool isNext = open && node.LevelNo == unlocked;

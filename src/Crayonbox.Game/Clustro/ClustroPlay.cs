@@ -76,19 +76,21 @@ public sealed class ClustroPlay : Behaviour
         Tutorial?.Hide();
         SesSistemi.Play(outcome == TapOutcome.Boost ? "Whoosh" : "match_onboard");
         Hud?.Refresh(Game);
-        Board.Play(Game.Report!, AfterMove);
+        var report = Game.Report!;
+        if (Game.State == GameState.Won) Win();
+        Board.Play(report, AfterMove);
     }
 
     private void AfterMove()
     {
         if (Game == null) return;
-        Hud?.Refresh(Game);
         if (Game.State == GameState.Won)
         {
-            Over = true;
-            StartRoutine(Bonus());
+            StartRoutine(ShowBonus());
+            return;
         }
-        else if (Game.State == GameState.OutOfMoves)
+        Hud?.Refresh(Game);
+        if (Game.State == GameState.OutOfMoves)
         {
             Settings.Save();
             if (ClustroProgress.CanBuyMoves) Open(OfferPanel);
@@ -96,37 +98,44 @@ public sealed class ClustroPlay : Behaviour
         }
     }
 
-    // Every move left turns into a rocket that fires for points. The rockets are fired at once and the result
-    // recorded before they are shown one after another, so leaving during the show loses nothing.
-    private IEnumerator Bonus()
+    private readonly List<ClustroReport> _rockets = new();
+    private int _shownMoves, _shownScore, _gold, _exp;
+
+    // Every move left turns into a rocket that fires for points. The rockets are fired at once and the win recorded
+    // the moment it happens; the rockets are only shown afterwards, so leaving early loses nothing.
+    private void Win()
     {
-        if (Game == null) yield break;
-        int moves = Game.MovesLeft, score = Game.Score;
-        var rockets = new List<ClustroReport>();
+        if (Game == null) return;
+        Over = true;
+        _shownMoves = Game.MovesLeft;
+        _shownScore = Game.Score;
         while (true)
         {
             var report = new ClustroReport();
             Game.Report = report;
             if (!Game.FireBonusRocket()) break;
-            rockets.Add(report);
+            _rockets.Add(report);
         }
         Game.Report = new ClustroReport();
-        var (gold, exp) = ClustroProgress.RecordWin(LevelNo, Game.Stars);
+        (_gold, _exp) = ClustroProgress.RecordWin(LevelNo, Game.Stars);
+    }
 
+    private IEnumerator ShowBonus()
+    {
         yield return new SecondsWait(0.4f);
-        foreach (var report in rockets)
+        foreach (var report in _rockets)
         {
             if (Board == null) break;
-            Hud?.ShowCounts(--moves, score);
+            Hud?.ShowCounts(--_shownMoves, _shownScore);
             SesSistemi.Play("Whoosh");
             bool done = false;
             Board.Play(report, () => done = true);
             while (!done) yield return null;
-            score += report.ScoreGained;
-            Hud?.ShowCounts(moves, score);
+            _shownScore += report.ScoreGained;
+            Hud?.ShowCounts(_shownMoves, _shownScore);
         }
-        Hud?.Refresh(Game);
-        ShowWin(gold, exp);
+        if (Game != null) Hud?.Refresh(Game);
+        ShowWin(_gold, _exp);
     }
 
     private void ShowWin(int gold, int exp)

@@ -2,6 +2,7 @@ using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Colouring;
 
@@ -19,7 +20,7 @@ public sealed partial class GameManager
         foreach (var shape in sm.shapes)
         {
             var name = (shape.definition?.Name ?? "Shape") + " Contents";
-            var g = new GameObject(name) { Layer = Engine.Physics.LayerMask.NameToLayer("Drawing") };
+            var g = new GameObject(name) { Layer = GameLayers.Drawing };
             g.Transform.SetParent(area, false);
             g.Transform.Position = System.Numerics.Vector3.Zero;
             var contents = g.AddComponent<DrawingContents>();

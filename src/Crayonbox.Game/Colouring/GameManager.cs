@@ -145,7 +145,7 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         var tool = currentTool!;
         line.SetSortingOrder(order);
         var r = line.lineRenderer!;
-        r.SortingLayerName = "Background";
+        r.SortingLayerName = GameLayers.Background;
         if (tool.repeatedTexture && currentToolContent.sprite != null) { r.Texture = currentToolContent.sprite.Texture; r.NumCapVertices = 0; }
         else r.NumCapVertices = tool.roundedEdges ? 6 : 0;
         line.roundedEnds = tool.roundedEdges;
@@ -196,7 +196,7 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         stamp.Transform.Position = PointerWorld();
         int order = contents.NextOrder(1);
         CurrentHistory()?.AddToPool(new History.Element { type = EType.Object, transform = stamp.Transform, sortingOrder = order });
-        stamp.SortingLayerName = "Background";
+        stamp.SortingLayerName = GameLayers.Background;
         stamp.Sprite = currentToolContent.PictureSprite;
         Debug.Log(currentToolContent.ObjectName);
         StampSound?.GetComponent<Engine.Audio.AudioSource>()?.Play();
@@ -236,6 +236,7 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         var colour = currentToolContent.gradientColor.First;
         if (ShapePart.Distance(part.targetColor, colour) < 1e-10f && history?.GetLastElement()?.transform == part.Transform) return;
         part.targetColor = colour;
+        SesSistemi.Play("Splash");
         contents.shapePartsColors[part.ObjectName] = colour;
         int order = contents.currentSortingOrder + 1;
         part.spriteRenderer!.SortingOrder = order;

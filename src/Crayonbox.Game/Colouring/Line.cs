@@ -3,6 +3,7 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Timing;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Colouring;
 
@@ -92,7 +93,7 @@ public sealed class Line : Behaviour
         drip.GameObject.Name = "PaintLine";
         var r = drip.lineRenderer!;
         r.SortingOrder = sortingOrder;
-        r.SortingLayerName = "Background";
+        r.SortingLayerName = GameLayers.Background;
         r.ColorGradient = lineRenderer.ColorGradient;
         r.Color = lineRenderer.Color;
         r.Texture = lineRenderer.Texture;

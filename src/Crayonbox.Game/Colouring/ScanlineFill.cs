@@ -162,19 +162,46 @@ public static class ScanlineFill
             return filled;
         }
 
-        // Extends from a region pixel to both ends of its run and fills it.
+        // Extends from a region pixel to both ends of its run and fills it. Runs of the region colour
+        // itself are skipped with a vector search; only the pixels that differ take the sum test.
         private readonly (int Left, int Right) FillRun(Span<uint> row, int x)
         {
             var l = x;
-            while (l > 0 && Passes(row[l - 1]))
+            while (l > 0)
             {
-                l--;
+                var k = row[..l].LastIndexOfAnyExcept(_old);
+                if (k < 0)
+                {
+                    l = 0;
+                    break;
+                }
+
+                l = k + 1;
+                if (!Passes(row[k]))
+                {
+                    break;
+                }
+
+                l = k;
             }
 
             var r = x;
             var last = _w - 1;
-            while (r < last && Passes(row[r + 1]))
+            while (r < last)
             {
+                var k = row[(r + 1)..].IndexOfAnyExcept(_old);
+                if (k < 0)
+                {
+                    r = last;
+                    break;
+                }
+
+                r += k;
+                if (!Passes(row[r + 1]))
+                {
+                    break;
+                }
+
                 r++;
             }
 

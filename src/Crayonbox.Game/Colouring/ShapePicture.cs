@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
@@ -8,8 +7,9 @@ using Crayonbox.Engine.Rendering;
 namespace Crayonbox.Game.Colouring;
 
 /// <summary>
-/// Loads a picture when it is first shown: its own copy of the line art (the bucket colours it in place), sized to fit
-/// the drawing box, and the pictures of its parts placed over it.
+/// Loads a picture when it is shown: its own copy of the line art (the bucket colours it in place), sized to fit the
+/// drawing box, with the fills of its history done again, and the pictures of its parts placed over it. A hidden
+/// picture lets its pixels go, so that visiting every picture keeps one picture in memory.
 /// </summary>
 public sealed class ShapePicture : Behaviour
 {
@@ -26,9 +26,29 @@ public sealed class ShapePicture : Behaviour
     /// <summary>World size of the loaded picture.</summary>
     public Vector2 WorldSize => Renderer?.Size ?? Vector2.Zero;
 
+    /// <summary>The undo history whose fills are done again on a reload; the current picture's when unset.</summary>
+    public Func<History?>? FillHistory;
+
     protected override void OnEnable() => EnsureLoaded();
 
-    public void EnsureLoaded()
+    /// <summary>Kept in memory while hidden: its pixels hold fills that its history no longer lists.</summary>
+    public bool Pinned;
+
+    protected override void OnDisable()
+    {
+        if (!Pinned) Unload();
+    }
+
+    /// <summary>The picture as it is on disk, without any fill (the stored fills are about to be done again).</summary>
+    public void LoadFresh()
+    {
+        Unload();
+        EnsureLoaded(replay: false);
+    }
+
+    public void EnsureLoaded() => EnsureLoaded(replay: true);
+
+    private void EnsureLoaded(bool replay)
     {
         if (Loaded || Definition == null || Renderer == null) return;
         Loaded = true;
@@ -39,17 +59,49 @@ public sealed class ShapePicture : Behaviour
         float scale = MathF.Min(MaxSize.X / texture.Width, MaxSize.Y / texture.Height);
         var size = new Vector2(texture.Width, texture.Height) * scale;
         Renderer.Size = size;
+        if (replay) ReplayFills(texture);
         for (int i = 0; i < Parts.Count && i < Definition.Parts.Count; i++)
         {
             var def = Definition.Parts[i];
-            var sprite = Resources.LoadSprite(def.Sprite);
-            if (sprite == null || Parts[i].spriteRenderer is not { } r) continue;
+            // Each part's own copy, so that it goes with the picture when the picture is hidden.
+            var partTexture = LoadOwnCopy(def.Sprite);
+            if (partTexture == null || Parts[i].spriteRenderer is not { } r) continue;
+            var sprite = Sprite.Create(partTexture);
             r.Sprite = sprite;
             var partSize = new Vector2(sprite.Texture.Width, sprite.Texture.Height) * scale;
             r.Size = partSize;
             var centre = (new Vector2(def.X, def.Y) * scale) + (partSize / 2) - (size / 2);
             Parts[i].Transform.LocalPosition = new Vector3(centre, 0);
         }
+    }
+
+    // The done fills of the history, in order, at once: the picture looks as it did when it was hidden.
+    private void ReplayFills(Texture texture)
+    {
+        var history = FillHistory?.Invoke();
+        if (history == null || FloodFill.instance is not { } fill) return;
+        for (int i = 0; i <= history.pointer && i < history.pool.Count; i++)
+        {
+            var e = history.pool[i];
+            if (e.type == EType.Kova) FloodFill.FillNow(texture, e.Xa, e.Ya, e.newColor, e.oldColor, fill.borderColors);
+        }
+    }
+
+    /// <summary>Forgets the loaded picture (its colours too); the next show loads it afresh.</summary>
+    public void Unload()
+    {
+        bool had = Renderer?.Sprite != null;
+        Loaded = false;
+        if (Renderer != null) Renderer.Sprite = null;
+        foreach (var part in Parts) if (part.spriteRenderer != null) part.spriteRenderer.Sprite = null;
+        // A picture is 8 MB of pixels in the large-object heap, which a quiet game would not collect for a long time.
+        if (had) ReleaseMemory();
+    }
+
+    private static void ReleaseMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static Texture? LoadOwnCopy(string path)

@@ -16,7 +16,7 @@ namespace Crayonbox.Game.Scenes;
 /// </summary>
 public static class AlbumScene
 {
-    private const float PageWidth = 1440, CellW = 320, CellH = 214, Gap = 26;
+    private const float PageWidth = 1440, CellW = 300, CellH = 217, Gap = 30, ThumbW = 256, ThumbH = 192;
 
     private static readonly string[] ColourMe = { "Colour me!", "¡Coloréame!", "Colorie-moi !", "Mal mich an!", "Pinta-me!", "Beni boya!" };
 
@@ -92,24 +92,28 @@ public static class AlbumScene
     private static TableShape Item(ShapesManager.Shape shape, int index, Transform page, UIEvents events)
     {
         var root = Ui.Node(page, "Shape-" + (index + 1), Ui.TopLeft, new Vector2(CellW, CellH));
-        var back = root.GameObject.AddComponent(new Image { Sprite = Ui.Sprite("UI/Panel"), Type = ImageType.Sliced, Color = Color.White });
+        // The card behind the thumbnail: the album's frame picture, or a plain panel.
+        var card = ColouringCatalog.Load().Sprite("frame") is { } framePath && Resources.LoadSprite(framePath) is { } frameSprite
+            ? new Image { Sprite = frameSprite, Color = Color.White }
+            : new Image { Sprite = Ui.Sprite("UI/Panel"), Type = ImageType.Sliced, Color = Color.White };
+        var back = root.GameObject.AddComponent(card);
         var button = root.GameObject.AddComponent(new Button { TargetGraphic = back });
         var item = root.GameObject.AddComponent(new TableShape { ID = index + 1 });
         button.OnClick.AddListener(() => events.AlbumShapeEvent(item));
 
-        var thumb = Ui.Image(root, "Content", shape.definition?.Thumbnail, Ui.Center, new Vector2(CellW - 24, CellH - 24), Vector2.Zero, Color.White, preserveAspect: true);
+        var thumb = Ui.Image(root, "Content", shape.definition?.Thumbnail, Ui.Center, new Vector2(ThumbW, ThumbH), Vector2.Zero, Color.White, preserveAspect: true);
         thumb.RaycastTarget = false;
 
         var frameHolder = Ui.Node(root, "Album Frame " + (index + 1), Ui.Center, new Vector2(CellW, CellH));
-        var frameSprite = ColouringCatalog.Load().Sprite("frame");
-        var frame = Ui.Image(frameHolder, "Frame", frameSprite, Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, frameSprite != null ? Color.White : Color.Clear, preserveAspect: false);
+        var frame = Ui.Image(frameHolder, "Frame", null, Ui.Center, new Vector2(CellW, CellH), Vector2.Zero, Color.Clear, preserveAspect: false);
         frame.RaycastTarget = false;
         var badge = Ui.Panel(frame.Transform, "Badge", Ui.Center, ColoringImageDurumOlay.FrameSize, Vector2.Zero, Color.Clear);
         badge.RaycastTarget = false;
-        var ribbon = Ui.Panel(badge.Transform, "Ribbon", Ui.TopRight, new Vector2(150, 38), new Vector2(-70, -8), Ui.Berry.WithAlpha(0.92f));
+        var ribbon = Ui.Panel(badge.Transform, "Ribbon", Ui.BottomLeft, new Vector2(130, 34), new Vector2(88, 44), Ui.Berry.WithAlpha(0.92f));
         ribbon.RaycastTarget = false;
         ribbon.Transform.LocalRotation = -8;
-        Ui.Localised(ribbon.Transform, "Text", ColourMe, 22, Ui.Center, new Vector2(146, 34), Vector2.Zero, Color.White).RaycastTarget = false;
+        ribbon.Transform.LocalScale = new Vector3(1 / 1.13f, 1 / 1.2f, 1);
+        Ui.Localised(ribbon.Transform, "Text", ColourMe, 21, Ui.Center, new Vector2(126, 30), Vector2.Zero, Color.White).RaycastTarget = false;
         frameHolder.GameObject.AddComponent(new ColoringImageDurumOlay { PremiumBool = true });
 
         if (ColouringCatalog.Load().PictureLocks.TryGetValue(index, out var l)) Lock(root, l.ItemId, l.Free, l.Level, l.Gold);
@@ -143,7 +147,7 @@ public static class AlbumScene
 
     private static Image Photo(Transform item)
     {
-        var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(CellW - 24, CellH - 24));
+        var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(ThumbW, ThumbH));
         img.RaycastTarget = false;
         img.PreserveAspect = true;
         img.Transform.SetSiblingIndex(1);

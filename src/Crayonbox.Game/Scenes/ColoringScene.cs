@@ -42,7 +42,7 @@ public static class ColoringScene
         var gm = new GameManager { MiddleCamerass = cam, StampSound = stampSound, drawingArea = GameObject.Find("Area")?.Transform };
         events.Manager = gm;
         gm.lineTemplate = parent => NewLine(parent);
-        gm.stampTemplate = parent => Ui.Object("Stamp", parent).AddComponent(new SpriteRenderer { SortingLayerName = "Background" });
+        gm.stampTemplate = parent => Ui.Object("Stamp", parent).AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background });
 
         var canvas = Ui.Canvas("Canvas", 5);
         var data = canvas.AddComponent(new DataManager());
@@ -75,6 +75,7 @@ public static class ColoringScene
         cursor.Pivot = new Vector2(0.5f, 0.5f);
         Ui.Image(cursor, "Shadow", null, Ui.Center, new Vector2(100, 100), new Vector2(6, -6), new Color(0, 0, 0, 0.25f)).RaycastTarget = false;
         Ui.Image(cursor, "Icon", null, Ui.Center, new Vector2(100, 100)).RaycastTarget = false;
+        Ui.Image(cursor, "Colour", "UI/Circle", Ui.Center, new Vector2(30, 30), new Vector2(40, -36)).RaycastTarget = false;
         cursor.GameObject.SetActive(false);
         gm.cursor = cursor.GameObject;
         gm.arrowSprite = Ui.Sprite("Icons/ArrowLeft");
@@ -86,14 +87,14 @@ public static class ColoringScene
     private static Line NewLine(Transform parent)
     {
         var g = Ui.Object("Line", parent);
-        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = "Background" });
+        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background });
         return g.AddComponent(new Line { lineRenderer = r, paintLineTemplate = NewDrip });
     }
 
     private static PaintLine NewDrip(Transform line)
     {
         var g = Ui.Object("PaintLine", line);
-        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = "Background" });
+        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background });
         return g.AddComponent(new PaintLine { lineRenderer = r });
     }
 }

@@ -49,11 +49,12 @@ public static class ColouringLayout
     /// <summary>A live picture: the line art the bucket colours, or the outline with a sprite and a collider per part.</summary>
     public static GameObject Picture(ShapeDefinition def, Transform container)
     {
+        int index = container.ChildCount;
         var g = Ui.Object(def.Name, container, PictureCentre);
         // Hidden before anything wakes: a picture loads when it is first shown.
         g.SetActive(false);
-        var renderer = g.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = PictureOrder });
-        var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer };
+        var renderer = g.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = PictureOrder });
+        var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer, FillHistory = () => Area.HistoryOf(index) };
         if (!def.HasParts)
         {
             g.Tag = "BoyananObje";
@@ -65,8 +66,8 @@ public static class ColouringLayout
             foreach (var p in def.Parts)
             {
                 var part = Ui.Object(p.Name, parts.Transform);
-                part.Layer = LayerMask.NameToLayer("Drawing");
-                var r = part.AddComponent(new SpriteRenderer { SortingLayerName = "Background", SortingOrder = 0, Color = Color.White });
+                part.Layer = GameLayers.Drawing;
+                var r = part.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = 0, Color = Color.White });
                 part.AddComponent(new SpriteShapeCollider2D());
                 picture.Parts.Add(part.AddComponent(new ShapePart { spriteRenderer = r }));
             }

@@ -17,6 +17,9 @@ public static class MapScene
     public const float AreaWidth = 3240, AreaHeight = 1080, NodeSize = 130;
     private const int PerArea = 20, DotsBetween = 3;
 
+    // A notch of the mouse wheel moves the map by about two nodes.
+    private const float WheelStep = 300;
+
     /// <summary>The area colours of the open nodes.</summary>
     private static readonly Color[] AreaColours = [Color.Hex("#7BD66B"), Color.Hex("#FFC857"), Color.Hex("#4FB37A"), Color.Hex("#8FD0FF"), Color.Hex("#FF8FC0")];
 
@@ -37,11 +40,14 @@ public static class MapScene
         // The landscape scrolls under everything else, so it goes right after the backdrop.
         var view = Ui.Fill(canvas, "Map View");
         view.Transform.SetSiblingIndex(1);
+        // The landscape covers the whole screen at every scroll position (the scroll stops at both ends), so the
+        // backdrop under it would only be painted over: drawing it cost a third of each frame on a software renderer.
+        canvas.Find("Background")?.GameObject.SetActive(false);
         view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
         var content = Ui.Node(view, "Map Content", Ui.Left, new Vector2(5 * AreaWidth, AreaHeight));
         content.Pivot = Ui.Left;
         map.Content = content;
-        map.Scroll = view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = true, Vertical = false });
+        map.Scroll = view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = true, Vertical = false, ScrollSensitivity = WheelStep });
         for (int a = 0; a < 5; a++)
             Ui.Image(content, "Area " + a, "Clustro/Map/Area" + a, Ui.Left, new Vector2(AreaWidth + 2, AreaHeight), new Vector2(a * AreaWidth + AreaWidth / 2, 0), preserveAspect: false).RaycastTarget = false;
 

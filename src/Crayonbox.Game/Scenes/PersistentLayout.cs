@@ -5,7 +5,6 @@ using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Scenes;

@@ -134,6 +134,23 @@ public class ClustroSceneTests
     }
 
     [Fact]
+    public void A_damaged_level_file_shows_its_node_locked_with_a_log_line()
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 3");
+        g.Load("Map");
+        var assets = g.Map.ReadLevel;
+        g.Map.ReadLevel = path => path == ClustroLevelBook.PathOf(2) ? "{ \"number\": 2, \"width\": " : assets(path);
+        g.Map.Open();
+        var nodes = g.Map.Levels;
+        Assert.True(nodes[0].Open);
+        Assert.False(nodes[1].Open);
+        Assert.True(nodes[2].Next);
+        Assert.Contains(g.Host.Log, l => l.Contains("Clustro level 2 unreadable", StringComparison.Ordinal));
+        g.Map.Choose(nodes[1]);
+        Assert.False(g.Shown("Level Panel"));
+    }
+
+    [Fact]
     public void The_back_buttons_go_from_the_game_to_the_map_and_from_the_map_to_the_modes_once_per_guard()
     {
         using var g = new ClustroHost();

@@ -1,3 +1,4 @@
+using Crayonbox.ClustroLevels;
 using Crayonbox.Engine.Content;
 using Crayonbox.Game.Clustro;
 
@@ -19,5 +20,22 @@ public class ShippedLevelTests
             if (!won) problems.Add($"level {n} never won");
         }
         Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(55)]
+    [InlineData(86)]
+    [InlineData(100)]
+    public void A_shipped_level_still_fits_its_band_and_its_stars_are_the_bots_median_and_80th_percentile(int n)
+    {
+        // Catches level files left behind when the rules or the bot change: the tool's measure must still agree.
+        var store = new ResourceStore(ResourceStore.FindRoot());
+        var level = ClustroLevelBook.Load(n, store.LoadText, _ => { })!;
+        var (rate, median, p80) = Tuner.Measure(level);
+        var (min, max) = Tuner.Band(n);
+        Assert.InRange(rate, min, max);
+        Assert.Equal([median, p80], level.Stars);
     }
 }

@@ -64,6 +64,16 @@ public sealed class AlbumTests
     }
 
     [Fact]
+    public void Bonus_experience_of_long_colouring_visits_is_handed_over_by_the_next_profile_bar()
+    {
+        using var g = new ColouringGame(shape: 0, scene: "Album");
+        g.Host.Store.SetFloat("ArtiVerilecekExp", 40);
+        g.Open("Album", 0);
+        g.Host.Seconds(2);
+        Assert.Equal(0f, g.Host.Store.GetFloat("ArtiVerilecekExp"));
+    }
+
+    [Fact]
     public void The_share_button_copies_the_store_link_with_the_identifier_as_it_is()
     {
         using var g = new ColouringGame(shape: 0, scene: "Album");

@@ -162,6 +162,22 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
+    public void A_tool_with_fewer_contents_than_the_remembered_place_takes_its_last_one_which_becomes_the_place()
+    {
+        using var g = new ColouringGame(shape: 1);
+        g.Choose("PencilTool");
+        g.ChooseContent(20);
+        Assert.Equal(20, Tool.selectedContentIndex);
+        g.Choose("EraserTool");
+        var eraser = g.Tool("EraserTool");
+        Assert.Same(eraser.contents[^1].GameObject.GetComponent<ToolContent>(), g.Gm.currentToolContent);
+        Assert.Equal(Color.White, g.Gm.currentToolContent!.gradientColor.First);
+        Assert.Equal(0, Tool.selectedContentIndex);
+        g.Choose("CrayonTool");
+        Assert.Same(g.Tool("CrayonTool").ContentAt(0), g.Gm.currentToolContent);
+    }
+
+    [Fact]
     public void Next_and_previous_wrap_around_the_pictures_and_show_one_at_a_time()
     {
         using var g = new ColouringGame(shape: 0);

@@ -109,12 +109,14 @@ public class ScoreboardTests
     public void AFailedRegistrationOrUpdateLogsAndKeepsItsFlagForTheNextTry(string keys, string file, string failure)
     {
         var server = new FakeScoreServer();
-        if (failure == "broken") server.Fail(file); else server.Reply(file, "NO;", (HttpStatusCode)int.Parse(failure));
+        if (failure == "broken") server.Fail(file); else server.Reply(file, failure == "429" ? "LIMIT;" : "NO;", (HttpStatusCode)int.Parse(failure));
         using var h = new ScoreboardHost(ScoreboardHost.Registered + keys, server);
         Assert.True(h.Until(() => server.To(file).Count == 1));
         h.Run(2);
 
         Assert.Contains(h.Log, l => l.StartsWith("WWW Error: ", StringComparison.Ordinal));
+        // A refusal's reply element is logged with it.
+        if (failure == "429") Assert.Contains("WWW Error: HTTP/1.1 429 Too Many Requests LIMIT;", h.Log);
         Assert.DoesNotContain(h.Log, l => l.StartsWith("WWW Ok!", StringComparison.Ordinal));
         Assert.Empty(server.To("Toplist.php"));
         if (file == "NewPlayer.php") Assert.Equal(0, h.Store.GetInt("PlayerVarmi"));

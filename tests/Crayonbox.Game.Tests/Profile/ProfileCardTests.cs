@@ -6,6 +6,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
 namespace Crayonbox.Game.Tests.Profile;
 
