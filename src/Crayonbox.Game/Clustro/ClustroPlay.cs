@@ -202,9 +202,15 @@ public sealed class ClustroPlay : Behaviour
         Shell?.SahneGelsin("Clustro");
     });
 
+    /// <summary>The win panel's next button; after the last level there is none to play, so it goes back to the map.</summary>
     public void NextLevel() => ButtonGuard.Press(this, () =>
     {
-        ChosenLevel = Math.Min(LevelNo + 1, ClustroLevelBook.Count);
+        if (LevelNo >= ClustroLevelBook.Count)
+        {
+            Shell?.SahneGelsin("Map");
+            return;
+        }
+        ChosenLevel = LevelNo + 1;
         Shell?.SahneGelsin("Clustro");
     });
 

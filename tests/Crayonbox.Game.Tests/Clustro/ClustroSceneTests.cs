@@ -118,6 +118,17 @@ public class ClustroSceneTests
         }
     }
 
+    [Fact]
+    public void Next_after_the_last_level_goes_back_to_the_map()
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 100");
+        g.Level(100);
+        g.Host.Seconds(ButtonGuard.PanelSeconds);
+        g.Play.NextLevel();
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Map", g.Host.Scene);
+    }
+
     [Theory]
     [InlineData(9, false, 9, 0)]
     [InlineData(10, true, 0, -10)]
