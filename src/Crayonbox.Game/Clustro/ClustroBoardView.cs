@@ -140,9 +140,34 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
     private void Apply(CellEvent e)
     {
         SetCell(e.Cell, e.After);
+        if (e.Before.IsBoost && e.After.IsEmpty) GoOff(e);
         bool broke = e.After.IsEmpty || (e.Before.Ice && !e.After.Ice) || (e.Before.Kind == PieceKind.Crate && e.After.Layers < e.Before.Layers);
         if (broke && !e.Before.IsEmpty && !(e.Before.IsBoost && e.After.IsEmpty && e.Wave == 0))
             Particles?.Burst(CellCentre(e.Cell % Width, e.Cell / Width), e.Before.Ice && !e.After.Ice ? Color.Hex("#DDF4FF") : ClustroArt.BurstOf(e.Before));
+    }
+
+    // What a boost going off looks like: rockets shoot to the board's edges, a bomb throws a big burst, a ball a burst of every colour.
+    private void GoOff(CellEvent e)
+    {
+        if (Particles == null) return;
+        int x = e.Cell % Width, y = e.Cell / Width;
+        var at = CellCentre(x, y);
+        switch (e.Before.Kind)
+        {
+            case PieceKind.RocketH:
+                Particles.Rocket(at, true, (Math.Max(x, Width - 1 - x) + 0.5f) * Cell);
+                break;
+            case PieceKind.RocketV:
+                Particles.Rocket(at, false, (Math.Max(y, Height - 1 - y) + 0.5f) * Cell);
+                break;
+            case PieceKind.Bomb:
+                Particles.Burst(at, Color.Hex("#FF9F1C"), 10);
+                Particles.Burst(at, Color.Hex("#FFD23F"), 8);
+                break;
+            case PieceKind.ColourBall:
+                for (int c = 0; c < ClustroArt.Colours.Length; c++) Particles.Burst(at, ClustroArt.Colours[c], 3);
+                break;
+        }
     }
 
     private void StartFall(GravityPass pass)
