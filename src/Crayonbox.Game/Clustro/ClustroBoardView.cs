@@ -26,8 +26,13 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
     /// <summary>Called with the cell of an accepted tap.</summary>
     public Action<int, int>? Tapped;
 
+    /// <summary>Called when the board is tapped while it plays something (such a tap is otherwise ignored).</summary>
+    public Action? TappedWhileBusy;
+
     private readonly List<(Image Piece, Image Ice, Image Badge)> _cells = new();
     private readonly List<int> _group = new();
+    private readonly bool[] _badged = new bool[ClustroBoard.MaxWidth * ClustroBoard.MaxHeight];
+    private readonly bool[] _scratch = new bool[ClustroBoard.MaxWidth * ClustroBoard.MaxHeight];
     private ClustroGame? _game;
     private sbyte[]? _from;
     private float[]? _fallTime;
@@ -75,7 +80,8 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (_game == null || Busy) return;
+        if (_game == null) return;
+        if (Busy) { TappedWhileBusy?.Invoke(); return; }
         var local = Transform.InverseTransformPoint(e.Position);
         int x = (int)MathF.Floor(local.X / Cell + Width / 2f), y = (int)MathF.Floor(Height / 2f - local.Y / Cell);
         if (_game.Board.Contains(x, y)) Tapped?.Invoke(x, y);
@@ -95,6 +101,15 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
     {
         Busy = true;
         StartRoutine(Animate(report, done));
+    }
+
+    /// <summary>Cuts whatever is playing short and shows the board as the game has it now; no callback is called.</summary>
+    public void Snap()
+    {
+        StopAllRoutines();
+        _fallElapsed = -1;
+        Busy = false;
+        if (_game != null) Show(_game);
     }
 
     private IEnumerator Animate(ClustroReport report, Action done)
@@ -125,9 +140,34 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
     private void Apply(CellEvent e)
     {
         SetCell(e.Cell, e.After);
+        if (e.Before.IsBoost && e.After.IsEmpty) GoOff(e);
         bool broke = e.After.IsEmpty || (e.Before.Ice && !e.After.Ice) || (e.Before.Kind == PieceKind.Crate && e.After.Layers < e.Before.Layers);
         if (broke && !e.Before.IsEmpty && !(e.Before.IsBoost && e.After.IsEmpty && e.Wave == 0))
             Particles?.Burst(CellCentre(e.Cell % Width, e.Cell / Width), e.Before.Ice && !e.After.Ice ? Color.Hex("#DDF4FF") : ClustroArt.BurstOf(e.Before));
+    }
+
+    // What a boost going off looks like: rockets shoot to the board's edges, a bomb throws a big burst, a ball a burst of every colour.
+    private void GoOff(CellEvent e)
+    {
+        if (Particles == null) return;
+        int x = e.Cell % Width, y = e.Cell / Width;
+        var at = CellCentre(x, y);
+        switch (e.Before.Kind)
+        {
+            case PieceKind.RocketH:
+                Particles.Rocket(at, true, (Math.Max(x, Width - 1 - x) + 0.5f) * Cell);
+                break;
+            case PieceKind.RocketV:
+                Particles.Rocket(at, false, (Math.Max(y, Height - 1 - y) + 0.5f) * Cell);
+                break;
+            case PieceKind.Bomb:
+                Particles.Burst(at, Color.Hex("#FF9F1C"), 10);
+                Particles.Burst(at, Color.Hex("#FFD23F"), 8);
+                break;
+            case PieceKind.ColourBall:
+                for (int c = 0; c < ClustroArt.Colours.Length; c++) Particles.Burst(at, ClustroArt.Colours[c], 3);
+                break;
+        }
     }
 
     private void StartFall(GravityPass pass)
@@ -186,23 +226,27 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         badge.GameObject.SetActive(false);
     }
 
-    /// <summary>Puts the picture of the boost a group would make on every block of that group.</summary>
+    /// <summary>
+    /// Puts the picture of the boost a group would make on every block of that group, while the level is played:
+    /// once it is over the board on screen lags behind the game's (the bonus rockets are still to be shown), and
+    /// badges worked out from the game's board would sit on the wrong blocks.
+    /// </summary>
     public void RefreshBadges()
     {
         if (_game == null) return;
         var board = _game.Board;
-        var seen = new bool[board.Cells.Length];
-        var scratch = new bool[board.Cells.Length];
         for (int i = 0; i < board.Cells.Length; i++) _cells[i].Badge.GameObject.SetActive(false);
+        if (_game.State != GameState.Playing) return;
+        Array.Clear(_badged);
         for (int i = 0; i < board.Cells.Length; i++)
         {
-            if (seen[i] || !board.Cells[i].IsGroupable) continue;
-            board.FindGroup(i % board.Width, i / board.Width, _group, scratch);
-            foreach (int g in _group) seen[g] = true;
+            if (_badged[i] || !board.Cells[i].IsGroupable) continue;
+            board.FindGroup(i % board.Width, i / board.Width, _group, _scratch);
+            foreach (int g in _group) _badged[g] = true;
             var boost = _game.BoostPreview(i % board.Width, i / board.Width);
             if (boost == PieceKind.Empty) continue;
             var sprite = ClustroArt.SpriteOf(boost);
-            board.FindGroup(i % board.Width, i / board.Width, _group, scratch);
+            board.FindGroup(i % board.Width, i / board.Width, _group, _scratch);
             foreach (int g in _group)
             {
                 _cells[g].Badge.Sprite = sprite;

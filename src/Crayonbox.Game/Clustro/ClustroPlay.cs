@@ -19,6 +19,9 @@ public sealed class ClustroPlay : Behaviour
     /// <summary>The level the map chose; 0 plays the highest unlocked one.</summary>
     public static int ChosenLevel;
 
+    /// <summary>When set, the refills of every level come from this seed instead of the clock (to replay a play exactly).</summary>
+    public static ulong? FixedSeed;
+
     public MenuControl? Shell;
     public ClustroBoardView? Board;
     public ClustroHud? Hud;
@@ -48,11 +51,12 @@ public sealed class ClustroPlay : Behaviour
             Over = true;
             return;
         }
-        Game = new ClustroGame(level, (ulong)Environment.TickCount64) { Report = new ClustroReport() };
+        Game = new ClustroGame(level, FixedSeed ?? (ulong)Environment.TickCount64) { Report = new ClustroReport() };
         if (Board != null)
         {
             Board.Show(Game);
             Board.Tapped = OnTap;
+            Board.TappedWhileBusy = SkipBonus;
         }
         Hud?.Show(Game, LevelNo);
         if (level.Tutorial != null && Board != null && TutorialCell(Game, level.Tutorial) is (int tx, int ty))
@@ -100,6 +104,16 @@ public sealed class ClustroPlay : Behaviour
 
     private readonly List<ClustroReport> _rockets = new();
     private int _shownMoves, _shownScore, _gold, _exp;
+    private bool _showingBonus, _skipBonus;
+
+    /// <summary>The bonus rockets are being shown one by one.</summary>
+    public bool ShowingBonus => _showingBonus;
+
+    /// <summary>A tap on the board while the bonus rockets fly: the child would rather see the result now.</summary>
+    public void SkipBonus()
+    {
+        if (_showingBonus) _skipBonus = true;
+    }
 
     // Every move left turns into a rocket that fires for points. The rockets are fired at once and the win recorded
     // the moment it happens; the rockets are only shown afterwards, so leaving early loses nothing.
@@ -122,18 +136,21 @@ public sealed class ClustroPlay : Behaviour
 
     private IEnumerator ShowBonus()
     {
+        _showingBonus = true;
         yield return new SecondsWait(0.4f);
         foreach (var report in _rockets)
         {
-            if (Board == null) break;
+            if (Board == null || _skipBonus) break;
             Hud?.ShowCounts(--_shownMoves, _shownScore);
             SesSistemi.Play("Whoosh");
             bool done = false;
             Board.Play(report, () => done = true);
-            while (!done) yield return null;
+            while (!done && !_skipBonus) yield return null;
             _shownScore += report.ScoreGained;
             Hud?.ShowCounts(_shownMoves, _shownScore);
         }
+        _showingBonus = false;
+        if (_skipBonus) Board?.Snap();
         if (Game != null) Hud?.Refresh(Game);
         ShowWin(_gold, _exp);
     }
@@ -172,6 +189,7 @@ public sealed class ClustroPlay : Behaviour
         Game.AddMoves(ClustroProgress.OfferMoves);
         OfferPanel?.SetActive(false);
         Hud?.Refresh(Game);
+        Board?.RefreshBadges();
         SesSistemi.Play("Coin");
     });
 
@@ -184,9 +202,15 @@ public sealed class ClustroPlay : Behaviour
         Shell?.SahneGelsin("Clustro");
     });
 
+    /// <summary>The win panel's next button; after the last level there is none to play, so it goes back to the map.</summary>
     public void NextLevel() => ButtonGuard.Press(this, () =>
     {
-        ChosenLevel = Math.Min(LevelNo + 1, ClustroLevelBook.Count);
+        if (LevelNo >= ClustroLevelBook.Count)
+        {
+            Shell?.SahneGelsin("Map");
+            return;
+        }
+        ChosenLevel = LevelNo + 1;
         Shell?.SahneGelsin("Clustro");
     });
 

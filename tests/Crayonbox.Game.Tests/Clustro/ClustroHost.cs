@@ -55,6 +55,7 @@ internal sealed class ClustroHost : IDisposable
     public void Dispose()
     {
         ClustroPlay.ChosenLevel = 0;
+        ClustroPlay.FixedSeed = null;
         Host.Dispose();
     }
 }

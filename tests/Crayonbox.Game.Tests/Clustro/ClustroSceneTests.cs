@@ -1,5 +1,6 @@
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Clustro;
 using Crayonbox.Game.Shell;
 
@@ -79,6 +80,53 @@ public class ClustroSceneTests
         Assert.False(nodes[2].Open);
         Assert.Equal(stars, nodes[0].YildizSayisi);
         Assert.Equal(stars + "/300", again.Host.TextOf("ToplananYildizTxt"));
+    }
+
+    [Fact]
+    public void A_tap_while_the_bonus_rockets_fly_shows_the_result_at_once_and_no_badge_sits_on_the_lagging_board()
+    {
+        ClustroPlay.FixedSeed = 11;
+        using var g = new ClustroHost();
+        g.Level(1);
+        var bot = new ClustroBot(5);
+        var game = g.Play.Game!;
+        while (!g.Play.Over)
+        {
+            Assert.Equal(GameState.Playing, game.State);
+            g.TapCell(bot.Choose(game));
+            g.Settle();
+        }
+        Assert.True(g.Host.Until(() => g.Play.ShowingBonus && g.Board.Busy, 2));
+        var badges = g.Host.Runtime.Scenes.AllObjects().Where(o => o.Name == "Badge").ToList();
+        for (int f = 0; f < 40; f++)
+        {
+            Assert.DoesNotContain(badges, b => b.ActiveInHierarchy);
+            g.Host.Frames(1);
+        }
+        Assert.False(g.Shown("Win Panel"));
+
+        g.TapCell(0);
+        Assert.True(g.Host.Until(() => g.Shown("Win Panel"), 0.3f));
+        Assert.Equal("0", g.Host.TextOf("MovesText"));
+        Assert.Equal(game.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Host.TextOf("WinScoreText"));
+        // The board on screen is the game's final board, not a rocket caught half way.
+        var board = game.Board;
+        for (int i = 0; i < board.Cells.Length; i++)
+        {
+            var cell = g.Host.FindAny($"Cell {i % board.Width},{i / board.Width}")!.GetComponent<Image>()!;
+            Assert.Equal(ClustroArt.SpriteOf(board.Cells[i]), cell.Sprite);
+        }
+    }
+
+    [Fact]
+    public void Next_after_the_last_level_goes_back_to_the_map()
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 100");
+        g.Level(100);
+        g.Host.Seconds(ButtonGuard.PanelSeconds);
+        g.Play.NextLevel();
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Map", g.Host.Scene);
     }
 
     [Theory]
