@@ -40,6 +40,9 @@ public static class MapScene
         // The landscape scrolls under everything else, so it goes right after the backdrop.
         var view = Ui.Fill(canvas, "Map View");
         view.Transform.SetSiblingIndex(1);
+        // The landscape covers the whole screen at every scroll position (the scroll stops at both ends), so the
+        // backdrop under it would only be painted over: drawing it cost a third of each frame on a software renderer.
+        canvas.Find("Background")?.GameObject.SetActive(false);
         view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
         var content = Ui.Node(view, "Map Content", Ui.Left, new Vector2(5 * AreaWidth, AreaHeight));
         content.Pivot = Ui.Left;

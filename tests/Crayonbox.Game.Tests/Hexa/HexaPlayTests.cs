@@ -215,4 +215,29 @@ public class HexaPlayTests
         Assert.True(g.Host.IsVisible("World 3"));
         Assert.False(g.Host.IsVisible("World 2"));
     }
+
+    [Fact]
+    public void Replay_right_after_a_release_turns_the_landing_piece_back_too()
+    {
+        using var g = new HexaGame();
+        g.Play(2, 1);
+        var (placed, flying) = (g.Region.pieces[0], g.Region.pieces[1]);
+        g.DragTo(placed, placed.center);
+        Assert.Equal(PieceStatus.OnBoard, placed.status);
+
+        // The second piece is let go over its cells and the replay comes before it lands.
+        var from = HexaGame.Flat(flying.tileCenter.Transform.Position);
+        g.Host.PointerDown(from);
+        // A little off its cells (still within the landing distance), so the flight takes a few frames.
+        var off = new Vector2(0.35f * g.Region.utils!.worldUnit, 0);
+        var target = HexaGame.Flat(g.Region.slots[flying.center].Transform.Position) + off - new Vector2(flying.upDelta.X, flying.upDelta.Y);
+        for (var i = 1; i <= 6; i++) g.Host.PointerMove(Vector2.Lerp(from, target, i / 6f));
+        g.Host.PointerUp();
+        Assert.Equal(PieceStatus.OnTween, flying.status);
+        g.Main.Replay();
+        g.Host.Seconds(1.5f);
+        Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
+        Assert.All(g.Region.slots.Values, t => Assert.False(t.hasCover));
+        Assert.All(g.Region.pieces, p => Assert.Empty(p.boardPositions));
+    }
 }

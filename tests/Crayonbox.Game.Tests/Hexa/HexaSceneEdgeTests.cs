@@ -96,4 +96,20 @@ public class HexaSceneEdgeTests
             Assert.True(InView(other));
         });
     }
+
+    [Fact]
+    public void Every_shipped_tray_fits_the_play_view_at_half_the_board_size()
+    {
+        using var g = new HexaGame();
+        var scrolled = new List<string>();
+        for (var w = 1; w <= Const.WORLDS; w++)
+            for (var n = 1; n <= Const.MAX_LEVEL; n++)
+            {
+                g.Play(w, n);
+                var layout = g.Host.Component<HexaLayout>()!;
+                if (layout.TrayScrolls) scrolled.Add($"World_{w}/Level_{n}");
+                Assert.InRange(layout.TrayScale, 0.1f, layout.BoardScale);
+            }
+        Assert.Empty(scrolled);
+    }
 }
