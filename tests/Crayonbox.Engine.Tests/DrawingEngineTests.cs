@@ -46,6 +46,16 @@ public sealed class DrawingEngineTests
         Assert.Equal(Color.Black, l.Colors[2]);
         Assert.Equal(2f / 3f, l.Colors[1].R, 3);
         Assert.True(l.RoundCaps);
+
+        // Kept screen points follow the camera and new points.
+        float x0 = l.Points![0].X;
+        Camera.Main!.Transform.Position = new Vector3(1, 0, -10);
+        host.Frames(1);
+        var moved = host.Runtime.LastFrame.Items.First(i => i.Kind == DrawKind.Line);
+        Assert.Equal(x0 - scale, moved.Points![0].X, 2);
+        GameObject.FindFirst<LineRenderer>()!.AddPosition(new Vector3(4, 0, 0));
+        host.Frames(1);
+        Assert.Equal(4, host.Runtime.LastFrame.Items.First(i => i.Kind == DrawKind.Line).Points!.Length);
     }
 
     [Fact]

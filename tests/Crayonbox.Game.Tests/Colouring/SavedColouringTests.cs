@@ -183,6 +183,9 @@ public sealed class SavedColouringTests : IDisposable
         g.Open("Coloring", 7);
         Assert.Equal(0, g.History.GetPoolSize());
         for (int i = 0; i < 3; i++) Assert.Equal(colours[i], g.Texture.GetPixel(points[i].X, points[i].Y));
+        g.Events.TrashConfirmDialogEvent();
+        g.Host.Frames(2);
+        Assert.All(points, p => Assert.Equal(White, g.Texture.GetPixel(p.X, p.Y)));
 
         // Saved and opened again, the picture is the stored fills on the picture from disk.
         using var h = new ColouringGame(shape: 2, paths: Paths);
