@@ -94,16 +94,26 @@ public sealed class ShapePicture : Behaviour
         }
     }
 
-    /// <summary>The dark pixels of the line art, opaque black; everything else clear.</summary>
+    /// <summary>
+    /// The dark pixels of the line art, opaque black, everything else clear, at half the size (a quarter of the
+    /// memory; drawn at the picture's size): a pixel is black where any of its four is, so the outline still covers
+    /// the picture's own lines.
+    /// </summary>
     public static Texture OutlineOf(Texture art)
     {
+        int w = art.Width, h = art.Height, hw = (w + 1) / 2, hh = (h + 1) / 2;
         var src = art.Pixels;
-        var rgba = new byte[src.Length];
-        for (int i = 0; i < src.Length; i += 4)
+        var rgba = new byte[hw * hh * 4];
+        for (int y = 0; y < h; y++)
         {
-            if (src[i + 3] >= 128 && src[i] < 128) rgba[i + 3] = 255;
+            int row = y * w * 4, half = (y / 2) * hw;
+            for (int x = 0; x < w; x++)
+            {
+                int i = row + (x * 4);
+                if (src[i + 3] >= 128 && src[i] < 128) rgba[((half + (x / 2)) * 4) + 3] = 255;
+            }
         }
-        return new Texture(art.Width, art.Height, rgba) { Name = art.Name + " outline", Smooth = art.Smooth };
+        return new Texture(hw, hh, rgba) { Name = art.Name + " outline", Smooth = art.Smooth };
     }
 
     /// <summary>Forgets the loaded picture (its colours too); the next show loads it afresh.</summary>

@@ -144,17 +144,21 @@ public sealed class FillAndHistoryTests
         var outline = g.Picture.Transform.Find("Outline")!.GameObject.GetComponent<SpriteRenderer>()!;
         var lines = outline.Sprite!.Texture;
         Assert.Equal(g.Picture.GetComponent<SpriteRenderer>()!.Size, outline.Size);
+        Assert.Equal(((g.Texture.Width + 1) / 2, (g.Texture.Height + 1) / 2), (lines.Width, lines.Height));
         var (bx, by) = BlackPixel(g.Texture);
         var (wx, wy) = g.WhitePixel();
-        Assert.Equal(Black, lines.GetPixel(bx, by));
-        Assert.Equal(0, lines.GetPixel(wx, wy).A);
+        wx &= ~1;
+        wy &= ~1;
+        Assert.All(new[] { (0, 0), (1, 0), (0, 1), (1, 1) }, d => Assert.Equal(White, g.Texture.GetPixel(wx + d.Item1, wy + d.Item2)));
+        Assert.Equal(Black, lines.GetPixel(bx / 2, by / 2));
+        Assert.Equal(0, lines.GetPixel(wx / 2, wy / 2).A);
 
         // A fill of the region beside it does not reach the outline's own copy.
         g.Choose("BucketTool");
         g.TapPixel(wx, wy);
         g.Host.Seconds(0.5f);
         Assert.NotEqual(White, g.Texture.GetPixel(wx, wy));
-        Assert.Equal(0, lines.GetPixel(wx, wy).A);
+        Assert.Equal(0, lines.GetPixel(wx / 2, wy / 2).A);
 
         g.Choose("PencilTool");
         for (int i = 0; i < 3; i++) DrawLine(g, -4, 4, i - 1);
