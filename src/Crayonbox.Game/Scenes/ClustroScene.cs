@@ -28,7 +28,7 @@ public static class ClustroScene
         boardNode.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
         boardNode.GameObject.AddComponent(new RectMask2D());
         var particles = Ui.Node(area, "Particles", Ui.Center, new Vector2(10, 10)).GameObject.AddComponent<ClustroParticles>();
-        var board = boardNode.GameObject.AddComponent(new ClustroBoardView { Particles = particles, Frame = frame.RectTransform });
+        var board = boardNode.GameObject.AddComponent(new ClustroBoardView { Particles = particles, Frame = frame.RectTransform, Area = area });
         play.Board = board;
 
         play.Hud = Hud(canvas, shell);
