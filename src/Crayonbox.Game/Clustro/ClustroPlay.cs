@@ -60,7 +60,7 @@ public sealed class ClustroPlay : Behaviour
         }
         Hud?.Show(Game, LevelNo);
         if (level.Tutorial != null && Board != null && TutorialCell(Game, level.Tutorial) is (int tx, int ty))
-            Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty));
+            Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty), fromAbove: ty == Game.Board.Height - 1);
     }
 
     /// <summary>A tap on a cell: ignored while the board moves or a panel is up.</summary>
@@ -216,7 +216,10 @@ public sealed class ClustroPlay : Behaviour
 
     public void BackToMap() => ButtonGuard.Press(this, () => Shell?.SahneGelsin("Map"));
 
-    /// <summary>The cell a tutorial's hand points at: the thing it introduces, or for the first level the biggest group.</summary>
+    /// <summary>
+    /// The cell a tutorial's hand points at: for what breaks beside a blast (crates, ice) a group beside it, which is
+    /// where the child is to tap; for other things the thing itself; for the first level the biggest group.
+    /// </summary>
     public static (int X, int Y)? TutorialCell(ClustroGame game, string tutorial)
     {
         var b = game.Board;
@@ -231,7 +234,20 @@ public sealed class ClustroPlay : Behaviour
             "Balloon" => p => p.Kind == PieceKind.Balloon,
             _ => _ => false,
         };
-        for (int i = 0; i < b.Cells.Length; i++) if (wanted(b.Cells[i])) return (i % b.Width, i / b.Width);
+        bool besideIt = tutorial is "Crate" or "Crate2" or "Ice";
+        int thing = -1;
+        for (int i = 0; i < b.Cells.Length && thing < 0; i++) if (wanted(b.Cells[i])) thing = i;
+        if (thing >= 0 && besideIt)
+        {
+            for (int i = 0; i < b.Cells.Length; i++)
+            {
+                if (!wanted(b.Cells[i])) continue;
+                int x = i % b.Width, y = i / b.Width;
+                foreach (var (nx, ny) in new[] { (x, y - 1), (x - 1, y), (x + 1, y), (x, y + 1) })
+                    if (game.GroupAt(nx, ny).Count >= ClustroGame.MinGroup) return (nx, ny);
+            }
+        }
+        if (thing >= 0) return (thing % b.Width, thing / b.Width);
         int best = -1, size = 1;
         for (int i = 0; i < b.Cells.Length; i++)
         {
