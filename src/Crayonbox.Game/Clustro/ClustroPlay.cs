@@ -63,7 +63,7 @@ public sealed class ClustroPlay : Behaviour
             Board.TappedWhileBusy = SkipBonus;
         }
         Hud?.Show(Game, LevelNo);
-        if (level.Tutorial != null && Board != null && TutorialCell(Game, level.Tutorial) is (int tx, int ty))
+        if (level.Tutorial != null && Board != null && ClustroTutorial.CellFor(Game, level.Tutorial) is (int tx, int ty))
             Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty), fromAbove: ty == Game.Board.Height - 1);
     }
 
@@ -260,45 +260,4 @@ public sealed class ClustroPlay : Behaviour
     });
 
     public void BackToMap() => ButtonGuard.Press(this, () => Shell?.SahneGelsin("Map"));
-
-    /// <summary>
-    /// The cell a tutorial's hand points at: for what breaks beside a blast (crates, ice) a group beside it, which is
-    /// where the child is to tap; for other things the thing itself; for the first level the biggest group.
-    /// </summary>
-    public static (int X, int Y)? TutorialCell(ClustroGame game, string tutorial)
-    {
-        var b = game.Board;
-        Func<Piece, bool> wanted = tutorial switch
-        {
-            "Rocket" => p => p.IsRocket,
-            "Bomb" => p => p.Kind == PieceKind.Bomb,
-            "Ball" => p => p.Kind == PieceKind.ColourBall,
-            "Crate" or "Crate2" => p => p.Kind == PieceKind.Crate,
-            "Stone" => p => p.Kind == PieceKind.Stone,
-            "Ice" => p => p.Ice,
-            "Balloon" => p => p.Kind == PieceKind.Balloon,
-            _ => _ => false,
-        };
-        bool besideIt = tutorial is "Crate" or "Crate2" or "Ice";
-        int thing = -1;
-        for (int i = 0; i < b.Cells.Length && thing < 0; i++) if (wanted(b.Cells[i])) thing = i;
-        if (thing >= 0 && besideIt)
-        {
-            for (int i = 0; i < b.Cells.Length; i++)
-            {
-                if (!wanted(b.Cells[i])) continue;
-                int x = i % b.Width, y = i / b.Width;
-                foreach (var (nx, ny) in new[] { (x, y - 1), (x - 1, y), (x + 1, y), (x, y + 1) })
-                    if (game.GroupAt(nx, ny).Count >= ClustroGame.MinGroup) return (nx, ny);
-            }
-        }
-        if (thing >= 0) return (thing % b.Width, thing / b.Width);
-        int best = -1, size = 1;
-        for (int i = 0; i < b.Cells.Length; i++)
-        {
-            int n = game.GroupAt(i % b.Width, i / b.Width).Count;
-            if (n > size) { size = n; best = i; }
-        }
-        return best < 0 ? null : (best % b.Width, best / b.Width);
-    }
 }

@@ -19,6 +19,6 @@ public class ClustroTutorialTests
     [InlineData(new[] { "0123", "1230", "2311", "3111" }, "Tap", 2, 2)]
     public void The_tutorial_hand_points_where_the_child_should_look_or_tap(string[] rows, string tutorial, int x, int y)
     {
-        Assert.Equal((x, y), ClustroPlay.TutorialCell(Play(rows), tutorial));
+        Assert.Equal((x, y), ClustroTutorial.CellFor(Play(rows), tutorial));
     }
 }
