@@ -16,7 +16,7 @@ namespace Crayonbox.Game.Clustro;
 public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
 {
     public const float Cell = 76;
-    private const float WaveGap = 0.08f, FallPerRow = 0.045f, FallMin = 0.14f, WobbleTime = 0.35f;
+    private const float WaveGap = 0.08f, FallPerRow = 0.045f, FallMin = 0.14f, WobbleTime = 0.35f, ShuffleTime = 0.5f;
 
     public ClustroParticles? Particles;
 
@@ -80,6 +80,7 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
             SetCell(i, game.Board.Cells[i]);
             Place(i, 0);
         }
+        ScaleCells(1);
         RefreshBadges();
     }
 
@@ -136,6 +137,25 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         for (int p = 0; p < report.Passes.Count; p++)
         {
             var pass = report.Passes[p];
+            if (report.Shuffled && p == report.Passes.Count - 1)
+            {
+                // No move was left and the blocks were mixed: they shrink, swap and grow back, so the change is seen.
+                bool swapped = false;
+                for (float t = 0; t < ShuffleTime; t += Time.DeltaTime)
+                {
+                    float k = t / ShuffleTime;
+                    if (!swapped && k >= 0.5f)
+                    {
+                        for (int i = 0; i < pass.After.Length; i++) SetCell(i, pass.After[i]);
+                        swapped = true;
+                    }
+                    ScaleCells(0.35f + 0.65f * MathF.Abs(1 - 2 * k));
+                    yield return null;
+                }
+                for (int i = 0; i < pass.After.Length; i++) SetCell(i, pass.After[i]);
+                ScaleCells(1);
+                continue;
+            }
             StartFall(pass);
             while (_fallElapsed >= 0) yield return null;
             bool any = false;
@@ -220,6 +240,11 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
             t.LocalRotation = _wobbleAge >= WobbleTime ? 0 : 12 * MathF.Sin(_wobbleAge * 40) * (1 - _wobbleAge / WobbleTime);
             if (_wobbleAge >= WobbleTime) _wobbleCell = -1;
         }
+    }
+
+    private void ScaleCells(float s)
+    {
+        for (int i = 0; i < Width * Height; i++) _cells[i].Piece.Transform.LocalScale = new Vector3(s, s, 1);
     }
 
     private void Place(int i, float rowsAbove)
