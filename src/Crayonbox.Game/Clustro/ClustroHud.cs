@@ -10,6 +10,11 @@ public sealed class ClustroHud : Behaviour
 {
     public Text? LevelText, MovesText, ScoreText;
     public Image? StarBar;
+
+    /// <summary>The panel behind the moves; it turns red when only a few moves are left.</summary>
+    public Image? MovesPanel;
+
+    public const int FewMoves = 3;
     public readonly List<(GameObject Slot, Image Icon, Text Count, GameObject Done)> Goals = new();
 
     public void Show(ClustroGame game, int level)
@@ -39,15 +44,19 @@ public sealed class ClustroHud : Behaviour
     {
         var inv = CultureInfo.InvariantCulture;
         if (MovesText != null) MovesText.Value = moves.ToString(inv);
+        // No warning while the moves left after a win turn into bonus rockets.
+        if (MovesPanel != null) MovesPanel.Color = moves <= FewMoves && !_won ? Ui.Berry : Ui.Sky;
         if (ScoreText != null) ScoreText.Value = score.ToString(inv);
         if (StarBar != null) StarBar.FillAmount = Math.Clamp(score / (float)Math.Max(1, _threeStars), 0, 1);
     }
 
     private int _threeStars = 1;
+    private bool _won;
 
     public void Refresh(ClustroGame game)
     {
         _threeStars = game.Level.Stars[1];
+        _won = game.State == GameState.Won;
         ShowCounts(game.MovesLeft, game.Score);
         for (int i = 0; i < Goals.Count && i < game.Level.Goals.Length; i++)
         {

@@ -40,6 +40,7 @@ public static class ClustroScene
     {
         var hud = shell.GameObject.AddComponent<ClustroHud>();
         var moves = Ui.Panel(canvas, "Moves Panel", Ui.TopLeft, new Vector2(260, 170), new Vector2(390, -105), Ui.Sky);
+        hud.MovesPanel = moves;
         Ui.Localised(moves.Transform, "Moves Word", ClustroWords.Moves, 38, Ui.Top, new Vector2(240, 50), new Vector2(0, -32), Color.White);
         hud.MovesText = Ui.Label(moves.Transform, "MovesText", "0", 84, Ui.Bottom, new Vector2(240, 100), new Vector2(0, 55), Color.White);
         hud.MovesText.OutlineColor = Ui.Ink.WithAlpha(0.5f);

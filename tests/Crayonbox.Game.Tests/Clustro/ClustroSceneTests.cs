@@ -147,6 +147,8 @@ public class ClustroSceneTests
             g.Settle();
         }
         Assert.Equal(GameState.OutOfMoves, game.State);
+        var movesPanel = g.Host.Component<ClustroHud>()!.MovesPanel!;
+        Assert.Equal(Ui.Berry, movesPanel.Color);
         Assert.Equal(offered, g.Shown("Offer Panel"));
         Assert.Equal(!offered, g.Shown("Lose Panel"));
         if (!offered)
@@ -166,6 +168,8 @@ public class ClustroSceneTests
             Assert.True(g.Host.ClickObject("Buy Button"));
             Assert.Equal(5, game.MovesLeft);
             Assert.Equal(GameState.Playing, game.State);
+            // Five moves are more than a few: the warning colour goes.
+            Assert.Equal(Ui.Sky, movesPanel.Color);
             Assert.False(g.Shown("Offer Panel"));
         }
         Assert.Equal(goldAfter, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
