@@ -23,6 +23,12 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
     /// <summary>The frame behind the board, sized to it with a margin.</summary>
     public RectTransform? Frame;
 
+    /// <summary>What holds the board, its frame, particles and tutorial hand: scaled up so a small board fills the space a big one has.</summary>
+    public Transform? Area;
+
+    // As far as a small board grows: more would crowd the goal bar and the tutorial bubble.
+    private const float MaxGrowth = 1.3f;
+
     /// <summary>Called with the cell of an accepted tap.</summary>
     public Action<int, int>? Tapped;
 
@@ -52,6 +58,11 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         var rt = (RectTransform)Transform;
         rt.Size = new Vector2(game.Board.Width * Cell, game.Board.Height * Cell);
         if (Frame != null) Frame.Size = rt.Size + new Vector2(36, 36);
+        if (Area != null)
+        {
+            float s = MathF.Min(MaxGrowth, MathF.Min(ClustroBoard.MaxWidth / (float)game.Board.Width, ClustroBoard.MaxHeight / (float)game.Board.Height));
+            Area.LocalScale = new Vector3(s, s, 1);
+        }
         while (_cells.Count < game.Board.Cells.Length)
         {
             var piece = Ui.Image(Transform, "Cell", null, Ui.Center, new Vector2(Cell - 4, Cell - 4));

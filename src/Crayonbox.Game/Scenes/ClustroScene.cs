@@ -28,7 +28,7 @@ public static class ClustroScene
         boardNode.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
         boardNode.GameObject.AddComponent(new RectMask2D());
         var particles = Ui.Node(area, "Particles", Ui.Center, new Vector2(10, 10)).GameObject.AddComponent<ClustroParticles>();
-        var board = boardNode.GameObject.AddComponent(new ClustroBoardView { Particles = particles, Frame = frame.RectTransform });
+        var board = boardNode.GameObject.AddComponent(new ClustroBoardView { Particles = particles, Frame = frame.RectTransform, Area = area });
         play.Board = board;
 
         play.Hud = Hud(canvas, shell);
@@ -108,6 +108,15 @@ public static class ClustroScene
         // Lost: try again or back to the map.
         var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, 420));
         Title(losePanel, ClustroWords.OutOfMoves);
+        // What was still to do, so the child sees how close it was.
+        for (int i = 0; i < ClustroLevel.MaxGoals; i++)
+        {
+            var slot = Ui.Node(losePanel, "Left " + i, Ui.Top, new Vector2(220, 100), new Vector2((i - 1) * 240, -215));
+            var icon = Ui.Image(slot, "Icon", null, Ui.Left, new Vector2(90, 90), new Vector2(55, 0));
+            icon.RaycastTarget = false;
+            var count = Ui.Label(slot, "Count", "0", 60, Ui.Right, new Vector2(110, 90), new Vector2(-55, 0), Ui.Ink);
+            play.LoseGoals.Add((slot.GameObject, icon, count));
+        }
         Ui.LabelledButton(losePanel, "Map Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Sky, play.BackToMap, "Icons/Back", ClustroWords.Map, 50);
         Ui.LabelledButton(losePanel, "Retry Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.Retry, "Icons/Refresh", ClustroWords.TryAgain, 46);
         play.LosePanel = lose;

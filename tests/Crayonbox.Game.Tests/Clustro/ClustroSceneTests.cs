@@ -149,6 +149,14 @@ public class ClustroSceneTests
         Assert.Equal(GameState.OutOfMoves, game.State);
         Assert.Equal(offered, g.Shown("Offer Panel"));
         Assert.Equal(!offered, g.Shown("Lose Panel"));
+        if (!offered)
+        {
+            // The lost panel tells what was still to do, goal by goal.
+            var left = Enumerable.Range(0, game.Level.Goals.Length).Where(i => game.Remaining(i) > 0).Select(i => game.Remaining(i).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var shown = g.Play.LoseGoals.Where(s => s.Slot.ActiveInHierarchy).Select(s => s.Count.Value);
+            Assert.NotEmpty(shown);
+            Assert.Equal(left, shown);
+        }
         if (offered)
         {
             // A tap that was meant for the board and lands on the panel as it opens does not answer it.
