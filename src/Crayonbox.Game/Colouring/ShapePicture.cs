@@ -19,6 +19,8 @@ public sealed class ShapePicture : Behaviour
     /// <summary>The largest size the picture may take, in world units.</summary>
     public Vector2 MaxSize = new(12, 9);
     public SpriteRenderer? Renderer;
+    /// <summary>Shows only the black lines, above every stroke, so that a scribble never hides the outline.</summary>
+    public SpriteRenderer? OutlineRenderer;
     public List<ShapePart> Parts = new();
 
     public bool Loaded { get; private set; }
@@ -59,6 +61,11 @@ public sealed class ShapePicture : Behaviour
         float scale = MathF.Min(MaxSize.X / texture.Width, MaxSize.Y / texture.Height);
         var size = new Vector2(texture.Width, texture.Height) * scale;
         Renderer.Size = size;
+        if (OutlineRenderer != null)
+        {
+            OutlineRenderer.Sprite = Sprite.Create(OutlineOf(texture));
+            OutlineRenderer.Size = size;
+        }
         if (replay) ReplayFills(texture);
         for (int i = 0; i < Parts.Count && i < Definition.Parts.Count; i++)
         {
@@ -87,12 +94,25 @@ public sealed class ShapePicture : Behaviour
         }
     }
 
+    /// <summary>The dark pixels of the line art, opaque black; everything else clear.</summary>
+    public static Texture OutlineOf(Texture art)
+    {
+        var src = art.Pixels;
+        var rgba = new byte[src.Length];
+        for (int i = 0; i < src.Length; i += 4)
+        {
+            if (src[i + 3] >= 128 && src[i] < 128) rgba[i + 3] = 255;
+        }
+        return new Texture(art.Width, art.Height, rgba) { Name = art.Name + " outline", Smooth = art.Smooth };
+    }
+
     /// <summary>Forgets the loaded picture (its colours too); the next show loads it afresh.</summary>
     public void Unload()
     {
         bool had = Renderer?.Sprite != null;
         Loaded = false;
         if (Renderer != null) Renderer.Sprite = null;
+        if (OutlineRenderer != null) OutlineRenderer.Sprite = null;
         foreach (var part in Parts) if (part.spriteRenderer != null) part.spriteRenderer.Sprite = null;
         // A picture is 8 MB of pixels in the large-object heap, which a quiet game would not collect for a long time.
         if (had) ReleaseMemory();

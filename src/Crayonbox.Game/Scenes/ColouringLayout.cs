@@ -18,6 +18,8 @@ public static class ColouringLayout
     public static readonly Vector2 PictureBox = new(12.6f, 8.9f);
     public static readonly Vector3 PictureCentre = new(0, 0, 0);
     public const int PictureOrder = -100;
+    /// <summary>The outline over the strokes: above every line (7 orders each) and part, below every stamp (9001 up).</summary>
+    public const int OutlineOrder = 9000;
 
     public static void EnsurePersistent()
     {
@@ -54,7 +56,8 @@ public static class ColouringLayout
         // Hidden before anything wakes: a picture loads when it is first shown.
         g.SetActive(false);
         var renderer = g.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = PictureOrder });
-        var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer, FillHistory = () => Area.HistoryOf(index) };
+        var outline = Ui.Object("Outline", g.Transform).AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = OutlineOrder });
+        var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer, OutlineRenderer = outline, FillHistory = () => Area.HistoryOf(index) };
         if (!def.HasParts)
         {
             g.Tag = "BoyananObje";

@@ -138,6 +138,36 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
+    public void The_outline_is_drawn_over_strokes_and_fills_but_under_stamps_and_keeps_the_black_lines_only()
+    {
+        using var g = new ColouringGame(shape: 1);
+        var outline = g.Picture.Transform.Find("Outline")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var lines = outline.Sprite!.Texture;
+        Assert.Equal(g.Picture.GetComponent<SpriteRenderer>()!.Size, outline.Size);
+        var (bx, by) = BlackPixel(g.Texture);
+        var (wx, wy) = g.WhitePixel();
+        Assert.Equal(Black, lines.GetPixel(bx, by));
+        Assert.Equal(0, lines.GetPixel(wx, wy).A);
+
+        // A fill of the region beside it does not reach the outline's own copy.
+        g.Choose("BucketTool");
+        g.TapPixel(wx, wy);
+        g.Host.Seconds(0.5f);
+        Assert.NotEqual(White, g.Texture.GetPixel(wx, wy));
+        Assert.Equal(0, lines.GetPixel(wx, wy).A);
+
+        g.Choose("PencilTool");
+        for (int i = 0; i < 3; i++) DrawLine(g, -4, 4, i - 1);
+        Assert.All(Lines(g), l => Assert.True(l.GetComponent<LineRenderer>()!.SortingOrder < outline.SortingOrder));
+        Assert.True(9001 > outline.SortingOrder);
+
+        // Hidden, the picture lets the outline's pixels go with its own.
+        g.Events.NextButtonClickEvent();
+        g.Host.Frames(2);
+        Assert.Null(outline.Sprite);
+    }
+
+    [Fact]
     public void Stamps_sit_above_every_line_and_after_undo_and_redo_take_their_recorded_order()
     {
         using var g = new ColouringGame(shape: 1);
