@@ -13,6 +13,7 @@ internal sealed class LineDrawer
 {
     private const int CapSegments = 10;
     private const float MiterLimit = 2f;
+    private const int ChunkQuads = 1024;
     private readonly GpuTextures _textures;
     private Vector2[] _p = Array.Empty<Vector2>(), _n = Array.Empty<Vector2>();
     private float[] _w = Array.Empty<float>(), _u = Array.Empty<float>();
@@ -36,8 +37,19 @@ internal sealed class LineDrawer
         if (d.Texture != null) texId = _textures.Get(d.Texture, repeat: d.LineTextureMode == LineTextureMode.Tile).Id;
         else texId = Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(texId);
+        // One batch of quads per line, in chunks that always fit the renderer's buffer.
+        int inChunk = 0;
+        Rlgl.CheckRenderBatchLimit(4 * ChunkQuads);
+        Rlgl.Begin((int)DrawMode.Quads);
         for (int i = 0; i + 1 < n; i++)
         {
+            if (++inChunk > ChunkQuads)
+            {
+                Rlgl.End();
+                Rlgl.CheckRenderBatchLimit(4 * ChunkQuads);
+                Rlgl.Begin((int)DrawMode.Quads);
+                inChunk = 1;
+            }
             var c0 = ColorAt(d, i % pts.Length);
             var c1 = ColorAt(d, (i + 1) % pts.Length);
             float u0 = _u[i], u1 = d.LineTextureMode == LineTextureMode.PerSegment ? 1 : _u[i + 1];
@@ -45,14 +57,12 @@ internal sealed class LineDrawer
             var b0 = _p[i] - _n[i] * _w[i] / 2;
             var a1 = _p[i + 1] + _n[i + 1] * _w[i + 1] / 2;
             var b1 = _p[i + 1] - _n[i + 1] * _w[i + 1] / 2;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin((int)DrawMode.Quads);
             Vertex(a0, u0, 0, c0);
             Vertex(b0, u0, 1, c0);
             Vertex(b1, u1, 1, c1);
             Vertex(a1, u1, 0, c1);
-            Rlgl.End();
         }
+        Rlgl.End();
         if (d.RoundCaps && !d.LineLoop)
         {
             Cap(_p[0], -Direction(0), _w[0], ColorAt(d, 0), _u[0]);

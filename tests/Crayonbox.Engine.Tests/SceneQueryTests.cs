@@ -51,6 +51,24 @@ public class SceneQueryTests
     }
 
     [Fact]
+    public void TheGameNamesItsLayersOnceAndTheirOrder()
+    {
+        Assert.Equal(5, LayerMask.NameToLayer("UI"));
+        Assert.Equal(12, LayerMask.Define(12, "Ladders"));
+        Assert.Equal(12, LayerMask.Define(12, "Ladders"));
+        Assert.Throws<InvalidOperationException>(() => LayerMask.Define(12, "Ropes"));
+        Assert.Throws<InvalidOperationException>(() => LayerMask.Define(13, "Ladders"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.Define(32, "Ropes"));
+        Assert.Equal((12, 1 << 12), (LayerMask.NameToLayer("Ladders"), LayerMask.GetMask("Ladders", "Nothing")));
+
+        Assert.Throws<ArgumentException>(() => SortingLayers.Define("Back", "Front"));
+        SortingLayers.Define("Back", SortingLayers.Default, "Front");
+        var (back, middle, front, unknown) = (SortingLayers.IndexOf("Back"), SortingLayers.IndexOf("Default"), SortingLayers.IndexOf("Front"), SortingLayers.IndexOf("Nowhere"));
+        Assert.True(back < middle && middle < front, $"{back} {middle} {front}");
+        Assert.Equal(middle, unknown);
+    }
+
+    [Fact]
     public void ClicksReachTheTopmostInteractableButtonOnly()
     {
         int back = 0, front = 0;

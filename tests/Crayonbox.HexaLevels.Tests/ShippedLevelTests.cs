@@ -58,14 +58,44 @@ public class ShippedLevelTests
         }
     }
 
+    private static readonly Lazy<List<GeneratedLevel>> FirstWorld = new(() => LevelGenerator.World(1));
+
     [Fact]
     public void The_generator_writes_exactly_the_committed_first_world()
     {
-        var made = LevelGenerator.World(1);
+        var made = FirstWorld.Value;
         for (var n = 1; n <= Const.MAX_LEVEL; n++)
         {
             var d = made[n - 1].Data;
             Assert.Equal(File.ReadAllText(ShippedLevels.FileOf(Assets, 1, n)), LevelParser.Format(d.FreeCells, d.Stones, d.Pieces).ToJson());
+        }
+    }
+
+    [Fact]
+    public void The_first_world_never_shows_a_named_figure_twice_in_a_row()
+    {
+        var made = FirstWorld.Value;
+        // A blob is a new random figure each time; a named figure never comes twice in a row.
+        for (var n = 1; n < made.Count; n++)
+            Assert.False(made[n].Shape == made[n - 1].Shape && !made[n].Shape.EndsWith("blob", StringComparison.Ordinal),
+                $"Level_{n} and Level_{n + 1} are both a {made[n].Shape}");
+    }
+
+    [Fact]
+    public void Every_world_mixes_board_sizes_and_piece_counts_as_it_goes()
+    {
+        // Every stretch of twelve levels shows several board sizes; between a world's opening and its end, piece counts mix.
+        foreach (var world in All().GroupBy(l => l.World))
+        {
+            var levels = world.ToList();
+            for (var start = 0; start + 12 <= levels.Count; start += 12)
+            {
+                var stretch = levels.Skip(start).Take(12).ToList();
+                var where = $"World_{world.Key} levels {start + 1}-{start + 12}";
+                Assert.True(stretch.Select(l => l.Data.FreeCells.Count).Distinct().Count() >= 4, $"{where}: too few board sizes");
+                if (start > 0 && start + 12 < levels.Count)
+                    Assert.True(stretch.Select(l => l.Data.Pieces.Count(p => !p.IsExtra)).Distinct().Count() >= 2, $"{where}: one piece count only");
+            }
         }
     }
 }

@@ -223,30 +223,27 @@ public sealed class ColoringArtGenerator : IAssetGenerator
             }
         }
 
+        // A round splat: a disc with rounded bumps around it and two flying drops.
         private static void Blob(SKCanvas c)
         {
-            using var b = new SKPathBuilder();
+            var splat = Art.Circle(96, 96, 58);
             var rng = new Rng(5);
-            for (var i = 0; i <= 12; i++)
+            for (var i = 0; i < 7; i++)
             {
-                var a = i / 12f * MathF.PI * 2;
-                var r = 62 + (i % 2 == 0 ? 12 : -4) + rng.Range(-4, 4);
-                var p = new SKPoint(96 + (r * MathF.Cos(a)), 96 + (r * MathF.Sin(a)));
-                if (i == 0)
+                var a = (i / 7f * MathF.PI * 2) + 0.3f;
+                var r = rng.Range(58, 66);
+                using var bump = Art.Circle(96 + (r * MathF.Cos(a)), 96 + (r * MathF.Sin(a)), rng.Range(15, 21));
+                var joined = splat.Op(bump, SKPathOp.Union) ?? splat;
+                if (!ReferenceEquals(joined, splat))
                 {
-                    b.MoveTo(p);
-                }
-                else
-                {
-                    b.LineTo(p);
+                    splat.Dispose();
+                    splat = joined;
                 }
             }
 
-            b.Close();
-            using var raw = b.Detach();
-            Rimmed(c, Art.RoundCorners(raw, 22));
-            Rimmed(c, Art.Circle(168, 40, 12));
-            Rimmed(c, Art.Circle(24, 164, 9));
+            Rimmed(c, splat);
+            Rimmed(c, Art.Circle(172, 30, 11));
+            Rimmed(c, Art.Circle(22, 168, 8));
         }
 
         private static void Drop(SKCanvas c) => Rimmed(c, Art.Build(b =>

@@ -79,7 +79,7 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
                 L.Ground(c, 940, 20, 1.1f, 1.5f);
                 L.Grass(c, 14, 10, 1000, 1170);
             },
-            new Place("1F30B", 1180, 500, 700), new Place("1F996", 600, 660, 900), new Place("1F95A", 1300, 1020, 200)),
+            new Place("1F30B", 1290, 600, 560), new Place("1F996", 560, 640, 800), new Place("1F95A", 1120, 1010, 180)),
         new("Long neck", false, c =>
             {
                 L.Cloud(c, 1250, 180, 400, 10);

@@ -87,7 +87,7 @@ public sealed class LineMoji
         var name = hexcode.ToUpperInvariant() + ".svg";
         var lines = Read(Path.Combine(_packageDir, "black", "svg", name));
         var silhouette = Read(Path.Combine(_packageDir, "color", "svg", name));
-        entry = (lines, silhouette, ContentBounds(silhouette));
+        entry = (lines, silhouette, OpenMoji.ContentBounds(silhouette));
         _cache[hexcode] = entry;
         return entry;
     }
@@ -96,43 +96,5 @@ public sealed class LineMoji
     {
         var svg = new SKSvg();
         return svg.Load(path) ?? throw new InvalidOperationException($"Cannot read {path}");
-    }
-
-    // The view box has wide margins; measure the painted pixels so glyphs are placed by what is visible.
-    private static SKRect ContentBounds(SKPicture picture)
-    {
-        const int Resolution = 4;
-        var cull = picture.CullRect;
-        var w = (int)Math.Ceiling(cull.Width * Resolution);
-        var h = (int)Math.Ceiling(cull.Height * Resolution);
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(Resolution);
-            canvas.Translate(-cull.Left, -cull.Top);
-            canvas.DrawPicture(picture);
-        }
-
-        var bytes = bitmap.Bytes;
-        int minX = w, minY = h, maxX = -1, maxY = -1;
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                if (bytes[((y * w) + x) * 4 + 3] > 8)
-                {
-                    minX = Math.Min(minX, x);
-                    maxX = Math.Max(maxX, x);
-                    minY = Math.Min(minY, y);
-                    maxY = Math.Max(maxY, y);
-                }
-            }
-        }
-
-        return maxX < 0
-            ? cull
-            : new SKRect(cull.Left + (minX / (float)Resolution), cull.Top + (minY / (float)Resolution),
-                cull.Left + ((maxX + 1) / (float)Resolution), cull.Top + ((maxY + 1) / (float)Resolution));
     }
 }

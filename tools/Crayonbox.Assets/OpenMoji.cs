@@ -94,7 +94,7 @@ public sealed class OpenMoji
     }
 
     // The SVG view box has generous margins; measure the painted pixels so glyphs line up by what is visible.
-    private static SKRect ContentBounds(SKPicture picture)
+    internal static SKRect ContentBounds(SKPicture picture)
     {
         const int Resolution = 4;
         var cull = picture.CullRect;

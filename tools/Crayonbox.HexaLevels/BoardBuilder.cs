@@ -24,8 +24,12 @@ public static class BoardBuilder
     {
         var centre = HexGrid.Centre(new HexCell(Span / 2, Span / 2)) / HexGrid.HEIGHT;
         var list = new List<HexCell>();
-        for (var c = 0; c <= Span; c++)
-            for (var r = 0; r <= Span; r++)
+        // Figures lie within two radii of the centre (blobs reach furthest), so only the cells there are tried.
+        var reach = 2 * radius;
+        var cols = (int)Math.Ceiling(reach * shape.Aspect / 0.86) + 1;
+        var rows = (int)Math.Ceiling(reach + Math.Abs(yOffset)) + 1;
+        for (var c = Math.Max(0, Span / 2 - cols); c <= Math.Min(Span, Span / 2 + cols); c++)
+            for (var r = Math.Max(0, Span / 2 - rows); r <= Math.Min(Span, Span / 2 + rows); r++)
             {
                 var p = HexGrid.Centre(new HexCell(c, r)) / HexGrid.HEIGHT;
                 var x = (p.X - centre.X) / (radius * shape.Aspect);

@@ -31,7 +31,7 @@ public static class LevelCheck
         var search = new DancingLinks(index.Count + real.Count, rows).Solve(SolutionCap);
         watch.Stop();
         return new LevelReport(level.FreeCells.Count, level.Stones.Count, real.Count, level.Pieces.Count - real.Count,
-            rows.Count, search, TextSolutionIsCover(level), search.Solutions > 0, Rate(search, real.Count), watch.Elapsed.TotalMilliseconds);
+            rows.Count, search, TextSolutionIsCover(level), search.Solutions > 0, Rate(search, real.Count, rows.Count), watch.Elapsed.TotalMilliseconds);
     }
 
     /// <summary>The solution cells of the non-spare pieces cover every free cell exactly once.</summary>
@@ -45,7 +45,13 @@ public static class LevelCheck
         return covered.Count == free.Count;
     }
 
-    /// <summary>Harder with more search per solution and more pieces; many solutions make a level forgiving.</summary>
-    public static double Rate(ExactCoverResult search, int pieces) =>
-        Math.Log(1 + search.Nodes) + 1.5 * Math.Log(1 + search.BranchingNodes) - 0.6 * Math.Log(Math.Max(1, search.Solutions)) + 0.35 * pieces;
+    /// <summary>
+    /// Harder with more search per solution, more pieces and more places each piece could go (what a child has to
+    /// try); many solutions make a level forgiving.
+    /// </summary>
+    public static double Rate(ExactCoverResult search, int pieces, int placements) =>
+        Math.Log(1 + search.Nodes) + 1.5 * Math.Log(1 + search.BranchingNodes) - 0.6 * Math.Log(Math.Max(1, search.Solutions))
+        + 0.25 * pieces + PlacementWeight * Math.Log(Math.Max(1.0, placements / (double)Math.Max(1, pieces)));
+
+    public const double PlacementWeight = 1.0;
 }

@@ -5,46 +5,87 @@ namespace Crayonbox.HexaLevels;
 /// <summary>Makes the 60 levels of a world from fixed seeds and orders them from easy to hard.</summary>
 public static class LevelGenerator
 {
+    /// <summary>Candidates made per level of a world; the pick among them keeps the run varied.</summary>
+    public const int CandidatesPerLevel = 6;
+
+    /// <summary>The share of a world's candidates made with its fewest pieces.</summary>
+    public const double IntroShare = 0.1;
+
     public static List<GeneratedLevel> World(int world)
     {
         var curve = WorldCurve.Worlds[world - 1];
-        var levels = new List<GeneratedLevel>();
-        var lastShape = "";
+        var pool = new List<GeneratedLevel>();
         var boards = new HashSet<string>();
-        for (var i = 0; i < Const.MAX_LEVEL; i++)
+        var lastShape = "";
+        for (var k = 0; k < Const.MAX_LEVEL * CandidatesPerLevel; k++)
         {
-            var t = i / (double)(Const.MAX_LEVEL - 1);
+            var t = k / (double)(Const.MAX_LEVEL * CandidatesPerLevel - 1);
             GeneratedLevel? made = null;
             for (var attempt = 0; made == null; attempt++)
             {
-                var rng = new SplitMix((ulong)(world * 100_000 + i * 1_000 + attempt));
-                made = TryMake(world, i, t, curve, rng, lastShape, attempt);
+                var rng = new SplitMix((ulong)(world * 10_000_000 + k * 1_000 + attempt));
+                made = TryMake(world, k, t, curve, rng, lastShape, attempt);
                 // Every board of a world is a new picture: the same cells and stones twice are made again.
                 if (made != null && !boards.Add(BoardKey(made.Data))) made = null;
-                if (attempt > 500) throw new InvalidOperationException($"world {world} level {i + 1}: no level after 500 tries");
+                if (attempt > 500) throw new InvalidOperationException($"world {world} candidate {k}: no level after 500 tries");
             }
             lastShape = made.Shape;
-            levels.Add(made);
+            pool.Add(made);
         }
-        return levels.OrderBy(l => l.Report.Rating).ThenBy(l => l.Index).ToList();
+        return Pick(pool);
     }
+
+    /// <summary>
+    /// The candidates in order of rating, cut into one band per level: each level comes from its own band, so the
+    /// run goes from easy to hard, and within a band the pick avoids the figure and piece count just played.
+    /// </summary>
+    public static List<GeneratedLevel> Pick(List<GeneratedLevel> pool)
+    {
+        var sorted = pool.OrderBy(l => l.Report.Rating).ThenBy(l => l.Index).ToList();
+        var levels = new List<GeneratedLevel>();
+        for (var n = 0; n < Const.MAX_LEVEL; n++)
+        {
+            var band = sorted.Skip(n * sorted.Count / Const.MAX_LEVEL).Take((n + 1) * sorted.Count / Const.MAX_LEVEL - n * sorted.Count / Const.MAX_LEVEL);
+            levels.Add(band.OrderBy(c => Sameness(c, levels)).ThenBy(c => c.Report.Rating).ThenBy(c => c.Index).First());
+        }
+        return levels;
+    }
+
+    /// <summary>How much a candidate repeats the levels just before it: figure, number of pieces and board size.</summary>
+    private static int Sameness(GeneratedLevel c, List<GeneratedLevel> before)
+    {
+        // Named figures first; a blob now and then.
+        var score = Family(c.Shape) == "blob" ? 1 : 0;
+        for (var back = 1; back <= 3 && back <= before.Count; back++)
+            if (Family(before[^back].Shape) == Family(c.Shape)) score += 4 - back;
+        if (before.Count >= 1 && before[^1].Report.Pieces == c.Report.Pieces) score += 2;
+        if (before.Count >= 2 && before[^2].Report.Pieces == c.Report.Pieces) score += 1;
+        if (before.Count >= 1 && before[^1].Report.Cells == c.Report.Cells) score += 1;
+        return score;
+    }
+
+    private static string Family(string shape) => shape.EndsWith("blob", StringComparison.Ordinal) ? "blob" : shape;
 
     private static GeneratedLevel? TryMake(int world, int index, double t, WorldCurve curve, SplitMix rng, string lastShape, int attempt)
     {
-        var cells = Math.Clamp(WorldCurve.Lerp(curve.MinCells, curve.MaxCells, t) + rng.Next(-1, 2), curve.MinCells, curve.MaxCells);
-        var pieces = Math.Clamp(WorldCurve.Lerp(curve.MinPieces, curve.MaxPieces, t) + (rng.NextDouble() < 0.25 ? rng.Next(-1, 2) : 0),
-            curve.MinPieces, curve.MaxPieces);
-        pieces = Math.Max(pieces, (cells + Partitioner.MaxTiles - 1) / Partitioner.MaxTiles);
-        var stones = WorldCurve.Lerp(curve.MinStones, curve.MaxStones, t);
+        // Sizes spread around the world's curve, so boards of different sizes and piece counts meet at the same rating.
+        var cells = Math.Clamp(WorldCurve.Lerp(curve.MinCells, curve.MaxCells, t) + rng.Next(-3, 4), curve.MinCells, curve.MaxCells);
+        // The fewest pieces only open a world; after that the counts mix as the boards grow.
+        var pieces = t < IntroShare ? curve.MinPieces
+            : Math.Clamp(WorldCurve.Lerp(curve.MinPieces + 1, curve.MaxPieces, t) + rng.Next(-1, 2), curve.MinPieces + 1, curve.MaxPieces);
+        pieces = Math.Clamp(pieces, (cells + Partitioner.MaxTiles - 1) / Partitioner.MaxTiles, Math.Max(curve.MinPieces, cells / 2));
+        var stones = Math.Clamp(WorldCurve.Lerp(curve.MinStones, curve.MaxStones, t) + (curve.MaxStones > 0 ? rng.Next(-1, 2) : 0), curve.MinStones, curve.MaxStones);
         var extras = curve.MaxExtras == 0 ? 0 : t < 0.5 ? curve.MinExtras : curve.MaxExtras;
 
         var pool = BoardShapes.Fixed.Where(s => s.MinCells <= cells + stones && s.Name != lastShape).ToList();
-        var shape = rng.NextDouble() < 0.2 ? BoardShapes.Blob(rng, rng.NextDouble() < 0.6) : rng.Pick(pool);
-        var board = BoardBuilder.Fit(shape, cells + stones, attempt < 100 ? 0 : 1, rng.Range(-0.5, 0.5));
+        var shape = rng.NextDouble() < 0.12 ? BoardShapes.Blob(rng, rng.NextDouble() < 0.6) : rng.Pick(pool);
+        // The size is already jittered, so a figure may come out a cell or two off it.
+        var board = BoardBuilder.Fit(shape, cells + stones, attempt < 100 ? 2 : 3, rng.Range(-0.5, 0.5));
         if (board == null) return null;
         var stoneCells = PickStones(board, stones, rng);
         if (stoneCells == null) return null;
         var free = board.Where(c => !stoneCells.Contains(c)).ToList();
+        if (free.Count < curve.MinCells || free.Count > curve.MaxCells) return null;
 
         var parts = Partitioner.Cut(free, pieces, rng, maxSingles: world == 1 ? 1 : 0 + (cells > 30 ? 1 : 0));
         if (parts == null) return null;
@@ -55,7 +96,7 @@ public static class LevelGenerator
 
         var all = real.Select(p => (Cells: p, Extra: false)).Concat(spare.Select(p => (Cells: p, Extra: true))).ToList();
         rng.Shuffle(all);
-        var trays = TrayLayout.Place(all.Select(p => (IReadOnlyList<HexCell>)p.Cells).ToList());
+        var trays = TrayLayout.Place(all.Select(p => (IReadOnlyList<HexCell>)p.Cells).ToList(), board);
         var data = new LevelData(free, stoneCells.OrderBy(c => c.Column).ThenBy(c => c.Row).ToList(),
             all.Select((p, k) => new PieceData(p.Cells, trays[k], p.Extra)).ToList());
 

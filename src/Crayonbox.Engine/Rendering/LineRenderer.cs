@@ -13,6 +13,8 @@ public sealed class LineRenderer : Renderer
     private Vector2[] _screen = Array.Empty<Vector2>();
     private float[] _widths = Array.Empty<float>();
     private Color[] _colours = Array.Empty<Color>();
+    private int _version, _builtVersion = -1;
+    private (Vector3 Camera, float Scale, float Start, float End, Color Colour, Gradient? Gradient) _builtFor;
 
     public float StartWidth { get; set; } = 0.1f;
     public float EndWidth { get; set; } = 0.1f;
@@ -44,17 +46,19 @@ public sealed class LineRenderer : Renderer
         {
             if (value < _points.Count) _points.RemoveRange(value, _points.Count - value);
             while (_points.Count < value) _points.Add(_points.Count > 0 ? _points[^1] : Vector3.Zero);
+            _version++;
         }
     }
 
-    public void SetPosition(int index, Vector3 p) => _points[index] = p;
+    public void SetPosition(int index, Vector3 p) { _points[index] = p; _version++; }
     public Vector3 GetPosition(int index) => _points[index];
-    public void AddPosition(Vector3 p) => _points.Add(p);
+    public void AddPosition(Vector3 p) { _points.Add(p); _version++; }
 
     public void SetPositions(IEnumerable<Vector3> points)
     {
         _points.Clear();
         _points.AddRange(points);
+        _version++;
     }
 
     public IReadOnlyList<Vector3> Positions => _points;
@@ -67,6 +71,15 @@ public sealed class LineRenderer : Renderer
         int n = _points.Count;
         if (n < 2) return;
         if (ColorGradient == null && Color.A <= 0) return;
+        // A drawn line that neither the camera nor its own values moved keeps last frame's screen points.
+        var key = (cam.Transform.Position, cam.Scale, StartWidth, EndWidth, Color, ColorGradient);
+        if (UseWorldSpace && _builtVersion == _version && _builtFor == key && _screen.Length == n)
+        {
+            Add(list);
+            return;
+        }
+        _builtVersion = _version;
+        _builtFor = key;
         if (_screen.Length != n)
         {
             _screen = new Vector2[n];
@@ -91,11 +104,16 @@ public sealed class LineRenderer : Renderer
             _colours[i] = ColorAt(t);
             _widths[i] = (StartWidth + (EndWidth - StartWidth) * t) * scale;
         }
+        Add(list);
+    }
+
+    private void Add(DrawList list)
+    {
         var d = list.Add(DrawKind.Line);
         d.Points = _screen;
         d.Widths = _widths;
         d.Colors = _colours;
-        d.LineWidth = StartWidth * scale;
+        d.LineWidth = _widths[0];
         d.Color = _colours[0];
         d.LineLoop = Loop;
         d.RoundCaps = NumCapVertices > 0;

@@ -101,6 +101,32 @@ public sealed class Texture
         return t;
     }
 
+    /// <summary>A smaller copy that fits inside the given size, keeping the shape; each pixel averages the pixels it covers.</summary>
+    public Texture Reduced(int maxWidth, int maxHeight)
+    {
+        float f = MathF.Min(1f, MathF.Min(maxWidth / (float)Width, maxHeight / (float)Height));
+        int w = Math.Max(1, (int)(Width * f)), h = Math.Max(1, (int)(Height * f));
+        if (w == Width && h == Height) return Clone();
+        var t = new Texture(w, h) { Name = Name, Smooth = Smooth };
+        for (int y = 0; y < h; y++)
+        {
+            int y0 = y * Height / h, y1 = Math.Max(y0 + 1, (y + 1) * Height / h);
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = x * Width / w, x1 = Math.Max(x0 + 1, (x + 1) * Width / w);
+                int r = 0, g = 0, b = 0, a = 0, n = 0;
+                for (int sy = y0; sy < y1; sy++)
+                {
+                    int i = (sy * Width + x0) * 4;
+                    for (int sx = x0; sx < x1; sx++, i += 4) { r += Pixels[i]; g += Pixels[i + 1]; b += Pixels[i + 2]; a += Pixels[i + 3]; n++; }
+                }
+                int o = (y * w + x) * 4;
+                t.Pixels[o] = (byte)(r / n); t.Pixels[o + 1] = (byte)(g / n); t.Pixels[o + 2] = (byte)(b / n); t.Pixels[o + 3] = (byte)(a / n);
+            }
+        }
+        return t;
+    }
+
     /// <summary>A plain white texture, for solid shapes.</summary>
     public static Texture White { get; } = MakeWhite();
 

@@ -71,13 +71,13 @@ public sealed class DataManager : Behaviour, IHistorySaver
         shapeKey = HistoryKeys.ShapePrefix(n);
         int size = Settings.GetInt(HistoryKeys.Size(n));
         if (HistoryOf(n) is not { } history) return;
-        history.pool.Clear();
-        history.pointer = -1;
+        var stored = new List<History.Element>();
+        int pointer = -1;
         for (int k = 0; k < size; k++)
         {
-            history.pointer = Settings.GetInt(HistoryKeys.Pointer(n));
+            pointer = Settings.GetInt(HistoryKeys.Pointer(n));
             float x = Settings.GetFloat(HistoryKeys.PositionX(n, k)), y = Settings.GetFloat(HistoryKeys.PositionY(n, k));
-            history.AppendLoaded(new History.Element
+            stored.Add(new History.Element
             {
                 type = EType.Kova,
                 position = new System.Numerics.Vector2(x, y),
@@ -88,11 +88,33 @@ public sealed class DataManager : Behaviour, IHistorySaver
             });
             Debug.Log(k + "Adet Işlem yapıldı");
         }
+        PreparePicture(n, history, stored);
+        history.pool.Clear();
+        foreach (var e in stored) history.AppendLoaded(e);
         // The stored pointer may not name an entry (a damaged store): keep it within the history.
-        history.pointer = Math.Clamp(history.pointer, -1, history.pool.Count - 1);
+        history.pointer = Math.Clamp(pointer, -1, history.pool.Count - 1);
         SonraBoya();
         history.CheckUnDoRedoButtonsStatus();
     }
+
+    // Fills of this run that were not saved stay on the picture (the stored fills go on top of them, and the
+    // picture then stays in memory); otherwise the stored fills start from the picture as it is on disk.
+    private void PreparePicture(int n, History history, List<History.Element> stored)
+    {
+        var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject.GetComponent<ShapePicture>();
+        if (picture == null) return;
+        var done = history.pool.Take(history.pointer + 1).Where(e => e.type == EType.Kova).ToList();
+        bool same = done.Count == stored.Count && done.Zip(stored).All(p => Same(p.First, p.Second));
+        if (done.Count > 0 && !same)
+        {
+            picture.EnsureLoaded();
+            picture.Pinned = true;
+        }
+        else if (!picture.Pinned) picture.LoadFresh();
+    }
+
+    private static bool Same(History.Element a, History.Element b) =>
+        a.Xa == b.Xa && a.Ya == b.Ya && a.newColor == b.newColor && a.oldColor == b.oldColor;
 
     /// <summary>Fills the loaded steps again, in order, on the current picture.</summary>
     public void SonraBoya()

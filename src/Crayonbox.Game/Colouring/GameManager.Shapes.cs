@@ -97,6 +97,12 @@ public sealed partial class GameManager
         linesCount = 0;
         contents.currentSortingOrder = 0;
         contents.lastPartSortingOrder = 0;
+        // Fills kept from earlier in the run are not in the history: starting again shows the picture as it is on disk.
+        if (ShapesManager.instance?.Current?.gameTemplate?.GetComponent<ShapePicture>() is { Pinned: true } picture)
+        {
+            picture.Pinned = false;
+            picture.LoadFresh();
+        }
     }
 
     /// <summary>Clears every picture: histories, drawn lines and stamps, part colours.</summary>

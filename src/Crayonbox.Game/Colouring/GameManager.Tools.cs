@@ -190,6 +190,13 @@ public sealed partial class GameManager
             img.Color = currentTool?.feature == ToolFeature.Stamp && currentToolContent?.applyColor == true ? currentToolContent.gradientColor.First.WithAlpha(0.75f) : Color.White;
         }
         if (cursor?.Transform.Find("Shadow")?.GameObject.GetComponent<Image>() is { } shadow) shadow.Sprite = sprite;
+        // Drawing tools carry a drop of the chosen colour beside their picture.
+        if (cursor?.Transform.Find("Colour")?.GameObject is { } dot)
+        {
+            bool coloured = currentTool?.feature is ToolFeature.Line or ToolFeature.Fill && currentToolContent != null;
+            dot.SetActive(coloured);
+            if (coloured && dot.GetComponent<Image>() is { } di) di.Color = currentToolContent!.gradientColor.First.WithAlpha(1);
+        }
     }
 
     private (float AtRest, float Pressed, float Placed)? StampRow() => currentThickness != null ? StampSizes.For(currentThickness.value) : null;

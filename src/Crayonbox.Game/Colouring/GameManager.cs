@@ -236,6 +236,7 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         var colour = currentToolContent.gradientColor.First;
         if (ShapePart.Distance(part.targetColor, colour) < 1e-10f && history?.GetLastElement()?.transform == part.Transform) return;
         part.targetColor = colour;
+        SesSistemi.Play("Splash");
         contents.shapePartsColors[part.ObjectName] = colour;
         int order = contents.currentSortingOrder + 1;
         part.spriteRenderer!.SortingOrder = order;

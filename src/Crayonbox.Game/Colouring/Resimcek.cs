@@ -43,6 +43,9 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     /// <summary>The photo on leaving: the zoom goes back, and half a second later the picture is photographed.</summary>
     public void GeriGitResimCek()
     {
+        // A second answer while the photo is being taken would take a second photo and leave twice.
+        if (_busy) return;
+        _busy = true;
         GeriGidelimmi = true;
         CameraZoom.ResetZoom();
         CallAfter(TakePhoto, 0.5f);
@@ -51,7 +54,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     /// <summary>The photo button: the same photo without leaving.</summary>
     public void AraYuzYakinlastir()
     {
-        if (GameManager.printing) return;
+        if (_busy) return;
+        _busy = true;
         GeriGidelimmi = false;
         CameraZoom.ResetZoom();
         CallAfter(TakePhoto, 0.5f);
@@ -146,8 +150,11 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         if (CutPicture(n) is { } photo) WriteCache(n, photo);
     }
 
+    private bool _busy;
+
     public void GecAc()
     {
+        _busy = false;
         GameManager.printing = false;
         KapanacakArayuzObje?.SetActive(true);
         if (!GeriGidelimmi) return;

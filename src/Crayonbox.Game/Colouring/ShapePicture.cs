@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
@@ -8,8 +7,9 @@ using Crayonbox.Engine.Rendering;
 namespace Crayonbox.Game.Colouring;
 
 /// <summary>
-/// Loads a picture when it is first shown: its own copy of the line art (the bucket colours it in place), sized to fit
-/// the drawing box, and the pictures of its parts placed over it.
+/// Loads a picture when it is shown: its own copy of the line art (the bucket colours it in place), sized to fit the
+/// drawing box, with the fills of its history done again, and the pictures of its parts placed over it. A hidden
+/// picture lets its pixels go, so that visiting every picture keeps one picture in memory.
 /// </summary>
 public sealed class ShapePicture : Behaviour
 {
@@ -19,6 +19,8 @@ public sealed class ShapePicture : Behaviour
     /// <summary>The largest size the picture may take, in world units.</summary>
     public Vector2 MaxSize = new(12, 9);
     public SpriteRenderer? Renderer;
+    /// <summary>Shows only the black lines, above every stroke, so that a scribble never hides the outline.</summary>
+    public SpriteRenderer? OutlineRenderer;
     public List<ShapePart> Parts = new();
 
     public bool Loaded { get; private set; }
@@ -26,9 +28,29 @@ public sealed class ShapePicture : Behaviour
     /// <summary>World size of the loaded picture.</summary>
     public Vector2 WorldSize => Renderer?.Size ?? Vector2.Zero;
 
+    /// <summary>The undo history whose fills are done again on a reload; the current picture's when unset.</summary>
+    public Func<History?>? FillHistory;
+
     protected override void OnEnable() => EnsureLoaded();
 
-    public void EnsureLoaded()
+    /// <summary>Kept in memory while hidden: its pixels hold fills that its history no longer lists.</summary>
+    public bool Pinned;
+
+    protected override void OnDisable()
+    {
+        if (!Pinned) Unload();
+    }
+
+    /// <summary>The picture as it is on disk, without any fill (the stored fills are about to be done again).</summary>
+    public void LoadFresh()
+    {
+        Unload();
+        EnsureLoaded(replay: false);
+    }
+
+    public void EnsureLoaded() => EnsureLoaded(replay: true);
+
+    private void EnsureLoaded(bool replay)
     {
         if (Loaded || Definition == null || Renderer == null) return;
         Loaded = true;
@@ -39,11 +61,19 @@ public sealed class ShapePicture : Behaviour
         float scale = MathF.Min(MaxSize.X / texture.Width, MaxSize.Y / texture.Height);
         var size = new Vector2(texture.Width, texture.Height) * scale;
         Renderer.Size = size;
+        if (OutlineRenderer != null)
+        {
+            OutlineRenderer.Sprite = Sprite.Create(OutlineOf(texture));
+            OutlineRenderer.Size = size;
+        }
+        if (replay) ReplayFills(texture);
         for (int i = 0; i < Parts.Count && i < Definition.Parts.Count; i++)
         {
             var def = Definition.Parts[i];
-            var sprite = Resources.LoadSprite(def.Sprite);
-            if (sprite == null || Parts[i].spriteRenderer is not { } r) continue;
+            // Each part's own copy, so that it goes with the picture when the picture is hidden.
+            var partTexture = LoadOwnCopy(def.Sprite);
+            if (partTexture == null || Parts[i].spriteRenderer is not { } r) continue;
+            var sprite = Sprite.Create(partTexture);
             r.Sprite = sprite;
             var partSize = new Vector2(sprite.Texture.Width, sprite.Texture.Height) * scale;
             r.Size = partSize;
@@ -52,11 +82,46 @@ public sealed class ShapePicture : Behaviour
         }
     }
 
+    // The done fills of the history, in order, at once: the picture looks as it did when it was hidden.
+    private void ReplayFills(Texture texture)
+    {
+        var history = FillHistory?.Invoke();
+        if (history == null || FloodFill.instance is not { } fill) return;
+        for (int i = 0; i <= history.pointer && i < history.pool.Count; i++)
+        {
+            var e = history.pool[i];
+            if (e.type == EType.Kova) FloodFill.FillNow(texture, e.Xa, e.Ya, e.newColor, e.oldColor, fill.borderColors);
+        }
+    }
+
+    /// <summary>The dark pixels of the line art, opaque black; everything else clear.</summary>
+    public static Texture OutlineOf(Texture art)
+    {
+        var src = art.Pixels;
+        var rgba = new byte[src.Length];
+        for (int i = 0; i < src.Length; i += 4)
+        {
+            if (src[i + 3] >= 128 && src[i] < 128) rgba[i + 3] = 255;
+        }
+        return new Texture(art.Width, art.Height, rgba) { Name = art.Name + " outline", Smooth = art.Smooth };
+    }
+
     /// <summary>Forgets the loaded picture (its colours too); the next show loads it afresh.</summary>
     public void Unload()
     {
+        bool had = Renderer?.Sprite != null;
         Loaded = false;
         if (Renderer != null) Renderer.Sprite = null;
+        if (OutlineRenderer != null) OutlineRenderer.Sprite = null;
+        foreach (var part in Parts) if (part.spriteRenderer != null) part.spriteRenderer.Sprite = null;
+        // A picture is 8 MB of pixels in the large-object heap, which a quiet game would not collect for a long time.
+        if (had) ReleaseMemory();
+    }
+
+    private static void ReleaseMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static Texture? LoadOwnCopy(string path)

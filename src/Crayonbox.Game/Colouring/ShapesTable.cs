@@ -32,6 +32,9 @@ public sealed class ShapesTable : Behaviour
     public Text? ResimAdetTxt;
     public int DegistirdigimResimSayisi;
 
+    /// <summary>Largest side of a saved photo as the album keeps it.</summary>
+    public const int PhotoSize = 480;
+
     protected override void Awake()
     {
         shapes = new List<TableShape>();
@@ -77,11 +80,16 @@ public sealed class ShapesTable : Behaviour
     // The saved photo over the thumbnail; a missing or empty file shows none.
     private bool ShowPhoto(TableShape item, int i)
     {
-        var bytes = File.ReadAllBytes(Resimcek.CachePath(i));
-        if (bytes.Length == 0 || EditlenmisResim == null) return false;
+        if (EditlenmisResim == null) return false;
         Texture texture;
-        try { texture = Texture.LoadImage(bytes); }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        try
+        {
+            var bytes = File.ReadAllBytes(Resimcek.CachePath(i));
+            if (bytes.Length == 0) return false;
+            // The album shows it small: the full photo would cost megabytes for each coloured picture.
+            texture = Texture.LoadImage(bytes).Reduced(PhotoSize, PhotoSize);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("Album picture " + i + " could not be read: " + e.Message);
             return false;

@@ -147,7 +147,7 @@ public sealed class MainController : Behaviour
         pauseDialog?.SetActive(false);
         GameState.canPlay = true;
         if (tileRegion != null)
-            foreach (var p in tileRegion.pieces.Where(p => p.status == PieceStatus.OnBoard).ToList()) p.MoveToBottom();
+            foreach (var p in tileRegion.pieces.Where(p => p.BoundForBoard).ToList()) p.MoveToBottom();
         GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
     }
 

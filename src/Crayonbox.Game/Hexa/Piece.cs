@@ -34,8 +34,8 @@ public sealed class Piece : Behaviour, IHexPiece
 
     public TileRegion? region;
     public MonoUtils? utils;
-    private Tween? _lift, _grow;
-    private bool _moved;
+    private Tween? _lift, _grow, _flight;
+    private bool _moved, _toBoard;
 
     IReadOnlyList<HexCell> IHexPiece.defaultPositions => defaultPositions;
     IReadOnlyList<HexCell> IHexPiece.boardPositions => boardPositions;
@@ -122,16 +122,27 @@ public sealed class Piece : Behaviour, IHexPiece
         ResetMatchColor();
     }
 
-    /// <summary>Sends a piece lying on the board back to the tray (replay).</summary>
+    /// <summary>Sends a piece lying on the board, or on its way there, back to the tray (replay).</summary>
     public void MoveToBottom()
     {
-        if (status != PieceStatus.OnBoard || utils?.dragRegion == null) return;
+        if (utils?.dragRegion == null) return;
+        if (status == PieceStatus.OnTween && _toBoard)
+        {
+            // Released just before the replay: it turns back instead of landing on the cleared board.
+            _flight?.Kill();
+            _grow?.Kill();
+            matches.Clear();
+        }
+        else if (status != PieceStatus.OnBoard) return;
         Transform.SetParent(utils.dragRegion);
         region?.ClearCovers(this);
         boardPositions.Clear();
         FlyToTray(ReplaySpeed);
         status = PieceStatus.OnTween;
     }
+
+    /// <summary>Lying on the board or flying there.</summary>
+    public bool BoundForBoard => status == PieceStatus.OnBoard || (status == PieceStatus.OnTween && _toBoard);
 
     private void FlyToTray(float speed) =>
         Fly(bottomBackground?.Transform.Position ?? beginPosition, speed, ToTrayScale, utils?.piecesBottomTransform, TrayScale, CompleteMoveToBottom);
@@ -140,7 +151,8 @@ public sealed class Piece : Behaviour, IHexPiece
     private void Fly(Vector3 target, float speed, float startScale, Transform? destination, float destinationScale, Action done)
     {
         Transform.LocalScale = new Vector3(startScale, startScale, 1);
-        var flight = Tween.MoveAtSpeed(Transform, target, speed * Unit);
+        _toBoard = destination == utils?.piecesTransform;
+        var flight = _flight = Tween.MoveAtSpeed(Transform, target, speed * Unit);
         var parentScale = Transform.Parent?.LossyScale.X ?? 1f;
         var end = (destination?.LossyScale.X ?? parentScale) * destinationScale / (parentScale == 0 ? 1 : parentScale);
         _grow = Tween.Scale(Transform, new Vector3(end, end, 1), flight.Duration);
@@ -150,6 +162,7 @@ public sealed class Piece : Behaviour, IHexPiece
 
     public void CompleteMoveToBoard()
     {
+        _toBoard = false;
         status = PieceStatus.OnBoard;
         Transform.SetParent(utils?.piecesTransform);
         Transform.LocalScale = Vector3.One;
@@ -168,6 +181,7 @@ public sealed class Piece : Behaviour, IHexPiece
 
     public void CompleteMoveToBottom()
     {
+        _toBoard = false;
         status = PieceStatus.OnBottom;
         Transform.SetParent(utils?.piecesBottomTransform);
         Transform.LocalScale = new Vector3(TrayScale, TrayScale, 1);

@@ -38,7 +38,9 @@ public sealed class PuzzleSurukle : Behaviour
     private static Vector2 PointerWorld()
     {
         var cam = Camera.Main;
-        var p = Input.MousePosition;
+        // A drag let go outside the window reports a pointer beyond its edges: keep it on the screen so a dropped
+        // piece stays where it can be seen and taken again.
+        var p = Vector2.Clamp(Input.MousePosition, Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
         return cam == null ? p : cam.ScreenToWorldPoint(p);
     }
 

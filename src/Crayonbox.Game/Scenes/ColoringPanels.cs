@@ -48,7 +48,10 @@ public static class ColoringPanels
         var white = Veil(canvas, "whiteArea");
         white.AddComponent(new Engine.Animation.Animator());
         var trash = Question(canvas, "TrashConfirmDialog", CleanWords);
-        var dialog = trash.AddComponent(new ConfirmDialog { whiteArea = white.GetComponent<Engine.Animation.Animator>() });
+        // The question pops in.
+        var pop = trash.AddComponent(new Engine.Animation.Animator());
+        pop.AddState(new Engine.Animation.AnimState("On", new Engine.Animation.AnimTrack(Engine.Animation.AnimProperty.Scale, (0f, new Vector4(0.6f, 0.6f, 1, 1)), (0.18f, new Vector4(1.06f, 1.06f, 1, 1)), (0.28f, Vector4.One))));
+        var dialog = trash.AddComponent(new ConfirmDialog { animator = pop, whiteArea = white.GetComponent<Engine.Animation.Animator>() });
         Answer(trash, "Yes", Ui.Grass, "Icons/Check", new Vector2(-150, -90), events.TrashConfirmDialogEvent);
         Answer(trash, "No", Ui.Berry, "Icons/Close", new Vector2(150, -90), dialog.Hide);
         events.TrashDialog = dialog;

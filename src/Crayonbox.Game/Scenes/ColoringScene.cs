@@ -75,6 +75,7 @@ public static class ColoringScene
         cursor.Pivot = new Vector2(0.5f, 0.5f);
         Ui.Image(cursor, "Shadow", null, Ui.Center, new Vector2(100, 100), new Vector2(6, -6), new Color(0, 0, 0, 0.25f)).RaycastTarget = false;
         Ui.Image(cursor, "Icon", null, Ui.Center, new Vector2(100, 100)).RaycastTarget = false;
+        Ui.Image(cursor, "Colour", "UI/Circle", Ui.Center, new Vector2(30, 30), new Vector2(40, -36)).RaycastTarget = false;
         cursor.GameObject.SetActive(false);
         gm.cursor = cursor.GameObject;
         gm.arrowSprite = Ui.Sprite("Icons/ArrowLeft");

@@ -148,11 +148,17 @@ public static class ColoringToolbar
 
     private static GameObject ThicknessRow(RectTransform ui, GameManager gm, UIEvents events, Color first, List<float> values)
     {
-        var panel = Ui.Panel(ui, "KalemBoyutObje", Ui.BottomRight, new Vector2(340, 120), new Vector2(-180, 80), Ui.Cream.WithAlpha(0.94f));
+        const float width = 340, height = 120, margin = 22;
+        var panel = Ui.Panel(ui, "KalemBoyutObje", Ui.BottomRight, new Vector2(width, height), new Vector2(-180, 80), Ui.Cream.WithAlpha(0.94f));
+        // Dots sized by their thickness, spread with equal gaps so the largest stays inside the rounded panel.
+        var sides = values.Select(v => MathF.Min(26 + (150 * v), height - (2 * margin))).ToList();
+        float gap = values.Count > 1 ? MathF.Max(4, (width - (2 * margin) - sides.Sum()) / (values.Count - 1)) : 0;
+        float x = values.Count > 1 ? margin : (width - sides.Sum()) / 2;
         for (int i = 0; i < values.Count; i++)
         {
-            float side = 26 + 150 * values[i];
-            var img = Ui.Image(panel.Transform, "Thickness " + i, "UI/Circle", Ui.Left, new Vector2(side, side), new Vector2(44 + i * 82, 0), first);
+            float side = sides[i];
+            var img = Ui.Image(panel.Transform, "Thickness " + i, "UI/Circle", Ui.Left, new Vector2(side, side), new Vector2(x + (side / 2), 0), first);
+            x += side + gap;
             var size = img.GameObject.AddComponent(new ThicknessSize { value = values[i] });
             var b = img.GameObject.AddComponent(new Button { TargetGraphic = img });
             b.OnClick.AddListener(() => events.ThicknessSizeEvent(size));

@@ -18,6 +18,8 @@ public static class ColouringLayout
     public static readonly Vector2 PictureBox = new(12.6f, 8.9f);
     public static readonly Vector3 PictureCentre = new(0, 0, 0);
     public const int PictureOrder = -100;
+    /// <summary>The outline over the strokes: above every line (7 orders each) and part, below every stamp (9001 up).</summary>
+    public const int OutlineOrder = 9000;
 
     public static void EnsurePersistent()
     {
@@ -49,11 +51,13 @@ public static class ColouringLayout
     /// <summary>A live picture: the line art the bucket colours, or the outline with a sprite and a collider per part.</summary>
     public static GameObject Picture(ShapeDefinition def, Transform container)
     {
+        int index = container.ChildCount;
         var g = Ui.Object(def.Name, container, PictureCentre);
         // Hidden before anything wakes: a picture loads when it is first shown.
         g.SetActive(false);
         var renderer = g.AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = PictureOrder });
-        var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer };
+        var outline = Ui.Object("Outline", g.Transform).AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, SortingOrder = OutlineOrder });
+        var picture = new ShapePicture { Definition = def, MaxSize = PictureBox, Renderer = renderer, OutlineRenderer = outline, FillHistory = () => Area.HistoryOf(index) };
         if (!def.HasParts)
         {
             g.Tag = "BoyananObje";

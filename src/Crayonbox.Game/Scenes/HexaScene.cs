@@ -46,6 +46,8 @@ public static class HexaScene
         main.levelText.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
         main.levelText.OutlineWidth = 6;
         BuildHud(play, main, konturol);
+        // A lifted piece passes over the hint, pause and replay buttons, never under them.
+        region.utils?.dragRegion?.SetAsLastSibling();
 
         main.ComptleObjeYeni = HexaDialogs.Completion(canvas, main, konturol);
         main.NextLevelButton = konturol.NextLevelButton;
@@ -111,7 +113,8 @@ public static class HexaScene
     private static void BuildHud(RectTransform play, MainController main, SahneKonturol konturol)
     {
         var hint = Ui.IconButton(play, "Hint Button", "Icons/Hint", Ui.TopRight, 140, new Vector2(-110, -85), Ui.Grass, main.ShowHint);
-        var badge = Ui.Image(hint.Transform, "Badge", "UI/Circle", Ui.TopRight, new Vector2(70, 70), new Vector2(0, -6), Ui.Berry);
+        // Low enough on the button that the whole badge stays on the screen.
+        var badge = Ui.Image(hint.Transform, "Badge", "UI/Circle", Ui.TopRight, new Vector2(70, 70), new Vector2(0, -26), Ui.Berry);
         badge.RaycastTarget = false;
         var count = Ui.Label(badge.Transform, "HintText", "3", 40, Ui.Center, new Vector2(70, 70), Vector2.Zero, Color.White);
         badge.GameObject.AddComponent(new HintText { text = count });

@@ -29,7 +29,8 @@ public static class HexaWorldPanel
         var worldButton = badge.GameObject.AddComponent(new ButtonWorld { world = world, konturol = konturol });
         badge.GameObject.AddComponent(new Button { TargetGraphic = badge }).OnClick.AddListener(worldButton.OnClick);
         var name = Ui.Localised(card.Transform, "World Name", HexaWords.WorldNames[world - 1], 74, Ui.Top, new Vector2(580, 110), new Vector2(0, -430), colour);
-        name.OutlineColor = new Color(0, 0, 0, 0.18f);
+        // A light rim on the cream card: a dark one blurred the letters.
+        name.OutlineColor = Color.White;
         name.OutlineWidth = 4;
         var plate = Ui.Panel(card.Transform, "Progress", Ui.Top, new Vector2(300, 96), new Vector2(0, -540), colour);
         plate.RaycastTarget = false;
@@ -48,6 +49,9 @@ public static class HexaWorldPanel
 
         var pages = Ui.Node(panel, "Pages", Ui.BottomLeft, new Vector2(Columns * StepX, Rows * StepY), PagesAt);
         var view = pages.GameObject.AddComponent<PageView>();
+        // Clear, but catches a swipe that starts between the buttons.
+        pages.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
+        pages.GameObject.AddComponent(new PageSwipe { view = view });
         for (var p = 0; p < Const.MAX_LEVEL / Const.LEVELS_PER_PAGE; p++)
         {
             var page = Ui.Fill(pages, "Page " + (p + 1));

@@ -74,7 +74,8 @@ public static class MenuScene
             else shell.YeniAyarlarAc();
         });
         var settings = Ui.Panel(canvas, "Settings Buttons", Ui.Center, new Vector2(1500, 420), new Vector2(0, -240), Ui.Cream.WithAlpha(0.95f));
-        Ui.Localised(settings.Transform, "Title", Words.Settings, 64, Ui.Top, new Vector2(800, 100), new Vector2(0, -60), Ui.Ink);
+        // The title turns with the captions when the language arrows are pressed.
+        labels.Add(Ui.Localised(settings.Transform, "Title", Words.Settings, 64, Ui.Top, new Vector2(800, 100), new Vector2(0, -60), Ui.Ink).GetComponent<DilOlay>()!);
         var on = Ui.IconButton(settings.Transform, "Sound On", "Icons/SoundOn", Ui.Center, 170, new Vector2(-560, -40), Ui.Grass, null);
         var off = Ui.IconButton(settings.Transform, "Sound Off", "Icons/SoundOff", Ui.Center, 170, new Vector2(-560, -40), Ui.Berry, null);
         on.OnClick.AddListener(() => { shell.Sound(); on.GameObject.SetActive(false); off.GameObject.SetActive(true); shell._SesOynat("Click"); });

@@ -10,8 +10,8 @@ namespace Crayonbox.Game.Scenes;
 /// <summary>What every scene has: a camera, "Scripts" with the shell, the sound player and a background canvas.</summary>
 public static class SceneKit
 {
-    /// <summary>Builds the common objects and returns the scene's shell and its main canvas.</summary>
-    public static (MenuControl Shell, Transform Canvas) Common(string background, int cameraSize = 54)
+    /// <summary>Builds the common objects and returns the scene's shell and its main canvas (with the backdrop picture unless the scene draws its own).</summary>
+    public static (MenuControl Shell, Transform Canvas) Common(string background, int cameraSize = 54, bool canvasBackdrop = true)
     {
         var cam = Ui.Object("Main Camera", null, new Vector3(0, 0, -10));
         cam.Tag = "MainCamera";
@@ -20,7 +20,7 @@ public static class SceneKit
         var shell = scripts.AddComponent<MenuControl>();
         SesSistemi.Create();
         var canvas = Ui.Canvas("Canvas Scene", 0);
-        Ui.Backdrop(canvas.Transform, "Backgrounds/" + background);
+        if (canvasBackdrop) Ui.Backdrop(canvas.Transform, "Backgrounds/" + background);
         if (background != "Menu") Ui.IconButton(canvas.Transform, "Back Button", "Icons/Back", Ui.TopLeft, 130, new Vector2(100, -100), Ui.Sun, shell.Back);
         return (shell, canvas.Transform);
     }

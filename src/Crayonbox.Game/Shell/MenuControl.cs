@@ -333,7 +333,7 @@ public sealed class MenuControl : Behaviour
         var nameSelect = ProfileCanvas?.GetComponent<NameSelect>();
         if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.Sprite = nameSelect.BarCarakterImage.Sprite;
         int c = Settings.GetInt(ProfileKeys.ClassDeger);
-        var colours = GameObject.Find("Colors Editor")?.GetComponent<RenkListe>();
+        var colours = RenkListe.Bul();
         if (c is >= 0 and <= 3 && colours != null)
         {
             if (BarDesenA != null) BarDesenA.Color = colours.Slot(3 * c);

@@ -44,14 +44,16 @@ public sealed class CachedLists(ReplyCache cache)
         var body = ArrayPool<byte>.Shared.Rent(length);
         try
         {
-            var read = await ReadBodyAsync(request, body, length, context.RequestAborted);
+            // Not the request's abort token: Kestrel makes it on first use, per request, and a dropped connection
+            // ends these reads and writes anyway.
+            var read = await ReadBodyAsync(request, body, length);
             if (Lookup(kind, body.AsSpan(0, read), out var slot) is { } reply)
             {
                 var response = context.Response;
                 response.StatusCode = StatusCodes.Status200OK;
                 response.ContentType = Replies.ContentType;
                 response.ContentLength = reply.Length;
-                await response.BodyWriter.WriteAsync(reply, context.RequestAborted);
+                await response.BodyWriter.WriteAsync(reply);
                 return;
             }
             context.Items[SlotItem] = slot;
@@ -79,12 +81,12 @@ public sealed class CachedLists(ReplyCache cache)
         return null;
     }
 
-    private static async Task<int> ReadBodyAsync(HttpRequest request, byte[] into, int length, CancellationToken cancel)
+    private static async Task<int> ReadBodyAsync(HttpRequest request, byte[] into, int length)
     {
         var reader = request.BodyReader;
         while (true)
         {
-            var result = await reader.ReadAsync(cancel);
+            var result = await reader.ReadAsync();
             var buffer = result.Buffer;
             if (buffer.Length >= length || result.IsCompleted)
             {

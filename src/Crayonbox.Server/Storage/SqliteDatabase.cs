@@ -13,6 +13,9 @@ public sealed class SqliteDatabase : IDatabase
     // Readers stay open so that their prepared statements, the rank query's above all, are compiled once.
     private readonly ConcurrentBag<SqliteConnection> _readers = [];
     private readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> _prepared = new();
+    // SQLite reads run on the calling thread; more of them at once than cores only crowds out the threads that
+    // answer cached requests, so the others wait their turn without holding a thread.
+    private readonly SemaphoreSlim _readGate = new(Environment.ProcessorCount, Environment.ProcessorCount);
 
     /// <summary>Uses (and creates on first start) players.db in the folder.</summary>
     public SqliteDatabase(string folder)
@@ -112,23 +115,34 @@ public sealed class SqliteDatabase : IDatabase
         return command;
     }
 
-    public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
+    // Off the caller's thread: requests run on the sockets' threads, which must never wait for a query.
+    public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => Task.Run(() => ReadHereAsync(read));
+
+    private async Task<T> ReadHereAsync<T>(Func<DbConnection, Task<T>> read)
     {
-        if (!_readers.TryTake(out var connection))
-        {
-            connection = new SqliteConnection(_connectionString);
-            await connection.OpenAsync();
-        }
+        await _readGate.WaitAsync();
         try
         {
-            var result = await read(connection);
-            _readers.Add(connection);
-            return result;
+            if (!_readers.TryTake(out var connection))
+            {
+                connection = new SqliteConnection(_connectionString);
+                await connection.OpenAsync();
+            }
+            try
+            {
+                var result = await read(connection);
+                _readers.Add(connection);
+                return result;
+            }
+            catch
+            {
+                await connection.DisposeAsync();
+                throw;
+            }
         }
-        catch
+        finally
         {
-            await connection.DisposeAsync();
-            throw;
+            _readGate.Release();
         }
     }
 
@@ -141,5 +155,6 @@ public sealed class SqliteDatabase : IDatabase
         {
             await reader.DisposeAsync();
         }
+        _readGate.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Online;
 
@@ -42,6 +43,11 @@ public sealed class AlbumTests
         Assert.Equal(1, slider.CurrentPage);
         slider.Next();
         Assert.Equal(0, slider.CurrentPage);
+        // A drag to the left over the pictures turns to the next page, and opens no picture.
+        g.Host.Drag(new Vector2(1500, 450), new Vector2(900, 460), 8);
+        Assert.Equal(1, slider.CurrentPage);
+        g.Host.Seconds(1.5f);
+        Assert.Equal("Album", g.Host.Scene);
         Assert.Equal(12, g.Host.Find("Group 0")!.Transform.ChildCount);
     }
 
@@ -61,6 +67,16 @@ public sealed class AlbumTests
         g.Host.Click(g.Host.ScreenPointOf(paid.GameObject));
         Assert.False(paid.GameObject.ActiveSelf);
         Assert.Equal(gold - paid.ItemSatinAlmaMaliyetiCoin, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+    }
+
+    [Fact]
+    public void Bonus_experience_of_long_colouring_visits_is_handed_over_by_the_next_profile_bar()
+    {
+        using var g = new ColouringGame(shape: 0, scene: "Album");
+        g.Host.Store.SetFloat("ArtiVerilecekExp", 40);
+        g.Open("Album", 0);
+        g.Host.Seconds(2);
+        Assert.Equal(0f, g.Host.Store.GetFloat("ArtiVerilecekExp"));
     }
 
     [Fact]

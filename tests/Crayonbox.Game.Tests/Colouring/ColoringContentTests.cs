@@ -148,6 +148,20 @@ public class ColoringContentTests
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void The_page_checks_catch_thin_outlines_and_corner_gaps()
+    {
+        // A 3 px bar; and two thick blocks touching at a corner, where the two white areas also meet only at that corner.
+        static bool[] Art(string[] rows) => rows.SelectMany(r => r.Select(ch => ch == '#')).ToArray();
+        var bar = Art(["......", "######", "######", "######", "......"]);
+        Assert.Equal(6, ThinPixel(bar, 6, 5));
+        Assert.Equal(-1, ThinPixel(Art(["......", "######", "######", "######", "######", "......"]), 6, 6));
+        var corner = Art(["....####", "....####", "....####", "....####", "####....", "####....", "####....", "####...."]);
+        Assert.Equal(-1, ThinPixel(corner, 8, 8));
+        Assert.Equal(2, CountRegions(corner, 8, 8, diagonal: false));
+        Assert.Equal(1, CountRegions(corner, 8, 8, diagonal: true));
+    }
+
     private static IEnumerable<string> Paths(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.Object => e.EnumerateObject().SelectMany(p => Paths(p.Value)),

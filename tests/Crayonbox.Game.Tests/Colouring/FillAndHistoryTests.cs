@@ -138,6 +138,36 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
+    public void The_outline_is_drawn_over_strokes_and_fills_but_under_stamps_and_keeps_the_black_lines_only()
+    {
+        using var g = new ColouringGame(shape: 1);
+        var outline = g.Picture.Transform.Find("Outline")!.GameObject.GetComponent<SpriteRenderer>()!;
+        var lines = outline.Sprite!.Texture;
+        Assert.Equal(g.Picture.GetComponent<SpriteRenderer>()!.Size, outline.Size);
+        var (bx, by) = BlackPixel(g.Texture);
+        var (wx, wy) = g.WhitePixel();
+        Assert.Equal(Black, lines.GetPixel(bx, by));
+        Assert.Equal(0, lines.GetPixel(wx, wy).A);
+
+        // A fill of the region beside it does not reach the outline's own copy.
+        g.Choose("BucketTool");
+        g.TapPixel(wx, wy);
+        g.Host.Seconds(0.5f);
+        Assert.NotEqual(White, g.Texture.GetPixel(wx, wy));
+        Assert.Equal(0, lines.GetPixel(wx, wy).A);
+
+        g.Choose("PencilTool");
+        for (int i = 0; i < 3; i++) DrawLine(g, -4, 4, i - 1);
+        Assert.All(Lines(g), l => Assert.True(l.GetComponent<LineRenderer>()!.SortingOrder < outline.SortingOrder));
+        Assert.True(9001 > outline.SortingOrder);
+
+        // Hidden, the picture lets the outline's pixels go with its own.
+        g.Events.NextButtonClickEvent();
+        g.Host.Frames(2);
+        Assert.Null(outline.Sprite);
+    }
+
+    [Fact]
     public void Stamps_sit_above_every_line_and_after_undo_and_redo_take_their_recorded_order()
     {
         using var g = new ColouringGame(shape: 1);
@@ -159,6 +189,22 @@ public sealed class FillAndHistoryTests
         g.Events.RedoClickEvent();
         Assert.True(stamp.GameObject.ActiveSelf);
         Assert.Equal(1, stamp.SortingOrder);
+    }
+
+    [Fact]
+    public void A_tool_with_fewer_contents_than_the_remembered_place_takes_its_last_one_which_becomes_the_place()
+    {
+        using var g = new ColouringGame(shape: 1);
+        g.Choose("PencilTool");
+        g.ChooseContent(20);
+        Assert.Equal(20, Tool.selectedContentIndex);
+        g.Choose("EraserTool");
+        var eraser = g.Tool("EraserTool");
+        Assert.Same(eraser.contents[^1].GameObject.GetComponent<ToolContent>(), g.Gm.currentToolContent);
+        Assert.Equal(Color.White, g.Gm.currentToolContent!.gradientColor.First);
+        Assert.Equal(0, Tool.selectedContentIndex);
+        g.Choose("CrayonTool");
+        Assert.Same(g.Tool("CrayonTool").ContentAt(0), g.Gm.currentToolContent);
     }
 
     [Fact]

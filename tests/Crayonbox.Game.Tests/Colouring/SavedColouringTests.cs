@@ -89,6 +89,24 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_window_while_colouring_keeps_the_fills_as_a_yes_would()
+    {
+        List<(int X, int Y)> points;
+        using (var g = new ColouringGame(shape: 3 + 6, paths: Paths))
+        {
+            points = ThreeFills(g);
+            g.Host.Runtime.Shutdown();
+        }
+        Assert.True(File.Exists(Path.Combine(_root, "cache", "9 - Images.png")));
+        using (var g = new ColouringGame(shape: 9, paths: Paths))
+        {
+            g.Host.Frames(2);
+            Assert.Equal(3, g.History.GetPoolSize());
+            Assert.All(points, p => Assert.NotEqual(White, g.Texture.GetPixel(p.X, p.Y)));
+        }
+    }
+
+    [Fact]
     public void Undone_fills_are_saved_too_and_a_cleared_picture_saves_as_empty()
     {
         using var g = new ColouringGame(shape: 11, paths: Paths);
@@ -125,10 +143,59 @@ public sealed class SavedColouringTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.Combine(_root, "gallery"), "*.jpg"));
 
         g.Open("Coloring", 0);
+        // A second yes while the photo is taken changes nothing.
+        g.Host.Find("Scripts")!.GetComponent<MenuControl>()!.KaydetCevapla(1);
         SaveAndLeave(g);
         Assert.Single(Directory.GetFiles(Path.Combine(_root, "cache"), "*.png"));
         Assert.Equal(2, Directory.GetFiles(Path.Combine(_root, "gallery"), "*.jpg").Length);
         Assert.Equal("1/" + total, g.Host.TextOf("ResimAdetTxt"));
+    }
+
+    [Fact]
+    public void A_picture_left_for_another_keeps_its_fills_when_it_comes_back_and_only_the_shown_picture_holds_pixels()
+    {
+        using var g = new ColouringGame(shape: 7, paths: Paths);
+        var points = ThreeFills(g);
+        var colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
+        g.Events.UndoClickEvent();
+        g.Host.Frames(2);
+        g.Events.NextButtonClickEvent();
+        g.Host.Frames(1);
+        Assert.Null(ShapesManager.instance!.shapes[7].gameTemplate!.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Single(ShapesManager.instance.shapes, s => s.gameTemplate!.GetComponent<SpriteRenderer>()!.Sprite != null);
+        g.Events.PreviousButtonClickEvent();
+        g.Host.Frames(1);
+        Assert.Equal(colours[0], g.Texture.GetPixel(points[0].X, points[0].Y));
+        Assert.Equal(colours[1], g.Texture.GetPixel(points[1].X, points[1].Y));
+        Assert.Equal(White, g.Texture.GetPixel(points[2].X, points[2].Y));
+        g.Events.RedoClickEvent();
+        g.Host.Frames(2);
+        Assert.Equal(colours[2], g.Texture.GetPixel(points[2].X, points[2].Y));
+    }
+
+    [Fact]
+    public void Fills_left_unsaved_on_another_picture_stay_when_the_scene_starts_again()
+    {
+        using var g = new ColouringGame(shape: 7, paths: Paths);
+        var points = ThreeFills(g);
+        var colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
+        g.Events.NextButtonClickEvent();
+        g.Open("Coloring", 7);
+        Assert.Equal(0, g.History.GetPoolSize());
+        for (int i = 0; i < 3; i++) Assert.Equal(colours[i], g.Texture.GetPixel(points[i].X, points[i].Y));
+        g.Events.TrashConfirmDialogEvent();
+        g.Host.Frames(2);
+        Assert.All(points, p => Assert.Equal(White, g.Texture.GetPixel(p.X, p.Y)));
+
+        // Saved and opened again, the picture is the stored fills on the picture from disk.
+        using var h = new ColouringGame(shape: 2, paths: Paths);
+        var saved = ThreeFills(h);
+        var savedColours = saved.Select(p => h.Texture.GetPixel(p.X, p.Y)).ToArray();
+        h.Canvas<DataManager>().SaveHistory();
+        h.Open("Coloring", 2);
+        Assert.Equal(3, h.History.GetPoolSize());
+        for (int i = 0; i < 3; i++) Assert.Equal(savedColours[i], h.Texture.GetPixel(saved[i].X, saved[i].Y));
+        Assert.False(ShapesManager.instance!.shapes[2].gameTemplate!.GetComponent<ShapePicture>()!.Pinned);
     }
 
     [Fact]
@@ -139,8 +206,8 @@ public sealed class SavedColouringTests : IDisposable
         g.Host.Find("Scripts")!.GetComponent<MenuControl>()!.KaydetCevapla(0);
         Assert.True(g.Host.Until(() => g.Host.Scene == "Album", 4));
         Assert.Equal(0, Area.HistoryOf(5)!.GetPoolSize());
-        var texture = ShapesManager.instance!.shapes[5].gameTemplate!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
-        Assert.All(points, p => Assert.Equal(White, texture.GetPixel(p.X, p.Y)));
         Assert.Equal(0, g.Host.Store.GetInt("5 Shape -HistorySize"));
+        g.Open("Coloring", 5);
+        Assert.All(points, p => Assert.Equal(White, g.Texture.GetPixel(p.X, p.Y)));
     }
 }

@@ -65,5 +65,30 @@ internal sealed class HexaGame : IDisposable
 
     public int Protected(string key, int defaultValue = 0) => ProtectedPrefs.GetInt(key, defaultValue);
 
+    /// <summary>Runs a game over a copy of the assets in which one level file holds the given text.</summary>
+    public static void WithLevel(int world, int level, GameLevel text, Action<HexaGame> play)
+    {
+        string real;
+        using (var probe = new HexaGame()) real = probe.Host.Runtime.Resources.Root;
+        var copy = Directory.CreateTempSubdirectory("crayonbox-hexa-").FullName;
+        var before = Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR");
+        try
+        {
+            foreach (var dir in Directory.GetDirectories(real).Where(d => Path.GetFileName(d) != "Levels"))
+                Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(dir)), dir);
+            var file = Path.Combine(copy, GameLevel.PathOf(world, level) + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text.ToJson());
+            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", copy);
+            using var g = new HexaGame();
+            play(g);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", before);
+            Directory.Delete(copy, true);
+        }
+    }
+
     public void Dispose() => Host.Dispose();
 }

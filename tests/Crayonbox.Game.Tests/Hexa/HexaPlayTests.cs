@@ -139,37 +139,16 @@ public class HexaPlayTests
     [Fact]
     public void Malformed_level_text_opens_the_world_panel_with_one_log_line()
     {
-        // A copy of the assets whose first level has a cell of one item.
-        var real = ResourceStoreRoot();
-        var copy = Directory.CreateTempSubdirectory("crayonbox-hexa-").FullName;
-        var before = Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR");
-        try
+        // A first level with a cell of one item.
+        HexaGame.WithLevel(1, 1, new GameLevel { positions = "0,0|1", pieces = "0,0-3,3" }, g =>
         {
-            foreach (var dir in Directory.GetDirectories(real).Where(d => Path.GetFileName(d) != "Levels"))
-                Directory.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(dir)), dir);
-            var level = Path.Combine(copy, GameLevel.PathOf(1, 1) + ".json");
-            Directory.CreateDirectory(Path.GetDirectoryName(level)!);
-            File.WriteAllText(level, new GameLevel { positions = "0,0|1", pieces = "0,0-3,3" }.ToJson());
-            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", copy);
-            using var g = new HexaGame();
             g.Play(1, 1);
             g.Host.Seconds(0.5f);
             Assert.Single(g.Host.Log, l => l.Contains("Levels/World_1/Level_1") && l.Contains("\"1\""));
             Assert.True(g.Host.IsVisible("World 1"));
             Assert.False(g.Host.IsVisible("SahneObjeleri"));
             Assert.Equal("Hexa", g.Host.Scene);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", before);
-            Directory.Delete(copy, true);
-        }
-    }
-
-    private static string ResourceStoreRoot()
-    {
-        using var g = new HexaGame();
-        return g.Host.Runtime.Resources.Root;
+        });
     }
 
     [Fact]
@@ -235,5 +214,30 @@ public class HexaPlayTests
         Assert.Equal(3, g.Host.Store.GetInt(HexaKeys.SonWorld));
         Assert.True(g.Host.IsVisible("World 3"));
         Assert.False(g.Host.IsVisible("World 2"));
+    }
+
+    [Fact]
+    public void Replay_right_after_a_release_turns_the_landing_piece_back_too()
+    {
+        using var g = new HexaGame();
+        g.Play(2, 1);
+        var (placed, flying) = (g.Region.pieces[0], g.Region.pieces[1]);
+        g.DragTo(placed, placed.center);
+        Assert.Equal(PieceStatus.OnBoard, placed.status);
+
+        // The second piece is let go over its cells and the replay comes before it lands.
+        var from = HexaGame.Flat(flying.tileCenter.Transform.Position);
+        g.Host.PointerDown(from);
+        // A little off its cells (still within the landing distance), so the flight takes a few frames.
+        var off = new Vector2(0.35f * g.Region.utils!.worldUnit, 0);
+        var target = HexaGame.Flat(g.Region.slots[flying.center].Transform.Position) + off - new Vector2(flying.upDelta.X, flying.upDelta.Y);
+        for (var i = 1; i <= 6; i++) g.Host.PointerMove(Vector2.Lerp(from, target, i / 6f));
+        g.Host.PointerUp();
+        Assert.Equal(PieceStatus.OnTween, flying.status);
+        g.Main.Replay();
+        g.Host.Seconds(1.5f);
+        Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
+        Assert.All(g.Region.slots.Values, t => Assert.False(t.hasCover));
+        Assert.All(g.Region.pieces, p => Assert.Empty(p.boardPositions));
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Hexa;
 using Crayonbox.Game.Shell;
@@ -73,5 +74,36 @@ public class HexaWorldPanelTests
         Assert.True(g.Host.IsVisible("World 4"));
         Assert.Equal(4, g.Host.Store.GetInt(HexaKeys.SonWorld));
         Assert.Equal("Expert", g.Host.FindAny("World 4")!.Transform.Find("Header")!.Find("World Name")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void Swiping_the_buttons_turns_the_page_stops_at_the_ends_and_starts_no_level()
+    {
+        using var g = new HexaGame(_ => LevelController.SetUnlockLevel(1, 5));
+        g.OpenWorldPanel();
+        var view = g.Shell.scroll!;
+        Assert.Equal(0, view.CurrentPage);
+        void Swipe(float dx)
+        {
+            // From an open level button, so a swipe is not taken for its click.
+            var at = g.Host.ScreenPointOf(Buttons(g, 1)[0].GameObject);
+            g.Host.Drag(at, at + new Vector2(dx, 10));
+            g.Host.Frames(2);
+        }
+        Swipe(-400);
+        Assert.Equal(1, view.CurrentPage);
+        Swipe(-400);
+        Swipe(-400);
+        Assert.Equal(2, view.CurrentPage);
+        Swipe(400);
+        Assert.Equal(1, view.CurrentPage);
+        Swipe(-20);   // a wobble is no swipe
+        Assert.Equal(1, view.CurrentPage);
+        Swipe(400);
+        Swipe(400);
+        Assert.Equal(0, view.CurrentPage);
+        g.Host.Seconds(1.5f);
+        Assert.True(g.Host.IsVisible("LevelSecMod"));
+        Assert.False(g.Host.IsVisible("SahneObjeleri"));
     }
 }

@@ -144,6 +144,20 @@ public class JigsawRulesTests
         g.Host.PointerUp();
     }
 
+    [Fact]
+    public void A_piece_let_go_outside_the_window_rests_on_screen()
+    {
+        using var g = new JigsawGame(picture: 2, difficulty: 2);
+        g.Settle();
+        var piece = g.Pm.PuzleObjelerListe[0].GetComponent<PuzzleParca>()!;
+        var start = g.Host.WorldToScreen(g.World(piece.Transform));
+        g.Host.Drag(start, new Vector2(-300, Screen.Height + 400), 4);
+        var onScreen = g.Host.WorldToScreen(g.World(piece.Transform));
+        Assert.Same(g.Drag.MasaKonum, piece.Transform.Parent);
+        Assert.InRange(onScreen.X, 0, Screen.Width);
+        Assert.InRange(onScreen.Y, 0, Screen.Height);
+    }
+
     [Theory]
     [InlineData(1, 10, 20f)]
     [InlineData(2, 20, 60f)]

@@ -147,7 +147,9 @@ public class DamagedFilesTests
             rt.Web.ReachableOverride = damage.Online;
         });
         host.Runtime.ThrowOnComponentException = true;
-        for (int i = 0; i < 90; i++) { host.Frames(1); Thread.Sleep(2); }
+        // Every reply read, then the start-up's delayed steps (the gold display, the hand-over) run.
+        Assert.True(host.SettleWeb());
+        host.Seconds(1.5f);
 
         var records = "";
         if (damage.File == "Veri.json")

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Controls;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Game.Hexa;
+using Crayonbox.Game.Shell;
+
+namespace Crayonbox.Game.Tests.Hexa;
+
+public class HexaSceneEdgeTests
+{
+    [Fact]
+    public void The_music_switch_silences_hexa_only_and_the_game_music_comes_back_on_leaving()
+    {
+        using var g = new HexaGame();
+        var source = g.Host.Find("AudioSources")!.GetComponent<AudioSource>()!;
+        Assert.True(source.IsPlaying);
+        var volume = source.Volume;
+
+        g.Play(1, 2);
+        g.Main.Pause();
+        g.Host.Frames(1);
+        Assert.True(g.Host.ClickObject("Music Switch"));
+        g.Host.Frames(2);
+        Assert.False(ProtectedPrefs.GetBool(ShellKeys.MusicEnabled, true));
+        Assert.False(source.IsPlaying);
+
+        // Back to the world panel is still "Hexa": the music stays off there.
+        Assert.True(g.Host.ClickObject("Levels"));
+        g.Host.Seconds(1.5f);
+        Assert.True(g.Host.IsVisible("LevelSecMod"));
+        Assert.False(source.IsPlaying);
+
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.5f);
+        Assert.Equal("Modes", g.Host.Scene);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(volume, source.Volume);
+
+        // Switched back on inside "Hexa", the tune plays there and keeps playing after leaving.
+        g.Play(1, 2);
+        g.Host.Seconds(1f);   // the clouds of the way out clear
+        Assert.False(source.IsPlaying);
+        g.Main.Pause();
+        g.Host.Frames(1);
+        Assert.True(g.Host.ClickObject("Music Switch"));
+        g.Host.Seconds(1f);
+        Assert.True(source.IsPlaying);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.5f);
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(1.5f);
+        Assert.Equal("Modes", g.Host.Scene);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(volume, source.Volume);
+    }
+
+    [Fact]
+    public void A_tray_too_wide_for_the_screen_scrolls_sideways_and_its_far_pieces_still_land()
+    {
+        // A column of ten cells and ten single tiles laid far apart in the tray.
+        var level = new GameLevel
+        {
+            positions = string.Join("|", Enumerable.Range(0, 10).Select(r => $"0,{r}")),
+            pieces = string.Join("|", Enumerable.Range(0, 10).Select(r => $"0,{r}-{r * 10},0")),
+        };
+        HexaGame.WithLevel(1, 1, level, g =>
+        {
+            g.Play(1, 1);
+            var layout = g.Host.Component<HexaLayout>()!;
+            Assert.True(layout.TrayScrolls);
+            var area = layout.trayArea!;
+            var (min, max) = (area.TransformPoint(new Vector2(area.Rect.XMin, area.Rect.YMin)), area.TransformPoint(new Vector2(area.Rect.XMax, area.Rect.YMax)));
+            bool InView(Piece p) => HexaGame.Flat(p.tileCenter.Transform.Position) is var at && at.X > min.X && at.X < max.X;
+            var (first, last) = (g.Region.pieces[0], g.Region.pieces[^1]);
+            Assert.True(InView(first));
+            Assert.False(InView(last));
+
+            // Dragging the band under the pieces scrolls the tray and lifts nothing.
+            var y = min.Y + 12;
+            for (var i = 0; i < 6 && !InView(last); i++)
+            {
+                g.Host.Drag(new Vector2(max.X - 40, y), new Vector2(min.X + 40, y));
+                g.Host.Seconds(0.5f);
+            }
+            Assert.True(InView(last));
+            Assert.False(InView(first));
+            Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
+
+            g.DragTo(last, last.center);
+            Assert.Equal(PieceStatus.OnBoard, last.status);
+            // A piece sent back from the board flies to its place in the scrolled tray.
+            var other = g.Region.pieces[^2];
+            g.DragTo(other, new HexCell(0, 0), new Vector2(0, 2000));
+            Assert.Equal(PieceStatus.OnBottom, other.status);
+            Assert.True(InView(other));
+        });
+    }
+
+    [Fact]
+    public void Every_shipped_tray_fits_the_play_view_at_half_the_board_size()
+    {
+        using var g = new HexaGame();
+        var scrolled = new List<string>();
+        for (var w = 1; w <= Const.WORLDS; w++)
+            for (var n = 1; n <= Const.MAX_LEVEL; n++)
+            {
+                g.Play(w, n);
+                var layout = g.Host.Component<HexaLayout>()!;
+                if (layout.TrayScrolls) scrolled.Add($"World_{w}/Level_{n}");
+                Assert.InRange(layout.TrayScale, 0.1f, layout.BoardScale);
+            }
+        Assert.Empty(scrolled);
+    }
+}
