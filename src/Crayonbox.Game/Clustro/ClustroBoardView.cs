@@ -186,10 +186,10 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         switch (e.Before.Kind)
         {
             case PieceKind.RocketH:
-                Particles.Rocket(at, true, (Math.Max(x, Width - 1 - x) + 0.5f) * Cell);
+                Particles.Rocket(at, true, (Width - 1 - x + 0.5f) * Cell, (x + 0.5f) * Cell);
                 break;
             case PieceKind.RocketV:
-                Particles.Rocket(at, false, (Math.Max(y, Height - 1 - y) + 0.5f) * Cell);
+                Particles.Rocket(at, false, (y + 0.5f) * Cell, (Height - 1 - y + 0.5f) * Cell);
                 break;
             case PieceKind.Bomb:
                 Particles.Burst(at, Color.Hex("#FF9F1C"), 10);
