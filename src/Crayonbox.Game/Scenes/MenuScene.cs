@@ -124,6 +124,8 @@ public static class MenuScene
             shell._SesOynat("Click");
         });
         panel.GameObject.SetActive(false);
+        shell.CreditsPanel = panel.GameObject;
+        shell.CreditsButton = credits;
     }
 
     /// <summary>The promotion button for another game; the feed decides whether it shows.</summary>
