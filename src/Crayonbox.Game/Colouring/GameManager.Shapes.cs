@@ -94,6 +94,9 @@ public sealed partial class GameManager
             for (int i = 0; i < n; i++) history.UnDo();
             history.CleanPool();
         }
+        // Lines and stamps of an earlier visit in this run stay on the picture but not in the history (only fills are
+        // stored): undoing cannot reach them, so they go here; the undone ones can never come back either.
+        foreach (var child in contents.Transform.Children.ToArray()) GameObject.Destroy(child.GameObject);
         linesCount = 0;
         contents.currentSortingOrder = 0;
         contents.lastPartSortingOrder = 0;

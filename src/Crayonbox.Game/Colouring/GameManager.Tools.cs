@@ -163,12 +163,20 @@ public sealed partial class GameManager
 
     public void RenkDegistir(Color colour)
     {
+        colour = ShownOnPanel(colour);
         foreach (var img in thicknessSizeImages)
         {
             img.Color = colour.WithAlpha(1);
             if (currentThickness != null && img.GameObject == currentThickness.GameObject) img.Color = colour.WithAlpha(0.5f);
         }
         if (currentTool?.feature == ToolFeature.Fill) GameObject.Find("Canvas")?.GetComponent<Resimcek>()?.KalemBoyutObje?.SetActive(false);
+    }
+
+    /// <summary>White (the eraser) would vanish on the cream panel: very light colours show a shade darker.</summary>
+    public static Color ShownOnPanel(Color c)
+    {
+        float light = (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
+        return light > 0.85f ? new Color(c.R * 0.78f, c.G * 0.78f, c.B * 0.8f, c.A) : c;
     }
 
     // ----- cursor -----

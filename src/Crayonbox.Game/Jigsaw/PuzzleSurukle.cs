@@ -35,6 +35,9 @@ public sealed class PuzzleSurukle : Behaviour
     /// <summary>Scale of a piece lying on the table.</summary>
     public const float MasaBoyutu = 1.72f;
 
+    /// <summary>True while the press that picked <see cref="SecliParca"/> is held: only then does the piece follow the pointer.</summary>
+    private bool _carrying;
+
     private static Vector2 PointerWorld()
     {
         var cam = Camera.Main;
@@ -48,7 +51,8 @@ public sealed class PuzzleSurukle : Behaviour
     {
         // Presses on buttons and panels belong to them, not to the pieces below.
         if (Input.GetMouseButtonDown(0) && !KaydirmaButtonunaTiklandi && !Runtime.Current.Events.IsPointerOverUI()) Bas();
-        if (Input.GetMouseButton(0) && !BarSurukleme && SecliParca)
+        // A resting piece stays put under presses that are not its own (a scroll button, the hint button).
+        if (Input.GetMouseButton(0) && !BarSurukleme && SecliParca && _carrying)
         {
             var w = PointerWorld();
             SecliParca!.Transform.Position = new Vector3(w.X, w.Y, Transform.Position.Z);
@@ -65,6 +69,7 @@ public sealed class PuzzleSurukle : Behaviour
             if (hit.CompareTag("PuzzleParca"))
             {
                 SecliParca = hit.GameObject;
+                _carrying = true;
                 BarSurukleme = false;
                 ParcaOlaylar(SecliParca);
                 TiklamaYapildi = false;
@@ -104,6 +109,7 @@ public sealed class PuzzleSurukle : Behaviour
     private void Birak()
     {
         KaydirmaButtonunaTiklandi = false;
+        _carrying = false;
         if (SecliParca)
         {
             var hit = Physics2D.OverlapPoint(PointerWorld(), droppableLayer);

@@ -124,13 +124,16 @@ public static class MenuScene
             shell._SesOynat("Click");
         });
         panel.GameObject.SetActive(false);
+        shell.CreditsPanel = panel.GameObject;
+        shell.CreditsButton = credits;
     }
 
     /// <summary>The promotion button for another game; the feed decides whether it shows.</summary>
     private static void PromotionLayout(Transform canvas, MenuControl shell)
     {
         var promo = Ui.Panel(canvas, "Other App", Ui.BottomRight, new Vector2(230, 230), new Vector2(-150, 150), Color.White);
-        var promoPicture = Ui.Fill(promo.Transform, "Picture", 14).GameObject.AddComponent(new RawImage { RaycastTarget = false });
+        // Until the feed's picture arrives (or when it cannot be fetched) the button shows a play sign, not a blank card.
+        var promoPicture = Ui.Fill(promo.Transform, "Picture", 14).GameObject.AddComponent(new RawImage { RaycastTarget = false, Texture = Ui.Sprite("Icons/Play")?.Texture });
         // The feed lives on its own object: the button starts hidden, and a hidden object would not wake.
         var feed = Ui.Object("Other Games").AddComponent(new SistemS { OtherAppObje = promo.GameObject, OtherAppImage = promoPicture });
         promo.GameObject.AddComponent(new Button { TargetGraphic = promo }).OnClick.AddListener(() => { feed.LinkeTikla(); shell._SesOynat("Click"); });

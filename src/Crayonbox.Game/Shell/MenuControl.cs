@@ -43,6 +43,9 @@ public sealed class MenuControl : Behaviour
     public Button? setingsButton;
     public GameObject? setingsButtonlar;
     public Button? AyarlarButton;
+    /// <summary>The credits panel inside the settings and the button that opens it: back closes the panel first.</summary>
+    public GameObject? CreditsPanel;
+    public Button? CreditsButton;
     public Image? BayrakIcon;
     public List<Sprite> DilObjeListe = new();
     public List<DilOlay> AyarlarDilliste = new();
@@ -206,6 +209,12 @@ public sealed class MenuControl : Behaviour
                 {
                     PlayClouds();
                     nameSelect?.SkorBoardKapat();
+                }
+                else if (CreditsPanel != null && CreditsPanel.ActiveInHierarchy)
+                {
+                    // One step back: from the credits to the settings, which stay open.
+                    CreditsPanel.SetActive(false);
+                    if (CreditsButton != null) CreditsButton.Interactable = true;
                 }
                 else if (AyarlarPanel != null && AyarlarPanel.ActiveInHierarchy)
                 {

@@ -168,6 +168,19 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
+    public void Thickness_dots_take_the_colour_and_the_eraser_s_white_shows_a_shade_darker()
+    {
+        using var g = new ColouringGame(shape: 1);
+        g.Choose("PencilTool");
+        var pencil = g.Gm.currentToolContent!.gradientColor.First;
+        Assert.Contains(g.Gm.thicknessSizeImages, i => i.Color == pencil.WithAlpha(1));
+
+        g.Choose("EraserTool");
+        Assert.Equal(Color.White, g.Gm.currentToolContent!.gradientColor.First.WithAlpha(1));
+        Assert.All(g.Gm.thicknessSizeImages, i => Assert.True(i.Color.R < 0.85f && i.Color.G < 0.85f));
+    }
+
+    [Fact]
     public void Stamps_sit_above_every_line_and_after_undo_and_redo_take_their_recorded_order()
     {
         using var g = new ColouringGame(shape: 1);

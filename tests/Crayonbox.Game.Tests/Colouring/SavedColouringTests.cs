@@ -89,6 +89,29 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
+    public void Starting_again_after_coming_back_in_the_same_run_also_clears_the_lines_and_stamps_of_the_earlier_visit()
+    {
+        using var g = new ColouringGame(shape: 0, paths: Paths);
+        var points = ThreeFills(g);
+        g.Choose("PencilTool");
+        var a = g.ScreenOfWorld(new Vector2(-3, -3));
+        g.Host.PointerMove(a);
+        g.Host.Drag(a, g.ScreenOfWorld(new Vector2(3, -3)), 6);
+        g.Choose("StampTool");
+        var s = g.ScreenOfWorld(new Vector2(2, 2));
+        g.Host.PointerMove(s);
+        g.Host.Click(s);
+        SaveAndLeave(g);
+
+        g.Open("Coloring", 0);
+        g.Events.TrashConfirmDialogEvent();
+        g.Host.Frames(2);
+        Assert.DoesNotContain(g.Contents.Transform.Children, c => c.GameObject.ActiveSelf && c.GameObject.Name is "Line" or "Stamp");
+        Assert.All(points, p => Assert.Equal(White, g.Texture.GetPixel(p.X, p.Y)));
+        Assert.Equal(0, g.History.GetPoolSize());
+    }
+
+    [Fact]
     public void Closing_the_window_while_colouring_keeps_the_fills_as_a_yes_would()
     {
         List<(int X, int Y)> points;

@@ -156,6 +156,32 @@ public class ShellFlowTests
     }
 
     [Fact]
+    public void BackFromTheCreditsReturnsToTheSettingsAndTheCreditsOpenAgain()
+    {
+        using var host = FinishedProfile();
+        host.Frames(5);
+        var shell = Shell();
+        Assert.True(host.ClickObject("Settings Button"));
+        host.Seconds(1.6f);
+        Assert.True(host.ClickObject("Credits"));
+        host.Seconds(0.6f);
+        Assert.True(host.IsVisible("Credits Panel"));
+        host.PressKey(Crayonbox.Engine.Controls.KeyCode.Escape);
+        host.Seconds(0.5f);
+        Assert.False(host.IsVisible("Credits Panel"));
+        Assert.True(shell.setingsButtonlar!.ActiveInHierarchy);
+        Assert.True(host.FindAny("Credits")!.GetComponent<Crayonbox.Engine.Ui.Button>()!.Interactable);
+        // The next back closes the settings; opened again they show no stale credits.
+        host.PressKey(Crayonbox.Engine.Controls.KeyCode.Escape);
+        host.Seconds(1.6f);
+        Assert.False(shell.setingsButtonlar.ActiveSelf);
+        Assert.False(host.QuitRequested);
+        Assert.True(host.ClickObject("Settings Button"));
+        host.Seconds(1.6f);
+        Assert.False(host.IsVisible("Credits Panel"));
+    }
+
+    [Fact]
     public void SilencedSoundStaysSilentInTheNextScene()
     {
         using var host = FinishedProfile();
