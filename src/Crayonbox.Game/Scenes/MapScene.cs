@@ -32,17 +32,16 @@ public static class MapScene
 
     public static void Build()
     {
-        var (shell, canvas) = SceneKit.Common("Map");
+        // The landscape covers the whole screen at every scroll position (the scroll stops at both ends), so a
+        // backdrop under it would only be painted over: drawing it cost a third of each frame on a software renderer.
+        var (shell, canvas) = SceneKit.Common("Map", canvasBackdrop: false);
         var map = shell.GameObject.AddComponent<ClustroMap>();
         map.Shell = shell;
         GuardBack(canvas, shell, map);
 
-        // The landscape scrolls under everything else, so it goes right after the backdrop.
+        // The landscape scrolls under everything else.
         var view = Ui.Fill(canvas, "Map View");
-        view.Transform.SetSiblingIndex(1);
-        // The landscape covers the whole screen at every scroll position (the scroll stops at both ends), so the
-        // backdrop under it would only be painted over: drawing it cost a third of each frame on a software renderer.
-        canvas.Find("Background")?.GameObject.SetActive(false);
+        view.Transform.SetSiblingIndex(0);
         view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
         var content = Ui.Node(view, "Map Content", Ui.Left, new Vector2(5 * AreaWidth, AreaHeight));
         content.Pivot = Ui.Left;
