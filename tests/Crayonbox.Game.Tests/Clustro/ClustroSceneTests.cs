@@ -191,6 +191,11 @@ public class ClustroSceneTests
         g.Map.Choose(nodes[3]);
         Assert.False(g.Shown("Level Panel"));
         Assert.Equal(1, g.Host.CountSounds("Unlock"));
+        // An open one shows its goals and the best stars won on it.
+        g.Host.Seconds(1.6f);
+        g.Map.Choose(nodes[1]);
+        Assert.True(g.Shown("Level Panel"));
+        Assert.Equal(["Icons/Star", "Icons/Star", "Icons/StarEmpty"], g.Map.InfoStars.Select(i => i.Sprite == Ui.Sprite("Icons/Star") ? "Icons/Star" : "Icons/StarEmpty"));
     }
 
     [Fact]
