@@ -9,6 +9,9 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
     /// <summary>A glyph centred at (X, Y) in picture pixels, <paramref name="Size"/> across its longer side.</summary>
     public sealed record Place(string Hexcode, float X, float Y, float Size, bool Flip = false, float Degrees = 0, float KeepTop = 1);
 
+    /// <summary>Drawn last, over the glyphs: a cloud hiding where a head is cut off, a face on a glyph without one.</summary>
+    public Action<SKCanvas>? Front { get; init; }
+
     public void Draw(SKCanvas c, LineMoji moji)
     {
         c.Clear(SKColors.White);
@@ -17,6 +20,8 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
         {
             moji.Draw(c, p.Hexcode, p.X, p.Y, p.Size, p.Flip, p.Degrees, p.KeepTop);
         }
+
+        Front?.Invoke(c);
     }
 
     /// <summary>The pages in album order; index n is shape n.</summary>
@@ -52,10 +57,13 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
             {
                 L.Sun(c, 1360, 190, 100);
                 L.Cloud(c, 300, 220, 360, 5);
-                L.Cloud(c, 1100, 560, 300, 6);
+                L.Cloud(c, 1380, 860, 300, 6);
                 L.Ground(c, 1040, 20, 1);
+                L.String(c, 606, 672, 790, 900, 40);
+                L.String(c, 697, 467, 800, 900, -30);
+                L.String(c, 1017, 700, 820, 900, 40);
             },
-            new Place("1F388", 520, 520, 640), new Place("1F388", 860, 440, 560, true), new Place("1F388", 1180, 620, 480)),
+            new Place("1F388", 400, 420, 520, true), new Place("1F388", 880, 250, 460), new Place("1F388", 1220, 460, 500), new Place("1F381", 805, 960, 200)),
         new("Unicorn", false, c =>
             {
                 L.Rainbow(c, 800, 820, 760, 6, 70);
@@ -63,7 +71,11 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
                 L.Cloud(c, 1460, 800, 380, 8);
                 L.Ground(c, 960, 16, 1.3f, 2);
             },
-            new Place("1F984", 800, 700, 760)),
+            new Place("1F984", 800, 700, 760))
+        {
+            // The head glyph ends in a cut neck: it rises from a cloud instead.
+            Front = c => L.Cloud(c, 950, 1090, 760, 31),
+        },
         new("Farm", false, c =>
             {
                 L.Sun(c, 1380, 170, 90);
@@ -79,7 +91,15 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
                 L.Ground(c, 940, 20, 1.1f, 1.5f);
                 L.Grass(c, 14, 10, 1000, 1170);
             },
-            new Place("1F30B", 1290, 600, 560), new Place("1F996", 560, 640, 800), new Place("1F95A", 1120, 1010, 180)),
+            new Place("1F30B", 1290, 600, 560), new Place("1F996", 560, 640, 800), new Place("1F95A", 1120, 1010, 180))
+        {
+            // The glyph has no face.
+            Front = c =>
+            {
+                L.Dot(c, 872, 348, 20);
+                L.Smile(c, 835, 428, 935, 398, 36);
+            },
+        },
         new("Long neck", false, c =>
             {
                 L.Cloud(c, 1250, 180, 400, 10);
@@ -93,8 +113,12 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
                 L.Ground(c, 1060, 24, 1.5f);
                 L.Seaweed(c, 160, 1080, 380, 0);
                 L.Seaweed(c, 1440, 1080, 320, 1.5f);
+                foreach (var (x, y, r) in new[] { (230f, 330f, 36f), (330f, 210f, 30f), (1330f, 300f, 40f), (1430f, 470f, 30f), (1240f, 170f, 32f) })
+                {
+                    L.Ring(c, x, y, r);
+                }
             },
-            new Place("1F41F", 800, 560, 900)),
+            new Place("1F41F", 800, 560, 900), new Place("1F41A", 1180, 1090, 170)),
         new("Car", false, c =>
             {
                 L.Sun(c, 1340, 180, 100);
@@ -127,7 +151,7 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
                 L.Sun(c, 1380, 180, 100);
                 L.Ground(c, 1000, 18, 1.2f);
             },
-            new Place("1F33C", 230, 820, 380), new Place("1F41E", 800, 600, 860), new Place("1F337", 1380, 820, 360)),
+            new Place("1F33C", 230, 820, 380), new Place("1F41E", 800, 600, 860), new Place("1F33A", 1380, 820, 360)),
         new("Aeroplane", false, c =>
             {
                 L.Sun(c, 1350, 200, 110);
@@ -171,7 +195,8 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
                 L.Cloud(c, 190, 860, 420, 22);
                 L.Cloud(c, 1410, 860, 420, 23);
                 L.Ground(c, 1020, 14, 1);
-            }),
+            },
+            new Place("1F33C", 470, 1070, 270), new Place("1F33C", 1130, 1070, 250, true)),
         new("Under the sea", false, c =>
             {
                 L.Bubbles(c, 31, 10, 80, 520);
@@ -193,7 +218,7 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
                 L.Cloud(c, 420, 170, 340, 25);
                 L.Ground(c, 980, 16, 1.2f);
             },
-            new Place("1F33B", 300, 640, 620), new Place("1F337", 760, 720, 520), new Place("1F339", 1200, 700, 520), new Place("1F98B", 1000, 300, 280)),
+            new Place("1F33B", 300, 640, 620), new Place("1F338", 760, 720, 520), new Place("1F339", 1200, 700, 520), new Place("1F98B", 1000, 300, 280)),
         new("Owl", false, c =>
             {
                 L.Moon(c, 1320, 220, 130);

@@ -55,6 +55,34 @@ public static class LineBackdrops
         return b.Detach();
     }
 
+    /// <summary>A gently swaying string from one point to another, e.g. a balloon's down to where it is tied.</summary>
+    public static void String(SKCanvas c, float x0, float y0, float x1, float y1, float sway)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(x0, y0);
+        float dx = x1 - x0, dy = y1 - y0;
+        b.CubicTo(x0 + (dx / 3) + sway, y0 + (dy / 3), x0 + (2 * dx / 3) - sway, y0 + (2 * dy / 3), x1, y1);
+        using var path = b.Detach();
+        Line(c, path);
+    }
+
+    /// <summary>A filled black dot, e.g. an eye.</summary>
+    public static void Dot(SKCanvas c, float x, float y, float r)
+    {
+        using var paint = new SKPaint { Color = SKColors.Black, IsAntialias = true, Style = SKPaintStyle.Fill };
+        c.DrawCircle(x, y, r, paint);
+    }
+
+    /// <summary>A smiling curve between two points, sagging by <paramref name="depth"/>.</summary>
+    public static void Smile(SKCanvas c, float x0, float y0, float x1, float y1, float depth)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(x0, y0);
+        b.QuadTo((x0 + x1) / 2, ((y0 + y1) / 2) + depth, x1, y1);
+        using var path = b.Detach();
+        Line(c, path, 14);
+    }
+
     public static void Hill(SKCanvas c, float cx, float baseY, float width, float height)
     {
         using var b = new SKPathBuilder();
@@ -119,6 +147,13 @@ public static class LineBackdrops
             placed.Add((best.X, best.Y, best.R));
             Star(c, best.X, best.Y, best.R);
         }
+    }
+
+    /// <summary>One outlined circle, e.g. a bubble large enough to be tapped and coloured.</summary>
+    public static void Ring(SKCanvas c, float x, float y, float r)
+    {
+        using var bubble = Art.Circle(x, y, r);
+        Shape(c, bubble, 8);
     }
 
     public static void Bubbles(SKCanvas c, ulong seed, int count, float top, float bottom)
