@@ -120,6 +120,26 @@ public class ShellFlowTests
         Assert.True(host.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("Menu", "Modes")]
+    [InlineData("Pictures", "Modes")]
+    public void BackUnderTheCloudsOfALeavingSceneChangesNothing(string from, string to)
+    {
+        using var host = FinishedProfile();
+        host.Frames(5);
+        if (from != "Menu") { SceneFlow.LoadScene(from); host.Frames(3); }
+        // The child taps Play (or back once) and presses back again while the clouds cover the screen.
+        if (from == "Menu") Assert.True(host.ClickObject("Play Button"));
+        else host.PressKey(KeyCode.Escape);
+        host.Seconds(0.4f);
+        host.PressKey(KeyCode.Escape);
+        Assert.False(host.QuitRequested);
+        host.Seconds(1.2f);
+        Assert.Equal(to, host.Scene);
+        host.Seconds(1.2f);
+        Assert.Equal(to, host.Scene);
+    }
+
     [Fact]
     public void SettingsOpenFromTheToggleAndBackBringsTheMenuButtonsBack()
     {
