@@ -116,7 +116,8 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
     {
         if (cursor?.Transform is not RectTransform rt) return;
         rt.AnchoredPosition = Input.MousePosition + currentTool!.CursorUzaklik;
-        bool over = pointerInDrawArea || clickDownOnDrawArea;
+        // Not in a photo: the picture is read back from the screen.
+        bool over = (pointerInDrawArea || clickDownOnDrawArea) && !printing;
         if (cursor.ActiveSelf != over) cursor.SetActive(over);
     }
 

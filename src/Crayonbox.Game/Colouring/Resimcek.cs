@@ -25,6 +25,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
 
     public RectTransform? ShapeneObje;
     public GameObject? KapanacakArayuzObje;
+    /// <summary>The tool cursor, hidden while the picture is photographed.</summary>
+    public GameObject? Cursor;
     public GameObject? KameraAyarOBje;
     public Camera? Kameram;
     public ShapesManager? shapamanager;
@@ -68,6 +70,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         shapamanager ??= GameObject.Find("ShapesManager")?.GetComponent<ShapesManager>();
         GameManager.printing = true;
         KapanacakArayuzObje?.SetActive(false);
+        // This frame is read back: the tool cursor over the picture would be in the photo.
+        Cursor?.SetActive(false);
         StartRoutine(CutAtEndOfFrame());
         Debug.Log(Files.TemporaryCachePath);
         var zoom = KameraAyarOBje?.GetComponent<CameraZoom>();

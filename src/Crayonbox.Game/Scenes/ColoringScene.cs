@@ -78,6 +78,7 @@ public static class ColoringScene
         Ui.Image(cursor, "Colour", "UI/Circle", Ui.Center, new Vector2(30, 30), new Vector2(40, -36)).RaycastTarget = false;
         cursor.GameObject.SetActive(false);
         gm.cursor = cursor.GameObject;
+        photos.Cursor = cursor.GameObject;
         gm.arrowSprite = Ui.Sprite("Icons/ArrowLeft");
 
         Ui.Object("Colouring Timer").AddComponent<BoyamaZaman>();

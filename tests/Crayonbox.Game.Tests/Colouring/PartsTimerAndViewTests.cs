@@ -123,6 +123,32 @@ public sealed class PartsTimerAndViewTests
     }
 
     [Fact]
+    public void The_tool_cursor_over_the_picture_is_hidden_on_every_frame_of_the_photo()
+    {
+        using var g = new ColouringGame(shape: 2);
+        g.Choose("BucketTool");
+        var over = g.ScreenOfWorld(new Vector2(1, 1));
+        g.Host.PointerMove(over);
+        g.Host.Frames(2);
+        var cursor = g.Gm.cursor!;
+        Assert.True(cursor.ActiveSelf);
+
+        g.Canvas<Resimcek>().AraYuzYakinlastir();
+        int printed = 0;
+        for (int i = 0; i < 180; i++)
+        {
+            g.Host.PointerMove(over);
+            g.Host.Frames(1);
+            if (!GameManager.printing) continue;
+            printed++;
+            Assert.False(cursor.ActiveSelf);
+        }
+        Assert.True(printed > 0);
+        Assert.False(GameManager.printing);
+        Assert.True(cursor.ActiveSelf);
+    }
+
+    [Fact]
     public void The_wheel_zooms_in_at_twelve_units_a_second_within_the_scope()
     {
         using var g = new ColouringGame(shape: 2);
