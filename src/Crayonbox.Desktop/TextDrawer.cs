@@ -8,6 +8,7 @@ namespace Crayonbox.Desktop;
 internal sealed class TextDrawer : IDisposable
 {
     private const int LayoutCacheLimit = 1024;
+    private const float MinFit = 0.5f;
     private static readonly Vector2[] OutlineDirections =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
@@ -47,8 +48,16 @@ internal sealed class TextDrawer : IDisposable
     {
         if (string.IsNullOrEmpty(d.Text) || d.FontSize <= 0 || d.Color.A <= 0) return;
         var face = Face(d.Bold);
-        var lines = Layout(d.Text, d.FontSize, d.Wrap ? d.Size.X : null, d.Bold);
-        float s = box.Scale, px = d.FontSize * s, lineH = d.FontSize * TextLayout.LineHeight;
+        float size = d.FontSize;
+        var lines = Layout(d.Text, size, d.Wrap ? d.Size.X : null, d.Bold);
+        // A wrapped text that spills out of its box (a long name, a long word) is drawn smaller, down to half
+        // its size, rather than running over its neighbours.
+        while (d.Wrap && lines.Count > 1 && lines.Count * size * TextLayout.LineHeight > d.Size.Y && size > d.FontSize * MinFit)
+        {
+            size = MathF.Max(size * 0.92f, d.FontSize * MinFit);
+            lines = Layout(d.Text, size, d.Size.X, d.Bold);
+        }
+        float s = box.Scale, px = size * s, lineH = size * TextLayout.LineHeight;
         float blockH = lines.Count * lineH;
         float top = d.Align switch
         {
@@ -77,9 +86,9 @@ internal sealed class TextDrawer : IDisposable
         {
             var line = lines[i];
             if (line.Length == 0) continue;
-            float w = face.Width(line, d.FontSize);
+            float w = face.Width(line, size);
             float x = column switch { 0 => -d.Size.X / 2, 1 => -w / 2, _ => d.Size.X / 2 - w };
-            float y = top - i * lineH - (lineH - d.FontSize) / 2;
+            float y = top - i * lineH - (lineH - size) / 2;
             var pos = origin + new Vector2(x * s, -y * s);
             if (!turned) pos = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
             fixed (int* cps = line)

@@ -176,9 +176,9 @@ public sealed class ClustroArtGenerator : IAssetGenerator
         var rng = new Rng(1201);
         Scenery.Sky(c, new SKRect(0, 0, AreaW, AreaH), Art.Hex(0xA8E486), Art.Hex(0x6FC45C));
         Ponds(c, rng, 4, 0x7FD3F7);
-        Trees(c, rng, 26, (x, y, s) => Scenery.RoundTree(c, x, y, s, Art.Hex(rng.Pick<uint>([0x3FA34D, 0x2F8F46, 0x58B947]))));
+        Trees(c, rng, 0, 40, (x, y, s) => Scenery.RoundTree(c, x, y, s, Art.Hex(rng.Pick<uint>([0x3FA34D, 0x2F8F46, 0x58B947]))));
         Scenery.Meadow(c, rng, new SKRect(0, 0, AreaW, AreaH), 160, 14);
-        Sprinkle(c, moji, rng, ["1F33C", "1F337", "1F98B", "1F41E"], 16, 70);
+        Sprinkle(c, moji, rng, 0, ["1F33C", "1F337", "1F98B", "1F41E"], 16, 70);
     }
 
     private static void Beach(SKCanvas c, OpenMoji moji)
@@ -187,15 +187,15 @@ public sealed class ClustroArtGenerator : IAssetGenerator
         Scenery.Sky(c, new SKRect(0, 0, AreaW, AreaH), Art.Hex(0xFFE9B0), Art.Hex(0xF7D58C));
         Scenery.Sea(c, AreaW, 0, 230, Art.Hex(0x7FDBFF), Art.Hex(0x2E9BE0), 1202);
         Ponds(c, rng, 3, 0x8ADFF7);
-        Sprinkle(c, moji, rng, ["1F334", "1F334", "1F41A", "1F980", "1F3D6", "26F1"], 26, 120);
+        Sprinkle(c, moji, rng, 1, ["1F334", "1F334", "1F41A", "1F980", "1F3D6", "26F1"], 26, 120);
     }
 
     private static void Forest(SKCanvas c, OpenMoji moji)
     {
         var rng = new Rng(1203);
         Scenery.Sky(c, new SKRect(0, 0, AreaW, AreaH), Art.Hex(0x78C06A), Art.Hex(0x3E8E4E));
-        Trees(c, rng, 60, (x, y, s) => Scenery.PineTree(c, x, y, s, Art.Hex(rng.Pick<uint>([0x2E8B57, 0x22704A, 0x3A9A5E]))));
-        Sprinkle(c, moji, rng, ["1F344", "1F98A", "1F43F", "1F33F"], 18, 80);
+        Trees(c, rng, 2, 80, (x, y, s) => Scenery.PineTree(c, x, y, s, Art.Hex(rng.Pick<uint>([0x2E8B57, 0x22704A, 0x3A9A5E]))));
+        Sprinkle(c, moji, rng, 2, ["1F344", "1F98A", "1F43F", "1F33F"], 18, 80);
     }
 
     private static void Snow(SKCanvas c, OpenMoji moji)
@@ -203,8 +203,8 @@ public sealed class ClustroArtGenerator : IAssetGenerator
         var rng = new Rng(1204);
         Scenery.Sky(c, new SKRect(0, 0, AreaW, AreaH), Art.Hex(0xF4FBFF), Art.Hex(0xCFE8F8));
         Ponds(c, rng, 3, 0xB8E4FA);
-        Trees(c, rng, 40, (x, y, s) => Scenery.PineTree(c, x, y, s, Art.Hex(0x3E8E6A), snow: true));
-        Sprinkle(c, moji, rng, ["26C4", "2744", "1F427", "1F9CA"], 18, 90);
+        Trees(c, rng, 3, 55, (x, y, s) => Scenery.PineTree(c, x, y, s, Art.Hex(0x3E8E6A), snow: true));
+        Sprinkle(c, moji, rng, 3, ["26C4", "2744", "1F427", "1F9CA"], 18, 90);
     }
 
     private static void Sweets(SKCanvas c, OpenMoji moji)
@@ -212,7 +212,7 @@ public sealed class ClustroArtGenerator : IAssetGenerator
         var rng = new Rng(1205);
         Scenery.Sky(c, new SKRect(0, 0, AreaW, AreaH), Art.Hex(0xFFC4DD), Art.Hex(0xFF9CC4));
         Ponds(c, rng, 4, 0xFFF0C4);
-        Sprinkle(c, moji, rng, ["1F36D", "1F36C", "1F369", "1F9C1", "1F366", "1F370", "1F36B"], 40, 110);
+        Sprinkle(c, moji, rng, 4, ["1F36D", "1F36C", "1F369", "1F9C1", "1F366", "1F370", "1F36B"], 40, 110);
     }
 
     private static void Ponds(SKCanvas c, Rng rng, int count, uint colour)
@@ -236,17 +236,51 @@ public sealed class ClustroArtGenerator : IAssetGenerator
         }
     }
 
-    private static void Trees(SKCanvas c, Rng rng, int count, Action<float, float, float> tree)
+    // Trees stand on (x, y) and grow up by about their size.
+    private static void Trees(SKCanvas c, Rng rng, int area, int count, Action<float, float, float> tree)
     {
         var spots = new List<(float X, float Y, float S)>();
         for (int i = 0; i < count; i++) spots.Add((rng.Range(0, AreaW), rng.Range(60, AreaH + 40), rng.Range(90, 150)));
-        foreach (var (x, y, s) in spots.OrderBy(p => p.Y)) tree(x, y, s);
+        foreach (var (x, y, s) in spots.OrderBy(p => p.Y))
+            if (!OnPath(area, x, y - s * 0.5f, s * 0.45f)) tree(x, y, s);
     }
 
-    private static void Sprinkle(SKCanvas c, OpenMoji moji, Rng rng, string[] glyphs, int count, float size)
+    private static void Sprinkle(SKCanvas c, OpenMoji moji, Rng rng, int area, string[] glyphs, int count, float size)
     {
         var spots = new List<(float X, float Y, string G, float S)>();
         for (int i = 0; i < count; i++) spots.Add((rng.Range(40, AreaW - 40), rng.Range(60, AreaH - 40), rng.Pick(glyphs), size * rng.Range(0.7f, 1.2f)));
-        foreach (var (x, y, g, s) in spots.OrderBy(p => p.Y)) moji.Draw(c, g, x, y, s, rng.Range(-10, 10));
+        foreach (var (x, y, g, s) in spots.OrderBy(p => p.Y))
+        {
+            float tilt = rng.Range(-10, 10);
+            if (!OnPath(area, x, y, s * 0.5f)) moji.Draw(c, g, x, y, s, tilt);
+        }
+    }
+
+    // Where the map scene puts level node i (0 to 19) of an area, in this area's picture (y down); the scene's
+    // MapScene.NodePosition is the same curve measured from the middle line, y up. Nodes of the areas either side
+    // count too, as the path runs on across the border.
+    private static SKPoint NodeSpot(int area, int i)
+    {
+        int a = area + Math.DivRem(i, 20, out int k) - (k < 0 ? 1 : 0);
+        if (k < 0) k += 20;
+        float x = (a - area) * AreaW + 170 + k * 152;
+        return new SKPoint(x, AreaH / 2f + 40 - 230 * MathF.Sin(k * 0.62f + a * 1.7f));
+    }
+
+    // A picture of this radius about (x, y) would hide part of a node, its stars or the dotted path between nodes.
+    private static bool OnPath(int area, float x, float y, float radius)
+    {
+        const float Clear = 95;
+        var p = new SKPoint(x, y);
+        for (int i = -1; i < 20; i++)
+            if (Distance(p, NodeSpot(area, i), NodeSpot(area, i + 1)) < Clear + radius) return true;
+        return false;
+    }
+
+    private static float Distance(SKPoint p, SKPoint a, SKPoint b)
+    {
+        float dx = b.X - a.X, dy = b.Y - a.Y;
+        float t = Math.Clamp(((p.X - a.X) * dx + (p.Y - a.Y) * dy) / (dx * dx + dy * dy), 0, 1);
+        return SKPoint.Distance(p, new SKPoint(a.X + t * dx, a.Y + t * dy));
     }
 }

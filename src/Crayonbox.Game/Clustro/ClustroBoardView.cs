@@ -16,12 +16,18 @@ namespace Crayonbox.Game.Clustro;
 public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
 {
     public const float Cell = 76;
-    private const float WaveGap = 0.08f, FallPerRow = 0.045f, FallMin = 0.14f, WobbleTime = 0.35f;
+    private const float WaveGap = 0.08f, FallPerRow = 0.045f, FallMin = 0.14f, WobbleTime = 0.35f, ShuffleTime = 0.5f;
 
     public ClustroParticles? Particles;
 
     /// <summary>The frame behind the board, sized to it with a margin.</summary>
     public RectTransform? Frame;
+
+    /// <summary>What holds the board, its frame, particles and tutorial hand: scaled up so a small board fills the space a big one has.</summary>
+    public Transform? Area;
+
+    // As far as a small board grows: more would crowd the goal bar and the tutorial bubble.
+    private const float MaxGrowth = 1.3f;
 
     /// <summary>Called with the cell of an accepted tap.</summary>
     public Action<int, int>? Tapped;
@@ -52,6 +58,11 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         var rt = (RectTransform)Transform;
         rt.Size = new Vector2(game.Board.Width * Cell, game.Board.Height * Cell);
         if (Frame != null) Frame.Size = rt.Size + new Vector2(36, 36);
+        if (Area != null)
+        {
+            float s = MathF.Min(MaxGrowth, MathF.Min(ClustroBoard.MaxWidth / (float)game.Board.Width, ClustroBoard.MaxHeight / (float)game.Board.Height));
+            Area.LocalScale = new Vector3(s, s, 1);
+        }
         while (_cells.Count < game.Board.Cells.Length)
         {
             var piece = Ui.Image(Transform, "Cell", null, Ui.Center, new Vector2(Cell - 4, Cell - 4));
@@ -69,6 +80,7 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
             SetCell(i, game.Board.Cells[i]);
             Place(i, 0);
         }
+        ScaleCells(1);
         RefreshBadges();
     }
 
@@ -125,6 +137,25 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         for (int p = 0; p < report.Passes.Count; p++)
         {
             var pass = report.Passes[p];
+            if (report.Shuffled && p == report.Passes.Count - 1)
+            {
+                // No move was left and the blocks were mixed: they shrink, swap and grow back, so the change is seen.
+                bool swapped = false;
+                for (float t = 0; t < ShuffleTime; t += Time.DeltaTime)
+                {
+                    float k = t / ShuffleTime;
+                    if (!swapped && k >= 0.5f)
+                    {
+                        for (int i = 0; i < pass.After.Length; i++) SetCell(i, pass.After[i]);
+                        swapped = true;
+                    }
+                    ScaleCells(0.35f + 0.65f * MathF.Abs(1 - 2 * k));
+                    yield return null;
+                }
+                for (int i = 0; i < pass.After.Length; i++) SetCell(i, pass.After[i]);
+                ScaleCells(1);
+                continue;
+            }
             StartFall(pass);
             while (_fallElapsed >= 0) yield return null;
             bool any = false;
@@ -155,10 +186,10 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         switch (e.Before.Kind)
         {
             case PieceKind.RocketH:
-                Particles.Rocket(at, true, (Math.Max(x, Width - 1 - x) + 0.5f) * Cell);
+                Particles.Rocket(at, true, (Width - 1 - x + 0.5f) * Cell, (x + 0.5f) * Cell);
                 break;
             case PieceKind.RocketV:
-                Particles.Rocket(at, false, (Math.Max(y, Height - 1 - y) + 0.5f) * Cell);
+                Particles.Rocket(at, false, (y + 0.5f) * Cell, (Height - 1 - y + 0.5f) * Cell);
                 break;
             case PieceKind.Bomb:
                 Particles.Burst(at, Color.Hex("#FF9F1C"), 10);
@@ -209,6 +240,11 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
             t.LocalRotation = _wobbleAge >= WobbleTime ? 0 : 12 * MathF.Sin(_wobbleAge * 40) * (1 - _wobbleAge / WobbleTime);
             if (_wobbleAge >= WobbleTime) _wobbleCell = -1;
         }
+    }
+
+    private void ScaleCells(float s)
+    {
+        for (int i = 0; i < Width * Height; i++) _cells[i].Piece.Transform.LocalScale = new Vector3(s, s, 1);
     }
 
     private void Place(int i, float rowsAbove)

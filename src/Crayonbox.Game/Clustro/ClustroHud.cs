@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 
@@ -10,10 +12,20 @@ public sealed class ClustroHud : Behaviour
 {
     public Text? LevelText, MovesText, ScoreText;
     public Image? StarBar;
+
+    /// <summary>The panel behind the moves; it turns red when only a few moves are left.</summary>
+    public Image? MovesPanel;
+
+    public const int FewMoves = 3;
+
+    private const float BumpTime = 0.3f;
+    private readonly int[] _lastLeft = new int[ClustroLevel.MaxGoals];
+    private readonly float[] _bump = new float[ClustroLevel.MaxGoals];
     public readonly List<(GameObject Slot, Image Icon, Text Count, GameObject Done)> Goals = new();
 
     public void Show(ClustroGame game, int level)
     {
+        Array.Fill(_lastLeft, -1);
         if (LevelText != null) LevelText.Value = ClustroWords.Pick(ClustroWords.Level) + " " + level.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < Goals.Count; i++)
         {
@@ -39,22 +51,43 @@ public sealed class ClustroHud : Behaviour
     {
         var inv = CultureInfo.InvariantCulture;
         if (MovesText != null) MovesText.Value = moves.ToString(inv);
+        // No warning while the moves left after a win turn into bonus rockets.
+        if (MovesPanel != null) MovesPanel.Color = moves <= FewMoves && !_won ? Ui.Berry : Ui.Sky;
         if (ScoreText != null) ScoreText.Value = score.ToString(inv);
         if (StarBar != null) StarBar.FillAmount = Math.Clamp(score / (float)Math.Max(1, _threeStars), 0, 1);
     }
 
     private int _threeStars = 1;
+    private bool _won;
 
     public void Refresh(ClustroGame game)
     {
         _threeStars = game.Level.Stars[1];
+        _won = game.State == GameState.Won;
         ShowCounts(game.MovesLeft, game.Score);
         for (int i = 0; i < Goals.Count && i < game.Level.Goals.Length; i++)
         {
             int left = game.Remaining(i);
+            // A goal that moved on gives its picture a little bump, so the child sees what the blast counted for.
+            if (i < _lastLeft.Length)
+            {
+                if (_lastLeft[i] >= 0 && left < _lastLeft[i]) _bump[i] = BumpTime;
+                _lastLeft[i] = left;
+            }
             Goals[i].Count.Value = left.ToString(CultureInfo.InvariantCulture);
             Goals[i].Count.GameObject.SetActive(left > 0);
             Goals[i].Done.SetActive(left == 0);
+        }
+    }
+
+    protected override void Update()
+    {
+        for (int i = 0; i < _bump.Length && i < Goals.Count; i++)
+        {
+            if (_bump[i] <= 0) continue;
+            _bump[i] = MathF.Max(0, _bump[i] - Time.DeltaTime);
+            float s = 1 + 0.3f * MathF.Sin(MathF.PI * (1 - _bump[i] / BumpTime));
+            Goals[i].Icon.Transform.LocalScale = new Vector3(s, s, 1);
         }
     }
 }

@@ -19,6 +19,7 @@ public sealed class ClustroMap : Behaviour
     public RectTransform? Content;
     public GameObject? InfoPanel;
     public Text? InfoTitle, InfoMoves;
+    public Image[] InfoStars = [];
     public readonly List<(GameObject Slot, Image Icon, Text Count)> InfoGoals = new();
 
     /// <summary>Where the level files are read from (the assets, unless a test hands in damaged ones).</summary>
@@ -85,6 +86,8 @@ public sealed class ClustroMap : Behaviour
             InfoGoals[i].Icon.Sprite = Ui.Sprite(ClustroArt.GoalPicture(level.Goals[i]));
             InfoGoals[i].Count.Value = level.Goals[i].Target.ToString(inv);
         }
+        int best = ClustroProgress.StarsOf(n);
+        for (int i = 0; i < InfoStars.Length; i++) InfoStars[i].Sprite = Ui.Sprite(i < best ? "Icons/Star" : "Icons/StarEmpty");
         InfoPanel?.SetActive(true);
     }
 

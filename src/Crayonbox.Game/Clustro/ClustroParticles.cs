@@ -50,14 +50,17 @@ public sealed class ClustroParticles : Behaviour
         }
     }
 
-    /// <summary>A rocket going off at a point: two halves shoot away from it along its row or its column, as far as <paramref name="reach"/>.</summary>
-    public void Rocket(Vector2 at, bool horizontal, float reach)
+    /// <summary>
+    /// A rocket going off at a point: two halves shoot away from it along its row or its column, one right (or up)
+    /// as far as <paramref name="ahead"/>, the other left (or down) as far as <paramref name="behind"/>: to the board's edges.
+    /// </summary>
+    public void Rocket(Vector2 at, bool horizontal, float ahead, float behind)
     {
         var sprite = ClustroArt.SpriteOf(horizontal ? PieceKind.RocketH : PieceKind.RocketV);
         var dir = horizontal ? Vector2.UnitX : Vector2.UnitY;
         // The pictures point right and up; the other half is the same picture turned round.
-        Launch(sprite, at, dir * FlyerSpeed, 0, reach);
-        Launch(sprite, at, -dir * FlyerSpeed, 180, reach);
+        Launch(sprite, at, dir * FlyerSpeed, 0, ahead);
+        Launch(sprite, at, -dir * FlyerSpeed, 180, behind);
     }
 
     private void Launch(Sprite? sprite, Vector2 at, Vector2 velocity, float rotation, float reach)

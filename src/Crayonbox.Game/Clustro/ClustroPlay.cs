@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
@@ -30,6 +31,9 @@ public sealed class ClustroPlay : Behaviour
     public Image[] WinStars = [];
     public Text? WinScoreText, WinGoldText, WinExpText;
 
+    /// <summary>The lost panel's slots for the goals that were not reached, with what was left of each.</summary>
+    public readonly List<(GameObject Slot, Image Icon, Text Count)> LoseGoals = new();
+
     public ClustroGame? Game { get; private set; }
     public int LevelNo { get; private set; }
 
@@ -59,8 +63,8 @@ public sealed class ClustroPlay : Behaviour
             Board.TappedWhileBusy = SkipBonus;
         }
         Hud?.Show(Game, LevelNo);
-        if (level.Tutorial != null && Board != null && TutorialCell(Game, level.Tutorial) is (int tx, int ty))
-            Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty));
+        if (level.Tutorial != null && Board != null && ClustroTutorial.CellFor(Game, level.Tutorial) is (int tx, int ty))
+            Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty), fromAbove: ty == Game.Board.Height - 1);
     }
 
     /// <summary>A tap on a cell: ignored while the board moves or a panel is up.</summary>
@@ -159,19 +163,60 @@ public sealed class ClustroPlay : Behaviour
     {
         if (Game == null) return;
         int stars = Game.Stars;
-        for (int i = 0; i < WinStars.Length; i++) WinStars[i].Sprite = Ui.Sprite(i < stars ? "Icons/Star" : "Icons/StarEmpty");
+        for (int i = 0; i < WinStars.Length; i++)
+        {
+            WinStars[i].Sprite = Ui.Sprite("Icons/StarEmpty");
+            WinStars[i].Transform.LocalScale = Vector3.One;
+        }
         var inv = CultureInfo.InvariantCulture;
         if (WinScoreText != null) WinScoreText.Value = Game.Score.ToString(inv);
         if (WinGoldText != null) WinGoldText.Value = "+" + gold.ToString(inv);
         if (WinExpText != null) WinExpText.Value = "+" + exp.ToString(inv);
         Open(WinPanel);
         SesSistemi.Play("Win");
+        StartRoutine(PopStars(stars));
+    }
+
+    // The earned stars fill in one after another, each with a little bounce and a ding.
+    private IEnumerator PopStars(int stars)
+    {
+        const float Gap = 0.35f, Pop = 0.3f;
+        for (int i = 0; i < stars && i < WinStars.Length; i++)
+        {
+            yield return new SecondsWait(Gap);
+            var star = WinStars[i];
+            star.Sprite = Ui.Sprite("Icons/Star");
+            SesSistemi.Play("Coin");
+            for (float t = 0; t < Pop; t += Time.DeltaTime)
+            {
+                // Up past full size and back: 0.4, 1.25, 1.
+                float k = t / Pop, s = k < 0.6f ? 0.4f + 0.85f * (k / 0.6f) : 1.25f - 0.25f * ((k - 0.6f) / 0.4f);
+                star.Transform.LocalScale = new Vector3(s, s, 1);
+                yield return null;
+            }
+            star.Transform.LocalScale = Vector3.One;
+        }
     }
 
     private void Lose()
     {
         Over = true;
         OfferPanel?.SetActive(false);
+        if (Game != null)
+        {
+            int shown = 0, open = 0;
+            for (int g = 0; g < Game.Level.Goals.Length; g++) if (Game.Remaining(g) > 0) open++;
+            for (int g = 0; g < Game.Level.Goals.Length && shown < LoseGoals.Count; g++)
+            {
+                if (Game.Remaining(g) == 0) continue;
+                var (slot, icon, count) = LoseGoals[shown];
+                icon.Sprite = Ui.Sprite(ClustroArt.GoalPicture(Game.Level.Goals[g]));
+                count.Value = Game.Remaining(g).ToString(CultureInfo.InvariantCulture);
+                ClustroHud.Centre(slot, shown, open, 240);
+                shown++;
+            }
+            for (int i = 0; i < LoseGoals.Count; i++) LoseGoals[i].Slot.SetActive(i < shown);
+        }
         Open(LosePanel);
     }
 
@@ -215,29 +260,4 @@ public sealed class ClustroPlay : Behaviour
     });
 
     public void BackToMap() => ButtonGuard.Press(this, () => Shell?.SahneGelsin("Map"));
-
-    /// <summary>The cell a tutorial's hand points at: the thing it introduces, or for the first level the biggest group.</summary>
-    public static (int X, int Y)? TutorialCell(ClustroGame game, string tutorial)
-    {
-        var b = game.Board;
-        Func<Piece, bool> wanted = tutorial switch
-        {
-            "Rocket" => p => p.IsRocket,
-            "Bomb" => p => p.Kind == PieceKind.Bomb,
-            "Ball" => p => p.Kind == PieceKind.ColourBall,
-            "Crate" or "Crate2" => p => p.Kind == PieceKind.Crate,
-            "Stone" => p => p.Kind == PieceKind.Stone,
-            "Ice" => p => p.Ice,
-            "Balloon" => p => p.Kind == PieceKind.Balloon,
-            _ => _ => false,
-        };
-        for (int i = 0; i < b.Cells.Length; i++) if (wanted(b.Cells[i])) return (i % b.Width, i / b.Width);
-        int best = -1, size = 1;
-        for (int i = 0; i < b.Cells.Length; i++)
-        {
-            int n = game.GroupAt(i % b.Width, i / b.Width).Count;
-            if (n > size) { size = n; best = i; }
-        }
-        return best < 0 ? null : (best % b.Width, best / b.Width);
-    }
 }

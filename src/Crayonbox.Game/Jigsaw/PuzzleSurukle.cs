@@ -35,10 +35,15 @@ public sealed class PuzzleSurukle : Behaviour
     /// <summary>Scale of a piece lying on the table.</summary>
     public const float MasaBoyutu = 1.72f;
 
+    /// <summary>True while the press that picked <see cref="SecliParca"/> is held: only then does the piece follow the pointer.</summary>
+    private bool _carrying;
+
     private static Vector2 PointerWorld()
     {
         var cam = Camera.Main;
-        var p = Input.MousePosition;
+        // A drag let go outside the window reports a pointer beyond its edges: keep it on the screen so a dropped
+        // piece stays where it can be seen and taken again.
+        var p = Vector2.Clamp(Input.MousePosition, Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
         return cam == null ? p : cam.ScreenToWorldPoint(p);
     }
 
@@ -46,7 +51,8 @@ public sealed class PuzzleSurukle : Behaviour
     {
         // Presses on buttons and panels belong to them, not to the pieces below.
         if (Input.GetMouseButtonDown(0) && !KaydirmaButtonunaTiklandi && !Runtime.Current.Events.IsPointerOverUI()) Bas();
-        if (Input.GetMouseButton(0) && !BarSurukleme && SecliParca)
+        // A resting piece stays put under presses that are not its own (a scroll button, the hint button).
+        if (Input.GetMouseButton(0) && !BarSurukleme && SecliParca && _carrying)
         {
             var w = PointerWorld();
             SecliParca!.Transform.Position = new Vector3(w.X, w.Y, Transform.Position.Z);
@@ -63,6 +69,7 @@ public sealed class PuzzleSurukle : Behaviour
             if (hit.CompareTag("PuzzleParca"))
             {
                 SecliParca = hit.GameObject;
+                _carrying = true;
                 BarSurukleme = false;
                 ParcaOlaylar(SecliParca);
                 TiklamaYapildi = false;
@@ -102,6 +109,7 @@ public sealed class PuzzleSurukle : Behaviour
     private void Birak()
     {
         KaydirmaButtonunaTiklandi = false;
+        _carrying = false;
         if (SecliParca)
         {
             var hit = Physics2D.OverlapPoint(PointerWorld(), droppableLayer);

@@ -28,7 +28,7 @@ public static class ClustroScene
         boardNode.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
         boardNode.GameObject.AddComponent(new RectMask2D());
         var particles = Ui.Node(area, "Particles", Ui.Center, new Vector2(10, 10)).GameObject.AddComponent<ClustroParticles>();
-        var board = boardNode.GameObject.AddComponent(new ClustroBoardView { Particles = particles, Frame = frame.RectTransform });
+        var board = boardNode.GameObject.AddComponent(new ClustroBoardView { Particles = particles, Frame = frame.RectTransform, Area = area });
         play.Board = board;
 
         play.Hud = Hud(canvas, shell);
@@ -40,6 +40,7 @@ public static class ClustroScene
     {
         var hud = shell.GameObject.AddComponent<ClustroHud>();
         var moves = Ui.Panel(canvas, "Moves Panel", Ui.TopLeft, new Vector2(260, 170), new Vector2(390, -105), Ui.Sky);
+        hud.MovesPanel = moves;
         Ui.Localised(moves.Transform, "Moves Word", ClustroWords.Moves, 38, Ui.Top, new Vector2(240, 50), new Vector2(0, -32), Color.White);
         hud.MovesText = Ui.Label(moves.Transform, "MovesText", "0", 84, Ui.Bottom, new Vector2(240, 100), new Vector2(0, 55), Color.White);
         hud.MovesText.OutlineColor = Ui.Ink.WithAlpha(0.5f);
@@ -108,6 +109,15 @@ public static class ClustroScene
         // Lost: try again or back to the map.
         var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, 420));
         Title(losePanel, ClustroWords.OutOfMoves);
+        // What was still to do, so the child sees how close it was.
+        for (int i = 0; i < ClustroLevel.MaxGoals; i++)
+        {
+            var slot = Ui.Node(losePanel, "Left " + i, Ui.Top, new Vector2(220, 100), new Vector2((i - 1) * 240, -215));
+            var icon = Ui.Image(slot, "Icon", null, Ui.Left, new Vector2(90, 90), new Vector2(55, 0));
+            icon.RaycastTarget = false;
+            var count = Ui.Label(slot, "Count", "0", 60, Ui.Right, new Vector2(110, 90), new Vector2(-55, 0), Ui.Ink);
+            play.LoseGoals.Add((slot.GameObject, icon, count));
+        }
         Ui.LabelledButton(losePanel, "Map Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Sky, play.BackToMap, "Icons/Back", ClustroWords.Map, 50);
         Ui.LabelledButton(losePanel, "Retry Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.Retry, "Icons/Refresh", ClustroWords.TryAgain, 46);
         play.LosePanel = lose;

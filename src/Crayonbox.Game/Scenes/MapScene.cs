@@ -32,17 +32,16 @@ public static class MapScene
 
     public static void Build()
     {
-        var (shell, canvas) = SceneKit.Common("Map");
+        // The landscape covers the whole screen at every scroll position (the scroll stops at both ends), so a
+        // backdrop under it would only be painted over: drawing it cost a third of each frame on a software renderer.
+        var (shell, canvas) = SceneKit.Common("Map", canvasBackdrop: false);
         var map = shell.GameObject.AddComponent<ClustroMap>();
         map.Shell = shell;
         GuardBack(canvas, shell, map);
 
-        // The landscape scrolls under everything else, so it goes right after the backdrop.
+        // The landscape scrolls under everything else.
         var view = Ui.Fill(canvas, "Map View");
-        view.Transform.SetSiblingIndex(1);
-        // The landscape covers the whole screen at every scroll position (the scroll stops at both ends), so the
-        // backdrop under it would only be painted over: drawing it cost a third of each frame on a software renderer.
-        canvas.Find("Background")?.GameObject.SetActive(false);
+        view.Transform.SetSiblingIndex(0);
         view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0) });
         var content = Ui.Node(view, "Map Content", Ui.Left, new Vector2(5 * AreaWidth, AreaHeight));
         content.Pivot = Ui.Left;
@@ -134,7 +133,14 @@ public static class MapScene
             var count = Ui.Label(slot.Transform, "Count", "0", 50, Ui.Bottom, new Vector2(220, 60), new Vector2(0, 34), Ui.Ink);
             map.InfoGoals.Add((slot.GameObject, icon, count));
         }
-        map.InfoMoves = Ui.Label(panel.Transform, "Moves", "", 50, Ui.Top, new Vector2(900, 70), new Vector2(0, -450), Ui.Ink);
+        map.InfoMoves = Ui.Label(panel.Transform, "Moves", "", 50, Ui.Top, new Vector2(420, 70), new Vector2(-190, -450), Ui.Ink);
+        // The best stars won on the level so far, beside its moves.
+        map.InfoStars = new Image[3];
+        for (int s = 0; s < 3; s++)
+        {
+            map.InfoStars[s] = Ui.Image(panel.Transform, "Best Star " + s, "Icons/StarEmpty", Ui.Top, new Vector2(72, 72), new Vector2(130 + s * 84, -449));
+            map.InfoStars[s].RaycastTarget = false;
+        }
         Ui.LabelledButton(panel.Transform, "Play Button", Ui.Bottom, new Vector2(460, 130), new Vector2(0, 85), Ui.Grass, map.Play, "Icons/Play", ClustroWords.Play, 56);
         Ui.IconButton(panel.Transform, "Close Button", "Icons/Close", Ui.TopRight, 110, new Vector2(-20, -20), Ui.Berry, map.CloseInfo);
         map.InfoPanel = shade.GameObject;

@@ -74,7 +74,8 @@ public static class MenuScene
             else shell.YeniAyarlarAc();
         });
         var settings = Ui.Panel(canvas, "Settings Buttons", Ui.Center, new Vector2(1500, 420), new Vector2(0, -240), Ui.Cream.WithAlpha(0.95f));
-        Ui.Localised(settings.Transform, "Title", Words.Settings, 64, Ui.Top, new Vector2(800, 100), new Vector2(0, -60), Ui.Ink);
+        // The title turns with the captions when the language arrows are pressed.
+        labels.Add(Ui.Localised(settings.Transform, "Title", Words.Settings, 64, Ui.Top, new Vector2(800, 100), new Vector2(0, -60), Ui.Ink).GetComponent<DilOlay>()!);
         var on = Ui.IconButton(settings.Transform, "Sound On", "Icons/SoundOn", Ui.Center, 170, new Vector2(-560, -40), Ui.Grass, null);
         var off = Ui.IconButton(settings.Transform, "Sound Off", "Icons/SoundOff", Ui.Center, 170, new Vector2(-560, -40), Ui.Berry, null);
         on.OnClick.AddListener(() => { shell.Sound(); on.GameObject.SetActive(false); off.GameObject.SetActive(true); shell._SesOynat("Click"); });
@@ -123,13 +124,16 @@ public static class MenuScene
             shell._SesOynat("Click");
         });
         panel.GameObject.SetActive(false);
+        shell.CreditsPanel = panel.GameObject;
+        shell.CreditsButton = credits;
     }
 
     /// <summary>The promotion button for another game; the feed decides whether it shows.</summary>
     private static void PromotionLayout(Transform canvas, MenuControl shell)
     {
         var promo = Ui.Panel(canvas, "Other App", Ui.BottomRight, new Vector2(230, 230), new Vector2(-150, 150), Color.White);
-        var promoPicture = Ui.Fill(promo.Transform, "Picture", 14).GameObject.AddComponent(new RawImage { RaycastTarget = false });
+        // Until the feed's picture arrives (or when it cannot be fetched) the button shows a play sign, not a blank card.
+        var promoPicture = Ui.Fill(promo.Transform, "Picture", 14).GameObject.AddComponent(new RawImage { RaycastTarget = false, Texture = Ui.Sprite("Icons/Play")?.Texture });
         // The feed lives on its own object: the button starts hidden, and a hidden object would not wake.
         var feed = Ui.Object("Other Games").AddComponent(new SistemS { OtherAppObje = promo.GameObject, OtherAppImage = promoPicture });
         promo.GameObject.AddComponent(new Button { TargetGraphic = promo }).OnClick.AddListener(() => { feed.LinkeTikla(); shell._SesOynat("Click"); });

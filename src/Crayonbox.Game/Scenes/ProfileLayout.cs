@@ -315,7 +315,7 @@ public static class ProfileLayout
         for (int i = 0; i < CharacterCount; i++)
         {
             int id = i, slot = i % 10;
-            var outer = Ui.Image(page, "Character " + i, "UI/Circle", Ui.Center, new Vector2(200, 200), new Vector2(-520 + 260 * (slot % 5), slot < 5 ? 175 : -45), colours.OneClassFirstColor);
+            var outer = Ui.Image(page, "Character " + i, "UI/Circle", Ui.Center, new Vector2(200, 200), new Vector2(-520 + 260 * (slot % 5), slot < 5 ? 195 : -25), colours.OneClassFirstColor);
             var inner = Ui.Image(outer.Transform, "Disc", "UI/Circle", Ui.Center, new Vector2(168, 168), Vector2.Zero, colours.OneClassSecondColor);
             inner.RaycastTarget = false;
             Ui.Image(inner.Transform, "Face", "Characters/Char" + i, Ui.Center, new Vector2(150, 150)).RaycastTarget = false;
@@ -339,9 +339,10 @@ public static class ProfileLayout
             (i < 10 ? pages.GurupA : pages.GurupB).Add(outer.GameObject);
         }
         ns.KarakterDegerObjeListe = discs;
-        pages.DurumText = Ui.Label(page, "Page", "1/2", 48, Ui.Center, new Vector2(200, 70), new Vector2(0, -140), Ui.Ink);
-        Ui.IconButton(page, "Page Back", "Icons/ArrowLeft", Ui.Center, 130, new Vector2(-760, 65), Ui.Sky, () => { pages.ButtonIleriGeri(0); ns._SesOynat("Click"); });
-        Ui.IconButton(page, "Page Next", "Icons/ArrowRight", Ui.Center, 130, new Vector2(760, 65), Ui.Sky, () => { pages.ButtonIleriGeri(1); ns._SesOynat("Click"); });
+        // Between the lower row (even when a picked disc grows) and the name tip.
+        pages.DurumText = Ui.Label(page, "Page", "1/2", 44, Ui.Center, new Vector2(200, 50), new Vector2(0, -165), Ui.Ink);
+        Ui.IconButton(page, "Page Back", "Icons/ArrowLeft", Ui.Center, 130, new Vector2(-760, 85), Ui.Sky, () => { pages.ButtonIleriGeri(0); ns._SesOynat("Click"); });
+        Ui.IconButton(page, "Page Next", "Icons/ArrowRight", Ui.Center, 130, new Vector2(760, 85), Ui.Sky, () => { pages.ButtonIleriGeri(1); ns._SesOynat("Click"); });
         pages.ButtonIleriGeri(0);
         ConfirmButton(page, "Character Confirm", ProfileWords.Go, ns.CharacterSecKaydet);
         ns.AnimattorCahacter = Shaker(page.GameObject, warning.Transform.GetSiblingIndex());

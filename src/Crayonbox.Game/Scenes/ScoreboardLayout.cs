@@ -39,12 +39,13 @@ public static class ScoreboardLayout
         var tabs = Ui.Node(board, "List Buttons", Ui.Top, new Vector2(1400, 110), new Vector2(0, -185));
         Button Tab(string name, string[] label, Color colour, float x, string? icon, Action onClick)
         {
-            var b = Ui.Button(tabs, name, Ui.Center, new Vector2(250, 84), new Vector2(x, 0), colour, () => { onClick(); shell._SesOynat("Click"); });
-            float textX = 0, textWidth = 226;
+            // 240 wide on a 285 pitch: the chosen tab grows to 1.3 times and must still clear its neighbours.
+            var b = Ui.Button(tabs, name, Ui.Center, new Vector2(240, 84), new Vector2(x, 0), colour, () => { onClick(); shell._SesOynat("Click"); });
+            float textX = 0, textWidth = 216;
             if (icon != null)
             {
                 Ui.Image(b.Transform, "Icon", icon, Ui.Left, new Vector2(58, 58), new Vector2(40, 0)).RaycastTarget = false;
-                textX = 32; textWidth = 170;
+                textX = 30; textWidth = 160;
             }
             var t = Ui.Localised(b.Transform, "Text", label, 30, Ui.Center, new Vector2(textWidth, 78), new Vector2(textX, 2), Color.White);
             t.OutlineColor = new Color(0, 0, 0, 0.25f);

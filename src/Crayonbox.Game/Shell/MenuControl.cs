@@ -43,6 +43,9 @@ public sealed class MenuControl : Behaviour
     public Button? setingsButton;
     public GameObject? setingsButtonlar;
     public Button? AyarlarButton;
+    /// <summary>The credits panel inside the settings and the button that opens it: back closes the panel first.</summary>
+    public GameObject? CreditsPanel;
+    public Button? CreditsButton;
     public Image? BayrakIcon;
     public List<Sprite> DilObjeListe = new();
     public List<DilOlay> AyarlarDilliste = new();
@@ -90,9 +93,13 @@ public sealed class MenuControl : Behaviour
     // ----- scene changes -----
 
     /// <summary>Cloud transition: the clouds cover the screen and the scene loads under them a second later.</summary>
+    /// <summary>Set once a cloud transition has been started: this scene is on its way out and ignores the back key.</summary>
+    public bool Leaving { get; private set; }
+
     public void SahneGelsin(string SahneAdi)
     {
         AnlikSahneAdi = SahneAdi;
+        Leaving = true;
         PlayClouds();
         CallAfter(SonraGel, 1f);
     }
@@ -101,6 +108,7 @@ public sealed class MenuControl : Behaviour
 
     public void LevelAlmayiBekle()
     {
+        Leaving = true;
         PlayClouds();
         CallAfter(SonraGel, 1f);
     }
@@ -193,6 +201,8 @@ public sealed class MenuControl : Behaviour
     /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits.</summary>
     public void Back()
     {
+        // Under the clouds the next scene is already chosen: a back key now would quit the menu or start a second load.
+        if (Leaving) return;
         // In "Hexa" the level-select controller owns the back key: a level returns to its world panel.
         if (ActiveScene == "Hexa" && GameObject.Find("Main Controls") != null) return;
         var profile = GameObject.FindByTag("LevelCanvas");
@@ -206,6 +216,12 @@ public sealed class MenuControl : Behaviour
                 {
                     PlayClouds();
                     nameSelect?.SkorBoardKapat();
+                }
+                else if (CreditsPanel != null && CreditsPanel.ActiveInHierarchy)
+                {
+                    // One step back: from the credits to the settings, which stay open.
+                    CreditsPanel.SetActive(false);
+                    if (CreditsButton != null) CreditsButton.Interactable = true;
                 }
                 else if (AyarlarPanel != null && AyarlarPanel.ActiveInHierarchy)
                 {

@@ -115,7 +115,10 @@ public sealed class SqliteDatabase : IDatabase
         return command;
     }
 
-    public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
+    // Off the caller's thread: requests run on the sockets' threads, which must never wait for a query.
+    public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => Task.Run(() => ReadHereAsync(read));
+
+    private async Task<T> ReadHereAsync<T>(Func<DbConnection, Task<T>> read)
     {
         await _readGate.WaitAsync();
         try

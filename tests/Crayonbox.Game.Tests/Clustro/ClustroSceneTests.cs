@@ -147,8 +147,18 @@ public class ClustroSceneTests
             g.Settle();
         }
         Assert.Equal(GameState.OutOfMoves, game.State);
+        var movesPanel = g.Host.Component<ClustroHud>()!.MovesPanel!;
+        Assert.Equal(Ui.Berry, movesPanel.Color);
         Assert.Equal(offered, g.Shown("Offer Panel"));
         Assert.Equal(!offered, g.Shown("Lose Panel"));
+        if (!offered)
+        {
+            // The lost panel tells what was still to do, goal by goal.
+            var left = Enumerable.Range(0, game.Level.Goals.Length).Where(i => game.Remaining(i) > 0).Select(i => game.Remaining(i).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var shown = g.Play.LoseGoals.Where(s => s.Slot.ActiveInHierarchy).Select(s => s.Count.Value);
+            Assert.NotEmpty(shown);
+            Assert.Equal(left, shown);
+        }
         if (offered)
         {
             // A tap that was meant for the board and lands on the panel as it opens does not answer it.
@@ -158,6 +168,8 @@ public class ClustroSceneTests
             Assert.True(g.Host.ClickObject("Buy Button"));
             Assert.Equal(5, game.MovesLeft);
             Assert.Equal(GameState.Playing, game.State);
+            // Five moves are more than a few: the warning colour goes.
+            Assert.Equal(Ui.Sky, movesPanel.Color);
             Assert.False(g.Shown("Offer Panel"));
         }
         Assert.Equal(goldAfter, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
@@ -179,6 +191,11 @@ public class ClustroSceneTests
         g.Map.Choose(nodes[3]);
         Assert.False(g.Shown("Level Panel"));
         Assert.Equal(1, g.Host.CountSounds("Unlock"));
+        // An open one shows its goals and the best stars won on it.
+        g.Host.Seconds(1.6f);
+        g.Map.Choose(nodes[1]);
+        Assert.True(g.Shown("Level Panel"));
+        Assert.Equal(["Icons/Star", "Icons/Star", "Icons/StarEmpty"], g.Map.InfoStars.Select(i => i.Sprite == Ui.Sprite("Icons/Star") ? "Icons/Star" : "Icons/StarEmpty"));
     }
 
     [Fact]

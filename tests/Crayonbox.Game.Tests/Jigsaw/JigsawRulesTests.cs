@@ -144,6 +144,28 @@ public class JigsawRulesTests
         g.Host.PointerUp();
     }
 
+    [Fact]
+    public void A_piece_let_go_outside_the_window_rests_on_screen_and_other_presses_leave_it_there()
+    {
+        using var g = new JigsawGame(picture: 2, difficulty: 2);
+        g.Settle();
+        var piece = g.Pm.PuzleObjelerListe[0].GetComponent<PuzzleParca>()!;
+        var start = g.Host.WorldToScreen(g.World(piece.Transform));
+        g.Host.Drag(start, new Vector2(-300, Screen.Height + 400), 4);
+        var onScreen = g.Host.WorldToScreen(g.World(piece.Transform));
+        Assert.Same(g.Drag.MasaKonum, piece.Transform.Parent);
+        Assert.InRange(onScreen.X, 0, Screen.Width);
+        Assert.InRange(onScreen.Y, 0, Screen.Height);
+        // Holding a bar's scroll button does not drag the resting piece along.
+        var rest = piece.Transform.Position;
+        var button = g.Host.FindAny(g.Pm.sagkonum!.GameObject.Name + " Kaydir")!;
+        g.Host.PointerDown(g.Host.ScreenPointOf(button));
+        g.Host.Frames(5);
+        g.Host.PointerUp();
+        Assert.Equal(rest, piece.Transform.Position);
+        Assert.Same(g.Drag.MasaKonum, piece.Transform.Parent);
+    }
+
     [Theory]
     [InlineData(1, 10, 20f)]
     [InlineData(2, 20, 60f)]

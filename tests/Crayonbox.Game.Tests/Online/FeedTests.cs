@@ -117,5 +117,8 @@ public class FeedTests
         Settle(offline);
         Assert.True(offline.IsVisible("Other App"));
         Assert.Contains(offline.Log, l => l.StartsWith("Promotion picture could not be loaded", StringComparison.Ordinal));
+        // The button keeps its layout picture rather than an empty card.
+        var picture = offline.FindAny("Other App")!.GetComponentInChildren<Crayonbox.Engine.Ui.RawImage>(true)!;
+        Assert.Same(Crayonbox.Game.Shell.Ui.Sprite("Icons/Play")!.Texture, picture.Texture);
     }
 }

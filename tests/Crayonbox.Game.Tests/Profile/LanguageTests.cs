@@ -48,4 +48,20 @@ public class LanguageTests
         host.Frames(3);
         Assert.Equal(expected, host.TextOf("Welcome"));
     }
+
+    [Fact]
+    public void SettingsArrowsTurnEveryLabelOfTheSettingsPanelAtOnce()
+    {
+        using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
+        host.Seconds(1f);
+        Assert.True(host.ClickObject("Settings Button"));
+        host.Seconds(3f);
+        Assert.True(host.ClickObject("Language Next"));
+        host.Frames(2);
+        var panel = host.Find("Settings Buttons")!;
+        var texts = panel.GetComponentsInChildren<Crayonbox.Engine.Ui.Text>(true).Select(t => t.Value).ToList();
+        Assert.Contains(Words.Settings[1], texts);
+        Assert.Contains(Words.Language[1], texts);
+        Assert.DoesNotContain(Words.Settings[0], texts);
+    }
 }

@@ -120,6 +120,26 @@ public class ShellFlowTests
         Assert.True(host.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("Menu", "Modes")]
+    [InlineData("Pictures", "Modes")]
+    public void BackUnderTheCloudsOfALeavingSceneChangesNothing(string from, string to)
+    {
+        using var host = FinishedProfile();
+        host.Frames(5);
+        if (from != "Menu") { SceneFlow.LoadScene(from); host.Frames(3); }
+        // The child taps Play (or back once) and presses back again while the clouds cover the screen.
+        if (from == "Menu") Assert.True(host.ClickObject("Play Button"));
+        else host.PressKey(KeyCode.Escape);
+        host.Seconds(0.4f);
+        host.PressKey(KeyCode.Escape);
+        Assert.False(host.QuitRequested);
+        host.Seconds(1.2f);
+        Assert.Equal(to, host.Scene);
+        host.Seconds(1.2f);
+        Assert.Equal(to, host.Scene);
+    }
+
     [Fact]
     public void SettingsOpenFromTheToggleAndBackBringsTheMenuButtonsBack()
     {
@@ -153,6 +173,32 @@ public class ShellFlowTests
         host.Seconds(1.1f);
         Assert.False(shell.setingsButtonlar.ActiveSelf);
         Assert.True(shell.MenuButtonlar!.ActiveSelf);
+    }
+
+    [Fact]
+    public void BackFromTheCreditsReturnsToTheSettingsAndTheCreditsOpenAgain()
+    {
+        using var host = FinishedProfile();
+        host.Frames(5);
+        var shell = Shell();
+        Assert.True(host.ClickObject("Settings Button"));
+        host.Seconds(1.6f);
+        Assert.True(host.ClickObject("Credits"));
+        host.Seconds(0.6f);
+        Assert.True(host.IsVisible("Credits Panel"));
+        host.PressKey(Crayonbox.Engine.Controls.KeyCode.Escape);
+        host.Seconds(0.5f);
+        Assert.False(host.IsVisible("Credits Panel"));
+        Assert.True(shell.setingsButtonlar!.ActiveInHierarchy);
+        Assert.True(host.FindAny("Credits")!.GetComponent<Crayonbox.Engine.Ui.Button>()!.Interactable);
+        // The next back closes the settings; opened again they show no stale credits.
+        host.PressKey(Crayonbox.Engine.Controls.KeyCode.Escape);
+        host.Seconds(1.6f);
+        Assert.False(shell.setingsButtonlar.ActiveSelf);
+        Assert.False(host.QuitRequested);
+        Assert.True(host.ClickObject("Settings Button"));
+        host.Seconds(1.6f);
+        Assert.False(host.IsVisible("Credits Panel"));
     }
 
     [Fact]
