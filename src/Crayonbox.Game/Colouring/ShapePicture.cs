@@ -44,7 +44,10 @@ public sealed class ShapePicture : Behaviour
     /// <summary>The picture as it is on disk, without any fill (the stored fills are about to be done again).</summary>
     public void LoadFresh()
     {
+        // The line art does not change: its outline is kept rather than built again.
+        var outline = OutlineRenderer?.Sprite;
         Unload();
+        if (OutlineRenderer != null) OutlineRenderer.Sprite = outline;
         EnsureLoaded(replay: false);
     }
 
@@ -63,7 +66,7 @@ public sealed class ShapePicture : Behaviour
         Renderer.Size = size;
         if (OutlineRenderer != null)
         {
-            OutlineRenderer.Sprite = Sprite.Create(OutlineOf(texture));
+            OutlineRenderer.Sprite ??= Sprite.Create(OutlineOf(texture));
             OutlineRenderer.Size = size;
         }
         if (replay) ReplayFills(texture);
@@ -102,15 +105,17 @@ public sealed class ShapePicture : Behaviour
     public static Texture OutlineOf(Texture art)
     {
         int w = art.Width, h = art.Height, hw = (w + 1) / 2, hh = (h + 1) / 2;
-        var src = art.Pixels;
         var rgba = new byte[hw * hh * 4];
+        // One 32-bit read per pixel (R in the low byte, A in the high one): opaque with a dark red channel is a line.
+        var src = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(art.Pixels);
+        var dst = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
         for (int y = 0; y < h; y++)
         {
-            int row = y * w * 4, half = (y / 2) * hw;
-            for (int x = 0; x < w; x++)
+            var row = src.Slice(y * w, w);
+            var half = dst.Slice((y / 2) * hw, hw);
+            for (int x = 0; x < row.Length; x++)
             {
-                int i = row + (x * 4);
-                if (src[i + 3] >= 128 && src[i] < 128) rgba[((half + (x / 2)) * 4) + 3] = 255;
+                if ((row[x] & 0x8000_0080u) == 0x8000_0000u) half[x >> 1] = 0xFF00_0000u;
             }
         }
         return new Texture(hw, hh, rgba) { Name = art.Name + " outline", Smooth = art.Smooth };
