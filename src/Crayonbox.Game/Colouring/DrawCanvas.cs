@@ -9,17 +9,11 @@ public sealed class DrawCanvas : Behaviour
 
     protected override void Awake()
     {
-        if (instance && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.KeepAcrossLoads(GameObject);
+        if (!KeptInstance.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        KeptInstance.Release(ref instance, this);
     }
 }

@@ -20,18 +20,12 @@ public sealed class FloodFill : Behaviour
 
     protected override void Awake()
     {
-        if (instance && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.KeepAcrossLoads(GameObject);
+        if (!KeptInstance.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        KeptInstance.Release(ref instance, this);
     }
 
     /// <summary>Fills the region under (x, y) (texture pixels, y up) with <paramref name="newColor"/> one frame from now.</summary>

@@ -15,19 +15,13 @@ public sealed class ShapesCanvas : Behaviour
 
     protected override void Awake()
     {
-        if (instance && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.KeepAcrossLoads(GameObject);
+        if (!KeptInstance.Claim(ref instance, this)) return;
         Build();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        KeptInstance.Release(ref instance, this);
     }
 
     private void Build()

@@ -23,19 +23,13 @@ public sealed class ShapesManager : Behaviour, IShapeIndex
 
     protected override void Awake()
     {
-        if (instance && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!KeptInstance.Claim(ref instance, this)) return;
         lastSelectedShape = 0;
-        GameObject.KeepAcrossLoads(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        KeptInstance.Release(ref instance, this);
     }
 
     public Shape? Current => lastSelectedShape >= 0 && lastSelectedShape < shapes.Count ? shapes[lastSelectedShape] : null;
