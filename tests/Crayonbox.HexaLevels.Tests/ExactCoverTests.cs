@@ -1,6 +1,8 @@
 using Crayonbox.Game.Hexa;
 using Crayonbox.HexaLevels;
 
+namespace Crayonbox.HexaLevels.Tests;
+
 public class ExactCoverTests
 {
     [Fact]

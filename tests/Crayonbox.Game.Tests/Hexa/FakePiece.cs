@@ -1,5 +1,7 @@
 using Crayonbox.Game.Hexa;
 
+namespace Crayonbox.Game.Tests.Hexa;
+
 /// <summary>A piece for the shape and hint rules, without a scene.</summary>
 public sealed class FakePiece : IHexPiece
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Crayonbox.Game.Hexa;
 
+namespace Crayonbox.Game.Tests.Hexa;
+
 public class HexaGeometryTests
 {
     [Theory]

@@ -1,5 +1,7 @@
 using Crayonbox.Game.Hexa;
 
+namespace Crayonbox.Game.Tests.Hexa;
+
 public class HexaLevelTextTests
 {
     [Fact]
