@@ -52,6 +52,19 @@ public sealed class SavedColouringTests : IDisposable
         g.Host.Seconds(2.5f);
     }
 
+    /// <summary>A pencil line across the lower half and a stamp in the upper right.</summary>
+    private static void LineAndStamp(ColouringGame g)
+    {
+        g.Choose("PencilTool");
+        var a = g.ScreenOfWorld(new Vector2(-3, -3));
+        g.Host.PointerMove(a);
+        g.Host.Drag(a, g.ScreenOfWorld(new Vector2(3, -3)), 6);
+        g.Choose("StampTool");
+        var s = g.ScreenOfWorld(new Vector2(2, 2));
+        g.Host.PointerMove(s);
+        g.Host.Click(s);
+    }
+
     [Fact]
     public void Three_fills_a_line_and_a_stamp_saved_come_back_after_a_restart_as_the_three_fills_with_the_undo_position_at_the_last()
     {
@@ -60,14 +73,7 @@ public sealed class SavedColouringTests : IDisposable
         using (var g = new ColouringGame(shape: 0, paths: Paths))
         {
             points = ThreeFills(g);
-            g.Choose("PencilTool");
-            var a = g.ScreenOfWorld(new Vector2(-3, -3));
-            g.Host.PointerMove(a);
-            g.Host.Drag(a, g.ScreenOfWorld(new Vector2(3, -3)), 6);
-            g.Choose("StampTool");
-            var s = g.ScreenOfWorld(new Vector2(2, 2));
-            g.Host.PointerMove(s);
-            g.Host.Click(s);
+            LineAndStamp(g);
             Assert.Equal(5, g.History.GetPoolSize());
             colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
             Assert.All(colours, c => Assert.NotEqual(White, c));
@@ -93,14 +99,7 @@ public sealed class SavedColouringTests : IDisposable
     {
         using var g = new ColouringGame(shape: 0, paths: Paths);
         var points = ThreeFills(g);
-        g.Choose("PencilTool");
-        var a = g.ScreenOfWorld(new Vector2(-3, -3));
-        g.Host.PointerMove(a);
-        g.Host.Drag(a, g.ScreenOfWorld(new Vector2(3, -3)), 6);
-        g.Choose("StampTool");
-        var s = g.ScreenOfWorld(new Vector2(2, 2));
-        g.Host.PointerMove(s);
-        g.Host.Click(s);
+        LineAndStamp(g);
         SaveAndLeave(g);
 
         g.Open("Coloring", 0);
