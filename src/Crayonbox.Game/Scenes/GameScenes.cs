@@ -1,4 +1,8 @@
 using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Clustro;
+using Crayonbox.Game.Colouring;
+using Crayonbox.Game.Hexa;
+using Crayonbox.Game.Jigsaw;
 using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Scenes;
@@ -14,7 +18,7 @@ public static class GameScenes
         .Add("Menu", MenuScene.Build)
         .Add("Modes", ModesScene.Build)
         .Add("Album", AlbumScene.Build)
-        .Add("Coloring", ColoringScene.Build)
+        .Add("Coloring", ColouringScene.Build)
         .Add("Pictures", PicturesScene.Build)
         .Add("Puzzle", PuzzleScene.Build)
         .Add("Hexa", HexaScene.Build)

@@ -1,3 +1,4 @@
+using Crayonbox.Game.Profile;
 using System.Numerics;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Audio;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Hexa;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Hexa;
 
 /// <summary>The hexa dialogs: completion screen, out-of-hints panel and pause dialog, each hidden until needed.</summary>
 public static class HexaDialogs

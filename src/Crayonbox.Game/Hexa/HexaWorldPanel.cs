@@ -2,10 +2,10 @@ using System.Numerics;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Hexa;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Hexa;
 
 /// <summary>
 /// One world's panel: child 0 the world card (its child 0 the world button with the badge, then name, progress and the

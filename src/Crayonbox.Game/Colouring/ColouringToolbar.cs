@@ -5,14 +5,14 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Colouring;
 
 /// <summary>The colouring toolbar from the data file: the tools, the contents column of the chosen tool and the thickness row.</summary>
-public static class ColoringToolbar
+public static class ColouringToolbar
 {
     private const float ToolSide = 84, ToolStep = 92, ItemSide = 74;
 

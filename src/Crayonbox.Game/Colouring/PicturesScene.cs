@@ -7,8 +7,9 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Jigsaw;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Colouring;
 
 /// <summary>
 /// "Pictures": the twenty jigsaw pictures with their stars in a scrolling panel, and the levels panel with the

@@ -3,10 +3,10 @@ using System.Numerics;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Clustro;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Clustro;
 
 /// <summary>
 /// "Map": five landscapes side by side (meadow, beach, forest, snow, sweets), a dotted path winding through

@@ -3,10 +3,10 @@ using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Hexa;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Hexa;
 
 /// <summary>
 /// "Hexa": the level choice (four world panels of 60 buttons on three pages) and the play view (board above, tray below,

@@ -5,14 +5,14 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Colouring;
 using BasiliTut = Crayonbox.Game.Jigsaw.BasiliTut;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Colouring;
 
 /// <summary>The colouring scene's right column (back, photo, undo, redo, pictures, zoom, clean), its questions and the flash.</summary>
-public static class ColoringPanels
+public static class ColouringPanels
 {
     private const float Side = 130, ColumnX = -180;
 

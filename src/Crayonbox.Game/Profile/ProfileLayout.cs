@@ -5,9 +5,9 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Profile;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Profile;
 
 /// <summary>
 /// The persistent profile canvas "Profile": child 0 the profile bar area (player bar, level bar, gold),

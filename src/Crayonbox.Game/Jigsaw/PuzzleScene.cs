@@ -5,10 +5,10 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Physics;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Jigsaw;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// "Puzzle": the three boards with their slots, the twelve piece sets (four cuts per difficulty), the two side bars

@@ -4,11 +4,11 @@ using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Colouring;
 
 /// <summary>
 /// "Album": every colouring picture as a thumbnail on pages of twelve, with its saved photo over it, locks on the

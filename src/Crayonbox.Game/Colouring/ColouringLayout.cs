@@ -3,10 +3,10 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Physics;
 using Crayonbox.Engine.Rendering;
-using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Colouring;
 
 /// <summary>
 /// The colouring mode's objects that live for the whole run: the fill, the pictures list, the live pictures and the

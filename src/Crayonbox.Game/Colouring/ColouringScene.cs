@@ -5,16 +5,16 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Colouring;
 
 /// <summary>
 /// "Coloring": the picture seen through the zoomable view camera, the toolbar with its contents column and
 /// thickness row at the left, the picture buttons at the right, the save and clean questions, the flash and the cursor.
 /// </summary>
-public static class ColoringScene
+public static class ColouringScene
 {
     public const float ViewSize = 5f;
     /// <summary>Screen x where the left column ends and the right column starts.</summary>
@@ -58,15 +58,15 @@ public static class ColoringScene
         ui.GameObject.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
         photos.KapanacakArayuzObje = ui.GameObject;
 
-        var toolbar = ColoringToolbar.Build(ui, gm, events);
+        var toolbar = ColouringToolbar.Build(ui, gm, events);
         photos.KalemBoyutObje = toolbar.Thickness;
-        ColoringPanels.Build(ui, canvas.Transform, shell, gm, events, photos, cam);
+        ColouringPanels.Build(ui, canvas.Transform, shell, gm, events, photos, cam);
 
         // Zoom and pan on the view camera.
         var zoom = camObj.AddComponent(new CameraZoom { targetCamera = cam, gameManager = gm, EvenObje = events, HandToolss = toolbar.Hand });
         var drag = camObj.AddComponent(new CameraDrag { targetCamera = cam, gameManager = gm, speed = 12f });
         zoom.KameraDrag = drag;
-        ColoringPanels.ZoomButtons(ui, zoom);
+        ColouringPanels.ZoomButtons(ui, zoom);
         toolbar.Thickness.Transform.SetAsLastSibling();
 
         // The cursor follows the pointer over the picture.

@@ -5,9 +5,9 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Online;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Online;
 
 /// <summary>The menu's scoreboard: the board (its first child) with the list buttons, the player list, the player's own card and the no-internet notice.</summary>
 public static class ScoreboardLayout

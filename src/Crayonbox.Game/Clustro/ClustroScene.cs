@@ -2,10 +2,10 @@ using System.Numerics;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Clustro;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Scenes;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Clustro;
 
 /// <summary>
 /// "Clustro": the goal bar with moves and score at the top, the board with its particles and tutorial hand in the
