@@ -36,7 +36,7 @@ public class CoachedChildTests
             Moves = 99,
             Seed = 41,
             Goals = [new ClustroGoal(GoalKind.Colour, 1, 18)],
-            Layout = Enumerable.Repeat(".......", 8).ToArray(),
+            Rows = Enumerable.Repeat(".......", 8).ToArray(),
         };
         var r = Tuner.Fit(designed)!;
         Assert.NotNull(r);
@@ -58,7 +58,7 @@ public class CoachedChildTests
             Seed = 41,
             Goals = designed.Goals,
             Stars = r.Level.Stars,
-            Layout = designed.Layout,
+            Rows = designed.Rows,
         }, CoachedChild.Play);
         Assert.True(tighter.WinRate < r.Child.WinRate);
     }
