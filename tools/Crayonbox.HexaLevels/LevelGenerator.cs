@@ -126,7 +126,7 @@ public static class LevelGenerator
 
         var all = real.Select(p => (Cells: p, Extra: false)).Concat(spare.Select(p => (Cells: p, Extra: true))).ToList();
         rng.Shuffle(all);
-        var trays = TrayLayout.Place(all.Select(p => (IReadOnlyList<HexCell>)p.Cells).ToList(), board);
+        var trays = TrayPacker.Place(all.Select(p => (IReadOnlyList<HexCell>)p.Cells).ToList(), board);
         var data = new LevelData(free, stoneCells.OrderBy(c => c.Column).ThenBy(c => c.Row).ToList(),
             all.Select((p, k) => new PieceData(p.Cells, trays[k], p.Extra)).ToList());
 
