@@ -48,7 +48,7 @@ public sealed class MainController : Behaviour
         var name = GameLevel.PathOf(world, level);
         var text = Resources.LoadText(name);
         gameLevel = text == null ? null : GameLevel.FromJson(text);
-        levelPrefs = LevelPrefs.FromJson(ProtectedPrefs.GetString(HexaKeys.LevelData(world, level)));
+        levelPrefs = LevelPrefs.FromJson(ProtectedPrefs.GetString(HexaKeys.LevelData(world, level)), HexaKeys.LevelData(world, level));
         if (tileRegion != null)
         {
             tileRegion.levelPrefs = levelPrefs;
