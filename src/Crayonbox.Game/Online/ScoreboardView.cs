@@ -40,7 +40,7 @@ public sealed class ScoreboardView
     /// <summary>The loading notice, shown while the board waits for the server.</summary>
     public void Loading(bool waiting)
     {
-        _board.YukleniyorObje?.SetActive(waiting);
+        _board.LoadingObject?.SetActive(waiting);
         if (waiting) _board.InternetYokObje?.SetActive(false);
     }
 
@@ -90,9 +90,9 @@ public sealed class ScoreboardView
     /// <summary>Moves the scroll bar once the rows are laid out anew.</summary>
     public void Scroll(float value)
     {
-        _board.ListeDuzeni?.Rebuild();
+        _board.RowsLayout?.Rebuild();
         if (_board.Bars != null) _board.Bars.Value = value;
-        _board.ListeDuzeni?.Rebuild();
+        _board.RowsLayout?.Rebuild();
     }
 
     /// <summary>A name from outside, made safe to show: no control characters, at most 24 letters.</summary>

@@ -28,7 +28,7 @@ public sealed class SkorBoard : Behaviour
     public int ToplamID;
     public GameObject? InternetYokObje;
     /// <summary>The notice shown while the board waits for the server.</summary>
-    public GameObject? YukleniyorObje;
+    public GameObject? LoadingObject;
     public GameObject? PlayerListeleri;
     public GameObject? PlayerObje;
     public string[] GelenVeriA = Array.Empty<string>();
@@ -38,7 +38,7 @@ public sealed class SkorBoard : Behaviour
     public int sitedenGelneSiraNo;
     public List<Button> ClassButtonlarListesi = new();
     /// <summary>The layout of the rows inside the scroll view, rebuilt before the scroll bar moves.</summary>
-    public LayoutGroup? ListeDuzeni;
+    public LayoutGroup? RowsLayout;
 
     private ScoreboardView? _view;
     private ScoreboardClient? _client;
