@@ -78,11 +78,26 @@ public class DamagedFilesTests
                 Assert.Equal(new string('W', NameSelect.MaxNameLength), ProfileHosts.Profile().BarProfileNameTxt!.Value);
                 Assert.Equal(new string('W', NameSelect.MaxNameLength), StoredName.Read());
             }, null),
-            new("settings.json", "no JSON at all", data => Write(data, "settings.json", "{\"PlayerName\": \"Ada\", \"Elim"), (h, _) =>
+            new("settings.json", "cut short before the set-up was finished", data => Write(data, "settings.json", "{\"PlayerName\": \"Ada\", \"Elim"), (h, _) =>
             {
                 Assert.Equal("{\"PlayerName\": \"Ada\", \"Elim", Copy(h, "settings.json"));
+                Assert.Equal("Ada", h.Store.GetString("PlayerName"));
                 Assert.True(h.IsVisible("Name Page"));
                 Assert.Equal(100, h.Store.GetInt("ElimdekiAltinMiktar"));
+            }, "Settings file was damaged"),
+            new("settings.json", "cut short after the profile", data => Write(data, "settings.json", "{" + Profile + ", \"DilDeger\": 2, \"Ses\": 1"), (h, _) =>
+            {
+                ProfileKept(h);
+                Assert.Equal(2, h.Store.GetInt("DilDeger"));
+                Assert.Equal(0, h.Store.GetInt("Ses"));
+                Assert.Equal("{" + Profile + ", \"DilDeger\": 2, \"Ses\": 1", Copy(h, "settings.json"));
+            }, "Settings file was damaged"),
+            new("settings.json", "a bare NaN in the middle", data => Write(data, "settings.json", "{" + Profile.Replace("500.0", "NaN") + ", \"DilDeger\": 2}"), (h, _) =>
+            {
+                ProfileKept(h);
+                Assert.Equal(7, h.Store.GetInt("PlayerLevels"));
+                Assert.Equal(2, h.Store.GetInt("DilDeger"));
+                Assert.Equal(0f, h.Store.GetFloat("ToplamSkor"));
             }, "Settings file was damaged"),
             new("settings.json", "a folder in its place", data => Directory.CreateDirectory(Path.Combine(data, "settings.json")), (h, _) =>
             {
