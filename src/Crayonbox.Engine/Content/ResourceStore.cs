@@ -68,7 +68,10 @@ public sealed class ResourceStore
         if (file != null)
         {
             try { tex = Texture.LoadImage(File.ReadAllBytes(file)); tex.Name = Path.GetFileNameWithoutExtension(file); }
-            catch (Exception e) { Debug.LogWarning($"Picture {path} could not be read: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+            {
+                Debug.LogWarning($"Picture {path} could not be read: {Path.GetFileName(file)}: {Unreadable(e)}");
+            }
         }
         else Debug.LogWarning($"Resource not found: {path}");
         _textures[path] = tex;
@@ -89,8 +92,23 @@ public sealed class ResourceStore
     {
         var file = FileFor(path, TextExt);
         if (file == null) { Debug.LogWarning($"Resource not found: {path}"); return null; }
-        return File.ReadAllText(file);
+        try { return File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable file is treated as a missing one: each caller already knows what to do without it.
+            Debug.LogWarning($"Resource {path} could not be read: {Path.GetFileName(file)}: {Unreadable(e)}; it is left out as if missing");
+            return null;
+        }
     }
+
+    /// <summary>What stopped a file from being read, in words.</summary>
+    private static string Unreadable(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "not readable by this user",
+        FileNotFoundException or DirectoryNotFoundException => "gone or a broken link",
+        IOException => "not readable (" + e.Message + ")",
+        _ => e.Message,
+    };
 
     public AudioClip? LoadClip(string path)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Rendering;
@@ -26,9 +27,19 @@ public sealed class ColouringCatalog
     public Dictionary<string, string> Sounds { get; } = new(StringComparer.Ordinal);
 
     private static ColouringCatalog? _loaded;
+    private static ResourceStore? _loadedFrom;
 
-    /// <summary>The catalogue of the assets, read once per run.</summary>
-    public static ColouringCatalog Load() => _loaded ??= Parse(Resources.LoadText(Path));
+    /// <summary>The catalogue of the assets, read once per run (a new runtime reads its own assets again).</summary>
+    public static ColouringCatalog Load()
+    {
+        var store = Runtime.Current.Resources;
+        if (_loaded == null || _loadedFrom != store)
+        {
+            _loaded = Parse(store.LoadText(Path));
+            _loadedFrom = store;
+        }
+        return _loaded;
+    }
 
     public string? Button(string key) => Buttons.TryGetValue(key, out var v) ? v : null;
     public string? Sprite(string key) => Sprites.TryGetValue(key, out var v) ? v : null;

@@ -119,6 +119,8 @@ public class DamagedFilesTests
                 Assert.True(Directory.Exists(Path.Combine(h.Paths.DataFolder, "Veri.json")));
                 Assert.Equal("", records);
                 Assert.Equal(0, Stars(h));
+                Assert.Contains("WARNING: Veri okunamadi: Veri.json is a folder, not a file", h.Log);
+                Assert.Contains(h.Log, l => l.Contains("Veri.json could not be kept aside: it is a folder, not a file", StringComparison.Ordinal));
             }, "Veri yazilmadi"),
             new("Veri.json", "unreadable (a link to a folder)", data =>
             {
@@ -144,7 +146,7 @@ public class DamagedFilesTests
                 Assert.False(h.IsVisible("Other App"));
             }, "The kept feed copy cannot be read", Online: true),
             new("OtherGames.json", "a folder in its place", data => Directory.CreateDirectory(Path.Combine(data, "OtherGames.json")), (h, _) =>
-                Assert.True(Directory.Exists(Path.Combine(h.Paths.DataFolder, "OtherGames.json"))), "The kept feed copy cannot be read"),
+                Assert.True(Directory.Exists(Path.Combine(h.Paths.DataFolder, "OtherGames.json"))), "The kept feed copy cannot be read (OtherGames.json is a folder, not a file); it stays where it is"),
         };
     }
 
@@ -185,6 +187,8 @@ public class DamagedFilesTests
         if (damage.Logged == null) Assert.Empty(about);
         else Assert.Contains(about, l => l.Contains(damage.Logged));
         Assert.Empty(host.Runtime.Exceptions);
+        // Every line names the file and what was wrong with it, in words.
+        Assert.DoesNotContain(host.Log, l => l.Contains("Could not find file", StringComparison.Ordinal) || l.Any(char.IsControl));
     }
 
     /// <summary>Answers the feed with one good entry; everything else is not found.</summary>
