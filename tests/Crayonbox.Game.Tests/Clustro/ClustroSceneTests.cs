@@ -51,9 +51,9 @@ public class ClustroSceneTests
         Assert.InRange(stars, 1, 3);
         Assert.Equal(2, store.GetInt("ClustroLevel"));
         Assert.Equal(1, store.GetInt("ClustroTutorialTap"));
-        int gold = 10 + 5 * (stars - 1);
+        int gold = 10 + 5 * (stars - 1), exp = 20 + 5 * (stars - 1);
         Assert.Equal(gold, store.GetInt("clustroOncesiAltin"));
-        Assert.Equal(20f, store.GetFloat("ClustroPuzzleVerilecekExp"));
+        Assert.Equal(exp, store.GetFloat("ClustroPuzzleVerilecekExp"));
         // Saved at once: the file already holds the progress.
         Assert.Contains("ClustroStars1", File.ReadAllText(Path.Combine(g.Paths.DataFolder, "settings.json")));
 
@@ -68,7 +68,7 @@ public class ClustroSceneTests
         Assert.Equal(wallet + gold, store.GetInt("ElimdekiAltinMiktar"));
         Assert.Equal(0, store.GetInt("clustroOncesiAltin"));
         Assert.Equal(0f, store.GetFloat("ClustroPuzzleVerilecekExp"));
-        Assert.Equal(score + 20f, store.GetFloat("ToplamSkor"));
+        Assert.Equal(score + exp, store.GetFloat("ToplamSkor"));
 
         // A fresh start of the game keeps the progress: level 2 is the next, level 1 keeps its stars.
         var paths = g.Paths;
