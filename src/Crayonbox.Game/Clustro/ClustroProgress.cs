@@ -12,6 +12,9 @@ public static class ClustroProgress
 
     public static int StarsOf(int level) => Math.Clamp(Settings.GetInt(ClustroKeys.StarsOf(level)), 0, 3);
 
+    /// <summary>The gold the child has now.</summary>
+    public static int Gold => Settings.GetInt(ClustroKeys.Wallet);
+
     /// <summary>The extra-moves offer is made only to a player who can pay for it.</summary>
     public static bool CanBuyMoves => Settings.GetInt(ClustroKeys.Wallet) >= OfferPrice;
 
