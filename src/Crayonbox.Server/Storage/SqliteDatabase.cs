@@ -115,6 +115,14 @@ public sealed class SqliteDatabase : IDatabase
         return command;
     }
 
+    // Reads the players table itself, so that a file gone bad fails here, not only at the next request.
+    public Task PingAsync(CancellationToken cancel) => ReadAsync(async connection =>
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM (SELECT 1 FROM players LIMIT 1)";
+        return await command.ExecuteScalarAsync(cancel);
+    });
+
     // Off the caller's thread: requests run on the sockets' threads, which must never wait for a query.
     public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => Task.Run(() => ReadHereAsync(read));
 
