@@ -374,8 +374,8 @@ public sealed class NameSelect : Behaviour
     /// <summary>Adds a change of the wallet to the pending change, which the display shows when it is on screen.</summary>
     public void AltinMiktarAyarla(int DegisenGolD)
     {
-        int pending = Settings.GetInt(ProfileKeys.DegisenGolD) + DegisenGolD;
-        Settings.SetInt(ProfileKeys.DegisenGolD, pending);
+        Wallet.AddTo(ProfileKeys.DegisenGolD, DegisenGolD);
+        int pending = Settings.GetInt(ProfileKeys.DegisenGolD);
         Debug.Log("DegisenGolD = " + pending.ToString(CultureInfo.InvariantCulture));
         if (Goldss != null && Goldss.GameObject.ActiveInHierarchy) Goldss.AktfiGel();
     }
