@@ -11,12 +11,12 @@ public static class RegionSheet
     /// <summary>Pages by their 1-based shape number; none means all of them.</summary>
     public static void Write(AssetContext context, string output, IReadOnlyList<int> shapes, int cellWidth)
     {
-        var indices = shapes.Count == 0 ? Enumerable.Range(0, ColoringPicture.All.Length).ToArray() : shapes.Select(s => s - 1).ToArray();
+        var indices = shapes.Count == 0 ? Enumerable.Range(0, ColouringPicture.All.Length).ToArray() : shapes.Select(s => s - 1).ToArray();
         _ = context.OpenMoji;
         var pages = new bool[indices.Length][];
-        Parallel.For(0, indices.Length, i => pages[i] = ColoringPictureGenerator.Render(context, indices[i]));
+        Parallel.For(0, indices.Length, i => pages[i] = ColouringPictureGenerator.Render(context, indices[i]));
 
-        const int W = ColoringPictureGenerator.W, H = ColoringPictureGenerator.H;
+        const int W = ColouringPictureGenerator.W, H = ColouringPictureGenerator.H;
         var cellHeight = cellWidth * H / W;
         var columns = Math.Min(indices.Length, Math.Max(1, 2400 / cellWidth));
         var rows = (indices.Length + columns - 1) / columns;
@@ -41,7 +41,7 @@ public static class RegionSheet
             using var image = SKImage.FromBitmap(page);
             float x = i % columns * cellWidth, y = i / columns * (cellHeight + 24);
             canvas.DrawImage(image, SKRect.Create(x, y, cellWidth, cellHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-            canvas.DrawText($"{indices[i] + 1} {ColoringPicture.All[indices[i]].Title}: {count} regions", x + 4, y + cellHeight + 19, SKTextAlign.Left, font, text);
+            canvas.DrawText($"{indices[i] + 1} {ColouringPicture.All[indices[i]].Title}: {count} regions", x + 4, y + cellHeight + 19, SKTextAlign.Left, font, text);
         }
 
         using var data = sheet.Encode(SKEncodedImageFormat.Png, 100);

@@ -54,7 +54,8 @@ public sealed class Runtime : IDisposable
         Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"), () => Clock.UnscaledTime);
         Audio = new AudioSystem(this, platform.Audio);
         Resources = new ResourceStore(assetsRoot);
-        Web = new WebClient(web);
+        // Time-outs run on the game's own clock, so a test's fake clock gives up on a silent server without waiting.
+        Web = new WebClient(web, () => Clock.UnscaledTime);
         Device = new DeviceServices(this);
         Events = new EventSystem(this);
     }
@@ -124,6 +125,7 @@ public sealed class Runtime : IDisposable
         Events.Process();
         Lifecycle.RunUpdate();
         Scheduler.RunDue();
+        Web.ExpireOverdue();
         Routines.RunFrame();
         Tweens.Step(Clock.DeltaTime);
         Lifecycle.RunLateUpdate();

@@ -106,7 +106,7 @@ public sealed class ClustroPlay : Behaviour
         }
     }
 
-    private readonly List<ClustroReport> _rockets = new();
+    private readonly List<(ClustroReport Report, bool UsesMove)> _rockets = new();
     private int _shownMoves, _shownScore, _gold, _exp;
     private bool _showingBonus, _skipBonus;
 
@@ -127,12 +127,15 @@ public sealed class ClustroPlay : Behaviour
         Over = true;
         _shownMoves = Game.MovesLeft;
         _shownScore = Game.Score;
-        while (true)
+        // First the boosts still on the board go off, then every move left becomes a rocket.
+        for (bool boosts = true; ;)
         {
             var report = new ClustroReport();
             Game.Report = report;
+            if (boosts && Game.FireLeftBoost()) { _rockets.Add((report, false)); continue; }
+            boosts = false;
             if (!Game.FireBonusRocket()) break;
-            _rockets.Add(report);
+            _rockets.Add((report, true));
         }
         Game.Report = new ClustroReport();
         (_gold, _exp) = ClustroProgress.RecordWin(LevelNo, Game.Stars);
@@ -142,10 +145,11 @@ public sealed class ClustroPlay : Behaviour
     {
         _showingBonus = true;
         yield return new SecondsWait(0.4f);
-        foreach (var report in _rockets)
+        foreach (var (report, usesMove) in _rockets)
         {
             if (Board == null || _skipBonus) break;
-            Hud?.ShowCounts(--_shownMoves, _shownScore);
+            if (usesMove) _shownMoves--;
+            Hud?.ShowCounts(_shownMoves, _shownScore);
             SesSistemi.Play("Whoosh");
             bool done = false;
             Board.Play(report, () => done = true);

@@ -1,4 +1,5 @@
 using Crayonbox.Engine.Persistence;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Clustro;
 
@@ -20,8 +21,8 @@ public static class ClustroProgress
     {
         int gold = Settings.GetInt(ClustroKeys.Wallet);
         if (gold < OfferPrice) return false;
-        Settings.SetInt(ClustroKeys.Wallet, gold - OfferPrice);
-        Settings.SetInt(ClustroKeys.GoldChange, Settings.GetInt(ClustroKeys.GoldChange) - OfferPrice);
+        Wallet.AddTo(ClustroKeys.Wallet, -OfferPrice);
+        Wallet.AddTo(ClustroKeys.GoldChange, -OfferPrice);
         Settings.Save();
         return true;
     }
@@ -38,7 +39,7 @@ public static class ClustroProgress
         if (level + 1 > Unlocked) Settings.SetInt(ClustroKeys.Level, Math.Min(level + 1, ClustroLevelBook.Count));
         if (reward.Gold > 0)
         {
-            Settings.SetInt(ClustroKeys.BankedGold, Settings.GetInt(ClustroKeys.BankedGold) + reward.Gold);
+            Wallet.AddTo(ClustroKeys.BankedGold, reward.Gold);
             Settings.SetFloat(ClustroKeys.Experience, Settings.GetFloat(ClustroKeys.Experience) + reward.Experience);
         }
         Settings.Save();

@@ -27,9 +27,11 @@ public sealed class MainController : Behaviour
     public Text? OyunSonuVerilecekPuanTxt, OyunSonuVerilecekAltinTxt, OyunSonuVerilecekHakTxt;
 
     /// <summary>Shell of the scene, asked to show the world panel when the level cannot be read.</summary>
-    public SahneKonturol? konturol;
+    public SahneKonturol? sceneControl;
     public Button? NextLevelButton;
     public GameObject? pauseDialog;
+    /// <summary>"Lift this piece!", shown with a hint to lift one.</summary>
+    public Text? liftNotice;
 
     protected override void Awake() => instance = this;
 
@@ -48,7 +50,7 @@ public sealed class MainController : Behaviour
         var name = GameLevel.PathOf(world, level);
         var text = Resources.LoadText(name);
         gameLevel = text == null ? null : GameLevel.FromJson(text);
-        levelPrefs = LevelPrefs.FromJson(ProtectedPrefs.GetString(HexaKeys.LevelData(world, level)));
+        levelPrefs = LevelPrefs.FromJson(ProtectedPrefs.GetString(HexaKeys.LevelData(world, level)), HexaKeys.LevelData(world, level));
         if (tileRegion != null)
         {
             tileRegion.levelPrefs = levelPrefs;
@@ -58,7 +60,7 @@ public sealed class MainController : Behaviour
         {
             if (gameLevel == null) Debug.LogWarning($"Level {name} is missing or not a level");
             GameState.canPlay = false;
-            konturol?.OpenWorldPanel();
+            sceneControl?.OpenWorldPanel();
             return;
         }
         GameState.canPlay = true;
@@ -81,8 +83,22 @@ public sealed class MainController : Behaviour
         {
             AddHint(-1);
             SesSistemi.Play("Click");
+            if (tileRegion.LastHint is { Lift: true }) ShowLiftNotice();
         }
     }
+
+    /// <summary>Says that the board cannot be filled as it lies, beside the outline of the piece to lift.</summary>
+    private void ShowLiftNotice()
+    {
+        if (liftNotice == null) return;
+        liftNotice.GameObject.SetActive(true);
+        CancelCalls(nameof(HideLiftNotice));
+        CallAfter(HideLiftNotice, LiftNoticeSeconds);
+    }
+
+    public void HideLiftNotice() => liftNotice?.GameObject.SetActive(false);
+
+    public const float LiftNoticeSeconds = 3f;
 
     public void AddHint(int num) => GameState.hint.ChangeValue(num);
 

@@ -8,7 +8,7 @@ namespace Crayonbox.Assets;
 /// thumbnail of each, and for the pages built from parts one white mask image per region with a list
 /// of their rectangles.
 /// </summary>
-public sealed class ColoringPictureGenerator : IAssetGenerator
+public sealed class ColouringPictureGenerator : IAssetGenerator
 {
     public const int W = LineBackdrops.W;
     public const int H = LineBackdrops.H;
@@ -31,7 +31,7 @@ public sealed class ColoringPictureGenerator : IAssetGenerator
     {
         // Pages are independent and the cleaning is slow, so they are drawn side by side; each writes only its own files.
         _ = context.OpenMoji; // installs the package once, before the pages share it
-        var pages = new bool[ColoringPicture.All.Length][];
+        var pages = new bool[ColouringPicture.All.Length][];
         Parallel.For(0, pages.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
         {
             pages[i] = Render(context, i);
@@ -47,7 +47,7 @@ public sealed class ColoringPictureGenerator : IAssetGenerator
                 PngWriter.Save(context, ThumbnailPath(i), thumb);
             }
 
-            if (ColoringPicture.All[i].Parts)
+            if (ColouringPicture.All[i].Parts)
             {
                 WriteParts(context, i, black);
             }
@@ -57,7 +57,7 @@ public sealed class ColoringPictureGenerator : IAssetGenerator
     /// <summary>The cleaned line art of one page: true where it is black.</summary>
     public static bool[] Render(AssetContext context, int index)
     {
-        var picture = ColoringPicture.All[index];
+        var picture = ColouringPicture.All[index];
         var moji = new LineMoji(context);
         using var bitmap = new SKBitmap(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
