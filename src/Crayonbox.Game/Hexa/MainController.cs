@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using System.Globalization;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Log;
@@ -12,7 +13,8 @@ namespace Crayonbox.Game.Hexa;
 /// <summary>Runs one hexa level: loads and builds it, spends hint credits, and on a full board saves, unlocks and pays the rewards.</summary>
 public sealed class MainController : Behaviour
 {
-    public static MainController? instance;
+    public static MainController? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<MainController?> Kept = new((MainController?)null);
 
     public TileRegion? tileRegion;
     public int level, world;
@@ -30,6 +32,8 @@ public sealed class MainController : Behaviour
     public SahneKonturol? sceneControl;
     public Button? NextLevelButton;
     public GameObject? pauseDialog;
+    /// <summary>"Lift this piece!", shown with a hint to lift one.</summary>
+    public Text? liftNotice;
 
     protected override void Awake() => instance = this;
 
@@ -81,8 +85,22 @@ public sealed class MainController : Behaviour
         {
             AddHint(-1);
             SesSistemi.Play("Click");
+            if (tileRegion.LastHint is { Lift: true }) ShowLiftNotice();
         }
     }
+
+    /// <summary>Says that the board cannot be filled as it lies, beside the outline of the piece to lift.</summary>
+    private void ShowLiftNotice()
+    {
+        if (liftNotice == null) return;
+        liftNotice.GameObject.SetActive(true);
+        CancelCalls(nameof(HideLiftNotice));
+        CallAfter(HideLiftNotice, LiftNoticeSeconds);
+    }
+
+    public void HideLiftNotice() => liftNotice?.GameObject.SetActive(false);
+
+    public const float LiftNoticeSeconds = 3f;
 
     public void AddHint(int num) => GameState.hint.ChangeValue(num);
 

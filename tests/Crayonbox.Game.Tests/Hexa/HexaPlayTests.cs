@@ -136,6 +136,37 @@ public class HexaPlayTests
         Assert.Equal(0, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
     }
 
+    [Fact]
+    public void A_hint_over_a_board_that_cannot_be_filled_shows_the_piece_to_lift_and_goes_when_it_is_lifted()
+    {
+        // A column of three: a domino listed at the top and a single at the bottom.
+        HexaGame.WithLevel(1, 2, new GameLevel { positions = "0,0|0,1|0,2", pieces = "0,0-0,1-3,0|0,2-6,0" }, g =>
+        {
+            g.Play(1, 2);
+            var single = g.Region.pieces[1];
+            g.DragTo(single, new HexCell(0, 1));
+            Assert.Equal(PieceStatus.OnBoard, single.status);
+            g.Main.ShowHint();
+            var lift = Assert.Single(g.Region.hintPieces);
+            Assert.Equal("Lift 1", lift.GameObject.Name);
+            Assert.Equal(HexaColours.Lift.WithAlpha(1), lift.tiles[0].image!.Color.WithAlpha(1));
+            Assert.Same(g.Host.Component<MonoUtils>()!.tile_hint, lift.tiles[0].image!.Sprite);
+            Assert.True(g.Host.IsVisible("Lift Notice"));
+            Assert.Equal(HexaKeys.HintDefault - 1, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+            g.Main.ShowHint();   // the same again: nothing new, nothing spent
+            Assert.Equal(HexaKeys.HintDefault - 1, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+
+            g.DragTo(single, new HexCell(0, 2));
+            Assert.Empty(g.Region.hintPieces);
+            g.Main.ShowHint();
+            var place = Assert.Single(g.Region.hintPieces);
+            Assert.Equal("Hint 0", place.GameObject.Name);
+            Assert.Equal(new HexCell[] { new(0, 0), new(0, 1) }, place.defaultPositions);
+            g.Host.Seconds(3.5f);
+            Assert.False(g.Host.IsVisible("Lift Notice"));
+        });
+    }
+
     [Theory]
     [InlineData("0,0|1", "0,0-3,3", "\"1\"")]                       // a cell of one item
     [InlineData(null, "0,0-3,3", "no positions")]                   // "positions": null
