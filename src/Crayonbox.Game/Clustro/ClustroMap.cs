@@ -95,7 +95,7 @@ public sealed class ClustroMap : Behaviour
     public void Play() => ButtonGuard.Press(this, () =>
     {
         if (Shown == 0) return;
-        ClustroPlay.ChosenLevel = Shown;
+        ClustroState.Current.ChosenLevel = Shown;
         Shell?.SahneGelsin("Clustro");
     });
 

@@ -17,12 +17,6 @@ namespace Crayonbox.Game.Clustro;
 /// </summary>
 public sealed class ClustroPlay : Behaviour
 {
-    /// <summary>The level the map chose; 0 plays the highest unlocked one.</summary>
-    public static int ChosenLevel;
-
-    /// <summary>When set, the refills of every level come from this seed instead of the clock (to replay a play exactly).</summary>
-    public static ulong? FixedSeed;
-
     public MenuControl? Shell;
     public ClustroBoardView? Board;
     public ClustroHud? Hud;
@@ -46,7 +40,7 @@ public sealed class ClustroPlay : Behaviour
         LosePanel?.SetActive(false);
         OfferPanel?.SetActive(false);
         Tutorial?.Hide();
-        LevelNo = ChosenLevel is >= 1 and <= ClustroLevelBook.Count ? ChosenLevel : ClustroProgress.Unlocked;
+        LevelNo = ClustroState.Current.ChosenLevel is >= 1 and <= ClustroLevelBook.Count ? ClustroState.Current.ChosenLevel : ClustroProgress.Unlocked;
         var level = ClustroLevelBook.Load(LevelNo, Resources.LoadText, Debug.LogWarning);
         if (level == null || LevelNo > ClustroProgress.Unlocked)
         {
@@ -55,7 +49,7 @@ public sealed class ClustroPlay : Behaviour
             Over = true;
             return;
         }
-        Game = new ClustroGame(level, FixedSeed ?? (ulong)Environment.TickCount64) { Report = new ClustroReport() };
+        Game = new ClustroGame(level, ClustroState.Current.FixedSeed ?? (ulong)Environment.TickCount64) { Report = new ClustroReport() };
         if (Board != null)
         {
             Board.Show(Game);
@@ -247,7 +241,7 @@ public sealed class ClustroPlay : Behaviour
 
     public void Retry() => ButtonGuard.Press(this, () =>
     {
-        ChosenLevel = LevelNo;
+        ClustroState.Current.ChosenLevel = LevelNo;
         Shell?.SahneGelsin("Clustro");
     });
 
@@ -259,7 +253,7 @@ public sealed class ClustroPlay : Behaviour
             Shell?.SahneGelsin("Map");
             return;
         }
-        ChosenLevel = LevelNo + 1;
+        ClustroState.Current.ChosenLevel = LevelNo + 1;
         Shell?.SahneGelsin("Clustro");
     });
 

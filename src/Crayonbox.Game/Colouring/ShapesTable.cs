@@ -15,7 +15,7 @@ public sealed class ShapesTable : Behaviour
 {
     public bool createGroupsPointers = true;
     public bool saveLastSelectedGroup = true;
-    public static List<TableShape> shapes = new();
+    public static List<TableShape> shapes { get => ColouringState.Current.Shapes; set => ColouringState.Current.Shapes = value; }
     public RectTransform? groupsParent, pointersParent;
     public Transform? shapeBright;
     /// <summary>The layout's templates: an item for a picture, a page, a page dot.</summary>

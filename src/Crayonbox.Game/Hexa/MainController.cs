@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using System.Globalization;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Log;
@@ -12,7 +13,8 @@ namespace Crayonbox.Game.Hexa;
 /// <summary>Runs one hexa level: loads and builds it, spends hint credits, and on a full board saves, unlocks and pays the rewards.</summary>
 public sealed class MainController : Behaviour
 {
-    public static MainController? instance;
+    public static MainController? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<MainController?> Kept = new((MainController?)null);
 
     public TileRegion? tileRegion;
     public int level, world;

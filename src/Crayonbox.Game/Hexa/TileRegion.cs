@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using System.Collections;
 using System.Numerics;
 using Crayonbox.Engine.Animation;
@@ -14,7 +15,8 @@ public sealed class TileRegion : Behaviour
     public const float HintGrowth = 7f, HintSeconds = 0.3f;
     public const float FadeSeconds = 0.5f, FadeGap = 0.03f;
 
-    public static TileRegion? instance;
+    public static TileRegion? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<TileRegion?> Kept = new((TileRegion?)null);
 
     public Vector2 size;
     /// <summary>The free cells, in level order.</summary>

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Objects;
@@ -18,7 +19,8 @@ namespace Crayonbox.Game.Shell;
 public sealed class MenuControl : Behaviour
 {
     /// <summary>The process-wide button guard: set while a guarded press is acting.</summary>
-    public static bool ButtonAktif;
+    public static bool ButtonAktif { get => RunButtonAktif.Value; set => RunButtonAktif.Value = value; }
+    private static readonly RunValue<bool> RunButtonAktif = new(false);
 
     public GameObject? ONSesButton;
     public GameObject? OFFSesButton;

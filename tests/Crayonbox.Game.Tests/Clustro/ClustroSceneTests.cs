@@ -85,8 +85,8 @@ public class ClustroSceneTests
     [Fact]
     public void A_tap_while_the_bonus_rockets_fly_shows_the_result_at_once_and_no_badge_sits_on_the_lagging_board()
     {
-        ClustroPlay.FixedSeed = 11;
         using var g = new ClustroHost();
+        ClustroState.Current.FixedSeed = 11;
         g.Level(1);
         var bot = new ClustroBot(5);
         var game = g.Play.Game!;
