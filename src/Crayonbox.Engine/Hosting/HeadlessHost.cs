@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Starts the game at <paramref name="firstScene"/> (the catalogue's first scene when null). Without a
     /// <paramref name="web"/> handler every request fails at once, so tests never reach a real server by accident.
-    /// <paramref name="assetsRoot"/> replaces the game's assets folder (a copy with a damaged file).
+    /// <paramref name="assetsRoot"/> replaces the assets folder for this game alone.
     /// </summary>
     public HeadlessHost(SceneCatalog catalog, string? firstScene = null, AppPaths? paths = null, HttpMessageHandler? web = null, Action<Runtime>? beforeStart = null, string? assetsRoot = null)
     {

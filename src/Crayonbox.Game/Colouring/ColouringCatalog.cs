@@ -26,20 +26,10 @@ public sealed class ColouringCatalog
     public Dictionary<string, string> Sprites { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, string> Sounds { get; } = new(StringComparer.Ordinal);
 
-    private static ColouringCatalog? _loaded;
-    private static ResourceStore? _loadedFrom;
+    private static readonly RunValue<ColouringCatalog?> Loaded = new((ColouringCatalog?)null);
 
-    /// <summary>The catalogue of the assets, read once per run (a new runtime reads its own assets again).</summary>
-    public static ColouringCatalog Load()
-    {
-        var store = Runtime.Current.Resources;
-        if (_loaded == null || _loadedFrom != store)
-        {
-            _loaded = Parse(store.LoadText(Path));
-            _loadedFrom = store;
-        }
-        return _loaded;
-    }
+    /// <summary>The catalogue of the assets, read once per run.</summary>
+    public static ColouringCatalog Load() => Loaded.Value ??= Parse(Resources.LoadText(Path));
 
     public string? Button(string key) => Buttons.TryGetValue(key, out var v) ? v : null;
     public string? Sprite(string key) => Sprites.TryGetValue(key, out var v) ? v : null;
