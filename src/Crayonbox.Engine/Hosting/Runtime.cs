@@ -142,6 +142,7 @@ public sealed class Runtime : IDisposable
             FlushDestroy();
         }
         Settings.Save();
+        Log.Flush();
         Input.EndFrame();
         Clock.FrameCount++;
     }
@@ -230,6 +231,7 @@ public sealed class Runtime : IDisposable
             catch (Exception e) { Log.Write("ERROR", $"While quitting: {e}"); }
         }
         Settings.Flush();
+        Log.Dispose();
         if (_current == this) _current = null;
     }
 
