@@ -18,9 +18,9 @@ IAssetGenerator[] generators =
     new PuzzlePictureGenerator(),
     new HexaArtGenerator(),
     new ClustroArtGenerator(),
-    new ColoringPictureGenerator(),
-    new ColoringArtGenerator(),
-    new ColoringDataGenerator(),
+    new ColouringPictureGenerator(),
+    new ColouringArtGenerator(),
+    new ColouringDataGenerator(),
     new CreditsGenerator(),
 ];
 
@@ -31,6 +31,15 @@ if (args.Length > 2 && args[0] == "sheet")
 {
     var sized = int.TryParse(args[2], out var cell);
     ContactSheet.Write(context, args[1], args[(sized ? 3 : 2)..], sized ? cell : 256);
+    return 0;
+}
+
+// "regions OUT.png [CELL] [SHAPE...]" renders colouring pages with each fillable region tinted.
+if (args.Length > 1 && args[0] == "regions")
+{
+    var numbers = args[2..].Select(int.Parse).ToList();
+    var cell = numbers.Count > 0 && numbers[0] > ColouringPicture.All.Length ? numbers[0] : 600;
+    RegionSheet.Write(context, args[1], numbers.Where(n => n <= ColouringPicture.All.Length).ToList(), cell);
     return 0;
 }
 

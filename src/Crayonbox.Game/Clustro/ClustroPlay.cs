@@ -17,12 +17,6 @@ namespace Crayonbox.Game.Clustro;
 /// </summary>
 public sealed class ClustroPlay : Behaviour
 {
-    /// <summary>The level the map chose; 0 plays the highest unlocked one.</summary>
-    public static int ChosenLevel;
-
-    /// <summary>When set, the refills of every level come from this seed instead of the clock (to replay a play exactly).</summary>
-    public static ulong? FixedSeed;
-
     public MenuControl? Shell;
     public ClustroBoardView? Board;
     public ClustroHud? Hud;
@@ -46,7 +40,7 @@ public sealed class ClustroPlay : Behaviour
         LosePanel?.SetActive(false);
         OfferPanel?.SetActive(false);
         Tutorial?.Hide();
-        LevelNo = ChosenLevel is >= 1 and <= ClustroLevelBook.Count ? ChosenLevel : ClustroProgress.Unlocked;
+        LevelNo = ClustroState.Current.ChosenLevel is >= 1 and <= ClustroLevelBook.Count ? ClustroState.Current.ChosenLevel : ClustroProgress.Unlocked;
         var level = ClustroLevelBook.Load(LevelNo, Resources.LoadText, Debug.LogWarning);
         if (level == null || LevelNo > ClustroProgress.Unlocked)
         {
@@ -55,7 +49,7 @@ public sealed class ClustroPlay : Behaviour
             Over = true;
             return;
         }
-        Game = new ClustroGame(level, FixedSeed ?? (ulong)Environment.TickCount64) { Report = new ClustroReport() };
+        Game = new ClustroGame(level, ClustroState.Current.FixedSeed ?? (ulong)Environment.TickCount64) { Report = new ClustroReport() };
         if (Board != null)
         {
             Board.Show(Game);
@@ -63,6 +57,7 @@ public sealed class ClustroPlay : Behaviour
             Board.TappedWhileBusy = SkipBonus;
         }
         Hud?.Show(Game, LevelNo);
+        Hud?.ShowGold(ClustroProgress.Gold);
         if (level.Tutorial != null && Board != null && ClustroTutorial.CellFor(Game, level.Tutorial) is (int tx, int ty))
             Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty), fromAbove: ty == Game.Board.Height - 1);
     }
@@ -101,12 +96,13 @@ public sealed class ClustroPlay : Behaviour
         if (Game.State == GameState.OutOfMoves)
         {
             Settings.Save();
+            Hud?.ShowGold(ClustroProgress.Gold);
             if (ClustroProgress.CanBuyMoves) Open(OfferPanel);
             else Lose();
         }
     }
 
-    private readonly List<ClustroReport> _rockets = new();
+    private readonly List<(ClustroReport Report, bool UsesMove)> _rockets = new();
     private int _shownMoves, _shownScore, _gold, _exp;
     private bool _showingBonus, _skipBonus;
 
@@ -127,12 +123,15 @@ public sealed class ClustroPlay : Behaviour
         Over = true;
         _shownMoves = Game.MovesLeft;
         _shownScore = Game.Score;
-        while (true)
+        // First the boosts still on the board go off, then every move left becomes a rocket.
+        for (bool boosts = true; ;)
         {
             var report = new ClustroReport();
             Game.Report = report;
+            if (boosts && Game.FireLeftBoost()) { _rockets.Add((report, false)); continue; }
+            boosts = false;
             if (!Game.FireBonusRocket()) break;
-            _rockets.Add(report);
+            _rockets.Add((report, true));
         }
         Game.Report = new ClustroReport();
         (_gold, _exp) = ClustroProgress.RecordWin(LevelNo, Game.Stars);
@@ -142,10 +141,11 @@ public sealed class ClustroPlay : Behaviour
     {
         _showingBonus = true;
         yield return new SecondsWait(0.4f);
-        foreach (var report in _rockets)
+        foreach (var (report, usesMove) in _rockets)
         {
             if (Board == null || _skipBonus) break;
-            Hud?.ShowCounts(--_shownMoves, _shownScore);
+            if (usesMove) _shownMoves--;
+            Hud?.ShowCounts(_shownMoves, _shownScore);
             SesSistemi.Play("Whoosh");
             bool done = false;
             Board.Play(report, () => done = true);
@@ -234,6 +234,7 @@ public sealed class ClustroPlay : Behaviour
         Game.AddMoves(ClustroProgress.OfferMoves);
         OfferPanel?.SetActive(false);
         Hud?.Refresh(Game);
+        Hud?.ShowGold(ClustroProgress.Gold);
         Board?.RefreshBadges();
         SesSistemi.Play("Coin");
     });
@@ -243,7 +244,7 @@ public sealed class ClustroPlay : Behaviour
 
     public void Retry() => ButtonGuard.Press(this, () =>
     {
-        ChosenLevel = LevelNo;
+        ClustroState.Current.ChosenLevel = LevelNo;
         Shell?.SahneGelsin("Clustro");
     });
 
@@ -255,7 +256,7 @@ public sealed class ClustroPlay : Behaviour
             Shell?.SahneGelsin("Map");
             return;
         }
-        ChosenLevel = LevelNo + 1;
+        ClustroState.Current.ChosenLevel = LevelNo + 1;
         Shell?.SahneGelsin("Clustro");
     });
 

@@ -23,7 +23,6 @@ public static class ColouringLayout
 
     public static void EnsurePersistent()
     {
-        ColouringState.EnsureFresh();
         if (!FloodFill.instance) Ui.Object("FloodFill").AddComponent<FloodFill>();
         var sm = ShapesManager.instance;
         if (!sm)

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Objects;
@@ -18,7 +19,8 @@ namespace Crayonbox.Game.Shell;
 public sealed class MenuControl : Behaviour
 {
     /// <summary>The process-wide button guard: set while a guarded press is acting.</summary>
-    public static bool ButtonAktif;
+    public static bool ButtonAktif { get => RunButtonAktif.Value; set => RunButtonAktif.Value = value; }
+    private static readonly RunValue<bool> RunButtonAktif = new(false);
 
     public GameObject? ONSesButton;
     public GameObject? OFFSesButton;
@@ -203,6 +205,8 @@ public sealed class MenuControl : Behaviour
     {
         // Under the clouds the next scene is already chosen: a back key now would quit the menu or start a second load.
         if (Leaving) return;
+        // An open grown-up's gate is the top of the screen: the back key closes it and nothing else.
+        if (GrownUpGate.CloseOpen()) return;
         // In "Hexa" the level-select controller owns the back key: a level returns to its world panel.
         if (ActiveScene == "Hexa" && GameObject.Find("Main Controls") != null) return;
         var profile = GameObject.FindByTag("LevelCanvas");
@@ -349,7 +353,7 @@ public sealed class MenuControl : Behaviour
         var nameSelect = ProfileCanvas?.GetComponent<NameSelect>();
         if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.Sprite = nameSelect.BarCarakterImage.Sprite;
         int c = Settings.GetInt(ProfileKeys.ClassDeger);
-        var colours = RenkListe.Bul();
+        var colours = RenkListe.Find();
         if (c is >= 0 and <= 3 && colours != null)
         {
             if (BarDesenA != null) BarDesenA.Color = colours.Slot(3 * c);
@@ -361,23 +365,23 @@ public sealed class MenuControl : Behaviour
 
     public void MapSahnesiYildizOlay()
     {
-        YildizSayim = TumLevellerim.Sum(l => l.YildizSayisi);
+        YildizSayim = TumLevellerim.Sum(l => l.StarCount);
         if (ToplananYildizTxt != null) ToplananYildizTxt.Value = YildizSayim + "/300";
     }
 
     // ----- languages -----
 
-    public void OyunaGirinceDilAyarla() => DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
+    public void OyunaGirinceDilAyarla() => LanguageArrows.ShowStoredFlag(DilObjeListe, BayrakIcon);
 
     public void OyunDilDegistirIleri()
     {
-        DilSecici.Ileri(DilObjeListe, BayrakIcon);
+        LanguageArrows.Next(DilObjeListe, BayrakIcon);
         AyarlarPanelDilAnlik();
     }
 
     public void OyunDilDegistirGeri()
     {
-        DilSecici.Geri(DilObjeListe, BayrakIcon);
+        LanguageArrows.Previous(DilObjeListe, BayrakIcon);
         AyarlarPanelDilAnlik();
     }
 

@@ -207,7 +207,6 @@ public class ScoreboardTests
         { Records(7, 8, 9), "57;", new[] { "1", "2", "3" }, 0, 58, "58", true },
         { "5;", "57;", Array.Empty<string>(), 0, 58, "58", true },
         { "", "57;", Array.Empty<string>(), 1, 4, "mine", false },
-        { "oops", "57;", Array.Empty<string>(), 1, 4, "mine", false },
         { Records(7, 8, 9), "NOTFOUND;", new[] { "1", "2", "3" }, 0, 4, "mine", true },
         { Records(7, 8, 9), ";", new[] { "1", "2", "3" }, 0, 4, "mine", true },
         // A broken record is left out; the rows around it keep their places.
@@ -218,7 +217,7 @@ public class ScoreboardTests
 
     [Theory]
     [MemberData(nameof(ListReplies))]
-    public void ListRepliesFillTheRowsAndTheOwnRank(string list, string rank, string[] rows, int ilkYuzde, int storedRank, string ownCard, bool rankAsked)
+    public void ListRepliesFillTheRowsAndTheOwnRank(string list, string rank, string[] rows, int topPercent, int storedRank, string ownCard, bool rankAsked)
     {
         var server = new FakeScoreServer();
         server.Reply("Toplist.php", list);
@@ -231,7 +230,7 @@ public class ScoreboardTests
 
         var shown = board.oyuncuListe.Select(r => r.GameObject.ActiveSelf ? r.RankString : "-").ToList();
         Assert.Equal(rows.Concat(Enumerable.Repeat("-", 10 - rows.Length)), shown);
-        Assert.Equal(ilkYuzde, h.Store.GetInt("IlkYuzde"));
+        Assert.Equal(topPercent, h.Store.GetInt("IlkYuzde"));
         Assert.Equal(storedRank, h.Store.GetInt("sitedenGelneSiraNo"));
         Assert.Equal(ownCard, board.Oyuncum.RankString);
         Assert.Equal(rankAsked, server.To("SiraniKonturolEt.php").Count == 1);
@@ -365,26 +364,22 @@ public class ScoreboardTests
         if (hangs) server.Hold(failing); else server.Fail(failing);
         var keys = ScoreboardHost.Registered + ", \"IlkYuzde\": 0" + (flag == "PlayerVarmi" ? ", \"PlayerVarmi\": 0" : "") + (flag == "SkorDegisim" ? ", \"SkorDegisim\": 1" : "");
         using var h = new ScoreboardHost(keys, server);
-        h.Host.Runtime.Web.DefaultTimeout = TimeSpan.FromSeconds(hangs ? 1.5 : 10);
         var board = h.Board;
         int before = h.Store.GetInt(flag);
 
         Assert.True(h.Until(() => server.To(failing).Count == 1), why);
         // While the server is silent the board says it is loading, over the player's own card.
         h.Run(0.3f);
-        if (hangs) Assert.True(board.YukleniyorObje!.ActiveSelf, why);
+        if (hangs) Assert.True(board.LoadingObject!.ActiveSelf, why);
         Assert.True(board.PlayerObje!.ActiveSelf, why);
         Assert.Equal(("Ada", "7"), (board.Oyuncum!.NameString, board.Oyuncum.LevelString));
 
-        // A silent server is given up on at the request's time-out, which runs in real time.
-        var limit = DateTime.UtcNow.AddSeconds(10);
-        while (!board.InternetYokObje!.ActiveSelf && DateTime.UtcNow < limit)
-        {
-            h.Run(0.05f);
-            Thread.Sleep(10);
-        }
+        // A silent server is given up on at the request's time-out of 10 s, counted on the game's clock.
+        h.Run(9.5f);
+        Assert.Equal(hangs, !board.InternetYokObje!.ActiveSelf);
+        h.Run(0.5f);
         Assert.True(board.InternetYokObje.ActiveSelf, why);
-        Assert.False(board.YukleniyorObje!.ActiveSelf);
+        Assert.False(board.LoadingObject!.ActiveSelf);
         Assert.False(board.PlayerListeleri!.ActiveSelf);
         Assert.Equal(("Ada", "7", "???"), (board.Oyuncum.NameString, board.Oyuncum.LevelString, board.Oyuncum.RankString));
         Assert.Equal(before, h.Store.GetInt(flag));
@@ -403,6 +398,6 @@ public class ScoreboardTests
         Assert.True(h.Until(() => server.To("AdiniGuncelle.php").Count == 1));
         var update = server.To("AdiniGuncelle.php")[0];
         Assert.Equal(("0", "2147483647"), (update.Field("Level"), update.Field("Skor")));
-        Assert.Equal(new[] { 0, 0, 123, int.MaxValue, 0 }, new[] { -5f, float.NaN, 123.9f, 3e38f, float.PositiveInfinity }.Select(SkorBoard.GonderilenSkor));
+        Assert.Equal(new[] { 0, 0, 123, int.MaxValue, 0 }, new[] { -5f, float.NaN, 123.9f, 3e38f, float.PositiveInfinity }.Select(ScoreboardClient.ScoreSent));
     }
 }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Ui;
+
+namespace Crayonbox.Game.Hexa;
+
+/// <summary>Scales the board to the room above the tray and the tray to its band; a tray too wide for the screen scrolls sideways.</summary>
+public sealed class HexaFit : Behaviour
+{
+    public const float MaxBoardScale = 2.3f, MaxTrayScale = 2.4f, Margin = 30f;
+
+    public RectTransform? boardArea, boardRoot, boardInner, trayArea, trayContent, trayInner;
+    public MonoUtils? utils;
+
+    public float BoardScale { get; private set; } = 1f;
+    public float TrayScale { get; private set; } = 1f;
+    public bool TrayScrolls { get; private set; }
+
+    /// <summary>Board scale from the cell centres; the board is centred on the middle of its cells.</summary>
+    public void FitBoard(TileRegion region, IReadOnlyList<Vector2> centres)
+    {
+        if (boardArea == null || boardRoot == null || boardInner == null || utils == null) return;
+        BoardScale = BoardScaleFor(boardArea.Rect.Size, centres);
+        boardRoot.LocalScale = new Vector3(BoardScale, BoardScale, 1);
+        boardInner.LocalPosition = new Vector3(-region.size / 2, 0);
+        // The drag layer shares the board's scale: a piece lifted from the board keeps its size, one from the tray grows towards it.
+        if (utils.dragRegion != null) utils.dragRegion.LocalScale = new Vector3(BoardScale, BoardScale, 1);
+        utils.worldUnit = 100f * BoardScale;
+    }
+
+    /// <summary>Tray scale from the tray outlines: pieces in the tray at half their size on the board, or smaller when the band is low.</summary>
+    public void FitTray(TileRegion region)
+    {
+        if (trayArea == null || trayContent == null || trayInner == null) return;
+        var cells = region.pieces.SelectMany(p => HexShapes.GetMatchPositions(p, p.bottomPosition)).ToList();
+        if (cells.Count == 0) return;
+        var (min, max) = TrayExtent(cells);
+        var units = max - min;
+        var room = trayArea.Rect.Size;
+        TrayScale = TrayScaleFor(room, units, BoardScale);
+        var width = units.X * TrayScale;
+        TrayScrolls = Scrolls(room, width);
+        trayContent.AnchorMin = trayContent.AnchorMax = Vector2.Zero;
+        trayContent.Pivot = Vector2.Zero;
+        trayContent.SizeDelta = new Vector2(units.X + 2 * Margin / TrayScale, units.Y);
+        trayContent.LocalScale = new Vector3(TrayScale, TrayScale, 1);
+        trayContent.AnchoredPosition = new Vector2(TrayScrolls ? 0 : (room.X - width) / 2 - Margin, (room.Y - units.Y * TrayScale) / 2);
+        trayInner.LocalPosition = new Vector3(new Vector2(Margin / TrayScale, 0) - min, 0);
+        if (TrayScrolls && trayArea.GameObject.GetComponent<ScrollRect>() == null)
+            trayArea.GameObject.AddComponent(new ScrollRect { Content = trayContent, Viewport = trayArea, Horizontal = true, Vertical = false });
+    }
+
+    /// <summary>The board's scale in its room: as large as fits, up to <see cref="MaxBoardScale"/>.</summary>
+    public static float BoardScaleFor(Vector2 room, IReadOnlyList<Vector2> centres)
+    {
+        var w = centres.Max(p => p.X) - centres.Min(p => p.X) + HexGrid.WIDTH;
+        var h = centres.Max(p => p.Y) - centres.Min(p => p.Y) + HexGrid.HEIGHT;
+        return MathF.Min(MaxBoardScale, MathF.Min((room.X - 2 * Margin) / w, (room.Y - Margin) / h));
+    }
+
+    /// <summary>The corners of the tray outlines, laid out at the pieces' tray size.</summary>
+    public static (Vector2 Min, Vector2 Max) TrayExtent(IReadOnlyList<HexCell> cells)
+    {
+        var centres = cells.Select(c => HexGrid.Centre(c) * Piece.TrayScale).ToList();
+        var half = new Vector2(HexGrid.WIDTH, HexGrid.HEIGHT) * Piece.TrayScale / 2;
+        return (new Vector2(centres.Min(p => p.X), centres.Min(p => p.Y)) - half, new Vector2(centres.Max(p => p.X), centres.Max(p => p.Y)) + half);
+    }
+
+    public static float TrayScaleFor(Vector2 room, Vector2 units, float boardScale) =>
+        MathF.Min(MathF.Min(MaxTrayScale, boardScale), (room.Y - Margin) / units.Y);
+
+    public static bool Scrolls(Vector2 room, float width) => width > room.X - 2 * Margin;
+}
