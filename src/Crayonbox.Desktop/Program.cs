@@ -42,6 +42,7 @@ public static class Program
         Raylib.SetWindowTitle(runtime.Device.ProductName);
         var input = new InputFeed();
         var window = new WindowMode();
+        using var awake = ScreenAwake.ForDesktop();
 
         var pace = Stopwatch.StartNew();
         try
@@ -54,6 +55,7 @@ public static class Program
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
                 runtime.Frame(dt);
+                awake.Update(runtime.Device.KeepScreenAwake && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden());
                 if (audio is SilentAudio silent) silent.Advance(dt);
 
                 int frame = platform.FramesPresented;

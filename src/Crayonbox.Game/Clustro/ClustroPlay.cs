@@ -57,6 +57,7 @@ public sealed class ClustroPlay : Behaviour
             Board.TappedWhileBusy = SkipBonus;
         }
         Hud?.Show(Game, LevelNo);
+        Hud?.ShowGold(ClustroProgress.Gold);
         if (level.Tutorial != null && Board != null && ClustroTutorial.CellFor(Game, level.Tutorial) is (int tx, int ty))
             Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty), fromAbove: ty == Game.Board.Height - 1);
     }
@@ -95,6 +96,7 @@ public sealed class ClustroPlay : Behaviour
         if (Game.State == GameState.OutOfMoves)
         {
             Settings.Save();
+            Hud?.ShowGold(ClustroProgress.Gold);
             if (ClustroProgress.CanBuyMoves) Open(OfferPanel);
             else Lose();
         }
@@ -232,6 +234,7 @@ public sealed class ClustroPlay : Behaviour
         Game.AddMoves(ClustroProgress.OfferMoves);
         OfferPanel?.SetActive(false);
         Hud?.Refresh(Game);
+        Hud?.ShowGold(ClustroProgress.Gold);
         Board?.RefreshBadges();
         SesSistemi.Play("Coin");
     });

@@ -46,6 +46,12 @@ public static class ClustroScene
         hud.MovesText.OutlineColor = Ui.Ink.WithAlpha(0.5f);
         hud.MovesText.OutlineWidth = 5;
 
+        var gold = Ui.Panel(canvas, "Gold Panel", Ui.TopLeft, new Vector2(260, 100), new Vector2(390, -255), Ui.Sun);
+        Ui.Image(gold.Transform, "Coin", "Icons/Coin", Ui.Left, new Vector2(72, 72), new Vector2(50, 0)).RaycastTarget = false;
+        hud.GoldText = Ui.Label(gold.Transform, "GoldText", "0", 56, Ui.Right, new Vector2(160, 90), new Vector2(-90, 0), Color.White);
+        hud.GoldText.OutlineColor = Ui.Ink.WithAlpha(0.5f);
+        hud.GoldText.OutlineWidth = 4;
+
         var goals = Ui.Panel(canvas, "Goals Panel", Ui.Top, new Vector2(720, 170), new Vector2(0, -105), Ui.Cream.WithAlpha(0.95f));
         for (int i = 0; i < ClustroLevel.MaxGoals; i++)
         {
@@ -128,6 +134,7 @@ public static class ClustroScene
         var price = Ui.Panel(offerPanel, "Price", Ui.Center, new Vector2(360, 130), new Vector2(0, 10), Ui.Sun);
         Ui.Image(price.Transform, "Coin", "Icons/Coin", Ui.Left, new Vector2(90, 90), new Vector2(80, 0));
         Ui.Label(price.Transform, "Price Text", ClustroProgress.OfferPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 70, Ui.Right, new Vector2(180, 110), new Vector2(-90, 0), Color.White);
+        play.Hud!.OfferGoldText = Ui.Label(offerPanel, "Offer Gold", "", 44, Ui.Center, new Vector2(700, 60), new Vector2(0, -90), Ui.Ink);
         Ui.LabelledButton(offerPanel, "Decline Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Berry, play.DeclineMoves, "Icons/Close", ClustroWords.NoThanks, 44);
         Ui.LabelledButton(offerPanel, "Buy Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.BuyMoves, "Icons/Check", ClustroWords.Buy, 50);
         play.OfferPanel = offer;

@@ -104,7 +104,10 @@ public sealed class MainController : Behaviour
 
     public void AddHint(int num) => GameState.hint.ChangeValue(num);
 
-    /// <summary>The board is full: saves, unlocks the next level and waits for the closing wave.</summary>
+    /// <summary>
+    /// The board is full: saves the board, unlocks the next level and pays the rewards, all in one save of the store so
+    /// that no kill can keep one without the other; the completion screen waits for the closing wave.
+    /// </summary>
     public void OnComplete(int numTile)
     {
         GameState.canPlay = false;
@@ -112,29 +115,22 @@ public sealed class MainController : Behaviour
         var unlocked = LevelController.GetUnlockLevel(world);
         var next = LevelProgress.AfterCompletion(unlocked, level);
         if (next != unlocked) LevelController.SetUnlockLevel(world, next);
+        PayRewards();
         CallAfter(CompletionStep, LevelProgress.CompletionDelay(numTile));
     }
 
+    /// <summary>The completion screen with what <see cref="OnComplete"/> paid.</summary>
     public void CompletionStep()
     {
         SahneObjeleri?.SetActive(false);
         pauseDialog?.SetActive(false);
         ComptleObjeYeni?.SetActive(true);
-        PayRewards();
         Show(OyunSonuVerilecekPuanTxt, VerilecekPuan);
         Show(OyunSonuVerilecekAltinTxt, VerilecekAtin);
         Show(OyunSonuVerilecekHakTxt, VerilecekHak);
         PersistentCanvases.ProfileBar?.SetActive(true);
         if (NextLevelButton != null) NextLevelButton.Interactable = true;
         SesSistemi.Play("Win");
-    }
-
-    // Leaving during the closing wave still pays what the completed level earned.
-    protected override void OnDestroy()
-    {
-        if (!IsCallPending(nameof(CompletionStep))) return;
-        CancelCalls(nameof(CompletionStep));
-        PayRewards();
     }
 
     private void PayRewards()
@@ -146,7 +142,6 @@ public sealed class MainController : Behaviour
         if (VerilecekPuan > 0) profile?.GetComponent<PlayerLevel>()?.AddExp(VerilecekPuan);
         Wallet.Change(VerilecekAtin, profile?.GetComponent<NameSelect>());
         AddHint(VerilecekHak);
-        // Closing the window on the completion screen must not lose the rewards.
         Settings.Save();
     }
 
@@ -158,8 +153,10 @@ public sealed class MainController : Behaviour
     /// <summary>Plays the level again: the pieces on the board fly back to the tray.</summary>
     public void Replay()
     {
-        // During the closing wave the rewards are on their way; the completion screen offers the replay.
+        // During the closing wave the completion screen is on its way and offers the replay.
         if (IsCallPending(nameof(CompletionStep))) return;
+        // A replayed level is played again and pays again when filled.
+        if (tileRegion != null) tileRegion.completesWhenFull = true;
         SahneObjeleri?.SetActive(true);
         ComptleObjeYeni?.SetActive(false);
         pauseDialog?.SetActive(false);

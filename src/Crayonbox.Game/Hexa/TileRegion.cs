@@ -27,6 +27,12 @@ public sealed class TileRegion : Behaviour
 
     public MonoUtils? utils;
     public HexaFit? layout;
+    /// <summary>
+    /// A full board completes the level. Clear on a level that opened complete (its saved board) until it is replayed,
+    /// so putting back a piece of a solved board pays nothing.
+    /// </summary>
+    public bool completesWhenFull = true;
+
     /// <summary>Told the number of tiles in the closing wave when the board is full.</summary>
     public Action<int>? onComplete;
 
@@ -60,6 +66,7 @@ public sealed class TileRegion : Behaviour
         layout?.FitBoard(this, centres);
         LoadPieces(data);
         layout?.FitTray(this);
+        completesWhenFull = slots.Values.Any(t => !t.hasCover);
         return true;
     }
 
@@ -161,7 +168,8 @@ public sealed class TileRegion : Behaviour
     /// <summary>After a landing: a full board is saved, faded out in a diagonal wave and reported.</summary>
     public void CheckGameComplete()
     {
-        if (slots.Values.Any(t => !t.hasCover)) return;
+        if (!completesWhenFull || slots.Values.Any(t => !t.hasCover)) return;
+        completesWhenFull = false;
         SavePrefs();
         var wave = GetTileOnBoard().OrderBy(t => t.boardPosition.Column + t.boardPosition.Row).ToList();
         StartRoutine(FadeTiles(wave));

@@ -296,13 +296,30 @@ public class ClustroRulesTests
         Assert.Equal(stars, ClustroStars.For(Level(["00"], stars: [100, 200]), score));
 
     [Theory]
-    [InlineData(1, 0, 10, 20)]
-    [InlineData(2, 0, 15, 20)]
-    [InlineData(3, 0, 20, 20)]
-    [InlineData(3, 1, 20, 20)]
-    [InlineData(2, 2, 0, 0)]
-    [InlineData(1, 3, 0, 0)]
-    [InlineData(0, 0, 0, 0)]
-    public void A_win_pays_once_per_star_count_raised(int stars, int before, int gold, int exp) =>
-        Assert.Equal((gold, exp), ClustroRewards.For(stars, before));
+    [InlineData(1, 1, 0, 10, 20)]
+    [InlineData(1, 2, 0, 15, 25)]
+    [InlineData(1, 3, 0, 20, 30)]
+    // A better win later pays only what its extra stars add; the win itself was paid before.
+    [InlineData(1, 3, 1, 10, 10)]
+    [InlineData(1, 2, 2, 0, 0)]
+    [InlineData(1, 1, 3, 0, 0)]
+    [InlineData(1, 0, 0, 0, 0)]
+    // Later areas pay more, for the win and for each star.
+    [InlineData(20, 1, 0, 10, 20)]
+    [InlineData(21, 1, 0, 12, 25)]
+    [InlineData(55, 3, 0, 31, 46)]
+    [InlineData(100, 1, 0, 22, 44)]
+    [InlineData(100, 3, 2, 11, 12)]
+    public void A_win_pays_by_area_and_stars_and_each_part_once(int level, int stars, int before, int gold, int exp) =>
+        Assert.Equal((gold, exp), ClustroRewards.For(level, stars, before));
+
+    [Fact]
+    public void Rewards_grow_from_area_to_area()
+    {
+        for (int a = 1; a < ClustroRewards.Areas.Length; a++)
+        {
+            var (was, now) = (ClustroRewards.Areas[a - 1], ClustroRewards.Areas[a]);
+            Assert.True(now.Gold > was.Gold && now.Experience > was.Experience && now.GoldPerStar >= was.GoldPerStar && now.ExperiencePerStar >= was.ExperiencePerStar);
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Persistence;
 using System.Numerics;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Ui;
@@ -56,6 +57,64 @@ public class HexaPlayTests
         g.Host.Seconds(1.5f);
         Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
         Assert.True(g.Region.slots.Values.All(t => !t.hasCover));
+    }
+
+    [Fact]
+    public void A_completion_and_its_reward_are_in_one_save_before_the_closing_wave()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 1);
+        var file = Path.Combine(g.Host.Paths.DataFolder, "settings.json");
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        var real = g.Region.pieces.Where(p => !p.isExtra).ToList();
+        foreach (var p in real.SkipLast(1)) g.DragTo(p, p.center);
+        g.Host.Seconds(0.5f);
+        var hintBefore = new SettingsStore(file).GetString(HexaKeys.Hint);
+
+        // The last piece lands; a kill now (before the completion screen) finds all of it on disk.
+        g.DragTo(real[^1], real[^1].center);
+        Assert.False(g.Host.IsVisible("ComptleObjeYeni"));
+        var copy = Path.Combine(g.Host.Paths.DataFolder, "killed.json");
+        File.Copy(file, copy);
+        var disk = new SettingsStore(copy);
+        Assert.True(disk.HasKey(HexaKeys.LevelData(1, 1)));
+        Assert.True(disk.HasKey(HexaKeys.UnlockedLevel(1)));
+        Assert.Equal(gold + 10, disk.GetInt("ElimdekiAltinMiktar"));
+        Assert.NotEqual(hintBefore, disk.GetString(HexaKeys.Hint));
+        Assert.True(disk.GetFloat("ToplamSkor") >= 20);
+    }
+
+    [Fact]
+    public void A_solved_level_tapped_pays_nothing_and_pays_again_after_a_replay()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 1);
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        g.Host.Seconds(2f);
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        var hints = g.Protected(HexaKeys.Hint, HexaKeys.HintDefault);
+
+        // Reopened solved: a tap re-lands a piece on its cells and nothing else happens.
+        g.Play(1, 1);
+        var piece = g.Region.pieces[0];
+        Assert.Equal(PieceStatus.OnBoard, piece.status);
+        var completions = g.Host.Log.Count(l => l == "Oyun Bitti Samed");
+        g.Host.Click(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.Until(() => piece.status == PieceStatus.OnBoard, 5);
+        g.Host.Seconds(3f);
+        Assert.True(GameState.canPlay);
+        Assert.False(g.Host.IsVisible("ComptleObjeYeni"));
+        Assert.Equal(completions, g.Host.Log.Count(l => l == "Oyun Bitti Samed"));
+        Assert.Equal(gold, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(hints, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+
+        // After a replay, filling the board again pays again.
+        g.Main.Replay();
+        g.Host.Seconds(1.5f);
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        g.Host.Seconds(2f);
+        Assert.True(g.Host.IsVisible("ComptleObjeYeni"));
+        Assert.Equal(gold + 10, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
     }
 
     [Fact]
