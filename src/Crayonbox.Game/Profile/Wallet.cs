@@ -1,3 +1,4 @@
+using Crayonbox.Game.Shell;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 
@@ -14,9 +15,9 @@ public static class Wallet
     /// <summary>The stored gold.</summary>
     public static int Total => Settings.GetInt(ProfileKeys.ElimdekiAltinMiktar);
 
-    /// <summary>Adds <paramref name="change"/> (negative to spend) and tells the profile canvas (tagged "LevelCanvas"), when there is one.</summary>
+    /// <summary>Adds <paramref name="change"/> (negative to spend) and tells the profile canvas, when there is one.</summary>
     public static void Change(int change) =>
-        Change(change, GameObject.FindByTag("LevelCanvas")?.GetComponent<NameSelect>());
+        Change(change, PersistentCanvases.NameSelect);
 
     /// <summary>Adds <paramref name="change"/> and tells the given profile, when there is one.</summary>
     public static void Change(int change, NameSelect? profile)
