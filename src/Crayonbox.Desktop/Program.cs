@@ -19,7 +19,7 @@ public static class Program
     public static int Main()
     {
         var options = LaunchOptions.FromEnvironment();
-        if (!ResourceStore.TryFindRoot(out var assets, out var looked))
+        if (!ResourceStore.TryFindRoot(GameScenes.RequiredAssets.Concat(TextDrawer.FontFiles).ToArray(), out var assets, out var looked))
         {
             Console.Error.WriteLine($"Crayonbox cannot start: no game assets (pictures, font, names, sounds) in {looked}.");
             return 2;
