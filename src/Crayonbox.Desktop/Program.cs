@@ -43,11 +43,15 @@ public static class Program
         var input = new InputFeed();
         var window = new WindowMode();
 
+        // A logout, a closed terminal or a shutdown asks the program to stop: it ends like a closed window, so the
+        // game keeps what it would keep then. The handlers only raise a flag; the loop ends after its frame.
+        using var stopSignals = StopSignals.Register();
+
         var pace = Stopwatch.StartNew();
         try
         {
             runtime.Start();
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !stopSignals.Requested)
             {
                 // Update and draw: the runtime presents its frame through the platform.
                 float dt = Raylib.GetFrameTime();
@@ -66,6 +70,7 @@ public static class Program
         }
         finally
         {
+            if (stopSignals.Requested) Console.WriteLine($"Stopping on {stopSignals.Received}");
             int steady = platform.FramesPresented - SteadyFrom;
             if (steady > 0) Console.WriteLine($"Frames drawn: {platform.FramesPresented}, {steady / pace.Elapsed.TotalSeconds:0.0} per second after the first {SteadyFrom}");
             // Unload

@@ -47,7 +47,8 @@ public static class ColouringScene
         var canvas = Ui.Canvas("Canvas", 5);
         var data = canvas.AddComponent(new DataManager());
         var photos = canvas.AddComponent(new Resimcek { KameraAyarOBje = camObj, _camera = cam, Shell = shell });
-        _ = data;
+        gm.Store = data;
+        data.Manager = gm;
 
         var area = Ui.Node(canvas.Transform, "Draw Area", Ui.BottomLeft, new Vector2(RightEdge - LeftEdge, Screen.Height), new Vector2(LeftEdge, 0));
         ((RectTransform)area.Transform).Pivot = Vector2.Zero;

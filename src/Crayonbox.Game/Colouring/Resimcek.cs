@@ -103,7 +103,12 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         yield return new EndOfFrameWait();
         int n = shapamanager?.lastSelectedShape ?? 0;
         var photo = CutPicture(n);
-        if (photo != null) WriteCache(n, photo);
+        // A picture whose store was never read must not have its album photo replaced either.
+        if (photo != null && Area.ContentsOf(n) is not { StoreRead: false })
+        {
+            if (!GeriGidelimmi) RememberPhoto(n);
+            WriteCache(n, photo);
+        }
         CallAfter(GecAc, 1.2f);
         if (photo != null) SaveToGallery(photo);
     }
@@ -121,6 +126,41 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         var topRight = cam.WorldToScreenPoint(new Vector3(b.XMax, b.YMax, 0));
         return ScreenCapture.ReadRect(new Rect(bottomLeft.X, bottomLeft.Y, topRight.X - bottomLeft.X, topLeft.Y - bottomLeft.Y));
     }
+
+    // The album photos of this visit's pictures as they were before the photo button replaced them: the album shows
+    // what is stored, so a picture left unsaved gets its old photo back (or none).
+    private readonly Dictionary<int, byte[]?> _photosBefore = new();
+
+    private void RememberPhoto(int n)
+    {
+        if (_photosBefore.ContainsKey(n)) return;
+        var path = CachePath(n);
+        try { _photosBefore[n] = File.Exists(path) ? File.ReadAllBytes(path) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("The album picture could not be read: " + e.Message); }
+    }
+
+    /// <summary>Picture n was saved: its newest photo is the one the album keeps.</summary>
+    public void KeepPhoto(int n) => _photosBefore.Remove(n);
+
+    /// <summary>Gives the pictures left unsaved the album photos they had before this visit.</summary>
+    public void PutBackUnsavedPhotos()
+    {
+        foreach (var (n, bytes) in _photosBefore)
+        {
+            try
+            {
+                if (bytes == null) File.Delete(CachePath(n));
+                else AtomicFile.WriteAllBytes(CachePath(n), bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning("The album picture " + n + " could not be put back: " + e.Message);
+            }
+        }
+        _photosBefore.Clear();
+    }
+
+    protected override void OnDestroy() => PutBackUnsavedPhotos();
 
     private static void WriteCache(int n, Texture photo)
     {
@@ -151,6 +191,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     public void SaveAlbumPhotoNow()
     {
         int n = shapamanager?.lastSelectedShape ?? ShapesManager.instance?.lastSelectedShape ?? 0;
+        if (Area.ContentsOf(n) is { StoreRead: false }) return;
         if (CutPicture(n) is { } photo) WriteCache(n, photo);
     }
 

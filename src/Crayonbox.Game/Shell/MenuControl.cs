@@ -179,7 +179,7 @@ public sealed class MenuControl : Behaviour
         }
         else
         {
-            GameObject.FindFirst<IShapeCleaner>()?.CleanCurrentShapeScreen();
+            GameObject.FindFirst<IShapeCleaner>()?.ThrowAwayUnsaved();
             SahneGelsin("Album");
         }
     }

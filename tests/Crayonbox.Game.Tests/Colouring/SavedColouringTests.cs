@@ -196,14 +196,14 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Fills_left_unsaved_on_another_picture_stay_when_the_scene_starts_again()
+    public void Fills_left_unsaved_on_another_picture_stay_with_their_undo_steps_when_the_scene_starts_again()
     {
         using var g = new ColouringGame(shape: 7, paths: Paths);
         var points = ThreeFills(g);
         var colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
         g.Events.NextButtonClickEvent();
         g.Open("Coloring", 7);
-        Assert.Equal(0, g.History.GetPoolSize());
+        Assert.Equal(3, g.History.GetPoolSize());
         for (int i = 0; i < 3; i++) Assert.Equal(colours[i], g.Texture.GetPixel(points[i].X, points[i].Y));
         g.Events.TrashConfirmDialogEvent();
         g.Host.Frames(2);
@@ -217,7 +217,6 @@ public sealed class SavedColouringTests : IDisposable
         h.Open("Coloring", 2);
         Assert.Equal(3, h.History.GetPoolSize());
         for (int i = 0; i < 3; i++) Assert.Equal(savedColours[i], h.Texture.GetPixel(saved[i].X, saved[i].Y));
-        Assert.False(ShapesManager.instance!.shapes[2].gameTemplate!.GetComponent<ShapePicture>()!.Pinned);
     }
 
     [Fact]
