@@ -12,13 +12,13 @@ namespace Crayonbox.Bench;
 [MemoryDiagnoser]
 public class ClustroBenchmarks
 {
-    private static readonly string[] CascadeLayout =
+    private static readonly string[] CascadeRows =
     [
         "hvxhvxhvx", "vxhvxhvxh", "xhvxCxhvx", "hvxhvxhvx", "vxhvoohvx", "xhvxhvxhv",
         "hvxCvxCvx", "vxhvxhvxh", "xhvxhvxhv", "hvxhvxhvx", "bbbbbbbbb",
     ];
 
-    private static readonly string[] PlainLayout =
+    private static readonly string[] PlainRows =
     [
         "000000000", "123412341", "234123412", "341234123", "412341234", "123412341",
         "234123412", "341234123", "412341234", "123412341", "234123412",
@@ -30,9 +30,9 @@ public class ClustroBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _cascadeStart = new ClustroGame(Level(CascadeLayout, 6), 1);
+        _cascadeStart = new ClustroGame(Level(CascadeRows, 6), 1);
         _cascade = new ClustroGame(_cascadeStart, 1);
-        _plainStart = new ClustroGame(Level(PlainLayout, 5), 1);
+        _plainStart = new ClustroGame(Level(PlainRows, 5), 1);
         _plain = new ClustroGame(_plainStart, 1);
         var store = new ResourceStore(ResourceStore.FindRoot());
         _hardest = ClustroLevelBook.Load(Hardest, store.LoadText, _ => { }) ?? throw new InvalidOperationException("level " + Hardest);
@@ -84,6 +84,6 @@ public class ClustroBenchmarks
         Seed = 3,
         Goals = [new ClustroGoal(GoalKind.Score, -1, 1_000_000)],
         Stars = [1, 2],
-        Layout = rows,
+        Rows = rows,
     };
 }

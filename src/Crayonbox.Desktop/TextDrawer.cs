@@ -7,7 +7,7 @@ namespace Crayonbox.Desktop;
 /// <summary>Measures and draws text items with the game's regular and bold faces.</summary>
 internal sealed class TextDrawer : IDisposable
 {
-    private const int LayoutCacheLimit = 1024;
+    private const int LineCacheLimit = 1024;
     private const float MinFit = 0.5f;
     private static readonly Vector2[] OutlineDirections =
     {
@@ -16,7 +16,7 @@ internal sealed class TextDrawer : IDisposable
     };
 
     private readonly FontFace _regular, _bold;
-    private readonly Dictionary<(string Text, float Size, float Wrap, bool Bold), List<int[]>> _layouts = new();
+    private readonly Dictionary<(string Text, float Size, float Wrap, bool Bold), List<int[]>> _lineCache = new();
 
     public TextDrawer(string fontsFolder)
     {
@@ -28,19 +28,19 @@ internal sealed class TextDrawer : IDisposable
 
     public Vector2 Measure(string text, float fontSize, bool bold)
     {
-        var lines = Layout(text, fontSize, null, bold);
+        var lines = BreakLines(text, fontSize, null, bold);
         float w = 0;
         foreach (var l in lines) w = MathF.Max(w, Face(bold).Width(l, fontSize));
-        return new Vector2(w, lines.Count * fontSize * TextLayout.LineHeight);
+        return new Vector2(w, lines.Count * fontSize * LineBreaker.LineHeight);
     }
 
-    private List<int[]> Layout(string text, float fontSize, float? wrap, bool bold)
+    private List<int[]> BreakLines(string text, float fontSize, float? wrap, bool bold)
     {
         var key = (text, fontSize, wrap ?? -1, bold);
-        if (_layouts.TryGetValue(key, out var lines)) return lines;
-        if (_layouts.Count >= LayoutCacheLimit) _layouts.Clear();
-        lines = TextLayout.Lines(text, Face(bold), fontSize, wrap);
-        _layouts[key] = lines;
+        if (_lineCache.TryGetValue(key, out var lines)) return lines;
+        if (_lineCache.Count >= LineCacheLimit) _lineCache.Clear();
+        lines = LineBreaker.Lines(text, Face(bold), fontSize, wrap);
+        _lineCache[key] = lines;
         return lines;
     }
 
@@ -49,15 +49,15 @@ internal sealed class TextDrawer : IDisposable
         if (string.IsNullOrEmpty(d.Text) || d.FontSize <= 0 || d.Color.A <= 0) return;
         var face = Face(d.Bold);
         float size = d.FontSize;
-        var lines = Layout(d.Text, size, d.Wrap ? d.Size.X : null, d.Bold);
+        var lines = BreakLines(d.Text, size, d.Wrap ? d.Size.X : null, d.Bold);
         // A wrapped text that spills out of its box (a long name, a long word) is drawn smaller, down to half
         // its size, rather than running over its neighbours.
-        while (d.Wrap && lines.Count > 1 && lines.Count * size * TextLayout.LineHeight > d.Size.Y && size > d.FontSize * MinFit)
+        while (d.Wrap && lines.Count > 1 && lines.Count * size * LineBreaker.LineHeight > d.Size.Y && size > d.FontSize * MinFit)
         {
             size = MathF.Max(size * 0.92f, d.FontSize * MinFit);
-            lines = Layout(d.Text, size, d.Size.X, d.Bold);
+            lines = BreakLines(d.Text, size, d.Size.X, d.Bold);
         }
-        float s = box.Scale, px = size * s, lineH = size * TextLayout.LineHeight;
+        float s = box.Scale, px = size * s, lineH = size * LineBreaker.LineHeight;
         float blockH = lines.Count * lineH;
         float top = d.Align switch
         {

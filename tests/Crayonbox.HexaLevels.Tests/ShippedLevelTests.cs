@@ -13,13 +13,12 @@ public class ShippedLevelTests
         select (w, n, ShippedLevels.Load(Assets, w, n));
 
     [Fact]
-    public void Every_shipped_level_is_proven_solvable_without_its_spares()
+    public void Every_shipped_level_is_proven_solvable_without_its_spares_and_lists_look_alikes_alike()
     {
         foreach (var (w, n, data) in All())
         {
             var report = LevelCheck.Check(data);
-            Assert.True(report.Solvable, $"World_{w}/Level_{n} has no solution");
-            Assert.True(report.TextSolutionValid, $"World_{w}/Level_{n}: the written solution is not an exact cover");
+            Assert.True(report.Fault == "", $"World_{w}/Level_{n}: {report.Fault}");
             Assert.False(w > 1 && report.Trivial, $"World_{w}/Level_{n} is forced at every step");
         }
     }

@@ -8,7 +8,7 @@ public sealed class CreditsGenerator : IAssetGenerator
     public void Generate(AssetContext context)
     {
         var icons = string.Join(", ", IconGenerator.Emoji.Select(e => $"Icons/{e.Name}.png"));
-        var coloringIcons = string.Join(", ", ColoringArtGenerator.EmojiIcons.Select(e => ColoringArtGenerator.Icon(e.Name)).Append(ColoringArtGenerator.Icon("ZoomIn")).Append(ColoringArtGenerator.Icon("ZoomOut")));
+        var coloringIcons = string.Join(", ", ColouringArtGenerator.EmojiIcons.Select(e => ColouringArtGenerator.Icon(e.Name)).Append(ColouringArtGenerator.Icon("ZoomIn")).Append(ColouringArtGenerator.Icon("ZoomOut")));
         context.WriteText("CREDITS.md", $"""
             # Credits
 

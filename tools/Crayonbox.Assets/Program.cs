@@ -18,9 +18,9 @@ IAssetGenerator[] generators =
     new PuzzlePictureGenerator(),
     new HexaArtGenerator(),
     new ClustroArtGenerator(),
-    new ColoringPictureGenerator(),
-    new ColoringArtGenerator(),
-    new ColoringDataGenerator(),
+    new ColouringPictureGenerator(),
+    new ColouringArtGenerator(),
+    new ColouringDataGenerator(),
     new CreditsGenerator(),
 ];
 

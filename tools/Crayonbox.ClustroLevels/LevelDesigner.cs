@@ -88,7 +88,7 @@ public static class LevelDesigner
             Seed = seed,
             Goals = Goals(number, colours, crates, balloons, ref rng),
             Stars = [0, 0],
-            Layout = layout,
+            Rows = layout,
             Tutorial = tutorial,
         };
     }

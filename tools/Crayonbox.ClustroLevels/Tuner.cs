@@ -90,7 +90,7 @@ public static class Tuner
         Seed = l.Seed,
         Goals = l.Goals,
         Stars = stars,
-        Layout = l.Layout,
+        Rows = l.Rows,
         Tutorial = l.Tutorial,
     };
 }

@@ -11,11 +11,29 @@ public static class LevelGenerator
     /// <summary>The share of a world's candidates made with its fewest pieces.</summary>
     public const double IntroShare = 0.1;
 
-    public static List<GeneratedLevel> World(int world)
+    /// <summary>Tries for a candidate whose board no other candidate has, before a repeat is let into the pool.</summary>
+    public const int RepeatTries = 60;
+
+    /// <summary>The four worlds, made in order: no board of a world repeats one of an earlier world, turned or mirrored.</summary>
+    public static List<List<GeneratedLevel>> Worlds()
+    {
+        var taken = new HashSet<string>();
+        var worlds = new List<List<GeneratedLevel>>();
+        for (var w = 1; w <= Const.WORLDS; w++)
+        {
+            var levels = World(w, taken);
+            taken.UnionWith(levels.Select(l => BoardKey(l.Data)));
+            worlds.Add(levels);
+        }
+        return worlds;
+    }
+
+    /// <summary>The 60 levels of a world whose boards are none of <paramref name="taken"/> (board keys of earlier worlds).</summary>
+    public static List<GeneratedLevel> World(int world, IReadOnlySet<string>? taken = null)
     {
         var curve = WorldCurve.Worlds[world - 1];
         var pool = new List<GeneratedLevel>();
-        var boards = new HashSet<string>();
+        var boards = new HashSet<string>(taken ?? new HashSet<string>());
         var lastShape = "";
         for (var k = 0; k < Const.MAX_LEVEL * CandidatesPerLevel; k++)
         {
@@ -25,28 +43,40 @@ public static class LevelGenerator
             {
                 var rng = new SplitMix((ulong)(world * 10_000_000 + k * 1_000 + attempt));
                 made = TryMake(world, k, t, curve, rng, lastShape, attempt);
-                // Every board of a world is a new picture: the same cells and stones twice are made again.
-                if (made != null && !boards.Add(BoardKey(made.Data))) made = null;
+                // A new picture where one can be found; small boards run out of them, and the pick skips repeats.
+                if (made != null && !boards.Add(BoardKey(made.Data)) && attempt < RepeatTries) made = null;
                 if (attempt > 500) throw new InvalidOperationException($"world {world} candidate {k}: no level after 500 tries");
             }
             lastShape = made.Shape;
             pool.Add(made);
         }
-        return Pick(pool);
+        return Pick(pool, taken ?? new HashSet<string>());
     }
 
     /// <summary>
     /// The candidates in order of rating, cut into one band per level: each level comes from its own band, so the
-    /// run goes from easy to hard, and within a band the pick avoids the figure and piece count just played.
+    /// run goes from easy to hard, and within a band the pick avoids the figure and piece count just played. A board
+    /// already picked or in <paramref name="taken"/>, turned or mirrored, is never picked again; when that empties a
+    /// band, the pick moves on to the next band, never below the rating of the level before.
     /// </summary>
-    public static List<GeneratedLevel> Pick(List<GeneratedLevel> pool)
+    public static List<GeneratedLevel> Pick(List<GeneratedLevel> pool, IReadOnlySet<string> taken)
     {
         var sorted = pool.OrderBy(l => l.Report.Rating).ThenBy(l => l.Index).ToList();
+        var used = new HashSet<string>(taken);
         var levels = new List<GeneratedLevel>();
+        var last = double.MinValue;
+        IEnumerable<GeneratedLevel> Band(int n) =>
+            sorted.Skip(n * sorted.Count / Const.MAX_LEVEL).Take((n + 1) * sorted.Count / Const.MAX_LEVEL - n * sorted.Count / Const.MAX_LEVEL);
         for (var n = 0; n < Const.MAX_LEVEL; n++)
         {
-            var band = sorted.Skip(n * sorted.Count / Const.MAX_LEVEL).Take((n + 1) * sorted.Count / Const.MAX_LEVEL - n * sorted.Count / Const.MAX_LEVEL);
-            levels.Add(band.OrderBy(c => Sameness(c, levels)).ThenBy(c => c.Report.Rating).ThenBy(c => c.Index).First());
+            GeneratedLevel? pick = null;
+            for (var b = n; pick == null && b < Const.MAX_LEVEL; b++)
+                pick = Band(b).Where(c => c.Report.Rating >= last && !used.Contains(BoardKey(c.Data)))
+                    .OrderBy(c => Sameness(c, levels)).ThenBy(c => c.Report.Rating).ThenBy(c => c.Index).FirstOrDefault();
+            if (pick == null) throw new InvalidOperationException($"level {n + 1}: every candidate left repeats a board");
+            used.Add(BoardKey(pick.Data));
+            last = pick.Report.Rating;
+            levels.Add(pick);
         }
         return levels;
     }
@@ -89,25 +119,38 @@ public static class LevelGenerator
 
         var parts = Partitioner.Cut(free, pieces, rng, maxSingles: world == 1 ? 1 : 0 + (cells > 30 ? 1 : 0));
         if (parts == null) return null;
-        var real = parts.Select(p => Order(p, rng)).ToList();
+        var real = Align(parts.Select(p => Order(p, rng)).ToList());
         var spare = new List<List<HexCell>>();
         for (var e = 0; e < extras; e++)
             if (Spare(free, real.Concat(spare).ToList(), rng) is { } s) spare.Add(s); else return null;
 
         var all = real.Select(p => (Cells: p, Extra: false)).Concat(spare.Select(p => (Cells: p, Extra: true))).ToList();
         rng.Shuffle(all);
-        var trays = TrayLayout.Place(all.Select(p => (IReadOnlyList<HexCell>)p.Cells).ToList(), board);
+        var trays = TrayPacker.Place(all.Select(p => (IReadOnlyList<HexCell>)p.Cells).ToList(), board);
         var data = new LevelData(free, stoneCells.OrderBy(c => c.Column).ThenBy(c => c.Row).ToList(),
             all.Select((p, k) => new PieceData(p.Cells, trays[k], p.Extra)).ToList());
 
         var report = LevelCheck.Check(data);
         if (!report.Solvable || !report.TextSolutionValid) return null;
         if (world > 1 && report.Trivial) return null;
+        // A spare that fills the board in place of needed pieces would make the level's spare a trap.
+        if (report.ExtraThatCompletes != null) return null;
         return new GeneratedLevel(shape.Name, data, report, index);
     }
 
-    private static string BoardKey(LevelData data) =>
-        string.Join("|", data.FreeCells.Select(c => c.ToString())) + "/" + string.Join("|", data.Stones.Select(c => c.ToString()));
+    public static string BoardKey(LevelData data) => BoardSymmetry.Key(data.FreeCells.Concat(data.Stones));
+
+    /// <summary>
+    /// Look-alike pieces listed from the same anchor in the same order as the first of them, so the game sees them as
+    /// one shape and any of them may fill the other's place.
+    /// </summary>
+    public static List<List<HexCell>> Align(List<List<HexCell>> pieces)
+    {
+        var result = new List<List<HexCell>>();
+        foreach (var p in pieces)
+            result.Add(result.Select(q => LevelCheck.Relisted(q, p)).FirstOrDefault(r => r != null) ?? p);
+        return result;
+    }
 
     /// <summary>Stones in the middle of the figure where possible, never cutting the free cells apart.</summary>
     private static HashSet<HexCell>? PickStones(List<HexCell> board, int count, SplitMix rng)

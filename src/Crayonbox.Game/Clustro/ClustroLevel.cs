@@ -4,17 +4,17 @@ using System.Text.Json.Serialization;
 namespace Crayonbox.Game.Clustro;
 
 /// <summary>
-/// One level as it is stored: board size, colours, move limit, goals, star thresholds, the starting layout and the
-/// tutorial it introduces. Layout rows run from the top; see <see cref="LayoutChars"/>.
+/// One level as it is stored: board size, colours, move limit, goals, star thresholds, the starting board and the
+/// tutorial it introduces.
 /// </summary>
 public sealed class ClustroLevel
 {
     /// <summary>
-    /// Layout letters: '.' a block of a colour drawn from the seed, '0'-'5' a block of that colour, 'i' an iced
+    /// Row letters: '.' a block of a colour drawn from the seed, '0'-'5' a block of that colour, 'i' an iced
     /// block, 'c' a crate, 'C' a two-layer crate, 's' a stone, 'b' a balloon, 'h'/'v' a rocket along the row/column,
     /// 'x' a bomb, 'o' a colour ball.
     /// </summary>
-    public const string LayoutChars = ".012345icCsbhvxo";
+    public const string RowLetters = ".012345icCsbhvxo";
 
     public const int MaxGoals = 3;
 
@@ -36,7 +36,9 @@ public sealed class ClustroLevel
     /// <summary>The scores for two and for three stars.</summary>
     public int[] Stars { get; init; } = [0, 0];
 
-    public string[] Layout { get; init; } = [];
+    /// <summary>The starting board, one string per row from the top; see <see cref="RowLetters"/>.</summary>
+    [JsonPropertyName("layout")]
+    public string[] Rows { get; init; } = [];
 
     /// <summary>The tutorial this level opens with ("Tap", "Rocket", "Crate" ...), or null.</summary>
     public string? Tutorial { get; init; }
@@ -63,11 +65,11 @@ public sealed class ClustroLevel
         if (Colours is < 2 or > 6) return $"colours {Colours}";
         if (Moves is < 1 or > 99) return $"moves {Moves}";
         if (Stars is not { Length: 2 } || Stars[0] < 0 || Stars[1] < Stars[0]) return "stars";
-        if (Layout is null || Layout.Length != Height || Layout.Any(r => r is null || r.Length != Width)) return "layout size";
-        foreach (var row in Layout)
+        if (Rows is null || Rows.Length != Height || Rows.Any(r => r is null || r.Length != Width)) return "layout size";
+        foreach (var row in Rows)
             foreach (char ch in row)
             {
-                if (!LayoutChars.Contains(ch)) return $"layout letter '{ch}'";
+                if (!RowLetters.Contains(ch)) return $"layout letter '{ch}'";
                 if (ch is >= '0' and <= '5' && ch - '0' >= Colours) return $"layout colour '{ch}'";
             }
         if (Goals is null || Goals.Length is < 1 or > MaxGoals) return "goals";
@@ -77,8 +79,8 @@ public sealed class ClustroLevel
             switch (g.Kind)
             {
                 case GoalKind.Colour when g.Colour < 0 || g.Colour >= Colours: return "goal colour";
-                case GoalKind.Crates when g.Target > CountLayout('c', 'C'): return "more crates asked than placed";
-                case GoalKind.Balloons when g.Target > CountLayout('b'): return "more balloons asked than placed";
+                case GoalKind.Crates when g.Target > CountInRows('c', 'C'): return "more crates asked than placed";
+                case GoalKind.Balloons when g.Target > CountInRows('b'): return "more balloons asked than placed";
                 case GoalKind.Colour or GoalKind.Crates or GoalKind.Balloons or GoalKind.Score: break;
                 default: return "goal kind";
             }
@@ -86,7 +88,7 @@ public sealed class ClustroLevel
         return "";
     }
 
-    private int CountLayout(params char[] chars) => Layout.Sum(r => r.Count(chars.Contains));
+    private int CountInRows(params char[] chars) => Rows.Sum(r => r.Count(chars.Contains));
 
     /// <summary>The starting board: the layout with its seeded colours, reshuffled until a first move exists.</summary>
     public ClustroBoard BuildBoard()
@@ -95,7 +97,7 @@ public sealed class ClustroLevel
         var rng = new ClustroRng(Seed);
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
-                board[x, y] = Layout[y][x] switch
+                board[x, y] = Rows[y][x] switch
                 {
                     '.' => Piece.Block(rng.Next(Colours)),
                     'i' => Piece.Block(rng.Next(Colours), ice: true),

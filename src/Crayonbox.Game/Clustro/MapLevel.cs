@@ -20,7 +20,7 @@ public sealed class MapLevel : Behaviour, IStarCount
     private float _age;
 
     /// <summary>The level's stored stars, for the map bar's sum.</summary>
-    public int YildizSayisi => ClustroProgress.StarsOf(LevelNo);
+    public int StarCount => ClustroProgress.StarsOf(LevelNo);
 
     public bool Open { get; private set; }
     public bool Next { get; private set; }
@@ -32,7 +32,7 @@ public sealed class MapLevel : Behaviour, IStarCount
         if (Disc != null) Disc.Color = open ? OpenColour : Color.Hex("#B9C0C8");
         Lock?.GameObject.SetActive(!open);
         Number?.GameObject.SetActive(open);
-        int stars = open ? YildizSayisi : 0;
+        int stars = open ? StarCount : 0;
         for (int i = 0; i < StarImages.Length; i++)
         {
             StarImages[i].GameObject.SetActive(open && !next);

@@ -5,7 +5,7 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
-using BasiliTut = Crayonbox.Game.Jigsaw.BasiliTut;
+using HoldButton = Crayonbox.Game.Jigsaw.HoldButton;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Scenes;
 
@@ -92,7 +92,7 @@ public static class ColouringPanels
         var img = Ui.Image(parent, name, "UI/Circle", Ui.Center, new Vector2(Side, Side), at, Ui.Sky);
         if (Resources.LoadSprite(icon) != null) Ui.Image(img.Transform, "Icon", icon, Ui.Center, new Vector2(Side * 0.62f, Side * 0.62f)).RaycastTarget = false;
         else Ui.Label(img.Transform, "Symbol", fallback, 96, Ui.Center, new Vector2(Side, Side), new Vector2(0, 6), Color.White).RaycastTarget = false;
-        img.GameObject.AddComponent(new BasiliTut { Basildi = down, Birakildi = up });
+        img.GameObject.AddComponent(new HoldButton { Pressed = down, Released = up });
     }
 
     private static GameObject Veil(Transform canvas, string name)

@@ -59,10 +59,10 @@ public static class ColouringToolbar
     {
         var icon = (spec.Icon != null ? Ui.Sprite(spec.Icon) : null) ?? Ui.Sprite("Icons/Star");
         var img = Ui.Image(bar, spec.Name, "UI/Circle", Ui.Top, new Vector2(ToolSide, ToolSide), new Vector2(0, -50 - i * ToolStep), Color.White);
-        var ic = Ui.Image(img.Transform, "Icon", null, Ui.Center, new Vector2(ToolSide * 0.8f, ToolSide * 0.8f));
-        ic.Sprite = icon;
-        ic.PreserveAspect = true;
-        ic.RaycastTarget = false;
+        var iconImage = Ui.Image(img.Transform, "Icon", null, Ui.Center, new Vector2(ToolSide * 0.8f, ToolSide * 0.8f));
+        iconImage.Sprite = icon;
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
         var preview = Ui.Image(img.Transform, "Colour", "UI/Circle", Ui.BottomRight, new Vector2(28, 28), new Vector2(-6, 6), Color.White);
         preview.RaycastTarget = false;
         bool coloured = spec.Feature is ToolFeature.Line or ToolFeature.Fill && spec.Contents is not (null or "eraser");

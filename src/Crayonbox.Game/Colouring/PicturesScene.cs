@@ -54,7 +54,7 @@ public static class PicturesScene
         var preview = BuildLevels(levels, shell);
 
         var stars = shell.GameObject.AddComponent(new Stars { YildizTxt = totalText, Veritabanim = records });
-        for (int n = 1; n <= ItemVeriTabani.ResimSayisi; n++)
+        for (int n = 1; n <= ItemVeriTabani.PictureCount; n++)
         {
             int id = n;
             var card = Ui.Panel(content, "Picture " + n, Ui.TopLeft, new Vector2(330, 300), Vector2.Zero, Color.White);

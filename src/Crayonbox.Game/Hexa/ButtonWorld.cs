@@ -8,7 +8,7 @@ public sealed class ButtonWorld : Behaviour
 {
     public Text? progressText;
     public int world = 1;
-    public SahneKonturol? konturol;
+    public SahneKonturol? sceneControl;
 
     protected override void Start() => ShowProgress();
 
@@ -20,6 +20,6 @@ public sealed class ButtonWorld : Behaviour
     public void OnClick()
     {
         GameState.chosenWorld = world;
-        konturol?.DunyaSec(world);
+        sceneControl?.ChooseWorld(world);
     }
 }

@@ -35,34 +35,34 @@ public static class HexaScene
         choice.GameObject.Tag = "LevelSecMod";
 
         var controls = Ui.Object("Main Controls");
-        var konturol = new SahneKonturol { KapanacakObjeCanvas = backgrounds.GameObject, levelSelect = choice.GameObject };
-        for (var w = 1; w <= Const.WORLDS; w++) konturol.WorldSelectObje.Add(HexaWorldPanel.Build(choice, w, konturol));
+        var sceneControl = new SahneKonturol { KapanacakObjeCanvas = backgrounds.GameObject, levelSelect = choice.GameObject };
+        for (var w = 1; w <= Const.WORLDS; w++) sceneControl.WorldSelectObje.Add(HexaWorldPanel.Build(choice, w, sceneControl));
 
         var play = Ui.Fill(canvas, "SahneObjeleri");
-        var main = play.GameObject.AddComponent(new MainController { konturol = konturol, SahneObjeleri = play.GameObject });
+        var main = play.GameObject.AddComponent(new MainController { sceneControl = sceneControl, SahneObjeleri = play.GameObject });
         var region = BuildPlay(play, main);
         main.tileRegion = region;
         main.levelText = Ui.Label(play, "Level Text", "Level 1", 84, Ui.Top, new Vector2(900, 130), new Vector2(0, HudY), Color.White);
         main.levelText.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
         main.levelText.OutlineWidth = 6;
-        BuildHud(play, main, konturol);
+        BuildHud(play, main, sceneControl);
         // A lifted piece passes over the hint, pause and replay buttons, never under them.
         region.utils?.dragRegion?.SetAsLastSibling();
 
-        main.ComptleObjeYeni = HexaDialogs.Completion(canvas, main, konturol);
-        main.NextLevelButton = konturol.NextLevelButton;
+        main.ComptleObjeYeni = HexaDialogs.Completion(canvas, main, sceneControl);
+        main.NextLevelButton = sceneControl.NextLevelButton;
         main.HakBittiWachPanel = HexaDialogs.NoHints(canvas);
-        main.pauseDialog = HexaDialogs.Pause(canvas, main, konturol, sounds, music);
+        main.pauseDialog = HexaDialogs.Pause(canvas, main, sceneControl, sounds, music);
 
         // The shell's back button follows the hexa back rules: a level returns to the world panel.
         if (canvas.Find("Back Button")?.GetComponent<Button>() is { } back)
         {
             back.OnClick.RemoveAllListeners();
-            back.OnClick.AddListener(konturol.Back);
+            back.OnClick.AddListener(sceneControl.Back);
             back.Transform.SetAsLastSibling();
         }
-        konturol.playView = play.GameObject;
-        controls.AddComponent(konturol);
+        sceneControl.playView = play.GameObject;
+        controls.AddComponent(sceneControl);
     }
 
     private static TileRegion BuildPlay(RectTransform play, MainController main)
@@ -94,7 +94,7 @@ public static class HexaScene
         utils.piecesBottomTransform = Node(trayInner, "piecesBottom");
         utils.dragRegion = Node(play, "dragRegion");
 
-        var layout = play.GameObject.AddComponent(new HexaLayout
+        var layout = play.GameObject.AddComponent(new HexaFit
         {
             boardArea = boardArea,
             boardRoot = boardRoot,
@@ -110,7 +110,7 @@ public static class HexaScene
     /// <summary>An empty container whose origin is its parent's centre.</summary>
     private static RectTransform Node(RectTransform parent, string name) => Ui.Node(parent, name, Ui.Center, Vector2.Zero);
 
-    private static void BuildHud(RectTransform play, MainController main, SahneKonturol konturol)
+    private static void BuildHud(RectTransform play, MainController main, SahneKonturol sceneControl)
     {
         var hint = Ui.IconButton(play, "Hint Button", "Icons/Hint", Ui.TopRight, 140, new Vector2(-110, -85), Ui.Grass, main.ShowHint);
         // Low enough on the button that the whole badge stays on the screen.

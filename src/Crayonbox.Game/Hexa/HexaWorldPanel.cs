@@ -19,14 +19,14 @@ public static class HexaWorldPanel
     private static readonly Vector2 CardAt = new(420, 470), PagesAt = new(1400, 470);
     private static readonly Color[] WorldColours = { Ui.Grass, Ui.Sky, Ui.Grape, Ui.Berry };
 
-    public static GameObject Build(RectTransform parent, int world, SahneKonturol konturol)
+    public static GameObject Build(RectTransform parent, int world, SahneKonturol sceneControl)
     {
         var panel = Ui.Fill(parent, "World " + world);
         var colour = WorldColours[(world - 1) % WorldColours.Length];
 
         var card = Ui.Panel(panel, "Header", Ui.BottomLeft, new Vector2(620, 780), CardAt, Ui.Cream.WithAlpha(0.94f));
         var badge = Ui.Image(card.Transform, "ButtonWorld", "Hexa/World_" + world, Ui.Top, new Vector2(360, 360), new Vector2(0, -200));
-        var worldButton = badge.GameObject.AddComponent(new ButtonWorld { world = world, konturol = konturol });
+        var worldButton = badge.GameObject.AddComponent(new ButtonWorld { world = world, sceneControl = sceneControl });
         badge.GameObject.AddComponent(new Button { TargetGraphic = badge }).OnClick.AddListener(worldButton.OnClick);
         var name = Ui.Localised(card.Transform, "World Name", HexaWords.WorldNames[world - 1], 74, Ui.Top, new Vector2(580, 110), new Vector2(0, -430), colour);
         // A light rim on the cream card: a dark one blurred the letters.
@@ -37,13 +37,13 @@ public static class HexaWorldPanel
         Ui.Image(plate.Transform, "Star", "Icons/Star", Ui.Left, new Vector2(70, 70), new Vector2(50, 0)).RaycastTarget = false;
         worldButton.progressText = Ui.Label(plate.Transform, "progressText", "0/60", 54, Ui.Right, new Vector2(200, 90), new Vector2(-110, 0), Color.White);
 
-        Ui.IconButton(card.Transform, "World Back", "Icons/ArrowLeft", Ui.Bottom, 100, new Vector2(-240, 80), Ui.Sun, konturol.DunyaGeri);
-        Ui.IconButton(card.Transform, "World Next", "Icons/ArrowRight", Ui.Bottom, 100, new Vector2(240, 80), Ui.Sun, konturol.DunyaIleri);
+        Ui.IconButton(card.Transform, "World Back", "Icons/ArrowLeft", Ui.Bottom, 100, new Vector2(-240, 80), Ui.Sun, sceneControl.PreviousWorld);
+        Ui.IconButton(card.Transform, "World Next", "Icons/ArrowRight", Ui.Bottom, 100, new Vector2(240, 80), Ui.Sun, sceneControl.NextWorld);
         for (var t = 1; t <= Const.WORLDS; t++)
         {
             var target = t;
             var tab = Ui.Button(card.Transform, "World Tab " + t, Ui.Bottom, new Vector2(80, 80), new Vector2(-135 + (t - 1) * 90, 80),
-                t == world ? WorldColours[(t - 1) % WorldColours.Length] : new Color(0.8f, 0.8f, 0.85f, 1f), () => konturol.DunyaSec(target));
+                t == world ? WorldColours[(t - 1) % WorldColours.Length] : new Color(0.8f, 0.8f, 0.85f, 1f), () => sceneControl.ChooseWorld(target));
             Ui.Label(tab.Transform, "Number", t.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, Ui.Center, new Vector2(80, 80), new Vector2(0, 3), Color.White);
         }
 

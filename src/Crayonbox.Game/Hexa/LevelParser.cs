@@ -6,20 +6,37 @@ namespace Crayonbox.Game.Hexa;
 /// </summary>
 public static class LevelParser
 {
+    /// <summary>Largest column or row number either way; the tray of the widest level reaches column 60.</summary>
+    public const int MaxCoordinate = 1000;
+
+    /// <summary>Columns or rows a board may span and still show its cells at a size a child can use.</summary>
+    public const int MaxBoardSpan = 40;
+
+    private static bool InReach(HexCell c) => Math.Abs(c.Column) <= MaxCoordinate && Math.Abs(c.Row) <= MaxCoordinate;
+
     /// <summary>Parses a level; on failure <paramref name="error"/> names the item that is wrong.</summary>
     public static bool TryParse(GameLevel level, out LevelData data, out string error)
     {
         data = new LevelData([], [], []);
+        // Stored JSON may hold null for either text.
+        if (level.positions is null) { error = "no positions text"; return false; }
+        if (level.pieces is null) { error = "no pieces text"; return false; }
         var free = new List<HexCell>();
         var stones = new List<HexCell>();
         var seen = new HashSet<HexCell>();
         foreach (var item in Split(level.positions, '|'))
         {
-            if (!HexCell.TryParse(item, out var cell)) { error = $"cell \"{item}\""; return false; }
+            if (!HexCell.TryParse(item, out var cell) || !InReach(cell)) { error = $"cell \"{item}\""; return false; }
             if (!seen.Add(cell)) { error = $"cell \"{item}\" listed twice"; return false; }
             if (item.Split(',').Length >= 3) stones.Add(cell); else free.Add(cell);
         }
         if (free.Count == 0) { error = "no free cells"; return false; }
+        var board = free.Concat(stones).ToList();
+        if (board.Max(c => c.Column) - board.Min(c => c.Column) > MaxBoardSpan || board.Max(c => c.Row) - board.Min(c => c.Row) > MaxBoardSpan)
+        {
+            error = $"the board spans more than {MaxBoardSpan} columns or rows";
+            return false;
+        }
 
         var freeSet = free.ToHashSet();
         var pieces = new List<PieceData>();
@@ -53,7 +70,7 @@ public static class LevelParser
         var cells = new List<HexCell>();
         foreach (var item in items)
         {
-            if (!HexCell.TryParse(item, out var cell)) { error = $"piece \"{text}\" item \"{item}\""; return false; }
+            if (!HexCell.TryParse(item, out var cell) || !InReach(cell)) { error = $"piece \"{text}\" item \"{item}\""; return false; }
             cells.Add(cell);
         }
         var tray = cells[^1];

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Crayonbox.Engine.Log;
 
 namespace Crayonbox.Game.Hexa;
 
@@ -7,8 +8,8 @@ public sealed class LevelPrefs
 {
     public List<PiecePrefs> piecesPrefs { get; set; } = new();
 
-    /// <summary>The saved state in a stored text; empty or unreadable text gives an empty state.</summary>
-    public static LevelPrefs FromJson(string text)
+    /// <summary>The saved state in a stored text; empty or unreadable text gives an empty state (unreadable with one log line naming <paramref name="key"/>).</summary>
+    public static LevelPrefs FromJson(string text, string key = "")
     {
         if (string.IsNullOrWhiteSpace(text)) return new LevelPrefs();
         try
@@ -18,7 +19,11 @@ public sealed class LevelPrefs
             prefs.piecesPrefs.RemoveAll(p => p == null);
             return prefs;
         }
-        catch (JsonException) { return new LevelPrefs(); }
+        catch (JsonException e)
+        {
+            Debug.LogWarning($"Saved board {key} could not be read ({e.Message}); the level starts from the tray");
+            return new LevelPrefs();
+        }
     }
 
     public string ToJson() => JsonSerializer.Serialize(this);

@@ -27,7 +27,7 @@ public sealed class MainController : Behaviour
     public Text? OyunSonuVerilecekPuanTxt, OyunSonuVerilecekAltinTxt, OyunSonuVerilecekHakTxt;
 
     /// <summary>Shell of the scene, asked to show the world panel when the level cannot be read.</summary>
-    public SahneKonturol? konturol;
+    public SahneKonturol? sceneControl;
     public Button? NextLevelButton;
     public GameObject? pauseDialog;
 
@@ -48,7 +48,7 @@ public sealed class MainController : Behaviour
         var name = GameLevel.PathOf(world, level);
         var text = Resources.LoadText(name);
         gameLevel = text == null ? null : GameLevel.FromJson(text);
-        levelPrefs = LevelPrefs.FromJson(ProtectedPrefs.GetString(HexaKeys.LevelData(world, level)));
+        levelPrefs = LevelPrefs.FromJson(ProtectedPrefs.GetString(HexaKeys.LevelData(world, level)), HexaKeys.LevelData(world, level));
         if (tileRegion != null)
         {
             tileRegion.levelPrefs = levelPrefs;
@@ -58,7 +58,7 @@ public sealed class MainController : Behaviour
         {
             if (gameLevel == null) Debug.LogWarning($"Level {name} is missing or not a level");
             GameState.canPlay = false;
-            konturol?.OpenWorldPanel();
+            sceneControl?.OpenWorldPanel();
             return;
         }
         GameState.canPlay = true;

@@ -103,7 +103,7 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
     }
 
     /// <summary>The world arrows and tabs: shows another world's panel at the page of its unlocked level.</summary>
-    public void DunyaSec(int world)
+    public void ChooseWorld(int world)
     {
         if (world < 1 || world > WorldSelectObje.Count) return;
         Settings.SetInt(HexaKeys.SonWorld, world);
@@ -113,8 +113,8 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
         _SesOynat("Click");
     }
 
-    public void DunyaIleri() => DunyaSec(AktifWorld + 1 >= WorldSelectObje.Count ? 1 : AktifWorld + 2);
-    public void DunyaGeri() => DunyaSec(AktifWorld == 0 ? WorldSelectObje.Count : AktifWorld);
+    public void NextWorld() => ChooseWorld(AktifWorld + 1 >= WorldSelectObje.Count ? 1 : AktifWorld + 2);
+    public void PreviousWorld() => ChooseWorld(AktifWorld == 0 ? WorldSelectObje.Count : AktifWorld);
 
     /// <summary>Shows the world panel in place of a level that could not be read.</summary>
     public void OpenWorldPanel()

@@ -5,7 +5,7 @@ public static class SavedBoard
 {
     /// <summary>
     /// The board cells of every piece with a saved entry, by piece id; null when an entry cannot be read,
-    /// falls outside the free cells or overlaps another piece, so the whole state must be discarded.
+    /// falls outside the free cells, overlaps another piece or leaves cells empty, so the whole state must be discarded.
     /// </summary>
     public static Dictionary<int, List<HexCell>>? Placements(LevelData level, LevelPrefs prefs)
     {
@@ -21,6 +21,7 @@ public static class SavedBoard
             if (cells.Any(c => !free.Contains(c) || !used.Add(c))) return null;
             result[id] = cells;
         }
-        return result;
+        // The state is kept at a completion, so it fills the board; one that does not was kept for another version of the level.
+        return result.Count == 0 || used.Count == free.Count ? result : null;
     }
 }

@@ -24,7 +24,7 @@ public sealed class TileRegion : Behaviour
     public LevelPrefs levelPrefs = new();
 
     public MonoUtils? utils;
-    public HexaLayout? layout;
+    public HexaFit? layout;
     /// <summary>Told the number of tiles in the closing wave when the board is full.</summary>
     public Action<int>? onComplete;
 

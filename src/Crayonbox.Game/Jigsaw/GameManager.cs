@@ -54,10 +54,10 @@ public sealed class GameManager : Behaviour
     public Text? PuzzleGoldTxt;
 
     /// <summary>The picture shown by the picture button, so it can show the chosen picture too.</summary>
-    public Image? OpaklikResim;
+    public Image? FadePicture;
 
-    private bool _sonaErdi;
-    private Routine? _solma;
+    private bool _ended;
+    private Routine? _fade;
 
     protected override void Awake()
     {
@@ -78,7 +78,7 @@ public sealed class GameManager : Behaviour
         }
         if (ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>() is { } guide) guide.Sprite = picture;
         if (parcaManager?.PuzzleTamamenGorunur is { } whole) whole.Sprite = picture;
-        if (OpaklikResim != null && picture != null) OpaklikResim.Sprite = picture;
+        if (FadePicture != null && picture != null) FadePicture.Sprite = picture;
         BaslangicResimOpaklik();
 
         oyunzorluk = carrier.OyunKolaylik is >= 1 and <= 3 ? carrier.OyunKolaylik : 1;
@@ -87,7 +87,7 @@ public sealed class GameManager : Behaviour
         ZorArkaPlan?.SetActive(oyunzorluk == 3);
         SeciliKolaylikObje = oyunzorluk switch { 3 => ZorArkaPlan, 2 => OrtaArkaPlan, _ => KolayArkaPlan };
 
-        string key = JigsawKeys.KaldigimNokta[oyunzorluk - 1];
+        string key = JigsawKeys.NextCutKeys[oyunzorluk - 1];
         int k = Settings.GetInt(key);
         if (k is >= 0 and <= 3) anlikKDger = (k + 1) % 4;
         else
@@ -107,7 +107,7 @@ public sealed class GameManager : Behaviour
             Settings.SetInt(JigsawKeys.PuzzleHak, Settings.GetInt(JigsawKeys.PuzzleHak) + 3);
         }
         YardimHak = Settings.GetInt(JigsawKeys.PuzzleHak);
-        HakGoster(YardimHak);
+        ShowHints(YardimHak);
     }
 
     protected override void Start()
@@ -116,7 +116,7 @@ public sealed class GameManager : Behaviour
         StartRoutine(Sayac());
     }
 
-    private void HakGoster(int n)
+    private void ShowHints(int n)
     {
         if (OyunHakText != null) OyunHakText.Value = n.ToString(CultureInfo.InvariantCulture);
     }
@@ -137,31 +137,31 @@ public sealed class GameManager : Behaviour
     /// <summary>Shows the whole picture, and after a second fades it out over two seconds.</summary>
     public void BaslangicResimOpaklik()
     {
-        Rehber(1f);
+        SetGuideAlpha(1f);
         CallAfter(PuzzleArkaPlanGirisAnimasyonu, 1f);
     }
 
     public void PuzzleArkaPlanGirisAnimasyonu()
     {
-        StopRoutine(_solma);
-        _solma = StartRoutine(Sol());
+        StopRoutine(_fade);
+        _fade = StartRoutine(FadeGuide());
         CallAfter(HakmiktarGunceleUI, 0.5f);
     }
 
-    private IEnumerator Sol()
+    private IEnumerator FadeGuide()
     {
         float t = 0;
         while (t < 2f)
         {
-            Rehber(1f - Math.Clamp(t / 2f, 0f, 1f));
+            SetGuideAlpha(1f - Math.Clamp(t / 2f, 0f, 1f));
             yield return null;
             t += Time.DeltaTime;
         }
-        Rehber(0f);
+        SetGuideAlpha(0f);
         OpaklikAnlikEskiHalineDon();
     }
 
-    private void Rehber(float alpha)
+    private void SetGuideAlpha(float alpha)
     {
         if (ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>() is { } guide) guide.Color = guide.Color.WithAlpha(alpha);
     }
@@ -183,7 +183,7 @@ public sealed class GameManager : Behaviour
     public void HakmiktarGunceleUI()
     {
         YardimHak = Settings.GetInt(JigsawKeys.PuzzleHak);
-        HakGoster(YardimHak);
+        ShowHints(YardimHak);
         if (YardimHak > 0 && YardimEtButton != null) YardimEtButton.Interactable = true;
     }
 
@@ -205,7 +205,7 @@ public sealed class GameManager : Behaviour
             Settings.SetInt(JigsawKeys.PuzzleHak, YardimHak);
         }
         if (YardimEtButton != null) YardimEtButton.Interactable = false;
-        HakGoster(YardimHak);
+        ShowHints(YardimHak);
     }
 
     /// <summary>Takes the first waiting piece to the table and starts its flight to its slot.</summary>
@@ -249,12 +249,12 @@ public sealed class GameManager : Behaviour
     public void ButtonAsagiDown(int buttonID)
     {
         hareketEt = true;
-        StartRoutine(ScrolArttir(buttonID));
+        StartRoutine(ScrollWhileHeld(buttonID));
     }
 
     public void ButtonAsagiUp(int buttonID) => hareketEt = false;
 
-    private IEnumerator ScrolArttir(int buttonID)
+    private IEnumerator ScrollWhileHeld(int buttonID)
     {
         while (hareketEt)
         {
@@ -269,8 +269,8 @@ public sealed class GameManager : Behaviour
     /// <summary>The last piece is in: records the picture and grants the rewards of the difficulty, all stored at once.</summary>
     public void OyunSonuGeldi()
     {
-        if (_sonaErdi) return;
-        _sonaErdi = true;
+        if (_ended) return;
+        _ended = true;
         OyunSonuPanel?.SetActive(true);
         if (VeriTabani != null) VeriTabani.VerileriGir(VeriTabani.IdileSorgula(ResimNo), oyunzorluk);
         Oyunbitti = true;
@@ -286,7 +286,7 @@ public sealed class GameManager : Behaviour
         if (PuzzleGoldTxt != null)
             PuzzleGoldTxt.Value = Wallet.Total.ToString(CultureInfo.InvariantCulture);
         Settings.SetInt(JigsawKeys.PuzzleHak, Settings.GetInt(JigsawKeys.PuzzleHak) + VerilecekHak);
-        HakGoster(Settings.GetInt(JigsawKeys.PuzzleHak));
+        ShowHints(Settings.GetInt(JigsawKeys.PuzzleHak));
         // Closing the window right after the last piece must not lose the rewards.
         Settings.Save();
         if (OyunSonuVerilecekPuanTxt != null) OyunSonuVerilecekPuanTxt.Value = VerilecekPuan.ToString(CultureInfo.InvariantCulture);

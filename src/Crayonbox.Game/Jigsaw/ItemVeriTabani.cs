@@ -14,7 +14,7 @@ namespace Crayonbox.Game.Jigsaw;
 /// </summary>
 public sealed class ItemVeriTabani : Behaviour
 {
-    public const int ResimSayisi = 20;
+    public const int PictureCount = 20;
 
     public List<Item> database = new();
     public JsonElement? itemData;
@@ -22,7 +22,7 @@ public sealed class ItemVeriTabani : Behaviour
 
     private string _path = "";
     // Set while a records file that could not be read lies in place: it is never written over before it is kept aside.
-    private bool _okunamayanYerinde;
+    private bool _unreadableInPlace;
 
     protected override void Awake() => IlkAdim();
 
@@ -34,7 +34,7 @@ public sealed class ItemVeriTabani : Behaviour
         if (!File.Exists(_path) && !Directory.Exists(_path))
         {
             Bosdata = Bos();
-            try { AtomicFile.WriteAllText(_path, Yaz(Bosdata)); }
+            try { AtomicFile.WriteAllText(_path, ToJson(Bosdata)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {e.Message}"); }
         }
         VerileriOku();
@@ -42,8 +42,8 @@ public sealed class ItemVeriTabani : Behaviour
 
     private static List<Item> Bos()
     {
-        var list = new List<Item>(ResimSayisi);
-        for (int i = 1; i <= ResimSayisi; i++) list.Add(new Item(i, false, false, false));
+        var list = new List<Item>(PictureCount);
+        for (int i = 1; i <= PictureCount; i++) list.Add(new Item(i, false, false, false));
         return list;
     }
 
@@ -57,23 +57,23 @@ public sealed class ItemVeriTabani : Behaviour
         {
             Debug.LogWarning($"Veri okunamadi: {e.Message}");
             database.AddRange(Bos());
-            if (Ayir() is { } aside)
+            if (MoveAside() is { } aside)
             {
                 Debug.LogWarning($"Veri.json okunamadi: {Path.GetFileName(aside)} olarak ayrildi, bos kayitlarla devam");
                 VeriGuncelle();
             }
             return;
         }
-        if (Oku(text, out var records))
+        if (Read(text, out var records))
         {
             database.AddRange(records);
             return;
         }
-        Onar(text);
+        Repair(text);
     }
 
     /// <summary>True when the text is an array of at least twenty complete records.</summary>
-    private bool Oku(string text, out List<Item> records)
+    private bool Read(string text, out List<Item> records)
     {
         records = new List<Item>();
         try
@@ -83,15 +83,15 @@ public sealed class ItemVeriTabani : Behaviour
             if (doc.RootElement.ValueKind != JsonValueKind.Array) return false;
             foreach (var e in doc.RootElement.EnumerateArray())
             {
-                if (Kayit(e) is not { } item) return false;
+                if (RecordOf(e) is not { } item) return false;
                 records.Add(item);
             }
-            return records.Count >= ResimSayisi;
+            return records.Count >= PictureCount;
         }
         catch (JsonException) { return false; }
     }
 
-    private static Item? Kayit(JsonElement e)
+    private static Item? RecordOf(JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Object) return null;
         if (!e.TryGetProperty("ID", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out int n)) return null;
@@ -106,7 +106,7 @@ public sealed class ItemVeriTabani : Behaviour
     private static readonly Regex ObjectPattern = new(@"\{[^{}]*\}", RegexOptions.CultureInvariant);
 
     /// <summary>Keeps the damaged file aside and writes one record per picture, each from the file where it could be read.</summary>
-    private void Onar(string text)
+    private void Repair(string text)
     {
         var found = new Dictionary<int, Item>();
         foreach (Match m in ObjectPattern.Matches(text))
@@ -114,21 +114,21 @@ public sealed class ItemVeriTabani : Behaviour
             try
             {
                 using var doc = JsonDocument.Parse(m.Value);
-                if (Kayit(doc.RootElement) is { } item && item.ID is >= 1 and <= ResimSayisi) found.TryAdd(item.ID, item);
+                if (RecordOf(doc.RootElement) is { } item && item.ID is >= 1 and <= PictureCount) found.TryAdd(item.ID, item);
             }
             catch (JsonException) { }
         }
-        var aside = Ayir();
+        var aside = MoveAside();
         Debug.LogWarning($"Veri.json bozuk: {(aside != null ? Path.GetFileName(aside) + " olarak ayrildi" : "ayrilamadi")}, {found.Count} kayit kurtarildi");
-        for (int i = 1; i <= ResimSayisi; i++) database.Add(found.TryGetValue(i, out var item) ? item : new Item(i, false, false, false));
+        for (int i = 1; i <= PictureCount; i++) database.Add(found.TryGetValue(i, out var item) ? item : new Item(i, false, false, false));
         VeriGuncelle();
     }
 
     /// <summary>Keeps the unreadable file aside under its own name; while that fails, nothing is written over it.</summary>
-    private string? Ayir()
+    private string? MoveAside()
     {
         var aside = DamagedCopies.MoveAside(_path);
-        _okunamayanYerinde = aside == null;
+        _unreadableInPlace = aside == null;
         return aside;
     }
 
@@ -152,21 +152,21 @@ public sealed class ItemVeriTabani : Behaviour
 
     public void VeriGuncelle()
     {
-        if (_okunamayanYerinde && Ayir() == null)
+        if (_unreadableInPlace && MoveAside() == null)
         {
             Debug.LogWarning("Veri yazilmadi: okunamayan Veri.json yerinde duruyor");
             return;
         }
         try
         {
-            AtomicFile.WriteAllText(_path, Yaz(database));
+            AtomicFile.WriteAllText(_path, ToJson(database));
             Debug.Log("Veri Güncellendill");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {e.Message}"); }
     }
 
     /// <summary>The records as compact JSON, in list order.</summary>
-    public static string Yaz(IEnumerable<Item> items)
+    public static string ToJson(IEnumerable<Item> items)
     {
         var sb = new StringBuilder("[");
         bool first = true;

@@ -10,7 +10,7 @@ public static class JigsawKeys
     /// <summary>int: the same for the hard board.</summary>
     public const string ZorKaldigimNokta = "ZorKaldigimNokta";
     /// <summary>The cut-pattern keys by difficulty (easy, medium, hard).</summary>
-    public static readonly IReadOnlyList<string> KaldigimNokta = new[] { KolayKaldigimNokta, OrtaKaldigimNokta, ZorKaldigimNokta };
+    public static readonly IReadOnlyList<string> NextCutKeys = new[] { KolayKaldigimNokta, OrtaKaldigimNokta, ZorKaldigimNokta };
 
     /// <summary>int: the piece-set index (0 to 11) of the game in progress.</summary>
     public const string ModBilgileri = "ModBilgileri";

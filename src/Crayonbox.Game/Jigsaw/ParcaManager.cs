@@ -15,7 +15,7 @@ namespace Crayonbox.Game.Jigsaw;
 public sealed class ParcaManager : Behaviour
 {
     /// <summary>Bar heights, in each bar's own axis: where the slide starts and where the bars rest.</summary>
-    public const float BarBaslangic = -12f, BarDinlenme = -48f;
+    public const float BarStartHeight = -12f, BarRestHeight = -48f;
 
     public float SeciliMoDParcaBoyutu;
     public float KolayParcaBoyutu = 0.71f;
@@ -36,13 +36,13 @@ public sealed class ParcaManager : Behaviour
     public Vector3 SolKonumV, SagKonumV;
     public float currentTime;
     /// <summary>True once the bars have slid in: until then they wait at their start height and nothing scrolls them.</summary>
-    public bool BarlarGeldi => currentTime >= moveDuration;
+    public bool BarsArrived => currentTime >= moveDuration;
     public List<Transform> MasaKonumlarListe = new();
     public GameObject? EnSonSeciliSlot;
     public SpriteRenderer? PuzzleTamamenGorunur;
 
     /// <summary>The shuffle's generator; scenes and tests may seed it.</summary>
-    public Random Karistirici = new();
+    public Random ShuffleRandom = new();
 
     /// <summary>Prepares piece set <paramref name="HangiListe"/> with the picture on the board, then shuffles and deals.</summary>
     public void OnceListeleriAl(int HangiListe, Sprite? ArkaPlanResim, GameObject OyunZorlukArkaPlanObje, int OyunZorluk)
@@ -51,7 +51,7 @@ public sealed class ParcaManager : Behaviour
         SeciliArkaPlan = OyunZorlukArkaPlanObje;
         if (HangiListe < 0 || HangiListe >= TumMoDListeleri.Count) { Debug.LogWarning($"Parca seti yok: {HangiListe}"); return; }
         var set = TumMoDListeleri[HangiListe].Transform;
-        set.GameObject.GetComponent<PuzzleKesim>()?.Hazirla();
+        set.GameObject.GetComponent<PieceSetCut>()?.Prepare();
         int n = set.ChildCount;
         var board = OyunZorlukArkaPlanObje.Transform;
         if (MasaKonumlarListe.Count == 0)
@@ -61,18 +61,18 @@ public sealed class ParcaManager : Behaviour
         for (int k = 0; k < n; k++)
         {
             var piece = set.GetChild(k).GameObject;
-            if (piece.GetComponent<PuzzleParca>()?.Resim is { } r) r.Sprite = ArkaPlanResim;
+            if (piece.GetComponent<PuzzleParca>()?.Picture is { } r) r.Sprite = ArkaPlanResim;
             PuzleObjelerListeKarma.Add(piece);
         }
         for (int k = 0; k < MasaKonumlarListe.Count && k < n; k++)
         {
             var marker = MasaKonumlarListe[k].ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>();
-            var own = PuzleObjelerListeKarma[k].GetComponent<PuzzleParca>()?.Resim?.Material;
+            var own = PuzleObjelerListeKarma[k].GetComponent<PuzzleParca>()?.Picture?.Material;
             if (marker != null && own != null) marker.Material = own.Clone();
         }
         for (int i = 0; i < n; i++)
         {
-            int r = Karistirici.Next(PuzleObjelerListeKarma.Count);
+            int r = ShuffleRandom.Next(PuzleObjelerListeKarma.Count);
             PuzleObjelerListe.Add(PuzleObjelerListeKarma[r]);
             PuzleObjelerListeKarma.RemoveAt(r);
         }
@@ -99,10 +99,10 @@ public sealed class ParcaManager : Behaviour
 
     protected override void Start()
     {
-        SolKonumV = AtHeight(solkonum, BarBaslangic);
-        SagKonumV = AtHeight(sagkonum, BarBaslangic);
-        SoltargetPosition = SolKonumV with { Y = BarDinlenme };
-        SagtargetPosition = SagKonumV with { Y = BarDinlenme };
+        SolKonumV = AtHeight(solkonum, BarStartHeight);
+        SagKonumV = AtHeight(sagkonum, BarStartHeight);
+        SoltargetPosition = SolKonumV with { Y = BarRestHeight };
+        SagtargetPosition = SagKonumV with { Y = BarRestHeight };
         CallAfter(BekleBarAnimasyon, 0.5f);
     }
 
@@ -139,13 +139,13 @@ public sealed class ParcaManager : Behaviour
             Debug.Log("Konum Yanlış");
             return;
         }
-        Yerlestir(ElimdekiParca, EnSonSeciliSlot.Transform);
+        PlaceInSlot(ElimdekiParca, EnSonSeciliSlot.Transform);
     }
 
     /// <summary>Places a piece into a slot without checking its number (the hint's arrival).</summary>
-    public void YardimAnimasyonYerlestir(GameObject Parca, Transform Slot) => Yerlestir(Parca, Slot);
+    public void YardimAnimasyonYerlestir(GameObject Parca, Transform Slot) => PlaceInSlot(Parca, Slot);
 
-    private void Yerlestir(GameObject parca, Transform slot)
+    private void PlaceInSlot(GameObject parca, Transform slot)
     {
         _SesOynat("Puzzle");
         slot.ChildOrNull(0)?.GameObject.SetActive(false);

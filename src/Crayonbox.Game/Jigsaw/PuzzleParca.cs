@@ -20,13 +20,13 @@ public sealed class PuzzleParca : Behaviour
     }
 
     /// <summary>The renderer that draws the piece's part of the picture.</summary>
-    public SpriteRenderer? Resim => Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>();
+    public SpriteRenderer? Picture => Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>();
 
     /// <summary>Lifted: drawn over everything else on the table.</summary>
     public void ObjeHavada()
     {
         (spriterender ?? GetComponent<SpriteRenderer>())!.SortingOrder = 999;
-        if (Resim is { } r)
+        if (Picture is { } r)
         {
             r.SortingOrder = 100;
             r.SortingLayerName = GameLayers.Background;
@@ -36,7 +36,7 @@ public sealed class PuzzleParca : Behaviour
     /// <summary>Let go over a slot: tries to place the piece there.</summary>
     public void ObjeBirakildi()
     {
-        if (Resim is { } r) r.SortingOrder = 99;
+        if (Picture is { } r) r.SortingOrder = 99;
         parcaManager?.ParcaYerlestirmeDeneme(GameObject);
         if (spriterender != null) spriterender.SortingOrder = OrjinalOrderLayerID;
     }
@@ -51,9 +51,9 @@ public sealed class PuzzleParca : Behaviour
     }
 
     /// <summary>Sets how the piece's renderers meet the bar's mask.</summary>
-    public void Maskele(SpriteMaskInteraction interaction)
+    public void SetMask(SpriteMaskInteraction interaction)
     {
         if (GetComponent<SpriteRenderer>() is { } own) own.MaskInteraction = interaction;
-        if (Resim is { } r) r.MaskInteraction = interaction;
+        if (Picture is { } r) r.MaskInteraction = interaction;
     }
 }

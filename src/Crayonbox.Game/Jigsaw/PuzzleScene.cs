@@ -91,7 +91,7 @@ public static class PuzzleScene
 
         // The table, last below the piece manager so hints take waiting pieces from the bars first.
         var table = Ui.Object("Masa", pmObj.Transform);
-        table.Transform.LocalScale = Vector3.One / PuzzleSurukle.MasaBoyutu;
+        table.Transform.LocalScale = Vector3.One / PuzzleSurukle.TableScale;
         drag.MasaKonum = table.Transform;
 
         // The twelve piece sets, kept out of sight until dealt.
@@ -134,7 +134,7 @@ public static class PuzzleScene
     {
         var cut = Cut(difficulty, pattern);
         var set = Ui.Object("Set " + (4 * difficulty + pattern), parent);
-        set.AddComponent(new PuzzleKesim { Kesim = cut });
+        set.AddComponent(new PieceSetCut { Cut = cut });
         for (int k = 0; k < cut.Count; k++)
         {
             var piece = Ui.Object("Parca " + (k + 1), set.Transform);
@@ -164,7 +164,7 @@ public static class PuzzleScene
         var windowAt = new Vector3(0, (-8f - FrameY) / FrameScale, 0);
         Renderer(Ui.Object("Bar Arka", frame.Transform, windowAt), white, window, new Color(1, 1, 1, 0.42f), 10);
         Ui.Object("Maske", frame.Transform, windowAt).AddComponent(new SpriteMask { Size = window });
-        var bar = Ui.Object(side + " Bar", frame.Transform, new Vector3(0, ParcaManager.BarDinlenme, 0));
+        var bar = Ui.Object(side + " Bar", frame.Transform, new Vector3(0, ParcaManager.BarRestHeight, 0));
         var touch = Ui.Object("Dokunma", frame.Transform, windowAt);
         touch.Tag = "PuzzleSolBar";
         touch.Layer = GameLayers.Bar;
@@ -173,7 +173,7 @@ public static class PuzzleScene
         holders = new List<GameObject>();
         for (int i = 0; i < HoldersPerBar; i++)
         {
-            var h = Ui.Object("Tutucu " + i, bar.Transform, new Vector3(0, -ParcaManager.BarDinlenme - PuzzleSurukle.ParcaBasinaKaydirma * i, 0));
+            var h = Ui.Object("Tutucu " + i, bar.Transform, new Vector3(0, -ParcaManager.BarRestHeight - PuzzleSurukle.ScrollPerPiece * i, 0));
             h.Transform.LocalScale = new Vector3(HolderScale, HolderScale, 1);
             holders.Add(h);
         }
@@ -189,7 +189,7 @@ public static class PuzzleScene
 
         // Picture button: shows the whole picture again.
         var picture = Ui.Image(canvas, "OpaklikButton", null, Ui.Top, new Vector2(170, 128), new Vector2(-400, -72), Color.White, preserveAspect: false);
-        gm.OpaklikResim = picture;
+        gm.FadePicture = picture;
         gm.OpaklikButton = picture.GameObject.AddComponent(new Button { TargetGraphic = picture });
         gm.OpaklikButton.OnClick.AddListener(gm.OpaklikAyarla);
 
@@ -210,7 +210,7 @@ public static class PuzzleScene
         {
             var b = Ui.IconButton(canvas, bar.GameObject.Name + " Kaydir", "Icons/ArrowLeft", Ui.BottomLeft, 96, new Vector2(sx, 985), Ui.Sky, null);
             b.Transform.LocalRotation = -90;
-            b.GameObject.AddComponent(new BasiliTut { Basildi = () => drag.AsagiBarButtonOlay(bar) });
+            b.GameObject.AddComponent(new HoldButton { Pressed = () => drag.AsagiBarButtonOlay(bar) });
         }
 
         // Thin scroll bars at the screen edges, with a hold button below each.
@@ -233,11 +233,11 @@ public static class PuzzleScene
         sb.OnValueChanged.AddListener(v =>
         {
             int n = drag.MiktariBul(bar);
-            if (!pm.BarlarGeldi) return;
-            float range = PuzzleSurukle.ParcaBasinaKaydirma * Math.Max(0, n - 4);
-            bar.LocalPosition = bar.LocalPosition with { Y = ParcaManager.BarDinlenme + (1 - v) * range };
+            if (!pm.BarsArrived) return;
+            float range = PuzzleSurukle.ScrollPerPiece * Math.Max(0, n - 4);
+            bar.LocalPosition = bar.LocalPosition with { Y = ParcaManager.BarRestHeight + (1 - v) * range };
         });
-        track.GameObject.AddComponent(new KaydirmaTakip { Cubuk = sb, Bar = bar, Surukle = drag, Yonetici = pm });
+        track.GameObject.AddComponent(new ScrollFollower { ScrollBar = sb, Bar = bar, Drag = drag, Manager = pm });
         return sb;
     }
 
@@ -245,7 +245,7 @@ public static class PuzzleScene
     {
         var b = Ui.IconButton(canvas, name, "Icons/ArrowRight", Ui.BottomLeft, 44, new Vector2(x, 122), Ui.Sky, null);
         b.Transform.LocalRotation = -90;
-        b.GameObject.AddComponent(new BasiliTut { Basildi = down, Birakildi = up });
+        b.GameObject.AddComponent(new HoldButton { Pressed = down, Released = up });
     }
 
     private static readonly string[] WellDone = { "Well done!", "¡Muy bien!", "Bravo !", "Super gemacht!", "Muito bem!", "Aferin!" };

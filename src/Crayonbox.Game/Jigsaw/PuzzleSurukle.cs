@@ -17,7 +17,7 @@ namespace Crayonbox.Game.Jigsaw;
 public sealed class PuzzleSurukle : Behaviour
 {
     /// <summary>Units a bar moves per second of physics time while it scrolls; how far it may rise per extra piece.</summary>
-    public const float KaydirmaHizi = 10f, ParcaBasinaKaydirma = 1.5f;
+    public const float ScrollSpeed = 10f, ScrollPerPiece = 1.5f;
 
     public ParcaManager? parcaManager;
     public Transform? MasaKonum;
@@ -33,7 +33,7 @@ public sealed class PuzzleSurukle : Behaviour
     public GameObject? bulunanObje;
 
     /// <summary>Scale of a piece lying on the table.</summary>
-    public const float MasaBoyutu = 1.72f;
+    public const float TableScale = 1.72f;
 
     /// <summary>True while the press that picked <see cref="SecliParca"/> is held: only then does the piece follow the pointer.</summary>
     private bool _carrying;
@@ -57,7 +57,7 @@ public sealed class PuzzleSurukle : Behaviour
             var w = PointerWorld();
             SecliParca!.Transform.Position = new Vector3(w.X, w.Y, Transform.Position.Z);
         }
-        if (Input.GetMouseButtonUp(0)) Birak();
+        if (Input.GetMouseButtonUp(0)) Drop();
     }
 
     private void Bas()
@@ -81,32 +81,32 @@ public sealed class PuzzleSurukle : Behaviour
                 seclibar = bar.Transform;
                 ilkTiklamaKonumu = new Vector3(Input.MousePosition, 0);
                 BarSurukleme = true;
-                KaydirmayiBaslat(MiktariBul(seclibar));
+                StartScroll(MiktariBul(seclibar));
             }
             SecliParca = null;
         }
     }
 
-    private void KaydirmayiBaslat(int n)
+    private void StartScroll(int n)
     {
         if (n >= 4)
         {
             TiklamaYapildi = true;
-            Hesapla = -ParcaManager.BarDinlenme - ParcaBasinaKaydirma * (n - 4);
+            Hesapla = -ParcaManager.BarRestHeight - ScrollPerPiece * (n - 4);
         }
         else
         {
             TiklamaYapildi = false;
-            Dinlendir(seclibar);
+            Rest(seclibar);
         }
     }
 
-    private static void Dinlendir(Transform? bar)
+    private static void Rest(Transform? bar)
     {
-        if (bar != null) bar.LocalPosition = bar.LocalPosition with { Y = ParcaManager.BarDinlenme };
+        if (bar != null) bar.LocalPosition = bar.LocalPosition with { Y = ParcaManager.BarRestHeight };
     }
 
-    private void Birak()
+    private void Drop()
     {
         KaydirmaButtonunaTiklandi = false;
         _carrying = false;
@@ -130,14 +130,14 @@ public sealed class PuzzleSurukle : Behaviour
     {
         if (!TiklamaYapildi || seclibar == null) return;
         float y = seclibar.LocalPosition.Y;
-        float step = KaydirmaHizi * Time.FixedDeltaTime;
+        float step = ScrollSpeed * Time.FixedDeltaTime;
         // The bar's own axis is its local y: it rises to its allowance and sinks back to its rest height.
         if (KaydirmaButtonunaTiklandi || Input.MousePosition.Y > ilkTiklamaKonumu.Y)
         {
             if (y < -Hesapla) seclibar.LocalPosition = seclibar.LocalPosition with { Y = MathF.Min(y + step, -Hesapla) };
         }
-        else if (y > ParcaManager.BarDinlenme)
-            seclibar.LocalPosition = seclibar.LocalPosition with { Y = MathF.Max(y - step, ParcaManager.BarDinlenme) };
+        else if (y > ParcaManager.BarRestHeight)
+            seclibar.LocalPosition = seclibar.LocalPosition with { Y = MathF.Max(y - step, ParcaManager.BarRestHeight) };
     }
 
     /// <summary>Takes a piece to the table (once), sends an older resting piece back and closes the gap in the piece's bar.</summary>
@@ -148,9 +148,9 @@ public sealed class PuzzleSurukle : Behaviour
         var t = OObje.Transform;
         if (piece != null && t.Parent?.Parent != null && t.Parent.Parent == piece.OrjinalBarKonum)
         {
-            piece.Maskele(SpriteMaskInteraction.None);
+            piece.SetMask(SpriteMaskInteraction.None);
             t.SetParent(MasaKonum, true);
-            t.LocalScale = new Vector3(MasaBoyutu, MasaBoyutu, MasaBoyutu);
+            t.LocalScale = new Vector3(TableScale, TableScale, TableScale);
             MasayaTasinanlarListesi.Add(t);
             piece.ObjeHavada();
         }
@@ -186,7 +186,7 @@ public sealed class PuzzleSurukle : Behaviour
         q.LocalPosition = Vector3.Zero;
         float s = parcaManager?.SeciliMoDParcaBoyutu ?? 1f;
         q.LocalScale = new Vector3(s, s, s);
-        piece.Maskele(SpriteMaskInteraction.VisibleInsideMask);
+        piece.SetMask(SpriteMaskInteraction.VisibleInsideMask);
         MasayaTasinanlarListesi.Remove(q);
         if (SecliParca == q.GameObject) SecliParca = null;
     }
@@ -205,7 +205,7 @@ public sealed class PuzzleSurukle : Behaviour
         }
         for (int i = 0; i < j && i < holders.Length; i++)
             if (holders[i].ChildCount > 0) holders[i].GetChild(0).LocalPosition = Vector3.Zero;
-        Dinlendir(seclibar);
+        Rest(seclibar);
     }
 
     /// <summary>The scroll button of a bar was pressed: the bar rises while it is held.</summary>
@@ -213,7 +213,7 @@ public sealed class PuzzleSurukle : Behaviour
     {
         KaydirmaButtonunaTiklandi = true;
         seclibar = Barsecili;
-        KaydirmayiBaslat(MiktariBul(Barsecili));
+        StartScroll(MiktariBul(Barsecili));
     }
 
     /// <summary>The first piece still waiting below the piece manager's object (bars first, then the table), or none.</summary>

@@ -11,9 +11,9 @@ public sealed class Stars : Behaviour
     public ItemVeriTabani? Veritabanim;
     public Text? YildizTxt;
 
-    protected override void Start() => Goster();
+    protected override void Start() => Show();
 
-    public void Goster()
+    public void Show()
     {
         for (int n = 1; n <= YildizBase.Count; n++)
         {

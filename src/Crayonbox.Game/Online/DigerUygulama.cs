@@ -3,13 +3,13 @@ namespace Crayonbox.Game.Online;
 /// <summary>One entry of the other-games feed.</summary>
 public sealed class DigerUygulama
 {
-    public DigerUygulama(int uygulamaID, string uygulamaAdi, string resimURL, string uygulamaURL, string paketAdi)
+    public DigerUygulama(int id, string name, string imageUrl, string storeUrl, string packageName)
     {
-        UygulamaID = uygulamaID;
-        UygulamaAdi = uygulamaAdi;
-        ResimURL = resimURL;
-        UygulamaURL = uygulamaURL;
-        PaketAdi = paketAdi;
+        UygulamaID = id;
+        UygulamaAdi = name;
+        ResimURL = imageUrl;
+        UygulamaURL = storeUrl;
+        PaketAdi = packageName;
     }
 
     public int UygulamaID { get; set; }

@@ -21,20 +21,20 @@ public static class ScoreboardLayout
         var board = Ui.Panel(score, "Board", Ui.Center, new Vector2(1500, 860), new Vector2(0, -40), Ui.Cream);
         Ui.Localised(board.Transform, "Title", Words.Scoreboard, 72, Ui.Top, new Vector2(900, 110), new Vector2(0, -70), Ui.Ink);
         Ui.IconButton(board.Transform, "Close", "Icons/Close", Ui.TopRight, 110, new Vector2(-60, -60), Ui.Berry, shell.Back);
-        var skor = score.GameObject.AddComponent<SkorBoard>();
+        var scoreboard = score.GameObject.AddComponent<SkorBoard>();
 
-        ListButtons(board.Transform, shell, skor);
-        PlayerList(board.Transform, skor);
-        OwnCard(board.Transform, skor);
-        NoInternet(board.Transform, skor);
-        Loading(board.Transform, skor);
+        ListButtons(board.Transform, shell, scoreboard);
+        PlayerList(board.Transform, scoreboard);
+        OwnCard(board.Transform, scoreboard);
+        NoInternet(board.Transform, scoreboard);
+        Loading(board.Transform, scoreboard);
 
         board.GameObject.SetActive(false);
         shell.SkorBordObje = score.GameObject;
     }
 
     /// <summary>All players, then one button per class in its colour; the board's list keeps the classes first and "All" last.</summary>
-    private static void ListButtons(Transform board, MenuControl shell, SkorBoard skor)
+    private static void ListButtons(Transform board, MenuControl shell, SkorBoard scoreboard)
     {
         var tabs = Ui.Node(board, "List Buttons", Ui.Top, new Vector2(1400, 110), new Vector2(0, -185));
         Button Tab(string name, string[] label, Color colour, float x, string? icon, Action onClick)
@@ -52,59 +52,59 @@ public static class ScoreboardLayout
             t.OutlineWidth = 3;
             return b;
         }
-        var allTab = Tab("All Button", SkorBoardWords.All, Ui.Sun, -570, "Icons/Trophy", skor.VerileriToplas);
+        var allTab = Tab("All Button", ScoreboardWords.All, Ui.Sun, -570, "Icons/Trophy", scoreboard.VerileriToplas);
         for (int c = 0; c < 4; c++)
         {
             int klass = c;
-            skor.ClassButtonlarListesi.Add(Tab("Class Button " + c, ProfileWords.ClassNames[c], TabColours[c], -285 + 285 * c, "Classes/Class" + c, () => skor.ClassOzelVerileriTopla(klass)));
+            scoreboard.ClassButtonlarListesi.Add(Tab("Class Button " + c, ProfileWords.ClassNames[c], TabColours[c], -285 + 285 * c, "Classes/Class" + c, () => scoreboard.ClassOzelVerileriTopla(klass)));
         }
-        skor.ClassButtonlarListesi.Add(allTab);
+        scoreboard.ClassButtonlarListesi.Add(allTab);
     }
 
     /// <summary>Ten rows in a vertical scroll view, its bar on the right (value 1 shows the top).</summary>
-    private static void PlayerList(Transform board, SkorBoard skor)
+    private static void PlayerList(Transform board, SkorBoard scoreboard)
     {
         var lists = Ui.Node(board, "Player Lists", Ui.Center, new Vector2(1440, 400), new Vector2(0, -25));
         var scroll = Ui.ScrollView(lists, Ui.Center, new Vector2(1330, 400), new Vector2(-40, 0), new Vector2(1330, 400), horizontal: false);
         var content = scroll.Content!;
-        skor.ListeDuzeni = content.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, Spacing = 12, Padding = new Vector4(0, 6, 0, 6), FitContent = true });
+        scoreboard.RowsLayout = content.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Vertical, Spacing = 12, Padding = new Vector4(0, 6, 0, 6), FitContent = true });
         for (int i = 0; i < Rows; i++)
         {
             var row = PlayerSkorInfos.Build(content, "Row " + (i + 1), Ui.TopLeft, Vector2.Zero);
             row.GameObject.SetActive(false);
-            skor.oyuncuListe.Add(row);
+            scoreboard.oyuncuListe.Add(row);
         }
         var track = Ui.Image(lists, "Bars", null, Ui.Right, new Vector2(24, 380), new Vector2(-30, 0), Ui.Ink.WithAlpha(0.1f));
         var handle = Ui.Image(track.Transform, "Handle", "UI/Circle", Ui.Center, new Vector2(24, 120), Vector2.Zero, Ui.Sky, preserveAspect: false);
-        skor.Bars = track.GameObject.AddComponent(new Scrollbar { HandleRect = (RectTransform)handle.Transform, VerticalDirection = true, Size = 0.4f });
-        scroll.VerticalScrollbar = skor.Bars;
-        skor.PlayerListeleri = lists.GameObject;
+        scoreboard.Bars = track.GameObject.AddComponent(new Scrollbar { HandleRect = (RectTransform)handle.Transform, VerticalDirection = true, Size = 0.4f });
+        scroll.VerticalScrollbar = scoreboard.Bars;
+        scoreboard.PlayerListeleri = lists.GameObject;
     }
 
     /// <summary>The player's own card under the list.</summary>
-    private static void OwnCard(Transform board, SkorBoard skor)
+    private static void OwnCard(Transform board, SkorBoard scoreboard)
     {
         var mine = Ui.Node(board, "Player Obje", Ui.Bottom, new Vector2(1440, 160), new Vector2(0, 105));
         Ui.Panel(mine, "Highlight", Ui.Center, new Vector2(1360, 160), new Vector2(-40, 0), Ui.Sun.WithAlpha(0.55f)).RaycastTarget = false;
         Ui.Image(mine, "Star", "Icons/Star", Ui.Right, new Vector2(70, 70), new Vector2(-30, 0)).RaycastTarget = false;
-        skor.Oyuncum = PlayerSkorInfos.Build(mine, "My Card", Ui.Center, new Vector2(-40, 0));
+        scoreboard.Oyuncum = PlayerSkorInfos.Build(mine, "My Card", Ui.Center, new Vector2(-40, 0));
         mine.GameObject.SetActive(false);
-        skor.PlayerObje = mine.GameObject;
+        scoreboard.PlayerObje = mine.GameObject;
     }
 
     /// <summary>No internet: a sleepy cloud and a friendly line where the list would be.</summary>
-    private static void NoInternet(Transform board, SkorBoard skor)
+    private static void NoInternet(Transform board, SkorBoard scoreboard)
     {
         var offline = Ui.Node(board, "No Internet", Ui.Center, new Vector2(1300, 400), new Vector2(0, -25));
         Ui.Image(offline, "Cloud", "UI/Cloud", Ui.Center, new Vector2(360, 220), new Vector2(0, 90), Ui.Sky.WithAlpha(0.8f));
         Ui.Image(offline, "Friend", "Characters/Char3", Ui.Center, new Vector2(150, 150), new Vector2(0, 80));
-        Ui.Localised(offline, "Text", SkorBoardWords.NoInternet, 52, Ui.Center, new Vector2(1200, 140), new Vector2(0, -95), Ui.Ink);
+        Ui.Localised(offline, "Text", ScoreboardWords.NoInternet, 52, Ui.Center, new Vector2(1200, 140), new Vector2(0, -95), Ui.Ink);
         offline.GameObject.SetActive(false);
-        skor.InternetYokObje = offline.GameObject;
+        scoreboard.InternetYokObje = offline.GameObject;
     }
 
     /// <summary>Waiting for the server: a turning star and a line over the list.</summary>
-    private static void Loading(Transform board, SkorBoard skor)
+    private static void Loading(Transform board, SkorBoard scoreboard)
     {
         var loading = Ui.Node(board, "Loading", Ui.Center, new Vector2(1300, 200), new Vector2(0, 60));
         var spinner = Ui.Image(loading, "Star", "Icons/Star", Ui.Center, new Vector2(110, 110), new Vector2(0, 45));
@@ -112,8 +112,8 @@ public static class ScoreboardLayout
         spinner.GameObject.AddComponent(new Animator { DefaultState = "Spin" }).AddState(new AnimState("Spin",
             new AnimTrack(AnimProperty.Rotation, (0f, Vector4.Zero), (1.2f, new Vector4(-360, 0, 0, 0))) { Ease = Ease.Linear })
         { Loop = true });
-        Ui.Localised(loading, "Text", SkorBoardWords.Loading, 46, Ui.Center, new Vector2(1200, 80), new Vector2(0, -50), Ui.Ink).RaycastTarget = false;
+        Ui.Localised(loading, "Text", ScoreboardWords.Loading, 46, Ui.Center, new Vector2(1200, 80), new Vector2(0, -50), Ui.Ink).RaycastTarget = false;
         loading.GameObject.SetActive(false);
-        skor.YukleniyorObje = loading.GameObject;
+        scoreboard.LoadingObject = loading.GameObject;
     }
 }

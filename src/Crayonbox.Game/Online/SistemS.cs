@@ -30,14 +30,14 @@ public sealed class SistemS : Behaviour
 
     protected override void Awake()
     {
-        if (Web.IsNetworkReachable) StartRoutine(Getir());
-        else if (KopyaVar && OkunurKopya() is { } text) Oku(text, fromCache: true);
+        if (Web.IsNetworkReachable) StartRoutine(Fetch());
+        else if (HasCopy && ReadableCopy() is { } text) Read(text, fromCache: true);
     }
 
-    private static bool KopyaVar => File.Exists(CacheFile) || Directory.Exists(CacheFile);
+    private static bool HasCopy => File.Exists(CacheFile) || Directory.Exists(CacheFile);
 
     /// <summary>The kept copy's text when it reads as a feed; a copy that does not is moved aside (and none is returned).</summary>
-    private static string? OkunurKopya()
+    private static string? ReadableCopy()
     {
         try
         {
@@ -53,7 +53,7 @@ public sealed class SistemS : Behaviour
         }
     }
 
-    private IEnumerator Getir()
+    private IEnumerator Fetch()
     {
         var request = Web.GetText(Device.Config("ServerUrl", "http://127.0.0.1:5080").TrimEnd('/') + "/OtherGames.txt");
         yield return request;
@@ -62,11 +62,11 @@ public sealed class SistemS : Behaviour
             Debug.Log("Feed could not be fetched: " + request.Error);
             yield break;
         }
-        Oku(request.Text, fromCache: false);
+        Read(request.Text, fromCache: false);
     }
 
     /// <summary>Reads a feed; only a JSON array of objects with the five members counts, and only such a feed is kept as the copy.</summary>
-    private void Oku(string text, bool fromCache)
+    private void Read(string text, bool fromCache)
     {
         List<DigerUygulama> entries;
         try
@@ -80,7 +80,7 @@ public sealed class SistemS : Behaviour
             return;
         }
         // The first good feed is kept; so is the next good one after a copy that could not be read.
-        if (!fromCache && (!KopyaVar || OkunurKopya() == null))
+        if (!fromCache && (!HasCopy || ReadableCopy() == null))
         {
             try { AtomicFile.WriteAllText(CacheFile, itemData!.ToJsonString()); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("The feed copy could not be written: " + e.Message); }
@@ -91,7 +91,7 @@ public sealed class SistemS : Behaviour
         if (Uygulamam.UygulamaID == 1)
         {
             OtherAppObje?.SetActive(true);
-            StartRoutine(Resim(Uygulamam.ResimURL));
+            StartRoutine(FetchImage(Uygulamam.ResimURL));
         }
         else OtherAppObje?.SetActive(false);
     }
@@ -111,7 +111,7 @@ public sealed class SistemS : Behaviour
     private static T Need<T>(JsonObject o, string member) =>
         o[member] is JsonValue v && v.TryGetValue<T>(out var value) ? value : throw new FormatException($"an entry has no {member} of the right kind");
 
-    private IEnumerator Resim(string url)
+    private IEnumerator FetchImage(string url)
     {
         var request = Web.GetImage(url);
         yield return request;

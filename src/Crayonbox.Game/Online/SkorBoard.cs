@@ -20,11 +20,11 @@ namespace Crayonbox.Game.Online;
 /// </summary>
 public sealed class SkorBoard : Behaviour
 {
-    private const string Yol = "/Sorgular/YeniSorguSistemleri/";
-    private const int KayitUzunlugu = 8;
+    private const string QueryPath = "/Sorgular/YeniSorguSistemleri/";
+    private const int RecordLength = 8;
     // A registration refused because its id was taken is tried again this many times, after a random pause.
-    private const int KayitTekrarSayisi = 5;
-    private const float TekrarBeklemeEnAz = 0.2f, TekrarBeklemeEnFazla = 1f;
+    private const int RegisterRetries = 5;
+    private const float RetryPauseMin = 0.2f, RetryPauseMax = 1f;
 
     public List<PlayerSkorInfos> oyuncuListe = new();
     public PlayerSkorInfos? Oyuncum;
@@ -32,7 +32,7 @@ public sealed class SkorBoard : Behaviour
     public int ToplamID;
     public GameObject? InternetYokObje;
     /// <summary>The notice shown while the board waits for the server.</summary>
-    public GameObject? YukleniyorObje;
+    public GameObject? LoadingObject;
     public GameObject? PlayerListeleri;
     public GameObject? PlayerObje;
     public string[] GelenVeriA = Array.Empty<string>();
@@ -42,24 +42,24 @@ public sealed class SkorBoard : Behaviour
     public int sitedenGelneSiraNo;
     public List<Button> ClassButtonlarListesi = new();
     /// <summary>The layout of the rows inside the scroll view, rebuilt before the scroll bar moves.</summary>
-    public LayoutGroup? ListeDuzeni;
+    public LayoutGroup? RowsLayout;
 
     // A registration or update under way: a second start decision meanwhile does nothing, so the player is
     // never registered twice.
-    private bool _kayitSuruyor;
+    private bool _registering;
     // The last register request was refused because its id is taken.
-    private bool _idAlinmis;
+    private bool _idTaken;
     // Numbers of the latest list and count runs; a reply of an earlier run is ignored.
-    private int _listeNo, _sayiNo;
+    private int _listRun, _countRun;
 
-    private static string Adres(string dosya) => Device.Config("ServerUrl", "http://127.0.0.1:5080").TrimEnd('/') + Yol + dosya;
+    private static string Address(string file) => Device.Config("ServerUrl", "http://127.0.0.1:5080").TrimEnd('/') + QueryPath + file;
 
     protected override void OnEnable()
     {
-        UygulamaPaketAdim = UygulamaAnahtari(Device.Identifier);
+        UygulamaPaketAdim = ApplicationKey(Device.Identifier);
         // The own card shows the stored profile from the first moment, whatever the server does.
         int rank = Settings.GetInt(OnlineKeys.SitedenGelneSiraNo);
-        KendiKartiniDoldur(rank > 0 ? Ondalik(rank) : "???");
+        FillOwnCard(rank > 0 ? Digits(rank) : "???");
         PlayerObje?.SetActive(true);
         CallAfter(BirazBekleGiris, 1f);
     }
@@ -67,29 +67,29 @@ public sealed class SkorBoard : Behaviour
     protected override void OnDisable()
     {
         // Routines die with the disabled board; their replies will never come.
-        _kayitSuruyor = false;
-        _listeNo++;
-        _sayiNo++;
+        _registering = false;
+        _listRun++;
+        _countRun++;
     }
 
     /// <summary>The application key: the identifier lower-cased, its first three dot-separated parts joined.</summary>
-    public static string UygulamaAnahtari(string identifier) =>
+    public static string ApplicationKey(string identifier) =>
         string.Concat(identifier.ToLowerInvariant().Split('.').Take(3));
 
     public void BirazBekleGiris()
     {
-        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) >= 3) BaslangicKarari();
+        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) >= 3) DecideStart();
     }
 
     /// <summary>Fetches the board again a second later (the menu calls it when it shows the board).</summary>
     public void SkorTaplosuTekrarCek() => CallAfter(BirazBekleTekrarCek, 1f);
 
-    public void BirazBekleTekrarCek() => BaslangicKarari();
+    public void BirazBekleTekrarCek() => DecideStart();
 
-    private void BaslangicKarari()
+    private void DecideStart()
     {
-        if (_kayitSuruyor) { Debug.Log("Skor: kayit suruyor, yeni istek beklemez"); return; }
-        Yukleniyor(true);
+        if (_registering) { Debug.Log("Skor: kayit suruyor, yeni istek beklemez"); return; }
+        ShowLoading(true);
         if (Settings.GetInt(OnlineKeys.PlayerVarmi) == 0) OyuncuEkle();
         else if (Settings.GetInt(ProfileKeys.SkorDegisim) == 1) OyuncuGuncelle();
         else SkorlariCek();
@@ -100,49 +100,49 @@ public sealed class SkorBoard : Behaviour
     /// <summary>Registers the player: the player count first, then the register request.</summary>
     public void OyuncuEkle()
     {
-        if (_kayitSuruyor) return;
-        _kayitSuruyor = true;
-        StartRoutine(OyuncuEkleRutin());
+        if (_registering) return;
+        _registering = true;
+        StartRoutine(AddPlayerRoutine());
     }
 
-    private IEnumerator OyuncuEkleRutin()
+    private IEnumerator AddPlayerRoutine()
     {
         // An id taken by another new player who read the same count is retried at once with a fresh count, so a
         // burst of new players all get registered within seconds instead of at their next start.
-        for (int tekrar = 0; ; tekrar++)
+        for (int attempt = 0; ; attempt++)
         {
-            var req = Web.PostForm(Adres("ToplamPlayerSayi.php"), Alanlar());
+            var req = Web.PostForm(Address("ToplamPlayerSayi.php"), Fields());
             yield return req;
             if (req.Error != null)
             {
                 Debug.Log("WWW Error: " + req.Error);
-                _kayitSuruyor = false;
-                InternetYokGoster();
+                _registering = false;
+                ShowOffline();
                 yield break;
             }
-            if (!SayiyiAl(req.Text))
+            if (!TakeCount(req.Text))
             {
-                _kayitSuruyor = false;
-                InternetYokGoster();
+                _registering = false;
+                ShowOffline();
                 yield break;
             }
-            yield return KayitIstegi();
-            if (!_idAlinmis) yield break;
-            if (tekrar >= KayitTekrarSayisi) { InternetYokGoster(); yield break; }
-            _kayitSuruyor = true;
-            yield return new SecondsWait(Random.Shared.NextSingle() * (TekrarBeklemeEnFazla - TekrarBeklemeEnAz) + TekrarBeklemeEnAz);
+            yield return RegisterRequest();
+            if (!_idTaken) yield break;
+            if (attempt >= RegisterRetries) { ShowOffline(); yield break; }
+            _registering = true;
+            yield return new SecondsWait(Random.Shared.NextSingle() * (RetryPauseMax - RetryPauseMin) + RetryPauseMin);
         }
     }
 
     /// <summary>The register request with the last player count.</summary>
     public void OyuncuEkleniyor()
     {
-        if (_kayitSuruyor) return;
-        _kayitSuruyor = true;
-        StartRoutine(KayitIstegi());
+        if (_registering) return;
+        _registering = true;
+        StartRoutine(RegisterRequest());
     }
 
-    private IEnumerator KayitIstegi()
+    private IEnumerator RegisterRequest()
     {
         // The id once chosen is the player's for good: a retry after a lost or refused attempt sends the stored id,
         // so the id on the server is always the one this game updates and asks the rank of.
@@ -152,27 +152,27 @@ public sealed class SkorBoard : Behaviour
             id = ToplamID + 1;
             Settings.SetInt(OnlineKeys.PlayerID, id);
         }
-        var req = Web.PostForm(Adres("NewPlayer.php"), Alanlar(
-            ("ID", Ondalik(id)),
+        var req = Web.PostForm(Address("NewPlayer.php"), Fields(
+            ("ID", Digits(id)),
             ("KarakterAdi", StoredName.Read()),
-            ("ClassID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.ClassDeger)))),
-            ("AvatarID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.KarakterDeger)))),
-            ("BayrakID", Ondalik(Math.Max(0, Language.Stored)))));
+            ("ClassID", Digits(Math.Max(0, Settings.GetInt(ProfileKeys.ClassDeger)))),
+            ("AvatarID", Digits(Math.Max(0, Settings.GetInt(ProfileKeys.KarakterDeger)))),
+            ("BayrakID", Digits(Math.Max(0, Language.Stored)))));
         yield return req;
-        _kayitSuruyor = false;
-        _idAlinmis = false;
+        _registering = false;
+        _idTaken = false;
         if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.Error + Cevap(req));
+            Debug.Log("WWW Error: " + req.Error + ReplyNote(req));
             if (req.ResponseCode == 409)
             {
                 // Another player holds this id (two new players read the same count): choose a fresh one.
-                Debug.Log("Oyuncu ID baskasinin: " + Ondalik(id));
+                Debug.Log("Oyuncu ID baskasinin: " + Digits(id));
                 Settings.SetInt(OnlineKeys.PlayerID, 0);
-                _idAlinmis = true;
+                _idTaken = true;
             }
             // A taken id is retried at once; the notice is for a registration that cannot go on.
-            if (!_idAlinmis) InternetYokGoster();
+            if (!_idTaken) ShowOffline();
             yield break;
         }
         Debug.Log("WWW Ok!: " + req.Text);
@@ -184,27 +184,27 @@ public sealed class SkorBoard : Behaviour
     /// <summary>Sends the stored profile, level and score.</summary>
     public void OyuncuGuncelle()
     {
-        if (_kayitSuruyor) return;
-        _kayitSuruyor = true;
-        StartRoutine(GuncelleRutin());
+        if (_registering) return;
+        _registering = true;
+        StartRoutine(UpdateRoutine());
     }
 
-    private IEnumerator GuncelleRutin()
+    private IEnumerator UpdateRoutine()
     {
-        var req = Web.PostForm(Adres("AdiniGuncelle.php"), Alanlar(
-            ("ID", Ondalik(Settings.GetInt(OnlineKeys.PlayerID))),
+        var req = Web.PostForm(Address("AdiniGuncelle.php"), Fields(
+            ("ID", Digits(Settings.GetInt(OnlineKeys.PlayerID))),
             ("KarakterAdi", StoredName.Read()),
-            ("Level", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.PlayerLevels)))),
-            ("ClassID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.ClassDeger)))),
-            ("AvatarID", Ondalik(Math.Max(0, Settings.GetInt(ProfileKeys.KarakterDeger)))),
-            ("BayrakID", Ondalik(Math.Max(0, Language.Stored))),
-            ("Skor", Ondalik(GonderilenSkor(Settings.GetFloat(ProfileKeys.ToplamSkor))))));
+            ("Level", Digits(Math.Max(0, Settings.GetInt(ProfileKeys.PlayerLevels)))),
+            ("ClassID", Digits(Math.Max(0, Settings.GetInt(ProfileKeys.ClassDeger)))),
+            ("AvatarID", Digits(Math.Max(0, Settings.GetInt(ProfileKeys.KarakterDeger)))),
+            ("BayrakID", Digits(Math.Max(0, Language.Stored))),
+            ("Skor", Digits(SentScore(Settings.GetFloat(ProfileKeys.ToplamSkor))))));
         yield return req;
-        _kayitSuruyor = false;
+        _registering = false;
         if (req.Error != null)
         {
-            Debug.Log("WWW Error: " + req.Error + Cevap(req));
-            InternetYokGoster();
+            Debug.Log("WWW Error: " + req.Error + ReplyNote(req));
+            ShowOffline();
             yield break;
         }
         Debug.Log("WWW Ok!: " + req.Text);
@@ -214,7 +214,7 @@ public sealed class SkorBoard : Behaviour
 
     // ----- lists -----
 
-    public void SkorlariCek() => StartRoutine(ListeRutin(0));
+    public void SkorlariCek() => StartRoutine(ListRoutine(0));
 
     /// <summary>The all-classes button.</summary>
     public void VerileriToplas() => SkorlariCek();
@@ -223,19 +223,19 @@ public sealed class SkorBoard : Behaviour
     public void ClassOzelVerileriTopla(int ClassIDsi)
     {
         AnlikClassID = ClassIDsi;
-        StartRoutine(ListeRutin(1));
+        StartRoutine(ListRoutine(1));
     }
 
-    private IEnumerator ListeRutin(int tur)
+    private IEnumerator ListRoutine(int kind)
     {
-        int no = ++_listeNo;
-        Yukleniyor(true);
+        int no = ++_listRun;
+        ShowLoading(true);
         bool internet = Web.IsNetworkReachable;
         if (internet)
         {
             var probe = Web.GetSuccess(Device.Config("ProbeUrl", "http://127.0.0.1:5080/health"));
             yield return probe;
-            if (no != _listeNo) yield break;
+            if (no != _listRun) yield break;
             if (probe.Error != null)
             {
                 Debug.Log("Internet yok: " + probe.Error);
@@ -246,78 +246,78 @@ public sealed class SkorBoard : Behaviour
 
         if (!internet)
         {
-            InternetYokGoster();
+            ShowOffline();
             yield break;
         }
 
         InternetYokObje?.SetActive(false);
         PlayerListeleri?.SetActive(true);
         PlayerObje?.SetActive(true);
-        KaydirmaAyarla(0);
+        SetScroll(0);
 
-        if (tur == 1)
+        if (kind == 1)
         {
-            StartRoutine(ListeIstegi(no, AnlikClassID));
+            StartRoutine(ListRequest(no, AnlikClassID));
         }
         else
         {
-            StartRoutine(ListeIstegi(no, null));
-            StartRoutine(SayiRutin());
+            StartRoutine(ListRequest(no, null));
+            StartRoutine(CountRoutine());
         }
     }
 
-    private IEnumerator ListeIstegi(int no, int? sinif)
+    private IEnumerator ListRequest(int no, int? classId)
     {
-        ClassButttonBoyutlandir(ButtonAt(sinif ?? 4));
+        ClassButttonBoyutlandir(ButtonAt(classId ?? 4));
         foreach (var row in oyuncuListe) row.GameObject.SetActive(false);
 
-        var req = sinif is int n
-            ? Web.PostForm(Adres("ToplistClass.php"), Alanlar(("ClassID", Ondalik(n))))
-            : Web.PostForm(Adres("Toplist.php"), Alanlar());
+        var req = classId is int n
+            ? Web.PostForm(Address("ToplistClass.php"), Fields(("ClassID", Digits(n))))
+            : Web.PostForm(Address("Toplist.php"), Fields());
         yield return req;
-        if (no != _listeNo) yield break;
-        Yukleniyor(false);
+        if (no != _listRun) yield break;
+        ShowLoading(false);
         if (req.Error != null)
         {
             Debug.Log("WWW Error: " + req.Error);
-            InternetYokGoster();
+            ShowOffline();
             yield break;
         }
-        if (!ListeyiDoldur(req.Text)) yield break;
-        KaydirmaAyarla(1);
-        StartRoutine(SiraRutin(no));
+        if (!FillList(req.Text)) yield break;
+        SetScroll(1);
+        StartRoutine(RankRoutine(no));
     }
 
     /// <summary>Fills the rows from a list reply; false when the reply holds nothing to read (no rank query then).</summary>
-    private bool ListeyiDoldur(string text)
+    private bool FillList(string text)
     {
         GelenVeriA = text.Split(';');
         A = 0; B = 1; C = 2; D = 3; E = 4; F = 5; G = 6; H = 7;
         int m = GelenVeriA.Length;
         if (m < 2) return false;
-        int records = (m - 1) / KayitUzunlugu;
-        string own = Ondalik(Settings.GetInt(OnlineKeys.PlayerID));
+        int records = (m - 1) / RecordLength;
+        string own = Digits(Settings.GetInt(OnlineKeys.PlayerID));
         bool found = false;
         for (int i = 0; i < records; i++)
         {
             var v = GelenVeriA;
-            if (Tamsayi(v[B], out _) && Tamsayi(v[E], out int klass) && Tamsayi(v[F], out int karakter) && Tamsayi(v[G], out int bayrak))
+            if (TryInt(v[B], out _) && TryInt(v[E], out int klass) && TryInt(v[F], out int character) && TryInt(v[G], out int flag))
             {
-                string rank = Ondalik(i + 1);
+                string rank = Digits(i + 1);
                 if (i < oyuncuListe.Count)
                 {
                     var row = oyuncuListe[i];
                     row.RankString = rank;
                     row.LevelString = v[B];
-                    row.NameString = GorunenAd(v[C]);
+                    row.NameString = ShownName(v[C]);
                     row.KlassID = klass;
-                    row.KarakterID = karakter;
-                    row.BayrakID = bayrak;
+                    row.KarakterID = character;
+                    row.BayrakID = flag;
                     row.InfoGuncelle();
                 }
                 if (v[A] == own)
                 {
-                    KendiKartiniDoldur(rank);
+                    FillOwnCard(rank);
                     Settings.SetInt(OnlineKeys.SitedenGelneSiraNo, i + 1);
                     Settings.SetInt(OnlineKeys.IlkYuzde, 1);
                     found = true;
@@ -331,22 +331,22 @@ public sealed class SkorBoard : Behaviour
 
     // ----- player count and rank -----
 
-    private IEnumerator SayiRutin()
+    private IEnumerator CountRoutine()
     {
-        int no = ++_sayiNo;
-        var req = Web.PostForm(Adres("ToplamPlayerSayi.php"), Alanlar());
+        int no = ++_countRun;
+        var req = Web.PostForm(Address("ToplamPlayerSayi.php"), Fields());
         yield return req;
-        if (no != _sayiNo) yield break;
+        if (no != _countRun) yield break;
         if (req.Error != null) { Debug.Log("WWW Error: " + req.Error); yield break; }
-        SayiyiAl(req.Text);
+        TakeCount(req.Text);
     }
 
     /// <summary>Keeps the player count of a count reply; false when the reply holds no count.</summary>
-    private bool SayiyiAl(string text)
+    private bool TakeCount(string text)
     {
         GelenVeriA = text.Split(';');
         // The next id is count + 1, so the largest count is one below the largest id.
-        if (GelenVeriA.Length < 2 || !Tamsayi(GelenVeriA[0], out int count) || count < 0 || count == int.MaxValue)
+        if (GelenVeriA.Length < 2 || !TryInt(GelenVeriA[0], out int count) || count < 0 || count == int.MaxValue)
         {
             Debug.Log("Oyuncu sayisi okunamadi");
             return false;
@@ -357,17 +357,17 @@ public sealed class SkorBoard : Behaviour
     }
 
     /// <summary>Asks the server how many players rank above this one.</summary>
-    public void KendiKonumunuSorgula() => StartRoutine(SiraRutin(_listeNo));
+    public void KendiKonumunuSorgula() => StartRoutine(RankRoutine(_listRun));
 
-    private IEnumerator SiraRutin(int no)
+    private IEnumerator RankRoutine(int no)
     {
-        var req = Web.PostForm(Adres("SiraniKonturolEt.php"), Alanlar(("ID", Ondalik(Settings.GetInt(OnlineKeys.PlayerID)) + ";")));
+        var req = Web.PostForm(Address("SiraniKonturolEt.php"), Fields(("ID", Digits(Settings.GetInt(OnlineKeys.PlayerID)) + ";")));
         yield return req;
         // The rank belongs to the list it followed; a newer list asks again.
-        if (no != _listeNo) yield break;
+        if (no != _listRun) yield break;
         if (req.Error != null) { Debug.Log("WWW Error: " + req.Error); yield break; }
         GelenVeriA = req.Text.Split(';');
-        if (!Tamsayi(GelenVeriA[0], out int above) || above < 0 || above == int.MaxValue)
+        if (!TryInt(GelenVeriA[0], out int above) || above < 0 || above == int.MaxValue)
         {
             Debug.Log("Sira okunamadi");
             yield break;
@@ -383,33 +383,33 @@ public sealed class SkorBoard : Behaviour
     /// The no-internet state: the notice and the own card (stored profile, rank "???") instead of the list. Every
     /// failed step of a start decision ends here; the stored flags stay, so the next decision tries again.
     /// </summary>
-    private void InternetYokGoster()
+    private void ShowOffline()
     {
-        Yukleniyor(false);
+        ShowLoading(false);
         InternetYokObje?.SetActive(true);
         PlayerObje?.SetActive(true);
         PlayerListeleri?.SetActive(false);
-        KendiKartiniDoldur("???");
+        FillOwnCard("???");
     }
 
-    private void Yukleniyor(bool waiting)
+    private void ShowLoading(bool waiting)
     {
-        YukleniyorObje?.SetActive(waiting);
+        LoadingObject?.SetActive(waiting);
         if (waiting) InternetYokObje?.SetActive(false);
     }
 
     /// <summary>The total score as sent: truncated toward zero, never negative, never past the largest int.</summary>
-    public static int GonderilenSkor(float total) =>
+    public static int SentScore(float total) =>
         !float.IsFinite(total) || total <= 0 ? 0 : total >= int.MaxValue ? int.MaxValue : (int)total;
 
     /// <summary>Fills the own card from the store, with the stored rank.</summary>
-    public void KendiBilgilerineBak() => KendiKartiniDoldur(Ondalik(Settings.GetInt(OnlineKeys.SitedenGelneSiraNo)));
+    public void KendiBilgilerineBak() => FillOwnCard(Digits(Settings.GetInt(OnlineKeys.SitedenGelneSiraNo)));
 
-    private void KendiKartiniDoldur(string rank)
+    private void FillOwnCard(string rank)
     {
         if (Oyuncum == null) return;
-        Oyuncum.LevelString = Ondalik(Settings.GetInt(ProfileKeys.PlayerLevels));
-        Oyuncum.NameString = GorunenAd(StoredName.Read());
+        Oyuncum.LevelString = Digits(Settings.GetInt(ProfileKeys.PlayerLevels));
+        Oyuncum.NameString = ShownName(StoredName.Read());
         Oyuncum.KlassID = Settings.GetInt(ProfileKeys.ClassDeger);
         Oyuncum.KarakterID = Settings.GetInt(ProfileKeys.KarakterDeger);
         Oyuncum.BayrakID = Language.Stored;
@@ -426,34 +426,34 @@ public sealed class SkorBoard : Behaviour
 
     private Button? ButtonAt(int i) => i >= 0 && i < ClassButtonlarListesi.Count ? ClassButtonlarListesi[i] : null;
 
-    private void KaydirmaAyarla(float value)
+    private void SetScroll(float value)
     {
-        ListeDuzeni?.Rebuild();
+        RowsLayout?.Rebuild();
         if (Bars != null) Bars.Value = value;
-        ListeDuzeni?.Rebuild();
+        RowsLayout?.Rebuild();
     }
 
     // ----- helpers -----
 
-    private List<KeyValuePair<string, string>> Alanlar(params (string Ad, string Deger)[] alanlar)
+    private List<KeyValuePair<string, string>> Fields(params (string Name, string Value)[] fields)
     {
         var list = new List<KeyValuePair<string, string>> { new("UygulamaPaketAdim", UygulamaPaketAdim) };
-        foreach (var (ad, deger) in alanlar) list.Add(new(ad, deger));
+        foreach (var (name, value) in fields) list.Add(new(name, value));
         return list;
     }
 
-    private static string Ondalik(int v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string Digits(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     // A refusal's reply element ("EXISTS;", "INVALID;", "LIMIT;") goes into its log line, cut short and on one line.
-    private static string Cevap(WebRequest req) =>
+    private static string ReplyNote(WebRequest req) =>
         string.IsNullOrEmpty(req.Text) ? "" : " " + new string(req.Text.Take(40).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
 
     /// <summary>A plain decimal integer (digits with an optional minus), as the server writes them.</summary>
-    private static bool Tamsayi(string s, out int v) =>
+    private static bool TryInt(string s, out int v) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v);
 
     /// <summary>A name from outside, made safe to show: no control characters, at most 24 letters.</summary>
-    private static string GorunenAd(string name)
+    private static string ShownName(string name)
     {
         var clean = new string(name.Where(ch => !char.IsControl(ch)).ToArray()).Trim();
         var info = new StringInfo(clean);

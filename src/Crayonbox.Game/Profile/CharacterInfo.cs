@@ -12,11 +12,11 @@ public sealed class CharacterInfo : Behaviour
     public Text? WarnigTxt;
     public NameSelect? nameSelect;
     /// <summary>The character's name in the six languages; <see cref="Name"/> takes the stored language's.</summary>
-    public string[] Adlar = Array.Empty<string>();
+    public string[] Names = Array.Empty<string>();
 
     public void ButtonClikEvent(int CharacterID)
     {
-        Name = Language.Pick(Adlar) ?? Name;
+        Name = Language.Pick(Names) ?? Name;
         if (ToltipTxt != null)
         {
             ToltipTxt.Value = Name;

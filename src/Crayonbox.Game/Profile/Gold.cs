@@ -16,11 +16,11 @@ public sealed class Gold : Behaviour
     public Animator? GoldAnimat;
     public Text? DegisenGoldMiktarTxt;
 
-    public static readonly Color GelirRenk = new(1f, 0.92156863f, 0.015686275f, 1f);
-    public static readonly Color HarcamaRenk = new(1f, 0f, 0f, 1f);
-    public static readonly Color DuraganRenk = new(1f, 1f, 1f, 1f);
+    public static readonly Color IncomeColour = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public static readonly Color SpendColour = new(1f, 0f, 0f, 1f);
+    public static readonly Color SteadyColour = new(1f, 1f, 1f, 1f);
 
-    private static readonly IFormatProvider Bicim = GreekOrDots();
+    private static readonly IFormatProvider GroupedDigits = GreekOrDots();
 
     /// <summary>Greek grouping puts a full stop between thousands; without ICU data the same separator is set by hand.</summary>
     private static IFormatProvider GreekOrDots()
@@ -35,7 +35,7 @@ public sealed class Gold : Behaviour
     }
 
     /// <summary>An amount as the display shows it: at least two digits, full stops between thousands (05, 00, 1.200).</summary>
-    public static string MiktarYazi(int amount) => string.Format(Bicim, "{0:0,0}", amount);
+    public static string AmountText(int amount) => string.Format(GroupedDigits, "{0:0,0}", amount);
 
     // A change made in a scene without the bar shows when the bar comes back.
     protected override void OnEnable() => AktfiGel();
@@ -54,7 +54,7 @@ public sealed class Gold : Behaviour
             MevcutAltinMiktar = 0;
             Settings.SetInt(ProfileKeys.ElimdekiAltinMiktar, 0);
         }
-        if (AltinTxt != null) AltinTxt.Value = MiktarYazi(MevcutAltinMiktar);
+        if (AltinTxt != null) AltinTxt.Value = AmountText(MevcutAltinMiktar);
         if (DegisenGoldMiktarTxt != null) DegisenGoldMiktarTxt.Value = "";
         AltinTextTrue(state, d);
     }
@@ -71,7 +71,7 @@ public sealed class Gold : Behaviour
         }
         if (indicator != null)
         {
-            indicator.Color = AltinDurum == 1 ? GelirRenk : HarcamaRenk;
+            indicator.Color = AltinDurum == 1 ? IncomeColour : SpendColour;
             indicator.GameObject.SetActive(true);
             indicator.Value = AltinDurum == 1 ? "+" + DegisenGolD.ToString(CultureInfo.InvariantCulture) : DegisenGolD.ToString(CultureInfo.InvariantCulture);
         }
@@ -86,9 +86,9 @@ public sealed class Gold : Behaviour
         if (DegisenGoldMiktarTxt != null)
         {
             DegisenGoldMiktarTxt.GameObject.SetActive(false);
-            DegisenGoldMiktarTxt.Color = DuraganRenk;
+            DegisenGoldMiktarTxt.Color = SteadyColour;
         }
         MevcutAltinMiktar = Math.Max(0, Wallet.Total);
-        if (AltinTxt != null) AltinTxt.Value = MiktarYazi(MevcutAltinMiktar);
+        if (AltinTxt != null) AltinTxt.Value = AmountText(MevcutAltinMiktar);
     }
 }

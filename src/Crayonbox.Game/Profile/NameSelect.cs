@@ -20,7 +20,7 @@ namespace Crayonbox.Game.Profile;
 /// </summary>
 public sealed class NameSelect : Behaviour
 {
-    public const int AdUzunlugu = 16;
+    public const int MaxNameLength = 16;
 
     public List<Sprite> ClassFlagListe = new();
     public List<string> ClassStringListe = new();
@@ -62,12 +62,12 @@ public sealed class NameSelect : Behaviour
     public List<Text> UserKartTextListe = new();
 
     /// <summary>Class names per class in the six languages; <see cref="ClassStringListe"/> holds the stored language's.</summary>
-    public string[][] SinifAdlari = Array.Empty<string[]>();
+    public string[][] ClassNames = Array.Empty<string[]>();
 
-    private static string Sahne => SceneFlow.GetActiveScene().Name;
+    private static string SceneName => SceneFlow.GetActiveScene().Name;
     private static MenuControl? Menu => GameObject.Find("Scripts")?.GetComponent<MenuControl>();
-    private static GameObject? MenuButonlari => GameObject.FindByTag("MenuButton");
-    private Transform? Kart => ProfilKartObje?.Transform;
+    private static GameObject? MenuButtons => GameObject.FindByTag("MenuButton");
+    private Transform? Card => ProfilKartObje?.Transform;
 
     /// <summary>Entry i of a list, the first entry for a number outside it (a damaged store), none for an empty list.</summary>
     public static T? Entry<T>(IReadOnlyList<T> list, int i) where T : class =>
@@ -77,9 +77,9 @@ public sealed class NameSelect : Behaviour
     {
         MenuControl.ButtonAktif = false;
         if (AnaPanel != null) PanelAnimator = AnaPanel.GetComponent<Animator>();
-        IsimleriYukle();
-        renklistem = RenkListe.Bul();
-        SinifAdlariniGuncelle();
+        LoadNames();
+        renklistem = RenkListe.Find();
+        RefreshClassNames();
 
         if (Settings.GetInt(ProfileKeys.Oyunsefer) == 0)
         {
@@ -96,15 +96,15 @@ public sealed class NameSelect : Behaviour
         switch (Settings.GetInt(ProfileKeys.OyunaIlkGiris))
         {
             case 0:
-                KurulumuAc(NamePanel);
-                MenuButonlariniGoster(false);
+                OpenSetupPage(NamePanel);
+                ShowMenuButtons(false);
                 break;
             case 1:
-                KurulumuAc(ClassPanel);
+                OpenSetupPage(ClassPanel);
                 break;
             case 2:
                 KlasagoreArkaPlanRenklendir();
-                KurulumuAc(CharactersPanel);
+                OpenSetupPage(CharactersPanel);
                 break;
             default:
                 BarObje?.SetActive(true);
@@ -112,14 +112,14 @@ public sealed class NameSelect : Behaviour
                 NamePanel?.SetActive(false);
                 ClassPanel?.SetActive(false);
                 CharactersPanel?.SetActive(false);
-                MenuButonlariniGoster(true);
+                ShowMenuButtons(true);
                 Menu?.SkorBordObje?.SetActive(true);
                 BilgileriGerekliYerlereAktar();
                 break;
         }
     }
 
-    private void KurulumuAc(GameObject? page)
+    private void OpenSetupPage(GameObject? page)
     {
         BarObje?.SetActive(false);
         BoardObje?.SetActive(true);
@@ -130,39 +130,39 @@ public sealed class NameSelect : Behaviour
     }
 
     /// <summary>Children 1 and 0 of the menu-button object, when it has a child 1.</summary>
-    private static void MenuButonlariniGoster(bool visible)
+    private static void ShowMenuButtons(bool visible)
     {
-        var m = MenuButonlari?.Transform;
+        var m = MenuButtons?.Transform;
         var one = m?.ChildOrNull(1);
         if (one == null) return;
         one.GameObject.SetActive(visible);
         m!.ChildOrNull(0)?.GameObject.SetActive(visible);
     }
 
-    private void IsimleriYukle()
+    private void LoadNames()
     {
-        string[] Liste(string code) => (Resources.LoadText("Data/" + code) ?? "").Split('\n');
-        ENName = Liste("EN");
-        FRName = Liste("FR");
-        ESName = Liste("ES");
-        ALName = Liste("AL");
-        PRName = Liste("PR");
-        TRName = Liste("TR");
+        string[] NamesOf(string code) => (Resources.LoadText("Data/" + code) ?? "").Split('\n');
+        ENName = NamesOf("EN");
+        FRName = NamesOf("FR");
+        ESName = NamesOf("ES");
+        ALName = NamesOf("AL");
+        PRName = NamesOf("PR");
+        TRName = NamesOf("TR");
     }
 
     /// <summary>Refreshes the class names to the stored language.</summary>
-    public void SinifAdlariniGuncelle()
+    public void RefreshClassNames()
     {
         int lang = Language.Stored;
-        if (SinifAdlari.Length == 0 || !Language.IsKnown(lang)) return;
-        ClassStringListe = SinifAdlari.Select(n => lang < n.Length ? n[lang] : n[0]).ToList();
+        if (ClassNames.Length == 0 || !Language.IsKnown(lang)) return;
+        ClassStringListe = ClassNames.Select(n => lang < n.Length ? n[lang] : n[0]).ToList();
     }
 
     // ----- name page -----
 
     public void OyunaGirinceDilAyarla()
     {
-        DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
+        LanguageArrows.ShowStoredFlag(DilObjeListe, BayrakIcon);
         RasgeleBirName();
     }
 
@@ -193,7 +193,7 @@ public sealed class NameSelect : Behaviour
     public void KarakterAdiOnayla()
     {
         var name = (KarakterAdiTxt?.Text ?? "").Trim();
-        if (name.Length > AdUzunlugu) name = name[..AdUzunlugu].TrimEnd();
+        if (name.Length > MaxNameLength) name = name[..MaxNameLength].TrimEnd();
         if (name.Length == 0)
         {
             Debug.Log("Karakter adi boş olamaz");
@@ -210,21 +210,21 @@ public sealed class NameSelect : Behaviour
 
     public void OyunDilDegistirIleri()
     {
-        DilSecici.Ileri(DilObjeListe, BayrakIcon);
-        DilDegisti();
+        LanguageArrows.Next(DilObjeListe, BayrakIcon);
+        LanguageChanged();
     }
 
     public void OyunDilDegistirGeri()
     {
-        DilSecici.Geri(DilObjeListe, BayrakIcon);
-        DilDegisti();
+        LanguageArrows.Previous(DilObjeListe, BayrakIcon);
+        LanguageChanged();
     }
 
     // The child is looking at the set-up while switching: its labels follow at once, not at the next opening.
-    private void DilDegisti()
+    private void LanguageChanged()
     {
         if (AnaPanel != null) foreach (var l in AnaPanel.GetComponentsInChildren<DilOlay>(true)) l.DilKonturol();
-        SinifAdlariniGuncelle();
+        RefreshClassNames();
         RasgeleBirName();
     }
 
@@ -260,8 +260,8 @@ public sealed class NameSelect : Behaviour
     {
         int c = Settings.GetInt(ProfileKeys.ClassDeger);
         ClassID = c;
-        renklistem ??= RenkListe.Bul();
-        if (renklistem == null || !renklistem.SinifRenkleri(c, out var first, out var second, out _)) return;
+        renklistem ??= RenkListe.Find();
+        if (renklistem == null || !renklistem.ClassColours(c, out var first, out var second, out _)) return;
         foreach (var b in KarakterDegerObjeListe)
         {
             if (b.GetComponent<Image>() is { } outer) outer.Color = first;
@@ -287,23 +287,23 @@ public sealed class NameSelect : Behaviour
             return;
         }
         _SesOynat("Click");
-        Bitir();
+        Finish();
     }
 
-    private void Bitir()
+    private void Finish()
     {
-        MenuButonlari?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
+        MenuButtons?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
         PanelAnimator?.Play("Exit");
         BilgileriGerekliYerlereAktar();
         CallAfter(BelirliSureSonraYap, 1f);
         CallAfter(CahracterAnimasyonBekle, 2f);
-        if (Sahne is "Map" or "Clustro") Menu?.KarakteriResimlendir();
+        if (SceneName is "Map" or "Clustro") Menu?.KarakteriResimlendir();
     }
 
     public void BelirliSureSonraYap()
     {
-        if (Sahne == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1) DunyaPaneli()?.SetActive(true);
-        MenuButonlariniGoster(true);
+        if (SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1) WorldPanel()?.SetActive(true);
+        ShowMenuButtons(true);
         BarObje?.SetActive(true);
     }
 
@@ -332,7 +332,7 @@ public sealed class NameSelect : Behaviour
             Device.Quit();
             return;
         }
-        Bitir();
+        Finish();
     }
 
     public void YeniKarakteriTekrarOlusturAc()
@@ -342,7 +342,7 @@ public sealed class NameSelect : Behaviour
         KarakteriYenidenOlustur();
         BarObje?.SetActive(false);
         _SesOynat("Click");
-        CallAfter(ButonKilidiniAc, 1.5f);
+        CallAfter(UnlockButtons, 1.5f);
     }
 
     /// <summary>Opens the set-up again from the profile card, starting at the name page with the stored name.</summary>
@@ -356,7 +356,7 @@ public sealed class NameSelect : Behaviour
         CharactersPanel?.SetActive(false);
         PanelAnimator?.Play("Enter");
         if (KarakterAdiTxt != null) KarakterAdiTxt.Text = StoredName.Read();
-        DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
+        LanguageArrows.ShowStoredFlag(DilObjeListe, BayrakIcon);
         var board = Menu?.SkorBordObje;
         if (board != null)
         {
@@ -367,7 +367,7 @@ public sealed class NameSelect : Behaviour
 
     public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
 
-    public void ButonKilidiniAc() => MenuControl.ButtonAktif = false;
+    public void UnlockButtons() => MenuControl.ButtonAktif = false;
 
     // ----- gold -----
 
@@ -384,7 +384,7 @@ public sealed class NameSelect : Behaviour
 
     public void BilgileriGerekliYerlereAktar()
     {
-        SinifAdlariniGuncelle();
+        RefreshClassNames();
         int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger);
         if (BarProfileNameTxt != null) BarProfileNameTxt.Value = StoredName.Read();
         if (BarCarakterImage != null) BarCarakterImage.Sprite = Entry(KarakterIconListe, k) ?? BarCarakterImage.Sprite;
@@ -392,8 +392,8 @@ public sealed class NameSelect : Behaviour
         if (BarFlagIconA != null) BarFlagIconA.Sprite = flag ?? BarFlagIconA.Sprite;
         if (BarFlagIconB != null) BarFlagIconB.Sprite = flag ?? BarFlagIconB.Sprite;
         if (BarClasText != null) BarClasText.Value = Entry(ClassStringListe, c) ?? BarClasText.Value;
-        renklistem ??= RenkListe.Bul();
-        if (renklistem == null || !renklistem.SinifRenkleri(c, out var first, out var second, out var text)) return;
+        renklistem ??= RenkListe.Find();
+        if (renklistem == null || !renklistem.ClassColours(c, out var first, out var second, out var text)) return;
         if (BarDesenA != null) BarDesenA.Color = first;
         if (BarDesenB != null) BarDesenB.Color = second;
         if (BarClasText != null) BarClasText.Color = text;
@@ -406,14 +406,14 @@ public sealed class NameSelect : Behaviour
         MenuControl.ButtonAktif = true;
         ProfileTiklandiBilgileriGeriVer();
         _SesOynat("Click");
-        CallAfter(ButonKilidiniAc, 1.5f);
+        CallAfter(UnlockButtons, 1.5f);
     }
 
     /// <summary>Fills the profile card from the store and opens it.</summary>
     public void ProfileTiklandiBilgileriGeriVer()
     {
-        if (Sahne == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1 && DunyaPaneli() is { } world) world.SetActive(!world.ActiveSelf);
-        SinifAdlariniGuncelle();
+        if (SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1 && WorldPanel() is { } world) world.SetActive(!world.ActiveSelf);
+        RefreshClassNames();
         var name = StoredName.Read();
         int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger), d = Language.Stored;
         int r = Settings.GetInt(OnlineKeys.SitedenGelneSiraNo), t = Settings.GetInt(OnlineKeys.ToplamOyuncuSayim), v = Settings.GetInt(ProfileKeys.PlayerLevels);
@@ -423,10 +423,10 @@ public sealed class NameSelect : Behaviour
         if (ProfilClassFlag != null) ProfilClassFlag.Sprite = Entry(DilObjeListe, d) ?? ProfilClassFlag.Sprite;
         if (RankText != null) RankText.Value = "Rank : " + r.ToString(CultureInfo.InvariantCulture) + "/" + t.ToString(CultureInfo.InvariantCulture);
         if (ProfilLevelText != null) ProfilLevelText.Value = "Level " + v.ToString(CultureInfo.InvariantCulture);
-        renklistem ??= RenkListe.Bul();
-        if (renklistem != null && renklistem.SinifRenkleri(c, out var first, out var second, out var text))
+        renklistem ??= RenkListe.Find();
+        if (renklistem != null && renklistem.ClassColours(c, out var first, out var second, out var text))
         {
-            var frame = Kart?.ChildOrNull(1);
+            var frame = Card?.ChildOrNull(1);
             if (frame?.GameObject.GetComponent<Image>() is { } f) f.Color = first;
             if (frame?.ChildOrNull(0)?.GameObject.GetComponent<Image>() is { } p) p.Color = second;
             foreach (var label in UserKartTextListe) label.Color = text;
@@ -437,13 +437,13 @@ public sealed class NameSelect : Behaviour
     /// <summary>Moves the menu buttons away, then opens the card (in the menu after their 2-s exit).</summary>
     public void DetayProfilAc()
     {
-        var one = MenuButonlari?.Transform.ChildOrNull(1)?.GameObject;
+        var one = MenuButtons?.Transform.ChildOrNull(1)?.GameObject;
         if (one == null) { ProfilDetayAc(); return; }
-        if (Sahne == "Map") { one.SetActive(false); ProfilDetayAc(); return; }
+        if (SceneName == "Map") { one.SetActive(false); ProfilDetayAc(); return; }
         if (one.GetComponent<Animator>() is { } anim)
         {
             anim.Play("MenuExit");
-            if (Sahne == "Menu") { CallAfter(MenuExitAnimasyonBekle, 2f); return; }
+            if (SceneName == "Menu") { CallAfter(MenuExitAnimasyonBekle, 2f); return; }
         }
         one.SetActive(false);
         ProfilDetayAc();
@@ -451,7 +451,7 @@ public sealed class NameSelect : Behaviour
 
     public void MenuExitAnimasyonBekle()
     {
-        MenuButonlari?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
+        MenuButtons?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
         ProfilDetayAc();
     }
 
@@ -473,9 +473,9 @@ public sealed class NameSelect : Behaviour
     public void ProfilDetayKapatBekle()
     {
         ProfilKartObje?.SetActive(false);
-        if (Sahne == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1)
+        if (SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1)
         {
-            DunyaPaneli()?.SetActive(true);
+            WorldPanel()?.SetActive(true);
             return;
         }
         var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
@@ -513,5 +513,5 @@ public sealed class NameSelect : Behaviour
 
     public void GecKapatProfilOlusturDetay() => Transform.ChildOrNull(2)?.GameObject.SetActive(false);
 
-    private static GameObject? DunyaPaneli() => GameObject.Find("Main Controls")?.GetComponent<IWorldPanel>()?.AktifWorldGerekliOBje;
+    private static GameObject? WorldPanel() => GameObject.Find("Main Controls")?.GetComponent<IWorldPanel>()?.AktifWorldGerekliOBje;
 }

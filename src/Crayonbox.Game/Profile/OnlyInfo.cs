@@ -18,14 +18,14 @@ public sealed class OnlyInfo : Behaviour
     public int ClassID;
     public NameSelect? nameselect;
     /// <summary>The class title in the six languages; <see cref="TitleString"/> takes the stored language's.</summary>
-    public string[] Basliklar = Array.Empty<string>();
+    public string[] Titles = Array.Empty<string>();
 
     public void ButtonClikEvent()
     {
-        renkListe = RenkListe.Bul();
+        renkListe = RenkListe.Find();
         if (TitleTxt != null) RengiVer(TitleTxt, (int)TitleRenk);
         if (ToltipTxt != null) RengiVer(ToltipTxt, (int)ToltipRenk);
-        TitleString = Language.Pick(Basliklar) ?? TitleString;
+        TitleString = Language.Pick(Titles) ?? TitleString;
         if (TitleTxt != null)
         {
             TitleTxt.Value = TitleString;

@@ -8,7 +8,7 @@ namespace Crayonbox.Game.Profile;
 /// <summary>The menu's welcome label: a greeting in the stored language followed by the player's name.</summary>
 public sealed class OyuncuNameKontrol : Behaviour
 {
-    public static readonly string[] Selamlar = { "Welcome ", "Bienvenido ", "Bienvenue ", "Willkommen ", "Bem-vindo ", "Hoş geldin " };
+    public static readonly string[] Greetings = { "Welcome ", "Bienvenido ", "Bienvenue ", "Willkommen ", "Bem-vindo ", "Hoş geldin " };
 
     public Text? BuText;
     public string HosgeldinString = "";
@@ -16,7 +16,7 @@ public sealed class OyuncuNameKontrol : Behaviour
     protected override void OnEnable()
     {
         BuText ??= GetComponent<Text>();
-        HosgeldinString = Language.Pick(Selamlar) ?? HosgeldinString;
+        HosgeldinString = Language.Pick(Greetings) ?? HosgeldinString;
         if (BuText != null) BuText.Value = HosgeldinString + StoredName.Read();
     }
 }

@@ -16,7 +16,7 @@ namespace Crayonbox.Game.Profile;
 /// <summary>Experience and player level on the profile canvas: the level bar, the level counter and the stored totals.</summary>
 public sealed class PlayerLevel : Behaviour
 {
-    public const int EnYuksekLevel = 1000;
+    public const int MaxLevel = 1000;
 
     public int PlayerAnlikLevel = 1;
     public float ToplananExpLevel;
@@ -32,23 +32,23 @@ public sealed class PlayerLevel : Behaviour
     protected override void Start()
     {
         ToplananExpLevel = Settings.GetFloat(ProfileKeys.ToplananExpLevel);
-        EsikleriKur();
-        PlayerAnlikLevel = Math.Clamp(Settings.GetInt(ProfileKeys.PlayerLevels), 0, EnYuksekLevel);
+        BuildThresholds();
+        PlayerAnlikLevel = Math.Clamp(Settings.GetInt(ProfileKeys.PlayerLevels), 0, MaxLevel);
         if (Settings.GetInt(ProfileKeys.TekseferExpver) == 0)
         {
             Settings.SetInt(ProfileKeys.TekseferExpver, 1);
             AddExp(levelUpExp[0]);
-            LevelYaz(1);
+            ShowLevel(1);
         }
-        else LevelYaz(PlayerAnlikLevel);
+        else ShowLevel(PlayerAnlikLevel);
         if (expBar != null) expBar.FillAmount = Mathf.Clamp01(Settings.GetFloat(ProfileKeys.ExBarfill));
     }
 
     /// <summary>Threshold i is the experience from level i to level i + 1.</summary>
-    private void EsikleriKur()
+    private void BuildThresholds()
     {
         levelUpExp.Clear();
-        for (int i = 0; i < EnYuksekLevel; i++) levelUpExp.Add((int)(baseExpToNextLevel + 3 * i));
+        for (int i = 0; i < MaxLevel; i++) levelUpExp.Add((int)(baseExpToNextLevel + 3 * i));
     }
 
     protected override void Update()
@@ -67,7 +67,7 @@ public sealed class PlayerLevel : Behaviour
     /// <summary>As <see cref="AddExp"/> without the total score: the leftover of a level-up fills the next level.</summary>
     public void SadececSkorgirtekrar(int GelenExp)
     {
-        if (levelUpExp.Count == 0) EsikleriKur();
+        if (levelUpExp.Count == 0) BuildThresholds();
         // At the top level there is no threshold left: experience only counts for the score.
         if (PlayerAnlikLevel >= levelUpExp.Count) return;
         ToplananExpLevel += GelenExp;
@@ -127,17 +127,17 @@ public sealed class PlayerLevel : Behaviour
             int left = elimdekalanExp;
             ToplananExpLevel = 0;
             if (expBar != null) expBar.FillAmount = 0;
-            PlayerAnlikLevel = Math.Min(PlayerAnlikLevel + 1, EnYuksekLevel);
+            PlayerAnlikLevel = Math.Min(PlayerAnlikLevel + 1, MaxLevel);
             elimdekalanExp = -1;
-            if (PlayerAnlikLevel >= EnYuksekLevel) { if (expBar != null) expBar.FillAmount = 1; }
+            if (PlayerAnlikLevel >= MaxLevel) { if (expBar != null) expBar.FillAmount = 1; }
             else SadececSkorgirtekrar(left);
         }
         Settings.SetFloat(ProfileKeys.ExBarfill, expBar?.FillAmount ?? 0f);
         Settings.SetFloat(ProfileKeys.ToplananExpLevel, ToplananExpLevel);
-        LevelYaz(PlayerAnlikLevel);
+        ShowLevel(PlayerAnlikLevel);
     }
 
-    private void LevelYaz(int level)
+    private void ShowLevel(int level)
     {
         if (LevelText != null) LevelText.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
     }

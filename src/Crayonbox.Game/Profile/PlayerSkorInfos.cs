@@ -12,7 +12,7 @@ namespace Crayonbox.Game.Profile;
 public sealed class PlayerSkorInfos : Behaviour
 {
     /// <summary>The word before the level number, per language.</summary>
-    public static readonly string[] LevelKelimeleri = { "Level ", "Nivel ", "Niveau ", "Stufe ", "Nível ", "Seviye " };
+    public static readonly string[] LevelWords = { "Level ", "Nivel ", "Niveau ", "Stufe ", "Nível ", "Seviye " };
 
     public Text? RankTxt, NameTxt, LevelTxt, ClassText;
     public Image? ClasIcon, BayrakIcon;
@@ -31,18 +31,18 @@ public sealed class PlayerSkorInfos : Behaviour
         if (NameTxt != null) NameTxt.Value = NameString;
         // A level text that is not a number shows as 0 rather than breaking the row.
         int.TryParse(LevelString, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v);
-        if (LevelTxt != null && Language.Pick(LevelKelimeleri) is { } word) LevelTxt.Value = word + v.ToString(CultureInfo.InvariantCulture);
+        if (LevelTxt != null && Language.Pick(LevelWords) is { } word) LevelTxt.Value = word + v.ToString(CultureInfo.InvariantCulture);
         var profile = GameObject.Find("Profile")?.GetComponent<NameSelect>();
         if (profile != null)
         {
-            profile.SinifAdlariniGuncelle();
+            profile.RefreshClassNames();
             if (ClasIcon != null) ClasIcon.Sprite = NameSelect.Entry(profile.ClassFlagListe, KlassID) ?? ClasIcon.Sprite;
             if (ClassText != null) ClassText.Value = NameSelect.Entry(profile.ClassStringListe, KlassID) ?? ClassText.Value;
             if (KarakterIcon != null) KarakterIcon.Sprite = NameSelect.Entry(profile.KarakterIconListe, KarakterID) ?? KarakterIcon.Sprite;
             if (BayrakIcon != null) BayrakIcon.Sprite = NameSelect.Entry(profile.DilObjeListe, BayrakID) ?? BayrakIcon.Sprite;
         }
-        RenkListem = RenkListe.Bul();
-        if (RenkListem != null && RenkListem.SinifRenkleri(KlassID, out var first, out var second, out var text))
+        RenkListem = RenkListe.Find();
+        if (RenkListem != null && RenkListem.ClassColours(KlassID, out var first, out var second, out var text))
         {
             if (CoatingA != null) CoatingA.Color = first;
             if (CoatingB != null) CoatingB.Color = second;
@@ -55,8 +55,8 @@ public sealed class PlayerSkorInfos : Behaviour
     /// <summary>The card's own image takes the first colour of the player's class.</summary>
     public void RenkleriVer()
     {
-        RenkListem ??= RenkListe.Bul();
-        if (RenkListem != null && RenkListem.SinifRenkleri(KlassID, out var first, out _, out _) && GetComponent<Image>() is { } own) own.Color = first;
+        RenkListem ??= RenkListe.Find();
+        if (RenkListem != null && RenkListem.ClassColours(KlassID, out var first, out _, out _) && GetComponent<Image>() is { } own) own.Color = first;
     }
 
     /// <summary>Builds an empty card row (for the scoreboard and the profile card) under a parent.</summary>

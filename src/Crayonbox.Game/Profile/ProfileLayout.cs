@@ -27,7 +27,7 @@ public static class ProfileLayout
             ClassFlagListe = Enumerable.Range(0, 4).Select(i => Ui.Sprite("Classes/Class" + i)).OfType<Sprite>().ToList(),
             DilObjeListe = Enumerable.Range(0, 6).Select(i => Ui.Sprite("Flags/Lang" + i)).OfType<Sprite>().ToList(),
             KarakterIconListe = Enumerable.Range(0, CharacterCount).Select(i => Ui.Sprite("Characters/Char" + i)).OfType<Sprite>().ToList(),
-            SinifAdlari = ProfileWords.ClassNames,
+            ClassNames = ProfileWords.ClassNames,
         };
         ns.ClassStringListe = ProfileWords.ClassNames.Select(n => n[0]).ToList();
         var colours = ColourTable();
@@ -130,7 +130,7 @@ public static class ProfileLayout
         var amount = Ui.Label(goldBox.Transform, "Gold Text", "00", 58, Ui.Center, new Vector2(220, 90), new Vector2(40, 2), Ui.Sun);
         amount.OutlineColor = new Color(0, 0, 0, 0.5f);
         amount.OutlineWidth = 4;
-        var change = Ui.Label(goldBox.Transform, "Gold Change", "", 54, Ui.Bottom, new Vector2(300, 70), new Vector2(20, -45), Gold.DuraganRenk);
+        var change = Ui.Label(goldBox.Transform, "Gold Change", "", 54, Ui.Bottom, new Vector2(300, 70), new Vector2(20, -45), Gold.SteadyColour);
         change.OutlineColor = Ui.Ink;
         change.OutlineWidth = 5;
         change.GameObject.SetActive(false);
@@ -233,7 +233,7 @@ public static class ProfileLayout
         var box = Ui.Image(page, "Name Input", "UI/Panel", Ui.Center, new Vector2(1000, 180), new Vector2(0, 150), Color.White);
         var button = box.GameObject.AddComponent(new Button { TargetGraphic = box, PressedScale = 0.98f });
         var label = Ui.Label(box.Transform, "Text", "", 88, Ui.Center, new Vector2(940, 160), Vector2.Zero, Ui.Ink);
-        var input = box.GameObject.AddComponent(new InputField { TextComponent = label, CharacterLimit = NameSelect.AdUzunlugu });
+        var input = box.GameObject.AddComponent(new InputField { TextComponent = label, CharacterLimit = NameSelect.MaxNameLength });
         button.OnClick.AddListener(ns.klawyeyiAc);
         input.OnValueChanged.AddListener(_ => ns.KlawyeVeriyiGir());
         Ui.Localised(page, "Hint", ProfileWords.NameHint, 42, Ui.Center, new Vector2(1200, 70), new Vector2(0, 25), Ui.Ink.WithAlpha(0.7f));
@@ -272,7 +272,7 @@ public static class ProfileLayout
             Ui.Localised(b.Transform, "Name", ProfileWords.ClassNames[c], 40, Ui.Bottom, new Vector2(310, 80), new Vector2(0, 60), colours.Slot(3 * c + 2));
             var info = b.GameObject.AddComponent(new OnlyInfo
             {
-                Basliklar = ProfileWords.ClassNames[c],
+                Titles = ProfileWords.ClassNames[c],
                 TitleString = ProfileWords.ClassNames[c][0],
                 EN = ProfileWords.ClassDescriptions[c][0],
                 ES = ProfileWords.ClassDescriptions[c][1],
@@ -322,7 +322,7 @@ public static class ProfileLayout
             var button = outer.GameObject.AddComponent(new Button { TargetGraphic = outer });
             var info = outer.GameObject.AddComponent(new CharacterInfo
             {
-                Adlar = ProfileWords.CharacterNames[i],
+                Names = ProfileWords.CharacterNames[i],
                 Name = ProfileWords.CharacterNames[i][0],
                 ToltipTxt = tip,
                 WarnigTxt = warning.GameObject.GetComponent<Text>(),

@@ -20,7 +20,7 @@ public sealed class RenkListe : Behaviour
     public Color SeciliRenkTuru;
 
     /// <summary>The table on "Colors Editor", or none when the scene has no such object.</summary>
-    public static RenkListe? Bul() => GameObject.Find("Colors Editor")?.GetComponent<RenkListe>();
+    public static RenkListe? Find() => GameObject.Find("Colors Editor")?.GetComponent<RenkListe>();
 
     /// <summary>The colour of a slot 0..16 (class c: 3c first, 3c + 1 second, 3c + 2 text); white outside.</summary>
     public Color Slot(int slot) => TrySlot(slot, out var c) ? c : Color.White;
@@ -52,7 +52,7 @@ public sealed class RenkListe : Behaviour
     }
 
     /// <summary>First, second and text colour of class 0..3; false for any other class, which paints nothing.</summary>
-    public bool SinifRenkleri(int c, out Color first, out Color second, out Color text)
+    public bool ClassColours(int c, out Color first, out Color second, out Color text)
     {
         first = Slot(3 * c); second = Slot(3 * c + 1); text = Slot(3 * c + 2);
         return c is >= 0 and <= 3;

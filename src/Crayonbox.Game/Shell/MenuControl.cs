@@ -349,7 +349,7 @@ public sealed class MenuControl : Behaviour
         var nameSelect = ProfileCanvas?.GetComponent<NameSelect>();
         if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.Sprite = nameSelect.BarCarakterImage.Sprite;
         int c = Settings.GetInt(ProfileKeys.ClassDeger);
-        var colours = RenkListe.Bul();
+        var colours = RenkListe.Find();
         if (c is >= 0 and <= 3 && colours != null)
         {
             if (BarDesenA != null) BarDesenA.Color = colours.Slot(3 * c);
@@ -361,23 +361,23 @@ public sealed class MenuControl : Behaviour
 
     public void MapSahnesiYildizOlay()
     {
-        YildizSayim = TumLevellerim.Sum(l => l.YildizSayisi);
+        YildizSayim = TumLevellerim.Sum(l => l.StarCount);
         if (ToplananYildizTxt != null) ToplananYildizTxt.Value = YildizSayim + "/300";
     }
 
     // ----- languages -----
 
-    public void OyunaGirinceDilAyarla() => DilSecici.ShowStoredFlag(DilObjeListe, BayrakIcon);
+    public void OyunaGirinceDilAyarla() => LanguageArrows.ShowStoredFlag(DilObjeListe, BayrakIcon);
 
     public void OyunDilDegistirIleri()
     {
-        DilSecici.Ileri(DilObjeListe, BayrakIcon);
+        LanguageArrows.Next(DilObjeListe, BayrakIcon);
         AyarlarPanelDilAnlik();
     }
 
     public void OyunDilDegistirGeri()
     {
-        DilSecici.Geri(DilObjeListe, BayrakIcon);
+        LanguageArrows.Previous(DilObjeListe, BayrakIcon);
         AyarlarPanelDilAnlik();
     }
 

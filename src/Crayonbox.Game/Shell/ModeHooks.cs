@@ -3,7 +3,7 @@ namespace Crayonbox.Game.Shell;
 // Small contracts through which the shell reaches into modes that live in their own folders.
 
 /// <summary>A block-blast map level that reports its stars to the map bar.</summary>
-public interface IStarCount { int YildizSayisi { get; } }
+public interface IStarCount { int StarCount { get; } }
 
 /// <summary>The colouring shape manager's current picture (zero-based).</summary>
 public interface IShapeIndex { int lastSelectedShape { get; } }

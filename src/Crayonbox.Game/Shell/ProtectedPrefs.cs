@@ -51,8 +51,14 @@ public static class ProtectedPrefs
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public static int GetInt(string key, int defaultValue = 0) =>
-        int.TryParse(GetString(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        var text = GetString(key);
+        if (text.Length == 0) return defaultValue;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v)) return v;
+        Debug.LogWarning($"Protected value {key} is no whole number; using its default");
+        return defaultValue;
+    }
 
     public static void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
     public static bool GetBool(string key, bool defaultValue) => GetInt(key, defaultValue ? 1 : 0) != 0;

@@ -15,7 +15,7 @@ internal static class ClustroFixtures
         Seed = 7,
         Goals = goals ?? [new ClustroGoal(GoalKind.Score, -1, 1_000_000)],
         Stars = stars ?? [100, 200],
-        Layout = rows,
+        Rows = rows,
     };
 
     public static ClustroGame Play(string[] rows, int moves = 10, ClustroGoal[]? goals = null) =>

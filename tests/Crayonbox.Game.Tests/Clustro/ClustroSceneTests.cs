@@ -78,7 +78,7 @@ public class ClustroSceneTests
         var nodes = again.Map.Levels;
         Assert.True(nodes[1].Next);
         Assert.False(nodes[2].Open);
-        Assert.Equal(stars, nodes[0].YildizSayisi);
+        Assert.Equal(stars, nodes[0].StarCount);
         Assert.Equal(stars + "/300", again.Host.TextOf("ToplananYildizTxt"));
     }
 

@@ -31,9 +31,14 @@ public class HexaLevelTextTests
     [InlineData("0,0", "3,3", "needs at least one cell")]       // only a tray cell
     [InlineData("", "0,0-1,1", "no free cells")]
     [InlineData("0,0", "", "no pieces")]
-    public void Malformed_text_names_the_item(string positions, string pieces, string named)
+    [InlineData("0,0|100000,100000", "0,0-1,1", "\"100000,100000\"")]   // far off any screen
+    [InlineData("0,0|41,0", "0,0-1,1", "spans more than 40")]
+    [InlineData("0,0", "0,0-5000,1", "\"5000,1\"")]
+    [InlineData(null, "0,0-1,1", "no positions")]                        // "positions": null in the file
+    [InlineData("0,0", null, "no pieces text")]
+    public void Malformed_text_names_the_item(string? positions, string? pieces, string named)
     {
-        Assert.False(LevelParser.TryParse(new GameLevel { positions = positions, pieces = pieces }, out _, out var error));
+        Assert.False(LevelParser.TryParse(new GameLevel { positions = positions!, pieces = pieces! }, out _, out var error));
         Assert.Contains(named, error);
     }
 
@@ -63,6 +68,7 @@ public class HexaLevelTextTests
             """{"piecesPrefs":[{"id":0,"boardPosition":"0,3"}]}""",                                         // second tile off the board
             """{"piecesPrefs":[{"id":0,"boardPosition":"0,0"},{"id":1,"boardPosition":"0,1"}]}""",           // overlapping
             """{"piecesPrefs":[{"id":0,"boardPosition":"zero"}]}""",
+            """{"piecesPrefs":[{"id":1,"boardPosition":"0,0"}]}""",                                          // half a board: kept for another version of the level
         })
             Assert.Null(SavedBoard.Placements(data, LevelPrefs.FromJson(bad)));
         Assert.Empty(LevelPrefs.FromJson("not json").piecesPrefs);

@@ -136,19 +136,40 @@ public class HexaPlayTests
         Assert.Equal(0, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
     }
 
-    [Fact]
-    public void Malformed_level_text_opens_the_world_panel_with_one_log_line()
+    [Theory]
+    [InlineData("0,0|1", "0,0-3,3", "\"1\"")]                       // a cell of one item
+    [InlineData(null, "0,0-3,3", "no positions")]                   // "positions": null
+    [InlineData("0,0", null, "no pieces")]
+    [InlineData("0,0|100000,100000", "0,0-3,3", "100000,100000")]   // a cell far off any screen
+    public void Malformed_level_text_opens_the_world_panel_with_one_log_line(string? positions, string? pieces, string named)
     {
-        // A first level with a cell of one item.
-        HexaGame.WithLevel(1, 1, new GameLevel { positions = "0,0|1", pieces = "0,0-3,3" }, g =>
+        HexaGame.WithLevel(1, 1, new GameLevel { positions = positions!, pieces = pieces! }, g =>
         {
             g.Play(1, 1);
             g.Host.Seconds(0.5f);
-            Assert.Single(g.Host.Log, l => l.Contains("Levels/World_1/Level_1") && l.Contains("\"1\""));
+            Assert.Single(g.Host.Log, l => l.Contains("Levels/World_1/Level_1") && l.Contains(named));
             Assert.True(g.Host.IsVisible("World 1"));
             Assert.False(g.Host.IsVisible("SahneObjeleri"));
             Assert.Equal("Hexa", g.Host.Scene);
         });
+    }
+
+    [Fact]
+    public void A_forged_unlocked_level_and_an_unreadable_saved_board_read_as_their_defaults_with_one_log_line_each()
+    {
+        using var g = new HexaGame(_ =>
+        {
+            ProtectedPrefs.SetInt(HexaKeys.UnlockedLevel(1), -3);
+            ProtectedPrefs.SetString(HexaKeys.LevelData(1, 2), "{\"piecesPrefs\":[{\"id\":0,");
+        });
+        g.OpenWorldPanel();
+        Assert.Equal(LevelFace.Current, LevelProgress.FaceOf(1, LevelController.GetUnlockLevel(1)));
+        Assert.True(g.Host.Find("World 1")!.Transform.Find("Pages")!.GetChild(0).GetChild(0).GetComponent<Button>()!.Interactable);
+        Assert.Single(g.Host.Log, l => l.Contains(HexaKeys.UnlockedLevel(1)));
+
+        g.Play(1, 2);
+        Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
+        Assert.Single(g.Host.Log, l => l.Contains(HexaKeys.LevelData(1, 2)));
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public class HexaSceneEdgeTests
         HexaGame.WithLevel(1, 1, level, g =>
         {
             g.Play(1, 1);
-            var layout = g.Host.Component<HexaLayout>()!;
+            var layout = g.Host.Component<HexaFit>()!;
             Assert.True(layout.TrayScrolls);
             var area = layout.trayArea!;
             var (min, max) = (area.TransformPoint(new Vector2(area.Rect.XMin, area.Rect.YMin)), area.TransformPoint(new Vector2(area.Rect.XMax, area.Rect.YMax)));
@@ -106,7 +106,7 @@ public class HexaSceneEdgeTests
             for (var n = 1; n <= Const.MAX_LEVEL; n++)
             {
                 g.Play(w, n);
-                var layout = g.Host.Component<HexaLayout>()!;
+                var layout = g.Host.Component<HexaFit>()!;
                 if (layout.TrayScrolls) scrolled.Add($"World_{w}/Level_{n}");
                 Assert.InRange(layout.TrayScale, 0.1f, layout.BoardScale);
             }

@@ -67,10 +67,10 @@ public class HexaWorldPanelTests
     {
         using var g = new HexaGame();
         g.OpenWorldPanel();
-        g.Shell.DunyaIleri();
+        g.Shell.NextWorld();
         Assert.True(g.Host.IsVisible("World 2"));
-        g.Shell.DunyaGeri();
-        g.Shell.DunyaGeri();
+        g.Shell.PreviousWorld();
+        g.Shell.PreviousWorld();
         Assert.True(g.Host.IsVisible("World 4"));
         Assert.Equal(4, g.Host.Store.GetInt(HexaKeys.SonWorld));
         Assert.Equal("Expert", g.Host.FindAny("World 4")!.Transform.Find("Header")!.Find("World Name")!.GetComponent<Text>()!.Value);

@@ -52,7 +52,7 @@ public class JigsawRulesTests
         for (int k = 0; k < left + right; k++)
         {
             var marker = g.Slot(k + 1).GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Material!;
-            var own = g.Piece(k + 1).Resim!.Material!;
+            var own = g.Piece(k + 1).Picture!.Material!;
             Assert.NotNull(own.Mask);
             Assert.Same(own.Mask, marker.Mask);
             Assert.NotSame(own, marker);
@@ -100,7 +100,7 @@ public class JigsawRulesTests
         g.Host.PointerUp();
         Assert.Equal(new[] { second.Transform }, g.Drag.MasayaTasinanlarListesi);
         Assert.Same(g.Pm.SolKonumListesi[6].Transform, first.Transform.Parent);
-        Assert.Equal(SpriteMaskInteraction.VisibleInsideMask, first.Resim!.MaskInteraction);
+        Assert.Equal(SpriteMaskInteraction.VisibleInsideMask, first.Picture!.MaskInteraction);
         Assert.Equal(7, g.Drag.MiktariBul(bar));
     }
 
@@ -128,7 +128,7 @@ public class JigsawRulesTests
         g.Host.PointerDown(g.Host.WorldToScreen(empty));
         g.Host.Seconds(1);
         g.Host.PointerUp();
-        Assert.Equal(ParcaManager.BarDinlenme, bar.LocalPosition.Y, 3);
+        Assert.Equal(ParcaManager.BarRestHeight, bar.LocalPosition.Y, 3);
     }
 
     [Fact]
@@ -248,12 +248,12 @@ public class JigsawRulesTests
             heights.Add((g.Pm.solkonum!.LocalPosition.Y, g.Pm.sagkonum!.LocalPosition.Y));
         }
         // Half a second at the start height, then one slide that never climbs back.
-        Assert.All(heights.Take(28), h => Assert.Equal((ParcaManager.BarBaslangic, ParcaManager.BarBaslangic), h));
+        Assert.All(heights.Take(28), h => Assert.Equal((ParcaManager.BarStartHeight, ParcaManager.BarStartHeight), h));
         for (int i = 1; i < heights.Count; i++)
         {
             Assert.True(heights[i].Left <= heights[i - 1].Left && heights[i].Right <= heights[i - 1].Right, $"a bar rose at frame {i}: {heights[i - 1]} -> {heights[i]}");
         }
-        Assert.Equal((ParcaManager.BarDinlenme, ParcaManager.BarDinlenme), heights[^1]);
+        Assert.Equal((ParcaManager.BarRestHeight, ParcaManager.BarRestHeight), heights[^1]);
     }
 
     [Fact]

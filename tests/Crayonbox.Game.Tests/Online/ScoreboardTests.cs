@@ -218,7 +218,7 @@ public class ScoreboardTests
 
     [Theory]
     [MemberData(nameof(ListReplies))]
-    public void ListRepliesFillTheRowsAndTheOwnRank(string list, string rank, string[] rows, int ilkYuzde, int storedRank, string ownCard, bool rankAsked)
+    public void ListRepliesFillTheRowsAndTheOwnRank(string list, string rank, string[] rows, int topPercent, int storedRank, string ownCard, bool rankAsked)
     {
         var server = new FakeScoreServer();
         server.Reply("Toplist.php", list);
@@ -231,7 +231,7 @@ public class ScoreboardTests
 
         var shown = board.oyuncuListe.Select(r => r.GameObject.ActiveSelf ? r.RankString : "-").ToList();
         Assert.Equal(rows.Concat(Enumerable.Repeat("-", 10 - rows.Length)), shown);
-        Assert.Equal(ilkYuzde, h.Store.GetInt("IlkYuzde"));
+        Assert.Equal(topPercent, h.Store.GetInt("IlkYuzde"));
         Assert.Equal(storedRank, h.Store.GetInt("sitedenGelneSiraNo"));
         Assert.Equal(ownCard, board.Oyuncum.RankString);
         Assert.Equal(rankAsked, server.To("SiraniKonturolEt.php").Count == 1);
@@ -372,7 +372,7 @@ public class ScoreboardTests
         Assert.True(h.Until(() => server.To(failing).Count == 1), why);
         // While the server is silent the board says it is loading, over the player's own card.
         h.Run(0.3f);
-        if (hangs) Assert.True(board.YukleniyorObje!.ActiveSelf, why);
+        if (hangs) Assert.True(board.LoadingObject!.ActiveSelf, why);
         Assert.True(board.PlayerObje!.ActiveSelf, why);
         Assert.Equal(("Ada", "7"), (board.Oyuncum!.NameString, board.Oyuncum.LevelString));
 
@@ -384,7 +384,7 @@ public class ScoreboardTests
             Thread.Sleep(10);
         }
         Assert.True(board.InternetYokObje.ActiveSelf, why);
-        Assert.False(board.YukleniyorObje!.ActiveSelf);
+        Assert.False(board.LoadingObject!.ActiveSelf);
         Assert.False(board.PlayerListeleri!.ActiveSelf);
         Assert.Equal(("Ada", "7", "???"), (board.Oyuncum.NameString, board.Oyuncum.LevelString, board.Oyuncum.RankString));
         Assert.Equal(before, h.Store.GetInt(flag));
@@ -403,6 +403,6 @@ public class ScoreboardTests
         Assert.True(h.Until(() => server.To("AdiniGuncelle.php").Count == 1));
         var update = server.To("AdiniGuncelle.php")[0];
         Assert.Equal(("0", "2147483647"), (update.Field("Level"), update.Field("Skor")));
-        Assert.Equal(new[] { 0, 0, 123, int.MaxValue, 0 }, new[] { -5f, float.NaN, 123.9f, 3e38f, float.PositiveInfinity }.Select(SkorBoard.GonderilenSkor));
+        Assert.Equal(new[] { 0, 0, 123, int.MaxValue, 0 }, new[] { -5f, float.NaN, 123.9f, 3e38f, float.PositiveInfinity }.Select(SkorBoard.SentScore));
     }
 }

@@ -13,7 +13,7 @@ public class GoldTests
     [InlineData(1200, "1.200")]
     [InlineData(1234567, "1.234.567")]
     public void AmountsShowWithTwoDigitsAtLeastAndFullStopsBetweenThousands(int amount, string shown) =>
-        Assert.Equal(shown, Gold.MiktarYazi(amount));
+        Assert.Equal(shown, Gold.AmountText(amount));
 
     [Theory]
     [InlineData(20, "120", "+20", 1)]
@@ -30,12 +30,12 @@ public class GoldTests
         Assert.Equal(total, gold.AltinTxt!.Value);
         Assert.True(gold.DegisenGoldMiktarTxt!.GameObject.ActiveSelf);
         Assert.Equal(indicator, gold.DegisenGoldMiktarTxt.Value);
-        Assert.Equal(kind == 1 ? Gold.GelirRenk : Gold.HarcamaRenk, gold.DegisenGoldMiktarTxt.Color);
+        Assert.Equal(kind == 1 ? Gold.IncomeColour : Gold.SpendColour, gold.DegisenGoldMiktarTxt.Color);
         Assert.Contains("Gold", gold.GoldAnimat!.History);
         Assert.Equal(0, host.Store.GetInt("DegisenGolD"));
         host.Seconds(1.55f);
         Assert.False(gold.DegisenGoldMiktarTxt.GameObject.ActiveSelf);
-        Assert.Equal(Gold.DuraganRenk, gold.DegisenGoldMiktarTxt.Color);
+        Assert.Equal(Gold.SteadyColour, gold.DegisenGoldMiktarTxt.Color);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class DamagedFilesTests
     {
         Assert.Equal("Ada", h.Store.GetString("PlayerName"));
         Assert.Equal(250, h.Store.GetInt("ElimdekiAltinMiktar"));
-        Assert.Equal(Gold.MiktarYazi(250), h.Component<Gold>()!.AltinTxt!.Value);
+        Assert.Equal(Gold.AmountText(250), h.Component<Gold>()!.AltinTxt!.Value);
         Assert.False(h.IsVisible("Name Page"));
     }
 
@@ -75,8 +75,8 @@ public class DamagedFilesTests
             }, "Settings key ElimdekiAltinMiktar holds the number 2.1474836E+09 where an int is read"),
             new("settings.json", "a megabyte name", Settings(longName), (h, _) =>
             {
-                Assert.Equal(new string('W', NameSelect.AdUzunlugu), ProfileHosts.Profile().BarProfileNameTxt!.Value);
-                Assert.Equal(new string('W', NameSelect.AdUzunlugu), StoredName.Read());
+                Assert.Equal(new string('W', NameSelect.MaxNameLength), ProfileHosts.Profile().BarProfileNameTxt!.Value);
+                Assert.Equal(new string('W', NameSelect.MaxNameLength), StoredName.Read());
             }, null),
             new("settings.json", "no JSON at all", data => Write(data, "settings.json", "{\"PlayerName\": \"Ada\", \"Elim"), (h, _) =>
             {

@@ -4,7 +4,7 @@ using L = Crayonbox.Assets.LineBackdrops;
 namespace Crayonbox.Assets;
 
 /// <summary>One colouring page: an outlined setting and openmoji line glyphs placed over it.</summary>
-public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> Backdrop, params ColoringPicture.Place[] Places)
+public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas> Backdrop, params ColouringPicture.Place[] Places)
 {
     /// <summary>A glyph centred at (X, Y) in picture pixels, <paramref name="Size"/> across its longer side.</summary>
     public sealed record Place(string Hexcode, float X, float Y, float Size, bool Flip = false, float Degrees = 0, float KeepTop = 1);
@@ -25,7 +25,7 @@ public sealed record ColoringPicture(string Title, bool Parts, Action<SKCanvas> 
     }
 
     /// <summary>The pages in album order; index n is shape n.</summary>
-    public static readonly ColoringPicture[] All =
+    public static readonly ColouringPicture[] All =
     [
         new("Lion", false, c =>
             {

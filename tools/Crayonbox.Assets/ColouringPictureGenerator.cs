@@ -8,7 +8,7 @@ namespace Crayonbox.Assets;
 /// thumbnail of each, and for the pages built from parts one white mask image per region with a list
 /// of their rectangles.
 /// </summary>
-public sealed class ColoringPictureGenerator : IAssetGenerator
+public sealed class ColouringPictureGenerator : IAssetGenerator
 {
     public const int W = LineBackdrops.W;
     public const int H = LineBackdrops.H;
@@ -30,9 +30,9 @@ public sealed class ColoringPictureGenerator : IAssetGenerator
     public void Generate(AssetContext context)
     {
         var moji = new LineMoji(context);
-        for (var i = 0; i < ColoringPicture.All.Length; i++)
+        for (var i = 0; i < ColouringPicture.All.Length; i++)
         {
-            var picture = ColoringPicture.All[i];
+            var picture = ColouringPicture.All[i];
             bool[] black;
             using (var bitmap = new SKBitmap(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Premul)))
             {

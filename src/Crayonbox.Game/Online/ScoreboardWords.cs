@@ -1,7 +1,7 @@
 namespace Crayonbox.Game.Online;
 
 /// <summary>Texts of the scoreboard board in the six languages: English, Spanish, French, German, Portuguese, Turkish.</summary>
-public static class SkorBoardWords
+public static class ScoreboardWords
 {
     public static readonly string[] All = { "All", "Todos", "Tous", "Alle", "Todos", "Hepsi" };
     public static readonly string[] NoInternet =

@@ -1,7 +1,7 @@
 namespace Crayonbox.Assets;
 
 /// <summary>The colours, gradients and stamps of the colouring tools.</summary>
-public static class ColoringPalette
+public static class ColouringPalette
 {
     /// <summary>Bright, distinct colours a child picks by sight. No entry is pure black, which the bucket treats as outline.</summary>
     public static readonly (string Name, uint Rgb)[] Colours =

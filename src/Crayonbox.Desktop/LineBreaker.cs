@@ -1,7 +1,7 @@
 namespace Crayonbox.Desktop;
 
 /// <summary>Breaks a text into lines of code points: at "\n", and at spaces where a line would pass the wrap width.</summary>
-internal static class TextLayout
+internal static class LineBreaker
 {
     public const float LineHeight = 1.2f;
 

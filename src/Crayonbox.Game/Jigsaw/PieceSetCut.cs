@@ -7,22 +7,22 @@ namespace Crayonbox.Game.Jigsaw;
 /// The cut of one piece set. The scene gives every piece its shape's geometry; the masks and bevels are drawn
 /// only for the set a game uses, the first time it is dealt, which keeps the scene start short.
 /// </summary>
-public sealed class PuzzleKesim : Behaviour
+public sealed class PieceSetCut : Behaviour
 {
-    public JigsawCut? Kesim;
-    public float MaskeCozunurlugu = 6f;
-    public bool Hazir;
+    public JigsawCut? Cut;
+    public float MaskResolution = 6f;
+    public bool Ready;
 
     /// <summary>Draws each piece's mask and bevel into the material of its picture renderer.</summary>
-    public void Hazirla()
+    public void Prepare()
     {
-        if (Hazir || Kesim == null) return;
-        Hazir = true;
-        for (int k = 0; k < Transform.ChildCount && k < Kesim.Count; k++)
+        if (Ready || Cut == null) return;
+        Ready = true;
+        for (int k = 0; k < Transform.ChildCount && k < Cut.Count; k++)
         {
             var r = Transform.GetChild(k).ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>();
             if (r?.Material == null) continue;
-            var (mask, bevel) = Kesim.Draw(k, MaskeCozunurlugu);
+            var (mask, bevel) = Cut.Draw(k, MaskResolution);
             r.Material.Mask = mask;
             r.Material.Overlay = bevel;
         }

@@ -8,9 +8,9 @@ namespace Crayonbox.Assets;
 /// colours, gradients, stamps, tools and the other pictures; and the camera shutter sound.
 /// Resource paths are relative to assets/ without the extension.
 /// </summary>
-public sealed class ColoringDataGenerator : IAssetGenerator
+public sealed class ColouringDataGenerator : IAssetGenerator
 {
-    public string Name => "ColoringData";
+    public string Name => "ColouringData";
 
     // Eight locked pages and two locked tools, using all three ways of unlocking.
     private static readonly Dictionary<int, object> PageLocks = new()
@@ -27,33 +27,33 @@ public sealed class ColoringDataGenerator : IAssetGenerator
 
     public void Generate(AssetContext context)
     {
-        var pictures = ColoringPicture.All.Select((p, i) => new
+        var pictures = ColouringPicture.All.Select((p, i) => new
         {
             shape = i,
             name = $"Shape-{i + 1}",
             title = p.Title,
-            picture = ColoringPictureGenerator.PicturePath(i)[..^4],
-            thumbnail = ColoringPictureGenerator.ThumbnailPath(i)[..^4],
-            width = ColoringPictureGenerator.W,
-            height = ColoringPictureGenerator.H,
+            picture = ColouringPictureGenerator.PicturePath(i)[..^4],
+            thumbnail = ColouringPictureGenerator.ThumbnailPath(i)[..^4],
+            width = ColouringPictureGenerator.W,
+            height = ColouringPictureGenerator.H,
             parts = p.Parts ? ReadParts(context, i) : null,
             @lock = PageLocks.GetValueOrDefault(i),
         });
 
-        var colours = ColoringPalette.Colours.Select(c => new { name = c.Name, color = ColoringPalette.Text(c.Rgb) }).ToArray();
+        var colours = ColouringPalette.Colours.Select(c => new { name = c.Name, color = ColouringPalette.Text(c.Rgb) }).ToArray();
         var data = new
         {
             pictures,
             colours,
-            watercolours = ColoringPalette.Colours.Select(c => new { name = c.Name, color = ColoringPalette.Text(c.Rgb, ColoringPalette.WatercolourAlpha) }),
-            eraser = ColoringPalette.Text(ColoringPalette.Eraser),
-            gradients = ColoringPalette.Gradients.Select((g, i) => new
+            watercolours = ColouringPalette.Colours.Select(c => new { name = c.Name, color = ColouringPalette.Text(c.Rgb, ColouringPalette.WatercolourAlpha) }),
+            eraser = ColouringPalette.Text(ColouringPalette.Eraser),
+            gradients = ColouringPalette.Gradients.Select((g, i) => new
             {
                 name = g.Name,
-                keys = g.Keys.Select((k, j) => new { time = g.Keys.Length == 1 ? 0f : j / (float)(g.Keys.Length - 1), color = ColoringPalette.Text(k) }),
-                item = ColoringArtGenerator.GradientItem(i)[..^4],
+                keys = g.Keys.Select((k, j) => new { time = g.Keys.Length == 1 ? 0f : j / (float)(g.Keys.Length - 1), color = ColouringPalette.Text(k) }),
+                item = ColouringArtGenerator.GradientItem(i)[..^4],
             }),
-            stamps = ColoringPalette.Stamps.Select(s => new { name = s.Name, sprite = ColoringArtGenerator.Stamp(s.Name)[..^4] }),
+            stamps = ColouringPalette.Stamps.Select(s => new { name = s.Name, sprite = ColouringArtGenerator.Stamp(s.Name)[..^4] }),
             thicknesses = new[] { 0.05f, 0.1f, 0.25f, 0.4f },
             tools = new object[]
             {
@@ -70,7 +70,7 @@ public sealed class ColoringDataGenerator : IAssetGenerator
                 Tool("HandTool", "Hand", "Hand", null, null, sound: null),
             },
             buttons = new[] { "Undo", "Redo", "Clean", "Next", "Previous", "Photo", "ZoomIn", "ZoomOut", "Share", "Lock" }
-                .ToDictionary(b => char.ToLowerInvariant(b[0]) + b[1..], b => ColoringArtGenerator.Icon(b)[..^4]),
+                .ToDictionary(b => char.ToLowerInvariant(b[0]) + b[1..], b => ColouringArtGenerator.Icon(b)[..^4]),
             sprites = new
             {
                 drip = "Coloring/Drip",
@@ -103,7 +103,7 @@ public sealed class ColoringDataGenerator : IAssetGenerator
         {
             name,
             feature,
-            icon = ColoringArtGenerator.Icon(icon)[..^4],
+            icon = ColouringArtGenerator.Icon(icon)[..^4],
             contents,
             item,
             texture,
@@ -117,7 +117,7 @@ public sealed class ColoringDataGenerator : IAssetGenerator
 
     private static JsonNode? ReadParts(AssetContext context, int index)
     {
-        var path = Path.Combine(context.AssetsDir, ColoringPictureGenerator.PartsPath(index));
+        var path = Path.Combine(context.AssetsDir, ColouringPictureGenerator.PartsPath(index));
         return File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path))?["parts"]?.DeepClone() : throw new InvalidOperationException($"Run the Coloring generator first: {path} is missing.");
     }
 

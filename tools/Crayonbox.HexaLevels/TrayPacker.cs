@@ -5,7 +5,7 @@ using Crayonbox.Game.Scenes;
 namespace Crayonbox.HexaLevels;
 
 /// <summary>Places the pieces side by side in one band of the tray grid, never touching, each centred in the band's height.</summary>
-public static class TrayLayout
+public static class TrayPacker
 {
     /// <summary>
     /// The tray anchor cell of every piece, in the given order, left to right: one after the other with two free cells
@@ -25,12 +25,12 @@ public static class TrayLayout
     /// <summary>The tray fits the play view without scrolling, at the scales the game gives this board.</summary>
     public static bool Fits(IReadOnlyList<IReadOnlyList<HexCell>> pieces, IReadOnlyList<HexCell> trays, IReadOnlyList<HexCell> board)
     {
-        var boardScale = HexaLayout.BoardScaleFor(HexaScene.BoardAreaSize, board.Select(HexGrid.Centre).ToList());
+        var boardScale = HexaFit.BoardScaleFor(HexaScene.BoardAreaSize, board.Select(HexGrid.Centre).ToList());
         var cells = pieces.SelectMany((p, k) => HexShapes.GetMatchPositions(p[0], HexShapes.TilePositions(p), trays[k])).ToList();
-        var (min, max) = HexaLayout.TrayExtent(cells);
+        var (min, max) = HexaFit.TrayExtent(cells);
         var units = max - min;
-        var scale = HexaLayout.TrayScaleFor(HexaScene.TrayAreaSize, units, boardScale);
-        return !HexaLayout.Scrolls(HexaScene.TrayAreaSize, units.X * scale);
+        var scale = HexaFit.TrayScaleFor(HexaScene.TrayAreaSize, units, boardScale);
+        return !HexaFit.Scrolls(HexaScene.TrayAreaSize, units.X * scale);
     }
 
     /// <summary>The layout with at least <paramref name="gap"/> free cells between any two pieces; <paramref name="apart"/>: no two share a column.</summary>

@@ -7,7 +7,7 @@ namespace Crayonbox.Assets;
 /// content items, line textures, stamps, the paint drip, the flash, the album frame, lock overlay
 /// and page dots.
 /// </summary>
-public sealed class ColoringArtGenerator : IAssetGenerator
+public sealed class ColouringArtGenerator : IAssetGenerator
 {
     private const int Size = 256;
     private const float C = Size / 2f;
@@ -28,7 +28,7 @@ public sealed class ColoringArtGenerator : IAssetGenerator
         ("Clean", "1F5D1"), ("Photo", "1F4F7"), ("Lock", "1F512"),
     ];
 
-    public string Name => "ColoringArt";
+    public string Name => "ColouringArt";
 
     public static string Icon(string name) => $"Coloring/Icons/{name}.png";
 
@@ -54,12 +54,12 @@ public sealed class ColoringArtGenerator : IAssetGenerator
         Save(context, Icon("ZoomOut"), c => Zoom(c, context.OpenMoji, plus: false));
         Save(context, Icon("Share"), Share);
 
-        foreach (var (name, hex) in ColoringPalette.Stamps)
+        foreach (var (name, hex) in ColouringPalette.Stamps)
         {
             Save(context, Stamp(name), c => context.OpenMoji.Draw(c, hex, C, C, 236));
         }
 
-        ColoringItems.Generate(context);
+        ColouringItems.Generate(context);
     }
 
     private static void Save(AssetContext context, string path, Action<SKCanvas> draw) => PngWriter.Render(context, path, Size, Size, draw);
@@ -164,7 +164,7 @@ public sealed class ColoringArtGenerator : IAssetGenerator
     }
 
     /// <summary>Tintable white art with a light rim: content items, textures, drip, flash, frame and dots.</summary>
-    private static class ColoringItems
+    private static class ColouringItems
     {
         public static void Generate(AssetContext context)
         {
@@ -173,9 +173,9 @@ public sealed class ColoringArtGenerator : IAssetGenerator
             PngWriter.Render(context, "Coloring/Contents/Blob.png", 192, 192, Blob);
             PngWriter.Render(context, "Coloring/Contents/Drop.png", 160, 192, Drop);
             PngWriter.Render(context, "Coloring/Contents/Star.png", 192, 192, c => Rimmed(c, Art.Star(96, 100, 88, 40, 5, 12)));
-            for (var i = 0; i < ColoringPalette.Gradients.Length; i++)
+            for (var i = 0; i < ColouringPalette.Gradients.Length; i++)
             {
-                var keys = ColoringPalette.Gradients[i].Keys;
+                var keys = ColouringPalette.Gradients[i].Keys;
                 PngWriter.Render(context, GradientItem(i), 96, 256, c => Gradient(c, keys));
             }
 

@@ -5,7 +5,7 @@ using Crayonbox.Engine.Ui;
 namespace Crayonbox.Game.Shell;
 
 /// <summary>The language arrows shared by the settings and the name page: the stored number cycles through the flag list.</summary>
-public static class DilSecici
+public static class LanguageArrows
 {
     /// <summary>Shows the flag of the stored language on the icon; a number outside the list leaves the icon.</summary>
     public static void ShowStoredFlag(IReadOnlyList<Sprite> flags, Image? icon)
@@ -14,7 +14,7 @@ public static class DilSecici
     }
 
     /// <summary>Stores the next language (the first after the last) and shows its flag on the icon.</summary>
-    public static void Ileri(List<Sprite> flags, Image? icon)
+    public static void Next(List<Sprite> flags, Image? icon)
     {
         int n = flags.Count, i = Settings.GetInt(ShellKeys.DilDeger);
         int next = i + 1 == n ? 0 : i + 1;
@@ -23,7 +23,7 @@ public static class DilSecici
     }
 
     /// <summary>Stores the previous language (the last before the first) and shows its flag on the icon.</summary>
-    public static void Geri(List<Sprite> flags, Image? icon)
+    public static void Previous(List<Sprite> flags, Image? icon)
     {
         int n = flags.Count, i = Settings.GetInt(ShellKeys.DilDeger);
         if (i == 0) i = n;

@@ -5,7 +5,7 @@ using Crayonbox.Engine.Ui;
 namespace Crayonbox.Game.Hexa;
 
 /// <summary>Scales the board to the room above the tray and the tray to its band; a tray too wide for the screen scrolls sideways.</summary>
-public sealed class HexaLayout : Behaviour
+public sealed class HexaFit : Behaviour
 {
     public const float MaxBoardScale = 2.3f, MaxTrayScale = 2.4f, Margin = 30f;
 

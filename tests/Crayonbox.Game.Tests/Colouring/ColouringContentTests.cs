@@ -4,7 +4,7 @@ using StbImageSharp;
 namespace Crayonbox.Game.Tests.Colouring;
 
 /// <summary>The shipped colouring pages and the data file that lists them.</summary>
-public class ColoringContentTests
+public class ColouringContentTests
 {
     private static readonly string Assets = FindAssets();
     private static readonly JsonElement Data = JsonDocument.Parse(File.ReadAllText(Path.Combine(Assets, "Coloring", "Coloring.json"))).RootElement;
