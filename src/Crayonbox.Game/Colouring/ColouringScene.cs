@@ -42,7 +42,7 @@ public static class ColouringScene
         var gm = new GameManager { MiddleCamerass = cam, StampSound = stampSound, drawingArea = GameObject.Find("Area")?.Transform };
         events.Manager = gm;
         gm.lineTemplate = parent => NewLine(parent);
-        gm.stampTemplate = parent => Ui.Object("Stamp", parent).AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background });
+        gm.stampTemplate = parent => Ui.Object("Stamp", parent).AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, MaskInteraction = SpriteMaskInteraction.VisibleInsideMask });
 
         var canvas = Ui.Canvas("Canvas", 5);
         var data = canvas.AddComponent(new DataManager());
@@ -89,14 +89,14 @@ public static class ColouringScene
     private static Line NewLine(Transform parent)
     {
         var g = Ui.Object("Line", parent);
-        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background });
+        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background, MaskInteraction = SpriteMaskInteraction.VisibleInsideMask });
         return g.AddComponent(new Line { lineRenderer = r, paintLineTemplate = NewDrip });
     }
 
     private static PaintLine NewDrip(Transform line)
     {
         var g = Ui.Object("PaintLine", line);
-        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background });
+        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background, MaskInteraction = SpriteMaskInteraction.VisibleInsideMask });
         return g.AddComponent(new PaintLine { lineRenderer = r });
     }
 }

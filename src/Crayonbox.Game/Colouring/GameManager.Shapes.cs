@@ -25,6 +25,8 @@ public sealed partial class GameManager
             g.Transform.Position = System.Numerics.Vector3.Zero;
             var contents = g.AddComponent<DrawingContents>();
             g.AddComponent<History>();
+            // Lines and stamps show only over the picture, never over the background and the panels.
+            g.AddComponent(new SpriteMask { Size = ColouringLayout.PictureBox });
             if (shape.gameTemplate?.Transform.Find("Parts") is { } parts)
             {
                 foreach (var child in parts.Children)
@@ -48,6 +50,11 @@ public sealed partial class GameManager
         sm.shapes[sm.lastSelectedShape].gameTemplate?.SetActive(true);
         var contents = Area.ContentsOf(sm.lastSelectedShape);
         contents?.GameObject.SetActive(true);
+        if (contents?.GetComponent<SpriteMask>() is { } mask && sm.Current?.gameTemplate?.GetComponent<ShapePicture>() is { Loaded: true } picture)
+        {
+            mask.Size = picture.WorldSize;
+            mask.Offset = new System.Numerics.Vector2(picture.Transform.Position.X, picture.Transform.Position.Y);
+        }
         // However the picture was reached, it shows what is stored of it the first time in a run.
         if (contents is { StoreRead: false }) Store?.LoadHistory(sm.lastSelectedShape);
         contents?.GetComponent<History>()?.CheckUnDoRedoButtonsStatus();
