@@ -8,6 +8,8 @@ using Crayonbox.Engine.Ui;
 namespace Crayonbox.Engine.Tests;
 
 /// <summary>What the colouring mode needs of the engine: lines, drawing order, pictures, screen read-back and input.</summary>
+// The sorting-layer order is one list per process, redefined by SceneQueryTests: the two never run side by side.
+[Collection("Sorting layers")]
 public sealed class DrawingEngineTests
 {
     private static Camera MainCamera(float size = 5)

@@ -33,7 +33,7 @@ public sealed class RankTests
             {
                 await SkipSequenceAsync(backend, first, random.Next(1, 3 << RankCounts.TieBlockBits));
                 await Parallel.ForEachAsync(batch, async (id, _) =>
-                    Assert.True(await stores[id % 2].RegisterAsync(Profile(key, id, 0))));
+                    Assert.Equal(PlayerWrite.Stored, await stores[id % 2].RegisterAsync(Profile(key, id, 0))));
             }
             // Each player's changes in order, players side by side, through either instance.
             var changes = ids.ToDictionary(id => id, _ => Enumerable.Range(0, random.Next(0, 4)).Select(_ => Score(random)).ToArray());
@@ -77,6 +77,11 @@ public sealed class RankTests
             {
                 var store = new SqlPlayerStore(old);
                 await store.InitialiseAsync();
+                foreach (var (id, score) in new[] { (1, 5L), (2, 9L), (3, 5L), (4, 300L) })
+                {
+                    await store.SaveAsync(Profile(key, id, score));
+                }
+                // Taken back to a database from before the counts: its players stand without any.
                 await old.WriteAsync(async connection =>
                 {
                     await using var command = connection.CreateCommand();
@@ -86,10 +91,6 @@ public sealed class RankTests
                         """;
                     return await command.ExecuteNonQueryAsync();
                 });
-                foreach (var (id, score) in new[] { (1, 5L), (2, 9L), (3, 5L), (4, 300L) })
-                {
-                    await store.SaveAsync(Profile(key, id, score));
-                }
             }
 
             await using var upgraded = new SqliteDatabase(folder);

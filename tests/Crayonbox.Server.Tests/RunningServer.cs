@@ -1,5 +1,7 @@
 using Microsoft.AspNetCore.Builder;
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Npgsql;
 using Crayonbox.Server.Hosting;
 
 namespace Crayonbox.Server.Tests;
@@ -45,6 +47,18 @@ public sealed class RunningServer : IAsyncDisposable
             ["--urls", "http://127.0.0.1:0", "--writesPerMinute", "0", .. databaseArgs, .. settings], configure);
         await app.StartAsync();
         return new RunningServer(app, databaseArgs, dataFolder);
+    }
+
+    /// <summary>Runs SQL on the server's database behind its back, as an operator or an older server would.</summary>
+    public async Task ExecuteSqlAsync(string sql)
+    {
+        await using DbConnection connection = _dataFolder is null
+            ? new NpgsqlConnection(PostgresBackendAttribute.ConnectionString)
+            : new SqliteConnection($"Data Source={Path.Combine(_dataFolder, "players.db")}");
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
     }
 
     public async ValueTask DisposeAsync()

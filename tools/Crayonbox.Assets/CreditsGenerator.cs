@@ -51,7 +51,7 @@ public sealed class CreditsGenerator : IAssetGenerator
             ## Made by the generator
 
             - Sounds/*.wav: synthesised (tones, filtered noise, a small marimba-like voice), 22050 Hz mono 16-bit.
-            - Backgrounds/*.png, UI/*.png, Modes/Hexa.png and the drawn icons (Play, Settings, SoundOn, SoundOff,
+            - Backgrounds/*.png, UI/*.png, Modes/Hexa.png and the drawn icons (Play, Settings, SoundOn, SoundOff, MusicOn, MusicOff,
               Share, Credits, Back, Profile, Star, StarEmpty, ArrowLeft, ArrowRight, Check, Close, Refresh): drawn in code.
             - Data/*.txt: lists of common first names.
             - Coloring/Contents, Coloring/Textures, the other Coloring/Icons and the frame, lock, dot, drip and flash

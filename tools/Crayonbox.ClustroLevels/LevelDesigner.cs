@@ -69,6 +69,9 @@ public static class LevelDesigner
             }
         }
 
+        // Only boosts break stones: the stones' first level brings a bomb beside one, for its tutorial to point at.
+        if (tutorial == "Stone") BombBesideStone(grid);
+
         var layout = new string[h];
         for (int y = 0; y < h; y++)
         {
@@ -131,9 +134,11 @@ public static class LevelDesigner
                 for (int y = h / 3; y < h; y++) { Put(g, 1, y, kind); Put(g, w - 2, y, kind); }
                 break;
             default:
+                // Five wide on a board of odd width, six on an even one, so the ring sits in the middle.
+                int left = (w - (w % 2 == 1 ? 5 : 6)) / 2, right = w - 1 - left;
                 for (int y = h - 4; y < h; y++)
-                    for (int x = w / 2 - 2; x <= w / 2 + 2; x++)
-                        if (y == h - 4 || y == h - 1 || x == w / 2 - 2 || x == w / 2 + 2) Put(g, x, y, kind);
+                    for (int x = left; x <= right; x++)
+                        if (y == h - 4 || y == h - 1 || x == left || x == right) Put(g, x, y, kind);
                 break;
         }
     }
@@ -165,6 +170,28 @@ public static class LevelDesigner
             g[y, w - 1 - x] = kind;
             i += x == w - 1 - x ? 1 : 2;
         }
+    }
+
+    /// <summary>
+    /// Why the level's tutorial cannot be shown as it should: no tap on its starting board does what the tutorial's
+    /// line says. Null when it can (or the level has none).
+    /// </summary>
+    public static string? TutorialProblem(ClustroLevel level)
+    {
+        if (level.Tutorial == null) return null;
+        return ClustroTutorial.CellFor(new ClustroGame(level, 1), level.Tutorial) == null ? $"no tap shows \"{level.Tutorial}\"" : null;
+    }
+
+    private static void BombBesideStone(char[,] g)
+    {
+        int h = g.GetLength(0), w = g.GetLength(1);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                if (g[y, x] != 's') continue;
+                foreach (var (nx, ny) in new[] { (x, y - 1), (x + 1, y), (x - 1, y), (x, y + 1) })
+                    if (nx >= 0 && nx < w && ny >= 0 && ny < h && g[ny, nx] == '.') { g[ny, nx] = 'x'; return; }
+            }
     }
 
     private static void Put(char[,] g, int x, int y, char kind)

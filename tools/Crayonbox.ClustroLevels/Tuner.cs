@@ -3,37 +3,52 @@ using Crayonbox.Game.Clustro;
 namespace Crayonbox.ClustroLevels;
 
 /// <summary>
-/// Fits a designed level to its area's band: finds the move limit at which the bot wins the wanted share of its
-/// games, then takes the star thresholds from the bot's winning scores at that limit.
+/// Fits a designed level to its area: finds the move limit at which the coached child wins at least its area's
+/// share of games (and not so many that the level is a walk-over), then takes the star thresholds from the child's
+/// winning scores at that limit. The look-ahead bot plays the same level for comparison.
 /// </summary>
 public static class Tuner
 {
-    public const int Games = 200, MinMoves = 10, MaxMoves = 35;
+    public const int Games = 200, MinMoves = 10, MaxMoves = 50;
 
-    /// <summary>The band of win rates (in percent) for a level: 60 to 100 in the first area, down to 25 to 70 in the last.</summary>
+    /// <summary>The least share (percent) of games the coached child wins, per area of 20 levels.</summary>
+    public static readonly double[] AreaFloor = [80, 65, 55, 45, 35];
+
+    /// <summary>How far above its area's floor a level's child win rate may go.</summary>
+    public const double BandWidth = 16;
+
+    /// <summary>Which of the child's winning scores the two- and three-star thresholds are: half of its wins reach two stars, a sixth three.</summary>
+    public const int TwoStarPercentile = 50, ThreeStarPercentile = 83;
+
+    public static int AreaOf(int number) => Math.Clamp((number - 1) / 20, 0, AreaFloor.Length - 1);
+
+    /// <summary>The band of the coached child's win rates (in percent) for a level.</summary>
     public static (double Min, double Max) Band(int number)
     {
-        int area = (number - 1) / 20;
-        return (60 - 35.0 * area / 4, 100 - 30.0 * area / 4);
+        double floor = AreaFloor[AreaOf(number)];
+        return (floor, floor + BandWidth);
     }
 
-    /// <summary>The seed of the bot's i-th game on a level: the same on every run.</summary>
+    /// <summary>The seed of the i-th game on a level: the same on every run, and the same for both players.</summary>
     public static ulong GameSeed(int number, int i) => (ulong)number * 1_000_003UL + (ulong)i * 7919UL + 1;
 
-    public sealed record Result(ClustroLevel Level, double WinRate, int Median, int P80);
+    /// <summary>One player's games at a level's limit: win rate, winning scores, and the shares of wins with two and three stars.</summary>
+    public sealed record Figures(double WinRate, int Median, int High, double TwoStarShare, double ThreeStarShare);
 
-    /// <summary>The tuned level, or null when no move limit puts it inside the band.</summary>
+    public sealed record Result(ClustroLevel Level, Figures Child, Figures Bot);
+
+    /// <summary>The tuned level, or null when no move limit puts the child's win rate inside the band.</summary>
     public static Result? Fit(ClustroLevel designed)
     {
         var (min, max) = Band(designed.Number);
-        double target = (min + max) / 2;
+        double target = min + BandWidth / 2;
 
-        // With plenty of moves, how many did each game need? The bot plays the same moves whatever the limit.
+        // With plenty of moves, how many did each game need? The child plays the same moves whatever the limit.
         var needed = new int[Games];
         var open = With(designed, 99, [0, 0]);
         for (int i = 0; i < Games; i++)
         {
-            var (won, _, moves) = ClustroBot.Play(open, GameSeed(designed.Number, i));
+            var (won, _, moves) = CoachedChild.Play(open, GameSeed(designed.Number, i));
             needed[i] = won ? moves : int.MaxValue;
         }
         int best = -1;
@@ -47,30 +62,29 @@ public static class Tuner
         }
         if (best < 0) return null;
 
-        // Check at the limit itself, nudging it while the real games fall outside the band.
-        for (int attempt = 0; attempt < 4; attempt++)
-        {
-            var (rate, median, p80) = Measure(With(designed, best, [0, 0]));
-            if (rate < min) { best++; continue; }
-            if (rate > max) { best--; continue; }
-            return new Result(With(designed, best, [median, p80]), rate, median, p80);
-        }
-        return null;
+        var atLimit = With(designed, best, [0, 0]);
+        var child = Measure(atLimit, CoachedChild.Play);
+        if (child.WinRate < min || child.WinRate > max) return null;
+        var tuned = With(designed, best, [child.Median, child.High]);
+        return new Result(tuned, Measure(tuned, CoachedChild.Play), Measure(tuned, ClustroBot.Play));
     }
 
-    /// <summary>The bot's win rate (percent) over its 200 games of a level, and the median and 80th-percentile winning scores.</summary>
-    public static (double WinRate, int Median, int P80) Measure(ClustroLevel level)
+    /// <summary>A player's 200 games of a level: win rate (percent), the star-threshold percentiles of its winning scores, and how many wins reach the level's stars.</summary>
+    public static Figures Measure(ClustroLevel level, Func<ClustroLevel, ulong, (bool Won, int Score, int Moves)> player)
     {
         var scores = new List<int>();
         for (int i = 0; i < Games; i++)
         {
-            var (won, score, _) = ClustroBot.Play(level, GameSeed(level.Number, i));
+            var (won, score, _) = player(level, GameSeed(level.Number, i));
             if (won) scores.Add(score);
         }
-        if (scores.Count == 0) return (0, 0, 0);
+        if (scores.Count == 0) return new Figures(0, 0, 0, 0, 0);
         scores.Sort();
-        int median = Percentile(scores, 50);
-        return (100.0 * scores.Count / Games, median, Math.Max(median, Percentile(scores, 80)));
+        int median = Percentile(scores, TwoStarPercentile);
+        int high = Math.Max(median, Percentile(scores, ThreeStarPercentile));
+        double two = 100.0 * scores.Count(s => s >= level.Stars[0]) / scores.Count;
+        double three = 100.0 * scores.Count(s => s >= level.Stars[1]) / scores.Count;
+        return new Figures(100.0 * scores.Count / Games, median, high, two, three);
     }
 
     private static int Percentile(List<int> sorted, int p)

@@ -98,10 +98,12 @@ public sealed partial class ClustroGame
         }
     }
 
-    // A ball works on the colour that is most common now: it clears it, or turns it into rockets or bombs that then go off.
+    // A lone ball clears the goal colour still wanted (what the child was told to collect), otherwise the most common
+    // colour; with rockets or bombs it turns the most common colour into them, for the most of them to go off.
     private void ColourBurst(Combo combo, int wave)
     {
-        int colour = BoostArea.MostCommonColour(Board);
+        int colour = combo == Combo.Ball ? WantedColour() : -1;
+        if (colour < 0) colour = BoostArea.MostCommonColour(Board);
         if (colour < 0) return;
         for (int c = 0; c < Board.Cells.Length; c++)
         {
@@ -113,6 +115,26 @@ public sealed partial class ClustroGame
             Score += BoostPointsPerCell;
             _fuse.Enqueue((kind, c, wave + 1));
         }
+    }
+
+    /// <summary>
+    /// The colour goal still open that a ball would do the most for (blocks on the board, up to what the goal still
+    /// needs; more blocks, then the lower colour, on a tie); -1 when no such colour lies on the board.
+    /// </summary>
+    public int WantedColour()
+    {
+        Span<int> counts = stackalloc int[8];
+        foreach (var p in Board.Cells) if (p.Kind == PieceKind.Block && p.Colour is >= 0 and < 8) counts[p.Colour]++;
+        int best = -1, bestUse = 0;
+        var goals = Level.Goals;
+        for (int i = 0; i < goals.Length; i++)
+        {
+            if (goals[i].Kind != GoalKind.Colour || goals[i].Colour is < 0 or >= 8) continue;
+            int c = goals[i].Colour, use = Math.Min(counts[c], Remaining(i));
+            if (use <= 0) continue;
+            if (use > bestUse || (use == bestUse && (counts[c] > counts[best] || (counts[c] == counts[best] && c < best)))) { best = c; bestUse = use; }
+        }
+        return best;
     }
 
     // Boosts caught in a blast go off one after another, each on its own.

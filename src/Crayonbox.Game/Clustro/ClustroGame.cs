@@ -152,9 +152,31 @@ public sealed partial class ClustroGame
         return true;
     }
 
-    /// <summary>Fires every bonus rocket at once (the bot and the level tool need only the final score).</summary>
+    /// <summary>After a win, a boost still on the board goes off for points, costing no move; false when none is left.</summary>
+    public bool FireLeftBoost()
+    {
+        Report?.Clear();
+        if (State != GameState.Won) return false;
+        int cell = -1;
+        for (int c = 0; c < Board.Cells.Length && cell < 0; c++) if (Board.Cells[c].IsBoost) cell = c;
+        if (cell < 0) return false;
+        _blast++;
+        _pass = 0;
+        int before = Score;
+        SetOff(cell % Board.Width, cell / Board.Width);
+        Settle();
+        if (Report != null)
+        {
+            Report.Outcome = TapOutcome.Boost;
+            Report.ScoreGained = Score - before;
+        }
+        return true;
+    }
+
+    /// <summary>Sets off the boosts left and fires every bonus rocket at once (the bot and the level tool need only the final score).</summary>
     public void FinishBonus()
     {
+        while (FireLeftBoost()) { }
         while (FireBonusRocket()) { }
     }
 

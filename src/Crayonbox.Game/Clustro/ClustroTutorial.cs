@@ -54,43 +54,73 @@ public sealed class ClustroTutorial : Behaviour
     }
 
     /// <summary>
-    /// The cell a tutorial's hand points at: for what breaks beside a blast (crates, ice) a group beside it, which is
-    /// where the child is to tap; for other things the thing itself; for the first level the biggest group.
+    /// The cell a tutorial's hand points at: one whose tap does what the tutorial's line says, tried out on a copy of
+    /// the game. The boost itself for a boost's tutorial; a boost whose blast breaks a stone; a group whose blast
+    /// cracks a crate, melts ice or lets a balloon rise; the biggest group on the first level. Of several, the one
+    /// that does the most. Null when no tap on the board does it (the tutorial is then not shown).
     /// </summary>
     public static (int X, int Y)? CellFor(ClustroGame game, string tutorial)
     {
         var b = game.Board;
-        Func<Piece, bool> wanted = tutorial switch
+        bool groups = tutorial is "Tap" or "Crate" or "Crate2" or "Ice" or "Balloon";
+        var trial = new ClustroGame(game, 0);
+        int before = Measure(game, tutorial), best = -1, bestDone = 0, bestSize = 0;
+        var taken = new bool[b.Cells.Length];
+        for (int c = 0; c < b.Cells.Length; c++)
         {
-            "Rocket" => p => p.IsRocket,
-            "Bomb" => p => p.Kind == PieceKind.Bomb,
-            "Ball" => p => p.Kind == PieceKind.ColourBall,
-            "Crate" or "Crate2" => p => p.Kind == PieceKind.Crate,
-            "Stone" => p => p.Kind == PieceKind.Stone,
-            "Ice" => p => p.Ice,
-            "Balloon" => p => p.Kind == PieceKind.Balloon,
-            _ => _ => false,
-        };
-        bool besideIt = tutorial is "Crate" or "Crate2" or "Ice";
-        int thing = -1;
-        for (int i = 0; i < b.Cells.Length && thing < 0; i++) if (wanted(b.Cells[i])) thing = i;
-        if (thing >= 0 && besideIt)
-        {
-            for (int i = 0; i < b.Cells.Length; i++)
+            var p = b.Cells[c];
+            int size = 0;
+            if (groups)
             {
-                if (!wanted(b.Cells[i])) continue;
-                int x = i % b.Width, y = i / b.Width;
-                foreach (var (nx, ny) in new[] { (x, y - 1), (x - 1, y), (x + 1, y), (x, y + 1) })
-                    if (game.GroupAt(nx, ny).Count >= ClustroGame.MinGroup) return (nx, ny);
+                if (!p.IsGroupable || taken[c]) continue;
+                var group = game.GroupAt(c % b.Width, c / b.Width);
+                foreach (int g in group) taken[g] = true;
+                if (group.Count < ClustroGame.MinGroup) continue;
+                size = group.Count;
             }
-        }
-        if (thing >= 0) return (thing % b.Width, thing / b.Width);
-        int best = -1, size = 1;
-        for (int i = 0; i < b.Cells.Length; i++)
-        {
-            int n = game.GroupAt(i % b.Width, i / b.Width).Count;
-            if (n > size) { size = n; best = i; }
+            else if (!Taps(tutorial, p)) continue;
+            int done = size;
+            if (tutorial != "Tap")
+            {
+                trial.CopyFrom(game, 0);
+                trial.Tap(c % b.Width, c / b.Width);
+                done = before - Measure(trial, tutorial);
+            }
+            if (done <= 0) continue;
+            if (done > bestDone || (done == bestDone && size > bestSize)) { best = c; bestDone = done; bestSize = size; }
         }
         return best < 0 ? null : (best % b.Width, best / b.Width);
+    }
+
+    // Which pieces a boost's tutorial may point at: the boost it names, and for stones the boosts that break them.
+    private static bool Taps(string tutorial, Piece p) => tutorial switch
+    {
+        "Rocket" => p.IsRocket,
+        "Bomb" => p.Kind == PieceKind.Bomb,
+        "Ball" => p.Kind == PieceKind.ColourBall,
+        "Stone" => p.IsBoost,
+        _ => false,
+    };
+
+    // What the tutorial's line is about, counted on the board; a tap that does what the line says makes it smaller.
+    private static int Measure(ClustroGame game, string tutorial)
+    {
+        var b = game.Board;
+        int n = 0;
+        for (int c = 0; c < b.Cells.Length; c++)
+        {
+            var p = b.Cells[c];
+            n += tutorial switch
+            {
+                "Rocket" or "Bomb" or "Ball" => p.IsBoost ? 1 : 0,
+                "Crate" => p.Kind == PieceKind.Crate ? p.Layers : 0,
+                "Crate2" => p.Kind == PieceKind.Crate && p.Layers == 2 ? 1 : 0,
+                "Ice" => p.Ice ? 1 : 0,
+                "Balloon" => p.Kind == PieceKind.Balloon ? 1 + c / b.Width : 0,
+                "Stone" => p.Kind == PieceKind.Stone ? 1 : 0,
+                _ => 0,
+            };
+        }
+        return n;
     }
 }

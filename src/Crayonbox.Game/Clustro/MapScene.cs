@@ -67,6 +67,7 @@ public static class MapScene
 
         canvas.Find("Back Button")?.SetAsLastSibling();
         MapBar(canvas, shell);
+        LockedNotice(canvas, map);
         InfoPanel(canvas, map);
     }
 
@@ -104,6 +105,8 @@ public static class MapScene
     private static void MapBar(Transform canvas, MenuControl shell)
     {
         var bar = Ui.Panel(canvas, "Map Bar", Ui.BottomLeft, new Vector2(520, 150), new Vector2(290, 100), Ui.Sun);
+        // The bar only shows things: the wheel and drags over it reach the map below.
+        bar.RaycastTarget = false;
         shell.BarDesenAImage = bar;
         var stripe = Ui.Image(bar.Transform, "Bar Stripe", "UI/Bar", Ui.Bottom, new Vector2(440, 22), new Vector2(0, 22), Ui.Berry);
         stripe.RaycastTarget = false;
@@ -117,6 +120,20 @@ public static class MapScene
         text.OutlineColor = Ui.Ink.WithAlpha(0.6f);
         text.OutlineWidth = 5;
         shell.ToplananYildizTxt = text;
+    }
+
+    // Above the map bar, in the middle: why a locked level does not open.
+    private static void LockedNotice(Transform canvas, ClustroMap map)
+    {
+        var notice = Ui.Panel(canvas, "Locked Notice", Ui.Bottom, new Vector2(1100, 130), new Vector2(0, 250), Ui.Berry);
+        notice.RaycastTarget = false;
+        var text = Ui.Localised(notice.Transform, "Locked Text", ClustroWords.Locked, 54, Ui.Center, new Vector2(1060, 120), Vector2.Zero, Color.White);
+        text.RaycastTarget = false;
+        text.OutlineColor = Ui.Ink.WithAlpha(0.5f);
+        text.OutlineWidth = 4;
+        map.LockedNotice = notice.GameObject;
+        map.LockedText = text;
+        notice.GameObject.SetActive(false);
     }
 
     private static void InfoPanel(Transform canvas, ClustroMap map)

@@ -58,7 +58,7 @@ public static class AlbumScene
         var count = Ui.Label(counter.Transform, "ResimAdetTxt", "0/0", 48, Ui.Center, new Vector2(160, 80), new Vector2(30, 0), Ui.Ink);
 
         var share = canvas.GameObject.AddComponent(new Paylas());
-        Ui.IconButton(canvas, "Share Button", ColouringCatalog.Load().Button("share") ?? "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, share.PaylasButton);
+        Ui.IconButton(canvas, "Share Button", ColouringCatalog.Load().Button("share") ?? "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, () => GrownUpGate.Ask(share.PaylasButton));
 
         canvas.GameObject.AddComponent(new ShapesTable
         {

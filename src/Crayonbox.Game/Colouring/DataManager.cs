@@ -26,16 +26,7 @@ public sealed class DataManager : Behaviour, IHistorySaver
 
     protected override void Start()
     {
-        LookUp();
         LoadHistory();
-    }
-
-    private void LookUp()
-    {
-        DrawOBje ??= GameObject.Find("Area");
-        shapesManager ??= GameObject.Find("ShapesManager")?.GetComponent<ShapesManager>();
-        Resimler ??= GameObject.Find("Shapes");
-        if (!Manager) Manager = GameObject.Find("Buttons and Colors")?.GetComponent<GameManager>();
     }
 
     protected override void OnEnable() => Runtime.Current.Quitting += SaveOnQuit;
@@ -55,7 +46,6 @@ public sealed class DataManager : Behaviour, IHistorySaver
     public void SaveHistory()
     {
         adetSay = -1;
-        LookUp();
         if (shapesManager == null) return;
         int n = shapesManager.lastSelectedShape;
         shapeKey = HistoryKeys.ShapePrefix(n);
@@ -108,7 +98,6 @@ public sealed class DataManager : Behaviour, IHistorySaver
 
     public void LoadHistory()
     {
-        LookUp();
         if (shapesManager == null) return;
         LoadHistory(shapesManager.lastSelectedShape);
     }
@@ -116,7 +105,6 @@ public sealed class DataManager : Behaviour, IHistorySaver
     /// <summary>Reads picture n's stored steps into its history and draws them, unless this run has read them already.</summary>
     public void LoadHistory(int n)
     {
-        LookUp();
         if (shapesManager == null) return;
         shapeKey = HistoryKeys.ShapePrefix(n);
         if (HistoryOf(n) is not { } history || Area.ContentsOf(n) is not { } contents) return;

@@ -32,16 +32,18 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
     public RectTransform? toolContentsParent;
     /// <summary>The panel around the contents column: it slides open and hides for tools without contents.</summary>
     public RectTransform? ContentsPanel;
-    public static bool interactable, pointerInDrawArea, clickDownOnDrawArea;
+    public static bool interactable { get => ColouringState.Current.Interactable; set => ColouringState.Current.Interactable = value; }
+    public static bool pointerInDrawArea { get => ColouringState.Current.PointerInDrawArea; set => ColouringState.Current.PointerInDrawArea = value; }
+    public static bool clickDownOnDrawArea { get => ColouringState.Current.ClickDownOnDrawArea; set => ColouringState.Current.ClickDownOnDrawArea = value; }
     public Vector3 cursorDefaultSize = Vector3.One, cursorClickSize = Vector3.One;
     public Sprite? arrowSprite, currentCursorSprite;
-    public static Tool? currentTool;
+    public static Tool? currentTool { get => ColouringState.Current.CurrentTool; set => ColouringState.Current.CurrentTool = value; }
     public Tool? currentToolStart;
     public List<Tool> tools = new();
     public ToolContent? currentToolContent;
     public ThicknessSize? currentThickness;
     public List<Image> thicknessSizeImages = new();
-    public static UIEvents? uiEvents;
+    public static UIEvents? uiEvents { get => ColouringState.Current.UiEvents; set => ColouringState.Current.UiEvents = value; }
     public GameObject? ObjeA, ObjeB;
     public bool BoyaKovasi;
     public float ArtanZaman;
@@ -49,7 +51,7 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
     public GameObject? StampSound;
 
     /// <summary>Set while a photo is being taken: the picture takes no presses.</summary>
-    public static bool printing;
+    public static bool printing { get => ColouringState.Current.Printing; set => ColouringState.Current.Printing = value; }
 
     private Image? CursorImage => cursor?.Transform.Find("Icon")?.GameObject.GetComponent<Image>() ?? cursor?.GetComponent<Image>();
 

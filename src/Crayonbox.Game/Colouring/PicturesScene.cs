@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using System.Globalization;
 using System.Numerics;
 using Crayonbox.Engine.Content;
@@ -27,7 +28,8 @@ public static class PicturesScene
     private static readonly string[] ChooseLevel = { "How many pieces?", "¿Cuántas piezas?", "Combien de pièces ?", "Wie viele Teile?", "Quantas peças?", "Kaç parça?" };
 
     /// <summary>Small copies of the pictures for the buttons, made once per run.</summary>
-    private static readonly Dictionary<int, Sprite> Thumbnails = new();
+    private static readonly RunValue<Dictionary<int, Sprite>> RunThumbnails = new(() => new Dictionary<int, Sprite>());
+    private static Dictionary<int, Sprite> Thumbnails => RunThumbnails.Value;
 
     public static void Build()
     {

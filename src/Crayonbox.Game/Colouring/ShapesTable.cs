@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 
@@ -14,7 +15,7 @@ public sealed class ShapesTable : Behaviour
 {
     public bool createGroupsPointers = true;
     public bool saveLastSelectedGroup = true;
-    public static List<TableShape> shapes = new();
+    public static List<TableShape> shapes { get => ColouringState.Current.Shapes; set => ColouringState.Current.Shapes = value; }
     public RectTransform? groupsParent, pointersParent;
     public Transform? shapeBright;
     /// <summary>The layout's templates: an item for a picture, a page, a page dot.</summary>
@@ -72,7 +73,9 @@ public sealed class ShapesTable : Behaviour
         CallAfter(BarsUp, 0.2f);
         if (scrollSlider != null)
         {
-            scrollSlider.SetCurrentPage(sm.lastSelectedShape / Math.Max(1, shapesPerGroup));
+            // The album opens on the page the child left it on, kept across restarts; before any page turn, on the current picture's.
+            int perGroup = Math.Max(1, shapesPerGroup);
+            scrollSlider.SetCurrentPage(Settings.HasKey(ColouringKeys.AlbumPage) ? Settings.GetInt(ColouringKeys.AlbumPage) : sm.lastSelectedShape / perGroup);
             scrollSlider.OnChangeGroup = OnChangeGroup;
         }
     }
@@ -91,7 +94,7 @@ public sealed class ShapesTable : Behaviour
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning("Album picture " + i + " could not be read: " + e.Message);
+            Debug.LogWarning("Album picture " + i + " could not be read: " + Path.GetFileName(Resimcek.CachePath(i)) + ": " + e.Message);
             return false;
         }
         item.Transform.ChildOrNull(1)?.GameObject.GetComponent<ColoringImageDurumOlay>()?.ResmiAktifEt();
@@ -116,6 +119,8 @@ public sealed class ShapesTable : Behaviour
 
     private void OnChangeGroup(int index)
     {
-        if (saveLastSelectedGroup && ShapesManager.instance is { } sm) sm.lastSelectedShape = index;
+        // The page is kept as a page, so the album reopens on it; as the current picture it would name one of the first page.
+        Settings.SetInt(ColouringKeys.AlbumPage, index);
+        if (saveLastSelectedGroup && ShapesManager.instance is { } sm) sm.lastSelectedShape = index * Math.Max(1, shapesPerGroup);
     }
 }

@@ -110,21 +110,21 @@ public sealed class UIEvents : Behaviour
     public void ShowTrashConfirmDialog()
     {
         if (!GameManager.clickDownOnDrawArea) GameManager.interactable = false;
-        (TrashDialog ?? GameObject.Find("TrashConfirmDialog")?.GetComponent<ConfirmDialog>())?.Show();
+        TrashDialog?.Show();
     }
 
     public void TrashConfirmDialogEvent()
     {
         Debug.Log("Trash Confirm Dialog : Yes button clicked");
         Manager?.CleanCurrentShapeScreen();
-        (TrashDialog ?? GameObject.Find("TrashConfirmDialog")?.GetComponent<ConfirmDialog>())?.Hide();
+        TrashDialog?.Hide();
     }
 
     public void ResetZoom() => CameraZoom.ResetZoom();
 
     public void LoadAlbumScene()
     {
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        PersistentCanvases.PlayClouds();
         CallAfter(() => SceneFlow.LoadScene("Album"), 1f);
     }
 
@@ -141,7 +141,7 @@ public sealed class UIEvents : Behaviour
         if (MenuControl.ButtonAktif) return;
         MenuControl.ButtonAktif = true;
         _SesOynat("Click");
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        PersistentCanvases.PlayClouds();
         SesSistemi.Play("Whoosh");
         CallAfter(() => SceneFlow.LoadScene("Coloring"), 1f);
         CallAfter(() => MenuControl.ButtonAktif = false, 1.5f);

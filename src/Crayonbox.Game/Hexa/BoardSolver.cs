@@ -15,9 +15,14 @@ public static class BoardSolver
     /// overlapping; otherwise there is no completion.
     /// </summary>
     public static List<PiecePlacement>? Complete(LevelData level, IReadOnlyCollection<PiecePlacement> placed, IReadOnlyCollection<int> available,
-        out bool gaveUp, long nodeLimit = HintNodeLimit)
+        out bool gaveUp, long nodeLimit = HintNodeLimit) => Complete(level, placed, available, out gaveUp, out _, nodeLimit);
+
+    /// <summary>As above, telling the search nodes it took.</summary>
+    public static List<PiecePlacement>? Complete(LevelData level, IReadOnlyCollection<PiecePlacement> placed, IReadOnlyCollection<int> available,
+        out bool gaveUp, out long nodes, long nodeLimit = HintNodeLimit)
     {
         gaveUp = false;
+        nodes = 0;
         var index = new Dictionary<HexCell, int>();
         var covered = new HashSet<HexCell>();
         foreach (var p in placed)
@@ -53,6 +58,7 @@ public static class BoardSolver
         }
         var result = new DancingLinks(index.Count, pieceIds.Count, rows).Solve(1, nodeLimit);
         gaveUp = result.GaveUp;
+        nodes = result.Nodes;
         return result.Solutions == 0 ? null : result.FirstSolution.Select(r => placements[r]).OrderBy(p => p.PieceId).ToList();
     }
 

@@ -56,7 +56,7 @@ public sealed class ButtonLevel : Behaviour
         Settings.SetInt(HexaKeys.SonWorld, DunyaID);
         GameState.chosenLevel = level;
         GameState.chosenWorld = DunyaID;
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        PersistentCanvases.PlayClouds();
         SesSistemi.Play("Click");
         CallAfter(ButtonlariGeriAc, GuardSeconds);
         CallAfter(SonraGel, LoadDelay);

@@ -46,6 +46,10 @@ public static class HexaScene
         main.levelText.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
         main.levelText.OutlineWidth = 6;
         BuildHud(play, main, sceneControl);
+        main.liftNotice = Ui.Localised(play, "Lift Notice", HexaWords.LiftThis, 60, Ui.Top, new Vector2(1500, 100), new Vector2(0, -190), HexaColours.Lift);
+        main.liftNotice.OutlineColor = Color.White;
+        main.liftNotice.OutlineWidth = 6;
+        main.liftNotice.GameObject.SetActive(false);
         // A lifted piece passes over the hint, pause and replay buttons, never under them.
         region.utils?.dragRegion?.SetAsLastSibling();
 
@@ -78,6 +82,7 @@ public static class HexaScene
             tile_shadow = Ui.Sprite("Hexa/Shadow"),
             tile_stone = Ui.Sprite("Hexa/Stone"),
             tile_marker = Ui.Sprite("Hexa/Marker"),
+            tile_hint = Ui.Sprite("Hexa/HintCell"),
         });
         for (var i = 0; i < 14; i++)
             if (Ui.Sprite("Hexa/Tile_" + i) is { } s) utils.tileSprites.Add(s);

@@ -45,12 +45,12 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
     // The shell's own scene start shows the profile bar in every scene; a level hides it again.
     protected override void Start()
     {
-        if (Settings.GetInt(HexaKeys.AnaMenudenGel) != 1) GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+        if (Settings.GetInt(HexaKeys.AnaMenudenGel) != 1) PersistentCanvases.ProfileBar?.SetActive(false);
     }
 
     public void LevelSecPanelAcOlay()
     {
-        var profile = GameObject.Find("Profile");
+        var profile = PersistentCanvases.Profile;
         if (Settings.GetInt(HexaKeys.AnaMenudenGel) == 1)
         {
             var w = Settings.GetInt(HexaKeys.SonWorld);
@@ -136,16 +136,15 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
     {
         try
         {
-            var profile = GameObject.FindByTag("LevelCanvas");
-            var card = profile?.Transform.ChildOrNull(1)?.GameObject;
-            var setup = profile?.Transform.ChildOrNull(2)?.GameObject;
+            var card = PersistentCanvases.ProfileCard;
+            var setup = PersistentCanvases.SetupPanel;
             bool cardOpen = card != null && card.ActiveInHierarchy, setupOpen = setup != null && setup.ActiveInHierarchy;
             if (!cardOpen && !setupOpen)
             {
                 SahneAc(GameObject.FindByTag("LevelSecMod") != null ? "Modes" : "Hexa");
                 return;
             }
-            var nameSelect = profile?.GetComponent<NameSelect>();
+            var nameSelect = PersistentCanvases.NameSelect;
             if (cardOpen) nameSelect?.ProfilDetayKapat();
             if (setupOpen && nameSelect != null)
             {
@@ -174,7 +173,7 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
     public void SahneGelsin(string SahneAdi)
     {
         AnlikSahneAdi = SahneAdi;
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        PersistentCanvases.PlayClouds();
         _SesOynat("Whoosh");
         CallAfter(SonraGel, CloudSeconds);
     }
@@ -203,7 +202,7 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
         CallAfter(ButtonlariGeriAc, GuardSeconds);
     }
 
-    public void GecKapatProfilOlusturDetay() => GameObject.Find("Profile")?.Transform.ChildOrNull(2)?.GameObject.SetActive(false);
+    public void GecKapatProfilOlusturDetay() => PersistentCanvases.SetupPanel?.SetActive(false);
 
     public void ButtonlariGeriAc() => MenuControl.ButtonAktif = false;
 

@@ -374,8 +374,8 @@ public sealed class NameSelect : Behaviour
     /// <summary>Adds a change of the wallet to the pending change, which the display shows when it is on screen.</summary>
     public void AltinMiktarAyarla(int DegisenGolD)
     {
-        int pending = Settings.GetInt(ProfileKeys.DegisenGolD) + DegisenGolD;
-        Settings.SetInt(ProfileKeys.DegisenGolD, pending);
+        Wallet.AddTo(ProfileKeys.DegisenGolD, DegisenGolD);
+        int pending = Settings.GetInt(ProfileKeys.DegisenGolD);
         Debug.Log("DegisenGolD = " + pending.ToString(CultureInfo.InvariantCulture));
         if (Goldss != null && Goldss.GameObject.ActiveInHierarchy) Goldss.AktfiGel();
     }
@@ -478,7 +478,7 @@ public sealed class NameSelect : Behaviour
             WorldPanel()?.SetActive(true);
             return;
         }
-        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
+        var group = SceneObjects.MenuButtonGroup;
         if (group == null) return;
         group.GetComponent<Animator>()?.Play("Menu Buttons");
         group.SetActive(true);
@@ -494,13 +494,11 @@ public sealed class NameSelect : Behaviour
 
     public void SkorBoardKapatBekle()
     {
-        var objects = GameObject.Find("Scene Objects")?.Transform;
-        if (objects != null)
+        if (SceneObjects.MenuButtonGroup is { } group)
         {
-            var group = objects.ChildOrNull(1)?.GameObject;
-            group?.GetComponent<Animator>()?.Play("Menu Buttons");
-            group?.SetActive(true);
-            objects.ChildOrNull(0)?.GameObject.SetActive(true);
+            group.GetComponent<Animator>()?.Play("Menu Buttons");
+            group.SetActive(true);
+            SceneObjects.MenuDecoration?.SetActive(true);
         }
         if (Menu is { } menu)
         {

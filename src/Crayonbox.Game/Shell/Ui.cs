@@ -47,7 +47,8 @@ public static class Ui
     private static Dictionary<string, Vector4> Slices()
     {
         if (_slices != null) return _slices;
-        _slices = new Dictionary<string, Vector4>();
+        // Built aside and published whole: runtimes on other threads may ask at the same moment.
+        var slices = new Dictionary<string, Vector4>();
         var text = Resources.LoadText("UI/slices") ?? "";
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
@@ -55,9 +56,9 @@ public static class Ui
             if (p.Length != 5) continue;
             float F(int i) => float.Parse(p[i], CultureInfo.InvariantCulture);
             // Stored as left top right bottom; sprites keep left bottom right top.
-            _slices[p[0]] = new Vector4(F(1), F(4), F(3), F(2));
+            slices[p[0]] = new Vector4(F(1), F(4), F(3), F(2));
         }
-        return _slices;
+        return _slices = slices;
     }
 
     /// <summary>A screen canvas covering the whole screen.</summary>

@@ -1,14 +1,15 @@
+using Crayonbox.Server.Hosting;
 using Microsoft.Extensions.FileProviders;
 
 namespace Crayonbox.Server.Feed;
 
-/// <summary>The other-games feed, its promotion pictures and the reachability probe.</summary>
+/// <summary>The other-games feed and its promotion pictures.</summary>
 public static class FeedEndpoints
 {
-    /// <summary>Adds the feed, the pictures folder (when it exists) and /health.</summary>
+    /// <summary>Adds the feed and the pictures folder (when it exists).</summary>
     public static void Map(WebApplication app, FeedFile feed, string picturesFolder)
     {
-        app.MapGet("/OtherGames.txt", async context =>
+        app.MapMethods("/OtherGames.txt", ServerApp.ReadMethods, async context =>
         {
             var body = feed.Read();
             context.Response.ContentType = "text/plain; charset=utf-8";
@@ -20,7 +21,6 @@ public static class FeedEndpoints
             context.Response.ContentLength = body.Length;
             await context.Response.Body.WriteAsync(body);
         });
-        app.MapGet("/health", () => Results.Text("ok"));
         if (Directory.Exists(picturesFolder))
         {
             app.UseStaticFiles(new StaticFileOptions

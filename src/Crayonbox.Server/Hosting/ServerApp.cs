@@ -15,6 +15,9 @@ public static class ServerApp
     /// <summary>Prefix of the environment variables that carry settings.</summary>
     public const string EnvironmentPrefix = "CRAYONBOX_SERVER_";
 
+    /// <summary>The methods of every page that can be fetched: HEAD answers what GET would, without the body.</summary>
+    public static readonly string[] ReadMethods = [HttpMethods.Get, HttpMethods.Head];
+
     /// <summary>The configured server, not yet started; its schema exists. The hook may add services before the build.</summary>
     public static async Task<WebApplication> BuildAsync(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
@@ -80,6 +83,7 @@ public static class ServerApp
         var feed = new FeedFile(settings.FeedFile, app.Services.GetRequiredService<ILogger<FeedFile>>());
         FeedEndpoints.Map(app, feed, settings.PicturesFolder);
         PrivacyPage.Map(app, settings.PrivacyContact);
+        app.MapMethods("/health", ReadMethods, context => HealthCheck.InvokeAsync(context, database));
         return app;
     }
 

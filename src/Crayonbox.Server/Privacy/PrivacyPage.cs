@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Encodings.Web;
+using Crayonbox.Server.Hosting;
 
 namespace Crayonbox.Server.Privacy;
 
@@ -16,7 +17,7 @@ public static class PrivacyPage
     {
         var template = File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "Privacy", "privacy-policy.html"));
         var page = Encoding.UTF8.GetBytes(template.Replace(ContactMark, HtmlEncoder.Default.Encode(contact)));
-        app.MapGet(Path, async context =>
+        app.MapMethods(Path, ServerApp.ReadMethods, async context =>
         {
             context.Response.ContentType = "text/html; charset=utf-8";
             context.Response.ContentLength = page.Length;

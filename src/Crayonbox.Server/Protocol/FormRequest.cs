@@ -1,4 +1,5 @@
 using System.Text;
+using System.Web;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.WebUtilities;
 
@@ -66,6 +67,13 @@ public static class FormRequest
         using var buffer = new MemoryStream();
         await body.CopyToAsync(buffer, cancel);
         var text = StrictUtf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        if (text.Contains('%'))
+        {
+            // The form reader keeps escapes of bytes that are no UTF-8 as literal text ("%FF", "Ren%E9" sent as
+            // Latin-1); decoded strictly, they fail like raw ones. Field separators are plain ASCII and cannot sit
+            // inside a character, so checking the whole body checks every field.
+            StrictUtf8.GetString(HttpUtility.UrlDecodeToBytes(buffer.GetBuffer(), 0, (int)buffer.Length));
+        }
         return new FormCollection(await new FormReader(text).ReadFormAsync(cancel));
     }
 }

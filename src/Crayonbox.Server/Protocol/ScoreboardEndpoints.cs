@@ -32,20 +32,29 @@ public sealed class ScoreboardEndpoints(IPlayerStore store, ReplyCache cache)
     private async Task<Reply> Register(FormFields form)
     {
         var player = form.Profile(withProgress: false);
-        if (!await store.RegisterAsync(player))
-        {
-            return new(StatusCodes.Status409Conflict, Replies.Exists, "id already registered");
-        }
-        cache.Invalidate(player.Key);
-        return new(200, Replies.Ok);
+        return Written(player, await store.RegisterAsync(player));
     }
 
     private async Task<Reply> Update(FormFields form)
     {
         var player = form.Profile(withProgress: true);
-        await store.SaveAsync(player);
-        cache.Invalidate(player.Key);
-        return new(200, Replies.Ok);
+        return Written(player, await store.SaveAsync(player));
+    }
+
+    // A far id is refused like a bad field: one request must not push the count that every new player's id
+    // comes from out of reach.
+    private Reply Written(PlayerProfile player, PlayerWrite outcome)
+    {
+        switch (outcome)
+        {
+            case PlayerWrite.Taken:
+                return new(StatusCodes.Status409Conflict, Replies.Exists, "id already registered");
+            case PlayerWrite.OutOfReach:
+                return new(StatusCodes.Status400BadRequest, FormRequest.Invalid, "ID is far past the players of the key");
+            default:
+                cache.Invalidate(player.Key);
+                return new(200, Replies.Ok);
+        }
     }
 
     private async Task<Reply> Toplist(FormFields form, HttpContext context)

@@ -17,6 +17,9 @@ public interface IDatabase : IAsyncDisposable
     /// </summary>
     DbCommand Command(DbConnection connection, string sql);
 
+    /// <summary>Fails unless the database answers a trivial query before the token is cancelled.</summary>
+    Task PingAsync(CancellationToken cancel);
+
     /// <summary>Runs a read on an open connection.</summary>
     Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read);
 

@@ -13,11 +13,17 @@ public interface IPlayerStore
     /// </summary>
     Task<long> PlayerCountAsync(string key);
 
-    /// <summary>Adds the player; false when the id is already taken under the key, which is then left as it was.</summary>
-    Task<bool> RegisterAsync(PlayerProfile player);
+    /// <summary>
+    /// Adds the player; the key is left as it was when the id is already taken, or when the id lies further past
+    /// the key's players than new registrations could have reached (see <see cref="SqlPlayerStore.IdReach"/>).
+    /// </summary>
+    Task<PlayerWrite> RegisterAsync(PlayerProfile player);
 
-    /// <summary>Overwrites the player's profile and score, adding the player when missing unless its id was removed.</summary>
-    Task SaveAsync(PlayerProfile player);
+    /// <summary>
+    /// Overwrites the player's profile and score, adding the player when missing unless its id was removed or is out
+    /// of reach as for a registration.
+    /// </summary>
+    Task<PlayerWrite> SaveAsync(PlayerProfile player);
 
     /// <summary>The best players of the key, optionally of one class only, best first.</summary>
     Task<IReadOnlyList<PlayerRecord>> TopAsync(string key, int? classId, int limit);
@@ -27,6 +33,12 @@ public interface IPlayerStore
 
     /// <summary>Deletes the player and retires its id for good: later writes of that id change nothing; false when unknown.</summary>
     Task<bool> RemoveAsync(string key, long id);
+
+    /// <summary>
+    /// Deletes the players and retired ids of the key that no registration could have reached since the new ids are
+    /// bounded, so that a count pushed up by single requests of old comes back to the players; the number dropped.
+    /// </summary>
+    Task<int> DropOutOfReachAsync(string key);
 
     /// <summary>Counts the rank counts again from the players, after players were changed with the triggers off.</summary>
     Task RecountAsync();

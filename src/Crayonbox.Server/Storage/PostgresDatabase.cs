@@ -99,6 +99,13 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         return command;
     }
 
+    public async Task PingAsync(CancellationToken cancel)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync(cancel);
+        await using var command = new NpgsqlCommand("SELECT 1", connection);
+        await command.ExecuteScalarAsync(cancel);
+    }
+
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
     {
         await using var connection = await _dataSource.OpenConnectionAsync();

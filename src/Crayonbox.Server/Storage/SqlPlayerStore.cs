@@ -22,6 +22,33 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
             UNION ALL SELECT MAX(id) FROM removed_players WHERE app_key = @key) AS ids
         """;
 
+    /// <summary>
+    /// How far past the key's players (those there are and the removed ones) a new id may lie. The game's own new
+    /// ids are the count + 1, always accepted; ids beyond it come from players whose registration a database
+    /// restored from a backup no longer holds: a few minutes of registrations of a very busy game (30 a second).
+    /// Counting from the players rather than from the highest id keeps the count from being climbed in steps.
+    /// </summary>
+    public const int IdReach = 10_000;
+
+    // The number of players of a key is the sum of its top level of rank counts (at most 128 rows a shard).
+    private static readonly string WithinReach = $$"""
+        SELECT CASE
+            WHEN @id <= ({{PlayerCount}}) + 1 THEN 1
+            WHEN @id <= (SELECT COALESCE(SUM(n), 0) FROM rank_counts WHERE app_key = @key AND lvl = 4)
+                + (SELECT COUNT(*) FROM removed_players WHERE app_key = @key) + {{IdReach}} THEN 1
+            ELSE 0 END
+        """;
+
+    // An id breaks the reach when it lies further past the ids below it than the reach, as no registration could
+    // have put it there since; it and every id above it are dropped.
+    private static readonly string FirstOutOfReach = $$"""
+        SELECT MIN(id) FROM (
+            SELECT id, ROW_NUMBER() OVER (ORDER BY id) AS below FROM (
+                SELECT id FROM players WHERE app_key = @key
+                UNION SELECT id FROM removed_players WHERE app_key = @key) AS ids) AS ranked
+        WHERE id > below - 1 + {{IdReach}}
+        """;
+
     public Task InitialiseAsync() => database.CreateSchemaAsync();
 
     public Task<long> PlayerCountAsync(string key) => database.ReadAsync(async connection =>
@@ -30,15 +57,19 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
         return Convert.ToInt64(await command.ExecuteScalarAsync());
     });
 
-    public Task<bool> RegisterAsync(PlayerProfile player) => database.WriteAsync(async connection =>
+    public Task<PlayerWrite> RegisterAsync(PlayerProfile player) => database.WriteAsync(async connection =>
     {
+        if (!await WithinReachAsync(connection, player))
+        {
+            return PlayerWrite.OutOfReach;
+        }
         var command = ProfileCommand(connection, InsertPlayer + " NOTHING", player);
-        return await command.ExecuteNonQueryAsync() == 1;
+        return await command.ExecuteNonQueryAsync() == 1 ? PlayerWrite.Stored : PlayerWrite.Taken;
     });
 
     // The plain update first: an insert that meets its conflict still draws a registration number on
     // PostgreSQL, and numbers drawn for nothing would thin out the tie blocks of the rank counts.
-    public Task SaveAsync(PlayerProfile player) => database.WriteAsync(async connection =>
+    public Task<PlayerWrite> SaveAsync(PlayerProfile player) => database.WriteAsync(async connection =>
     {
         const string update = """
             UPDATE players SET name = @name, level = @level, class = @class, avatar = @avatar, flag = @flag,
@@ -51,10 +82,23 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
             """;
         if (await ProfileCommand(connection, update, player).ExecuteNonQueryAsync() == 1)
         {
-            return 1;
+            return PlayerWrite.Stored;
         }
-        return await ProfileCommand(connection, InsertPlayer + upsert, player).ExecuteNonQueryAsync();
+        if (!await WithinReachAsync(connection, player))
+        {
+            return PlayerWrite.OutOfReach;
+        }
+        await ProfileCommand(connection, InsertPlayer + upsert, player).ExecuteNonQueryAsync();
+        return PlayerWrite.Stored;
     });
+
+    // Inside the write's transaction: on SQLite no other write runs meanwhile; on PostgreSQL concurrent ones can
+    // each go past by one, which keeps the count within reach all the same.
+    private async Task<bool> WithinReachAsync(DbConnection connection, PlayerProfile player)
+    {
+        var command = Command(connection, WithinReach, ("key", player.Key), ("id", player.Id));
+        return Convert.ToInt64(await command.ExecuteScalarAsync()) == 1;
+    }
 
     public Task<IReadOnlyList<PlayerRecord>> TopAsync(string key, int? classId, int limit) =>
         database.ReadAsync<IReadOnlyList<PlayerRecord>>(async connection =>
@@ -97,6 +141,21 @@ public sealed class SqlPlayerStore(IDatabase database) : IPlayerStore
             ("key", key), ("id", id), ("removed", DateOnly.FromDateTime(DateTime.UtcNow)));
         await retire.ExecuteNonQueryAsync();
         return true;
+    });
+
+    public Task<int> DropOutOfReachAsync(string key) => database.WriteAsync(async connection =>
+    {
+        var first = await Command(connection, FirstOutOfReach, ("key", key)).ExecuteScalarAsync();
+        if (first is null or DBNull)
+        {
+            return 0;
+        }
+        var from = Convert.ToInt64(first);
+        var players = Command(connection, "DELETE FROM players WHERE app_key = @key AND id >= @from",
+            ("key", key), ("from", from));
+        var retired = Command(connection, "DELETE FROM removed_players WHERE app_key = @key AND id >= @from",
+            ("key", key), ("from", from));
+        return await players.ExecuteNonQueryAsync() + await retired.ExecuteNonQueryAsync();
     });
 
     public Task RecountAsync() => database.RecountAsync();

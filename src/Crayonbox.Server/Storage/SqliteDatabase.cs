@@ -17,17 +17,21 @@ public sealed class SqliteDatabase : IDatabase
     // answer cached requests, so the others wait their turn without holding a thread.
     private readonly SemaphoreSlim _readGate = new(Environment.ProcessorCount, Environment.ProcessorCount);
 
+    /// <summary>Size the write-ahead log is brought back under whenever a batch of writes leaves it larger.</summary>
+    public const long DefaultWalLimitBytes = 16 * 1024 * 1024;
+
     /// <summary>Uses (and creates on first start) players.db in the folder.</summary>
-    public SqliteDatabase(string folder)
+    public SqliteDatabase(string folder, long walLimitBytes = DefaultWalLimitBytes)
     {
         Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "players.db");
         _connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, "players.db"),
+            DataSource = file,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
         }.ToString();
-        _writer = new SqliteWriter(_connectionString);
+        _writer = new SqliteWriter(_connectionString, file + "-wal", walLimitBytes);
     }
 
     private static readonly string[] SchemaStatements =
@@ -114,6 +118,14 @@ public sealed class SqliteDatabase : IDatabase
         }
         return command;
     }
+
+    // Reads the players table itself, so that a file gone bad fails here, not only at the next request.
+    public Task PingAsync(CancellationToken cancel) => ReadAsync(async connection =>
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM (SELECT 1 FROM players LIMIT 1)";
+        return await command.ExecuteScalarAsync(cancel);
+    });
 
     // Off the caller's thread: requests run on the sockets' threads, which must never wait for a query.
     public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => Task.Run(() => ReadHereAsync(read));

@@ -9,8 +9,18 @@ namespace Crayonbox.Server.Storage;
 /// each inside its own savepoint, so a write that fails is undone alone. A write is answered only after the
 /// commit that holds it, so a reply never promises what a crash could take back.
 /// </summary>
-public sealed class SqliteWriter(string connectionString) : IAsyncDisposable
+/// <remarks>
+/// While ranks and lists are read all the time, a reader nearly always holds an older snapshot, so SQLite's own
+/// checkpoints never catch up and the write-ahead log only grows. Past its limit, the writer checkpoints in full
+/// between two batches: it waits (briefly) for the readers of old snapshots, and those that start meanwhile read the
+/// database file, so the log can be emptied.
+/// </remarks>
+public sealed class SqliteWriter(string connectionString, string walPath, long walLimitBytes) : IAsyncDisposable
 {
+    // Readers finish in milliseconds; if one is slower, the next batch tries again rather than holding writes up.
+    private const int CheckpointWaitMilliseconds = 200;
+    private const int BusyWaitMilliseconds = 5000;
+
     private const int MaxBatch = 256;
 
     private readonly Channel<Pending> _queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions
@@ -40,7 +50,8 @@ public sealed class SqliteWriter(string connectionString) : IAsyncDisposable
         await using var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync();
         // NORMAL keeps every commit safe from a server crash; only a power cut can lose the last few.
-        await ExecuteAsync(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000;");
+        await ExecuteAsync(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; "
+            + FormattableString.Invariant($"PRAGMA busy_timeout={BusyWaitMilliseconds}; PRAGMA journal_size_limit={walLimitBytes};"));
         var batch = new List<Pending>(MaxBatch);
         while (await _queue.Reader.WaitToReadAsync())
         {
@@ -50,7 +61,18 @@ public sealed class SqliteWriter(string connectionString) : IAsyncDisposable
             }
             await RunAsync(connection, batch);
             batch.Clear();
+            if (WalLength() > walLimitBytes)
+            {
+                await ExecuteAsync(connection, FormattableString.Invariant(
+                    $"PRAGMA busy_timeout={CheckpointWaitMilliseconds}; PRAGMA wal_checkpoint(TRUNCATE); PRAGMA busy_timeout={BusyWaitMilliseconds};"));
+            }
         }
+    }
+
+    private long WalLength()
+    {
+        var wal = new FileInfo(walPath);
+        return wal.Exists ? wal.Length : 0;
     }
 
     // The transaction is plain SQL, so the store's commands need no transaction object of their own.

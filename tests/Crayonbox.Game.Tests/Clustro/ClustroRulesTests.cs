@@ -164,15 +164,35 @@ public class ClustroRulesTests
         Assert.DoesNotContain((4, 4), Changed(g));
     }
 
-    [Fact]
-    public void A_colour_ball_clears_the_most_common_colour_and_boosts_in_a_blast_go_off_in_turn()
+    [Theory]
+    // No colour goal: the most common colour (1, four blocks).
+    [InlineData(-1, 0, 0, -1, 0, 1)]
+    // A goal colour on the board wins over the most common one, so the tap counts for the goal.
+    [InlineData(3, 5, 0, -1, 0, 3)]
+    // A goal already reached wants nothing more: the other goal's colour.
+    [InlineData(1, 2, 2, 0, 3, 0)]
+    // Of two goal colours, the one that does more for its goal: 2 (three on the board, four wanted) before 3 (two).
+    [InlineData(3, 9, 0, 2, 4, 2)]
+    // A goal colour not on the board: the most common colour.
+    [InlineData(4, 3, 0, -1, 0, 1)]
+    public void A_lone_colour_ball_takes_the_goal_colour_still_wanted_or_else_the_most_common(int goal, int target, int done, int goal2, int target2, int cleared)
     {
-        var ball = Play(["o001", "1112", "2233"]);
+        var goals = new List<ClustroGoal>();
+        if (goal >= 0) goals.Add(new ClustroGoal(GoalKind.Colour, goal, target));
+        if (goal2 >= 0) goals.Add(new ClustroGoal(GoalKind.Colour, goal2, target2));
+        if (goals.Count == 0) goals.Add(new ClustroGoal(GoalKind.Score, -1, 1_000_000));
+        var level = Level(["o001", "1112", "2233"], colours: 5, goals: goals.ToArray());
+        var ball = new ClustroGame(level, 1) { Report = new ClustroReport() };
+        ball.Progress[0] = done;
         ball.Tap(0, 0);
-        var cleared = ball.Report!.Events.Where(e => e.Wave == 1).ToList();
-        Assert.Equal(4, cleared.Count);
-        Assert.All(cleared, e => Assert.Equal(Piece.Block(1), e.Before));
+        var hit = ball.Report!.Events.Where(e => e.Wave == 1).ToList();
+        Assert.NotEmpty(hit);
+        Assert.All(hit, e => Assert.Equal(Piece.Block(cleared), e.Before));
+    }
 
+    [Fact]
+    public void Boosts_in_a_blast_go_off_in_turn()
+    {
         var chain = Play(["12121", "21212", "h12x1", "21212", "12121"]);
         chain.Tap(0, 2);
         Assert.Equal(4, Changed(chain, 1).Count);
@@ -206,6 +226,27 @@ public class ClustroRulesTests
         g.FinishBonus();
         Assert.Equal(0, g.MovesLeft);
         Assert.True(g.Score > score);
+    }
+
+    [Fact]
+    public void Boosts_left_on_the_board_at_a_win_go_off_for_points_before_the_moves_turn_into_rockets()
+    {
+        var g = Play(["0012", "1x01", "2h13", "1320"], moves: 3, goals: [new ClustroGoal(GoalKind.Colour, 0, 2)]);
+        g.Tap(0, 0);
+        Assert.Equal(GameState.Won, g.State);
+        int score = g.Score;
+        Assert.True(g.FireLeftBoost());
+        // The bomb and the rocket beside it went off together, and no move was spent on them.
+        Assert.Equal(0, g.Board.Cells.Count(p => p.IsBoost));
+        Assert.Equal(2, g.MovesLeft);
+        Assert.True(g.Score > score);
+        Assert.False(g.FireLeftBoost());
+        Assert.True(g.FireBonusRocket());
+
+        // While the level is played, nothing goes off by itself.
+        var playing = Play(["0012", "1x01", "2h13", "1320"], moves: 3, goals: [new ClustroGoal(GoalKind.Colour, 3, 50)]);
+        Assert.False(playing.FireLeftBoost());
+        Assert.Equal(2, playing.Board.Cells.Count(p => p.IsBoost));
     }
 
     [Fact]
@@ -255,13 +296,30 @@ public class ClustroRulesTests
         Assert.Equal(stars, ClustroStars.For(Level(["00"], stars: [100, 200]), score));
 
     [Theory]
-    [InlineData(1, 0, 10, 20)]
-    [InlineData(2, 0, 15, 20)]
-    [InlineData(3, 0, 20, 20)]
-    [InlineData(3, 1, 20, 20)]
-    [InlineData(2, 2, 0, 0)]
-    [InlineData(1, 3, 0, 0)]
-    [InlineData(0, 0, 0, 0)]
-    public void A_win_pays_once_per_star_count_raised(int stars, int before, int gold, int exp) =>
-        Assert.Equal((gold, exp), ClustroRewards.For(stars, before));
+    [InlineData(1, 1, 0, 10, 20)]
+    [InlineData(1, 2, 0, 15, 25)]
+    [InlineData(1, 3, 0, 20, 30)]
+    // A better win later pays only what its extra stars add; the win itself was paid before.
+    [InlineData(1, 3, 1, 10, 10)]
+    [InlineData(1, 2, 2, 0, 0)]
+    [InlineData(1, 1, 3, 0, 0)]
+    [InlineData(1, 0, 0, 0, 0)]
+    // Later areas pay more, for the win and for each star.
+    [InlineData(20, 1, 0, 10, 20)]
+    [InlineData(21, 1, 0, 12, 25)]
+    [InlineData(55, 3, 0, 31, 46)]
+    [InlineData(100, 1, 0, 22, 44)]
+    [InlineData(100, 3, 2, 11, 12)]
+    public void A_win_pays_by_area_and_stars_and_each_part_once(int level, int stars, int before, int gold, int exp) =>
+        Assert.Equal((gold, exp), ClustroRewards.For(level, stars, before));
+
+    [Fact]
+    public void Rewards_grow_from_area_to_area()
+    {
+        for (int a = 1; a < ClustroRewards.Areas.Length; a++)
+        {
+            var (was, now) = (ClustroRewards.Areas[a - 1], ClustroRewards.Areas[a]);
+            Assert.True(now.Gold > was.Gold && now.Experience > was.Experience && now.GoldPerStar >= was.GoldPerStar && now.ExperiencePerStar >= was.ExperiencePerStar);
+        }
+    }
 }

@@ -24,18 +24,63 @@ public class ShippedLevelTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(11)]
+    [InlineData(16)]
     [InlineData(30)]
+    [InlineData(34)]
     [InlineData(55)]
     [InlineData(86)]
     [InlineData(100)]
-    public void A_shipped_level_still_fits_its_band_and_its_stars_are_the_bots_median_and_80th_percentile(int n)
+    public void A_shipped_level_still_fits_the_coached_childs_band_and_its_stars_are_within_the_childs_reach(int n)
     {
-        // Catches level files left behind when the rules or the bot change: the tool's measure must still agree.
+        // Catches level files left behind when the rules or the players change: the tool's measure must still agree.
         var store = new ResourceStore(ResourceStore.FindRoot());
         var level = ClustroLevelBook.Load(n, store.LoadText, _ => { })!;
-        var (rate, median, p80) = Tuner.Measure(level);
+        var child = Tuner.Measure(level, CoachedChild.Play);
         var (min, max) = Tuner.Band(n);
-        Assert.InRange(rate, min, max);
-        Assert.Equal([median, p80], level.Stars);
+        Assert.InRange(child.WinRate, min, max);
+        Assert.Equal([child.Median, child.High], level.Stars);
+        Assert.True(child.TwoStarShare >= 20 && child.ThreeStarShare >= 5, $"two stars in {child.TwoStarShare} %, three in {child.ThreeStarShare} % of the wins");
+    }
+
+    [Fact]
+    public void Every_shipped_tutorial_points_at_a_tap_that_does_what_its_line_says()
+    {
+        var store = new ResourceStore(ResourceStore.FindRoot());
+        var seen = new List<string>();
+        for (int n = 1; n <= ClustroLevelBook.Count; n++)
+        {
+            var level = ClustroLevelBook.Load(n, store.LoadText, _ => { })!;
+            if (level.Tutorial is not { } tutorial) continue;
+            seen.Add(tutorial);
+            var game = new ClustroGame(level, 1) { Report = new ClustroReport() };
+            var cell = ClustroTutorial.CellFor(game, tutorial);
+            Assert.True(cell.HasValue, $"level {n}: no cell for \"{tutorial}\"");
+            var (x, y) = cell.Value;
+            var b = game.Board;
+            var tapped = b[x, y];
+            int crates = b.Cells.Sum(p => p.Kind == PieceKind.Crate ? p.Layers : 0), strong = b.Cells.Count(p => p.Kind == PieceKind.Crate && p.Layers == 2);
+            int ice = b.Cells.Count(p => p.Ice), stones = b.Count(PieceKind.Stone), rows = BalloonRows(b);
+            var goals = (int[])game.Progress.Clone();
+            var outcome = game.Tap(x, y);
+            bool did = tutorial switch
+            {
+                "Tap" => outcome == TapOutcome.Blast,
+                "Rocket" => tapped.IsRocket && outcome == TapOutcome.Boost,
+                "Bomb" => tapped.Kind == PieceKind.Bomb && outcome == TapOutcome.Boost,
+                // The ball the child is shown takes the colour of the goal, which moves on.
+                "Ball" => tapped.Kind == PieceKind.ColourBall && game.Progress[0] > goals[0],
+                "Crate" => b.Cells.Sum(p => p.Kind == PieceKind.Crate ? p.Layers : 0) < crates,
+                "Crate2" => b.Cells.Count(p => p.Kind == PieceKind.Crate && p.Layers == 2) < strong,
+                "Ice" => b.Cells.Count(p => p.Ice) < ice,
+                "Stone" => tapped.IsBoost && b.Count(PieceKind.Stone) < stones,
+                "Balloon" => outcome == TapOutcome.Blast && BalloonRows(b) < rows,
+                _ => false,
+            };
+            Assert.True(did, $"level {n}: a tap on ({x}, {y}) does not show \"{tutorial}\"");
+        }
+        Assert.Equal(["Tap", "Rocket", "Bomb", "Ball", "Crate", "Balloon", "Stone", "Ice", "Crate2"], seen);
+
+        static int BalloonRows(ClustroBoard b) => Enumerable.Range(0, b.Cells.Length).Where(c => b.Cells[c].Kind == PieceKind.Balloon).Sum(c => 1 + c / b.Width);
     }
 }

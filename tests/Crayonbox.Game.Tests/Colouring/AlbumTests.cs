@@ -2,6 +2,8 @@ using System.Numerics;
 using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Online;
 
+using Crayonbox.Game.Tests.Shell;
+
 namespace Crayonbox.Game.Tests.Colouring;
 
 public sealed class AlbumTests
@@ -85,6 +87,7 @@ public sealed class AlbumTests
         using var g = new ColouringGame(shape: 0, scene: "Album");
         g.Host.ClickObject("Share Button");
         g.Host.Frames(1);
+        GrownUpGateTests.Answer(g.Host, right: true);
         Assert.Equal("Best Apps: https://crayonbox.example/store/apps/details?id=com.crayonbox.kids", g.Host.Runtime.Device.LastShared);
         Assert.Contains(g.Host.Log, l => l.StartsWith("Paylaşma durumu: ", StringComparison.Ordinal));
     }

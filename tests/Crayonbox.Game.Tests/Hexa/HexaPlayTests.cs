@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Persistence;
 using System.Numerics;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Ui;
@@ -56,6 +57,64 @@ public class HexaPlayTests
         g.Host.Seconds(1.5f);
         Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
         Assert.True(g.Region.slots.Values.All(t => !t.hasCover));
+    }
+
+    [Fact]
+    public void A_completion_and_its_reward_are_in_one_save_before_the_closing_wave()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 1);
+        var file = Path.Combine(g.Host.Paths.DataFolder, "settings.json");
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        var real = g.Region.pieces.Where(p => !p.isExtra).ToList();
+        foreach (var p in real.SkipLast(1)) g.DragTo(p, p.center);
+        g.Host.Seconds(0.5f);
+        var hintBefore = new SettingsStore(file).GetString(HexaKeys.Hint);
+
+        // The last piece lands; a kill now (before the completion screen) finds all of it on disk.
+        g.DragTo(real[^1], real[^1].center);
+        Assert.False(g.Host.IsVisible("ComptleObjeYeni"));
+        var copy = Path.Combine(g.Host.Paths.DataFolder, "killed.json");
+        File.Copy(file, copy);
+        var disk = new SettingsStore(copy);
+        Assert.True(disk.HasKey(HexaKeys.LevelData(1, 1)));
+        Assert.True(disk.HasKey(HexaKeys.UnlockedLevel(1)));
+        Assert.Equal(gold + 10, disk.GetInt("ElimdekiAltinMiktar"));
+        Assert.NotEqual(hintBefore, disk.GetString(HexaKeys.Hint));
+        Assert.True(disk.GetFloat("ToplamSkor") >= 20);
+    }
+
+    [Fact]
+    public void A_solved_level_tapped_pays_nothing_and_pays_again_after_a_replay()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 1);
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        g.Host.Seconds(2f);
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        var hints = g.Protected(HexaKeys.Hint, HexaKeys.HintDefault);
+
+        // Reopened solved: a tap re-lands a piece on its cells and nothing else happens.
+        g.Play(1, 1);
+        var piece = g.Region.pieces[0];
+        Assert.Equal(PieceStatus.OnBoard, piece.status);
+        var completions = g.Host.Log.Count(l => l == "Oyun Bitti Samed");
+        g.Host.Click(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.Until(() => piece.status == PieceStatus.OnBoard, 5);
+        g.Host.Seconds(3f);
+        Assert.True(GameState.canPlay);
+        Assert.False(g.Host.IsVisible("ComptleObjeYeni"));
+        Assert.Equal(completions, g.Host.Log.Count(l => l == "Oyun Bitti Samed"));
+        Assert.Equal(gold, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(hints, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+
+        // After a replay, filling the board again pays again.
+        g.Main.Replay();
+        g.Host.Seconds(1.5f);
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        g.Host.Seconds(2f);
+        Assert.True(g.Host.IsVisible("ComptleObjeYeni"));
+        Assert.Equal(gold + 10, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
     }
 
     [Fact]
@@ -134,6 +193,37 @@ public class HexaPlayTests
         Assert.Single(g.Region.hintPieces);
         Assert.True(g.Host.IsVisible("HakBittiWachPanel"));
         Assert.Equal(0, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+    }
+
+    [Fact]
+    public void A_hint_over_a_board_that_cannot_be_filled_shows_the_piece_to_lift_and_goes_when_it_is_lifted()
+    {
+        // A column of three: a domino listed at the top and a single at the bottom.
+        HexaGame.WithLevel(1, 2, new GameLevel { positions = "0,0|0,1|0,2", pieces = "0,0-0,1-3,0|0,2-6,0" }, g =>
+        {
+            g.Play(1, 2);
+            var single = g.Region.pieces[1];
+            g.DragTo(single, new HexCell(0, 1));
+            Assert.Equal(PieceStatus.OnBoard, single.status);
+            g.Main.ShowHint();
+            var lift = Assert.Single(g.Region.hintPieces);
+            Assert.Equal("Lift 1", lift.GameObject.Name);
+            Assert.Equal(HexaColours.Lift.WithAlpha(1), lift.tiles[0].image!.Color.WithAlpha(1));
+            Assert.Same(g.Host.Component<MonoUtils>()!.tile_hint, lift.tiles[0].image!.Sprite);
+            Assert.True(g.Host.IsVisible("Lift Notice"));
+            Assert.Equal(HexaKeys.HintDefault - 1, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+            g.Main.ShowHint();   // the same again: nothing new, nothing spent
+            Assert.Equal(HexaKeys.HintDefault - 1, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+
+            g.DragTo(single, new HexCell(0, 2));
+            Assert.Empty(g.Region.hintPieces);
+            g.Main.ShowHint();
+            var place = Assert.Single(g.Region.hintPieces);
+            Assert.Equal("Hint 0", place.GameObject.Name);
+            Assert.Equal(new HexCell[] { new(0, 0), new(0, 1) }, place.defaultPositions);
+            g.Host.Seconds(3.5f);
+            Assert.False(g.Host.IsVisible("Lift Notice"));
+        });
     }
 
     [Theory]
