@@ -138,12 +138,12 @@ public sealed class UIEvents : Behaviour
         if (ShapesManager.instance is { } sm) sm.lastSelectedShape = tableShape.ID - 1;
         TableShape.selectedShape = tableShape;
         Debug.Log("Resme Tiklandi");
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        _SesOynat("Click");
-        PersistentCanvases.PlayClouds();
-        SesSistemi.Play("Whoosh");
-        CallAfter(() => SceneFlow.LoadScene("Coloring"), 1f);
-        CallAfter(() => MenuControl.ButtonAktif = false, 1.5f);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            _SesOynat("Click");
+            PersistentCanvases.PlayClouds();
+            SesSistemi.Play("Whoosh");
+            CallAfter(() => SceneFlow.LoadScene("Coloring"), 1f);
+        });
     }
 }
