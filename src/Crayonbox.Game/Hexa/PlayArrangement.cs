@@ -13,6 +13,9 @@ public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre
     /// <summary>Tray pieces against board pieces, at the least.</summary>
     public const float TrayRatio = 0.6f;
 
+    /// <summary>Tray pieces grow with spare room up to this share of the board's size, so their shapes still read as the board's.</summary>
+    public const float MaxTrayRatio = 0.75f;
+
     /// <summary>The band at the top kept for the level's name and the buttons, and the gap at the bottom.</summary>
     public const float TopRoom = 165f, BottomRoom = 20f, Side = 20f, Margin = HexaFit.Margin;
     public const float MaxBoardScale = HexaFit.MaxBoardScale, MaxTrayScale = 2.8f;
@@ -43,7 +46,7 @@ public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre
                 // Board above the tray, both the full width.
                 var s = Min(MaxBoardScale, (view.X - 2 * Side - 2 * Margin) / board.X, (high - 2 * Margin) / (board.Y + k * units.Y),
                     (view.X - 2 * Side - 2 * Margin) / (k * units.X));
-                var t = Math.Max(k * s, Min(MaxTrayScale, (view.X - 2 * Side - 2 * Margin) / units.X, (high - 2 * Margin - s * board.Y) / units.Y));
+                var t = Math.Max(k * s, Min(MaxTrayScale, TrayFor(s, MaxTrayRatio), (view.X - 2 * Side - 2 * Margin) / units.X, (high - 2 * Margin - s * board.Y) / units.Y));
                 var trayRoom = new Vector2(view.X - 2 * Side, t * units.Y + Margin);
                 var boardRoom = new Vector2(view.X - 2 * Side, high - trayRoom.Y);
                 Consider(new PlayArrangement(false, lines, new Vector2(view.X / 2, BottomRoom + trayRoom.Y + boardRoom.Y / 2), boardRoom,
@@ -53,8 +56,9 @@ public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre
                 // Board on the left, the tray in a column on the right, both the full height below the top band.
                 var s = Min(MaxBoardScale, (view.X - 2 * Side - 3 * Margin) / (board.X + k * units.X), (high - Margin) / board.Y,
                     (high - Margin) / (k * units.Y));
-                var t = Math.Max(k * s, Min(MaxTrayScale, (view.X - 2 * Side - 3 * Margin - s * board.X) / units.X, (high - Margin) / units.Y));
-                var trayRoom = new Vector2(t * units.X + 2 * Margin, high);
+                var t = Math.Max(k * s, Min(MaxTrayScale, TrayFor(s, MaxTrayRatio), (view.X - 2 * Side - 3 * Margin - s * board.X) / units.X, (high - Margin) / units.Y));
+                // As tall as its pieces need, in the middle of the height.
+                var trayRoom = new Vector2(t * units.X + 2 * Margin, Math.Min(high, t * units.Y + 2 * Margin));
                 var boardRoom = new Vector2(view.X - 2 * Side - trayRoom.X, high);
                 Consider(new PlayArrangement(true, lines, new Vector2(Side + boardRoom.X / 2, BottomRoom + high / 2), boardRoom,
                     new Vector2(view.X - Side - trayRoom.X / 2, BottomRoom + high / 2), trayRoom, s, t, trays));
