@@ -16,6 +16,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly MaskShader _mask = new();
     private readonly TextDrawer _text;
     private readonly FrameRenderer _renderer;
+    private readonly KeptPicture _picture;
     private DrawList? _last;
     private RenderTexture2D? _readBack;
 
@@ -24,11 +25,15 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         Audio = audio;
         _text = new TextDrawer(Path.Combine(assetsRoot, "Fonts"));
         _renderer = new FrameRenderer(_textures, _mask, _text);
+        _picture = new KeptPicture(_renderer, _text);
     }
 
     public IAudioOutput Audio { get; }
     public bool OpensBrowser => true;
     public int FramesPresented { get; private set; }
+
+    /// <summary>Frames that had to be drawn (whole or in part) rather than shown again as kept.</summary>
+    public int FramesDrawn => _picture.Drawn;
 
     /// <summary>Where the game screen sits in the window now.</summary>
     public static Letterbox WindowBox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -36,10 +41,8 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public void Present(DrawList frame)
     {
         _last = frame;
-        Raylib.BeginDrawing();
-        _renderer.Draw(frame, WindowBox);
-        Raylib.EndDrawing();
-        _textures.EndFrame();
+        _picture.Present(frame, WindowBox);
+        _textures.EndFrame(frame);
         FramesPresented++;
     }
 
@@ -76,6 +79,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public void Dispose()
     {
         if (_readBack is { } rt) Raylib.UnloadRenderTexture(rt);
+        _picture.Dispose();
         _text.Dispose();
         _mask.Dispose();
         _textures.Dispose();

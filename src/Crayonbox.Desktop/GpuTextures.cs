@@ -66,9 +66,19 @@ internal sealed class GpuTextures : IDisposable
         return e.Gpu;
     }
 
-    /// <summary>Called once a presented frame: every so often, unloads what is no longer drawn.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Called once a presented frame: every so often, unloads what is no longer drawn. What the frame shows counts as
+    /// drawn even where the kept picture was shown instead.
+    /// </summary>
+    public void EndFrame(DrawList shown)
     {
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var d = shown[i];
+            Touch(d.Texture);
+            Touch(d.Mask);
+            Touch(d.Overlay);
+        }
         _frame++;
         if (_frame % SweepEveryFrames != 0) return;
         _stale.Clear();
@@ -79,6 +89,11 @@ internal sealed class GpuTextures : IDisposable
             Raylib.UnloadTexture(_entries[id].Gpu);
             _entries.Remove(id);
         }
+    }
+
+    private void Touch(Texture? texture)
+    {
+        if (texture != null && _entries.TryGetValue(texture.Id, out var e)) e.LastUsed = _frame;
     }
 
     private static unsafe Texture2D Upload(Texture texture)

@@ -19,7 +19,7 @@ public static class Program
     public static int Main()
     {
         var options = LaunchOptions.FromEnvironment();
-        if (!ResourceStore.TryFindRoot(out var assets, out var looked))
+        if (!ResourceStore.TryFindRoot(GameScenes.RequiredAssets.Concat(TextDrawer.FontFiles).ToArray(), out var assets, out var looked))
         {
             Console.Error.WriteLine($"Crayonbox cannot start: no game assets (pictures, font, names, sounds) in {looked}.");
             return 2;
@@ -60,7 +60,7 @@ public static class Program
 
                 int frame = platform.FramesPresented;
                 if (frame == SteadyFrom) pace.Restart();
-                if (frame == 1) Console.WriteLine($"First frame drawn after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+                if (frame == 1) runtime.Log.Write("", $"First frame drawn after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
                 if (options.ScreenshotPath is { } shot && frame == options.ScreenshotFrame) Screenshot.Save(platform, shot);
                 if (frame == options.QuitAfterFrames) break;
                 if (options.JumpToScene is { } jump && runtime.Scenes.Active.Name == "Menu" && runtime.Scenes.LoadCount == 2) SceneFlow.LoadScene(jump);
@@ -69,7 +69,7 @@ public static class Program
         finally
         {
             int steady = platform.FramesPresented - SteadyFrom;
-            if (steady > 0) Console.WriteLine($"Frames drawn: {platform.FramesPresented}, {steady / pace.Elapsed.TotalSeconds:0.0} per second after the first {SteadyFrom}");
+            if (steady > 0) runtime.Log.Write("", $"Frames drawn: {platform.FramesPresented}, {steady / pace.Elapsed.TotalSeconds:0.0} per second after the first {SteadyFrom}");
             // Unload
             runtime.Shutdown();
             platform.Dispose();

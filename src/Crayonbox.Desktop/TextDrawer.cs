@@ -18,10 +18,15 @@ internal sealed class TextDrawer : IDisposable
     private readonly FontFace _regular, _bold;
     private readonly Dictionary<(string Text, float Size, float Wrap, bool Bold), List<int[]>> _lineCache = new();
 
+    private const string RegularFile = "Andika-Regular.ttf", BoldFile = "Andika-Bold.ttf";
+
+    /// <summary>The font files, relative to the assets folder: the game shows no text without them.</summary>
+    public static IReadOnlyList<string> FontFiles { get; } = new[] { "Fonts/" + RegularFile, "Fonts/" + BoldFile };
+
     public TextDrawer(string fontsFolder)
     {
-        _regular = FontFace.Load(Path.Combine(fontsFolder, "Andika-Regular.ttf"));
-        _bold = FontFace.Load(Path.Combine(fontsFolder, "Andika-Bold.ttf"));
+        _regular = FontFace.Load(Path.Combine(fontsFolder, RegularFile));
+        _bold = FontFace.Load(Path.Combine(fontsFolder, BoldFile));
     }
 
     private FontFace Face(bool bold) => bold ? _bold : _regular;

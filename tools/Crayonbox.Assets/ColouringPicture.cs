@@ -34,8 +34,9 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Hill(c, 1250, 860, 900, 260);
                 L.Ground(c, 900, 20, 1.5f);
                 L.Grass(c, 11, 14, 960, 1160);
+                LineFigures.Lion(c);
             },
-            new Place("1F981", 760, 700, 860), new Place("1F98B", 1330, 520, 200)),
+            new Place("1F98B", 1400, 420, 200)),
         new("Elephant", false, c =>
             {
                 L.Cloud(c, 1200, 200, 420, 2);
@@ -43,7 +44,14 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Ground(c, 920, 24, 1.2f, 1);
                 L.Grass(c, 12, 10, 980, 1160);
             },
-            new Place("1F334", 1330, 620, 620), new Place("1F418", 640, 680, 880)),
+            new Place("1F334", 1420, 620, 580), new Place("1F418", 640, 680, 880))
+        {
+            Front = c =>
+            {
+                LineFigures.Patch(c, 500, 600, 110, 150, 8);
+                LineFigures.Band(c, 800, 555, 240, 150, 0);
+            },
+        },
         new("Puppy", false, c =>
             {
                 L.Sun(c, 240, 200, 100);
@@ -52,7 +60,14 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Ground(c, 900, 14, 2);
                 L.Grass(c, 13, 12, 960, 1170);
             },
-            new Place("1F415", 720, 690, 820), new Place("1F9B4", 1300, 1030, 260, false, -20)),
+            new Place("1F415", 720, 690, 820), new Place("1F9B4", 1300, 1030, 260, false, -20))
+        {
+            Front = c =>
+            {
+                LineFigures.Band(c, 545, 625, 210, 46, 8);
+                LineFigures.Patch(c, 860, 660, 85, 52, -5);
+            },
+        },
         new("Balloons", true, c =>
             {
                 L.Sun(c, 1360, 190, 100);
@@ -84,29 +99,39 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Fence(c, 860, 900, 1640);
                 L.Ground(c, 880, 18, 1.4f, 3);
             },
-            new Place("1F404", 620, 720, 700), new Place("1F424", 1200, 960, 260), new Place("1F425", 1420, 1020, 200, true)),
+            new Place("1F404", 620, 720, 700), new Place("1F424", 1200, 960, 260), new Place("1F425", 1420, 1020, 200, true))
+        {
+            Front = c =>
+            {
+                LineFigures.Patch(c, 640, 640, 70, 48, 10);
+                LineFigures.Patch(c, 830, 620, 55, 40, -15);
+                LineFigures.Patch(c, 760, 745, 48, 32);
+            },
+        },
         new("Dinosaur", false, c =>
             {
                 L.Sun(c, 240, 180, 90);
                 L.Ground(c, 940, 20, 1.1f, 1.5f);
                 L.Grass(c, 14, 10, 1000, 1170);
+                LineFigures.Dinosaur(c);
             },
-            new Place("1F30B", 1290, 600, 560), new Place("1F996", 560, 640, 800), new Place("1F95A", 1120, 1010, 180))
-        {
-            // The glyph has no face.
-            Front = c =>
-            {
-                L.Dot(c, 872, 348, 20);
-                L.Smile(c, 835, 428, 935, 398, 36);
-            },
-        },
+            new Place("1F30B", 1330, 600, 520), new Place("1F95A", 1120, 1010, 180)),
         new("Long neck", false, c =>
             {
                 L.Cloud(c, 1250, 180, 400, 10);
                 L.Sun(c, 260, 190, 100);
                 L.Ground(c, 960, 16, 1.6f, 0.4f);
             },
-            new Place("1F334", 1380, 640, 560), new Place("1F995", 660, 640, 960)),
+            new Place("1F334", 1380, 640, 560), new Place("1F995", 660, 640, 960))
+        {
+            Front = c =>
+            {
+                LineFigures.Patch(c, 560, 720, 55, 40, -20);
+                LineFigures.Patch(c, 700, 690, 50, 36);
+                LineFigures.Patch(c, 810, 765, 42, 30, 10);
+                LineFigures.Patch(c, 960, 520, 30, 24, -60);
+            },
+        },
         new("Fish", true, c =>
             {
                 L.Sea(c, 140, 0);
@@ -118,7 +143,14 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                     L.Ring(c, x, y, r);
                 }
             },
-            new Place("1F41F", 800, 560, 900), new Place("1F41A", 1180, 1090, 170)),
+            new Place("1F41F", 800, 560, 900), new Place("1F41A", 1180, 1090, 170))
+        {
+            Front = c =>
+            {
+                LineFigures.Eye(c, 1085, 470, 38);
+                LineFigures.Patch(c, 975, 610, 85, 42, -25);
+            },
+        },
         new("Car", false, c =>
             {
                 L.Sun(c, 1340, 180, 100);
@@ -126,8 +158,11 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Hill(c, 1100, 760, 1100, 220);
                 L.Ground(c, 780, 10, 1);
                 L.Road(c, 880, 1240);
+                c.Translate(140, 0);
+                LineFigures.Car(c);
+                c.ResetMatrix();
             },
-            new Place("1F333", 260, 560, 480), new Place("1F697", 860, 830, 860)),
+            new Place("1F333", 260, 560, 480)),
         new("Fire engine", false, c =>
             {
                 L.Cloud(c, 1240, 180, 400, 12);
@@ -180,7 +215,11 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Ground(c, 960, 14, 1, 0.8f);
                 L.Grass(c, 16, 10, 1010, 1170);
             },
-            new Place("1F333", 1320, 680, 520), new Place("1F3E1", 640, 640, 860)),
+            new Place("1F333", 1320, 680, 520), new Place("1F3E1", 640, 640, 860))
+        {
+            // The roof and the walls are one area in the glyph: the eaves part them.
+            Front = c => L.Line(c, Art.Polyline(new SKPoint(660, 645), new SKPoint(1070, 645)), 24),
+        },
         new("Castle", false, c =>
             {
                 L.Cloud(c, 260, 200, 360, 19);
@@ -188,15 +227,15 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Hill(c, 800, 1000, 1900, 300);
             },
             new Place("1F3F0", 800, 580, 880)),
-        new("Rainbow", true, c =>
+        new("Turtle", true, c =>
             {
-                L.Rainbow(c, 800, 900, 700, 6, 75);
                 L.Sun(c, 1400, 180, 90);
-                L.Cloud(c, 190, 860, 420, 22);
-                L.Cloud(c, 1410, 860, 420, 23);
-                L.Ground(c, 1020, 14, 1);
+                L.Cloud(c, 300, 200, 380, 22);
+                L.Cloud(c, 1000, 150, 300, 23);
+                L.Ground(c, 880, 14, 1);
+                LineFigures.Turtle(c);
             },
-            new Place("1F33C", 470, 1070, 270), new Place("1F33C", 1130, 1070, 250, true)),
+            new Place("1F33C", 190, 980, 240), new Place("1F33C", 1460, 990, 220, true)),
         new("Under the sea", false, c =>
             {
                 L.Bubbles(c, 31, 10, 80, 520);
@@ -204,7 +243,14 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Seaweed(c, 120, 1040, 420, 0.7f);
                 L.Seaweed(c, 1500, 1040, 360, 2.1f);
             },
-            new Place("1F419", 1130, 640, 520), new Place("1F420", 470, 420, 520), new Place("1F980", 520, 960, 360), new Place("1F41A", 1480, 1090, 160)),
+            new Place("1F419", 1130, 640, 520), new Place("1F420", 470, 420, 520), new Place("1F980", 520, 960, 360), new Place("1F41A", 1480, 1090, 160))
+        {
+            Front = c =>
+            {
+                LineFigures.Eye(c, 1062, 540, 30);
+                LineFigures.Eye(c, 1142, 540, 30);
+            },
+        },
         new("Whale", false, c =>
             {
                 L.Sun(c, 1360, 170, 90);
@@ -225,13 +271,21 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Stars(c, 26, 8, 60, 520, 26, 46);
                 L.Ground(c, 1060, 16, 1);
             },
-            new Place("1F333", 600, 660, 960), new Place("1F989", 1180, 760, 520)),
+            new Place("1F333", 600, 660, 960), new Place("1F989", 1180, 760, 520))
+        {
+            Front = c => LineFigures.Patch(c, 1245, 850, 55, 95),
+        },
         new("Snowman", false, c =>
             {
                 L.Stars(c, 27, 9, 60, 520, 24, 44);
                 L.Hill(c, 1300, 880, 900, 260);
                 L.Ground(c, 900, 20, 1.2f);
+                LineFigures.Snowman(c);
+                foreach (var (x, y, r) in new[] { (300f, 430f, 70f), (1090f, 330f, 62f), (280f, 770f, 60f), (1050f, 720f, 52f) })
+                {
+                    LineFigures.Snowflake(c, x, y, r);
+                }
             },
-            new Place("2603", 700, 700, 820), new Place("1F332", 1320, 720, 520)),
+            new Place("1F332", 1320, 720, 520)),
     ];
 }

@@ -154,7 +154,7 @@ public sealed class IconGenerator : IAssetGenerator
         notes.AddOval(new SKRect(148, 134, 228, 194));
         using var merged = notes.Detach();
         using var shape = merged.Simplify() ?? merged;
-        Art.Inked(c, shape, Purple);
+        Art.Inked(c, shape, Yellow);
         Art.Gloss(c, shape);
         if (!muted) return;
         using var crossBuilder = new SKPathBuilder();

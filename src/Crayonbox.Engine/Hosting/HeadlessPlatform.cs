@@ -13,7 +13,17 @@ public sealed class HeadlessPlatform : IPlatform
     public string? Clipboard { get; private set; }
     public bool OpensBrowser => false;
 
-    public void Present(DrawList frame) => FramesPresented++;
+    /// <summary>Which presented frames a window backend would have drawn afresh (the others show the kept picture).</summary>
+    public FrameMemory Redraws { get; } = new();
+
+    /// <summary>The size of the window the frames are drawn into, as a backend would pass it.</summary>
+    public (int Width, int Height) WindowSize { get; set; } = (1280, 640);
+
+    public void Present(DrawList frame)
+    {
+        FramesPresented++;
+        Redraws.Changed(frame, WindowSize.Width, WindowSize.Height);
+    }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold)
     {

@@ -148,6 +148,7 @@ public sealed class Runtime : IDisposable
             FlushDestroy();
         }
         Settings.Save();
+        Log.Flush();
         Input.EndFrame();
         Clock.FrameCount++;
     }
@@ -236,6 +237,7 @@ public sealed class Runtime : IDisposable
             catch (Exception e) { Log.Write("ERROR", $"While quitting: {e}"); }
         }
         Settings.Flush();
+        Log.Dispose();
         if (_current.Value == this) _current.Value = null;
     }
 

@@ -61,11 +61,34 @@ public sealed class Texture
 
     public Texture Clone() => new(Width, Height, (byte[])Pixels.Clone()) { Name = Name, Smooth = Smooth };
 
-    /// <summary>Decodes PNG (or JPEG) bytes into a new texture.</summary>
+    /// <summary>Decodes PNG (or JPEG) bytes into a new texture; a file that holds none throws, saying what is wrong with it.</summary>
     public static Texture LoadImage(byte[] data)
     {
-        var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        if (data.Length == 0) throw new InvalidOperationException("the file is empty");
+        ImageResult img;
+        try { img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or IOException or OverflowException)
+        {
+            throw new InvalidOperationException(Problem(data, e.Message), e);
+        }
         return new Texture(img.Width, img.Height, img.Data);
+    }
+
+    /// <summary>What is wrong with bytes that do not decode, in words (the decoder's own reason can be empty or unprintable).</summary>
+    private static string Problem(byte[] data, string reason)
+    {
+        ImageInfo? info;
+        try
+        {
+            using var header = new MemoryStream(data, writable: false);
+            info = ImageInfo.FromStream(header);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or IOException) { info = null; }
+        var said = new string(reason.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        var what = info == null
+            ? $"not a PNG or JPEG picture ({data.Length} bytes)"
+            : $"a {info.Value.Width}x{info.Value.Height} picture whose data is cut short or damaged ({data.Length} bytes)";
+        return said.Length == 0 ? what : what + ": " + said;
     }
 
     /// <summary>Encodes the pixels as PNG.</summary>

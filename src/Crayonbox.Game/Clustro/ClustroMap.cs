@@ -84,7 +84,7 @@ public sealed class ClustroMap : Behaviour
     {
         if (!node.Open || !_levels.TryGetValue(node.LevelNo, out var level))
         {
-            SesSistemi.Play("Unlock");
+            ClustroSounds.Play("Unlock");
             node.Shake();
             if (LockedText != null) LockedText.Value = ClustroWords.Pick(ClustroWords.Locked);
             LockedNotice?.SetActive(true);

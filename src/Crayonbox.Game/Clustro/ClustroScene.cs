@@ -33,6 +33,7 @@ public static class ClustroScene
 
         play.Hud = Hud(canvas, shell);
         play.Tutorial = Tutorial(canvas, area);
+        play.Praise = Praise(canvas);
         Panels(canvas, play);
     }
 
@@ -78,6 +79,19 @@ public static class ClustroScene
         return hud;
     }
 
+    // Over the middle of the board: "Great!" and "Amazing!" after a big group.
+    private static ClustroPraise Praise(Transform canvas)
+    {
+        var holder = Ui.Node(canvas, "Praise", Ui.Center, new Vector2(900, 200), BoardAt + new Vector2(0, 60));
+        var praise = holder.GameObject.AddComponent<ClustroPraise>();
+        var word = Ui.Label(holder, "Praise Word", "", 130, Ui.Center, new Vector2(900, 200), Vector2.Zero, Ui.Sun);
+        word.OutlineColor = Ui.Grape;
+        word.OutlineWidth = 9;
+        word.GameObject.SetActive(false);
+        praise.Word = word;
+        return praise;
+    }
+
     private static ClustroTutorial Tutorial(Transform canvas, Transform area)
     {
         var tutorial = area.GameObject.AddComponent<ClustroTutorial>();
@@ -110,6 +124,8 @@ public static class ClustroScene
         play.WinExpText = Ui.Label(row.Transform, "WinExpText", "+0", 52, Ui.Right, new Vector2(140, 90), new Vector2(-70, 0), Ui.Ink);
         Ui.LabelledButton(winPanel, "Map Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 85), Ui.Sky, play.BackToMap, "Icons/Back", ClustroWords.Map, 50);
         Ui.LabelledButton(winPanel, "Next Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 85), Ui.Grass, play.NextLevel, "Icons/Play", ClustroWords.Next, 50);
+        // Confetti rains over the panel (above it, and letting taps through to its buttons).
+        play.Confetti = Ui.Fill(win.Transform, "Confetti").GameObject.AddComponent<ClustroConfetti>();
         play.WinPanel = win;
 
         // Lost: try again or back to the map.

@@ -30,8 +30,9 @@ public static class ColouringPanels
         var icons = ColouringCatalog.Load();
         Round(t, "Back Button", "Icons/Back", new Vector2(-80, 420), Ui.Sun, shell.Back);
         Round(t, "Photo Button", icons.Button("photo") ?? "Coloring/Icons/Photo", new Vector2(80, 420), Ui.Sky, photos.AraYuzYakinlastir, "Icons/Star");
-        Round(t, "UndoButton", icons.Button("undo") ?? "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, null, "↶");
-        Round(t, "RedoButton", icons.Button("redo") ?? "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");
+        // Every picture's history greys these two out; the run's state hands them the buttons of this visit.
+        ColouringState.Current.UndoButton = Round(t, "UndoButton", icons.Button("undo") ?? "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, null, "↶");
+        ColouringState.Current.RedoButton = Round(t, "RedoButton", icons.Button("redo") ?? "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");
         Round(t, "PreviousButton", icons.Button("previous") ?? "Icons/ArrowLeft", new Vector2(-80, 100), Ui.Grape, events.PreviousButtonClickEvent);
         Round(t, "NextButton", icons.Button("next") ?? "Icons/ArrowRight", new Vector2(80, 100), Ui.Grape, events.NextButtonClickEvent);
         Round(t, "TrashButton", icons.Button("clean") ?? "Coloring/Icons/Clean", new Vector2(0, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");

@@ -39,15 +39,15 @@ public static class ColouringToolbar
         Tool? hand = null, bucket = null;
         for (int i = 0; i < catalog.Tools.Count; i++)
         {
-            var spec = catalog.Tools[i];
-            var tool = BuildTool(bar.Transform, spec, i, events);
+            var entry = catalog.Tools[i];
+            var tool = BuildTool(bar.Transform, entry, i, events);
             gm.currentToolStart ??= tool;
-            if (spec.Feature == ToolFeature.Hand) hand = tool;
-            if (spec.Feature == ToolFeature.Fill) bucket = tool;
-            var texture = spec.Texture != null ? Resources.LoadSprite(spec.Texture) : null;
-            var items = spec.Contents != null && catalog.Contents.TryGetValue(spec.Contents, out var list) ? list : new List<CatalogContent>();
+            if (entry.Feature == ToolFeature.Hand) hand = tool;
+            if (entry.Feature == ToolFeature.Fill) bucket = tool;
+            var texture = entry.Texture != null ? Resources.LoadSprite(entry.Texture) : null;
+            var items = entry.Contents != null && catalog.Contents.TryGetValue(entry.Contents, out var list) ? list : new List<CatalogContent>();
             foreach (var item in items)
-                tool.contents.Add(spec.Feature == ToolFeature.Stamp ? StampItem(column, tool, item) : Swatch(column, tool, item, spec.Item, texture));
+                tool.contents.Add(entry.Feature == ToolFeature.Stamp ? StampItem(column, tool, item) : Swatch(column, tool, item, entry.Item, texture));
         }
         events.BoyaTool = bucket;
         var first = catalog.Contents.TryGetValue("colours", out var colours) && colours.Count > 0 ? colours[0].Colours.First : Ui.Berry;
@@ -55,58 +55,58 @@ public static class ColouringToolbar
         return new Result(hand ?? gm.currentToolStart!, thickness);
     }
 
-    private static Tool BuildTool(Transform bar, CatalogTool spec, int i, UIEvents events)
+    private static Tool BuildTool(Transform bar, CatalogTool entry, int i, UIEvents events)
     {
-        var icon = (spec.Icon != null ? Ui.Sprite(spec.Icon) : null) ?? Ui.Sprite("Icons/Star");
-        var img = Ui.Image(bar, spec.Name, "UI/Circle", Ui.Top, new Vector2(ToolSide, ToolSide), new Vector2(0, -50 - i * ToolStep), Color.White);
+        var icon = (entry.Icon != null ? Ui.Sprite(entry.Icon) : null) ?? Ui.Sprite("Icons/Star");
+        var img = Ui.Image(bar, entry.Name, "UI/Circle", Ui.Top, new Vector2(ToolSide, ToolSide), new Vector2(0, -50 - i * ToolStep), Color.White);
         var iconImage = Ui.Image(img.Transform, "Icon", null, Ui.Center, new Vector2(ToolSide * 0.8f, ToolSide * 0.8f));
         iconImage.Sprite = icon;
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         var preview = Ui.Image(img.Transform, "Colour", "UI/Circle", Ui.BottomRight, new Vector2(28, 28), new Vector2(-6, 6), Color.White);
         preview.RaycastTarget = false;
-        bool coloured = spec.Feature is ToolFeature.Line or ToolFeature.Fill && spec.Contents is not (null or "eraser");
+        bool coloured = entry.Feature is ToolFeature.Line or ToolFeature.Fill && entry.Contents is not (null or "eraser");
         if (!coloured) preview.GameObject.SetActive(false);
         var button = img.GameObject.AddComponent(new Button { TargetGraphic = img });
         var tool = img.GameObject.AddComponent(new Tool
         {
-            feature = spec.Feature,
-            lineThicknessFactor = spec.ThicknessFactor,
-            roundedEdges = spec.RoundedEdges,
-            createPaintLines = spec.Drips,
-            repeatedTexture = spec.Texture != null,
-            lineTextureMode = spec.TextureMode,
-            useAsCursor = spec.Feature != ToolFeature.Stamp,
+            feature = entry.Feature,
+            lineThicknessFactor = entry.ThicknessFactor,
+            roundedEdges = entry.RoundedEdges,
+            createPaintLines = entry.Drips,
+            repeatedTexture = entry.Texture != null,
+            lineTextureMode = entry.TextureMode,
+            useAsCursor = entry.Feature != ToolFeature.Stamp,
             ToolSprite = icon,
             ContentPreview = coloured ? preview : null,
-            CursorUzaklik = spec.Feature == ToolFeature.Stamp ? Vector2.Zero : new Vector2(36, 36),
+            CursorUzaklik = entry.Feature == ToolFeature.Stamp ? Vector2.Zero : new Vector2(36, 36),
             cursorRotation = 0,
             contentRotation = 0,
             top = 8,
             ObjelerArasiBosLuk = 8,
         });
         button.OnClick.AddListener(() => events.ToolClickEvent(tool));
-        if (spec.Lock is { } l) Lock(img.Transform, l);
+        if (entry.Lock is { } l) Lock(img.Transform, l);
         return tool;
     }
 
     /// <summary>The lock over a tool: opened at a level, or paid in gold.</summary>
-    private static void Lock(Transform tool, CatalogLock spec)
+    private static void Lock(Transform tool, CatalogLock entry)
     {
         var lockImg = Ui.Image(tool, "Lock", "UI/Circle", Ui.Center, new Vector2(ToolSide, ToolSide), Vector2.Zero, new Color(0.15f, 0.15f, 0.25f, 0.72f));
         var unlock = lockImg.GameObject.AddComponent(new UnlockManager
         {
-            ItemID = spec.ItemId,
-            ReklamlaAcilebilirMi = spec.Free,
-            ItemSatinAlmaMaliyetiCoin = spec.Gold,
-            SatinAlmakiçinLevelGereklimi = spec.Level > 0,
-            ItemSatinAlmaMaliyetiLevel = spec.Level,
+            ItemID = entry.ItemId,
+            ReklamlaAcilebilirMi = entry.Free,
+            ItemSatinAlmaMaliyetiCoin = entry.Gold,
+            SatinAlmakiçinLevelGereklimi = entry.Level > 0,
+            ItemSatinAlmaMaliyetiLevel = entry.Level,
         });
         var b = lockImg.GameObject.AddComponent(new Button { TargetGraphic = lockImg });
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
         var padlock = ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(lockImg.Transform, "Padlock", padlock, Ui.Center, new Vector2(40, 40), new Vector2(0, 12)).RaycastTarget = false;
-        var label = spec.Level > 0 ? "Lv " + spec.Level.ToString(CultureInfo.InvariantCulture) : spec.Gold.ToString(CultureInfo.InvariantCulture);
+        var label = entry.Level > 0 ? "Lv " + entry.Level.ToString(CultureInfo.InvariantCulture) : entry.Gold.ToString(CultureInfo.InvariantCulture);
         Ui.Label(lockImg.Transform, "Price", label, 26, Ui.Center, new Vector2(80, 30), new Vector2(0, -22), Color.White).RaycastTarget = false;
     }
 

@@ -21,9 +21,6 @@ public sealed class DataManager : Behaviour, IHistorySaver
 
     protected override void Start()
     {
-        DrawOBje = GameObject.Find("Area");
-        shapesManager = GameObject.Find("ShapesManager")?.GetComponent<ShapesManager>();
-        Resimler = GameObject.Find("Shapes");
         LoadHistory();
     }
 

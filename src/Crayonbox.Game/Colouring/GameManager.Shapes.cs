@@ -15,7 +15,7 @@ public sealed partial class GameManager
         if (Area.shapesDrawingContents.Count > 0 && Area.shapesDrawingContents.TrueForAll(c => c)) return;
         Area.shapesDrawingContents.Clear();
         var sm = ShapesManager.instance;
-        var area = drawingArea ?? GameObject.Find("Area")?.Transform;
+        var area = drawingArea;
         if (sm == null || area == null) return;
         foreach (var shape in sm.shapes)
         {

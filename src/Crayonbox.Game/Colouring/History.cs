@@ -143,8 +143,8 @@ public sealed class History : Behaviour
     /// <summary>Undo is there while a step is done, redo while a step is undone.</summary>
     public void CheckUnDoRedoButtonsStatus()
     {
-        if (!undoBtn) undoBtn = GameObject.Find("UndoButton")?.GetComponent<Button>();
-        if (!redoBtn) redoBtn = GameObject.Find("RedoButton")?.GetComponent<Button>();
+        if (!undoBtn) undoBtn = ColouringState.Current.UndoButton;
+        if (!redoBtn) redoBtn = ColouringState.Current.RedoButton;
         if (undoBtn == null || redoBtn == null || !undoBtn || !redoBtn) return;
         undoBtn.Interactable = pool.Count > 0 && pointer >= 0;
         redoBtn.Interactable = pool.Count > 0 && pointer < pool.Count - 1;

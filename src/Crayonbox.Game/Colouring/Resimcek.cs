@@ -36,6 +36,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     public Camera? _camera;
     public SpriteRenderer? targetRect;
     public MenuControl? Shell;
+    /// <summary>"Shapes": the live pictures, whose rectangle a photo cuts out.</summary>
+    public Transform? Pictures;
 
     /// <summary>The cache file of a picture: its number and " - Images.png".</summary>
     public static string CacheFileName(int shape) => shape.ToString(CultureInfo.InvariantCulture) + " - Images.png";
@@ -67,7 +69,6 @@ public sealed class Resimcek : Behaviour, IAlbumShot
 
     private void TakePhoto()
     {
-        shapamanager ??= GameObject.Find("ShapesManager")?.GetComponent<ShapesManager>();
         GameManager.printing = true;
         KapanacakArayuzObje?.SetActive(false);
         // This frame is read back: the tool cursor over the picture would be in the photo.
@@ -111,7 +112,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     /// <summary>The picture's rectangle on screen, read back from the last frame.</summary>
     private Texture? CutPicture(int n)
     {
-        var picture = GameObject.Find("Shapes")?.Transform.ChildOrNull(n)?.GameObject.GetComponent<SpriteRenderer>() ?? targetRect;
+        var picture = Pictures?.ChildOrNull(n)?.GameObject.GetComponent<SpriteRenderer>() ?? targetRect;
         var cam = _camera ?? Camera.Main;
         if (picture == null || cam == null) return null;
         targetRect = picture;
@@ -163,7 +164,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         KapanacakArayuzObje?.SetActive(true);
         if (!GeriGidelimmi) return;
         GeriGidelimmi = false;
-        (Shell ?? GameObject.Find("Scripts")?.GetComponent<MenuControl>())?.SahneGelsin("Album");
+        Shell?.SahneGelsin("Album");
     }
 
     public void FlasAc()

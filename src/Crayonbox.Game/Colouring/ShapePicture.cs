@@ -144,9 +144,9 @@ public sealed class ShapePicture : Behaviour
         var file = Runtime.Current.Resources.FileFor(path, ImageExtensions);
         if (file == null) { Debug.LogWarning($"Resource not found: {path}"); return null; }
         try { return Texture.LoadImage(File.ReadAllBytes(file)); }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            Debug.LogWarning($"Picture {path} could not be read: {e.Message}");
+            Debug.LogWarning($"Picture {path} could not be read: {Path.GetFileName(file)}: {(e is UnauthorizedAccessException ? "not readable by this user" : e.Message)}");
             return null;
         }
     }

@@ -12,7 +12,7 @@ namespace Crayonbox.Game.Hexa;
 /// <summary>A level button: its number from its place on its page, a passed, current or locked face, and the start of the level.</summary>
 public sealed class ButtonLevel : Behaviour
 {
-    public const float LoadDelay = 0.5f, GuardSeconds = 1.5f;
+    public const float LoadDelay = 0.5f;
 
     public int page;
     public int level;
@@ -49,22 +49,22 @@ public sealed class ButtonLevel : Behaviour
 
     public void OnClick()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        if (GameObject.Find("LevelSecMod") is { } view)
+        ButtonGuard.PressSilently(this, () =>
         {
-            KapanacakObje = view;
-            view.SetActive(false);
-        }
-        Settings.SetInt(HexaKeys.AnaMenudenGel, 0);
-        Settings.SetInt(HexaKeys.SonLevel(DunyaID), level);
-        Settings.SetInt(HexaKeys.SonWorld, DunyaID);
-        GameState.chosenLevel = level;
-        GameState.chosenWorld = DunyaID;
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
-        SesSistemi.Play("Click");
-        CallAfter(ButtonlariGeriAc, GuardSeconds);
-        CallAfter(SonraGel, LoadDelay);
+            if (GameObject.Find("LevelSecMod") is { } view)
+            {
+                KapanacakObje = view;
+                view.SetActive(false);
+            }
+            Settings.SetInt(HexaKeys.AnaMenudenGel, 0);
+            Settings.SetInt(HexaKeys.SonLevel(DunyaID), level);
+            Settings.SetInt(HexaKeys.SonWorld, DunyaID);
+            GameState.chosenLevel = level;
+            GameState.chosenWorld = DunyaID;
+            PersistentCanvases.PlayClouds();
+            SesSistemi.Play("Click");
+            CallAfter(SonraGel, LoadDelay);
+        }, ButtonlariGeriAc);
     }
 
     // The choice view is hidden by now, so the calls live on this button, which stays alive until the load.

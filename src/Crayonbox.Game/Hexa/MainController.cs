@@ -128,7 +128,7 @@ public sealed class MainController : Behaviour
         Show(OyunSonuVerilecekPuanTxt, VerilecekPuan);
         Show(OyunSonuVerilecekAltinTxt, VerilecekAtin);
         Show(OyunSonuVerilecekHakTxt, VerilecekHak);
-        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
+        PersistentCanvases.ProfileBar?.SetActive(true);
         if (NextLevelButton != null) NextLevelButton.Interactable = true;
         SesSistemi.Play("Win");
     }
@@ -138,7 +138,7 @@ public sealed class MainController : Behaviour
         oyunzorluk = world;
         var grant = HexaGrant.For(oyunzorluk);
         (VerilecekPuan, VerilecekAtin, VerilecekHak) = (grant.Points, grant.Gold, grant.Hints);
-        var profile = GameObject.FindByTag("LevelCanvas");
+        var profile = PersistentCanvases.Profile;
         if (VerilecekPuan > 0) profile?.GetComponent<PlayerLevel>()?.AddExp(VerilecekPuan);
         Wallet.Change(VerilecekAtin, profile?.GetComponent<NameSelect>());
         AddHint(VerilecekHak);
@@ -163,7 +163,7 @@ public sealed class MainController : Behaviour
         GameState.canPlay = true;
         if (tileRegion != null)
             foreach (var p in tileRegion.pieces.Where(p => p.BoundForBoard).ToList()) p.MoveToBottom();
-        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+        PersistentCanvases.ProfileBar?.SetActive(false);
     }
 
     /// <summary>The pause button: the dialog with replay, the way back and the sound switches.</summary>

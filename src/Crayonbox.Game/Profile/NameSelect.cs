@@ -337,12 +337,12 @@ public sealed class NameSelect : Behaviour
 
     public void YeniKarakteriTekrarOlusturAc()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        KarakteriYenidenOlustur();
-        BarObje?.SetActive(false);
-        _SesOynat("Click");
-        CallAfter(UnlockButtons, 1.5f);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            KarakteriYenidenOlustur();
+            BarObje?.SetActive(false);
+            _SesOynat("Click");
+        }, UnlockButtons);
     }
 
     /// <summary>Opens the set-up again from the profile card, starting at the name page with the stored name.</summary>
@@ -402,11 +402,11 @@ public sealed class NameSelect : Behaviour
 
     public void YeniProfilAc()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        ProfileTiklandiBilgileriGeriVer();
-        _SesOynat("Click");
-        CallAfter(UnlockButtons, 1.5f);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            ProfileTiklandiBilgileriGeriVer();
+            _SesOynat("Click");
+        }, UnlockButtons);
     }
 
     /// <summary>Fills the profile card from the store and opens it.</summary>
@@ -478,7 +478,7 @@ public sealed class NameSelect : Behaviour
             WorldPanel()?.SetActive(true);
             return;
         }
-        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
+        var group = SceneObjects.MenuButtonGroup;
         if (group == null) return;
         group.GetComponent<Animator>()?.Play("Menu Buttons");
         group.SetActive(true);
@@ -494,13 +494,11 @@ public sealed class NameSelect : Behaviour
 
     public void SkorBoardKapatBekle()
     {
-        var objects = GameObject.Find("Scene Objects")?.Transform;
-        if (objects != null)
+        if (SceneObjects.MenuButtonGroup is { } group)
         {
-            var group = objects.ChildOrNull(1)?.GameObject;
-            group?.GetComponent<Animator>()?.Play("Menu Buttons");
-            group?.SetActive(true);
-            objects.ChildOrNull(0)?.GameObject.SetActive(true);
+            group.GetComponent<Animator>()?.Play("Menu Buttons");
+            group.SetActive(true);
+            SceneObjects.MenuDecoration?.SetActive(true);
         }
         if (Menu is { } menu)
         {

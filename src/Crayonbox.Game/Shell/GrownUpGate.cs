@@ -41,7 +41,7 @@ public sealed class GrownUpGate : Behaviour
         {
             int value = question.Choices[i];
             var button = Ui.Button(panel.Transform, "Answer " + (i + 1), Ui.Center, new Vector2(240, 150), new Vector2((i - 1) * 300, -110), Ui.Sky, () => gate.Choose(value));
-            Ui.Label(button.Transform, "Text", value.ToString(System.Globalization.CultureInfo.InvariantCulture), 72, Ui.Center, new Vector2(220, 130), new Vector2(0, 4), Color.White).RaycastTarget = false;
+            Ui.Label(button.Transform, "Text", value.ToString(System.Globalization.CultureInfo.InvariantCulture), 96, Ui.Center, new Vector2(220, 130), new Vector2(0, 4), Color.White).RaycastTarget = false;
         }
         Ui.IconButton(panel.Transform, "Close", "Icons/Close", Ui.TopRight, 100, new Vector2(-50, -50), Ui.Berry, gate.Close);
         var track = Ui.Image(panel.Transform, "Time Track", null, Ui.Bottom, new Vector2(900, 22), new Vector2(0, 50), Ui.Ink.WithAlpha(0.15f), preserveAspect: false);

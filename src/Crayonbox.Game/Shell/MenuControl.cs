@@ -94,10 +94,10 @@ public sealed class MenuControl : Behaviour
 
     // ----- scene changes -----
 
-    /// <summary>Cloud transition: the clouds cover the screen and the scene loads under them a second later.</summary>
     /// <summary>Set once a cloud transition has been started: this scene is on its way out and ignores the back key.</summary>
     public bool Leaving { get; private set; }
 
+    /// <summary>Cloud transition: the clouds cover the screen and the scene loads under them a second later.</summary>
     public void SahneGelsin(string SahneAdi)
     {
         AnlikSahneAdi = SahneAdi;
@@ -123,7 +123,7 @@ public sealed class MenuControl : Behaviour
 
     private static void PlayClouds()
     {
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        PersistentCanvases.PlayClouds();
         SesSistemi.Play("Whoosh");
     }
 
@@ -209,9 +209,8 @@ public sealed class MenuControl : Behaviour
         if (GrownUpGate.CloseOpen()) return;
         // In "Hexa" the level-select controller owns the back key: a level returns to its world panel.
         if (ActiveScene == "Hexa" && GameObject.Find("Main Controls") != null) return;
-        var profile = GameObject.FindByTag("LevelCanvas");
-        var nameSelect = profile?.GetComponent<NameSelect>();
-        if (CloseProfilePanels(profile, nameSelect)) return;
+        var nameSelect = PersistentCanvases.NameSelect;
+        if (CloseProfilePanels(nameSelect)) return;
 
         switch (ActiveScene)
         {
@@ -242,7 +241,7 @@ public sealed class MenuControl : Behaviour
                 break;
             case "Pictures" when GameObject.Find("Levels") is { } levels:
                 levels.SetActive(false);
-                GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.ChildOrNull(0)?.GameObject.SetActive(true);
+                SceneObjects.PicturesPanel?.SetActive(true);
                 break;
             default:
                 if (SceneParents.Of(ActiveScene) is { } parent) SahneGelsin(parent);
@@ -251,10 +250,10 @@ public sealed class MenuControl : Behaviour
     }
 
     /// <summary>The back key while the profile card (child 1) or set-up (child 2) is open: closes it, or quits the menu with no profile yet.</summary>
-    private bool CloseProfilePanels(GameObject? profile, NameSelect? nameSelect)
+    private bool CloseProfilePanels(NameSelect? nameSelect)
     {
-        var card = profile?.Transform.ChildOrNull(1)?.GameObject;
-        var setup = profile?.Transform.ChildOrNull(2)?.GameObject;
+        var card = PersistentCanvases.ProfileCard;
+        var setup = PersistentCanvases.SetupPanel;
         bool cardOpen = card != null && card.ActiveInHierarchy;
         bool setupOpen = setup != null && setup.ActiveInHierarchy;
         if (!cardOpen && !setupOpen) return false;
@@ -279,7 +278,7 @@ public sealed class MenuControl : Behaviour
 
     public void MenuAnimasyonEnter()
     {
-        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
+        var group = SceneObjects.MenuButtonGroup;
         if (group == null) return;
         AyarlarPanel?.SetActive(false);
         if (AyarlarButton != null) AyarlarButton.Interactable = true;
@@ -289,18 +288,18 @@ public sealed class MenuControl : Behaviour
 
     public void MenuAnimasyonExit()
     {
-        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
+        var group = SceneObjects.MenuButtonGroup;
         if (group == null) return;
         group.GetComponent<Animator>()?.Play("MenuExit");
         CallAfter(ConseptObjeKapat, 0.9f);
         CallAfter(MenuAnimasyonKapat, 1.5f);
     }
 
-    public void ConseptObjeKapat() => GameObject.Find("Scene Objects")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+    public void ConseptObjeKapat() => SceneObjects.MenuDecoration?.SetActive(false);
 
     public void MenuAnimasyonKapat()
     {
-        GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
+        SceneObjects.MenuButtonGroup?.SetActive(false);
         if (SkorBordObje == null) return;
         SkorBordObje.SetActive(true);
         SkorBordObje.Transform.ChildOrNull(0)?.GameObject.SetActive(true);

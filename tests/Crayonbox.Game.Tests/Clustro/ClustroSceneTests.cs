@@ -46,6 +46,10 @@ public class ClustroSceneTests
         g.Host.Until(() => g.Shown("Win Panel"), 30);
         Assert.True(g.Shown("Win Panel"));
         Assert.False(g.Shown("Tutorial Bubble"));
+        // Confetti and a cheer greet the win.
+        g.Host.Frames(1);
+        Assert.True(g.Host.Component<ClustroConfetti>()!.Flying > 0);
+        Assert.Equal(1, g.Host.CountSounds("Cheer"));
         var store = g.Host.Store;
         int stars = store.GetInt("ClustroStars1");
         Assert.InRange(stars, 1, 3);
@@ -116,6 +120,48 @@ public class ClustroSceneTests
             var cell = g.Host.FindAny($"Cell {i % board.Width},{i / board.Width}")!.GetComponent<Image>()!;
             Assert.Equal(ClustroArt.SpriteOf(board.Cells[i]), cell.Sprite);
         }
+    }
+
+    [Fact]
+    public void A_child_who_waits_sees_a_group_pulse_a_big_group_is_praised_and_a_bomb_shakes_the_board()
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 5");
+        ClustroState.Current.FixedSeed = 3;
+        g.Level(5);
+        var game = g.Play.Game!;
+        var w = game.Board.Width;
+        g.Host.Seconds(ClustroPlay.HintAfter - 0.5f);
+        Assert.Empty(g.Board.Hinted);
+        g.Host.Seconds(0.6f);
+        var hinted = g.Board.Hinted.ToList();
+        Assert.True(hinted.Count >= ClustroGame.MinGroup);
+        // The hint is a whole group that can be tapped, and it pulses.
+        Assert.Equal(hinted.OrderBy(c => c), game.GroupAt(hinted[0] % w, hinted[0] / w).OrderBy(c => c));
+        Assert.NotEqual(1f, g.Host.FindAny($"Cell {hinted[0] % w},{hinted[0] / w}")!.Transform.LocalScale.X);
+
+        // Five blocks of one colour in the top row: a blast of a big group brings a word of praise.
+        for (int x = 0; x < 5; x++) game.Board[x, 0] = Piece.Block(0);
+        game.Board[0, 1] = Piece.Block(1);
+        for (int x = 1; x < 5; x++) game.Board[x, 1] = Piece.Block(2 + x % 2);
+        game.Board[5, 0] = Piece.Block(1);
+        g.Board.Show(game);
+        g.TapCell(0);
+        Assert.Empty(g.Board.Hinted);
+        Assert.Equal("Great!", g.Host.Component<ClustroPraise>()!.Showing);
+        g.Settle();
+
+        // A bomb goes off: the board shakes and the boom is named in the log.
+        int bomb = Enumerable.Range(0, game.Board.Cells.Length).First(c => game.Board.Cells[c].Kind == PieceKind.RocketH || game.Board.Cells[c].Kind == PieceKind.RocketV);
+        game.Board.Cells[bomb] = Piece.Of(PieceKind.Bomb);
+        g.Board.Show(game);
+        g.Host.Seconds(ButtonGuard.PanelSeconds);
+        g.TapCell(bomb);
+        Assert.True(g.Host.Until(() => g.Board.Shaking, 1));
+        Assert.Equal(1, g.Host.CountSounds("Boom"));
+        Assert.Contains("DEBUG: Clustro sound: Boom", g.Host.Log);
+        g.Settle();
+        g.Host.Seconds(ClustroBoardView.ShakeTime);
+        Assert.False(g.Board.Shaking);
     }
 
     [Fact]
