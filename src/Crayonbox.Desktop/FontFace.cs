@@ -90,7 +90,6 @@ internal sealed class FontFace : IDisposable
         return new FontFace(font, owned: true);
     }
 
-    public static FontFace Load(string path) => Finish(RasteriseAsync(path).GetAwaiter().GetResult());
 
     /// <summary>How far the pen moves after a code point at a font size, as the drawing routine moves it.</summary>
     public unsafe float Advance(int codepoint, float fontSize)

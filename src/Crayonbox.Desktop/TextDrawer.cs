@@ -19,11 +19,16 @@ internal sealed class TextDrawer : IDisposable
     private FontFace? _regular, _bold;
     private readonly Dictionary<(string Text, float Size, float Wrap, bool Bold), List<int[]>> _lineCache = new();
 
+    private const string RegularFile = "Andika-Regular.ttf", BoldFile = "Andika-Bold.ttf";
+
+    /// <summary>The font files, relative to the assets folder: the game shows no text without them.</summary>
+    public static IReadOnlyList<string> FontFiles { get; } = new[] { "Fonts/" + RegularFile, "Fonts/" + BoldFile };
+
     public TextDrawer(string fontsFolder)
     {
         // Rasterised while the first frames (the logo) are shown; the first text waits for its face if need be.
-        _regularWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, "Andika-Regular.ttf"));
-        _boldWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, "Andika-Bold.ttf"));
+        _regularWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, RegularFile));
+        _boldWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, BoldFile));
     }
 
     private FontFace Face(bool bold) => bold

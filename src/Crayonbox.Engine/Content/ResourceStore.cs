@@ -30,27 +30,35 @@ public sealed class ResourceStore
     /// puts it), else the first "assets" folder above it (running from the repository). False when there is none;
     /// <paramref name="looked"/> then says where it was looked for.
     /// </summary>
-    public static bool TryFindRoot(out string root, out string looked)
+    public static bool TryFindRoot(out string root, out string looked) => TryFindRoot(Array.Empty<string>(), out root, out looked);
+
+    /// <summary>
+    /// As <see cref="TryFindRoot(out string, out string)"/>, where a folder counts only when it holds every file of
+    /// <paramref name="required"/> (paths relative to it): a folder with an empty "Fonts" in it is no assets folder.
+    /// </summary>
+    public static bool TryFindRoot(IReadOnlyCollection<string> required, out string root, out string looked)
     {
         if (Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR") is { Length: > 0 } env)
         {
             root = Path.GetFullPath(env);
             looked = root + " (CRAYONBOX_ASSETS_DIR)";
-            return HoldsAssets(root);
+            return HoldsAssets(root, required);
         }
         var beside = Path.Combine(AppContext.BaseDirectory, "assets");
         looked = beside + " and every folder above it";
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             root = Path.Combine(dir.FullName, "assets");
-            if (HoldsAssets(root)) return true;
+            if (HoldsAssets(root, required)) return true;
         }
         root = beside;
         return false;
     }
 
-    private static bool HoldsAssets(string folder) =>
-        Directory.Exists(Path.Combine(folder, "Fonts")) || Directory.Exists(Path.Combine(folder, "Sounds"));
+    private static bool HoldsAssets(string folder, IReadOnlyCollection<string> required) =>
+        required.Count == 0
+            ? Directory.Exists(Path.Combine(folder, "Fonts")) || Directory.Exists(Path.Combine(folder, "Sounds"))
+            : required.All(file => new FileInfo(Path.Combine(folder, file)) is { Exists: true, Length: > 0 });
 
     /// <summary>The file for a resource path, or null when none of the extensions exists.</summary>
     public string? FileFor(string path, string[] extensions)

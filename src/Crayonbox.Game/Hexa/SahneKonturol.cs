@@ -16,7 +16,7 @@ namespace Crayonbox.Game.Hexa;
 /// </summary>
 public sealed class SahneKonturol : Behaviour, IWorldPanel
 {
-    public const float PageDelay = 0.2f, GuardSeconds = 1.5f, CloudSeconds = 1f;
+    public const float PageDelay = 0.2f, CloudSeconds = 1f;
 
     /// <summary>One panel per world: child 0's child 0 carries the world button, child 1 the page view of the level buttons.</summary>
     public List<GameObject> WorldSelectObje = new();
@@ -163,11 +163,11 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
     /// <summary>Guarded scene change through the clouds.</summary>
     public void SahneAc(string SahneAdi)
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        if (SahneAdi is "Puzzle" or "Hexa") Settings.SetInt(HexaKeys.AnaMenudenGel, 1);
-        CallAfter(ButtonlariGeriAc, GuardSeconds);
-        SahneGelsin(SahneAdi);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            if (SahneAdi is "Puzzle" or "Hexa") Settings.SetInt(HexaKeys.AnaMenudenGel, 1);
+            SahneGelsin(SahneAdi);
+        }, ButtonlariGeriAc);
     }
 
     public void SahneGelsin(string SahneAdi)
@@ -194,12 +194,12 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
 
     public void YeniNextLevelButtonAc()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        nextLevel();
-        if (NextLevelButton != null) NextLevelButton.Interactable = false;
-        _SesOynat("Click");
-        CallAfter(ButtonlariGeriAc, GuardSeconds);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            nextLevel();
+            if (NextLevelButton != null) NextLevelButton.Interactable = false;
+            _SesOynat("Click");
+        }, ButtonlariGeriAc);
     }
 
     public void GecKapatProfilOlusturDetay() => PersistentCanvases.SetupPanel?.SetActive(false);

@@ -337,12 +337,12 @@ public sealed class NameSelect : Behaviour
 
     public void YeniKarakteriTekrarOlusturAc()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        KarakteriYenidenOlustur();
-        BarObje?.SetActive(false);
-        _SesOynat("Click");
-        CallAfter(UnlockButtons, 1.5f);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            KarakteriYenidenOlustur();
+            BarObje?.SetActive(false);
+            _SesOynat("Click");
+        }, UnlockButtons);
     }
 
     /// <summary>Opens the set-up again from the profile card, starting at the name page with the stored name.</summary>
@@ -402,11 +402,11 @@ public sealed class NameSelect : Behaviour
 
     public void YeniProfilAc()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        ProfileTiklandiBilgileriGeriVer();
-        _SesOynat("Click");
-        CallAfter(UnlockButtons, 1.5f);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            ProfileTiklandiBilgileriGeriVer();
+            _SesOynat("Click");
+        }, UnlockButtons);
     }
 
     /// <summary>Fills the profile card from the store and opens it.</summary>
