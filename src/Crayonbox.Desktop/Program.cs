@@ -44,11 +44,15 @@ public static class Program
         var window = new WindowMode();
         using var awake = ScreenAwake.ForDesktop();
 
+        // A logout, a closed terminal or a shutdown asks the program to stop: it ends like a closed window, so the
+        // game keeps what it would keep then. The handlers only raise a flag; the loop ends after its frame.
+        using var stopSignals = StopSignals.Register();
+
         var pace = Stopwatch.StartNew();
         try
         {
             runtime.Start();
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !stopSignals.Requested)
             {
                 // Update and draw: the runtime presents its frame through the platform.
                 float dt = Raylib.GetFrameTime();
@@ -68,6 +72,7 @@ public static class Program
         }
         finally
         {
+            if (stopSignals.Requested) Console.WriteLine($"Stopping on {stopSignals.Received}");
             int steady = platform.FramesPresented - SteadyFrom;
             if (steady > 0) runtime.Log.Write("", $"Frames drawn: {platform.FramesPresented}, {steady / pace.Elapsed.TotalSeconds:0.0} per second after the first {SteadyFrom}");
             // Unload

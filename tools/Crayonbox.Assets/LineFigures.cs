@@ -10,7 +10,7 @@ namespace Crayonbox.Assets;
 /// </summary>
 public static class LineFigures
 {
-    public const float Stroke = 14;
+    public const float Stroke = 18;
 
     public static void Lion(SKCanvas c)
     {
@@ -173,9 +173,9 @@ public static class LineFigures
             var from = new SKPoint(x + (side * 90), 640);
             var to = new SKPoint(x + (side * 300), 520);
             using var arm = Art.Thick(Art.Polyline(from, to), 22);
-            Shape(c, arm, 10);
             using var twig = Art.Thick(Art.Polyline(new SKPoint(x + (side * 250), 549), new SKPoint(x + (side * 270), 470)), 18);
-            Shape(c, twig, 10);
+            using var stick = Union(arm, twig);
+            Shape(c, stick, 10);
         }
 
         using (var bottom = Art.Circle(x, 900, 200))

@@ -37,6 +37,14 @@ public static class ColouringPanels
         Round(t, "NextButton", icons.Button("next") ?? "Icons/ArrowRight", new Vector2(80, 100), Ui.Grape, events.NextButtonClickEvent);
         Round(t, "TrashButton", icons.Button("clean") ?? "Coloring/Icons/Clean", new Vector2(0, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");
 
+        // The gold, so that the timer's rewards are seen to arrive.
+        var gold = Ui.Panel(t, "Gold", Ui.Center, new Vector2(250, 90), new Vector2(0, -335), Color.White);
+        gold.RaycastTarget = false;
+        Ui.Image(gold.Transform, "Icon", "Icons/Coin", Ui.Left, new Vector2(72, 72), new Vector2(48, 0)).RaycastTarget = false;
+        var goldText = Ui.Label(gold.Transform, "Value", "0", 50, Ui.Right, new Vector2(150, 80), new Vector2(-85, 0), Ui.Ink);
+        goldText.RaycastTarget = false;
+        gold.GameObject.AddComponent(new GoldCounter { Value = goldText });
+
         // The save question of the back key.
         var exit = Veil(canvas, "ExitPanel");
         var ask = Question(exit.Transform, "KaydetSorPanel", SaveWords[0]);

@@ -46,7 +46,7 @@ public static class ColouringToolbar
             var texture = entry.Texture != null ? Resources.LoadSprite(entry.Texture) : null;
             var items = entry.Contents != null && catalog.Contents.TryGetValue(entry.Contents, out var list) ? list : new List<CatalogContent>();
             foreach (var item in items)
-                tool.contents.Add(entry.Feature == ToolFeature.Stamp ? StampItem(column, tool, item) : Swatch(column, tool, item, entry.Item, texture));
+                tool.contents.Add(entry.Feature == ToolFeature.Stamp ? StampItem(column, tool, item) : Swatch(column, tool, item, entry.Item, texture, entry.Icon));
         }
         events.BoyaTool = bucket;
         var first = catalog.Contents.TryGetValue("colours", out var colours) && colours.Count > 0 ? colours[0].Colours.First : Ui.Berry;
@@ -106,16 +106,22 @@ public static class ColouringToolbar
         var padlock = ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(lockImg.Transform, "Padlock", padlock, Ui.Center, new Vector2(40, 40), new Vector2(0, 12)).RaycastTarget = false;
         var label = entry.Level > 0 ? "Lv " + entry.Level.ToString(CultureInfo.InvariantCulture) : entry.Gold.ToString(CultureInfo.InvariantCulture);
-        Ui.Label(lockImg.Transform, "Price", label, 26, Ui.Center, new Vector2(80, 30), new Vector2(0, -22), Color.White).RaycastTarget = false;
+        var price = Ui.Label(lockImg.Transform, "Price", label, 26, Ui.Center, new Vector2(80, 30), new Vector2(0, -22), Color.White);
+        price.RaycastTarget = false;
+        RefusedPrice.On(unlock, (RectTransform)price.Transform, null, new Vector2(0, 18), new Vector2(92, 44), 28);
     }
 
     /// <summary>A colour item: the tool's item picture tinted with the colour, or the item's own picture (gradients).</summary>
-    private static Transform Swatch(RectTransform column, Tool tool, CatalogContent content, string? itemPicture, Sprite? texture)
+    private static Transform Swatch(RectTransform column, Tool tool, CatalogContent content, string? itemPicture, Sprite? texture, string? toolIcon)
     {
         var gradient = content.Colours;
         var colour = gradient.First;
         bool ownPicture = content.Sprite != null && Resources.LoadSprite(content.Sprite) != null;
-        var back = Ui.Image(column, tool.ObjectName + " " + content.Name, "UI/Circle", Ui.TopLeft, new Vector2(ItemSide, ItemSide), Vector2.Zero, Color.White.WithAlpha(0.85f));
+        // A white item (the eraser) would vanish on a white circle: it sits on a darker one and shows its tool's picture.
+        bool light = GameManager.ShownOnPanel(colour) != colour;
+        var back = Ui.Image(column, tool.ObjectName + " " + content.Name, "UI/Circle", Ui.TopLeft, new Vector2(ItemSide, ItemSide), Vector2.Zero,
+            light ? new Color(0.55f, 0.62f, 0.75f, 1f) : Color.White.WithAlpha(0.85f));
+        if (light && !ownPicture && itemPicture == null && toolIcon != null && Resources.LoadSprite(toolIcon) != null) { itemPicture = toolIcon; colour = Color.White; }
         var pic = Ui.Image(back.Transform, "Picture", ownPicture ? content.Sprite : itemPicture ?? "UI/Circle", Ui.Center, new Vector2(ItemSide * 0.86f, ItemSide * 0.86f), Vector2.Zero,
             ownPicture ? Color.White : colour.WithAlpha(MathF.Max(colour.A, 0.55f)));
         pic.RaycastTarget = false;

@@ -33,13 +33,8 @@ public sealed class ShapePicture : Behaviour
 
     protected override void OnEnable() => EnsureLoaded();
 
-    /// <summary>Kept in memory while hidden: its pixels hold fills that its history no longer lists.</summary>
-    public bool Pinned;
-
-    protected override void OnDisable()
-    {
-        if (!Pinned) Unload();
-    }
+    // The history holds every fill of the picture: a hidden picture is loaded again from it when it is shown.
+    protected override void OnDisable() => Unload();
 
     /// <summary>The picture as it is on disk, without any fill (the stored fills are about to be done again).</summary>
     public void LoadFresh()

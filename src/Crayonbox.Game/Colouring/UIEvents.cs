@@ -33,7 +33,8 @@ public sealed class UIEvents : Behaviour
 
     private void ChooseStartTool()
     {
-        if (BoyaTool != null) ToolClickEvent(BoyaTool);
+        // A tool the child picked in the meantime stays picked.
+        if (BoyaTool != null && SeciliTool == null) ToolClickEvent(BoyaTool);
     }
 
     public void ToolClickEvent(Tool? tool)
@@ -69,7 +70,8 @@ public sealed class UIEvents : Behaviour
         var panel = GameObject.Find("Canvas")?.GetComponent<Resimcek>()?.KalemBoyutObje;
         if (tool != null)
         {
-            panel?.SetActive(tool.feature == ToolFeature.Line);
+            // Stamps keep their size row open too: a new size needs no second pick of the tool.
+            panel?.SetActive(tool.feature is ToolFeature.Line or ToolFeature.Stamp);
             if (tool.feature == ToolFeature.Stamp) _SesOynat("Stamp");
             if (LoopingSounds.TryGetValue(tool.ObjectName, out var loop)) GelenSesiSurekliOynat(loop);
         }

@@ -18,7 +18,7 @@ public sealed class ButtonLevel : Behaviour
     public int level;
     public Text? levelText;
     /// <summary>Face colours of a passed, the current and a locked level.</summary>
-    public Color pass = Ui.Grass, current = Ui.Sun, locked = new(0.72f, 0.74f, 0.8f, 1f);
+    public Color pass = Ui.Grass, current = Ui.Sun, locked = new(0.56f, 0.58f, 0.7f, 1f);
     public int DunyaID = 1;
     public GameObject? KapanacakObje;
 
@@ -38,7 +38,12 @@ public sealed class ButtonLevel : Behaviour
         if (state == LevelFace.Locked)
         {
             levelText?.GameObject.SetActive(false);
-            if (button != null) button.Interactable = false;
+            if (button != null)
+            {
+                button.Interactable = false;
+                // Solid, so the background never shows through a locked button.
+                button.DisabledColor = Color.White;
+            }
         }
     }
 

@@ -50,6 +50,12 @@ public static class HexaScene
         main.liftNotice.OutlineColor = Color.White;
         main.liftNotice.OutlineWidth = 6;
         main.liftNotice.GameObject.SetActive(false);
+        var hand = Ui.Image(play, "Tutorial Hand", "Clustro/Hand", Ui.Center, new Vector2(150, 150));
+        hand.RaycastTarget = false;
+        // The fingertip is the point that moves.
+        hand.RectTransform.Pivot = new Vector2(0.42f, 0.95f);
+        hand.GameObject.SetActive(false);
+        main.tutorial = play.GameObject.AddComponent(new HexaTutorial { hand = hand.RectTransform, utils = main.tileRegion.utils });
         // A lifted piece passes over the hint, pause and replay buttons, never under them.
         region.utils?.dragRegion?.SetAsLastSibling();
 

@@ -34,6 +34,8 @@ public sealed class MainController : Behaviour
     public GameObject? pauseDialog;
     /// <summary>"Lift this piece!", shown with a hint to lift one.</summary>
     public Text? liftNotice;
+    /// <summary>The hand that shows the first level how to play.</summary>
+    public HexaTutorial? tutorial;
 
     protected override void Awake() => instance = this;
 
@@ -66,6 +68,7 @@ public sealed class MainController : Behaviour
             return;
         }
         GameState.canPlay = true;
+        if (world == 1 && level == 1 && tileRegion.completesWhenFull) tutorial?.Begin(tileRegion);
         if (levelText != null) levelText.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
         var moves = HexaKeys.NumMove(world, level);
         ProtectedPrefs.SetInt(moves, ProtectedPrefs.GetInt(moves) + 1);

@@ -63,14 +63,16 @@ public sealed class TileRegion : Behaviour
         foreach (var s in data.Stones) utils.MakeTile(TileType.Stone, utils.backgroundTilesTransform!, utils.tile_stone, s, HexGrid.Centre(s), 1f);
         var centres = cells.Select(HexGrid.Centre).ToList();
         size = new Vector2(centres.Max(p => p.X) + centres.Min(p => p.X), centres.Max(p => p.Y) + centres.Min(p => p.Y));
+        var arrangement = layout?.Arrange(centres, data);
         layout?.FitBoard(this, centres);
-        LoadPieces(data);
+        LoadPieces(data, arrangement?.Trays);
         layout?.FitTray(this);
         completesWhenFull = slots.Values.Any(t => !t.hasCover);
         return true;
     }
 
-    public void LoadPieces(LevelData data)
+    /// <summary>Builds the pieces; <paramref name="trays"/> are their places in the tray when the play view lays it out anew.</summary>
+    public void LoadPieces(LevelData data, IReadOnlyList<HexCell>? trays = null)
     {
         var saved = SavedBoard.Placements(data, levelPrefs);
         if (saved == null)
@@ -87,7 +89,7 @@ public sealed class TileRegion : Behaviour
             var piece = CreatePiece(text.Cells, onBoard ? utils.piecesTransform! : utils.piecesBottomTransform!);
             piece.isExtra = text.IsExtra;
             piece.id = id;
-            piece.bottomPosition = text.TrayPosition;
+            piece.bottomPosition = trays?[id] ?? text.TrayPosition;
             if (onBoard)
             {
                 piece.Transform.LocalScale = Vector3.One;
@@ -100,10 +102,10 @@ public sealed class TileRegion : Behaviour
             else
             {
                 piece.Transform.LocalScale = new Vector3(Piece.TrayScale, Piece.TrayScale, 1);
-                piece.Transform.LocalPosition = new Vector3(HexGrid.Centre(text.TrayPosition) * Piece.TrayScale, 0);
+                piece.Transform.LocalPosition = new Vector3(HexGrid.Centre(piece.bottomPosition) * Piece.TrayScale, 0);
                 piece.GameObject.Name = "Parca";
             }
-            foreach (var c in HexShapes.GetMatchPositions(piece, text.TrayPosition))
+            foreach (var c in HexShapes.GetMatchPositions(piece, piece.bottomPosition))
             {
                 var outline = utils.MakeTile(TileType.Background, utils.bottomRegionBGTransform!, utils.tile_background_bottom, c, HexGrid.Centre(c) * Piece.TrayScale, Piece.TrayScale);
                 piece.bottomBackground ??= outline;

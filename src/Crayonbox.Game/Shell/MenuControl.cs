@@ -181,7 +181,7 @@ public sealed class MenuControl : Behaviour
         }
         else
         {
-            GameObject.FindFirst<IShapeCleaner>()?.CleanCurrentShapeScreen();
+            GameObject.FindFirst<IShapeCleaner>()?.ThrowAwayUnsaved();
             SahneGelsin("Album");
         }
     }

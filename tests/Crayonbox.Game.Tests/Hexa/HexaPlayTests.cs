@@ -118,6 +118,38 @@ public class HexaPlayTests
     }
 
     [Fact]
+    public void The_first_level_shows_a_hand_dragging_a_piece_to_its_place_until_the_first_piece_lands()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 2);
+        Assert.False(g.Host.IsVisible("Tutorial Hand"));
+
+        g.Play(1, 1);
+        var hand = g.Host.FindAny("Tutorial Hand")!;
+        Assert.True(hand.ActiveInHierarchy);
+        var piece = g.Region.pieces.First(p => !p.isExtra);
+        var target = HexaGame.Flat(g.Region.slots[piece.center].Transform.Position);
+        var start = HexaGame.Flat(hand.Transform.Position);
+        Assert.True(Vector2.Distance(start, HexaGame.Flat(piece.tileCenter.Transform.Position)) < 1f);
+        // After the travel the hand holds over the piece's place on the board.
+        g.Host.Seconds(HexaTutorial.Travel + 0.1f);
+        Assert.True(Vector2.Distance(HexaGame.Flat(hand.Transform.Position), target) < 1f);
+        Assert.True(g.Host.IsVisible("Tutorial Piece"));
+
+        // It goes on showing until a piece lands, then it is gone for good.
+        g.Host.Seconds(5f);
+        Assert.True(hand.ActiveInHierarchy);
+        g.DragTo(piece, piece.center);
+        g.Host.Seconds(0.5f);
+        Assert.False(hand.ActiveInHierarchy);
+        Assert.False(g.Host.IsVisible("Tutorial Piece"));
+        g.Host.PointerDown(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.PointerUp();
+        g.Host.Seconds(3f);
+        Assert.False(hand.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_release_far_from_the_board_or_half_off_it_returns_to_the_tray_without_markers()
     {
         using var g = new HexaGame();
