@@ -240,6 +240,9 @@ public class HexaPlayTests
             g.Main.ShowHint();
             var lift = Assert.Single(g.Region.hintPieces);
             Assert.Equal("Lift 1", lift.GameObject.Name);
+            // Over the piece it asks to lift, where a placement's outline lies under the pieces.
+            var utils = g.Host.Component<MonoUtils>()!;
+            Assert.True(lift.Transform.Parent!.GetSiblingIndex() > utils.piecesTransform!.GetSiblingIndex());
             Assert.Equal(HexaColours.Lift.WithAlpha(1), lift.tiles[0].image!.Color.WithAlpha(1));
             Assert.Same(g.Host.Component<MonoUtils>()!.tile_hint, lift.tiles[0].image!.Sprite);
             Assert.True(g.Host.IsVisible("Lift Notice"));
