@@ -64,8 +64,11 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
         {
             Front = c =>
             {
-                LineFigures.Band(c, 545, 625, 210, 46, 8);
+                LineFigures.Band(c, 530, 578, 190, 44, 12);
                 LineFigures.Patch(c, 860, 660, 85, 52, -5);
+                LineFigures.Patch(c, 494, 408, 18, 34, 15);
+                LineFigures.Patch(c, 338, 478, 26, 20);
+                LineFigures.Eye(c, 425, 470, 20);
             },
         },
         new("Balloons", true, c =>
@@ -176,7 +179,11 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Ground(c, 820, 0, 1);
                 L.Road(c, 920, 1240);
             },
-            new Place("1F3E0", 300, 560, 460), new Place("1F692", 880, 800, 980)),
+            new Place("1F3E0", 300, 560, 460), new Place("1F692", 880, 800, 980))
+        {
+            // The glyph's cab has only strokes where its window is.
+            Front = c => LineFigures.Band(c, 585, 725, 230, 96, 0),
+        },
         new("Train", false, c =>
             {
                 L.Sun(c, 1360, 170, 90);

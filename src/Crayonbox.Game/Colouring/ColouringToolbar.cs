@@ -119,7 +119,7 @@ public static class ColouringToolbar
         var colour = gradient.First;
         bool ownPicture = content.Sprite != null && Resources.LoadSprite(content.Sprite) != null;
         // A white item (the eraser) would vanish on a white circle: it sits on a darker one and shows its tool's picture.
-        bool light = GameManager.ShownOnPanel(colour) != colour;
+        bool light = colour.R > 0.9f && colour.G > 0.9f && colour.B > 0.9f;
         var back = Ui.Image(column, tool.ObjectName + " " + content.Name, "UI/Circle", Ui.TopLeft, new Vector2(ItemSide, ItemSide), Vector2.Zero,
             light ? new Color(0.55f, 0.62f, 0.75f, 1f) : Color.White.WithAlpha(0.85f));
         if (light && !ownPicture && itemPicture == null && toolIcon != null && Resources.LoadSprite(toolIcon) != null) { itemPicture = toolIcon; colour = Color.White; }
