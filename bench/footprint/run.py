@@ -3,8 +3,8 @@
 
 Starts one Xvfb, then alternates the game and the floor (../shared/tools/floor, MiniRay), ROUNDS runs each
 (3 by default), every run with fresh data, cache and gallery folders (a first start). For each case it takes:
-  - start: launch to the line "Scene loaded: <scene>" on stdout (the floor prints "Scene loaded: Menu" with its
-    first frame; the game draws the scene in the frame that logs it);
+  - start: launch to the game's line "Scene drawn: <scene>" on stdout (printed once the first frame showing the
+    scene is presented), beside the floor's "Scene loaded: Menu" (printed with its first frame);
   - rss: VmRSS SETTLE seconds (4) after that line;
   - cpu: utime + stime over the next IDLE seconds (5), in cores;
   - fps: with --fps, the "Frames drawn: N, F per second" line of a run of FRAMES frames (600).
@@ -91,7 +91,7 @@ def load1():
         return float(f.read().split()[0])
 
 
-def run_one(program, env_extra, scene, display, fps):
+def run_one(program, env_extra, scene, display, fps, marker):
     """One run; returns a dict of figures."""
     folders = tempfile.mkdtemp(prefix="crayonbox-footprint-")
     env = dict(os.environ)
@@ -101,7 +101,7 @@ def run_one(program, env_extra, scene, display, fps):
     lines = []
     seen = {}
     ready = threading.Event()
-    target = f"Scene loaded: {scene}"
+    target = marker + scene
     t0 = time.monotonic()
     proc = subprocess.Popen([program], env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, bufsize=1)
 
@@ -169,8 +169,8 @@ def main():
                 floor_env["MINI_QUIT_AFTER_FRAMES"] = str(FRAMES)
             runs = {"game": [], "floor": []}
             for r in range(ROUNDS):
-                runs["game"].append(run_one(game, game_env, scene, display, fps))
-                runs["floor"].append(run_one(floor, floor_env, "Menu", display, fps))
+                runs["game"].append(run_one(game, game_env, scene, display, fps, "Scene drawn: "))
+                runs["floor"].append(run_one(floor, floor_env, "Menu", display, fps, "Scene loaded: "))
                 print(f"{scene} round {r + 1}: game {runs['game'][-1]}, floor {runs['floor'][-1]}", file=sys.stderr)
             rows.append((scene, runs))
     finally:
@@ -187,7 +187,7 @@ def main():
         if fps:
             print(f"| {scene} | frames per second | {g['fps']:.1f} ({spread('game', 'fps', '{:.1f}')}) | {f['fps']:.1f} ({spread('floor', 'fps', '{:.1f}')}) | {g['fps'] / f['fps']:.2f}x | {load} |")
             continue
-        print(f"| {scene} | launch to \"Scene loaded: {scene}\" | {g['start']:.2f} s ({spread('game', 'start', '{:.2f}')}) | {f['start']:.2f} s ({spread('floor', 'start', '{:.2f}')}) | +{g['start'] - f['start']:.2f} s | {load} |")
+        print(f"| {scene} | launch to the first frame of {scene} | {g['start']:.2f} s ({spread('game', 'start', '{:.2f}')}) | {f['start']:.2f} s ({spread('floor', 'start', '{:.2f}')}) | +{g['start'] - f['start']:.2f} s | {load} |")
         print(f"| {scene} | resident memory {SETTLE:g} s later | {g['rss']:.0f} MB ({spread('game', 'rss', '{:.0f}')}) | {f['rss']:.0f} MB ({spread('floor', 'rss', '{:.0f}')}) | {g['rss'] / f['rss']:.2f}x | {load} |")
         print(f"| {scene} | CPU over the next {IDLE:g} s | {g['cpu']:.2f} cores ({spread('game', 'cpu', '{:.2f}')}) | {f['cpu']:.2f} cores ({spread('floor', 'cpu', '{:.2f}')}) | {g['cpu'] / f['cpu']:.1f}x | {load} |")
 

@@ -41,9 +41,27 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public void Present(DrawList frame)
     {
         _last = frame;
+        DecodeNewPictures(frame);
         _picture.Present(frame, WindowBox);
         _textures.EndFrame(frame);
         FramesPresented++;
+    }
+
+    private readonly List<Texture> _toDecode = new();
+
+    /// <summary>Pictures shown for the first time (a new scene's) are decoded side by side before the frame is drawn.</summary>
+    private void DecodeNewPictures(DrawList frame)
+    {
+        _toDecode.Clear();
+        for (int i = 0; i < frame.Count; i++)
+        {
+            var d = frame[i];
+            if (d.Texture is { NotYetDecoded: true } t && !_toDecode.Contains(t)) _toDecode.Add(t);
+            if (d.Mask is { NotYetDecoded: true } m && !_toDecode.Contains(m)) _toDecode.Add(m);
+            if (d.Overlay is { NotYetDecoded: true } o && !_toDecode.Contains(o)) _toDecode.Add(o);
+        }
+        if (_toDecode.Count == 1) _toDecode[0].Decode();
+        else if (_toDecode.Count > 1) Parallel.ForEach(_toDecode, t => t.Decode());
     }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold) => _text.Measure(text, fontSize, bold);

@@ -99,7 +99,7 @@ internal sealed class GpuTextures : IDisposable
     private static unsafe Texture2D Upload(Texture texture)
     {
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* pixels = texture.PixelsForUpload())
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
@@ -107,6 +107,7 @@ internal sealed class GpuTextures : IDisposable
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         // Clamping stops bilinear sampling from bleeding the opposite edge into a sprite's border.
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        texture.Uploaded();
         return gpu;
     }
 

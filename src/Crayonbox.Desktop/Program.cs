@@ -49,6 +49,7 @@ public static class Program
         using var stopSignals = StopSignals.Register();
 
         var pace = Stopwatch.StartNew();
+        int loadsSeen = 0;
         try
         {
             runtime.Start();
@@ -58,13 +59,21 @@ public static class Program
                 float dt = Raylib.GetFrameTime();
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
+                // A scene load is applied at the end of a frame, so the frame shows the scene that is active before it.
+                int loads = runtime.Scenes.LoadCount;
+                string shown = runtime.Scenes.Active.Name;
                 runtime.Frame(dt);
+                if (loads != loadsSeen)
+                {
+                    loadsSeen = loads;
+                    runtime.Log.Write("", $"Scene drawn: {shown}, {SinceStart():0} ms after start");
+                }
                 awake.Update(runtime.Device.KeepScreenAwake && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden());
                 if (audio is SilentAudio silent) silent.Advance(dt);
 
                 int frame = platform.FramesPresented;
                 if (frame == SteadyFrom) pace.Restart();
-                if (frame == 1) runtime.Log.Write("", $"First frame drawn after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+                if (frame == 1) runtime.Log.Write("", $"First frame drawn after {SinceStart():0} ms");
                 if (options.ScreenshotPath is { } shot && frame == options.ScreenshotFrame) Screenshot.Save(platform, shot);
                 if (frame == options.QuitAfterFrames) break;
                 if (options.JumpToScene is { } jump && runtime.Scenes.Active.Name == "Menu" && runtime.Scenes.LoadCount == 2) SceneFlow.LoadScene(jump);
@@ -83,4 +92,6 @@ public static class Program
         }
         return 0;
     }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 }

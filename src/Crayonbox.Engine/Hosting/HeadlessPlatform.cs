@@ -19,9 +19,19 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>The size of the window the frames are drawn into, as a backend would pass it.</summary>
     public (int Width, int Height) WindowSize { get; set; } = (1280, 640);
 
+    /// <summary>When set, every picture a frame shows is treated as uploaded, as a window would (pictures from files let their pixels go).</summary>
+    public bool UploadsLikeAWindow { get; set; }
+
     public void Present(DrawList frame)
     {
         FramesPresented++;
+        if (UploadsLikeAWindow)
+            for (int i = 0; i < frame.Count; i++)
+            {
+                frame[i].Texture?.Uploaded();
+                frame[i].Mask?.Uploaded();
+                frame[i].Overlay?.Uploaded();
+            }
         Redraws.Changed(frame, WindowSize.Width, WindowSize.Height);
     }
 

@@ -12,8 +12,8 @@ public sealed class LogSink : IDisposable
     private const long RotateBytes = 1024 * 1024;
     private const int BufferBytes = 64 * 1024;
 
-    /// <summary>Lines that reach the console besides warnings and errors: start-up and frame-rate figures.</summary>
-    private static readonly string[] ConsolePrefixes = { "First frame drawn after", "Scene loaded:", "Frames drawn:" };
+    /// <summary>Lines that reach the console besides warnings and errors: start-up, scene and frame-rate figures.</summary>
+    private static readonly string[] ConsolePrefixes = { "First frame drawn after", "Scene loaded:", "Scene drawn:", "Frames drawn:" };
 
     private readonly object _gate = new();
     private readonly Queue<string> _recent = new();

@@ -24,6 +24,7 @@ public sealed class FrameMemory
     private readonly List<DrawItem> _items = new();
     private readonly List<(int Texture, int Mask, int Overlay, bool Smooth)> _versions = new();
     private int _count = -1;
+    private int _held;
     private Color _background;
     private (int Width, int Height) _target;
 
@@ -77,6 +78,9 @@ public sealed class FrameMemory
             Copy(frame[i], _items[i]);
             _versions[i] = Versions(frame[i]);
         }
+        // What an earlier, longer frame showed is not held on to.
+        for (int i = _count; i < _held; i++) _items[i] = new DrawItem();
+        _held = _count;
     }
 
     private static (int, int, int, bool) Versions(DrawItem d) =>

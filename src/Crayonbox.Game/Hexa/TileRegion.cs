@@ -217,7 +217,7 @@ public sealed class TileRegion : Behaviour
             var o = old.choice!;
             if (o.Lift != choice.Lift || o.PieceId == choice.PieceId || o.Cells.Intersect(choice.Cells).Any()) RemoveOutline(old);
         }
-        var hint = CreatePiece(choice.Cells, utils.hintPiecesTransform, touchable: false);
+        var hint = CreatePiece(choice.Cells, choice.Lift ? utils.liftHintsTransform ?? utils.hintPiecesTransform : utils.hintPiecesTransform, touchable: false);
         hint.id = choice.PieceId;
         hint.status = PieceStatus.OnBoard;
         hint.GameObject.Name = (choice.Lift ? "Lift " : "Hint ") + choice.PieceId;

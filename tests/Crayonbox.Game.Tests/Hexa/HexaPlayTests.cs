@@ -240,6 +240,9 @@ public class HexaPlayTests
             g.Main.ShowHint();
             var lift = Assert.Single(g.Region.hintPieces);
             Assert.Equal("Lift 1", lift.GameObject.Name);
+            // Over the piece it asks to lift, where a placement's outline lies under the pieces.
+            var utils = g.Host.Component<MonoUtils>()!;
+            Assert.True(lift.Transform.Parent!.GetSiblingIndex() > utils.piecesTransform!.GetSiblingIndex());
             Assert.Equal(HexaColours.Lift.WithAlpha(1), lift.tiles[0].image!.Color.WithAlpha(1));
             Assert.Same(g.Host.Component<MonoUtils>()!.tile_hint, lift.tiles[0].image!.Sprite);
             Assert.True(g.Host.IsVisible("Lift Notice"));
@@ -283,6 +286,9 @@ public class HexaPlayTests
         {
             ProtectedPrefs.SetInt(HexaKeys.UnlockedLevel(1), -3);
             ProtectedPrefs.SetString(HexaKeys.LevelData(1, 2), "{\"piecesPrefs\":[{\"id\":0,");
+            // Hint credits that are no number, and move counts that do not decrypt.
+            ProtectedPrefs.SetString(HexaKeys.Hint, "many");
+            Settings.SetString(HexaKeys.NumMove(1, 2), "not sealed");
         });
         g.OpenWorldPanel();
         Assert.Equal(LevelFace.Current, LevelProgress.FaceOf(1, LevelController.GetUnlockLevel(1)));
@@ -292,6 +298,9 @@ public class HexaPlayTests
         g.Play(1, 2);
         Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
         Assert.Single(g.Host.Log, l => l.Contains(HexaKeys.LevelData(1, 2)));
+        g.Main.ShowHint();
+        Assert.Single(g.Host.Log, l => l.Contains("value " + HexaKeys.Hint + " "));
+        Assert.Single(g.Host.Log, l => l.Contains(HexaKeys.NumMove(1, 2)));
     }
 
     [Fact]
