@@ -7,6 +7,7 @@ namespace Crayonbox.Desktop.Tests;
 public sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
+    private readonly string _logFile;
     private readonly ConcurrentQueue<string> _output = new();
 
     public GameProcess(string display, string workFolder, IReadOnlyDictionary<string, string> environment)
@@ -15,6 +16,7 @@ public sealed class GameProcess : IDisposable
         psi.ArgumentList.Add(DesktopProgram.Locate());
         psi.Environment["DISPLAY"] = display;
         psi.Environment["CRAYONBOX_DATA_DIR"] = Path.Combine(workFolder, "data");
+        _logFile = Path.Combine(workFolder, "data", "log.txt");
         psi.Environment["CRAYONBOX_CACHE_DIR"] = Path.Combine(workFolder, "cache");
         foreach (var (k, v) in environment) psi.Environment[k] = v;
         _process = Process.Start(psi)!;
@@ -27,7 +29,22 @@ public sealed class GameProcess : IDisposable
     public int Id => _process.Id;
     public bool HasExited => _process.HasExited;
     public int ExitCode => _process.ExitCode;
+    /// <summary>What the program printed: warnings, errors and the timing lines.</summary>
     public IReadOnlyList<string> Output => _output.ToArray();
+
+    /// <summary>Every line of the game's log file so far (it is written out once a frame).</summary>
+    public IReadOnlyList<string> Log
+    {
+        get
+        {
+            try
+            {
+                using var stream = new FileStream(_logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                return new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            }
+            catch (IOException) { return []; }
+        }
+    }
 
     public bool WaitForExit(TimeSpan limit) => _process.WaitForExit(limit);
 

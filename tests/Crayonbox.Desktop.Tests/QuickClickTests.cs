@@ -17,8 +17,8 @@ public sealed class QuickClickTests : IDisposable
         using var display = XDisplay.Open();
         // A slow frame rate puts the press and the release of one click surely inside the same frame.
         using var game = new GameProcess(display.Name, _work, new Dictionary<string, string> { ["CRAYONBOX_FRAME_RATE"] = "4" });
-        while (!game.Output.Any(l => l.Contains("Profil kurulumu acildi: Name Page")) && !game.HasExited && clock.Elapsed < Limit) Thread.Sleep(100);
-        Assert.True(game.Output.Any(l => l.Contains("Profil kurulumu acildi: Name Page")), $"the name page never opened\n{Output(game)}");
+        while (!game.Log.Any(l => l.Contains("Profil kurulumu acildi: Name Page")) && !game.HasExited && clock.Elapsed < Limit) Thread.Sleep(100);
+        Assert.True(game.Log.Any(l => l.Contains("Profil kurulumu acildi: Name Page")), $"the name page never opened\n{Output(game)}");
         // The set-up panel slides in; let it settle.
         Thread.Sleep(2500);
 
@@ -41,7 +41,7 @@ public sealed class QuickClickTests : IDisposable
         Assert.True(stored.TryGetProperty("PlayerName", out var name) && name.GetString()!.Length > 0);
     }
 
-    private static string Output(GameProcess game) => string.Join("\n", game.Output.TakeLast(40));
+    private static string Output(GameProcess game) => string.Join("\n", game.Output.TakeLast(20).Concat(game.Log.TakeLast(20)));
 
     public void Dispose()
     {

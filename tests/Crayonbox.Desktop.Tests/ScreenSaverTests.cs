@@ -16,7 +16,6 @@ public sealed class ScreenSaverTests : IDisposable
         using var display = XDisplay.Open();
         using var x = ScreenSaverProbe.Open(display.Name);
         Assert.True(x != null, "the X server has no screen-saver extension to test with");
-        x.SetTimeout(1);
 
         using (var game = new GameProcess(display.Name, _work, new Dictionary<string, string>()))
         {
@@ -26,6 +25,8 @@ public sealed class ScreenSaverTests : IDisposable
                 Thread.Sleep(100);
             Assert.False(game.HasExited, "the game ended by itself");
             Assert.True(File.Exists(log) && File.ReadAllText(log).Contains("held off while the game is shown"), "the game never held off the screen saver");
+            // Set only now: a saver that came on while the game was still starting would stay on until some input.
+            x.SetTimeout(1);
             Thread.Sleep(2500);
             Assert.NotEqual(ScreenSaverOn, x.State());
             var key = Tools.Xdotool(display.Name, "search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Crayonbox$", "windowfocus", "--sync", "key", "Escape");

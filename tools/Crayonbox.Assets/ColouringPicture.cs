@@ -43,15 +43,9 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Cloud(c, 380, 150, 300, 3);
                 L.Ground(c, 920, 24, 1.2f, 1);
                 L.Grass(c, 12, 10, 980, 1160);
+                LineFigures.Elephant(c);
             },
-            new Place("1F334", 1420, 620, 580), new Place("1F418", 640, 680, 880))
-        {
-            Front = c =>
-            {
-                LineFigures.Patch(c, 500, 600, 110, 150, 8);
-                LineFigures.Band(c, 800, 555, 240, 150, 0);
-            },
-        },
+            new Place("1F334", 1400, 620, 580)),
         new("Puppy", false, c =>
             {
                 L.Sun(c, 240, 200, 100);
@@ -64,8 +58,11 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
         {
             Front = c =>
             {
-                LineFigures.Band(c, 545, 625, 210, 46, 8);
+                LineFigures.Band(c, 530, 578, 190, 44, 12);
                 LineFigures.Patch(c, 860, 660, 85, 52, -5);
+                LineFigures.Patch(c, 494, 408, 18, 34, 15);
+                LineFigures.Patch(c, 338, 478, 26, 20);
+                LineFigures.Eye(c, 425, 470, 20);
             },
         },
         new("Balloons", true, c =>
@@ -88,8 +85,14 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
             },
             new Place("1F984", 800, 700, 760))
         {
-            // The head glyph ends in a cut neck: it rises from a cloud instead.
-            Front = c => L.Cloud(c, 950, 1090, 760, 31),
+            // The head glyph ends in a cut neck: it rises from a cloud instead. Its mane strands
+            // stop short of the cloud, so they are carried down to it to part the mane from the neck.
+            Front = c =>
+            {
+                L.Line(c, Art.Polyline(new SKPoint(900, 815), new SKPoint(905, 930)), 28);
+                L.Line(c, Art.Polyline(new SKPoint(982, 640), new SKPoint(995, 930)), 28);
+                L.Cloud(c, 950, 1090, 760, 31);
+            },
         },
         new("Farm", false, c =>
             {
@@ -148,6 +151,7 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
             Front = c =>
             {
                 LineFigures.Eye(c, 1085, 470, 38);
+                L.Line(c, Art.Polyline(new SKPoint(631, 480), new SKPoint(631, 660)), 26);
                 LineFigures.Patch(c, 975, 610, 85, 42, -25);
             },
         },
@@ -169,7 +173,11 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Ground(c, 820, 0, 1);
                 L.Road(c, 920, 1240);
             },
-            new Place("1F3E0", 300, 560, 460), new Place("1F692", 880, 800, 980)),
+            new Place("1F3E0", 300, 560, 460), new Place("1F692", 880, 800, 980))
+        {
+            // The glyph's cab has only strokes where its window is.
+            Front = c => LineFigures.Band(c, 585, 725, 230, 96, 0),
+        },
         new("Train", false, c =>
             {
                 L.Sun(c, 1360, 170, 90);
@@ -195,7 +203,17 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Cloud(c, 300, 940, 320, 16);
                 L.Hill(c, 800, 1180, 1800, 220);
             },
-            new Place("2708", 780, 560, 900, false, 10)),
+            new Place("2708", 780, 560, 900, false, 10))
+        {
+            // Windows along the body and the cockpit at its nose.
+            Front = c =>
+            {
+                foreach (var t in new[] { 0.55f, 0.65f, 0.75f, 0.85f })
+                {
+                    LineFigures.Patch(c, 495 + (708 * t), 670 - (430 * t), 22, 22, 0, 10);
+                }
+            },
+        },
         new("Rocket", false, c =>
             {
                 L.Stars(c, 21, 16, 60, 1140, 28, 60);
@@ -257,7 +275,10 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Cloud(c, 400, 170, 360, 24);
                 L.Sea(c, 640, 3);
             },
-            new Place("1F433", 680, 700, 900), new Place("1F42C", 1330, 860, 360, true)),
+            new Place("1F433", 680, 700, 900), new Place("1F42C", 1330, 860, 360, true))
+        {
+            Front = c => LineFigures.Eye(c, 400, 660, 26),
+        },
         new("Flowers", false, c =>
             {
                 L.Sun(c, 1370, 180, 100);
@@ -277,11 +298,16 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
         },
         new("Snowman", false, c =>
             {
-                L.Stars(c, 27, 9, 60, 520, 24, 44);
+                // Stars placed by hand so none touches the hat, the head or a flake.
+                foreach (var (x, y, r) in new[] { (200f, 120f, 30f), (520f, 110f, 26f), (900f, 110f, 28f), (1250f, 110f, 32f), (1460f, 300f, 26f), (140f, 560f, 26f), (1230f, 520f, 24f) })
+                {
+                    L.Star(c, x, y, r);
+                }
+
                 L.Hill(c, 1300, 880, 900, 260);
                 L.Ground(c, 900, 20, 1.2f);
                 LineFigures.Snowman(c);
-                foreach (var (x, y, r) in new[] { (300f, 430f, 70f), (1090f, 330f, 62f), (280f, 770f, 60f), (1050f, 720f, 52f) })
+                foreach (var (x, y, r) in new[] { (330f, 340f, 70f), (1090f, 300f, 62f), (250f, 760f, 60f), (1070f, 700f, 52f) })
                 {
                     LineFigures.Snowflake(c, x, y, r);
                 }

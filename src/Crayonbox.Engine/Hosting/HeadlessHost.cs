@@ -40,6 +40,7 @@ public sealed class HeadlessHost : IDisposable
         Platform = new HeadlessPlatform();
         Runtime = new Runtime(catalog, Platform, paths, assetsRoot ?? ResourceStore.FindRoot(), web ?? new OfflineHandler(), consoleLog: false);
         Runtime.Web.ReachableOverride = true;
+        Runtime.CollectAfterSceneLoad = false;
         beforeStart?.Invoke(Runtime);
         Runtime.Start(firstScene);
     }

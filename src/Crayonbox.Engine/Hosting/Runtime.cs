@@ -84,6 +84,20 @@ public sealed class Runtime : IDisposable
     internal TweenRunner Tweens { get; }
     internal Registry Registry { get; }
 
+    /// <summary>
+    /// Whether a scene load ends with a full, compacting collection, so the pictures of the scene left (large arrays
+    /// that a quiet game would keep for a long time) go at once, behind the transition. Off in tests.
+    /// </summary>
+    public bool CollectAfterSceneLoad { get; set; } = true;
+
+    private bool _collectAfterFrame;
+
+    private static void CollectUnused()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
     /// <summary>Set when the game asked to quit; the backend closes after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 
@@ -146,8 +160,16 @@ public sealed class Runtime : IDisposable
         {
             Scenes.ApplyPendingLoad();
             FlushDestroy();
+            // Collected once the new scene's first frame is drawn, when nothing refers to the old scene's pictures.
+            _collectAfterFrame = CollectAfterSceneLoad;
+        }
+        else if (_collectAfterFrame)
+        {
+            _collectAfterFrame = false;
+            CollectUnused();
         }
         Settings.Save();
+        Log.Flush();
         Input.EndFrame();
         Clock.FrameCount++;
     }
@@ -236,6 +258,7 @@ public sealed class Runtime : IDisposable
             catch (Exception e) { Log.Write("ERROR", $"While quitting: {e}"); }
         }
         Settings.Flush();
+        Log.Dispose();
         if (_current.Value == this) _current.Value = null;
     }
 

@@ -27,14 +27,20 @@ public sealed class WebClient
     private int _pending;
     private long _sent;
 
-    /// <summary>A client over <paramref name="handler"/> (the system's network when null); <paramref name="now"/> (seconds) runs the time-outs.</summary>
+    /// <summary>
+    /// A client over <paramref name="handler"/> (the system's network when null). With a clock <paramref name="now"/>
+    /// (seconds) the time-outs run on it as <see cref="ExpireOverdue"/> is called; without one they run on the wall clock.
+    /// </summary>
     public WebClient(HttpMessageHandler? handler = null, Func<double>? now = null)
     {
         _http = handler == null ? new HttpClient() : new HttpClient(handler);
         _http.Timeout = Timeout.InfiniteTimeSpan;
+        _wallClock = now == null;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         _now = now ?? (() => watch.Elapsed.TotalSeconds);
     }
+
+    private readonly bool _wallClock;
 
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
@@ -126,7 +132,9 @@ public sealed class WebClient
             req.Complete("Invalid address", 0, "", null, null);
             return req;
         }
-        req.Deadline = _now() + (timeout ?? DefaultTimeout).TotalSeconds;
+        var wait = timeout ?? DefaultTimeout;
+        req.Deadline = _now() + wait.TotalSeconds;
+        if (_wallClock) req.CancelAfter(wait);
         lock (_gate)
         {
             _pending++;

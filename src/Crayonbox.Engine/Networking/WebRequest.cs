@@ -30,6 +30,8 @@ public sealed class WebRequest : IWait
 
     internal void Cancel() => _cancel.Cancel();
 
+    internal void CancelAfter(TimeSpan limit) => _cancel.CancelAfter(limit);
+
     /// <summary>Sets the outcome once; false when the request had already ended.</summary>
     internal bool Complete(string? error, long code, string text, byte[]? bytes, Texture? texture)
     {

@@ -56,7 +56,7 @@ public sealed class ClustroPlay : Behaviour
             Over = true;
             return;
         }
-        Game = new ClustroGame(level, ClustroState.Current.FixedSeed ?? (ulong)Environment.TickCount64) { Report = new ClustroReport() };
+        Game = new ClustroGame(level, ClustroState.Current.FixedSeed ?? (ulong)Environment.TickCount64);
         if (Board != null)
         {
             Board.Show(Game);
@@ -75,7 +75,8 @@ public sealed class ClustroPlay : Behaviour
         if (Game == null || Board == null || Board.Busy || Over || Game.State != GameState.Playing) return;
         _idle = 0;
         int size = Game.Board[x, y].IsGroupable ? Game.GroupAt(x, y).Count : 0;
-        var outcome = Game.Tap(x, y);
+        var report = Game.TapReported(x, y);
+        var outcome = report.Outcome;
         switch (outcome)
         {
             case TapOutcome.Wobble:
@@ -90,7 +91,6 @@ public sealed class ClustroPlay : Behaviour
         ClustroSounds.Play(outcome == TapOutcome.Boost ? "Whoosh" : "match_onboard");
         if (outcome == TapOutcome.Blast && ClustroPraise.WordFor(size) is { } praise) Praise?.Show(praise);
         Hud?.Refresh(Game);
-        var report = Game.Report!;
         if (Game.State == GameState.Won) Win();
         Board.Play(report, AfterMove);
     }
@@ -154,14 +154,11 @@ public sealed class ClustroPlay : Behaviour
         // First the boosts still on the board go off, then every move left becomes a rocket.
         for (bool boosts = true; ;)
         {
-            var report = new ClustroReport();
-            Game.Report = report;
-            if (boosts && Game.FireLeftBoost()) { _rockets.Add((report, false)); continue; }
+            if (boosts && Game.FireLeftBoostReported() is { } boost) { _rockets.Add((boost, false)); continue; }
             boosts = false;
-            if (!Game.FireBonusRocket()) break;
-            _rockets.Add((report, true));
+            if (Game.FireBonusRocketReported() is not { } rocket) break;
+            _rockets.Add((rocket, true));
         }
-        Game.Report = new ClustroReport();
         (_gold, _exp) = ClustroProgress.RecordWin(LevelNo, Game.Stars);
     }
 

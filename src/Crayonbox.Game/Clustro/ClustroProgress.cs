@@ -14,18 +14,16 @@ public static class ClustroProgress
     public static int StarsOf(int level) => Math.Clamp(Settings.GetInt(ClustroKeys.StarsOf(level)), 0, 3);
 
     /// <summary>The gold the child has now.</summary>
-    public static int Gold => Settings.GetInt(ClustroKeys.Wallet);
+    public static int Gold => Wallet.Total;
 
     /// <summary>The extra-moves offer is made only to a player who can pay for it.</summary>
-    public static bool CanBuyMoves => Settings.GetInt(ClustroKeys.Wallet) >= OfferPrice;
+    public static bool CanBuyMoves => Wallet.Total >= OfferPrice;
 
-    /// <summary>Spends the offer's price: the new total first, then the change for the gold display to show.</summary>
+    /// <summary>Spends the offer's price. The game keeps away from the profile canvas: the wallet keeps the change pending for the next gold display.</summary>
     public static bool BuyMoves()
     {
-        int gold = Settings.GetInt(ClustroKeys.Wallet);
-        if (gold < OfferPrice) return false;
-        Wallet.AddTo(ClustroKeys.Wallet, -OfferPrice);
-        Wallet.AddTo(ClustroKeys.GoldChange, -OfferPrice);
+        if (!CanBuyMoves) return false;
+        Wallet.Change(-OfferPrice, null);
         Settings.Save();
         return true;
     }

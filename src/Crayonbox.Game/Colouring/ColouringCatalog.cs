@@ -1,7 +1,7 @@
-using Crayonbox.Engine.Hosting;
 using System.Globalization;
 using System.Text.Json;
 using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Rendering;

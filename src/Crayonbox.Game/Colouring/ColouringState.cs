@@ -1,4 +1,5 @@
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Ui;
 
 namespace Crayonbox.Game.Colouring;
 
@@ -19,6 +20,8 @@ public sealed class ColouringState
     public TableShape? SelectedShape;
     public List<TableShape> Shapes = new();
     public List<DrawingContents> ShapesDrawingContents = new();
+    /// <summary>The undo and redo buttons of the colouring screen shown now.</summary>
+    public Button? UndoButton, RedoButton;
 
     public bool ZoomStartedBefore, IsCameraZooming, ZoomRunning, ZoomInPress, ZoomOutPress;
     public float CurrentSize, InitialSize;

@@ -9,6 +9,9 @@ public sealed class DrawCanvas : Behaviour
     public static DrawCanvas? instance { get => Kept.Value; set => Kept.Value = value; }
     private static readonly RunValue<DrawCanvas?> Kept = new((DrawCanvas?)null);
 
+    /// <summary>The drawing area "Area".</summary>
+    public Transform? Area;
+
     protected override void Awake()
     {
         if (!KeptInstance.Claim(Kept, this)) return;

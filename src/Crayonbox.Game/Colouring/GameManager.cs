@@ -19,6 +19,8 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
 {
     /// <summary>Cursor scale per unit of the stamp table, and world size per unit of a placed stamp.</summary>
     public const float StampCursorUnit = 0.12f, StampWorldUnit = 0.22f;
+    /// <summary>Stamps are drawn this far above their recorded order: over every line, part and the outline.</summary>
+    public const int StampLift = 9001;
 
     public Camera? MiddleCamerass;
     public int linesCount;
@@ -146,6 +148,7 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         int order = contents.NextOrder(7);
         CurrentHistory()?.AddToPool(new History.Element { type = EType.Object, transform = line.Transform, sortingOrder = order });
         var tool = currentTool!;
+        line.Tool = tool.ObjectName;
         line.SetSortingOrder(order);
         var r = line.lineRenderer!;
         r.SortingLayerName = GameLayers.Background;
@@ -201,10 +204,11 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         CurrentHistory()?.AddToPool(new History.Element { type = EType.Object, transform = stamp.Transform, sortingOrder = order });
         stamp.SortingLayerName = GameLayers.Background;
         stamp.Sprite = currentToolContent.PictureSprite;
+        stamp.GameObject.AddComponent(new DrawnStamp { Content = currentToolContent.ObjectName });
         Debug.Log(currentToolContent.ObjectName);
         StampSound?.GetComponent<Engine.Audio.AudioSource>()?.Play();
         if (currentToolContent.applyColor) stamp.Color = currentToolContent.gradientColor.First;
-        stamp.SortingOrder = order + 9001;
+        stamp.SortingOrder = order + StampLift;
         float placed = currentThickness != null && StampSizes.For(currentThickness.value) is { } row ? row.Placed : 6;
         stamp.Size = StampSize(stamp.Sprite, placed * StampWorldUnit);
     }

@@ -116,7 +116,8 @@ public static class PicturesScene
     private static Sprite? Thumbnail(int n)
     {
         if (Thumbnails.TryGetValue(n, out var cached)) return cached;
-        var tex = Resources.LoadTexture("Resimler/Puzzle " + n.ToString(CultureInfo.InvariantCulture));
+        // A copy of its own to read: the full picture is let go as soon as the thumbnail is made.
+        var tex = Resources.LoadPixels("Resimler/Puzzle " + n.ToString(CultureInfo.InvariantCulture));
         if (tex == null) return null;
         var small = Shrink(tex, 5);
         var sprite = Sprite.Create(small);

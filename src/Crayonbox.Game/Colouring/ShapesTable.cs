@@ -94,7 +94,7 @@ public sealed class ShapesTable : Behaviour
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning("Album picture " + i + " could not be read: " + e.Message);
+            Debug.LogWarning("Album picture " + i + " could not be read: " + Path.GetFileName(Resimcek.CachePath(i)) + ": " + e.Message);
             return false;
         }
         item.Transform.ChildOrNull(1)?.GameObject.GetComponent<ColoringImageDurumOlay>()?.ResmiAktifEt();

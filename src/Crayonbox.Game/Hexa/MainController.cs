@@ -34,6 +34,8 @@ public sealed class MainController : Behaviour
     public GameObject? pauseDialog;
     /// <summary>"Lift this piece!", shown with a hint to lift one.</summary>
     public Text? liftNotice;
+    /// <summary>The hand that shows the first level how to play.</summary>
+    public HexaTutorial? tutorial;
 
     protected override void Awake() => instance = this;
 
@@ -66,6 +68,7 @@ public sealed class MainController : Behaviour
             return;
         }
         GameState.canPlay = true;
+        if (world == 1 && level == 1 && tileRegion.completesWhenFull) tutorial?.Begin(tileRegion);
         if (levelText != null) levelText.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
         var moves = HexaKeys.NumMove(world, level);
         ProtectedPrefs.SetInt(moves, ProtectedPrefs.GetInt(moves) + 1);
@@ -100,6 +103,12 @@ public sealed class MainController : Behaviour
 
     public void HideLiftNotice() => liftNotice?.GameObject.SetActive(false);
 
+    // The words go with the outline: once the piece is lifted they are done too.
+    protected override void Update()
+    {
+        if (liftNotice != null && liftNotice.GameObject.ActiveSelf && tileRegion is { ShowsLift: false }) HideLiftNotice();
+    }
+
     public const float LiftNoticeSeconds = 3f;
 
     public void AddHint(int num) => GameState.hint.ChangeValue(num);
@@ -128,7 +137,7 @@ public sealed class MainController : Behaviour
         Show(OyunSonuVerilecekPuanTxt, VerilecekPuan);
         Show(OyunSonuVerilecekAltinTxt, VerilecekAtin);
         Show(OyunSonuVerilecekHakTxt, VerilecekHak);
-        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
+        PersistentCanvases.ProfileBar?.SetActive(true);
         if (NextLevelButton != null) NextLevelButton.Interactable = true;
         SesSistemi.Play("Win");
     }
@@ -138,7 +147,7 @@ public sealed class MainController : Behaviour
         oyunzorluk = world;
         var grant = HexaGrant.For(oyunzorluk);
         (VerilecekPuan, VerilecekAtin, VerilecekHak) = (grant.Points, grant.Gold, grant.Hints);
-        var profile = GameObject.FindByTag("LevelCanvas");
+        var profile = PersistentCanvases.Profile;
         if (VerilecekPuan > 0) profile?.GetComponent<PlayerLevel>()?.AddExp(VerilecekPuan);
         Wallet.Change(VerilecekAtin, profile?.GetComponent<NameSelect>());
         AddHint(VerilecekHak);
@@ -163,7 +172,7 @@ public sealed class MainController : Behaviour
         GameState.canPlay = true;
         if (tileRegion != null)
             foreach (var p in tileRegion.pieces.Where(p => p.BoundForBoard).ToList()) p.MoveToBottom();
-        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+        PersistentCanvases.ProfileBar?.SetActive(false);
     }
 
     /// <summary>The pause button: the dialog with replay, the way back and the sound switches.</summary>

@@ -63,14 +63,16 @@ public sealed class TileRegion : Behaviour
         foreach (var s in data.Stones) utils.MakeTile(TileType.Stone, utils.backgroundTilesTransform!, utils.tile_stone, s, HexGrid.Centre(s), 1f);
         var centres = cells.Select(HexGrid.Centre).ToList();
         size = new Vector2(centres.Max(p => p.X) + centres.Min(p => p.X), centres.Max(p => p.Y) + centres.Min(p => p.Y));
+        var arrangement = layout?.Arrange(centres, data);
         layout?.FitBoard(this, centres);
-        LoadPieces(data);
+        LoadPieces(data, arrangement?.Trays);
         layout?.FitTray(this);
         completesWhenFull = slots.Values.Any(t => !t.hasCover);
         return true;
     }
 
-    public void LoadPieces(LevelData data)
+    /// <summary>Builds the pieces; <paramref name="trays"/> are their places in the tray when the play view lays it out anew.</summary>
+    public void LoadPieces(LevelData data, IReadOnlyList<HexCell>? trays = null)
     {
         var saved = SavedBoard.Placements(data, levelPrefs);
         if (saved == null)
@@ -87,7 +89,7 @@ public sealed class TileRegion : Behaviour
             var piece = CreatePiece(text.Cells, onBoard ? utils.piecesTransform! : utils.piecesBottomTransform!);
             piece.isExtra = text.IsExtra;
             piece.id = id;
-            piece.bottomPosition = text.TrayPosition;
+            piece.bottomPosition = trays?[id] ?? text.TrayPosition;
             if (onBoard)
             {
                 piece.Transform.LocalScale = Vector3.One;
@@ -100,10 +102,10 @@ public sealed class TileRegion : Behaviour
             else
             {
                 piece.Transform.LocalScale = new Vector3(Piece.TrayScale, Piece.TrayScale, 1);
-                piece.Transform.LocalPosition = new Vector3(HexGrid.Centre(text.TrayPosition) * Piece.TrayScale, 0);
+                piece.Transform.LocalPosition = new Vector3(HexGrid.Centre(piece.bottomPosition) * Piece.TrayScale, 0);
                 piece.GameObject.Name = "Parca";
             }
-            foreach (var c in HexShapes.GetMatchPositions(piece, text.TrayPosition))
+            foreach (var c in HexShapes.GetMatchPositions(piece, piece.bottomPosition))
             {
                 var outline = utils.MakeTile(TileType.Background, utils.bottomRegionBGTransform!, utils.tile_background_bottom, c, HexGrid.Centre(c) * Piece.TrayScale, Piece.TrayScale);
                 piece.bottomBackground ??= outline;
@@ -215,7 +217,7 @@ public sealed class TileRegion : Behaviour
             var o = old.choice!;
             if (o.Lift != choice.Lift || o.PieceId == choice.PieceId || o.Cells.Intersect(choice.Cells).Any()) RemoveOutline(old);
         }
-        var hint = CreatePiece(choice.Cells, utils.hintPiecesTransform, touchable: false);
+        var hint = CreatePiece(choice.Cells, choice.Lift ? utils.liftHintsTransform ?? utils.hintPiecesTransform : utils.hintPiecesTransform, touchable: false);
         hint.id = choice.PieceId;
         hint.status = PieceStatus.OnBoard;
         hint.GameObject.Name = (choice.Lift ? "Lift " : "Hint ") + choice.PieceId;
@@ -237,6 +239,9 @@ public sealed class TileRegion : Behaviour
         hintPieces.Add(hint);
         return true;
     }
+
+    /// <summary>An outline asks the child to lift a piece.</summary>
+    public bool ShowsLift => Outlines.Any(o => o.choice is { Lift: true });
 
     /// <summary>The last hint asked for, or null when it showed nothing.</summary>
     public BoardHintChoice? LastHint { get; private set; }

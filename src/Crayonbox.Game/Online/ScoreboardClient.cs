@@ -66,19 +66,12 @@ public sealed class ScoreboardClient
 
     // ----- registration with its retries -----
 
-    /// <summary>How a registration went.</summary>
-    public sealed class Registration
-    {
-        /// <summary>True once the server accepted the register request.</summary>
-        public bool Registered { get; internal set; }
-    }
-
     /// <summary>
     /// Registers the player: the count, then the register request with the id <paramref name="idFor"/> gives for the
     /// count (the stored id once one was chosen). An id another new player took meanwhile is handed to
     /// <paramref name="idTaken"/> and tried again with a fresh count, at most <see cref="RegistrationRetries"/> times.
     /// </summary>
-    public IEnumerator Register(Func<PlayerCard> player, Action<int> countRead, Func<int, int> idFor, Action<int> idTaken, Registration outcome)
+    public IEnumerator Register(Func<PlayerCard> player, Action<int> countRead, Func<int, int> idFor, Action<int> idTaken, ScoreboardRegistration outcome)
     {
         for (int attempt = 0; ; attempt++)
         {

@@ -103,7 +103,7 @@ public sealed class SkorBoard : Behaviour
 
     private IEnumerator Registering()
     {
-        var outcome = new ScoreboardClient.Registration();
+        var outcome = new ScoreboardRegistration();
         yield return Client.Register(Player, KeepCount, IdFor, _ => Settings.SetInt(OnlineKeys.PlayerID, 0), outcome);
         _writing = false;
         if (!outcome.Registered)

@@ -28,9 +28,10 @@ public class ClustroRulesTests
         Assert.Equal(TapOutcome.Wobble, g.Tap(0, 0));
         Assert.Equal(5, g.MovesLeft);
         Assert.Equal(TapOutcome.Nothing, g.Tap(9, 9));
-        Assert.Equal(TapOutcome.Blast, g.Tap(3, 3));
+        var blast = g.TapReported(3, 3);
+        Assert.Equal(TapOutcome.Blast, blast.Outcome);
         Assert.Equal(4, g.MovesLeft);
-        Assert.Equal(new HashSet<(int, int)> { (2, 3), (3, 3) }, Changed(g));
+        Assert.Equal(new HashSet<(int, int)> { (2, 3), (3, 3) }, Changed(g, blast));
     }
 
     [Theory]
@@ -44,9 +45,9 @@ public class ClustroRulesTests
         string top = new string('0', n) + new string('1', 9 - n);
         var g = Play([top, "123123123", "231231231", "312312312"]);
         Assert.Equal(boost, g.BoostPreview(0, 0));
-        g.Tap(0, 0);
+        var report = g.TapReported(0, 0);
         Assert.Equal(points, g.Score);
-        Assert.Equal(boost, g.Report!.BoostMade);
+        Assert.Equal(boost, report.BoostMade);
         if (boost != PieceKind.Empty) Assert.Equal(1, g.Board.Count(boost));
     }
 
@@ -64,8 +65,7 @@ public class ClustroRulesTests
     public void Pieces_fall_into_holes_and_new_blocks_drop_in_from_above()
     {
         var g = Play(["s12", "021", "012", "121"]);
-        g.Tap(0, 1);
-        var pass = g.Report!.Passes[0];
+        var pass = g.TapReported(0, 1).Passes[0];
         Assert.Equal(PieceKind.Stone, g.Board[0, 2].Kind);
         Assert.Equal(0, pass.FromRow[g.Board.Index(0, 2)]);
         Assert.Equal(-2, pass.FromRow[g.Board.Index(0, 0)]);
@@ -79,17 +79,17 @@ public class ClustroRulesTests
     public void Balloons_float_up_through_the_holes_above_them_and_are_freed_in_the_top_row()
     {
         var rising = Play(["1231", "0023", "2312", "3b21"]);
-        rising.Tap(0, 1);
+        var risen = rising.TapReported(0, 1);
         Assert.Equal(PieceKind.Balloon, rising.Board[1, 2].Kind);
-        Assert.Equal(3, rising.Report!.Passes[0].FromRow[rising.Board.Index(1, 2)]);
+        Assert.Equal(3, risen.Passes[0].FromRow[rising.Board.Index(1, 2)]);
         Assert.Equal(Piece.Block(3), rising.Board[1, 3]);
 
         var freed = Play(["012", "021", "b12", "121"], goals: [new ClustroGoal(GoalKind.Balloons, -1, 1)]);
-        freed.Tap(0, 0);
+        var freeing = freed.TapReported(0, 0);
         Assert.Equal(0, freed.Board.Count(PieceKind.Balloon));
         Assert.Equal(1, freed.Progress[0]);
         Assert.Equal(10 + ClustroGame.BalloonPoints, freed.Score);
-        Assert.Equal(2, freed.Report!.Passes.Count);
+        Assert.Equal(2, freeing.Passes.Count);
         Assert.Equal(GameState.Won, freed.State);
     }
 
@@ -116,9 +116,9 @@ public class ClustroRulesTests
     public void Only_boosts_break_stones_and_a_boost_on_ice_breaks_just_the_ice()
     {
         var g = Play(["h1si", "2121", "1212"]);
-        g.Tap(0, 0);
+        var report = g.TapReported(0, 0);
         Assert.Equal(0, g.Board.Count(PieceKind.Stone));
-        var ice = g.Report!.Events.Single(e => e.Before.Ice);
+        var ice = report.Events.Single(e => e.Before.Ice);
         Assert.Equal(PieceKind.Block, ice.After.Kind);
         Assert.False(ice.After.Ice);
     }
@@ -159,9 +159,10 @@ public class ClustroRulesTests
     public void A_rocket_beside_a_bomb_clears_three_rows_and_three_columns()
     {
         var g = Play(["12121", "1hx21", "21212", "12121", "21212"]);
-        Assert.Equal(TapOutcome.Boost, g.Tap(1, 1));
-        Assert.Equal(25 - 4 - 2, Changed(g, 1).Count);
-        Assert.DoesNotContain((4, 4), Changed(g));
+        var burst = g.TapReported(1, 1);
+        Assert.Equal(TapOutcome.Boost, burst.Outcome);
+        Assert.Equal(25 - 4 - 2, Changed(g, burst, 1).Count);
+        Assert.DoesNotContain((4, 4), Changed(g, burst));
     }
 
     [Theory]
@@ -182,10 +183,9 @@ public class ClustroRulesTests
         if (goal2 >= 0) goals.Add(new ClustroGoal(GoalKind.Colour, goal2, target2));
         if (goals.Count == 0) goals.Add(new ClustroGoal(GoalKind.Score, -1, 1_000_000));
         var level = Level(["o001", "1112", "2233"], colours: 5, goals: goals.ToArray());
-        var ball = new ClustroGame(level, 1) { Report = new ClustroReport() };
+        var ball = new ClustroGame(level, 1);
         ball.Progress[0] = done;
-        ball.Tap(0, 0);
-        var hit = ball.Report!.Events.Where(e => e.Wave == 1).ToList();
+        var hit = ball.TapReported(0, 0).Events.Where(e => e.Wave == 1).ToList();
         Assert.NotEmpty(hit);
         Assert.All(hit, e => Assert.Equal(Piece.Block(cleared), e.Before));
     }
@@ -194,23 +194,23 @@ public class ClustroRulesTests
     public void Boosts_in_a_blast_go_off_in_turn()
     {
         var chain = Play(["12121", "21212", "h12x1", "21212", "12121"]);
-        chain.Tap(0, 2);
-        Assert.Equal(4, Changed(chain, 1).Count);
-        Assert.Equal(6, Changed(chain, 2).Count);
+        var chained = chain.TapReported(0, 2);
+        Assert.Equal(4, Changed(chain, chained, 1).Count);
+        Assert.Equal(6, Changed(chain, chained, 2).Count);
     }
 
     [Fact]
     public void Two_balls_clear_the_board_and_a_ball_with_a_bomb_turns_a_colour_into_bombs()
     {
         var board = Play(["oo12", "1212", "2121"]);
-        board.Tap(0, 0);
-        Assert.Equal(10, Changed(board, 1).Count);
+        var cleared = board.TapReported(0, 0);
+        Assert.Equal(10, Changed(board, cleared, 1).Count);
 
         var bombs = Play(["ox12", "1222", "2121"]);
-        bombs.Tap(0, 0);
+        var bombed = bombs.TapReported(0, 0);
         // The six 2s become bombs (wave 1), which then go off (wave 2) and take the four 1s left.
-        Assert.Equal(6, Changed(bombs, 1).Count);
-        Assert.Equal(4, Changed(bombs, 2).Count);
+        Assert.Equal(6, Changed(bombs, bombed, 1).Count);
+        Assert.Equal(4, Changed(bombs, bombed, 2).Count);
     }
 
     [Fact]

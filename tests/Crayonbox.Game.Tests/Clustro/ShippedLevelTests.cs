@@ -53,7 +53,7 @@ public class ShippedLevelTests
             var level = ClustroLevelBook.Load(n, store.LoadText, _ => { })!;
             if (level.Tutorial is not { } tutorial) continue;
             seen.Add(tutorial);
-            var game = new ClustroGame(level, 1) { Report = new ClustroReport() };
+            var game = new ClustroGame(level, 1);
             var cell = ClustroTutorial.CellFor(game, tutorial);
             Assert.True(cell.HasValue, $"level {n}: no cell for \"{tutorial}\"");
             var (x, y) = cell.Value;

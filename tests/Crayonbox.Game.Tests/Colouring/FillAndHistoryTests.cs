@@ -185,7 +185,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void Stamps_sit_above_every_line_and_after_undo_and_redo_take_their_recorded_order()
+    public void Stamps_sit_above_every_line_and_after_undo_and_redo_come_back_at_the_order_they_had()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("StampTool");
@@ -205,7 +205,9 @@ public sealed class FillAndHistoryTests
         Assert.False(stamp.GameObject.ActiveSelf);
         g.Events.RedoClickEvent();
         Assert.True(stamp.GameObject.ActiveSelf);
-        Assert.Equal(1, stamp.SortingOrder);
+        // Above the picture's black lines, where it was.
+        Assert.Equal(1 + 9001, stamp.SortingOrder);
+        Assert.True(stamp.SortingOrder > ColouringLayout.OutlineOrder);
     }
 
     [Fact]
@@ -229,6 +231,7 @@ public sealed class FillAndHistoryTests
     {
         using var g = new ColouringGame(shape: 0);
         int count = ShapesManager.instance!.shapes.Count;
+        foreach (var l in ColouringCatalog.Load().PictureLocks.Values) g.Host.Store.SetInt(Crayonbox.Game.Online.UnlockManager.Key(l.ItemId), 1);
         g.Events.PreviousButtonClickEvent();
         Assert.Equal(count - 1, g.Shape);
         Assert.True(g.Picture.ActiveSelf);

@@ -12,7 +12,7 @@ public sealed class PartsTimerAndViewTests
     private static int PartsShape() => ShapesManager.instance!.shapes.FindIndex(s => s.definition!.HasParts);
 
     /// <summary>A world point inside a part: an opaque pixel of its mask.</summary>
-    private static Vector2 Inside(ShapePart part)
+    internal static Vector2 Inside(ShapePart part)
     {
         var r = part.spriteRenderer!;
         var t = r.Sprite!.Texture;

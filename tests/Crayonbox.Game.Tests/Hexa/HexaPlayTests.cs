@@ -118,6 +118,38 @@ public class HexaPlayTests
     }
 
     [Fact]
+    public void The_first_level_shows_a_hand_dragging_a_piece_to_its_place_until_the_first_piece_lands()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 2);
+        Assert.False(g.Host.IsVisible("Tutorial Hand"));
+
+        g.Play(1, 1);
+        var hand = g.Host.FindAny("Tutorial Hand")!;
+        Assert.True(hand.ActiveInHierarchy);
+        var piece = g.Region.pieces.First(p => !p.isExtra);
+        var target = HexaGame.Flat(g.Region.slots[piece.center].Transform.Position);
+        var start = HexaGame.Flat(hand.Transform.Position);
+        Assert.True(Vector2.Distance(start, HexaGame.Flat(piece.tileCenter.Transform.Position)) < 1f);
+        // After the travel the hand holds over the piece's place on the board.
+        g.Host.Seconds(HexaTutorial.Travel + 0.1f);
+        Assert.True(Vector2.Distance(HexaGame.Flat(hand.Transform.Position), target) < 1f);
+        Assert.True(g.Host.IsVisible("Tutorial Piece"));
+
+        // It goes on showing until a piece lands, then it is gone for good.
+        g.Host.Seconds(5f);
+        Assert.True(hand.ActiveInHierarchy);
+        g.DragTo(piece, piece.center);
+        g.Host.Seconds(0.5f);
+        Assert.False(hand.ActiveInHierarchy);
+        Assert.False(g.Host.IsVisible("Tutorial Piece"));
+        g.Host.PointerDown(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.PointerUp();
+        g.Host.Seconds(3f);
+        Assert.False(hand.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_release_far_from_the_board_or_half_off_it_returns_to_the_tray_without_markers()
     {
         using var g = new HexaGame();
@@ -208,6 +240,9 @@ public class HexaPlayTests
             g.Main.ShowHint();
             var lift = Assert.Single(g.Region.hintPieces);
             Assert.Equal("Lift 1", lift.GameObject.Name);
+            // Over the piece it asks to lift, where a placement's outline lies under the pieces.
+            var utils = g.Host.Component<MonoUtils>()!;
+            Assert.True(lift.Transform.Parent!.GetSiblingIndex() > utils.piecesTransform!.GetSiblingIndex());
             Assert.Equal(HexaColours.Lift.WithAlpha(1), lift.tiles[0].image!.Color.WithAlpha(1));
             Assert.Same(g.Host.Component<MonoUtils>()!.tile_hint, lift.tiles[0].image!.Sprite);
             Assert.True(g.Host.IsVisible("Lift Notice"));
@@ -217,12 +252,12 @@ public class HexaPlayTests
 
             g.DragTo(single, new HexCell(0, 2));
             Assert.Empty(g.Region.hintPieces);
+            g.Host.Frames(1);
+            Assert.False(g.Host.IsVisible("Lift Notice"));
             g.Main.ShowHint();
             var place = Assert.Single(g.Region.hintPieces);
             Assert.Equal("Hint 0", place.GameObject.Name);
             Assert.Equal(new HexCell[] { new(0, 0), new(0, 1) }, place.defaultPositions);
-            g.Host.Seconds(3.5f);
-            Assert.False(g.Host.IsVisible("Lift Notice"));
         });
     }
 
@@ -251,6 +286,9 @@ public class HexaPlayTests
         {
             ProtectedPrefs.SetInt(HexaKeys.UnlockedLevel(1), -3);
             ProtectedPrefs.SetString(HexaKeys.LevelData(1, 2), "{\"piecesPrefs\":[{\"id\":0,");
+            // Hint credits that are no number, and move counts that do not decrypt.
+            ProtectedPrefs.SetString(HexaKeys.Hint, "many");
+            Settings.SetString(HexaKeys.NumMove(1, 2), "not sealed");
         });
         g.OpenWorldPanel();
         Assert.Equal(LevelFace.Current, LevelProgress.FaceOf(1, LevelController.GetUnlockLevel(1)));
@@ -260,6 +298,9 @@ public class HexaPlayTests
         g.Play(1, 2);
         Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
         Assert.Single(g.Host.Log, l => l.Contains(HexaKeys.LevelData(1, 2)));
+        g.Main.ShowHint();
+        Assert.Single(g.Host.Log, l => l.Contains("value " + HexaKeys.Hint + " "));
+        Assert.Single(g.Host.Log, l => l.Contains(HexaKeys.NumMove(1, 2)));
     }
 
     [Fact]

@@ -102,6 +102,14 @@ public class HexaWorldPanelTests
         Swipe(400);
         Swipe(400);
         Assert.Equal(0, view.CurrentPage);
+
+        // The arrows stop at the ends too; the arrow with no page behind it is hidden.
+        Assert.False(g.Host.IsVisible("Page Back"));
+        for (var i = 0; i < 3; i++) g.Host.ClickObject("Page Next");
+        Assert.Equal(2, view.CurrentPage);
+        Assert.False(g.Host.IsVisible("Page Next"));
+        for (var i = 0; i < 3; i++) g.Host.ClickObject("Page Back");
+        Assert.Equal(0, view.CurrentPage);
         g.Host.Seconds(1.5f);
         Assert.True(g.Host.IsVisible("LevelSecMod"));
         Assert.False(g.Host.IsVisible("SahneObjeleri"));

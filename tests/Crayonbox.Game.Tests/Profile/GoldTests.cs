@@ -91,7 +91,7 @@ public class GoldSumTests
             case "block-blast win banks 20": Crayonbox.Game.Clustro.ClustroProgress.RecordWin(1, 3); break;
             case "banked gold paid out":
                 float experience = 0;
-                Crayonbox.Game.Shell.BankedRewards.PayOut(GameObject.Find("Profile")!, ref experience);
+                BankedRewards.PayOut(GameObject.Find("Profile")!, ref experience);
                 break;
         }
         Assert.Equal((goldAfter, pendingAfter, bankedAfter), (host.Store.GetInt("ElimdekiAltinMiktar"), host.Store.GetInt("DegisenGolD"), host.Store.GetInt("clustroOncesiAltin")));
