@@ -4,13 +4,15 @@ using Crayonbox.Game.Online;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Tests.Jigsaw;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Colouring;
 
 public sealed class UnlockTests
 {
     private static HeadlessHost Host(int gold, int level)
     {
-        var host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: JigsawGame.FinishedProfile);
+        var host = ProfileHosts.Start();
         host.Runtime.ThrowOnComponentException = true;
         host.Frames(2);
         host.Store.SetInt("ElimdekiAltinMiktar", gold);

@@ -6,6 +6,8 @@ using Crayonbox.Game.Jigsaw;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Jigsaw;
 
 public class RecordTests
@@ -17,7 +19,7 @@ public class RecordTests
     [Fact]
     public void A_fresh_file_is_twenty_blank_records_and_marks_only_ever_add_flags()
     {
-        using var host = new HeadlessHost(GameScenes.Catalog, "Pictures", beforeStart: JigsawGame.FinishedProfile);
+        using var host = ProfileHosts.Start("Pictures");
         host.Frames(2);
         var path = Path.Combine(host.Paths.DataFolder, "Veri.json");
         Assert.Equal(Fresh, File.ReadAllText(path));
@@ -61,7 +63,7 @@ public class RecordTests
     [Fact]
     public void Every_picture_finished_at_hard_gives_sixty_stars()
     {
-        using var host = new HeadlessHost(GameScenes.Catalog, "Pictures", beforeStart: JigsawGame.FinishedProfile);
+        using var host = ProfileHosts.Start("Pictures");
         host.Frames(2);
         var db = host.Component<ItemVeriTabani>()!;
         for (int n = 1; n <= 20; n++) db.VerileriGir(db.IdileSorgula(n), 3);
@@ -73,7 +75,7 @@ public class RecordTests
     [Fact]
     public void A_picture_opens_the_levels_and_back_returns_to_the_pictures_then_to_modes()
     {
-        using var host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: JigsawGame.FinishedProfile);
+        using var host = ProfileHosts.Start();
         SceneFlow.LoadScene("Pictures");
         host.Frames(3);
         Assert.True(host.ClickObject("Picture 2"));
