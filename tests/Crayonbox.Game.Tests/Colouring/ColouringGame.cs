@@ -61,6 +61,13 @@ internal sealed class ColouringGame : IDisposable
         Host.Seconds(0.2f);
     }
 
+    /// <summary>Clicks one of the screen's buttons where a child would, and lets a frame pass.</summary>
+    public void Press(string button)
+    {
+        Assert.True(Host.ClickObject(button), button + " is not on screen");
+        Host.Frames(1);
+    }
+
     public void ChooseContent(int index)
     {
         var c = GameManager.currentTool!.ContentAt(index)!;

@@ -35,7 +35,6 @@ public sealed class FillAndHistoryTests
         Assert.True(g.Host.CountSounds("Splash") >= 1);
 
         // The same colour again: nothing happens and no step is added.
-        g.Gm.BoyaKovasi = true;
         g.TapPixel(x, y);
         Assert.Equal(1, g.History.GetPoolSize());
 
@@ -45,11 +44,11 @@ public sealed class FillAndHistoryTests
         Assert.Equal(Black, g.Texture.GetPixel(bx, by));
         Assert.Equal(1, g.History.GetPoolSize());
 
-        g.Events.UndoClickEvent();
+        g.Press("UndoButton");
         g.Host.Frames(2);
         Assert.Equal(White, g.Texture.GetPixel(x, y));
         Assert.Equal(0, g.History.GetPointer() + 1);
-        g.Events.RedoClickEvent();
+        g.Press("RedoButton");
         g.Host.Frames(2);
         Assert.Equal(red, g.Texture.GetPixel(x, y));
         Assert.Equal(0, g.History.GetPointer());
@@ -99,8 +98,8 @@ public sealed class FillAndHistoryTests
         var orders = Lines(g).Select(l => l.GetComponent<LineRenderer>()!.SortingOrder).ToList();
         Assert.Equal(new[] { 7, 14, 21 }, orders);
 
-        g.Events.UndoClickEvent();
-        g.Events.UndoClickEvent();
+        g.Press("UndoButton");
+        g.Press("UndoButton");
         g.Host.Frames(1);
         Assert.Equal(1, Lines(g).Count(l => l.ActiveSelf));
         Assert.True(Find(g, "UndoButton").Interactable);
@@ -166,7 +165,7 @@ public sealed class FillAndHistoryTests
         Assert.True(9001 > outline.SortingOrder);
 
         // Hidden, the picture lets the outline's pixels go with its own.
-        g.Events.NextButtonClickEvent();
+        g.Press("NextButton");
         g.Host.Frames(2);
         Assert.Null(outline.Sprite);
     }
@@ -200,10 +199,10 @@ public sealed class FillAndHistoryTests
         Assert.True(stamp.SortingOrder > line.SortingOrder);
         Assert.True(stamp.Size!.Value.X > 0);
 
-        g.Events.UndoClickEvent();
-        g.Events.UndoClickEvent();
+        g.Press("UndoButton");
+        g.Press("UndoButton");
         Assert.False(stamp.GameObject.ActiveSelf);
-        g.Events.RedoClickEvent();
+        g.Press("RedoButton");
         Assert.True(stamp.GameObject.ActiveSelf);
         // Above the picture's black lines, where it was.
         Assert.Equal(1 + 9001, stamp.SortingOrder);
@@ -232,11 +231,11 @@ public sealed class FillAndHistoryTests
         using var g = new ColouringGame(shape: 0);
         int count = ShapesManager.instance!.shapes.Count;
         foreach (var l in ColouringCatalog.Load().PictureLocks.Values) g.Host.Store.SetInt(Crayonbox.Game.Online.UnlockManager.Key(l.ItemId), 1);
-        g.Events.PreviousButtonClickEvent();
+        g.Press("PreviousButton");
         Assert.Equal(count - 1, g.Shape);
         Assert.True(g.Picture.ActiveSelf);
         Assert.False(ShapesManager.instance.shapes[0].gameTemplate!.ActiveSelf);
-        g.Events.NextButtonClickEvent();
+        g.Press("NextButton");
         Assert.Equal(0, g.Shape);
         Assert.False(ShapesManager.instance.shapes[count - 1].gameTemplate!.ActiveSelf);
         Assert.Single(Area.shapesDrawingContents, c => c.GameObject.ActiveSelf);
@@ -254,7 +253,7 @@ public sealed class FillAndHistoryTests
         DrawLine(g, -3, 3);
         Assert.True(undo.Interactable);
         Assert.False(redo.Interactable);
-        g.Events.UndoClickEvent();
+        g.Press("UndoButton");
         Assert.False(undo.Interactable);
         Assert.True(redo.Interactable);
         g.History.CleanPool();
