@@ -11,7 +11,7 @@ public sealed class QuickClickTests : IDisposable
     private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-click-").FullName;
 
     [WindowFact]
-    public void A_press_and_release_inside_one_frame_confirms_the_name_page()
+    public void APressAndReleaseInsideOneFrameConfirmsTheNamePage()
     {
         var clock = Stopwatch.StartNew();
         using var display = XDisplay.Open();

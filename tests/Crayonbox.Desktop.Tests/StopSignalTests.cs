@@ -18,7 +18,7 @@ public sealed class StopSignalTests : IDisposable
     private const int GrassX = 300, GrassY = 584, PencilX = 53, PencilY = 34, LineY = 200, PictureRight = 1020;
 
     [WindowFact]
-    public void A_stop_signal_while_colouring_keeps_the_picture_and_lines_end_at_the_picture_edge()
+    public void AStopSignalWhileColouringKeepsThePictureAndLinesEndAtThePictureEdge()
     {
         using var display = XDisplay.Open();
         using var game = Start(display);
@@ -56,7 +56,7 @@ public sealed class StopSignalTests : IDisposable
     }
 
     [WindowFact]
-    public void An_interrupt_or_a_hang_up_keeps_the_colouring_too()
+    public void AnInterruptOrAHangUpKeepsTheColouringToo()
     {
         foreach (var signal in new[] { "INT", "HUP" })
         {

@@ -22,7 +22,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void The_bucket_fills_once_per_press_refuses_outlines_and_same_colours_and_undo_and_redo_replay_it()
+    public void TheBucketFillsOncePerPressRefusesOutlinesAndSameColoursAndUndoAndRedoReplayIt()
     {
         using var g = new ColouringGame(shape: 0);
         g.Choose("BucketTool");
@@ -55,7 +55,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void A_right_button_release_plays_the_splash_but_fills_nothing_and_keeps_the_bucket_armed()
+    public void ARightButtonReleasePlaysTheSplashButFillsNothingAndKeepsTheBucketArmed()
     {
         using var g = new ColouringGame(shape: 0);
         g.Choose("BucketTool");
@@ -86,7 +86,7 @@ public sealed class FillAndHistoryTests
         g.Contents.Transform.Children.Select(c => c.GameObject).Where(o => o.Name == "Line").ToList();
 
     [Fact]
-    public void Three_lines_undone_twice_then_a_new_line_discards_the_two_undone_ones()
+    public void ThreeLinesUndoneTwiceThenANewLineDiscardsTheTwoUndoneOnes()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("PencilTool");
@@ -116,7 +116,7 @@ public sealed class FillAndHistoryTests
     private static Button Find(ColouringGame g, string name) => g.Host.Find(name)!.GetComponent<Button>()!;
 
     [Fact]
-    public void A_tap_leaves_a_dot_with_round_tools_and_nothing_with_square_ones()
+    public void ATapLeavesADotWithRoundToolsAndNothingWithSquareOnes()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("PencilTool");
@@ -137,7 +137,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void The_outline_is_drawn_over_strokes_and_fills_but_under_stamps_and_keeps_the_black_lines_only()
+    public void TheOutlineIsDrawnOverStrokesAndFillsButUnderStampsAndKeepsTheBlackLinesOnly()
     {
         using var g = new ColouringGame(shape: 1);
         var outline = g.Picture.Transform.Find("Outline")!.GameObject.GetComponent<SpriteRenderer>()!;
@@ -171,7 +171,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void Thickness_dots_take_the_colour_and_the_eraser_s_white_shows_a_shade_darker()
+    public void ThicknessDotsTakeTheColourAndTheErasersWhiteShowsAShadeDarker()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("PencilTool");
@@ -184,7 +184,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void Stamps_sit_above_every_line_and_after_undo_and_redo_come_back_at_the_order_they_had()
+    public void StampsSitAboveEveryLineAndAfterUndoAndRedoComeBackAtTheOrderTheyHad()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("StampTool");
@@ -210,7 +210,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void A_tool_with_fewer_contents_than_the_remembered_place_takes_its_last_one_which_becomes_the_place()
+    public void AToolWithFewerContentsThanTheRememberedPlaceTakesItsLastOneWhichBecomesThePlace()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("PencilTool");
@@ -226,7 +226,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void Next_and_previous_wrap_around_the_pictures_and_show_one_at_a_time()
+    public void NextAndPreviousWrapAroundThePicturesAndShowOneAtATime()
     {
         using var g = new ColouringGame(shape: 0);
         int count = ShapesManager.instance!.shapes.Count;
@@ -242,7 +242,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void Undo_and_redo_buttons_follow_the_history()
+    public void UndoAndRedoButtonsFollowTheHistory()
     {
         using var g = new ColouringGame(shape: 2);
         var undo = Find(g, "UndoButton");
