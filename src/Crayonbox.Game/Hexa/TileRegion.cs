@@ -240,6 +240,9 @@ public sealed class TileRegion : Behaviour
         return true;
     }
 
+    /// <summary>An outline asks the child to lift a piece.</summary>
+    public bool ShowsLift => Outlines.Any(o => o.choice is { Lift: true });
+
     /// <summary>The last hint asked for, or null when it showed nothing.</summary>
     public BoardHintChoice? LastHint { get; private set; }
 

@@ -252,12 +252,12 @@ public class HexaPlayTests
 
             g.DragTo(single, new HexCell(0, 2));
             Assert.Empty(g.Region.hintPieces);
+            g.Host.Frames(1);
+            Assert.False(g.Host.IsVisible("Lift Notice"));
             g.Main.ShowHint();
             var place = Assert.Single(g.Region.hintPieces);
             Assert.Equal("Hint 0", place.GameObject.Name);
             Assert.Equal(new HexCell[] { new(0, 0), new(0, 1) }, place.defaultPositions);
-            g.Host.Seconds(3.5f);
-            Assert.False(g.Host.IsVisible("Lift Notice"));
         });
     }
 
