@@ -14,6 +14,7 @@ namespace Crayonbox.Bench;
 /// stored strokes beside the same picture with nothing stored (the floor: scene, toolbar, picture decode).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class ColouringReopenBenchmarks
 {
     private const int Strokes = 500, PointsPerStroke = 40;

@@ -43,15 +43,9 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Cloud(c, 380, 150, 300, 3);
                 L.Ground(c, 920, 24, 1.2f, 1);
                 L.Grass(c, 12, 10, 980, 1160);
+                LineFigures.Elephant(c);
             },
-            new Place("1F334", 1420, 620, 580), new Place("1F418", 640, 680, 880))
-        {
-            Front = c =>
-            {
-                LineFigures.Patch(c, 500, 600, 110, 150, 8);
-                LineFigures.Band(c, 800, 555, 240, 150, 0);
-            },
-        },
+            new Place("1F334", 1400, 620, 580)),
         new("Puppy", false, c =>
             {
                 L.Sun(c, 240, 200, 100);

@@ -30,7 +30,8 @@ public sealed class CreditsGenerator : IAssetGenerator
               - Resimler/Puzzle 1.png to Resimler/Puzzle 20.png (OpenMoji characters over backgrounds drawn in code)
               - Clustro/RocketH.png, Clustro/RocketV.png, Clustro/Bomb.png, Clustro/Balloon.png, Clustro/Hand.png, Clustro/Lock.png, Clustro/Map/Area0.png to Clustro/Map/Area4.png
               - Coloring/Pictures/*.png, Coloring/Thumbnails/*.png and Coloring/Parts/**/*.png (OpenMoji black line glyphs,
-                thresholded and thickened, over outlined settings drawn in code)
+                thresholded and thickened, over outlined settings drawn in code; the lion, elephant, dinosaur, car, turtle and snowman
+                are drawn in code)
               - Coloring/Stamps/*.png
               - {coloringIcons}
 

@@ -104,6 +104,102 @@ public static class LineFigures
         }
     }
 
+    public static void Elephant(SKCanvas c)
+    {
+        // Far legs first, a step behind the near ones.
+        foreach (var x in new[] { 700f, 1000f })
+        {
+            using var leg = Art.RoundRect(new SKRect(x - 55, 700, x + 55, 935), 36);
+            Shape(c, leg);
+        }
+
+        using (var tail = Art.Thick(Art.Build(b =>
+        {
+            b.MoveTo(1020, 570);
+            b.QuadTo(1090, 620, 1090, 720);
+        }), 20))
+        {
+            Shape(c, tail, 10);
+        }
+
+        using (var tuft = Ellipse(1090, 740, 22, 32))
+        {
+            Shape(c, tuft, 10);
+        }
+
+        using (var body = Ellipse(770, 620, 265, 205))
+        {
+            Shape(c, body);
+        }
+
+        foreach (var x in new[] { 590f, 890f })
+        {
+            var left = x - 65;
+            using var leg = Art.RoundRect(new SKRect(left, 720, x + 65, 960), 40);
+            Shape(c, leg);
+            foreach (var t in new[] { 0.3f, 0.7f })
+            {
+                var nx = left + (130 * t);
+                using var nail = Art.Build(b =>
+                {
+                    b.AddArc(new SKRect(nx - 18, 908, nx + 18, 944), 180, 180);
+                    b.Close();
+                });
+                Shape(c, nail, 10);
+            }
+        }
+
+        // A blanket on the back with a round badge.
+        using (var blanket = Art.RoundRect(new SKRect(690, 440, 940, 620), 36))
+        {
+            Shape(c, blanket, 14);
+        }
+
+        using (var badge = Art.Circle(815, 530, 42))
+        {
+            Shape(c, badge, 12);
+        }
+
+        // Head and trunk in one outline, the trunk curling up at its tip.
+        using var head = Art.Circle(430, 520, 175);
+        using var trunk = Art.Thick(Art.Build(b =>
+        {
+            b.MoveTo(330, 600);
+            b.CubicTo(250, 700, 250, 820, 300, 880);
+            b.QuadTo(340, 920, 370, 870);
+        }), 84);
+        using (var face = Union(head, trunk))
+        {
+            Shape(c, face);
+        }
+
+        foreach (var y in new[] { 740f, 790f })
+        {
+            Line(c, Art.Polyline(new SKPoint(255, y), new SKPoint(310, y + 6)), 10);
+        }
+
+        using (var tusk = Art.Thick(Art.Build(b =>
+        {
+            b.MoveTo(385, 650);
+            b.QuadTo(420, 720, 470, 715);
+        }), 30))
+        {
+            Shape(c, tusk, 10);
+        }
+
+        using (var ear = Ellipse(560, 520, 130, 165, 8))
+        {
+            Shape(c, ear);
+        }
+
+        using (var inner = Ellipse(575, 545, 72, 102, 8))
+        {
+            Shape(c, inner, 12);
+        }
+
+        Eye(c, 380, 470, 24);
+    }
+
     public static void Car(SKCanvas c)
     {
         // Cabin with two windows split by the door pillar, the body with two doors, lights, bumpers and wheels.

@@ -69,6 +69,12 @@ public sealed class SettingsStore
         return v as string ?? Misread(key, v, "a text", defaultValue);
     }
 
+    /// <summary>
+    /// True the first time a reader finds the key's value unusable (again after the key is written), so a layer over
+    /// the store logs each unusable value once, as the store does.
+    /// </summary>
+    public bool FirstMisread(string key) => _misreadLogged.Add(key);
+
     private T Misread<T>(string key, object held, string wanted, T defaultValue)
     {
         if (_misreadLogged.Add(key))

@@ -46,7 +46,7 @@ public static class MapScene
         var content = Ui.Node(view, "Map Content", Ui.Left, new Vector2(5 * AreaWidth, AreaHeight));
         content.Pivot = Ui.Left;
         map.Content = content;
-        map.Scroll = view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = true, Vertical = false, ScrollSensitivity = WheelStep });
+        map.Scroll = Ui.ScrollView(view, content, horizontal: true, clip: false, wheelStep: WheelStep);
         for (int a = 0; a < 5; a++)
             Ui.Image(content, "Area " + a, "Clustro/Map/Area" + a, Ui.Left, new Vector2(AreaWidth + 2, AreaHeight), new Vector2(a * AreaWidth + AreaWidth / 2, 0), preserveAspect: false).RaycastTarget = false;
 

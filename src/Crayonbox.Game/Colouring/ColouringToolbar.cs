@@ -26,13 +26,12 @@ public static class ColouringToolbar
         var columnPanel = Ui.Panel(ui, "Contents Panel", Ui.Left, new Vector2(176, 1060), new Vector2(268, 0), Color.White.WithAlpha(0.9f));
         columnPanel.Transform.LocalScale = new Vector3(1, 0, 1);
         var viewport = Ui.Fill(columnPanel.Transform, "Viewport", 8);
-        viewport.GameObject.AddComponent<RectMask2D>();
         viewport.GameObject.AddComponent(new Image { Color = Color.Clear });
         var column = Ui.Node(viewport, "Contents", Ui.Top, new Vector2(160, 1000));
         column.Pivot = new Vector2(0.5f, 1);
         column.AnchoredPosition = Vector2.Zero;
         column.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = 2, CellSize = new Vector2(ItemSide, ItemSide), Spacing = 8, Padding = new Vector4(2, 8, 2, 8), FitContent = true });
-        viewport.GameObject.AddComponent(new ScrollRect { Content = column, Viewport = viewport, Vertical = true });
+        Ui.ScrollView(viewport, column, horizontal: false);
         gm.toolContentsParent = column;
         gm.ContentsPanel = (RectTransform)columnPanel.Transform;
 

@@ -123,7 +123,7 @@ public sealed class DataManager : Behaviour, IHistorySaver
         foreach (var e in Combine(n, fills, drawing, contents, picture)) history.AppendLoaded(e);
         // The stored pointer may not name an entry (a damaged store): keep it within the history.
         history.pointer = drawing == null ? Math.Clamp(pointer, -1, history.pool.Count - 1) : history.pool.Count - 1;
-        StoredDrawing.Settle(history, contents);
+        StoredDrawing.Settle(history, contents, picture?.Parts ?? new List<ShapePart>());
         SonraBoya(n);
         history.CheckUnDoRedoButtonsStatus();
     }

@@ -100,7 +100,9 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         string? saved = null;
         if (picture != null)
         {
-            try { saved = Device.SaveToGallery(picture.EncodeToJPG(), name); }
+            // A picture from a file lets its pixels go once drawn: they are decoded again for the photo.
+            var copy = picture.HasPixels ? picture : new Texture(picture.Width, picture.Height, picture.PixelsForUpload());
+            try { saved = Device.SaveToGallery(copy.EncodeToJPG(), name); }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException) { Debug.LogWarning("The jigsaw picture could not be encoded: " + e.Message); }
         }
         Debug.Log("İzin durumu: " + (saved != null ? "Granted" : "Denied"));

@@ -105,9 +105,19 @@ public static class StoredDrawing
         return new History.Element { type = EType.Object, transform = stamp.Transform, sortingOrder = s.Order };
     }
 
-    /// <summary>After a load: every part shows its last stored colour at once, and the orders continue above what was restored.</summary>
-    public static void Settle(History history, DrawingContents contents)
+    /// <summary>After a load: every part shows its last stored colour (or white) at once, and the orders continue above what was restored.</summary>
+    public static void Settle(History history, DrawingContents contents, IReadOnlyList<ShapePart> parts)
     {
+        // Parts not in the stored steps are white (a picture thrown away unsaved may have stopped mid-fade).
+        foreach (var part in parts)
+        {
+            part.targetColor = Color.White;
+            if (part.spriteRenderer == null) continue;
+            part.spriteRenderer.Color = Color.White;
+            part.spriteRenderer.SortingOrder = part.initialSortingOrder;
+            contents.shapePartsColors[part.ObjectName] = Color.White;
+            contents.shapePartsSortingOrder[part.ObjectName] = part.initialSortingOrder;
+        }
         foreach (var e in history.pool)
         {
             if (e.type == EType.Object) contents.currentSortingOrder = Math.Max(contents.currentSortingOrder, e.sortingOrder);

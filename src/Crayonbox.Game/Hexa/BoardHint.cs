@@ -14,7 +14,7 @@ public static class BoardHint
     {
         var placed = Placed(pieces);
         var free = pieces.Where(p => !p.isExtra && !IsPlaced(p)).Select(p => p.id).ToList();
-        var way = BoardSolver.Complete(level, placed, free, out gaveUp);
+        var way = BoardSolver.Complete(level, placed, free, out gaveUp, out var used);
         if (gaveUp) return null;
         if (way != null)
         {
@@ -28,7 +28,7 @@ public static class BoardHint
             }
             return null;
         }
-        var lift = PieceToLift(level, pieces, placed, free, out gaveUp);
+        var lift = PieceToLift(level, pieces, placed, free, BoardSolver.HintNodeLimit - used, out gaveUp);
         if (gaveUp || lift == null) return null;
         return shown.Any(s => s.Lift && s.PieceId == lift.PieceId && s.Cells.SequenceEqual(lift.Cells)) ? null : lift;
     }
@@ -37,7 +37,8 @@ public static class BoardHint
     /// The board piece whose lifting lets the board be filled again: spares first, then pieces lying where no piece of
     /// their shape is listed, then the rest; when no single lift helps, the first of that order.
     /// </summary>
-    private static BoardHintChoice? PieceToLift(LevelData level, IReadOnlyList<IHexPiece> pieces, List<PiecePlacement> placed, List<int> free, out bool gaveUp)
+    private static BoardHintChoice? PieceToLift(LevelData level, IReadOnlyList<IHexPiece> pieces, List<PiecePlacement> placed, List<int> free,
+        long budget, out bool gaveUp)
     {
         gaveUp = false;
         var onBoard = pieces.Where(IsPlaced).ToList();
@@ -46,9 +47,10 @@ public static class BoardHint
         {
             var rest = placed.Where(q => q.PieceId != p.id).ToList();
             var others = p.isExtra ? free : free.Append(p.id).ToList();
-            if (BoardSolver.Complete(level, rest, others, out var stopped) != null)
+            if (BoardSolver.Complete(level, rest, others, out var stopped, out var used, Math.Max(0, budget)) != null)
                 return new BoardHintChoice(p.id, p.boardPositions.ToList(), true);
-            if (stopped) { gaveUp = true; return null; }
+            budget -= used;
+            if (stopped || budget <= 0) { gaveUp = true; return null; }
         }
         return order.Count == 0 ? null : new BoardHintChoice(order[0].id, order[0].boardPositions.ToList(), true);
     }

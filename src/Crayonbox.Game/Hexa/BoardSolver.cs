@@ -6,8 +6,11 @@ namespace Crayonbox.Game.Hexa;
 /// </summary>
 public static class BoardSolver
 {
-    /// <summary>Search nodes a hint may spend; far more than the hardest shipped level needs, few enough for one frame.</summary>
-    public const long HintNodeLimit = 200_000;
+    /// <summary>
+    /// Search nodes one hint may spend in all its searches: some fifty times what the hardest shipped level needs
+    /// (a few hundred), and about a hundredth of a second at most, so a hint never holds up a frame.
+    /// </summary>
+    public const long HintNodeLimit = 20_000;
 
     /// <summary>
     /// One way to fill the free cells left with the pieces of <paramref name="available"/> (ids), or null when there is

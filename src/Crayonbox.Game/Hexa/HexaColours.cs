@@ -12,8 +12,11 @@ public static class HexaColours
         Color.Hex("#E0503A"), Color.Hex("#00ACC1"), Color.Hex("#C49A6C"), Color.Hex("#9E9E9E"),
     ];
 
-    /// <summary>The outline of a piece to lift.</summary>
-    public static readonly Color Lift = Color.Hex("#E8262B");
+    /// <summary>The outline of a piece to lift: white, which stands out on every piece colour.</summary>
+    public static readonly Color Lift = Color.White;
+
+    /// <summary>The words that go with it.</summary>
+    public static readonly Color LiftWords = Color.Hex("#E8262B");
 
     public static Color Of(int id) => Pieces[((id % Pieces.Length) + Pieces.Length) % Pieces.Length];
 }

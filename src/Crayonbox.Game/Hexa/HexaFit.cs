@@ -1,3 +1,4 @@
+using Crayonbox.Game.Shell;
 using System.Numerics;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
@@ -71,7 +72,7 @@ public sealed class HexaFit : Behaviour
         trayContent.AnchoredPosition = new Vector2(TrayScrolls ? 0 : (room.X - width) / 2 - Margin, (room.Y - units.Y * TrayScale) / 2);
         trayInner.LocalPosition = new Vector3(new Vector2(Margin / TrayScale, 0) - min, 0);
         if (TrayScrolls && trayArea.GameObject.GetComponent<ScrollRect>() == null)
-            trayArea.GameObject.AddComponent(new ScrollRect { Content = trayContent, Viewport = trayArea, Horizontal = true, Vertical = false });
+            Ui.ScrollView(trayArea, trayContent, horizontal: true);
     }
 
     /// <summary>The board's scale in its room: as large as fits, up to <see cref="MaxBoardScale"/>.</summary>

@@ -46,7 +46,7 @@ public static class HexaScene
         main.levelText.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
         main.levelText.OutlineWidth = 6;
         BuildHud(play, main, sceneControl);
-        main.liftNotice = Ui.Localised(play, "Lift Notice", HexaWords.LiftThis, 60, Ui.Top, new Vector2(1500, 100), new Vector2(0, -190), HexaColours.Lift);
+        main.liftNotice = Ui.Localised(play, "Lift Notice", HexaWords.LiftThis, 60, Ui.Top, new Vector2(1500, 100), new Vector2(0, -190), HexaColours.LiftWords);
         main.liftNotice.OutlineColor = Color.White;
         main.liftNotice.OutlineWidth = 6;
         main.liftNotice.GameObject.SetActive(false);
@@ -96,6 +96,7 @@ public static class HexaScene
         utils.hintPiecesTransform = Node(inner, "hintPieces");
         utils.highlightsTransform = Node(inner, "highlights");
         utils.piecesTransform = Node(inner, "pieces");
+        utils.liftHintsTransform = Node(inner, "liftHints");
 
         var trayArea = Ui.Panel(play, "TrayArea", Ui.Bottom, TrayAreaSize, new Vector2(0, TrayAreaY + TrayAreaSize.Y / 2), Ui.Cream.WithAlpha(0.55f));
         trayArea.GameObject.AddComponent<RectMask2D>();

@@ -103,6 +103,12 @@ public sealed class MainController : Behaviour
 
     public void HideLiftNotice() => liftNotice?.GameObject.SetActive(false);
 
+    // The words go with the outline: once the piece is lifted they are done too.
+    protected override void Update()
+    {
+        if (liftNotice != null && liftNotice.GameObject.ActiveSelf && tileRegion is { ShowsLift: false }) HideLiftNotice();
+    }
+
     public const float LiftNoticeSeconds = 3f;
 
     public void AddHint(int num) => GameState.hint.ChangeValue(num);

@@ -19,6 +19,9 @@ public sealed class MonoUtils : Behaviour
     public RectTransform? backgroundTilesTransform, piecesTransform, piecesBottomTransform, bottomRegionBGTransform,
         hintPiecesTransform, dragRegion, highlightsTransform;
 
+    /// <summary>Outlines of pieces to lift: over the pieces, where hint outlines lie under them.</summary>
+    public RectTransform? liftHintsTransform;
+
     /// <summary>Screen pixels per world unit: a hundred board units at the board's scale.</summary>
     public float worldUnit = 100f;
 

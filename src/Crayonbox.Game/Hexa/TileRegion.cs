@@ -217,7 +217,7 @@ public sealed class TileRegion : Behaviour
             var o = old.choice!;
             if (o.Lift != choice.Lift || o.PieceId == choice.PieceId || o.Cells.Intersect(choice.Cells).Any()) RemoveOutline(old);
         }
-        var hint = CreatePiece(choice.Cells, utils.hintPiecesTransform, touchable: false);
+        var hint = CreatePiece(choice.Cells, choice.Lift ? utils.liftHintsTransform ?? utils.hintPiecesTransform : utils.hintPiecesTransform, touchable: false);
         hint.id = choice.PieceId;
         hint.status = PieceStatus.OnBoard;
         hint.GameObject.Name = (choice.Lift ? "Lift " : "Hint ") + choice.PieceId;
@@ -239,6 +239,9 @@ public sealed class TileRegion : Behaviour
         hintPieces.Add(hint);
         return true;
     }
+
+    /// <summary>An outline asks the child to lift a piece.</summary>
+    public bool ShowsLift => Outlines.Any(o => o.choice is { Lift: true });
 
     /// <summary>The last hint asked for, or null when it showed nothing.</summary>
     public BoardHintChoice? LastHint { get; private set; }

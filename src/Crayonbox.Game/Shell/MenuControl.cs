@@ -200,78 +200,69 @@ public sealed class MenuControl : Behaviour
 
     // ----- back key -----
 
-    /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits.</summary>
+    /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits (see <see cref="BackKey"/>).</summary>
     public void Back()
     {
-        // Under the clouds the next scene is already chosen: a back key now would quit the menu or start a second load.
-        if (Leaving) return;
-        // An open grown-up's gate is the top of the screen: the back key closes it and nothing else.
-        if (GrownUpGate.CloseOpen()) return;
-        // In "Hexa" the level-select controller owns the back key: a level returns to its world panel.
-        if (ActiveScene == "Hexa" && GameObject.Find("Main Controls") != null) return;
+        var card = PersistentCanvases.ProfileCard;
+        var setup = PersistentCanvases.SetupPanel;
+        bool cardOpen = card != null && card.ActiveInHierarchy, setupOpen = setup != null && setup.ActiveInHierarchy;
+        var facts = new BackFacts(ActiveScene,
+            Leaving: Leaving,
+            GateOpen: GrownUpGate.Find() != null,
+            HexaControls: GameObject.Find("Main Controls") != null,
+            ProfilePanelOpen: cardOpen || setupOpen,
+            ProfileFinished: Settings.GetInt(ProfileKeys.OyunaIlkGiris) > 2,
+            ScoreboardOpen: SkorBordObje?.Transform.ChildOrNull(0)?.GameObject.ActiveSelf == true && SkorBordObje.ActiveInHierarchy,
+            CreditsOpen: CreditsPanel != null && CreditsPanel.ActiveInHierarchy,
+            SettingsOpen: AyarlarPanel != null && AyarlarPanel.ActiveInHierarchy,
+            LevelsOpen: GameObject.Find("Levels") != null);
         var nameSelect = PersistentCanvases.NameSelect;
-        if (CloseProfilePanels(nameSelect)) return;
-
-        switch (ActiveScene)
+        switch (BackKey.Decide(facts))
         {
-            case "Menu":
-                if (SkorBordObje?.Transform.ChildOrNull(0)?.GameObject.ActiveSelf == true && SkorBordObje.ActiveInHierarchy)
-                {
-                    PlayClouds();
-                    nameSelect?.SkorBoardKapat();
-                }
-                else if (CreditsPanel != null && CreditsPanel.ActiveInHierarchy)
-                {
-                    // One step back: from the credits to the settings, which stay open.
-                    CreditsPanel.SetActive(false);
-                    if (CreditsButton != null) CreditsButton.Interactable = true;
-                }
-                else if (AyarlarPanel != null && AyarlarPanel.ActiveInHierarchy)
-                {
-                    if (AyarlarButton != null) AyarlarButton.Interactable = true;
-                    AyarlarPanel.GetComponent<Animator>()?.Play("SettingsExit");
-                    CallAfter(MenuAnimasyonEnter, 1f);
-                }
-                else OyunuKapat();
+            case BackStep.CloseGate:
+                GrownUpGate.CloseOpen();
                 break;
-            case "Coloring":
+            case BackStep.CloseProfilePanels:
+                if (ActiveScene == "Menu") SkorBordObje?.SetActive(true);
+                if (cardOpen) nameSelect?.ProfilDetayKapat();
+                if (setupOpen && nameSelect != null)
+                {
+                    nameSelect.ProfilDetayKapat();
+                    nameSelect.PanelAnimator?.Play("Exit");
+                    nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
+                }
+                nameSelect?.BarObje?.SetActive(true);
+                break;
+            case BackStep.Quit:
+                OyunuKapat();
+                break;
+            case BackStep.CloseScoreboard:
+                PlayClouds();
+                nameSelect?.SkorBoardKapat();
+                break;
+            case BackStep.CloseCredits:
+                // One step back: from the credits to the settings, which stay open.
+                CreditsPanel?.SetActive(false);
+                if (CreditsButton != null) CreditsButton.Interactable = true;
+                break;
+            case BackStep.CloseSettings:
+                if (AyarlarButton != null) AyarlarButton.Interactable = true;
+                AyarlarPanel?.GetComponent<Animator>()?.Play("SettingsExit");
+                CallAfter(MenuAnimasyonEnter, 1f);
+                break;
+            case BackStep.AskToSave:
                 TrasSorPanel?.SetActive(false);
                 ExitPanel?.SetActive(true);
                 KaydetSorPanel?.SetActive(true);
                 break;
-            case "Pictures" when GameObject.Find("Levels") is { } levels:
-                levels.SetActive(false);
+            case BackStep.CloseLevels:
+                GameObject.Find("Levels")?.SetActive(false);
                 SceneObjects.PicturesPanel?.SetActive(true);
                 break;
-            default:
+            case BackStep.ToParent:
                 if (SceneParents.Of(ActiveScene) is { } parent) SahneGelsin(parent);
                 break;
         }
-    }
-
-    /// <summary>The back key while the profile card (child 1) or set-up (child 2) is open: closes it, or quits the menu with no profile yet.</summary>
-    private bool CloseProfilePanels(NameSelect? nameSelect)
-    {
-        var card = PersistentCanvases.ProfileCard;
-        var setup = PersistentCanvases.SetupPanel;
-        bool cardOpen = card != null && card.ActiveInHierarchy;
-        bool setupOpen = setup != null && setup.ActiveInHierarchy;
-        if (!cardOpen && !setupOpen) return false;
-
-        if (ActiveScene == "Menu")
-        {
-            if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 2) { OyunuKapat(); return true; }
-            SkorBordObje?.SetActive(true);
-        }
-        if (cardOpen) nameSelect?.ProfilDetayKapat();
-        if (setupOpen && nameSelect != null)
-        {
-            nameSelect.ProfilDetayKapat();
-            nameSelect.PanelAnimator?.Play("Exit");
-            nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
-        }
-        nameSelect?.BarObje?.SetActive(true);
-        return true;
     }
 
     // ----- menu buttons, settings, scoreboard, profile card -----

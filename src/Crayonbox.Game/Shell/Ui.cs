@@ -96,12 +96,24 @@ public static class Ui
     public static ScrollRect ScrollView(Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 contentSize, bool horizontal)
     {
         var view = Node(parent, "Viewport", anchor, size, offset);
-        // An almost clear picture, so drags between the items reach the view.
-        view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0.001f) });
-        view.GameObject.AddComponent<RectMask2D>();
         var content = Node(view, "Content", TopLeft, contentSize);
         content.Pivot = new Vector2(0, 1);
-        return view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = horizontal, Vertical = !horizontal });
+        return ScrollView(view, content, horizontal);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="viewport"/> a scroll view over <paramref name="content"/>, one direction only. A view
+    /// without a picture gets an almost clear one, so drags between the items reach it; <paramref name="clip"/> masks
+    /// the content to the view (a view that covers the screen needs none); <paramref name="wheelStep"/> replaces the
+    /// mouse wheel's step.
+    /// </summary>
+    public static ScrollRect ScrollView(RectTransform viewport, RectTransform content, bool horizontal, bool clip = true, float? wheelStep = null)
+    {
+        if (viewport.GameObject.GetComponent<Image>() == null) viewport.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0.001f) });
+        if (clip && viewport.GameObject.GetComponent<RectMask2D>() == null) viewport.GameObject.AddComponent<RectMask2D>();
+        var scroll = new ScrollRect { Content = content, Viewport = viewport, Horizontal = horizontal, Vertical = !horizontal };
+        if (wheelStep is { } step) scroll.ScrollSensitivity = step;
+        return viewport.GameObject.AddComponent(scroll);
     }
 
     public static Image Image(Transform parent, string name, string? sprite, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, bool preserveAspect = true)
