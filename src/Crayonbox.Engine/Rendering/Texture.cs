@@ -78,6 +78,12 @@ public sealed class Texture
         if (NotYetDecoded) _pixels = Decoded();
     }
 
+    /// <summary>
+    /// The pixels for code that reads a picture once (to make another from it): the kept ones, else decoded afresh
+    /// from the file and not kept, also after they were let go.
+    /// </summary>
+    public byte[] PixelsOnce() => _pixels ?? (_decode != null ? Decoded() : throw new InvalidOperationException($"The picture \"{Name}\" has no pixels"));
+
     /// <summary>For backends: the pixels to upload, decoded from the file again (and not kept) when they are not in memory.</summary>
     public byte[] PixelsForUpload() => _pixels ?? Decoded();
 
