@@ -29,6 +29,7 @@ public sealed class PieceSetCut : Behaviour
                 var r = Transform.GetChild(k).ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>();
                 if (r?.Material == null) continue;
                 var (mask, bevel) = Cut.Draw(k, MaskResolution);
+                bevel.ReleaseAfterUpload = true;
                 r.Material.Mask = mask;
                 r.Material.Overlay = bevel;
             }
@@ -49,7 +50,7 @@ public sealed class PieceSetCut : Behaviour
     {
         float x0 = uv.X * width, top = (1 - (uv.Y + uv.Height)) * height, rw = uv.Width * width, rh = uv.Height * height;
         int w = Math.Max(2, (int)MathF.Ceiling(rw)), h = Math.Max(2, (int)MathF.Ceiling(rh));
-        var cut = new Texture(w, h) { Name = "cutout" };
+        var cut = new Texture(w, h) { Name = "cutout", ReleaseAfterUpload = true };
         var dst = cut.Pixels;
         var m = mask.Pixels;
         int mw = mask.Width, mh = mask.Height;
