@@ -116,7 +116,8 @@ SQL
         dotnet "$server_dll" players recount --database "$postgres" >&2
         sql <<<"VACUUM ANALYZE players; VACUUM ANALYZE rank_counts;"
     else
-        sql <<<"ANALYZE;"
+        # The seed's own transaction went through the write-ahead log; empty it, so the log measured is the server's.
+        sql <<<"ANALYZE; PRAGMA wal_checkpoint(TRUNCATE);" >/dev/null
     fi
 }
 
