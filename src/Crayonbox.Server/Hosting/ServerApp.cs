@@ -32,9 +32,9 @@ public static class ServerApp
 
         builder.WebHost.UseUrls(builder.Configuration["urls"] ?? ServerSettings.DefaultUrls);
         // Requests run on the socket's own thread instead of hopping to the thread pool (with the sockets' inline
-        // completions that the program turns on, on one event thread per core). Nothing on that road may block, so
-        // SQLite's reads (synchronous underneath) move to the pool, writes go through the writer's queue, and a
-        // full log queue drops lines instead of waiting.
+        // completions that the program turns on, on one event thread for every two cores). Nothing on that road
+        // may block, so SQLite's reads (synchronous underneath) move to the pool, writes go through the writer's
+        // queue, and a full log queue drops lines instead of waiting.
         builder.WebHost.UseSockets(sockets => sockets.UnsafePreferInlineScheduling = true);
         builder.Services.Configure<ConsoleLoggerOptions>(console => console.QueueFullMode = ConsoleLoggerQueueFullMode.DropWrite);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = FormRequest.DrainedBodyBytes);
