@@ -11,7 +11,7 @@ public sealed class DesktopSmokeTests : IDisposable
     private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-desktop-").FullName;
 
     [WindowFact]
-    public void A_first_start_draws_the_name_page_over_the_menu_and_escape_quits_with_the_first_gifts_stored()
+    public void AFirstStartDrawsTheNamePageOverTheMenuAndEscapeQuitsWithTheFirstGiftsStored()
     {
         var clock = Stopwatch.StartNew();
         var shot = Path.Combine(_work, "menu.png");

@@ -48,6 +48,24 @@ public sealed class GameProcess : IDisposable
 
     public bool WaitForExit(TimeSpan limit) => _process.WaitForExit(limit);
 
+    /// <summary>Waits until the log holds a line containing <paramref name="text"/>; false when the game ended or the time ran out first.</summary>
+    public bool WaitForLog(string text, TimeSpan limit) => WaitUntil(() => Log.Any(l => l.Contains(text)), limit);
+
+    /// <summary>Waits until the program printed a line containing <paramref name="text"/> (see <see cref="Output"/>).</summary>
+    public bool WaitForOutput(string text, TimeSpan limit) => WaitUntil(() => Output.Any(l => l.Contains(text)), limit);
+
+    /// <summary>Waits until <paramref name="condition"/> holds, looking ten times a second; false when the game ended or the time ran out first.</summary>
+    public bool WaitUntil(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (HasExited || clock.Elapsed > limit) return condition();
+            Thread.Sleep(100);
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)

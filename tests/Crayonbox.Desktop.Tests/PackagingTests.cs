@@ -23,7 +23,7 @@ public sealed class PackagingTests : IDisposable
     }
 
     [WindowFact]
-    public void A_copied_program_folder_finds_its_pictures_font_names_and_sounds()
+    public void ACopiedProgramFolderFindsItsPicturesFontNamesAndSounds()
     {
         var program = CopyOfProgram();
         using var display = XDisplay.Open();
@@ -34,7 +34,7 @@ public sealed class PackagingTests : IDisposable
     }
 
     [Fact]
-    public void Without_assets_the_program_prints_where_it_looked_and_fails()
+    public void WithoutAssetsTheProgramPrintsWhereItLookedAndFails()
     {
         var program = CopyOfProgram();
         Directory.Delete(Path.Combine(Path.GetDirectoryName(program)!, "assets"), recursive: true);
@@ -51,7 +51,7 @@ public sealed class PackagingTests : IDisposable
     [InlineData("Fonts/Andika-Bold.ttf")]
     [InlineData("Data/TR.txt")]
     [InlineData("Backgrounds/Hexa.png")]
-    public void Assets_without_a_file_the_game_needs_stop_the_program_with_the_same_message(string missing)
+    public void AssetsWithoutAFileTheGameNeedsStopTheProgramWithTheSameMessage(string missing)
     {
         var program = CopyOfProgram();
         var assets = Path.Combine(Path.GetDirectoryName(program)!, "assets");

@@ -11,7 +11,7 @@ public sealed class ScreenSaverTests : IDisposable
     private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-awake-").FullName;
 
     [WindowFact]
-    public void The_screen_saver_waits_while_the_game_is_shown_and_comes_once_it_has_quit()
+    public void TheScreenSaverWaitsWhileTheGameIsShownAndComesOnceItHasQuit()
     {
         using var display = XDisplay.Open();
         using var x = ScreenSaverProbe.Open(display.Name);

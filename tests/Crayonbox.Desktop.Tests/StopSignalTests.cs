@@ -18,7 +18,7 @@ public sealed class StopSignalTests : IDisposable
     private const int GrassX = 300, GrassY = 584, PencilX = 53, PencilY = 34, LineY = 200, PictureRight = 1020;
 
     [WindowFact]
-    public void A_stop_signal_while_colouring_keeps_the_picture_and_lines_end_at_the_picture_edge()
+    public void AStopSignalWhileColouringKeepsThePictureAndLinesEndAtThePictureEdge()
     {
         using var display = XDisplay.Open();
         using var game = Start(display);
@@ -56,7 +56,7 @@ public sealed class StopSignalTests : IDisposable
     }
 
     [WindowFact]
-    public void An_interrupt_or_a_hang_up_keeps_the_colouring_too()
+    public void AnInterruptOrAHangUpKeepsTheColouringToo()
     {
         foreach (var signal in new[] { "INT", "HUP" })
         {
@@ -76,9 +76,7 @@ public sealed class StopSignalTests : IDisposable
         // A finished profile: no set-up page over the colouring.
         File.WriteAllText(Path.Combine(data, "settings.json"), "{\"OyunaIlkGiris\":3,\"Oyunsefer\":1,\"ElimdekiAltinMiktar\":100,\"PlayerLevels\":1,\"PlayerName\":\"Ada\"}");
         var game = new GameProcess(display.Name, _work, new Dictionary<string, string> { ["CRAYONBOX_JUMP_TO_SCENE"] = "Coloring" });
-        var clock = Stopwatch.StartNew();
-        while (!game.Output.Any(l => l.Contains("Scene loaded: Coloring")) && !game.HasExited && clock.Elapsed < Limit) Thread.Sleep(100);
-        Assert.True(game.Output.Any(l => l.Contains("Scene loaded: Coloring")), "the colouring scene never opened\n" + Output(game));
+        Assert.True(game.WaitForOutput("Scene loaded: Coloring", Limit), "the colouring scene never opened\n" + Output(game));
         // The bucket is chosen by itself 1.5 s in.
         Thread.Sleep(3000);
         return game;

@@ -37,7 +37,7 @@ public class ScrollFlingTests
     [InlineData(0.2f, false)]
     // Released while moving: the content slides on.
     [InlineData(0f, true)]
-    public void The_content_slides_on_only_at_the_speed_the_pointer_had_just_before_the_release(float hold, bool slides)
+    public void TheContentSlidesOnOnlyAtTheSpeedThePointerHadJustBeforeTheRelease(float hold, bool slides)
     {
         var (host, content) = WideView();
         using var _ = host;

@@ -10,7 +10,7 @@ namespace Crayonbox.Game.Tests.Clustro;
 public class ClustroSceneTests
 {
     [Fact]
-    public void Level_one_is_played_to_its_end_through_taps_and_its_reward_reaches_the_profile_after_a_restart()
+    public void LevelOneIsPlayedToItsEndThroughTapsAndItsRewardReachesTheProfileAfterARestart()
     {
         using var g = new ClustroHost();
         g.Load("Map");
@@ -87,7 +87,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void A_tap_while_the_bonus_rockets_fly_shows_the_result_at_once_and_no_badge_sits_on_the_lagging_board()
+    public void ATapWhileTheBonusRocketsFlyShowsTheResultAtOnceAndNoBadgeSitsOnTheLaggingBoard()
     {
         using var g = new ClustroHost();
         ClustroState.Current.FixedSeed = 11;
@@ -123,7 +123,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void A_child_who_waits_sees_a_group_pulse_a_big_group_is_praised_and_a_bomb_shakes_the_board()
+    public void AChildWhoWaitsSeesAGroupPulseABigGroupIsPraisedAndABombShakesTheBoard()
     {
         using var g = new ClustroHost(", \"ClustroLevel\": 5");
         ClustroState.Current.FixedSeed = 3;
@@ -165,7 +165,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void Next_after_the_last_level_goes_back_to_the_map()
+    public void NextAfterTheLastLevelGoesBackToTheMap()
     {
         using var g = new ClustroHost(", \"ClustroLevel\": 100");
         g.Level(100);
@@ -178,7 +178,7 @@ public class ClustroSceneTests
     [Theory]
     [InlineData(9, false, 9, 0)]
     [InlineData(10, true, 0, -10)]
-    public void Out_of_moves_offers_five_moves_for_ten_gold_only_to_who_has_ten(int gold, bool offered, int goldAfter, int change)
+    public void OutOfMovesOffersFiveMovesForTenGoldOnlyToWhoHasTen(int gold, bool offered, int goldAfter, int change)
     {
         using var g = new ClustroHost(", \"ClustroLevel\": 100");
         g.Host.Store.SetInt("ElimdekiAltinMiktar", gold);
@@ -227,7 +227,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void The_map_bar_sums_the_stars_out_of_300_and_locks_what_is_not_reached()
+    public void TheMapBarSumsTheStarsOutOf300AndLocksWhatIsNotReached()
     {
         // A stored count above 3 counts as 3.
         using var g = new ClustroHost(", \"ClustroLevel\": 3, \"ClustroStars1\": 3, \"ClustroStars2\": 2, \"ClustroStars7\": 9");
@@ -253,7 +253,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void The_last_level_once_won_shows_its_stars_instead_of_pulsing_as_the_next()
+    public void TheLastLevelOnceWonShowsItsStarsInsteadOfPulsingAsTheNext()
     {
         using var g = new ClustroHost(", \"ClustroLevel\": 100, \"ClustroStars100\": 2");
         g.Load("Map");
@@ -265,7 +265,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void The_wheel_turns_the_map_over_the_map_bar_too()
+    public void TheWheelTurnsTheMapOverTheMapBarToo()
     {
         using var g = new ClustroHost(", \"ClustroLevel\": 50");
         g.Load("Map");
@@ -277,7 +277,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void A_damaged_level_file_shows_its_node_locked_with_a_log_line()
+    public void ADamagedLevelFileShowsItsNodeLockedWithALogLine()
     {
         using var g = new ClustroHost(", \"ClustroLevel\": 3");
         g.Load("Map");
@@ -294,7 +294,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void The_back_buttons_go_from_the_game_to_the_map_and_from_the_map_to_the_modes_once_per_guard()
+    public void TheBackButtonsGoFromTheGameToTheMapAndFromTheMapToTheModesOncePerGuard()
     {
         using var g = new ClustroHost();
         g.Level(1);

@@ -22,7 +22,7 @@ public class ColouringContentTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void Every_page_is_closed_two_colour_line_art_with_thick_outlines(int index)
+    public void EveryPageIsClosedTwoColourLineArtWithThickOutlines(int index)
     {
         var entry = Data.GetProperty("pictures")[index];
         var image = Load(entry.GetProperty("picture").GetString()!);
@@ -58,7 +58,7 @@ public class ColouringContentTests
     }
 
     [Fact]
-    public void Parts_cover_every_region_of_their_page_once_each()
+    public void PartsCoverEveryRegionOfTheirPageOnceEach()
     {
         var withParts = 0;
         foreach (var entry in Data.GetProperty("pictures").EnumerateArray())
@@ -130,7 +130,7 @@ public class ColouringContentTests
     }
 
     [Fact]
-    public void The_data_lists_enough_content_and_every_file_it_names_exists()
+    public void TheDataListsEnoughContentAndEveryFileItNamesExists()
     {
         Assert.True(Data.GetProperty("pictures").GetArrayLength() >= 24);
         Assert.True(Data.GetProperty("stamps").GetArrayLength() >= 30);
@@ -152,7 +152,7 @@ public class ColouringContentTests
     }
 
     [Fact]
-    public void The_page_checks_catch_thin_outlines_and_corner_gaps()
+    public void ThePageChecksCatchThinOutlinesAndCornerGaps()
     {
         // A blot one pixel wider than the widest ink allowed, inside a frame of outline.
         var blot = new bool[100 * 100];

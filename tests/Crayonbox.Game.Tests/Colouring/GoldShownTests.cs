@@ -6,7 +6,7 @@ namespace Crayonbox.Game.Tests.Colouring;
 public sealed class GoldShownTests
 {
     [Fact]
-    public void A_lock_tapped_with_too_little_gold_shakes_its_price_and_shows_the_gold_had_in_the_album_and_the_toolbar()
+    public void ALockTappedWithTooLittleGoldShakesItsPriceAndShowsTheGoldHadInTheAlbumAndTheToolbar()
     {
         using var g = new ColouringGame(shape: 0, scene: "Album");
         g.Host.Store.SetInt("ElimdekiAltinMiktar", 12);
@@ -31,7 +31,7 @@ public sealed class GoldShownTests
     }
 
     [Fact]
-    public void The_colouring_screen_shows_the_gold_and_the_timer_reward_arriving()
+    public void TheColouringScreenShowsTheGoldAndTheTimerRewardArriving()
     {
         using var g = new ColouringGame(shape: 0);
         g.Host.Store.SetInt("ElimdekiAltinMiktar", 70);

@@ -28,7 +28,7 @@ public sealed class KeptColouringTests : IDisposable
         g.Picture.Transform.Find("Parts")!.Children.Select(c => c.GameObject.GetComponent<ShapePart>()!).OrderByDescending(p => p.spriteRenderer!.Sprite!.Texture.Width).ToList();
 
     [Fact]
-    public void A_picture_of_parts_comes_back_after_a_restart_with_its_colours_orders_and_undo_steps()
+    public void APictureOfPartsComesBackAfterARestartWithItsColoursOrdersAndUndoSteps()
     {
         int shape;
         Color red, blue;
@@ -79,7 +79,7 @@ public sealed class KeptColouringTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_picture_reached_by_next_or_previous_shows_its_fills_and_a_save_there_keeps_them()
+    public void ASavedPictureReachedByNextOrPreviousShowsItsFillsAndASaveThereKeepsThem()
     {
         List<(int X, int Y)> points;
         using (var g = new ColouringGame(shape: 1, paths: Paths))
@@ -111,7 +111,7 @@ public sealed class KeptColouringTests : IDisposable
     }
 
     [Fact]
-    public void Next_and_previous_pass_over_pictures_still_locked_and_stop_at_them_once_unlocked()
+    public void NextAndPreviousPassOverPicturesStillLockedAndStopAtThemOnceUnlocked()
     {
         using var g = new ColouringGame(shape: 15, paths: Paths);
         var locks = ColouringCatalog.Load().PictureLocks;
@@ -141,7 +141,7 @@ public sealed class KeptColouringTests : IDisposable
     [InlineData("\"abc\"")]
     [InlineData("-5")]
     [InlineData("null")]
-    public void A_damaged_stored_size_reads_the_steps_that_are_there_and_a_save_keeps_them_and_the_photo(string damaged)
+    public void ADamagedStoredSizeReadsTheStepsThatAreThereAndASaveKeepsThemAndThePhoto(string damaged)
     {
         List<(int X, int Y)> points;
         using (var g = new ColouringGame(shape: 4, paths: Paths))
@@ -183,7 +183,7 @@ public sealed class KeptColouringTests : IDisposable
     }
 
     [Fact]
-    public void A_photo_then_no_leaves_the_album_as_it_was_before_the_visit()
+    public void APhotoThenNoLeavesTheAlbumAsItWasBeforeTheVisit()
     {
         using var g = new ColouringGame(shape: 6, paths: Paths);
         var cache = Path.Combine(_root, "cache", "6 - Images.png");
@@ -222,7 +222,7 @@ public sealed class KeptColouringTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_drawing_file_logs_one_line_and_keeps_the_fills()
+    public void ADamagedDrawingFileLogsOneLineAndKeepsTheFills()
     {
         List<(int X, int Y)> points;
         using (var g = new ColouringGame(shape: 10, paths: Paths))
@@ -242,7 +242,7 @@ public sealed class KeptColouringTests : IDisposable
     }
 
     [Fact]
-    public void A_tool_picked_before_the_start_up_choice_stays_picked()
+    public void AToolPickedBeforeTheStartUpChoiceStaysPicked()
     {
         using var g = new ColouringGame(shape: 2, paths: Paths);
         Engine.Scenes.SceneFlow.LoadScene("Coloring");
@@ -253,7 +253,7 @@ public sealed class KeptColouringTests : IDisposable
     }
 
     [Fact]
-    public void The_stamp_size_row_stays_open_while_stamping()
+    public void TheStampSizeRowStaysOpenWhileStamping()
     {
         using var g = new ColouringGame(shape: 2, paths: Paths);
         g.Choose("StampTool");

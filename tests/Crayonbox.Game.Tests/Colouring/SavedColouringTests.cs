@@ -66,7 +66,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Three_fills_a_line_and_a_stamp_saved_come_back_after_a_restart_in_order_with_their_undo_steps()
+    public void ThreeFillsALineAndAStampSavedComeBackAfterARestartInOrderWithTheirUndoSteps()
     {
         List<(int X, int Y)> points;
         Color32[] colours;
@@ -131,7 +131,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Starting_again_after_coming_back_in_the_same_run_also_clears_the_lines_and_stamps_of_the_earlier_visit()
+    public void StartingAgainAfterComingBackInTheSameRunAlsoClearsTheLinesAndStampsOfTheEarlierVisit()
     {
         using var g = new ColouringGame(shape: 0, paths: Paths);
         var points = ThreeFills(g);
@@ -147,7 +147,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_window_while_colouring_keeps_the_fills_as_a_yes_would()
+    public void ClosingTheWindowWhileColouringKeepsTheFillsAsAYesWould()
     {
         List<(int X, int Y)> points;
         using (var g = new ColouringGame(shape: 3 + 6, paths: Paths))
@@ -165,7 +165,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Undone_fills_are_saved_too_and_a_cleared_picture_saves_as_empty()
+    public void UndoneFillsAreSavedTooAndAClearedPictureSavesAsEmpty()
     {
         using var g = new ColouringGame(shape: 11, paths: Paths);
         var points = ThreeFills(g);
@@ -186,7 +186,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_picture_has_its_album_photo_and_the_counter_counts_it_a_second_save_keeps_one_photo()
+    public void ASavedPictureHasItsAlbumPhotoAndTheCounterCountsItASecondSaveKeepsOnePhoto()
     {
         using var g = new ColouringGame(shape: 0, paths: Paths);
         ThreeFills(g);
@@ -210,7 +210,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_left_for_another_keeps_its_fills_when_it_comes_back_and_only_the_shown_picture_holds_pixels()
+    public void APictureLeftForAnotherKeepsItsFillsWhenItComesBackAndOnlyTheShownPictureHoldsPixels()
     {
         using var g = new ColouringGame(shape: 7, paths: Paths);
         var points = ThreeFills(g);
@@ -232,7 +232,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Fills_left_unsaved_on_another_picture_stay_with_their_undo_steps_when_the_scene_starts_again()
+    public void FillsLeftUnsavedOnAnotherPictureStayWithTheirUndoStepsWhenTheSceneStartsAgain()
     {
         using var g = new ColouringGame(shape: 7, paths: Paths);
         var points = ThreeFills(g);
@@ -256,7 +256,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void No_to_the_save_question_clears_the_picture_and_keeps_what_was_stored()
+    public void NoToTheSaveQuestionClearsThePictureAndKeepsWhatWasStored()
     {
         using var g = new ColouringGame(shape: 5, paths: Paths);
         var points = ThreeFills(g);

@@ -8,7 +8,7 @@ namespace Crayonbox.Game.Tests.Colouring;
 public sealed class VisibleControlsTests
 {
     [Fact]
-    public void The_eraser_item_stands_out_from_its_circle_and_the_page_dots_sit_on_a_backing_and_turn_the_page()
+    public void TheEraserItemStandsOutFromItsCircleAndThePageDotsSitOnABackingAndTurnThePage()
     {
         using var g = new ColouringGame(shape: 0);
         var eraser = g.Tool("EraserTool").ContentAt(0)!;

@@ -11,7 +11,7 @@ public class BoardHintTests
             pieces.Select(p => new PieceData(p.defaultPositions, new HexCell(0, 9), p.isExtra)).ToList());
 
     [Fact]
-    public void A_placement_off_the_listed_solution_that_still_fills_the_board_is_not_corrected()
+    public void APlacementOffTheListedSolutionThatStillFillsTheBoardIsNotCorrected()
     {
         // A column of four: a domino listed at the top, two singles below. The child puts the domino in the middle.
         var domino = new FakePiece(0, (0, 0), (0, 1)).On(0, 1);
@@ -36,7 +36,7 @@ public class BoardHintTests
     }
 
     [Fact]
-    public void A_board_that_cannot_be_filled_names_the_piece_to_lift_once()
+    public void ABoardThatCannotBeFilledNamesThePieceToLiftOnce()
     {
         // A column of three: the single in the middle leaves no room for the domino.
         var domino = new FakePiece(0, (0, 0), (0, 1));
@@ -56,7 +56,7 @@ public class BoardHintTests
     }
 
     [Fact]
-    public void A_spare_on_the_board_is_the_piece_to_lift_and_never_hinted_onto_it()
+    public void ASpareOnTheBoardIsThePieceToLiftAndNeverHintedOntoIt()
     {
         var domino = new FakePiece(0, (0, 0), (0, 1));
         var single = new FakePiece(1, (0, 2));
@@ -71,7 +71,7 @@ public class BoardHintTests
     }
 
     [Fact]
-    public void The_search_over_the_current_board_fills_it_or_says_it_cannot()
+    public void TheSearchOverTheCurrentBoardFillsItOrSaysItCannot()
     {
         var level = Level("0,0|0,1|0,2|0,3", new FakePiece(0, (0, 0), (0, 1)), new FakePiece(1, (0, 2), (0, 3)));
         var way = BoardSolver.Complete(level, [new PiecePlacement(0, [new(0, 1), new(0, 2)])], [1], out _);

@@ -8,6 +8,8 @@ using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Tests.Jigsaw;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Hexa;
 
 /// <summary>A headless game taken from the menu into "Hexa", on its world panel or straight into a level.</summary>
@@ -17,7 +19,7 @@ internal sealed class HexaGame : IDisposable
 
     public HexaGame(Action<SettingsStore>? store = null, string? assetsRoot = null)
     {
-        Host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: JigsawGame.FinishedProfile, assetsRoot: assetsRoot);
+        Host = ProfileHosts.Start(assetsRoot: assetsRoot);
         Host.Runtime.ThrowOnComponentException = true;
         store?.Invoke(Host.Store);
         Host.Frames(2);

@@ -10,7 +10,7 @@ namespace Crayonbox.Game.Tests.Hexa;
 public class HexaPlayTests
 {
     [Fact]
-    public void Level_one_played_to_its_end_pays_the_rewards_and_unlocks_level_two()
+    public void LevelOnePlayedToItsEndPaysTheRewardsAndUnlocksLevelTwo()
     {
         using var g = new HexaGame();
         g.Play(1, 1);
@@ -60,7 +60,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void A_completion_and_its_reward_are_in_one_save_before_the_closing_wave()
+    public void ACompletionAndItsRewardAreInOneSaveBeforeTheClosingWave()
     {
         using var g = new HexaGame();
         g.Play(1, 1);
@@ -85,7 +85,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void A_solved_level_tapped_pays_nothing_and_pays_again_after_a_replay()
+    public void ASolvedLevelTappedPaysNothingAndPaysAgainAfterAReplay()
     {
         using var g = new HexaGame();
         g.Play(1, 1);
@@ -118,7 +118,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void The_first_level_shows_a_hand_dragging_a_piece_to_its_place_until_the_first_piece_lands()
+    public void TheFirstLevelShowsAHandDraggingAPieceToItsPlaceUntilTheFirstPieceLands()
     {
         using var g = new HexaGame();
         g.Play(1, 2);
@@ -150,7 +150,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void A_release_far_from_the_board_or_half_off_it_returns_to_the_tray_without_markers()
+    public void AReleaseFarFromTheBoardOrHalfOffItReturnsToTheTrayWithoutMarkers()
     {
         using var g = new HexaGame();
         g.Play(2, 1);
@@ -200,7 +200,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void The_board_completes_with_spares_left_in_the_tray()
+    public void TheBoardCompletesWithSparesLeftInTheTray()
     {
         using var g = new HexaGame();
         g.Play(4, 1);
@@ -213,7 +213,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Hints_spend_a_credit_and_the_empty_purse_opens_the_panel()
+    public void HintsSpendACreditAndTheEmptyPurseOpensThePanel()
     {
         using var g = new HexaGame(_ => ProtectedPrefs.SetInt(HexaKeys.Hint, 1));
         g.Play(1, 3);
@@ -228,7 +228,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void A_hint_over_a_board_that_cannot_be_filled_shows_the_piece_to_lift_and_goes_when_it_is_lifted()
+    public void AHintOverABoardThatCannotBeFilledShowsThePieceToLiftAndGoesWhenItIsLifted()
     {
         // A column of three: a domino listed at the top and a single at the bottom.
         HexaGame.WithLevel(1, 2, new GameLevel { positions = "0,0|0,1|0,2", pieces = "0,0-0,1-3,0|0,2-6,0" }, g =>
@@ -266,7 +266,7 @@ public class HexaPlayTests
     [InlineData(null, "0,0-3,3", "no positions")]                   // "positions": null
     [InlineData("0,0", null, "no pieces")]
     [InlineData("0,0|100000,100000", "0,0-3,3", "100000,100000")]   // a cell far off any screen
-    public void Malformed_level_text_opens_the_world_panel_with_one_log_line(string? positions, string? pieces, string named)
+    public void MalformedLevelTextOpensTheWorldPanelWithOneLogLine(string? positions, string? pieces, string named)
     {
         HexaGame.WithLevel(1, 1, new GameLevel { positions = positions!, pieces = pieces! }, g =>
         {
@@ -280,7 +280,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void A_forged_unlocked_level_and_an_unreadable_saved_board_read_as_their_defaults_with_one_log_line_each()
+    public void AForgedUnlockedLevelAndAnUnreadableSavedBoardReadAsTheirDefaultsWithOneLogLineEach()
     {
         using var g = new HexaGame(_ =>
         {
@@ -304,7 +304,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Back_from_a_level_goes_to_the_world_panel_and_from_there_to_modes()
+    public void BackFromALevelGoesToTheWorldPanelAndFromThereToModes()
     {
         using var g = new HexaGame();
         g.Play(1, 2);
@@ -320,7 +320,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Leaving_during_the_closing_wave_still_pays_the_level()
+    public void LeavingDuringTheClosingWaveStillPaysTheLevel()
     {
         // A big board: its wave (0.7 s + 0.03 s per tile) outlasts the clouds of the way back (1 s).
         using var g = new HexaGame();
@@ -336,7 +336,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Back_with_the_profile_card_open_closes_the_card_and_stays()
+    public void BackWithTheProfileCardOpenClosesTheCardAndStays()
     {
         using var g = new HexaGame();
         g.OpenWorldPanel();
@@ -350,7 +350,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Next_level_after_twelve_plays_thirteen_and_after_sixty_opens_the_next_world()
+    public void NextLevelAfterTwelvePlaysThirteenAndAfterSixtyOpensTheNextWorld()
     {
         using var g = new HexaGame();
         g.Play(1, 12);
@@ -369,7 +369,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Replay_right_after_a_release_turns_the_landing_piece_back_too()
+    public void ReplayRightAfterAReleaseTurnsTheLandingPieceBackToo()
     {
         using var g = new HexaGame();
         g.Play(2, 1);

@@ -10,7 +10,7 @@ namespace Crayonbox.Game.Tests.Hexa;
 public class HexaSceneEdgeTests
 {
     [Fact]
-    public void The_music_switch_silences_hexa_only_and_the_game_music_comes_back_on_leaving()
+    public void TheMusicSwitchSilencesHexaOnlyAndTheGameMusicComesBackOnLeaving()
     {
         using var g = new HexaGame();
         var source = g.Host.Find("AudioSources")!.GetComponent<AudioSource>()!;
@@ -56,7 +56,7 @@ public class HexaSceneEdgeTests
     }
 
     [Fact]
-    public void A_tray_too_wide_for_the_screen_scrolls_sideways_and_its_far_pieces_still_land()
+    public void ATrayTooWideForTheScreenScrollsSidewaysAndItsFarPiecesStillLand()
     {
         // A column of ten cells, ten single tiles and ninety spares laid far apart in the tray: too long to fit in lines.
         var level = new GameLevel
@@ -98,7 +98,7 @@ public class HexaSceneEdgeTests
     }
 
     [Fact]
-    public void Every_shipped_level_gets_big_cells_and_a_tray_of_big_pieces_that_fits_without_scrolling()
+    public void EveryShippedLevelGetsBigCellsAndATrayOfBigPiecesThatFitsWithoutScrolling()
     {
         // At 1280 x 640 the canvas is its reference 2160 x 1080 shown at 1280 / 2160.
         const float screen = 1280f / 2160f;

@@ -4,7 +4,7 @@ namespace Crayonbox.Game.Tests.Jigsaw;
 public class JigsawPhotoTests
 {
     [Fact]
-    public void Save_picture_on_the_end_panel_puts_the_picture_in_the_gallery_under_its_number_difficulty_and_time_with_the_flash()
+    public void SavePictureOnTheEndPanelPutsThePictureInTheGalleryUnderItsNumberDifficultyAndTimeWithTheFlash()
     {
         using var g = new JigsawGame(picture: 5, difficulty: 1);
         // As in a window: the picture's pixels go once it is drawn.

@@ -60,7 +60,7 @@ public class GrownUpGateTests
 
     private static HeadlessHost Album()
     {
-        var host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: JigsawGame.FinishedProfile);
+        var host = ProfileHosts.Start();
         host.Frames(2);
         SceneFlow.LoadScene("Album");
         host.Seconds(1.7f);

@@ -77,7 +77,7 @@ public class SettingsAndShareTests
     {
         using var host = new HeadlessHost(Scenes.GameScenes.Catalog, "Menu", ProfileHosts.FreshPaths(), beforeStart: rt =>
         {
-            Jigsaw.JigsawGame.FinishedProfile(rt);
+            ProfileHosts.FinishedProfile(rt);
             if (storeLink != null) rt.Config.Set("StoreLink", storeLink);
             rt.Config.Set("ApplicationIdentifier", identifier);
         });
