@@ -109,6 +109,9 @@ public class ColouringBenchmarks
             _enterHost.Frames(1);
         }
         ShapesManager.instance!.lastSelectedShape = 0;
+        // As after a restart: the stored fills are read again.
+        Area.HistoryOf(0)!.CleanPool();
+        Area.ContentsOf(0)!.StoreRead = false;
         ShapesManager.instance.shapes[0].gameTemplate!.GetComponent<ShapePicture>()!.Unload();
     }
 

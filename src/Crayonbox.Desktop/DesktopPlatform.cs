@@ -16,6 +16,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly MaskShader _mask = new();
     private readonly TextDrawer _text;
     private readonly FrameRenderer _renderer;
+    private readonly KeptPicture _picture;
     private DrawList? _last;
     private RenderTexture2D? _readBack;
 
@@ -24,11 +25,15 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         Audio = audio;
         _text = new TextDrawer(Path.Combine(assetsRoot, "Fonts"));
         _renderer = new FrameRenderer(_textures, _mask, _text);
+        _picture = new KeptPicture(_renderer, _text);
     }
 
     public IAudioOutput Audio { get; }
     public bool OpensBrowser => true;
     public int FramesPresented { get; private set; }
+
+    /// <summary>Frames that had to be drawn (whole or in part) rather than shown again as kept.</summary>
+    public int FramesDrawn => _picture.Drawn;
 
     /// <summary>Where the game screen sits in the window now.</summary>
     public static Letterbox WindowBox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -36,11 +41,27 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public void Present(DrawList frame)
     {
         _last = frame;
-        Raylib.BeginDrawing();
-        _renderer.Draw(frame, WindowBox);
-        Raylib.EndDrawing();
-        _textures.EndFrame();
+        DecodeNewPictures(frame);
+        _picture.Present(frame, WindowBox);
+        _textures.EndFrame(frame);
         FramesPresented++;
+    }
+
+    private readonly List<Texture> _toDecode = new();
+
+    /// <summary>Pictures shown for the first time (a new scene's) are decoded side by side before the frame is drawn.</summary>
+    private void DecodeNewPictures(DrawList frame)
+    {
+        _toDecode.Clear();
+        for (int i = 0; i < frame.Count; i++)
+        {
+            var d = frame[i];
+            if (d.Texture is { NotYetDecoded: true } t && !_toDecode.Contains(t)) _toDecode.Add(t);
+            if (d.Mask is { NotYetDecoded: true } m && !_toDecode.Contains(m)) _toDecode.Add(m);
+            if (d.Overlay is { NotYetDecoded: true } o && !_toDecode.Contains(o)) _toDecode.Add(o);
+        }
+        if (_toDecode.Count == 1) _toDecode[0].Decode();
+        else if (_toDecode.Count > 1) Parallel.ForEach(_toDecode, t => t.Decode());
     }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold) => _text.Measure(text, fontSize, bold);
@@ -76,6 +97,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public void Dispose()
     {
         if (_readBack is { } rt) Raylib.UnloadRenderTexture(rt);
+        _picture.Dispose();
         _text.Dispose();
         _mask.Dispose();
         _textures.Dispose();

@@ -28,18 +28,68 @@ internal sealed class FontFace : IDisposable
     /// <summary>Every code point the game's texts use: U+0020-U+017F plus typographic punctuation, the euro and arrows.</summary>
     public static int[] Codepoints() => Enumerable.Range(0x20, 0x17F - 0x20 + 1).Where(c => c is < 0x7F or >= 0xA0).Concat(Extras).ToArray();
 
-    public static FontFace Load(string path)
+    /// <summary>The glyphs and their atlas, rasterised off the main thread; <see cref="Finish"/> uploads them.</summary>
+    internal sealed class Rasterised
     {
+        public unsafe GlyphInfo* Glyphs;
+        public unsafe Rectangle* Recs;
+        public int Count;
+        public Image Atlas;
+        public string Path = "";
+    }
+
+    /// <summary>
+    /// Rasterises a TTF (the slow part: a quarter of a second for both faces) on a worker thread. The glyph bitmaps go
+    /// once they are packed into the atlas: text is drawn from the atlas alone.
+    /// </summary>
+    public static Task<Rasterised?> RasteriseAsync(string path) => Task.Run(() =>
+    {
+        try { return Rasterise(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    });
+
+    private static unsafe Rasterised? Rasterise(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var data = File.ReadAllBytes(path);
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        // raylib has already said which file is missing; its small built-in font keeps the text readable.
-        if (!Raylib.IsFontValid(font)) return new FontFace(Raylib.GetFontDefault(), owned: false);
-        var texture = font.Texture;
+        var result = new Rasterised { Path = path, Count = codepoints.Length };
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+        {
+            result.Glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        }
+        if (result.Glyphs == null) return null;
+        Rectangle* recs = null;
+        result.Atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, result.Count, BaseSize, GlyphPadding, 0);
+        result.Recs = recs;
+        for (int i = 0; i < result.Count; i++)
+        {
+            Raylib.UnloadImage(result.Glyphs[i].Image);
+            result.Glyphs[i].Image = default;
+        }
+        return result;
+    }
+
+    private const int GlyphPadding = 4;
+
+    /// <summary>Uploads a rasterised face (on the window's thread), or falls back to raylib's small built-in font.</summary>
+    public static unsafe FontFace Finish(Rasterised? r)
+    {
+        // A missing file: raylib's small built-in font keeps the text readable.
+        if (r == null || r.Atlas.Data == null)
+        {
+            Console.WriteLine($"WARNING: FONT: {r?.Path ?? "a font file"} could not be loaded; the built-in font is used");
+            return new FontFace(Raylib.GetFontDefault(), owned: false);
+        }
+        var texture = Raylib.LoadTextureFromImage(r.Atlas);
+        Raylib.UnloadImage(r.Atlas);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        var font = new Font { BaseSize = BaseSize, GlyphCount = r.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = r.Recs, Glyphs = r.Glyphs };
         return new FontFace(font, owned: true);
     }
+
 
     /// <summary>How far the pen moves after a code point at a font size, as the drawing routine moves it.</summary>
     public unsafe float Advance(int codepoint, float fontSize)

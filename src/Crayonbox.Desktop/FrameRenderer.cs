@@ -25,12 +25,39 @@ internal sealed class FrameRenderer
     public void Draw(DrawList frame, Letterbox box)
     {
         Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
+        DrawItems(frame, box, null, null);
+        SetScissor(null);
+        DrawBars(box);
+    }
+
+    /// <summary>
+    /// Draws again only what lies in <paramref name="region"/> (game units) over the picture already in the target: the
+    /// region is cleared and every item whose <paramref name="bounds"/> meet it is drawn clipped to it.
+    /// </summary>
+    public void DrawRegion(DrawList frame, Letterbox box, Rect region, IReadOnlyList<Rect> bounds)
+    {
+        var r = box.ToTarget(region);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        SetScissor(r);
+        Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
+        DrawItems(frame, box, region, bounds);
+        SetScissor(null);
+    }
+
+    private void DrawItems(DrawList frame, Letterbox box, Rect? region, IReadOnlyList<Rect>? bounds)
+    {
         // Flat 2D only: line quads face either way depending on the direction they were drawn in.
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < frame.Count; i++)
         {
             var d = frame[i];
-            if (!Clip(d.Clip, box)) continue;
+            var clip = d.Clip;
+            if (region is { } only)
+            {
+                if (!Meets(bounds![i], only)) continue;
+                clip = clip is { } c ? c.Intersect(only) : only;
+            }
+            if (!Clip(clip, box)) continue;
             switch (d.Kind)
             {
                 case DrawKind.Quad: DrawQuad(d, box); break;
@@ -39,9 +66,9 @@ internal sealed class FrameRenderer
                 case DrawKind.Line: _lines.Draw(d, box); break;
             }
         }
-        SetScissor(null);
-        DrawBars(box);
     }
+
+    private static bool Meets(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     /// <summary>Sets the scissor for an item; false when its clip rectangle is empty and nothing is to be drawn.</summary>
     private bool Clip(Rect? clip, Letterbox box)

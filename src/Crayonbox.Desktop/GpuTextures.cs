@@ -66,9 +66,19 @@ internal sealed class GpuTextures : IDisposable
         return e.Gpu;
     }
 
-    /// <summary>Called once a presented frame: every so often, unloads what is no longer drawn.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Called once a presented frame: every so often, unloads what is no longer drawn. What the frame shows counts as
+    /// drawn even where the kept picture was shown instead.
+    /// </summary>
+    public void EndFrame(DrawList shown)
     {
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var d = shown[i];
+            Touch(d.Texture);
+            Touch(d.Mask);
+            Touch(d.Overlay);
+        }
         _frame++;
         if (_frame % SweepEveryFrames != 0) return;
         _stale.Clear();
@@ -81,10 +91,15 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
+    private void Touch(Texture? texture)
+    {
+        if (texture != null && _entries.TryGetValue(texture.Id, out var e)) e.LastUsed = _frame;
+    }
+
     private static unsafe Texture2D Upload(Texture texture)
     {
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* pixels = texture.PixelsForUpload())
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
@@ -92,6 +107,7 @@ internal sealed class GpuTextures : IDisposable
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         // Clamping stops bilinear sampling from bleeding the opposite edge into a sprite's border.
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        texture.Uploaded();
         return gpu;
     }
 

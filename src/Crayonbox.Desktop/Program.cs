@@ -19,7 +19,7 @@ public static class Program
     public static int Main()
     {
         var options = LaunchOptions.FromEnvironment();
-        if (!ResourceStore.TryFindRoot(out var assets, out var looked))
+        if (!ResourceStore.TryFindRoot(GameScenes.RequiredAssets.Concat(TextDrawer.FontFiles).ToArray(), out var assets, out var looked))
         {
             Console.Error.WriteLine($"Crayonbox cannot start: no game assets (pictures, font, names, sounds) in {looked}.");
             return 2;
@@ -42,23 +42,38 @@ public static class Program
         Raylib.SetWindowTitle(runtime.Device.ProductName);
         var input = new InputFeed();
         var window = new WindowMode();
+        using var awake = ScreenAwake.ForDesktop();
+
+        // A logout, a closed terminal or a shutdown asks the program to stop: it ends like a closed window, so the
+        // game keeps what it would keep then. The handlers only raise a flag; the loop ends after its frame.
+        using var stopSignals = StopSignals.Register();
 
         var pace = Stopwatch.StartNew();
+        int loadsSeen = 0;
         try
         {
             runtime.Start();
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !stopSignals.Requested)
             {
                 // Update and draw: the runtime presents its frame through the platform.
                 float dt = Raylib.GetFrameTime();
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
+                // A scene load is applied at the end of a frame, so the frame shows the scene that is active before it.
+                int loads = runtime.Scenes.LoadCount;
+                string shown = runtime.Scenes.Active.Name;
                 runtime.Frame(dt);
+                if (loads != loadsSeen)
+                {
+                    loadsSeen = loads;
+                    runtime.Log.Write("", $"Scene drawn: {shown}, {SinceStart():0} ms after start");
+                }
+                awake.Update(runtime.Device.KeepScreenAwake && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden());
                 if (audio is SilentAudio silent) silent.Advance(dt);
 
                 int frame = platform.FramesPresented;
                 if (frame == SteadyFrom) pace.Restart();
-                if (frame == 1) Console.WriteLine($"First frame drawn after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+                if (frame == 1) runtime.Log.Write("", $"First frame drawn after {SinceStart():0} ms");
                 if (options.ScreenshotPath is { } shot && frame == options.ScreenshotFrame) Screenshot.Save(platform, shot);
                 if (frame == options.QuitAfterFrames) break;
                 if (options.JumpToScene is { } jump && runtime.Scenes.Active.Name == "Menu" && runtime.Scenes.LoadCount == 2) SceneFlow.LoadScene(jump);
@@ -66,8 +81,9 @@ public static class Program
         }
         finally
         {
+            if (stopSignals.Requested) Console.WriteLine($"Stopping on {stopSignals.Received}");
             int steady = platform.FramesPresented - SteadyFrom;
-            if (steady > 0) Console.WriteLine($"Frames drawn: {platform.FramesPresented}, {steady / pace.Elapsed.TotalSeconds:0.0} per second after the first {SteadyFrom}");
+            if (steady > 0) runtime.Log.Write("", $"Frames drawn: {platform.FramesPresented}, {steady / pace.Elapsed.TotalSeconds:0.0} per second after the first {SteadyFrom}");
             // Unload
             runtime.Shutdown();
             platform.Dispose();
@@ -76,4 +92,6 @@ public static class Program
         }
         return 0;
     }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 }

@@ -15,16 +15,25 @@ internal sealed class TextDrawer : IDisposable
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
-    private readonly FontFace _regular, _bold;
+    private readonly Task<FontFace.Rasterised?> _regularWork, _boldWork;
+    private FontFace? _regular, _bold;
     private readonly Dictionary<(string Text, float Size, float Wrap, bool Bold), List<int[]>> _lineCache = new();
+
+    private const string RegularFile = "Andika-Regular.ttf", BoldFile = "Andika-Bold.ttf";
+
+    /// <summary>The font files, relative to the assets folder: the game shows no text without them.</summary>
+    public static IReadOnlyList<string> FontFiles { get; } = new[] { "Fonts/" + RegularFile, "Fonts/" + BoldFile };
 
     public TextDrawer(string fontsFolder)
     {
-        _regular = FontFace.Load(Path.Combine(fontsFolder, "Andika-Regular.ttf"));
-        _bold = FontFace.Load(Path.Combine(fontsFolder, "Andika-Bold.ttf"));
+        // Rasterised while the first frames (the logo) are shown; the first text waits for its face if need be.
+        _regularWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, RegularFile));
+        _boldWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, BoldFile));
     }
 
-    private FontFace Face(bool bold) => bold ? _bold : _regular;
+    private FontFace Face(bool bold) => bold
+        ? _bold ??= FontFace.Finish(_boldWork.GetAwaiter().GetResult())
+        : _regular ??= FontFace.Finish(_regularWork.GetAwaiter().GetResult());
 
     public Vector2 Measure(string text, float fontSize, bool bold)
     {
@@ -104,7 +113,7 @@ internal sealed class TextDrawer : IDisposable
 
     public void Dispose()
     {
-        _regular.Dispose();
-        _bold.Dispose();
+        _regular?.Dispose();
+        _bold?.Dispose();
     }
 }

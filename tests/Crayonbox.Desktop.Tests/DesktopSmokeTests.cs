@@ -11,7 +11,7 @@ public sealed class DesktopSmokeTests : IDisposable
     private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-desktop-").FullName;
 
     [WindowFact]
-    public void A_first_start_draws_the_name_page_over_the_menu_and_escape_quits_with_the_first_gifts_stored()
+    public void AFirstStartDrawsTheNamePageOverTheMenuAndEscapeQuitsWithTheFirstGiftsStored()
     {
         var clock = Stopwatch.StartNew();
         var shot = Path.Combine(_work, "menu.png");
@@ -34,7 +34,7 @@ public sealed class DesktopSmokeTests : IDisposable
         // The set-up panel's cream card covers the middle of the screen, left of the name input.
         var (r, g, b) = Pixel(image, 400, 540);
         Assert.True(r > 235 && g > 230 && b > 205, $"the set-up card is not drawn: pixel ({r},{g},{b})");
-        Assert.Contains(game.Output, l => l.Contains("Profil kurulumu acildi: " + NamePage));
+        Assert.Contains(game.Log, l => l.Contains("Profil kurulumu acildi: " + NamePage));
 
         Assert.False(game.HasExited, $"the game ended before Escape\n{Output(game)}");
         var key = Tools.Xdotool(display.Name, "search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Crayonbox$", "windowfocus", "--sync", "key", "Escape");
@@ -44,7 +44,13 @@ public sealed class DesktopSmokeTests : IDisposable
 
         var raylibFailures = game.Output.Where(l => l.Contains("WARNING: FILEIO:") || l.Contains("WARNING: SHADER:")).ToList();
         Assert.True(raylibFailures.Count == 0, "raylib could not load:\n" + string.Join("\n", raylibFailures));
+        // The console shows the timing lines and leaves the rest to the log file, which keeps every line to the end.
         Assert.Contains(game.Output, l => l.StartsWith("First frame drawn after "));
+        Assert.Contains(game.Output, l => l == "Scene loaded: Menu");
+        Assert.DoesNotContain(game.Output, l => l.Contains("Profil kurulumu acildi"));
+        var log = game.Log;
+        foreach (var line in new[] { "First frame drawn after ", "Scene loaded: Menu", "Profil kurulumu acildi: " + NamePage, "Frames drawn: " })
+            Assert.True(log.Any(l => l.Contains(line)), $"log.txt lacks \"{line}\"\n{string.Join("\n", log.TakeLast(20))}");
 
         // Quitting on the name page keeps what the first start granted.
         var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_work, "data", "settings.json"))).RootElement;
@@ -72,7 +78,7 @@ public sealed class DesktopSmokeTests : IDisposable
         return (counts.Count, counts.Values.Max() / (double)(image.Width * image.Height));
     }
 
-    private static string Output(GameProcess game) => string.Join("\n", game.Output.TakeLast(40));
+    private static string Output(GameProcess game) => string.Join("\n", game.Output.TakeLast(20).Concat(game.Log.TakeLast(20)));
 
     public void Dispose()
     {

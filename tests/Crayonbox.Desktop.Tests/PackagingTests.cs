@@ -23,18 +23,18 @@ public sealed class PackagingTests : IDisposable
     }
 
     [WindowFact]
-    public void A_copied_program_folder_finds_its_pictures_font_names_and_sounds()
+    public void ACopiedProgramFolderFindsItsPicturesFontNamesAndSounds()
     {
         var program = CopyOfProgram();
         using var display = XDisplay.Open();
         var run = Run(program, display.Name, ("CRAYONBOX_QUIT_AFTER_FRAMES", "90"));
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("Resource not found", run.Output);
-        Assert.Contains("Profil kurulumu acildi: Name Page", run.Output);
+        Assert.Contains("Profil kurulumu acildi: Name Page", File.ReadAllText(Path.Combine(_work, "data", "log.txt")));
     }
 
     [Fact]
-    public void Without_assets_the_program_prints_where_it_looked_and_fails()
+    public void WithoutAssetsTheProgramPrintsWhereItLookedAndFails()
     {
         var program = CopyOfProgram();
         Directory.Delete(Path.Combine(Path.GetDirectoryName(program)!, "assets"), recursive: true);
@@ -44,6 +44,27 @@ public sealed class PackagingTests : IDisposable
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(Path.Combine(Path.GetDirectoryName(program)!, "assets"), lines.Single().Split(" in ")[1].Split(" and ")[0]);
         Assert.Contains("no game assets", lines.Single());
+    }
+
+    [Theory]
+    [InlineData("only an empty Fonts folder")]
+    [InlineData("Fonts/Andika-Bold.ttf")]
+    [InlineData("Data/TR.txt")]
+    [InlineData("Backgrounds/Hexa.png")]
+    public void AssetsWithoutAFileTheGameNeedsStopTheProgramWithTheSameMessage(string missing)
+    {
+        var program = CopyOfProgram();
+        var assets = Path.Combine(Path.GetDirectoryName(program)!, "assets");
+        if (missing == "only an empty Fonts folder")
+        {
+            Directory.Delete(assets, recursive: true);
+            Directory.CreateDirectory(Path.Combine(assets, "Fonts"));
+        }
+        else File.Delete(Path.Combine(assets, missing));
+        var run = Run(program, display: null);
+        Assert.True(run.ExitCode == 2, run.Output);
+        var line = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Single();
+        Assert.StartsWith("Crayonbox cannot start: no game assets (pictures, font, names, sounds) in " + assets, line);
     }
 
     private (int ExitCode, string Output) Run(string program, string? display, params (string Name, string Value)[] environment)

@@ -11,14 +11,13 @@ public sealed class QuickClickTests : IDisposable
     private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-click-").FullName;
 
     [WindowFact]
-    public void A_press_and_release_inside_one_frame_confirms_the_name_page()
+    public void APressAndReleaseInsideOneFrameConfirmsTheNamePage()
     {
         var clock = Stopwatch.StartNew();
         using var display = XDisplay.Open();
         // A slow frame rate puts the press and the release of one click surely inside the same frame.
         using var game = new GameProcess(display.Name, _work, new Dictionary<string, string> { ["CRAYONBOX_FRAME_RATE"] = "4" });
-        while (!game.Output.Any(l => l.Contains("Profil kurulumu acildi: Name Page")) && !game.HasExited && clock.Elapsed < Limit) Thread.Sleep(100);
-        Assert.True(game.Output.Any(l => l.Contains("Profil kurulumu acildi: Name Page")), $"the name page never opened\n{Output(game)}");
+        Assert.True(game.WaitForLog("Profil kurulumu acildi: Name Page", Limit - clock.Elapsed), $"the name page never opened\n{Output(game)}");
         // The set-up panel slides in; let it settle.
         Thread.Sleep(2500);
 
@@ -32,7 +31,9 @@ public sealed class QuickClickTests : IDisposable
         var click = Tools.Xdotool(display.Name, "click", "--window", id, "1");
         Assert.True(click.Ok, click.Output);
 
-        Thread.Sleep(2000);
+        // The confirmed name reaches the store at the end of its frame.
+        var settings = Path.Combine(_work, "data", "settings.json");
+        game.WaitUntil(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"PlayerName\""), TimeSpan.FromSeconds(10));
         Tools.Xdotool(display.Name, "windowfocus", "--sync", id, "key", "Escape");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), $"the game did not quit after Escape\n{Output(game)}");
 
@@ -41,7 +42,7 @@ public sealed class QuickClickTests : IDisposable
         Assert.True(stored.TryGetProperty("PlayerName", out var name) && name.GetString()!.Length > 0);
     }
 
-    private static string Output(GameProcess game) => string.Join("\n", game.Output.TakeLast(40));
+    private static string Output(GameProcess game) => string.Join("\n", game.Output.TakeLast(20).Concat(game.Log.TakeLast(20)));
 
     public void Dispose()
     {

@@ -8,6 +8,8 @@ using Crayonbox.Engine.Ui;
 namespace Crayonbox.Engine.Tests;
 
 /// <summary>What the colouring mode needs of the engine: lines, drawing order, pictures, screen read-back and input.</summary>
+// The sorting-layer order is one list per process, redefined by SceneQueryTests: the two never run side by side.
+[Collection("Sorting layers")]
 public sealed class DrawingEngineTests
 {
     private static Camera MainCamera(float size = 5)
@@ -17,7 +19,7 @@ public sealed class DrawingEngineTests
     }
 
     [Fact]
-    public void A_line_draws_its_widths_and_gradient_along_its_length_and_sorts_among_sprites()
+    public void ALineDrawsItsWidthsAndGradientAlongItsLengthAndSortsAmongSprites()
     {
         using var host = TestGame.Start(() =>
         {
@@ -59,7 +61,7 @@ public sealed class DrawingEngineTests
     }
 
     [Fact]
-    public void A_canvas_behind_the_world_draws_first_and_takes_the_pointer_last()
+    public void ACanvasBehindTheWorldDrawsFirstAndTakesThePointerLast()
     {
         using var host = TestGame.Start(() =>
         {
@@ -86,7 +88,7 @@ public sealed class DrawingEngineTests
     }
 
     [Fact]
-    public void A_crop_keeps_the_rows_upward_and_jpeg_encoding_gives_a_readable_picture()
+    public void ACropKeepsTheRowsUpwardAndJpegEncodingGivesAReadablePicture()
     {
         var t = new Texture(4, 3);
         t.SetPixel(1, 0, new Color32(255, 0, 0, 255));
@@ -123,7 +125,7 @@ public sealed class DrawingEngineTests
     }
 
     [Fact]
-    public void Right_button_releases_reach_only_elements_that_ask_for_them_with_their_own_pointer_id()
+    public void RightButtonReleasesReachOnlyElementsThatAskForThemWithTheirOwnPointerId()
     {
         Buttons? target = null;
         Button? plain = null;
@@ -156,7 +158,7 @@ public sealed class DrawingEngineTests
     }
 
     [Fact]
-    public void Touches_set_for_a_frame_replace_the_mouse_finger_and_end_with_it()
+    public void TouchesSetForAFrameReplaceTheMouseFingerAndEndWithIt()
     {
         using var host = TestGame.Start();
         var input = host.Runtime.Input;
@@ -172,7 +174,7 @@ public sealed class DrawingEngineTests
     }
 
     [Fact]
-    public void The_quitting_event_runs_once_before_the_last_save()
+    public void TheQuittingEventRunsOnceBeforeTheLastSave()
     {
         var host = TestGame.Start();
         int calls = 0;

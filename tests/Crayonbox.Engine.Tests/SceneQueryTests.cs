@@ -9,6 +9,7 @@ using Crayonbox.Engine.Ui;
 
 namespace Crayonbox.Engine.Tests;
 
+[Collection("Sorting layers")]
 public class SceneQueryTests
 {
     [Fact]

@@ -48,6 +48,38 @@ public class SettingsStoreTests
         Assert.Equal(1, new SettingsStore(file).GetInt("x"));
     }
 
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        // file text, the keys kept with their values
+        { "{\"a\": 1, \"b\": 2.5, \"c\": \"xy", "a=1 b=2.5" },
+        { "{\"a\": 1, \"b\": 2.5, \"c\": 250", "a=1 b=2.5" },
+        { "{\"a\": 1, \"b\": 2.5,", "a=1 b=2.5" },
+        { "{\"a\": 1, \"b", "a=1" },
+        { "{\"a\": 1, \"b\": NaN, \"c\": \"x\"}", "a=1 c=x" },
+        { "{\n  \"a\": 1,\n  \"b\": Infinity,\n  \"c\": -3,\n  \"d\": \"q\\\"r\"\n}", "a=1 c=-3 d=q\"r" },
+        { "{\"a\": 1 \"b\": 2}", "a=1 b=2" },
+        { "{\"a\": 1, \"b\": 2}}", "a=1 b=2" },
+        { "{\"a\": 1, \"b\": [1, 2, \"c\": 3}", "a=1 c=3" },
+        { "{\"a\": 1, \"b\": 12x, \"c\": 3}", "a=1 c=3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileKeepsEveryPairThatCanBeReadAndTheOriginalAside(string content, string kept)
+    {
+        var file = TempFile();
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, content);
+        var s = new SettingsStore(file);
+        string Shown(SettingsStore store) => string.Join(" ", store.Keys.Order(StringComparer.Ordinal).Select(k => k + "=" + Convert.ToString(store.Raw(k), System.Globalization.CultureInfo.InvariantCulture)));
+
+        Assert.Equal(kept, Shown(s));
+        Assert.Equal(content, File.ReadAllText(DamagedCopies.Of(file).Single()));
+        // What was kept is written back at once, so the next start reads it whole.
+        Assert.Equal(kept, Shown(new SettingsStore(file)));
+        Assert.Single(DamagedCopies.Of(file));
+    }
+
     /// <summary>Runs a headless game over a data folder holding this settings text, for what the store logs.</summary>
     private static HeadlessHost GameOver(string settings, out string folder)
     {

@@ -8,16 +8,10 @@ namespace Crayonbox.Engine.Tests;
 /// <summary>A tiny scene list for engine tests: scene builders run the action given to them.</summary>
 internal static class TestGame
 {
-    public static Action? First, Second;
+    public static SceneCatalog Catalog(Action? first = null, Action? second = null) =>
+        new SceneCatalog().Add("First", () => first?.Invoke()).Add("Second", () => second?.Invoke());
 
-    public static SceneCatalog Catalog() => new SceneCatalog().Add("First", () => First?.Invoke()).Add("Second", () => Second?.Invoke());
-
-    public static HeadlessHost Start(Action? first = null, Action? second = null)
-    {
-        First = first;
-        Second = second;
-        return new HeadlessHost(Catalog(), "First");
-    }
+    public static HeadlessHost Start(Action? first = null, Action? second = null) => new(Catalog(first, second), "First");
 }
 
 /// <summary>Writes every lifecycle call into a shared journal.</summary>

@@ -6,7 +6,7 @@ namespace Crayonbox.HexaLevels.Tests;
 public class ExactCoverTests
 {
     [Fact]
-    public void Knuths_example_has_its_one_cover()
+    public void KnuthsExampleHasItsOneCover()
     {
         // Columns A..G; the only cover is rows 0, 3 and 4.
         int[][] rows = [[2, 4, 5], [0, 3, 6], [1, 2, 5], [0, 3], [1, 6], [3, 4, 6]];
@@ -16,7 +16,7 @@ public class ExactCoverTests
     }
 
     [Fact]
-    public void Counting_stops_at_the_cap_and_an_impossible_matrix_has_none()
+    public void CountingStopsAtTheCapAndAnImpossibleMatrixHasNone()
     {
         int[][] free = [[0], [0], [0], [1], [1]];
         Assert.Equal(6, new DancingLinks(2, free).Solve(100).Solutions);
@@ -25,7 +25,7 @@ public class ExactCoverTests
     }
 
     [Fact]
-    public void A_level_whose_pieces_cannot_fill_the_board_is_not_proven()
+    public void ALevelWhosePiecesCannotFillTheBoardIsNotProven()
     {
         // Three cells in a column (a stone beside them), a domino and a single.
         Assert.True(LevelParser.TryParse(new GameLevel { positions = "0,0|0,1|0,2|1,0,s", pieces = "0,0-0,1-5,0|0,2-8,0" }, out var good, out _));
@@ -39,7 +39,7 @@ public class ExactCoverTests
     }
 
     [Fact]
-    public void Partitions_are_connected_and_cover_the_board()
+    public void PartitionsAreConnectedAndCoverTheBoard()
     {
         var board = BoardBuilder.Fit(BoardShapes.Fixed.First(s => s.Name == "heart"), 30, 2, 0)!;
         var rng = new SplitMix(7);

@@ -28,7 +28,7 @@ public class LevelCheckTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void The_check_refuses_look_alikes_listed_apart_and_spares_that_fill_the_board(string pieces, string fault, string why)
+    public void TheCheckRefusesLookAlikesListedApartAndSparesThatFillTheBoard(string pieces, string fault, string why)
     {
         var report = LevelCheck.Check(Parse(Column, pieces));
         Assert.True(report.Solvable, why);
@@ -36,7 +36,7 @@ public class LevelCheckTests
     }
 
     [Fact]
-    public void Aligning_look_alikes_lists_them_from_the_same_anchor_in_the_same_order()
+    public void AligningLookAlikesListsThemFromTheSameAnchorInTheSameOrder()
     {
         List<HexCell> a = [new(0, 0), new(0, 1), new(1, 0)], b = [new(3, 2), new(2, 3), new(2, 2)], other = [new(5, 5), new(5, 6)];
         var aligned = LevelGenerator.Align([a, b, other]);
@@ -46,7 +46,7 @@ public class LevelCheckTests
     }
 
     [Fact]
-    public void A_board_turned_mirrored_or_moved_has_one_key_and_another_board_another()
+    public void ABoardTurnedMirroredOrMovedHasOneKeyAndAnotherBoardAnother()
     {
         // An L of four: three up column 0 and a foot to the right.
         List<HexCell> l = [new(0, 0), new(0, 1), new(0, 2), new(1, 0)];
@@ -62,7 +62,7 @@ public class LevelCheckTests
     }
 
     [Fact]
-    public void No_two_shipped_boards_are_alike_turned_or_mirrored()
+    public void NoTwoShippedBoardsAreAlikeTurnedOrMirrored()
     {
         var assets = ShippedLevels.FindAssets();
         var keys = from w in Enumerable.Range(1, Const.WORLDS)

@@ -13,7 +13,7 @@ public class ShippedLevelTests
         select (w, n, ShippedLevels.Load(Assets, w, n));
 
     [Fact]
-    public void Every_shipped_level_is_proven_solvable_without_its_spares_and_lists_look_alikes_alike()
+    public void EveryShippedLevelIsProvenSolvableWithoutItsSparesAndListsLookAlikesAlike()
     {
         foreach (var (w, n, data) in All())
         {
@@ -24,7 +24,7 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void Worlds_stay_within_their_sizes_and_grow_harder()
+    public void WorldsStayWithinTheirSizesAndGrowHarder()
     {
         foreach (var group in All().GroupBy(l => l.World))
         {
@@ -45,7 +45,7 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void Tray_pieces_never_touch_each_other()
+    public void TrayPiecesNeverTouchEachOther()
     {
         foreach (var (w, n, data) in All())
         {
@@ -62,7 +62,7 @@ public class ShippedLevelTests
     private static readonly Lazy<List<GeneratedLevel>> FirstWorld = new(() => LevelGenerator.World(1));
 
     [Fact]
-    public void The_generator_writes_exactly_the_committed_first_world()
+    public void TheGeneratorWritesExactlyTheCommittedFirstWorld()
     {
         var made = FirstWorld.Value;
         for (var n = 1; n <= Const.MAX_LEVEL; n++)
@@ -73,7 +73,7 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void The_first_world_never_shows_a_named_figure_twice_in_a_row()
+    public void TheFirstWorldNeverShowsANamedFigureTwiceInARow()
     {
         var made = FirstWorld.Value;
         // A blob is a new random figure each time; a named figure never comes twice in a row.
@@ -83,7 +83,7 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void Every_world_mixes_board_sizes_and_piece_counts_as_it_goes()
+    public void EveryWorldMixesBoardSizesAndPieceCountsAsItGoes()
     {
         // Every stretch of twelve levels shows several board sizes; between a world's opening and its end, piece counts mix.
         foreach (var world in All().GroupBy(l => l.World))

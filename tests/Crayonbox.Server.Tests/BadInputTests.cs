@@ -34,7 +34,7 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
     };
 
     [Theory, MemberData(nameof(BrokenUpdates))]
-    public async Task A_broken_update_is_refused_and_changes_nothing(string _, string field, string? value)
+    public async Task ABrokenUpdateIsRefusedAndChangesNothing(string _, string field, string? value)
     {
         var (client, key, before) = await PlayerOneAsync();
         var fields = GoodUpdate
@@ -50,7 +50,7 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Fact]
-    public async Task A_registration_with_a_bad_field_creates_no_player()
+    public async Task ARegistrationWithABadFieldCreatesNoPlayer()
     {
         var (client, key, before) = await PlayerOneAsync();
 
@@ -63,7 +63,7 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Fact]
-    public async Task Repeated_fields_oversized_bodies_and_other_encodings_are_refused()
+    public async Task RepeatedFieldsOversizedBodiesAndOtherEncodingsAreRefused()
     {
         var (client, key, before) = await PlayerOneAsync();
         var repeated = GoodUpdate.Select(f => f.Item1 == "UygulamaPaketAdim" ? (f.Item1, key) : f).Append(("Skor", "5"));
@@ -80,7 +80,7 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Fact]
-    public async Task Reads_with_bad_fields_are_refused()
+    public async Task ReadsWithBadFieldsAreRefused()
     {
         var client = await fixture.ClientAsync(Backend.Sqlite);
 
@@ -93,7 +93,7 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Fact]
-    public async Task A_separator_in_a_name_cannot_change_the_shape_of_a_reply()
+    public async Task ASeparatorInANameCannotChangeTheShapeOfAReply()
     {
         var client = await fixture.ClientAsync(Backend.Sqlite);
         var key = ServerFixture.NewKey();
@@ -116,7 +116,7 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
     };
 
     [Theory, MemberData(nameof(SentNames))]
-    public async Task Names_are_cleaned_on_registration_and_update(string sent, string? shown)
+    public async Task NamesAreCleanedOnRegistrationAndUpdate(string sent, string? shown)
     {
         var client = await fixture.ClientAsync(Backend.Sqlite);
         var key = ServerFixture.NewKey();

@@ -6,7 +6,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class CachedListTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     [Fact]
-    public async Task A_cached_list_goes_only_to_the_request_it_answers_and_a_write_clears_every_spelling()
+    public async Task ACachedListGoesOnlyToTheRequestItAnswersAndAWriteClearsEverySpelling()
     {
         var client = await fixture.ClientAsync(Backend.Sqlite);
         var key = ServerFixture.NewKey();

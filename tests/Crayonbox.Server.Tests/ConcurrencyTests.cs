@@ -5,7 +5,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class ConcurrencyTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Parallel_clients_lose_nothing_and_never_share_an_id(Backend backend)
+    public async Task ParallelClientsLoseNothingAndNeverShareAnId(Backend backend)
     {
         var server = await fixture.ServerAsync(backend);
         var key = ServerFixture.NewKey();

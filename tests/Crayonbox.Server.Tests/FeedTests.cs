@@ -6,7 +6,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class FeedTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     [Fact]
-    public async Task The_sample_feed_and_its_picture_are_served()
+    public async Task TheSampleFeedAndItsPictureAreServed()
     {
         var client = await fixture.ClientAsync(Backend.Sqlite);
 
@@ -30,7 +30,7 @@ public sealed class FeedTests(ServerFixture fixture) : IClassFixture<ServerFixtu
     }
 
     [Fact]
-    public async Task The_operators_feed_is_served_as_written_and_a_broken_one_not_at_all()
+    public async Task TheOperatorsFeedIsServedAsWrittenAndABrokenOneNotAtAll()
     {
         var folder = Directory.CreateTempSubdirectory("crayonbox-feed-").FullName;
         var path = Path.Combine(folder, "feed.json");

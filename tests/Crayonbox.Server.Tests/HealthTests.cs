@@ -10,7 +10,7 @@ public sealed class HealthTests(ServerFixture fixture) : IClassFixture<ServerFix
     [InlineData("/OtherGames.txt")]
     [InlineData("/privacy-policy.html")]
     [InlineData("/pictures/crayonbox-puzzles.png")]
-    public async Task Head_answers_what_get_does_without_the_body(string path)
+    public async Task HeadAnswersWhatGetDoesWithoutTheBody(string path)
     {
         var client = await fixture.ClientAsync(Backend.Sqlite);
         using var http = new HttpClient { BaseAddress = client.BaseAddress };
@@ -26,7 +26,7 @@ public sealed class HealthTests(ServerFixture fixture) : IClassFixture<ServerFix
     }
 
     [Theory, PostgresBackend]
-    public async Task Health_fails_while_the_database_is_down_and_recovers_with_it(Backend _)
+    public async Task HealthFailsWhileTheDatabaseIsDownAndRecoversWithIt(Backend _)
     {
         var target = new NpgsqlConnectionStringBuilder(PostgresBackendAttribute.ConnectionString);
         await using var relay = new TcpRelay(target.Port);

@@ -6,7 +6,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class ModerationTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Players_are_renamed_and_removed_on_the_database_directly(Backend backend)
+    public async Task PlayersAreRenamedAndRemovedOnTheDatabaseDirectly(Backend backend)
     {
         var server = await fixture.ServerAsync(backend);
         var key = ServerFixture.NewKey();

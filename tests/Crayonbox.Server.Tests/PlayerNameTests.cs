@@ -27,6 +27,6 @@ public sealed class PlayerNameTests
     [InlineData("e\u200B\u0301", "é")]
     // Twenty-four letters with their marks typed apart are twenty-four characters once composed.
     [InlineData("e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301", "éééééééééééééééééééééééé")]
-    public void Names_are_cleaned_and_bounded(string raw, string? expected) =>
+    public void NamesAreCleanedAndBounded(string raw, string? expected) =>
         Assert.Equal(expected, PlayerName.Clean(raw));
 }

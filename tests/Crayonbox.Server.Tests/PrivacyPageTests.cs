@@ -5,7 +5,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class PrivacyPageTests
 {
     [Fact]
-    public async Task The_privacy_page_is_served_in_six_languages_with_the_operators_contact()
+    public async Task ThePrivacyPageIsServedInSixLanguagesWithTheOperatorsContact()
     {
         await using var server = await RunningServer.StartAsync(Backend.Sqlite, "--privacyContact", "Ana <ana@example.org>");
 

@@ -6,7 +6,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Count_starts_at_zero_and_follows_registrations(Backend backend)
+    public async Task CountStartsAtZeroAndFollowsRegistrations(Backend backend)
     {
         var client = await fixture.ClientAsync(backend);
         var key = ServerFixture.NewKey();
@@ -17,7 +17,7 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Registration_stores_the_profile_with_level_and_score_zero(Backend backend)
+    public async Task RegistrationStoresTheProfileWithLevelAndScoreZero(Backend backend)
     {
         var client = await fixture.ClientAsync(backend);
         var key = ServerFixture.NewKey();
@@ -31,7 +31,7 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task A_taken_id_is_refused_and_the_first_player_kept(Backend backend)
+    public async Task ATakenIdIsRefusedAndTheFirstPlayerKept(Backend backend)
     {
         var client = await fixture.ClientAsync(backend);
         var key = ServerFixture.NewKey();
@@ -46,7 +46,7 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Update_creates_a_missing_player_and_then_overwrites_it(Backend backend)
+    public async Task UpdateCreatesAMissingPlayerAndThenOverwritesIt(Backend backend)
     {
         var client = await fixture.ClientAsync(backend);
         var key = ServerFixture.NewKey();
@@ -63,7 +63,7 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Lists_and_ranks_order_by_score_then_by_earlier_registration(Backend backend)
+    public async Task ListsAndRanksOrderByScoreThenByEarlierRegistration(Backend backend)
     {
         var client = await fixture.ClientAsync(backend);
         var key = ServerFixture.NewKey();
@@ -92,7 +92,7 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task A_key_without_players_gives_empty_lists(Backend backend)
+    public async Task AKeyWithoutPlayersGivesEmptyLists(Backend backend)
     {
         var client = await fixture.ClientAsync(backend);
         var key = ServerFixture.NewKey();
@@ -103,7 +103,7 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Keys_keep_players_apart(Backend backend)
+    public async Task KeysKeepPlayersApart(Backend backend)
     {
         var client = await fixture.ClientAsync(backend);
         var (first, second) = (ServerFixture.NewKey(), ServerFixture.NewKey());
@@ -119,7 +119,7 @@ public sealed class ProtocolTests(ServerFixture fixture) : IClassFixture<ServerF
     }
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Lists_stop_at_one_hundred_best(Backend backend)
+    public async Task ListsStopAtOneHundredBest(Backend backend)
     {
         var client = await fixture.ClientAsync(backend);
         var key = ServerFixture.NewKey();

@@ -9,7 +9,7 @@ public sealed class RankTests
     private static readonly long[] EdgeScores = [1, 255, 256, 257, 65535, 65536, 16777215, 16777216, int.MaxValue];
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Ranks_match_a_brute_force_ranking_on_random_data_with_ties(Backend backend)
+    public async Task RanksMatchABruteForceRankingOnRandomDataWithTies(Backend backend)
     {
         var folder = Directory.CreateTempSubdirectory("crayonbox-rank-").FullName;
         if (backend == Backend.Postgres)
@@ -67,7 +67,7 @@ public sealed class RankTests
     }
 
     [Fact]
-    public async Task A_database_from_before_the_counts_is_counted_when_the_server_starts()
+    public async Task ADatabaseFromBeforeTheCountsIsCountedWhenTheServerStarts()
     {
         var folder = Directory.CreateTempSubdirectory("crayonbox-rank-").FullName;
         var key = ServerFixture.NewKey();
@@ -109,7 +109,7 @@ public sealed class RankTests
     }
 
     [Fact]
-    public async Task Players_changed_with_the_triggers_off_are_counted_again_by_the_recount_command()
+    public async Task PlayersChangedWithTheTriggersOffAreCountedAgainByTheRecountCommand()
     {
         var folder = Directory.CreateTempSubdirectory("crayonbox-rank-").FullName;
         var key = ServerFixture.NewKey();

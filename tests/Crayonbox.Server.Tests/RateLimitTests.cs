@@ -5,7 +5,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class RateLimitTests
 {
     [Fact]
-    public async Task Writes_past_the_limit_are_refused_while_reads_go_on()
+    public async Task WritesPastTheLimitAreRefusedWhileReadsGoOn()
     {
         await using var server = await RunningServer.StartAsync(Backend.Sqlite, "--writesPerMinute", "5");
         var client = server.Client;

@@ -7,7 +7,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class RefusalLogTests
 {
     [Fact]
-    public async Task Each_refusal_is_one_line_that_names_the_field_but_not_the_name()
+    public async Task EachRefusalIsOneLineThatNamesTheFieldButNotTheName()
     {
         var log = new CapturedLog();
         await using var server = await RunningServer.StartAsync(Backend.Sqlite,

@@ -24,7 +24,7 @@ public sealed class RegistrationReachTests(ServerFixture fixture) : IClassFixtur
     ];
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task Ids_far_past_the_players_are_refused_and_the_count_stays_reachable(Backend backend)
+    public async Task IdsFarPastThePlayersAreRefusedAndTheCountStaysReachable(Backend backend)
     {
         var client = await fixture.ClientAsync(backend);
         var key = await KeyOfThreeAsync(client);
@@ -45,7 +45,7 @@ public sealed class RegistrationReachTests(ServerFixture fixture) : IClassFixtur
     }
 
     [Theory, SqliteBackend, PostgresBackend]
-    public async Task The_repair_command_brings_a_count_pushed_up_before_back_to_the_players(Backend backend)
+    public async Task TheRepairCommandBringsACountPushedUpBeforeBackToThePlayers(Backend backend)
     {
         var server = await fixture.ServerAsync(backend);
         var key = await KeyOfThreeAsync(server.Client);

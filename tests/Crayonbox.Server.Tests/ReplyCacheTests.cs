@@ -12,7 +12,7 @@ public sealed class ReplyCacheTests
     private int _loads;
 
     [Fact]
-    public async Task A_flood_of_new_slots_leaves_the_cache_bounded_correct_and_still_serving_its_hot_slot()
+    public async Task AFloodOfNewSlotsLeavesTheCacheBoundedCorrectAndStillServingItsHotSlot()
     {
         const int capacity = 100;
         var cache = new ReplyCache(Lifetime, _time, capacity);
@@ -38,7 +38,7 @@ public sealed class ReplyCacheTests
     }
 
     [Fact]
-    public async Task Concurrent_misses_share_one_load_and_replies_stay_fresh_for_the_lifetime()
+    public async Task ConcurrentMissesShareOneLoadAndRepliesStayFreshForTheLifetime()
     {
         var cache = new ReplyCache(Lifetime, _time);
         var gate = new TaskCompletionSource<byte[]>();
@@ -58,7 +58,7 @@ public sealed class ReplyCacheTests
     }
 
     [Fact]
-    public async Task A_write_makes_its_keys_replies_stale_even_when_it_lands_during_a_load()
+    public async Task AWriteMakesItsKeysRepliesStaleEvenWhenItLandsDuringALoad()
     {
         var cache = new ReplyCache(Lifetime, _time);
         await GetAsync(cache, "a", "k");
@@ -77,7 +77,7 @@ public sealed class ReplyCacheTests
     }
 
     [Fact]
-    public async Task A_failed_load_is_not_kept()
+    public async Task AFailedLoadIsNotKept()
     {
         var cache = new ReplyCache(Lifetime, _time);
         await Assert.ThrowsAsync<InvalidOperationException>(() =>

@@ -35,7 +35,7 @@ public sealed class SentNameTests(ServerFixture fixture) : IClassFixture<ServerF
     };
 
     [Theory, MemberData(nameof(Names))]
-    public async Task Invisible_and_broken_names_are_refused_and_the_rest_cleaned(string _, string sent, string? shown)
+    public async Task InvisibleAndBrokenNamesAreRefusedAndTheRestCleaned(string _, string sent, string? shown)
     {
         var client = await fixture.ClientAsync(Backend.Sqlite);
         var key = ServerFixture.NewKey();

@@ -7,7 +7,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class SqliteWriterTests
 {
     [Fact]
-    public async Task Writes_committed_together_fail_alone_and_leave_nothing_of_themselves()
+    public async Task WritesCommittedTogetherFailAloneAndLeaveNothingOfThemselves()
     {
         var folder = Directory.CreateTempSubdirectory("crayonbox-writer-").FullName;
         try

@@ -6,7 +6,7 @@ namespace Crayonbox.Server.Tests;
 public sealed class WalTests
 {
     [Fact]
-    public async Task The_write_ahead_log_stays_within_its_limit_through_a_burst_of_writes_with_ranks_read_alongside()
+    public async Task TheWriteAheadLogStaysWithinItsLimitThroughABurstOfWritesWithRanksReadAlongside()
     {
         var folder = Directory.CreateTempSubdirectory("crayonbox-wal-").FullName;
         var wal = Path.Combine(folder, "players.db-wal");

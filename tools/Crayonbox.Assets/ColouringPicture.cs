@@ -34,16 +34,18 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Hill(c, 1250, 860, 900, 260);
                 L.Ground(c, 900, 20, 1.5f);
                 L.Grass(c, 11, 14, 960, 1160);
+                LineFigures.Lion(c);
             },
-            new Place("1F981", 760, 700, 860), new Place("1F98B", 1330, 520, 200)),
+            new Place("1F98B", 1400, 420, 200)),
         new("Elephant", false, c =>
             {
                 L.Cloud(c, 1200, 200, 420, 2);
                 L.Cloud(c, 380, 150, 300, 3);
                 L.Ground(c, 920, 24, 1.2f, 1);
                 L.Grass(c, 12, 10, 980, 1160);
+                LineFigures.Elephant(c);
             },
-            new Place("1F334", 1330, 620, 620), new Place("1F418", 640, 680, 880)),
+            new Place("1F334", 1400, 620, 580)),
         new("Puppy", false, c =>
             {
                 L.Sun(c, 240, 200, 100);
@@ -52,7 +54,17 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Ground(c, 900, 14, 2);
                 L.Grass(c, 13, 12, 960, 1170);
             },
-            new Place("1F415", 720, 690, 820), new Place("1F9B4", 1300, 1030, 260, false, -20)),
+            new Place("1F415", 720, 690, 820), new Place("1F9B4", 1300, 1030, 260, false, -20))
+        {
+            Front = c =>
+            {
+                LineFigures.Band(c, 530, 578, 190, 44, 12);
+                LineFigures.Patch(c, 860, 660, 85, 52, -5);
+                LineFigures.Patch(c, 494, 408, 18, 34, 15);
+                LineFigures.Patch(c, 338, 478, 26, 20);
+                LineFigures.Eye(c, 425, 470, 20);
+            },
+        },
         new("Balloons", true, c =>
             {
                 L.Sun(c, 1360, 190, 100);
@@ -73,8 +85,14 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
             },
             new Place("1F984", 800, 700, 760))
         {
-            // The head glyph ends in a cut neck: it rises from a cloud instead.
-            Front = c => L.Cloud(c, 950, 1090, 760, 31),
+            // The head glyph ends in a cut neck: it rises from a cloud instead. Its mane strands
+            // stop short of the cloud, so they are carried down to it to part the mane from the neck.
+            Front = c =>
+            {
+                L.Line(c, Art.Polyline(new SKPoint(900, 815), new SKPoint(905, 930)), 28);
+                L.Line(c, Art.Polyline(new SKPoint(982, 640), new SKPoint(995, 930)), 28);
+                L.Cloud(c, 950, 1090, 760, 31);
+            },
         },
         new("Farm", false, c =>
             {
@@ -84,29 +102,39 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Fence(c, 860, 900, 1640);
                 L.Ground(c, 880, 18, 1.4f, 3);
             },
-            new Place("1F404", 620, 720, 700), new Place("1F424", 1200, 960, 260), new Place("1F425", 1420, 1020, 200, true)),
+            new Place("1F404", 620, 720, 700), new Place("1F424", 1200, 960, 260), new Place("1F425", 1420, 1020, 200, true))
+        {
+            Front = c =>
+            {
+                LineFigures.Patch(c, 640, 640, 70, 48, 10);
+                LineFigures.Patch(c, 830, 620, 55, 40, -15);
+                LineFigures.Patch(c, 760, 745, 48, 32);
+            },
+        },
         new("Dinosaur", false, c =>
             {
                 L.Sun(c, 240, 180, 90);
                 L.Ground(c, 940, 20, 1.1f, 1.5f);
                 L.Grass(c, 14, 10, 1000, 1170);
+                LineFigures.Dinosaur(c);
             },
-            new Place("1F30B", 1290, 600, 560), new Place("1F996", 560, 640, 800), new Place("1F95A", 1120, 1010, 180))
-        {
-            // The glyph has no face.
-            Front = c =>
-            {
-                L.Dot(c, 872, 348, 20);
-                L.Smile(c, 835, 428, 935, 398, 36);
-            },
-        },
+            new Place("1F30B", 1330, 600, 520), new Place("1F95A", 1120, 1010, 180)),
         new("Long neck", false, c =>
             {
                 L.Cloud(c, 1250, 180, 400, 10);
                 L.Sun(c, 260, 190, 100);
                 L.Ground(c, 960, 16, 1.6f, 0.4f);
             },
-            new Place("1F334", 1380, 640, 560), new Place("1F995", 660, 640, 960)),
+            new Place("1F334", 1380, 640, 560), new Place("1F995", 660, 640, 960))
+        {
+            Front = c =>
+            {
+                LineFigures.Patch(c, 560, 720, 55, 40, -20);
+                LineFigures.Patch(c, 700, 690, 50, 36);
+                LineFigures.Patch(c, 810, 765, 42, 30, 10);
+                LineFigures.Patch(c, 960, 520, 30, 24, -60);
+            },
+        },
         new("Fish", true, c =>
             {
                 L.Sea(c, 140, 0);
@@ -118,7 +146,15 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                     L.Ring(c, x, y, r);
                 }
             },
-            new Place("1F41F", 800, 560, 900), new Place("1F41A", 1180, 1090, 170)),
+            new Place("1F41F", 800, 560, 900), new Place("1F41A", 1180, 1090, 170))
+        {
+            Front = c =>
+            {
+                LineFigures.Eye(c, 1085, 470, 38);
+                L.Line(c, Art.Polyline(new SKPoint(631, 480), new SKPoint(631, 660)), 26);
+                LineFigures.Patch(c, 975, 610, 85, 42, -25);
+            },
+        },
         new("Car", false, c =>
             {
                 L.Sun(c, 1340, 180, 100);
@@ -126,15 +162,22 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Hill(c, 1100, 760, 1100, 220);
                 L.Ground(c, 780, 10, 1);
                 L.Road(c, 880, 1240);
+                c.Translate(140, 0);
+                LineFigures.Car(c);
+                c.ResetMatrix();
             },
-            new Place("1F333", 260, 560, 480), new Place("1F697", 860, 830, 860)),
+            new Place("1F333", 260, 560, 480)),
         new("Fire engine", false, c =>
             {
                 L.Cloud(c, 1240, 180, 400, 12);
                 L.Ground(c, 820, 0, 1);
                 L.Road(c, 920, 1240);
             },
-            new Place("1F3E0", 300, 560, 460), new Place("1F692", 880, 800, 980)),
+            new Place("1F3E0", 300, 560, 460), new Place("1F692", 880, 800, 980))
+        {
+            // The glyph's cab has only strokes where its window is.
+            Front = c => LineFigures.Band(c, 585, 725, 230, 96, 0),
+        },
         new("Train", false, c =>
             {
                 L.Sun(c, 1360, 170, 90);
@@ -160,7 +203,17 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Cloud(c, 300, 940, 320, 16);
                 L.Hill(c, 800, 1180, 1800, 220);
             },
-            new Place("2708", 780, 560, 900, false, 10)),
+            new Place("2708", 780, 560, 900, false, 10))
+        {
+            // Windows along the body and the cockpit at its nose.
+            Front = c =>
+            {
+                foreach (var t in new[] { 0.55f, 0.65f, 0.75f, 0.85f })
+                {
+                    LineFigures.Patch(c, 495 + (708 * t), 670 - (430 * t), 22, 22, 0, 10);
+                }
+            },
+        },
         new("Rocket", false, c =>
             {
                 L.Stars(c, 21, 16, 60, 1140, 28, 60);
@@ -180,7 +233,11 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Ground(c, 960, 14, 1, 0.8f);
                 L.Grass(c, 16, 10, 1010, 1170);
             },
-            new Place("1F333", 1320, 680, 520), new Place("1F3E1", 640, 640, 860)),
+            new Place("1F333", 1320, 680, 520), new Place("1F3E1", 640, 640, 860))
+        {
+            // The roof and the walls are one area in the glyph: the eaves part them.
+            Front = c => L.Line(c, Art.Polyline(new SKPoint(660, 645), new SKPoint(1070, 645)), 24),
+        },
         new("Castle", false, c =>
             {
                 L.Cloud(c, 260, 200, 360, 19);
@@ -188,15 +245,15 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Hill(c, 800, 1000, 1900, 300);
             },
             new Place("1F3F0", 800, 580, 880)),
-        new("Rainbow", true, c =>
+        new("Turtle", true, c =>
             {
-                L.Rainbow(c, 800, 900, 700, 6, 75);
                 L.Sun(c, 1400, 180, 90);
-                L.Cloud(c, 190, 860, 420, 22);
-                L.Cloud(c, 1410, 860, 420, 23);
-                L.Ground(c, 1020, 14, 1);
+                L.Cloud(c, 300, 200, 380, 22);
+                L.Cloud(c, 1000, 150, 300, 23);
+                L.Ground(c, 880, 14, 1);
+                LineFigures.Turtle(c);
             },
-            new Place("1F33C", 470, 1070, 270), new Place("1F33C", 1130, 1070, 250, true)),
+            new Place("1F33C", 190, 980, 240), new Place("1F33C", 1460, 990, 220, true)),
         new("Under the sea", false, c =>
             {
                 L.Bubbles(c, 31, 10, 80, 520);
@@ -204,14 +261,24 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Seaweed(c, 120, 1040, 420, 0.7f);
                 L.Seaweed(c, 1500, 1040, 360, 2.1f);
             },
-            new Place("1F419", 1130, 640, 520), new Place("1F420", 470, 420, 520), new Place("1F980", 520, 960, 360), new Place("1F41A", 1480, 1090, 160)),
+            new Place("1F419", 1130, 640, 520), new Place("1F420", 470, 420, 520), new Place("1F980", 520, 960, 360), new Place("1F41A", 1480, 1090, 160))
+        {
+            Front = c =>
+            {
+                LineFigures.Eye(c, 1062, 540, 30);
+                LineFigures.Eye(c, 1142, 540, 30);
+            },
+        },
         new("Whale", false, c =>
             {
                 L.Sun(c, 1360, 170, 90);
                 L.Cloud(c, 400, 170, 360, 24);
                 L.Sea(c, 640, 3);
             },
-            new Place("1F433", 680, 700, 900), new Place("1F42C", 1330, 860, 360, true)),
+            new Place("1F433", 680, 700, 900), new Place("1F42C", 1330, 860, 360, true))
+        {
+            Front = c => LineFigures.Eye(c, 400, 660, 26),
+        },
         new("Flowers", false, c =>
             {
                 L.Sun(c, 1370, 180, 100);
@@ -225,13 +292,26 @@ public sealed record ColouringPicture(string Title, bool Parts, Action<SKCanvas>
                 L.Stars(c, 26, 8, 60, 520, 26, 46);
                 L.Ground(c, 1060, 16, 1);
             },
-            new Place("1F333", 600, 660, 960), new Place("1F989", 1180, 760, 520)),
+            new Place("1F333", 600, 660, 960), new Place("1F989", 1180, 760, 520))
+        {
+            Front = c => LineFigures.Patch(c, 1245, 850, 55, 95),
+        },
         new("Snowman", false, c =>
             {
-                L.Stars(c, 27, 9, 60, 520, 24, 44);
+                // Stars placed by hand so none touches the hat, the head or a flake.
+                foreach (var (x, y, r) in new[] { (200f, 120f, 30f), (520f, 110f, 26f), (900f, 110f, 28f), (1250f, 110f, 32f), (1460f, 300f, 26f), (140f, 560f, 26f), (1230f, 520f, 24f) })
+                {
+                    L.Star(c, x, y, r);
+                }
+
                 L.Hill(c, 1300, 880, 900, 260);
                 L.Ground(c, 900, 20, 1.2f);
+                LineFigures.Snowman(c);
+                foreach (var (x, y, r) in new[] { (330f, 340f, 70f), (1090f, 300f, 62f), (250f, 760f, 60f), (1070f, 700f, 52f) })
+                {
+                    LineFigures.Snowflake(c, x, y, r);
+                }
             },
-            new Place("2603", 700, 700, 820), new Place("1F332", 1320, 720, 520)),
+            new Place("1F332", 1320, 720, 520)),
     ];
 }

@@ -29,21 +29,17 @@ public sealed class ColouringPictureGenerator : IAssetGenerator
 
     public void Generate(AssetContext context)
     {
-        var moji = new LineMoji(context);
-        for (var i = 0; i < ColouringPicture.All.Length; i++)
+        // Pages are independent and the cleaning is slow, so they are drawn side by side; each writes only its own files.
+        _ = context.OpenMoji; // installs the package once, before the pages share it
+        var pages = new bool[ColouringPicture.All.Length][];
+        Parallel.For(0, pages.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
         {
-            var picture = ColouringPicture.All[i];
-            bool[] black;
-            using (var bitmap = new SKBitmap(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Premul)))
-            {
-                using (var canvas = new SKCanvas(bitmap))
-                {
-                    picture.Draw(canvas, moji);
-                }
+            pages[i] = Render(context, i);
+        });
 
-                black = LineArtCleaner.Clean(bitmap, picture.Parts ? MinPart : MinRegion);
-            }
-
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var black = pages[i];
             using (var art = LineArtCleaner.ToBitmap(black, W, H))
             {
                 PngWriter.Save(context, PicturePath(i), art);
@@ -51,11 +47,25 @@ public sealed class ColouringPictureGenerator : IAssetGenerator
                 PngWriter.Save(context, ThumbnailPath(i), thumb);
             }
 
-            if (picture.Parts)
+            if (ColouringPicture.All[i].Parts)
             {
                 WriteParts(context, i, black);
             }
         }
+    }
+
+    /// <summary>The cleaned line art of one page: true where it is black.</summary>
+    public static bool[] Render(AssetContext context, int index)
+    {
+        var picture = ColouringPicture.All[index];
+        var moji = new LineMoji(context);
+        using var bitmap = new SKBitmap(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            picture.Draw(canvas, moji);
+        }
+
+        return LineArtCleaner.Clean(bitmap, picture.Parts ? MinPart : MinRegion);
     }
 
     private static void WriteParts(AssetContext context, int index, bool[] black)

@@ -30,7 +30,8 @@ public sealed class CreditsGenerator : IAssetGenerator
               - Resimler/Puzzle 1.png to Resimler/Puzzle 20.png (OpenMoji characters over backgrounds drawn in code)
               - Clustro/RocketH.png, Clustro/RocketV.png, Clustro/Bomb.png, Clustro/Balloon.png, Clustro/Hand.png, Clustro/Lock.png, Clustro/Map/Area0.png to Clustro/Map/Area4.png
               - Coloring/Pictures/*.png, Coloring/Thumbnails/*.png and Coloring/Parts/**/*.png (OpenMoji black line glyphs,
-                thresholded and thickened, over outlined settings drawn in code)
+                thresholded and thickened, over outlined settings drawn in code; the lion, elephant, dinosaur, car, turtle and snowman
+                are drawn in code)
               - Coloring/Stamps/*.png
               - {coloringIcons}
 
@@ -51,7 +52,7 @@ public sealed class CreditsGenerator : IAssetGenerator
             ## Made by the generator
 
             - Sounds/*.wav: synthesised (tones, filtered noise, a small marimba-like voice), 22050 Hz mono 16-bit.
-            - Backgrounds/*.png, UI/*.png, Modes/Hexa.png and the drawn icons (Play, Settings, SoundOn, SoundOff,
+            - Backgrounds/*.png, UI/*.png, Modes/Hexa.png and the drawn icons (Play, Settings, SoundOn, SoundOff, MusicOn, MusicOff,
               Share, Credits, Back, Profile, Star, StarEmpty, ArrowLeft, ArrowRight, Check, Close, Refresh): drawn in code.
             - Data/*.txt: lists of common first names.
             - Coloring/Contents, Coloring/Textures, the other Coloring/Icons and the frame, lock, dot, drip and flash

@@ -32,6 +32,7 @@ public sealed class HexaArtGenerator : IAssetGenerator
         PngWriter.Render(context, "Hexa/Shadow.png", W, H, c => Art.Fill(c, Hexagon(6), SKColors.Black.WithAlpha(70)));
         PngWriter.Render(context, "Hexa/TrayCell.png", W, H, c => Art.Fill(c, Hexagon(10), SKColors.White.WithAlpha(60)));
         PngWriter.Render(context, "Hexa/Marker.png", W, H, Marker);
+        PngWriter.Render(context, "Hexa/HintCell.png", W, H, HintCell);
         PngWriter.Render(context, "Hexa/Lock.png", 128, 128, Lock);
         PngWriter.Render(context, "Hexa/Pause.png", 128, 128, Pause);
         for (var w = 0; w < WorldColours.Length; w++)
@@ -89,6 +90,19 @@ public sealed class HexaArtGenerator : IAssetGenerator
     {
         Art.Fill(c, Hexagon(8), SKColors.White.WithAlpha(120));
         Art.Stroke(c, Hexagon(12), SKColors.White, 8);
+    }
+
+    /// <summary>
+    /// A hint's cell, tinted with the piece's colour in the game: a see-through face inside a thick dashed rim with a
+    /// dark edge, unlike the solid glossy tile of a placed piece.
+    /// </summary>
+    private static void HintCell(SKCanvas c)
+    {
+        Art.Fill(c, Hexagon(14), SKColors.White.WithAlpha(70));
+        Art.Stroke(c, Hexagon(10), Art.Ink.WithAlpha(200), 16);
+        using var dash = Art.StrokePaint(SKColors.White, 10);
+        dash.PathEffect = SKPathEffect.CreateDash([22, 12], 0);
+        c.DrawPath(Hexagon(10), dash);
     }
 
     private static void Lock(SKCanvas c)

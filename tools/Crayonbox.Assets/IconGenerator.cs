@@ -44,6 +44,8 @@ public sealed class IconGenerator : IAssetGenerator
         Save(context, "Settings", Settings);
         Save(context, "SoundOn", c => Speaker(c, muted: false));
         Save(context, "SoundOff", c => Speaker(c, muted: true));
+        Save(context, "MusicOn", c => Note(c, muted: false));
+        Save(context, "MusicOff", c => Note(c, muted: true));
         Save(context, "Share", Share);
         Save(context, "Credits", Credits);
         Save(context, "Back", Back);
@@ -136,6 +138,31 @@ public sealed class IconGenerator : IAssetGenerator
             using var thick = Art.Thick(arc, 20);
             Art.Inked(c, thick, Blue, 8);
         }
+    }
+
+    // The music switch's faces: a pair of beamed notes, crossed out in the speaker's red when the music is off.
+    private static void Note(SKCanvas c, bool muted)
+    {
+        using var beam = Art.Polygon(new(96, 52), new(214, 28), new(214, 66), new(96, 90));
+        using var left = Art.Build(b => b.AddRect(new SKRect(84, 60, 108, 184)));
+        using var right = Art.Build(b => b.AddRect(new SKRect(202, 36, 226, 160)));
+        using var notes = new SKPathBuilder();
+        notes.AddPath(beam);
+        notes.AddPath(left);
+        notes.AddPath(right);
+        notes.AddOval(new SKRect(30, 158, 110, 218));
+        notes.AddOval(new SKRect(148, 134, 228, 194));
+        using var merged = notes.Detach();
+        using var shape = merged.Simplify() ?? merged;
+        Art.Inked(c, shape, Yellow);
+        Art.Gloss(c, shape);
+        if (!muted) return;
+        using var crossBuilder = new SKPathBuilder();
+        crossBuilder.MoveTo(44, 44);
+        crossBuilder.LineTo(212, 212);
+        using var cross = crossBuilder.Detach();
+        using var thick = Art.Thick(cross, 26);
+        Art.Inked(c, thick, Red);
     }
 
     private static void Share(SKCanvas c)

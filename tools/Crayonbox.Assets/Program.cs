@@ -34,6 +34,15 @@ if (args.Length > 2 && args[0] == "sheet")
     return 0;
 }
 
+// "regions OUT.png [CELL] [SHAPE...]" renders colouring pages with each fillable region tinted.
+if (args.Length > 1 && args[0] == "regions")
+{
+    var numbers = args[2..].Select(int.Parse).ToList();
+    var cell = numbers.Count > 0 && numbers[0] > ColouringPicture.All.Length ? numbers[0] : 600;
+    RegionSheet.Write(context, args[1], numbers.Where(n => n <= ColouringPicture.All.Length).ToList(), cell);
+    return 0;
+}
+
 var selected = args.Length == 0
     ? generators
     : generators.Where(g => args.Contains(g.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

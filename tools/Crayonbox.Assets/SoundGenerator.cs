@@ -26,6 +26,8 @@ public sealed class SoundGenerator : IAssetGenerator
         Save(context, "LevelUp", LevelUp());
         Save(context, "Win", Win());
         Save(context, "Whoosh", Whoosh());
+        Save(context, "Cheer", Cheer());
+        Save(context, "Boom", Boom());
         Save(context, "MenuMusic", MenuMusic(), 0.6f);
     }
 
@@ -229,6 +231,51 @@ public sealed class SoundGenerator : IAssetGenerator
         Synth.Tone(b, 0.44, 0.8, Synth.Note(60), Synth.Note(60), 0.45f, 0.003, 0.4, Synth.Marimba);
         Synth.Sparkle(b, 0.5, 0.5, 6, 0.2f, 91);
         return Synth.FadeEdges(b, 0.002, 0.15);
+    }
+
+    // A small crowd's "yay": rising voices over a hiss of clapping, with a few bells on top.
+    private static float[] Cheer()
+    {
+        var b = Synth.Buffer(1.6);
+        var rng = new Rng(211);
+        for (var v = 0; v < 7; v++)
+        {
+            var start = rng.Range(0f, 0.12f);
+            var f0 = Synth.Note(60 + (int)rng.Range(0f, 14f));
+            Synth.Tone(b, start, 0.9, f0, f0 * rng.Range(1.25f, 1.5f), 0.22f, 0.05, 0.35, Synth.Horn);
+        }
+
+        var noise = Synth.Noise(b.Length, 223);
+        var filter = new StateVariableFilter(0.7f);
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            filter.Process(noise[i], 2400);
+            // Claps: short bursts of noise, many at first and fewer as it dies down.
+            var claps = 0.5f + 0.5f * MathF.Sin(2 * MathF.PI * 9 * t + 3 * MathF.Sin(2 * MathF.PI * 1.3f * t));
+            var env = MathF.Min(1, t / 0.05f) * MathF.Exp(-t / 0.6f);
+            b[i] += filter.Band * claps * claps * env * 1.4f;
+        }
+
+        Synth.Sparkle(b, 0.2, 0.9, 10, 0.16f, 227);
+        return Synth.FadeEdges(b, 0.004, 0.3);
+    }
+
+    // A soft, round boom: a falling thump and a puff of low noise, nothing a child would find frightening.
+    private static float[] Boom()
+    {
+        var b = Synth.Buffer(0.7);
+        Synth.Tone(b, 0, 0.5, 110, 40, 1f, 0.003, 0.18, [(1f, 1f, 1f), (1.5f, 0.3f, 1.5f)]);
+        var noise = Synth.Noise(b.Length, 233);
+        var filter = new StateVariableFilter(0.6f);
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            filter.Process(noise[i], 600 * MathF.Exp(-t * 4) + 120);
+            b[i] += filter.Low * MathF.Exp(-t / 0.15f) * 1.2f;
+        }
+
+        return Synth.FadeEdges(b, 0.002, 0.1);
     }
 
     private static float[] Win()

@@ -25,8 +25,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Starts the game at <paramref name="firstScene"/> (the catalogue's first scene when null). Without a
     /// <paramref name="web"/> handler every request fails at once, so tests never reach a real server by accident.
+    /// <paramref name="assetsRoot"/> replaces the assets folder for this game alone.
     /// </summary>
-    public HeadlessHost(SceneCatalog catalog, string? firstScene = null, AppPaths? paths = null, HttpMessageHandler? web = null, Action<Runtime>? beforeStart = null)
+    public HeadlessHost(SceneCatalog catalog, string? firstScene = null, AppPaths? paths = null, HttpMessageHandler? web = null, Action<Runtime>? beforeStart = null, string? assetsRoot = null)
     {
         if (paths == null)
         {
@@ -37,8 +38,9 @@ public sealed class HeadlessHost : IDisposable
         if (paths.GalleryFolder == null) paths = paths with { GalleryFolder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(paths.DataFolder))!, "gallery") };
         Paths = paths;
         Platform = new HeadlessPlatform();
-        Runtime = new Runtime(catalog, Platform, paths, ResourceStore.FindRoot(), web ?? new OfflineHandler(), consoleLog: false);
+        Runtime = new Runtime(catalog, Platform, paths, assetsRoot ?? ResourceStore.FindRoot(), web ?? new OfflineHandler(), consoleLog: false);
         Runtime.Web.ReachableOverride = true;
+        Runtime.CollectAfterSceneLoad = false;
         beforeStart?.Invoke(Runtime);
         Runtime.Start(firstScene);
     }

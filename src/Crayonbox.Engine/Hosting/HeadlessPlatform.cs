@@ -13,7 +13,27 @@ public sealed class HeadlessPlatform : IPlatform
     public string? Clipboard { get; private set; }
     public bool OpensBrowser => false;
 
-    public void Present(DrawList frame) => FramesPresented++;
+    /// <summary>Which presented frames a window backend would have drawn afresh (the others show the kept picture).</summary>
+    public FrameMemory Redraws { get; } = new();
+
+    /// <summary>The size of the window the frames are drawn into, as a backend would pass it.</summary>
+    public (int Width, int Height) WindowSize { get; set; } = (1280, 640);
+
+    /// <summary>When set, every picture a frame shows is treated as uploaded, as a window would (pictures from files let their pixels go).</summary>
+    public bool UploadsLikeAWindow { get; set; }
+
+    public void Present(DrawList frame)
+    {
+        FramesPresented++;
+        if (UploadsLikeAWindow)
+            for (int i = 0; i < frame.Count; i++)
+            {
+                frame[i].Texture?.Uploaded();
+                frame[i].Mask?.Uploaded();
+                frame[i].Overlay?.Uploaded();
+            }
+        Redraws.Changed(frame, WindowSize.Width, WindowSize.Height);
+    }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold)
     {

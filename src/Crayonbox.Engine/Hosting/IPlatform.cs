@@ -17,4 +17,6 @@ public interface IPlatform
     Texture? ReadScreen();
     /// <summary>Whether addresses are handed to the system browser (false in tests).</summary>
     bool OpensBrowser { get; }
+    /// <summary>Whether fingers are the pointer (a phone or tablet) rather than a mouse.</summary>
+    bool IsTouchScreen => false;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Content;
@@ -23,7 +24,10 @@ namespace Crayonbox.Engine.Hosting;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static Runtime? _current;
+    // Each logical flow (a test, the desktop's main loop) has its own current runtime, so runtimes can run side by side.
+    private static readonly AsyncLocal<Runtime?> _current = new();
+    private static int _lastRunSlot = -1;
+    private object?[] _runSlots = [];
     private long _nextObjectId;
     private readonly HashSet<GameObject> _toDestroy = new();
     private readonly List<Component> _componentsToDestroy = new();
@@ -31,12 +35,12 @@ public sealed class Runtime : IDisposable
     private double _physicsAccumulator;
 
     /// <summary>The runtime that game code talks to.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No game runtime is running");
-    public static Runtime? CurrentOrNull => _current;
+    public static Runtime Current => _current.Value ?? throw new InvalidOperationException("No game runtime is running");
+    public static Runtime? CurrentOrNull => _current.Value;
 
     public Runtime(SceneCatalog catalog, IPlatform platform, AppPaths paths, string assetsRoot, HttpMessageHandler? web = null, bool consoleLog = true)
     {
-        _current = this;
+        _current.Value = this;
         Paths = paths;
         paths.Create();
         Log = new LogSink(Path.Combine(paths.DataFolder, "log.txt"), consoleLog);
@@ -54,7 +58,8 @@ public sealed class Runtime : IDisposable
         Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"), () => Clock.UnscaledTime);
         Audio = new AudioSystem(this, platform.Audio);
         Resources = new ResourceStore(assetsRoot);
-        Web = new WebClient(web);
+        // Time-outs run on the game's own clock, so a test's fake clock gives up on a silent server without waiting.
+        Web = new WebClient(web, () => Clock.UnscaledTime);
         Device = new DeviceServices(this);
         Events = new EventSystem(this);
     }
@@ -79,6 +84,20 @@ public sealed class Runtime : IDisposable
     internal TweenRunner Tweens { get; }
     internal Registry Registry { get; }
 
+    /// <summary>
+    /// Whether a scene load ends with a full, compacting collection, so the pictures of the scene left (large arrays
+    /// that a quiet game would keep for a long time) go at once, behind the transition. Off in tests.
+    /// </summary>
+    public bool CollectAfterSceneLoad { get; set; } = true;
+
+    private bool _collectAfterFrame;
+
+    private static void CollectUnused()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
     /// <summary>Set when the game asked to quit; the backend closes after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 
@@ -93,7 +112,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Loads the first scene of the catalogue (or the named one) now.</summary>
     public void Start(string? firstScene = null)
     {
-        _current = this;
+        _current.Value = this;
         if (firstScene != null) Scenes.LoadScene(firstScene); else Scenes.LoadScene(0);
         Scenes.ApplyPendingLoad();
     }
@@ -101,7 +120,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="dt"/> seconds: physics steps, events, starts, updates, delayed calls, routines, drawing, destruction, scene loads, saving.</summary>
     public void Frame(float dt)
     {
-        _current = this;
+        _current.Value = this;
         dt = Math.Clamp(dt, 0f, Clock.MaximumDeltaTime);
         Clock.UnscaledDeltaTime = dt;
         Clock.DeltaTime = dt * Clock.TimeScale;
@@ -124,6 +143,7 @@ public sealed class Runtime : IDisposable
         Events.Process();
         Lifecycle.RunUpdate();
         Scheduler.RunDue();
+        Web.ExpireOverdue();
         Routines.RunFrame();
         Tweens.Step(Clock.DeltaTime);
         Lifecycle.RunLateUpdate();
@@ -140,8 +160,16 @@ public sealed class Runtime : IDisposable
         {
             Scenes.ApplyPendingLoad();
             FlushDestroy();
+            // Collected once the new scene's first frame is drawn, when nothing refers to the old scene's pictures.
+            _collectAfterFrame = CollectAfterSceneLoad;
+        }
+        else if (_collectAfterFrame)
+        {
+            _collectAfterFrame = false;
+            CollectUnused();
         }
         Settings.Save();
+        Log.Flush();
         Input.EndFrame();
         Clock.FrameCount++;
     }
@@ -225,15 +253,29 @@ public sealed class Runtime : IDisposable
         if (!_shutDown)
         {
             _shutDown = true;
-            _current = this;
+            _current.Value = this;
             try { Quitting?.Invoke(); }
             catch (Exception e) { Log.Write("ERROR", $"While quitting: {e}"); }
         }
         Settings.Flush();
-        if (_current == this) _current = null;
+        Log.Dispose();
+        if (_current.Value == this) _current.Value = null;
     }
 
     public void Dispose() => Shutdown();
+
+    /// <summary>A slot number of its own for a new <see cref="RunValue{T}"/>, the same in every runtime.</summary>
+    internal static int NewRunSlot() => Interlocked.Increment(ref _lastRunSlot);
+
+    /// <summary>The box of one <see cref="RunValue{T}"/> in this runtime, made from its initial value on first use.</summary>
+    internal StrongBox<T> RunSlot<T>(int slot, Func<T> initial)
+    {
+        if (slot >= _runSlots.Length) Array.Resize(ref _runSlots, Math.Max(slot + 1, _runSlots.Length * 2));
+        if (_runSlots[slot] is StrongBox<T> box) return box;
+        box = new StrongBox<T>(initial());
+        _runSlots[slot] = box;
+        return box;
+    }
 
     /// <summary>Runs <paramref name="build"/> as one batch: the behaviours it creates wake after it, with their fields set.</summary>
     public static void Build(Action build)

@@ -6,6 +6,9 @@ namespace Crayonbox.Engine.Log;
 public static class Debug
 {
     public static void Log(object? message) => Write("", message);
+
+    /// <summary>A detail for whoever follows the game closely (which sound played, ...), marked "DEBUG".</summary>
+    public static void LogDebug(object? message) => Write("DEBUG", message);
     public static void LogWarning(object? message) => Write("WARNING", message);
     public static void LogError(object? message) => Write("ERROR", message);
 

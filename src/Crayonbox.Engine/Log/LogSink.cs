@@ -2,13 +2,26 @@ using System.Text;
 
 namespace Crayonbox.Engine.Log;
 
-/// <summary>The debug log: console, a rotated log file in the data folder, and a ring of recent lines in memory.</summary>
-public sealed class LogSink
+/// <summary>
+/// The debug log: every line goes to a rotated log file in the data folder and to a ring of recent lines in memory;
+/// the console shows only warnings, errors and the timing lines. The file is held open and written through a buffer
+/// that the runtime flushes once a frame and on shutdown.
+/// </summary>
+public sealed class LogSink : IDisposable
 {
     private const long RotateBytes = 1024 * 1024;
+    private const int BufferBytes = 64 * 1024;
+
+    /// <summary>Lines that reach the console besides warnings and errors: start-up, scene and frame-rate figures.</summary>
+    private static readonly string[] ConsolePrefixes = { "First frame drawn after", "Scene loaded:", "Scene drawn:", "Frames drawn:" };
+
     private readonly object _gate = new();
     private readonly Queue<string> _recent = new();
     private readonly string? _file;
+    private StreamWriter? _writer;
+    private long _written;
+    private bool _dirty;
+    private bool _failed;
 
     public LogSink(string? file, bool console = true, int keep = 2000)
     {
@@ -22,6 +35,10 @@ public sealed class LogSink
 
     public IReadOnlyList<string> Recent { get { lock (_gate) return _recent.ToList(); } }
 
+    /// <summary>Whether a line belongs on the console: warnings, errors and the timing lines.</summary>
+    public static bool ShownOnConsole(string level, string message) =>
+        level.Length > 0 || Array.Exists(ConsolePrefixes, p => message.StartsWith(p, StringComparison.Ordinal));
+
     public void Write(string level, string message)
     {
         var line = level.Length == 0 ? message : $"{level}: {message}";
@@ -29,16 +46,71 @@ public sealed class LogSink
         {
             _recent.Enqueue(line);
             while (_recent.Count > Keep) _recent.Dequeue();
-            if (Console) System.Console.WriteLine(line);
-            if (_file == null) return;
+            if (Console && ShownOnConsole(level, message)) System.Console.WriteLine(line);
+            if (_file == null || _failed) return;
             try
             {
-                var fi = new FileInfo(_file);
-                if (fi.Exists && fi.Length > RotateBytes) File.Move(_file, _file + ".1", overwrite: true);
-                File.AppendAllText(_file, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}\n", Encoding.UTF8);
+                var writer = Writer();
+                var stamped = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}\n";
+                writer.Write(stamped);
+                _written += Encoding.UTF8.GetByteCount(stamped);
+                _dirty = true;
+                if (_written > RotateBytes) Rotate();
             }
-            catch (IOException) { /* logging must never stop the game */ }
-            catch (UnauthorizedAccessException) { }
+            catch (IOException) { Lost(); /* logging must never stop the game */ }
+            catch (UnauthorizedAccessException) { Lost(); }
         }
+    }
+
+    /// <summary>Writes the buffered lines to the file (once a frame, and before the program ends).</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (!_dirty || _writer == null) return;
+            _dirty = false;
+            try { _writer.Flush(); }
+            catch (IOException) { Lost(); }
+            catch (UnauthorizedAccessException) { Lost(); }
+        }
+    }
+
+    /// <summary>Flushes and closes the file; a later line opens it again.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            Flush();
+            _writer?.Dispose();
+            _writer = null;
+        }
+    }
+
+    private StreamWriter Writer()
+    {
+        if (_writer != null) return _writer;
+        var info = new FileInfo(_file!);
+        if (info.Exists && info.Length > RotateBytes) File.Move(_file!, _file + ".1", overwrite: true);
+        // Shared for reading and deleting: tests and tools read the log while the game runs.
+        var stream = new FileStream(_file!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 4096);
+        _written = stream.Length;
+        _writer = new StreamWriter(stream, new UTF8Encoding(false), BufferBytes);
+        return _writer;
+    }
+
+    private void Rotate()
+    {
+        _writer!.Dispose();
+        _writer = null;
+        _dirty = false;
+        File.Move(_file!, _file + ".1", overwrite: true);
+    }
+
+    // A file that cannot be written is given up for the run, so a full disk does not cost an exception a line.
+    private void Lost()
+    {
+        _failed = true;
+        try { _writer?.Dispose(); } catch (IOException) { }
+        _writer = null;
     }
 }

@@ -6,30 +6,42 @@ namespace Crayonbox.Engine.Networking;
 /// <summary>A web request under way; a routine yields it and reads the outcome once it is done.</summary>
 public sealed class WebRequest : IWait
 {
+    private readonly CancellationTokenSource _cancel = new();
+    private int _ended;
+    private volatile bool _done;
+
     internal WebRequest(string url) => this.Url = url;
 
     public string Url { get; }
-    private volatile bool _done;
-    public bool IsDone { get => _done; internal set => _done = value; }
-    /// <summary>The transport or HTTP error, or null on success.</summary>
-    public string? Error { get; internal set; }
-    public long ResponseCode { get; internal set; }
-    public string Text { get; internal set; } = "";
-    public byte[]? Bytes { get; internal set; }
+    public bool IsDone => _done;
+    /// <summary>The transport or HTTP error (a time-out, a reply too large), or null on success.</summary>
+    public string? Error { get; private set; }
+    public long ResponseCode { get; private set; }
+    public string Text { get; private set; } = "";
+    public byte[]? Bytes { get; private set; }
+    /// <summary>The reply as a picture (image requests), unpacked before the request ended; null when it is none.</summary>
+    public Texture? Texture { get; private set; }
     public bool KeepWaiting => !IsDone;
 
-    /// <summary>The reply as a texture (for image requests), decoded on first use; null when it is not a picture.</summary>
-    public Texture? Texture
-    {
-        get
-        {
-            if (_texture != null || Bytes == null || _decodeFailed) return _texture;
-            try { _texture = Texture.LoadImage(Bytes); }
-            catch (Exception) { _decodeFailed = true; }
-            return _texture;
-        }
-    }
+    /// <summary>The time on the client's clock at which the request is given up.</summary>
+    internal double Deadline { get; set; }
 
-    private Texture? _texture;
-    private bool _decodeFailed;
+    internal CancellationToken Token => _cancel.Token;
+
+    internal void Cancel() => _cancel.Cancel();
+
+    internal void CancelAfter(TimeSpan limit) => _cancel.CancelAfter(limit);
+
+    /// <summary>Sets the outcome once; false when the request had already ended.</summary>
+    internal bool Complete(string? error, long code, string text, byte[]? bytes, Texture? texture)
+    {
+        if (Interlocked.Exchange(ref _ended, 1) == 1) return false;
+        Error = error;
+        ResponseCode = code;
+        Text = text;
+        Bytes = bytes;
+        Texture = texture;
+        _done = true;
+        return true;
+    }
 }

@@ -13,6 +13,7 @@ public static class Settings
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
+    public static bool FirstMisread(string key) => S.FirstMisread(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Storage;
 
@@ -67,6 +68,12 @@ public sealed class SettingsStore
         if (!_values.TryGetValue(key, out var v)) return defaultValue;
         return v as string ?? Misread(key, v, "a text", defaultValue);
     }
+
+    /// <summary>
+    /// True the first time a reader finds the key's value unusable (again after the key is written), so a layer over
+    /// the store logs each unusable value once, as the store does.
+    /// </summary>
+    public bool FirstMisread(string key) => _misreadLogged.Add(key);
 
     private T Misread<T>(string key, object held, string wanted, T defaultValue)
     {
@@ -191,43 +198,103 @@ public sealed class SettingsStore
             Debug.LogError($"Settings file could not be read ({e.Message}); starting from defaults, the file is kept aside before the next save");
             return;
         }
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                doc.Dispose();
-                throw new JsonException("the root is not an object");
-            }
-        }
+        List<(string Name, JsonElement Value)> pairs;
+        try { pairs = Pairs(text); }
         catch (JsonException e)
         {
+            // A file cut short or holding one bad token keeps every pair that can still be read; the rest is lost.
+            pairs = Salvage(text);
             var aside = DamagedCopies.MoveAside(path);
             if (aside == null) _unreadOriginal = true;
-            Debug.LogError($"Settings file was damaged ({e.Message}); {(aside != null ? "moved aside to " + Path.GetFileName(aside) : "it could not be moved aside")}, starting from defaults");
-            return;
-        }
-        using (doc)
-        {
-            var dropped = new List<string>();
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (Usable(p.Value) is { } value) _values[p.Name] = value;
-                else
-                {
-                    dropped.Add(p.Name);
-                    Debug.LogError($"Settings key {p.Name} held {Shown(p.Value)}, which is no int, float or text; it is dropped");
-                }
-            }
-            if (dropped.Count == 0) return;
-            // The usable values are written back at once; the original stays aside as it was.
-            var aside = DamagedCopies.CopyAside(path);
-            Debug.LogError($"Settings file kept {_values.Count} keys and dropped {dropped.Count}; the original is {(aside != null ? "kept as " + Path.GetFileName(aside) : "left unchanged")}");
-            if (aside == null) _unreadOriginal = true;
+            Debug.LogError($"Settings file was damaged ({e.Message}); {(aside != null ? "moved aside to " + Path.GetFileName(aside) : "it could not be moved aside")}, " +
+                (pairs.Count == 0 ? "starting from defaults" : $"{pairs.Count} keys read from it are kept"));
+            if (pairs.Count == 0) return;
+            Keep(pairs);
             Dirty = true;
             Save(force: true);
+            return;
         }
+        int dropped = Keep(pairs);
+        if (dropped == 0) return;
+        // The usable values are written back at once; the original stays aside as it was.
+        var copy = DamagedCopies.CopyAside(path);
+        Debug.LogError($"Settings file kept {_values.Count} keys and dropped {dropped}; the original is {(copy != null ? "kept as " + Path.GetFileName(copy) : "left unchanged")}");
+        if (copy == null) _unreadOriginal = true;
+        Dirty = true;
+        Save(force: true);
+    }
+
+    /// <summary>Takes the usable values; the number of pairs dropped (each logged).</summary>
+    private int Keep(List<(string Name, JsonElement Value)> pairs)
+    {
+        int dropped = 0;
+        foreach (var (name, value) in pairs)
+        {
+            if (Usable(value) is { } v) _values[name] = v;
+            else
+            {
+                dropped++;
+                Debug.LogError($"Settings key {name} held {Shown(value)}, which is no int, float or text; it is dropped");
+            }
+        }
+        return dropped;
+    }
+
+    /// <summary>The pairs of a whole, well-formed file; a JSON error otherwise.</summary>
+    private static List<(string, JsonElement)> Pairs(string text)
+    {
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
+        return doc.RootElement.EnumerateObject().Select(p => (p.Name, p.Value.Clone())).ToList();
+    }
+
+    /// <summary>One "key": value pair of a settings file as it writes them (a text or a number), found on its own.</summary>
+    private static readonly Regex PairPattern = new(@"""(?:[^""\\\n]|\\.)*""\s*:\s*(?:""(?:[^""\\\n]|\\.)*""|-?\d+(?:\.\d+)?(?:[eE][+-]?\d+)?)(?=\s*[,}""])", RegexOptions.CultureInvariant);
+
+    /// <summary>True when a value that ends at <paramref name="at"/> is followed by what closes it: a comma, the brace or the next key.</summary>
+    private static bool EndsThere(byte[] bytes, long at)
+    {
+        while (at < bytes.Length && bytes[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') at++;
+        return at < bytes.Length && bytes[at] is (byte)',' or (byte)'}' or (byte)'"';
+    }
+
+    /// <summary>
+    /// The pairs of a damaged file: every pair read in order up to the damage, then every later pair that reads on its
+    /// own. A file that does not start as an object gives none.
+    /// </summary>
+    private static List<(string, JsonElement)> Salvage(string text)
+    {
+        var found = new List<(string, JsonElement)>();
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes);
+        long resume = 0;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return found;
+            resume = reader.BytesConsumed;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                var value = JsonElement.ParseValue(ref reader);
+                // A number cut off by the end of the file ("250" cut to "25") is no value read before the damage.
+                if (!EndsThere(bytes, reader.BytesConsumed)) break;
+                found.Add((name, value));
+                resume = reader.BytesConsumed;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { }
+        var rest = Encoding.UTF8.GetString(bytes, (int)resume, bytes.Length - (int)resume);
+        foreach (Match m in PairPattern.Matches(rest))
+        {
+            try
+            {
+                using var one = JsonDocument.Parse("{" + m.Value + "}");
+                var p = one.RootElement.EnumerateObject().First();
+                found.Add((p.Name, p.Value.Clone()));
+            }
+            catch (JsonException) { }
+        }
+        return found;
     }
 
     /// <summary>The stored form of a JSON value: an int when it is a whole int32, a finite float, or a text; else none.</summary>

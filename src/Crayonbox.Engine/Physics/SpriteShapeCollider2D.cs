@@ -19,6 +19,8 @@ public sealed class SpriteShapeCollider2D : Collider2D
         if (u < 0 || v < 0 || u >= 1 || v >= 1) return false;
         int px = (int)(sprite.Rect.X + u * sprite.Rect.Width), py = (int)(sprite.Rect.Y + v * sprite.Rect.Height);
         var tex = sprite.Texture;
+        // The shape is read from the pixels, so they stay in memory.
+        tex.KeepPixels = true;
         if ((uint)px >= (uint)tex.Width || (uint)py >= (uint)tex.Height) return false;
         return tex.GetPixel(px, py).A >= AlphaThreshold;
     }

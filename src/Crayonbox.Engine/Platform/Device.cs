@@ -8,6 +8,8 @@ public static class Device
     private static DeviceServices D => Runtime.Current.Device;
     public static string Identifier => D.ApplicationIdentifier;
     public static string ProductName => D.ProductName;
+    /// <summary>Whether fingers are the pointer (a phone or tablet) rather than a mouse.</summary>
+    public static bool IsTouchScreen => Runtime.Current.Platform.IsTouchScreen;
     public static bool OpenURL(string url) => D.OpenURL(url);
     public static void Share(string text, string notice) => D.Share(text, notice);
     public static void ShowNotice(string text) => D.ShowNotice(text);

@@ -88,5 +88,6 @@ public sealed class DeviceServices
         _rt.QuitRequested = true;
     }
 
-    public bool KeepScreenAwake { get; set; }
+    /// <summary>Whether the screen should stay awake while the game is shown and focused (the desktop holds off its screen saver).</summary>
+    public bool KeepScreenAwake { get; set; } = true;
 }

@@ -21,11 +21,22 @@ public sealed class DrawList
         if (_count < _items.Count) { item = _items[_count]; Reset(item); }
         else { item = new DrawItem(); _items.Add(item); }
         _count++;
+        if (_count > _used) _used = _count;
         item.Kind = kind;
         return item;
     }
 
     public void Clear() => _count = 0;
+
+    /// <summary>Lets go of what the items past the end of the list still refer to (pictures of an earlier, longer frame).</summary>
+    public void ForgetUnused()
+    {
+        for (int i = _count; i < _used; i++) Reset(_items[i]);
+        _used = _count;
+    }
+
+    // Items up to here may still hold what an earlier frame showed.
+    private int _used;
 
     private static void Reset(DrawItem d)
     {

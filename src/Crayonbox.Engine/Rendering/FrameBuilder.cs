@@ -30,6 +30,7 @@ internal sealed class FrameBuilder
             foreach (var r in _sorted) r.Emit(list, cam);
         }
         UiWalker.Walk(rt.Registry, (g, tint, clip, _) => g.Emit(list, tint, clip), behindWorld: false);
+        list.ForgetUnused();
     }
 
     private static int Compare(Renderer a, Renderer b)

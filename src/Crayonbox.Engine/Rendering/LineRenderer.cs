@@ -38,6 +38,8 @@ public sealed class LineRenderer : Renderer
     /// <summary>Drawn along the line (tinted by its colours) instead of a plain colour.</summary>
     public Texture? Texture { get; set; }
     public LineTextureMode TextureMode { get; set; }
+    /// <summary>Inside a mask the line shows only within the mask's rectangle.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
 
     public int PositionCount
     {
@@ -75,7 +77,7 @@ public sealed class LineRenderer : Renderer
         var key = (cam.Transform.Position, cam.Scale, StartWidth, EndWidth, Color, ColorGradient);
         if (UseWorldSpace && _builtVersion == _version && _builtFor == key && _screen.Length == n)
         {
-            Add(list);
+            Add(list, cam);
             return;
         }
         _builtVersion = _version;
@@ -104,10 +106,10 @@ public sealed class LineRenderer : Renderer
             _colours[i] = ColorAt(t);
             _widths[i] = (StartWidth + (EndWidth - StartWidth) * t) * scale;
         }
-        Add(list);
+        Add(list, cam);
     }
 
-    private void Add(DrawList list)
+    private void Add(DrawList list, Camera cam)
     {
         var d = list.Add(DrawKind.Line);
         d.Points = _screen;
@@ -119,5 +121,6 @@ public sealed class LineRenderer : Renderer
         d.RoundCaps = NumCapVertices > 0;
         d.Texture = Texture;
         d.LineTextureMode = TextureMode;
+        if (MaskInteraction == SpriteMaskInteraction.VisibleInsideMask) d.Clip = SpriteMask.ClipFor(Transform, cam);
     }
 }

@@ -4,20 +4,40 @@ using Crayonbox.Engine.Mathx;
 
 namespace Crayonbox.Engine.Rendering;
 
-/// <summary>A picture with CPU pixels (RGBA, rows stored top first); <see cref="Apply"/> marks it for upload.</summary>
+/// <summary>
+/// A picture with CPU pixels (RGBA, rows stored top first); <see cref="Apply"/> marks it for upload. A picture read
+/// from a file decodes its pixels when they are first needed, and lets them go once a backend has uploaded them,
+/// unless the game reads or edits them (<see cref="KeepPixels"/>, set by <see cref="Apply"/>): reading them after
+/// that is an error, and the backend decodes the file again if it must upload the picture once more.
+/// </summary>
 public sealed class Texture
 {
     private static long _nextId;
+    private byte[]? _pixels;
+    private readonly Func<byte[]>? _decode;
+    private bool _released;
 
     public Texture(int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
         this.Width = width;
         this.Height = height;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
+        _pixels = rgba ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
         Id = Interlocked.Increment(ref _nextId);
     }
+
+    private Texture(int width, int height, Func<byte[]> decode)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
+        Width = width;
+        Height = height;
+        _decode = decode;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>A picture of a known size whose pixels <paramref name="decode"/> makes (from its file) when first needed, and again after they were let go.</summary>
+    public static Texture FromSource(int width, int height, Func<byte[]> decode) => new(width, height, decode);
 
     public long Id { get; }
     public int Width { get; }
@@ -25,7 +45,56 @@ public sealed class Texture
     public string Name { get; set; } = "";
 
     /// <summary>RGBA bytes, row 0 at the top of the picture.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels != null) return _pixels;
+            if (_released)
+                throw new InvalidOperationException($"The pixels of the picture \"{Name}\" were let go once it was drawn; code that reads or edits a picture's pixels sets KeepPixels before it is first drawn");
+            _pixels = Decoded();
+            return _pixels;
+        }
+    }
+
+    /// <summary>Whether the pixels stay in memory after upload (pictures the game reads or edits; always so for pictures made in code).</summary>
+    public bool KeepPixels { get; set; }
+
+    /// <summary>Whether the CPU copy of the pixels is in memory now.</summary>
+    public bool HasPixels => _pixels != null;
+
+    /// <summary>Whether the CPU copy was let go after upload (reading <see cref="Pixels"/> is then an error).</summary>
+    public bool PixelsReleased => _released;
+
+    /// <summary>Whether the pixels are still to be decoded from the file for the first time.</summary>
+    public bool NotYetDecoded => _pixels == null && !_released && _decode != null;
+
+    /// <summary>
+    /// Decodes the pixels from the file now if they are not yet (a backend decodes the pictures of a frame on several
+    /// threads at once this way; each texture on one thread).
+    /// </summary>
+    public void Decode()
+    {
+        if (NotYetDecoded) _pixels = Decoded();
+    }
+
+    /// <summary>For backends: the pixels to upload, decoded from the file again (and not kept) when they are not in memory.</summary>
+    public byte[] PixelsForUpload() => _pixels ?? Decoded();
+
+    /// <summary>For backends, after an upload: a picture from a file that the game does not read or edit lets its pixels go.</summary>
+    public void Uploaded()
+    {
+        if (_decode == null || KeepPixels) return;
+        _pixels = null;
+        _released = true;
+    }
+
+    private byte[] Decoded()
+    {
+        var rgba = _decode!();
+        if (rgba.Length != Width * Height * 4) throw new InvalidOperationException($"the picture \"{Name}\" decoded to another size than its header gave");
+        return rgba;
+    }
 
     /// <summary>Changes each time the pixels are applied; backends re-upload when it differs from theirs.</summary>
     public int Version { get; private set; }
@@ -57,15 +126,44 @@ public sealed class Texture
         for (int i = 0; i < Pixels.Length; i += 4) { Pixels[i] = c.R; Pixels[i + 1] = c.G; Pixels[i + 2] = c.B; Pixels[i + 3] = c.A; }
     }
 
-    public void Apply() => Version++;
+    /// <summary>Marks edited pixels for upload; an edited picture keeps its pixels from then on.</summary>
+    public void Apply()
+    {
+        _ = Pixels;
+        KeepPixels = true;
+        Version++;
+    }
 
     public Texture Clone() => new(Width, Height, (byte[])Pixels.Clone()) { Name = Name, Smooth = Smooth };
 
-    /// <summary>Decodes PNG (or JPEG) bytes into a new texture.</summary>
+    /// <summary>Decodes PNG (or JPEG) bytes into a new texture; a file that holds none throws, saying what is wrong with it.</summary>
     public static Texture LoadImage(byte[] data)
     {
-        var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        if (data.Length == 0) throw new InvalidOperationException("the file is empty");
+        ImageResult img;
+        try { img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or IOException or OverflowException)
+        {
+            throw new InvalidOperationException(Problem(data, e.Message), e);
+        }
         return new Texture(img.Width, img.Height, img.Data);
+    }
+
+    /// <summary>What is wrong with bytes that do not decode, in words (the decoder's own reason can be empty or unprintable).</summary>
+    private static string Problem(byte[] data, string reason)
+    {
+        ImageInfo? info;
+        try
+        {
+            using var header = new MemoryStream(data, writable: false);
+            info = ImageInfo.FromStream(header);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or IOException) { info = null; }
+        var said = new string(reason.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        var what = info == null
+            ? $"not a PNG or JPEG picture ({data.Length} bytes)"
+            : $"a {info.Value.Width}x{info.Value.Height} picture whose data is cut short or damaged ({data.Length} bytes)";
+        return said.Length == 0 ? what : what + ": " + said;
     }
 
     /// <summary>Encodes the pixels as PNG.</summary>

@@ -20,10 +20,16 @@ public static class DamagedCopies
 
     private static string? Keep(string path, bool move)
     {
+        // A real folder is not ours to move: it stays, and the caller goes on without the file.
+        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null)
+        {
+            Debug.LogWarning($"{Path.GetFileName(path)} could not be kept aside: it is a folder, not a file, and stays where it is");
+            return null;
+        }
         try
         {
             var aside = FreeName(path);
-            // A link to a folder is moved as the link; a real folder is not ours to move and stays (the move fails).
+            // A link to a folder is moved as the link.
             if (!move) File.Copy(path, aside);
             else if (!File.Exists(path) && new FileInfo(path).LinkTarget != null) Directory.Move(path, aside);
             else File.Move(path, aside);
@@ -32,7 +38,7 @@ public static class DamagedCopies
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"{Path.GetFileName(path)} could not be kept aside: {e.Message}");
+            Debug.LogWarning($"{Path.GetFileName(path)} could not be kept aside: {Files.Problem(path, e)}");
             return null;
         }
     }

@@ -19,4 +19,17 @@ public static class Files
 
     public static string Data(string name) => Combine(PersistentDataPath, name);
     public static string Cache(string name) => Combine(TemporaryCachePath, name);
+
+    /// <summary>What stopped a stored file from being read or moved, naming it: "Veri.json is a folder, not a file".</summary>
+    public static string Problem(string path, Exception e)
+    {
+        var name = Path.GetFileName(path);
+        if (Directory.Exists(path)) return name + " is a folder, not a file";
+        return e switch
+        {
+            UnauthorizedAccessException => name + " is not readable or writable by this user",
+            FileNotFoundException or DirectoryNotFoundException => name + " is gone or a broken link",
+            _ => name + ": " + e.Message,
+        };
+    }
 }

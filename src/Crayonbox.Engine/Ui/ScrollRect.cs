@@ -97,19 +97,68 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         return c <= 0 ? 1 : Math.Clamp(v / c, 0.05f, 1f);
     }
 
+    /// <summary>The fling speed is the pointer's speed over this last stretch of the drag before the release (seconds).</summary>
+    public const float FlingWindow = 0.1f;
+
+    // Where the pointer was during the drag, by real time; kept back to a little before the fling window.
+    private readonly List<(float Time, Vector2 At)> _trail = new();
+
     public void OnPointerDown(PointerEventData e) => _velocity = Vector2.Zero;
-    public void OnBeginDrag(PointerEventData e) { _dragging = true; _velocity = Vector2.Zero; }
+
+    public void OnBeginDrag(PointerEventData e)
+    {
+        _dragging = true;
+        _velocity = Vector2.Zero;
+        _trail.Clear();
+        Remember(e.Position - e.Delta);
+    }
 
     public void OnDrag(PointerEventData e)
     {
         if (Content == null) return;
         var d = new Vector2(Horizontal ? e.Delta.X : 0, Vertical ? e.Delta.Y : 0);
         SetOffset(Offset() + d);
-        var dt = MathF.Max(Time.UnscaledDeltaTime, 1e-4f);
-        _velocity = Vector2.Lerp(_velocity, d / dt, 0.5f);
+        Remember(e.Position);
     }
 
-    public void OnEndDrag(PointerEventData e) => _dragging = false;
+    /// <summary>
+    /// The content goes on at the pointer's speed over the last tenth of a second: a drag that stopped before the
+    /// release leaves the content where it is.
+    /// </summary>
+    public void OnEndDrag(PointerEventData e)
+    {
+        _dragging = false;
+        Remember(e.Position);
+        var v = FlingVelocity();
+        _velocity = new Vector2(Horizontal ? v.X : 0, Vertical ? v.Y : 0);
+        _trail.Clear();
+    }
+
+    private void Remember(Vector2 at)
+    {
+        float now = Time.UnscaledSeconds;
+        _trail.Add((now, at));
+        // One point older than the window is kept, to know where the pointer was when the window began.
+        while (_trail.Count > 2 && _trail[1].Time <= now - FlingWindow) _trail.RemoveAt(0);
+    }
+
+    private Vector2 FlingVelocity()
+    {
+        if (_trail.Count < 2) return Vector2.Zero;
+        var (endTime, endAt) = _trail[^1];
+        float from = endTime - FlingWindow;
+        var (startTime, startAt) = _trail[0];
+        if (startTime < from)
+        {
+            // The pointer between the first two points, at the moment the window opened.
+            var (nextTime, nextAt) = _trail[1];
+            float k = nextTime > startTime ? (from - startTime) / (nextTime - startTime) : 1;
+            startAt = Vector2.Lerp(startAt, nextAt, Math.Clamp(k, 0, 1));
+            startTime = from;
+        }
+        float dt = endTime - startTime;
+        return dt <= 1e-4f ? Vector2.Zero : (endAt - startAt) / dt;
+    }
 
     public void OnScroll(PointerEventData e, float delta)
     {

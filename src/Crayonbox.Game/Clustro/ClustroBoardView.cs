@@ -45,6 +45,19 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
     private float _fallElapsed = -1;
     private int _wobbleCell = -1;
     private float _wobbleAge;
+    private readonly List<int> _hint = new();
+    private float _hintAge = -1, _shake;
+    private Vector2 _areaRest;
+    private bool _areaRestSet;
+
+    /// <summary>How long a hint pulses (three beats), and how long and how far the board shakes when a bomb goes off.</summary>
+    public const float HintTime = 1.5f, ShakeTime = 0.35f, ShakeReach = 16;
+
+    /// <summary>The cells pulsing as a hint, empty when none.</summary>
+    public IReadOnlyList<int> Hinted => _hint;
+
+    /// <summary>True while the board shakes.</summary>
+    public bool Shaking => _shake > 0;
 
     /// <summary>True while a blast or a fall is on screen.</summary>
     public bool Busy { get; private set; }
@@ -58,6 +71,13 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         var rt = (RectTransform)Transform;
         rt.Size = new Vector2(game.Board.Width * Cell, game.Board.Height * Cell);
         if (Frame != null) Frame.Size = rt.Size + new Vector2(36, 36);
+        ClearHint();
+        if (Area is RectTransform rest)
+        {
+            if (!_areaRestSet) { _areaRest = rest.AnchoredPosition; _areaRestSet = true; }
+            _shake = 0;
+            rest.AnchoredPosition = _areaRest;
+        }
         if (Area != null)
         {
             float s = MathF.Min(MaxGrowth, MathF.Min(ClustroBoard.MaxWidth / (float)game.Board.Width, ClustroBoard.MaxHeight / (float)game.Board.Height));
@@ -106,6 +126,21 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         if (_wobbleCell >= 0) _cells[_wobbleCell].Piece.Transform.LocalRotation = 0;
         _wobbleCell = _game.Board.Index(x, y);
         _wobbleAge = 0;
+    }
+
+    /// <summary>A short pulse of these cells: a group worth tapping, shown to a child who has not tapped for a while.</summary>
+    public void Hint(IEnumerable<int> cells)
+    {
+        ClearHint();
+        _hint.AddRange(cells);
+        _hintAge = 0;
+    }
+
+    public void ClearHint()
+    {
+        foreach (int c in _hint) if (c < _cells.Count) _cells[c].Piece.Transform.LocalScale = Vector3.One;
+        _hint.Clear();
+        _hintAge = -1;
     }
 
     /// <summary>Plays a tap's report, then calls <paramref name="done"/>.</summary>
@@ -192,6 +227,8 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
                 Particles.Rocket(at, false, (y + 0.5f) * Cell, (Height - 1 - y + 0.5f) * Cell);
                 break;
             case PieceKind.Bomb:
+                _shake = ShakeTime;
+                ClustroSounds.Play("Boom");
                 Particles.Burst(at, Color.Hex("#FF9F1C"), 10);
                 Particles.Burst(at, Color.Hex("#FFD23F"), 8);
                 break;
@@ -232,6 +269,19 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
                 Place(i, rows * (1 - eased));
             }
             if (!moving) _fallElapsed = -1;
+        }
+        if (_hintAge >= 0)
+        {
+            _hintAge += Time.DeltaTime;
+            float k = _hintAge >= HintTime ? 1 : 1 + 0.14f * MathF.Sin(MathF.PI * 3 * _hintAge / HintTime) * MathF.Sin(MathF.PI * 3 * _hintAge / HintTime);
+            foreach (int c in _hint) _cells[c].Piece.Transform.LocalScale = new Vector3(k, k, 1);
+            if (_hintAge >= HintTime) { _hint.Clear(); _hintAge = -1; }
+        }
+        if (_shake > 0 && Area is RectTransform area)
+        {
+            _shake = MathF.Max(0, _shake - Time.DeltaTime);
+            float reach = ShakeReach * _shake / ShakeTime;
+            area.AnchoredPosition = _areaRest + new Vector2(reach * MathF.Sin(_shake * 90), reach * 0.6f * MathF.Cos(_shake * 70));
         }
         if (_wobbleCell >= 0)
         {

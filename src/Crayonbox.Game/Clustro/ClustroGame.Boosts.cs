@@ -47,7 +47,7 @@ public sealed partial class ClustroGame
         if (boost != PieceKind.Empty)
         {
             Change(tapped, Piece.Of(boost), 0);
-            if (Report != null) Report.BoostMade = boost;
+            if (_report != null) _report.BoostMade = boost;
         }
     }
 

@@ -49,8 +49,8 @@ public sealed partial class ClustroGame
     /// <summary>Progress of each goal of the level, in its order.</summary>
     public int[] Progress { get; }
 
-    /// <summary>When set, each tap fills it with what happened, for the scene to animate.</summary>
-    public ClustroReport? Report { get; set; }
+    // Filled during one reported call (the scene's), empty otherwise: bots and previews play without the cost.
+    private ClustroReport? _report;
 
     public int Remaining(int goal) => Math.Max(0, Level.Goals[goal].Target - Progress[goal]);
 
@@ -84,9 +84,28 @@ public sealed partial class ClustroGame
         return _group;
     }
 
+    /// <summary>A tap, with the report of what it did in order, for the scene to animate.</summary>
+    public ClustroReport TapReported(int x, int y) => Reported(r => r.Outcome = Tap(x, y))!;
+
+    /// <summary>A bonus rocket (see <see cref="FireBonusRocket"/>) with its report; null when none is left.</summary>
+    public ClustroReport? FireBonusRocketReported() => Reported(_ => FireBonusRocket());
+
+    /// <summary>A boost left on the board goes off (see <see cref="FireLeftBoost"/>) with its report; null when none is left.</summary>
+    public ClustroReport? FireLeftBoostReported() => Reported(_ => FireLeftBoost());
+
+    private ClustroReport? Reported(Func<ClustroReport, bool> act)
+    {
+        var report = new ClustroReport();
+        _report = report;
+        try { return act(report) ? report : null; }
+        finally { _report = null; }
+    }
+
+    private ClustroReport? Reported(Action<ClustroReport> act) => Reported(r => { act(r); return true; });
+
     public TapOutcome Tap(int x, int y)
     {
-        Report?.Clear();
+        _report?.Clear();
         if (State != GameState.Playing || !Board.Contains(x, y)) return TapOutcome.Nothing;
         var p = Board[x, y];
         TapOutcome outcome;
@@ -110,7 +129,7 @@ public sealed partial class ClustroGame
         MovesLeft--;
         MovesUsed++;
         Settle();
-        if (Report != null) Report.ScoreGained = Score - before;
+        if (_report != null) _report.ScoreGained = Score - before;
         if (GoalsDone) State = GameState.Won;
         else if (MovesLeft <= 0) State = GameState.OutOfMoves;
         return Set(outcome);
@@ -128,7 +147,7 @@ public sealed partial class ClustroGame
     /// <summary>After a win, one unused move turns into a rocket that fires for bonus points; false when none is left.</summary>
     public bool FireBonusRocket()
     {
-        Report?.Clear();
+        _report?.Clear();
         if (State != GameState.Won || MovesLeft <= 0) return false;
         MovesLeft--;
         _blast++;
@@ -144,10 +163,10 @@ public sealed partial class ClustroGame
             Burn();
             Settle();
         }
-        if (Report != null)
+        if (_report != null)
         {
-            Report.Outcome = TapOutcome.Boost;
-            Report.ScoreGained = Score - before;
+            _report.Outcome = TapOutcome.Boost;
+            _report.ScoreGained = Score - before;
         }
         return true;
     }
@@ -155,7 +174,7 @@ public sealed partial class ClustroGame
     /// <summary>After a win, a boost still on the board goes off for points, costing no move; false when none is left.</summary>
     public bool FireLeftBoost()
     {
-        Report?.Clear();
+        _report?.Clear();
         if (State != GameState.Won) return false;
         int cell = -1;
         for (int c = 0; c < Board.Cells.Length && cell < 0; c++) if (Board.Cells[c].IsBoost) cell = c;
@@ -165,10 +184,10 @@ public sealed partial class ClustroGame
         int before = Score;
         SetOff(cell % Board.Width, cell / Board.Width);
         Settle();
-        if (Report != null)
+        if (_report != null)
         {
-            Report.Outcome = TapOutcome.Boost;
-            Report.ScoreGained = Score - before;
+            _report.Outcome = TapOutcome.Boost;
+            _report.ScoreGained = Score - before;
         }
         return true;
     }
@@ -182,13 +201,13 @@ public sealed partial class ClustroGame
 
     private TapOutcome Set(TapOutcome outcome)
     {
-        if (Report != null) Report.Outcome = outcome;
+        if (_report != null) _report.Outcome = outcome;
         return outcome;
     }
 
     private void Change(int c, Piece after, int wave)
     {
-        Report?.Events.Add(new CellEvent(c, Board.Cells[c], after, _pass, wave));
+        _report?.Events.Add(new CellEvent(c, Board.Cells[c], after, _pass, wave));
         Board.Cells[c] = after;
     }
 
@@ -203,9 +222,9 @@ public sealed partial class ClustroGame
     {
         while (true)
         {
-            var from = Report != null ? new sbyte[Board.Cells.Length] : null;
+            var from = _report != null ? new sbyte[Board.Cells.Length] : null;
             if (!Gravity.Settle(Board, Level.Colours, ref _rng, from)) break;
-            Report?.Passes.Add(new GravityPass(from!, (Piece[])Board.Cells.Clone()));
+            _report?.Passes.Add(new GravityPass(from!, (Piece[])Board.Cells.Clone()));
             _pass++;
             bool freed = false;
             for (int x = 0; x < Board.Width; x++)
@@ -219,12 +238,12 @@ public sealed partial class ClustroGame
             if (!freed) break;
         }
         for (int i = 0; i < Progress.Length; i++) if (Level.Goals[i].Kind == GoalKind.Score) Progress[i] = Score;
-        if (Shuffler.EnsureMove(Board, ref _rng) && Report != null)
+        if (Shuffler.EnsureMove(Board, ref _rng) && _report != null)
         {
-            Report.Shuffled = true;
+            _report.Shuffled = true;
             var same = new sbyte[Board.Cells.Length];
             for (int i = 0; i < same.Length; i++) same[i] = (sbyte)(i / Board.Width);
-            Report.Passes.Add(new GravityPass(same, (Piece[])Board.Cells.Clone()));
+            _report.Passes.Add(new GravityPass(same, (Piece[])Board.Cells.Clone()));
         }
     }
 

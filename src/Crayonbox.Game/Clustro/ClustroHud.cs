@@ -11,6 +11,9 @@ namespace Crayonbox.Game.Clustro;
 public sealed class ClustroHud : Behaviour
 {
     public Text? LevelText, MovesText, ScoreText;
+
+    /// <summary>The gold the child has, beside the moves and on the extra-moves offer, so nothing is bought blind.</summary>
+    public Text? GoldText, OfferGoldText;
     public Image? StarBar;
 
     /// <summary>The panel behind the moves; it turns red when only a few moves are left.</summary>
@@ -44,6 +47,13 @@ public sealed class ClustroHud : Behaviour
     public static void Centre(GameObject slot, int i, int count, float gap)
     {
         if (slot.Transform is RectTransform rt) rt.AnchoredPosition = rt.AnchoredPosition with { X = (i - (count - 1) / 2f) * gap };
+    }
+
+    public void ShowGold(int gold)
+    {
+        var text = gold.ToString(CultureInfo.InvariantCulture);
+        if (GoldText != null) GoldText.Value = text;
+        if (OfferGoldText != null) OfferGoldText.Value = ClustroWords.Pick(ClustroWords.YouHave) + " " + text;
     }
 
     /// <summary>Moves and score as the screen should show them (the bonus rockets count up after the result is known).</summary>

@@ -21,10 +21,6 @@ public static class ClustroKeys
     /// <summary>Gold banked for the menu's hand-over.</summary>
     public const string BankedGold = ProfileKeys.ClustroOncesiAltin;
 
-    // The wallet's keys, kept with the profile: the game spends without the profile canvas, so it writes both.
-    public const string Wallet = ProfileKeys.ElimdekiAltinMiktar;
-    public const string GoldChange = ProfileKeys.DegisenGolD;
-
     public static string StarsOf(int level) => Stars + level.ToString(CultureInfo.InvariantCulture);
 
     public static string TutorialOf(string name) => Tutorial + name;

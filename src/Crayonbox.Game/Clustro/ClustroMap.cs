@@ -2,6 +2,7 @@ using System.Globalization;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 
@@ -20,6 +21,15 @@ public sealed class ClustroMap : Behaviour
     public GameObject? InfoPanel;
     public Text? InfoTitle, InfoMoves;
     public Image[] InfoStars = [];
+
+    /// <summary>The note shown for a while when a locked level is tapped.</summary>
+    public GameObject? LockedNotice;
+    public Text? LockedText;
+
+    /// <summary>How long the locked-level note stays up.</summary>
+    public const float NoticeSeconds = 2f;
+
+    private float _noticeLeft;
     public readonly List<(GameObject Slot, Image Icon, Text Count)> InfoGoals = new();
 
     /// <summary>Where the level files are read from (the assets, unless a test hands in damaged ones).</summary>
@@ -32,10 +42,18 @@ public sealed class ClustroMap : Behaviour
 
     protected override void Start() => Open();
 
+    protected override void Update()
+    {
+        if (_noticeLeft <= 0) return;
+        _noticeLeft -= Time.DeltaTime;
+        if (_noticeLeft <= 0) LockedNotice?.SetActive(false);
+    }
+
     /// <summary>Reads the levels and sets every node: open up to the highest unlocked level, locked beyond it or when damaged.</summary>
     public void Open()
     {
         InfoPanel?.SetActive(false);
+        LockedNotice?.SetActive(false);
         _levels.Clear();
         int unlocked = ClustroProgress.Unlocked;
         MapLevel? next = null;
@@ -44,9 +62,11 @@ public sealed class ClustroMap : Behaviour
             var level = ClustroLevelBook.Load(node.LevelNo, ReadLevel, Debug.LogWarning);
             if (level != null) _levels[node.LevelNo] = level;
             bool open = level != null && node.LevelNo <= unlocked;
-            bool isNext = open && node.LevelNo == unlocked;
+            // The last level won stays the highest unlocked one: it shows its stars rather than pulsing as the next.
+            bool isNext = open && node.LevelNo == unlocked && ClustroProgress.StarsOf(node.LevelNo) == 0;
             node.Setup(open, isNext);
-            if (isNext || (open && next == null)) next = node;
+            // The next level, or else the furthest open one (every level won: the end of the map).
+            if (open && next?.Next != true) next = node;
         }
         if (next != null) ScrollTo(next);
     }
@@ -60,12 +80,16 @@ public sealed class ClustroMap : Behaviour
         Scroll.HorizontalNormalizedPosition = width <= view ? 0 : Math.Clamp((x - view / 2) / (width - view), 0, 1);
     }
 
-    /// <summary>A node's tap: an open level shows its goals; a locked one is refused.</summary>
+    /// <summary>A node's tap: an open level shows its goals; a locked one is refused with a note saying why.</summary>
     public void Choose(MapLevel node)
     {
         if (!node.Open || !_levels.TryGetValue(node.LevelNo, out var level))
         {
-            SesSistemi.Play("Unlock");
+            ClustroSounds.Play("Unlock");
+            node.Shake();
+            if (LockedText != null) LockedText.Value = ClustroWords.Pick(ClustroWords.Locked);
+            LockedNotice?.SetActive(true);
+            _noticeLeft = NoticeSeconds;
             return;
         }
         ButtonGuard.Press(this, () => ShowInfo(node.LevelNo, level));
@@ -95,7 +119,7 @@ public sealed class ClustroMap : Behaviour
     public void Play() => ButtonGuard.Press(this, () =>
     {
         if (Shown == 0) return;
-        ClustroPlay.ChosenLevel = Shown;
+        ClustroState.Current.ChosenLevel = Shown;
         Shell?.SahneGelsin("Clustro");
     });
 

@@ -17,16 +17,17 @@ namespace Crayonbox.Game.Clustro;
 /// </summary>
 public sealed class ClustroPlay : Behaviour
 {
-    /// <summary>The level the map chose; 0 plays the highest unlocked one.</summary>
-    public static int ChosenLevel;
-
-    /// <summary>When set, the refills of every level come from this seed instead of the clock (to replay a play exactly).</summary>
-    public static ulong? FixedSeed;
-
     public MenuControl? Shell;
     public ClustroBoardView? Board;
     public ClustroHud? Hud;
     public ClustroTutorial? Tutorial;
+    public ClustroPraise? Praise;
+    public ClustroConfetti? Confetti;
+
+    /// <summary>After this long without a tap, a group worth tapping pulses.</summary>
+    public const float HintAfter = 5f;
+
+    private float _idle;
     public GameObject? WinPanel, LosePanel, OfferPanel;
     public Image[] WinStars = [];
     public Text? WinScoreText, WinGoldText, WinExpText;
@@ -46,7 +47,7 @@ public sealed class ClustroPlay : Behaviour
         LosePanel?.SetActive(false);
         OfferPanel?.SetActive(false);
         Tutorial?.Hide();
-        LevelNo = ChosenLevel is >= 1 and <= ClustroLevelBook.Count ? ChosenLevel : ClustroProgress.Unlocked;
+        LevelNo = ClustroState.Current.ChosenLevel is >= 1 and <= ClustroLevelBook.Count ? ClustroState.Current.ChosenLevel : ClustroProgress.Unlocked;
         var level = ClustroLevelBook.Load(LevelNo, Resources.LoadText, Debug.LogWarning);
         if (level == null || LevelNo > ClustroProgress.Unlocked)
         {
@@ -55,7 +56,7 @@ public sealed class ClustroPlay : Behaviour
             Over = true;
             return;
         }
-        Game = new ClustroGame(level, FixedSeed ?? (ulong)Environment.TickCount64) { Report = new ClustroReport() };
+        Game = new ClustroGame(level, ClustroState.Current.FixedSeed ?? (ulong)Environment.TickCount64);
         if (Board != null)
         {
             Board.Show(Game);
@@ -63,6 +64,7 @@ public sealed class ClustroPlay : Behaviour
             Board.TappedWhileBusy = SkipBonus;
         }
         Hud?.Show(Game, LevelNo);
+        Hud?.ShowGold(ClustroProgress.Gold);
         if (level.Tutorial != null && Board != null && ClustroTutorial.CellFor(Game, level.Tutorial) is (int tx, int ty))
             Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty), fromAbove: ty == Game.Board.Height - 1);
     }
@@ -71,22 +73,43 @@ public sealed class ClustroPlay : Behaviour
     public void OnTap(int x, int y)
     {
         if (Game == null || Board == null || Board.Busy || Over || Game.State != GameState.Playing) return;
-        var outcome = Game.Tap(x, y);
+        _idle = 0;
+        int size = Game.Board[x, y].IsGroupable ? Game.GroupAt(x, y).Count : 0;
+        var report = Game.TapReported(x, y);
+        var outcome = report.Outcome;
         switch (outcome)
         {
             case TapOutcome.Wobble:
                 Board.Wobble(x, y);
-                SesSistemi.Play("select_piece");
+                ClustroSounds.Play("select_piece");
                 return;
             case TapOutcome.Nothing:
                 return;
         }
         Tutorial?.Hide();
-        SesSistemi.Play(outcome == TapOutcome.Boost ? "Whoosh" : "match_onboard");
+        Board.ClearHint();
+        ClustroSounds.Play(outcome == TapOutcome.Boost ? "Whoosh" : "match_onboard");
+        if (outcome == TapOutcome.Blast && ClustroPraise.WordFor(size) is { } praise) Praise?.Show(praise);
         Hud?.Refresh(Game);
-        var report = Game.Report!;
         if (Game.State == GameState.Won) Win();
         Board.Play(report, AfterMove);
+    }
+
+    // A child who has not tapped for a while sees a group worth tapping pulse: the one a coached child would take.
+    protected override void Update()
+    {
+        if (Game == null || Board == null || Over || Board.Busy || Game.State != GameState.Playing || Tutorial?.Showing != null)
+        {
+            _idle = 0;
+            return;
+        }
+        _idle += Time.DeltaTime;
+        if (_idle < HintAfter) return;
+        _idle = -ClustroBoardView.HintTime;
+        int cell = new CoachedChild((ulong)Time.FrameCount).Choose(Game);
+        if (cell < 0) return;
+        int w = Game.Board.Width;
+        Board.Hint(Game.Board.Cells[cell].IsBoost ? [cell] : Game.GroupAt(cell % w, cell / w).ToArray());
     }
 
     private void AfterMove()
@@ -101,6 +124,7 @@ public sealed class ClustroPlay : Behaviour
         if (Game.State == GameState.OutOfMoves)
         {
             Settings.Save();
+            Hud?.ShowGold(ClustroProgress.Gold);
             if (ClustroProgress.CanBuyMoves) Open(OfferPanel);
             else Lose();
         }
@@ -130,14 +154,11 @@ public sealed class ClustroPlay : Behaviour
         // First the boosts still on the board go off, then every move left becomes a rocket.
         for (bool boosts = true; ;)
         {
-            var report = new ClustroReport();
-            Game.Report = report;
-            if (boosts && Game.FireLeftBoost()) { _rockets.Add((report, false)); continue; }
+            if (boosts && Game.FireLeftBoostReported() is { } boost) { _rockets.Add((boost, false)); continue; }
             boosts = false;
-            if (!Game.FireBonusRocket()) break;
-            _rockets.Add((report, true));
+            if (Game.FireBonusRocketReported() is not { } rocket) break;
+            _rockets.Add((rocket, true));
         }
-        Game.Report = new ClustroReport();
         (_gold, _exp) = ClustroProgress.RecordWin(LevelNo, Game.Stars);
     }
 
@@ -150,7 +171,7 @@ public sealed class ClustroPlay : Behaviour
             if (Board == null || _skipBonus) break;
             if (usesMove) _shownMoves--;
             Hud?.ShowCounts(_shownMoves, _shownScore);
-            SesSistemi.Play("Whoosh");
+            ClustroSounds.Play("Whoosh");
             bool done = false;
             Board.Play(report, () => done = true);
             while (!done && !_skipBonus) yield return null;
@@ -177,7 +198,9 @@ public sealed class ClustroPlay : Behaviour
         if (WinGoldText != null) WinGoldText.Value = "+" + gold.ToString(inv);
         if (WinExpText != null) WinExpText.Value = "+" + exp.ToString(inv);
         Open(WinPanel);
-        SesSistemi.Play("Win");
+        ClustroSounds.Play("Win");
+        ClustroSounds.Play("Cheer");
+        Confetti?.Burst();
         StartRoutine(PopStars(stars));
     }
 
@@ -190,7 +213,7 @@ public sealed class ClustroPlay : Behaviour
             yield return new SecondsWait(Gap);
             var star = WinStars[i];
             star.Sprite = Ui.Sprite("Icons/Star");
-            SesSistemi.Play("Coin");
+            ClustroSounds.Play("Coin");
             for (float t = 0; t < Pop; t += Time.DeltaTime)
             {
                 // Up past full size and back: 0.4, 1.25, 1.
@@ -238,8 +261,9 @@ public sealed class ClustroPlay : Behaviour
         Game.AddMoves(ClustroProgress.OfferMoves);
         OfferPanel?.SetActive(false);
         Hud?.Refresh(Game);
+        Hud?.ShowGold(ClustroProgress.Gold);
         Board?.RefreshBadges();
-        SesSistemi.Play("Coin");
+        ClustroSounds.Play("Coin");
     });
 
     /// <summary>The offer's "no, thanks": the level is lost.</summary>
@@ -247,7 +271,7 @@ public sealed class ClustroPlay : Behaviour
 
     public void Retry() => ButtonGuard.Press(this, () =>
     {
-        ChosenLevel = LevelNo;
+        ClustroState.Current.ChosenLevel = LevelNo;
         Shell?.SahneGelsin("Clustro");
     });
 
@@ -259,7 +283,7 @@ public sealed class ClustroPlay : Behaviour
             Shell?.SahneGelsin("Map");
             return;
         }
-        ChosenLevel = LevelNo + 1;
+        ClustroState.Current.ChosenLevel = LevelNo + 1;
         Shell?.SahneGelsin("Clustro");
     });
 

@@ -1,4 +1,5 @@
 using Crayonbox.Engine.Persistence;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Clustro;
 
@@ -12,33 +13,34 @@ public static class ClustroProgress
 
     public static int StarsOf(int level) => Math.Clamp(Settings.GetInt(ClustroKeys.StarsOf(level)), 0, 3);
 
-    /// <summary>The extra-moves offer is made only to a player who can pay for it.</summary>
-    public static bool CanBuyMoves => Settings.GetInt(ClustroKeys.Wallet) >= OfferPrice;
+    /// <summary>The gold the child has now.</summary>
+    public static int Gold => Wallet.Total;
 
-    /// <summary>Spends the offer's price: the new total first, then the change for the gold display to show.</summary>
+    /// <summary>The extra-moves offer is made only to a player who can pay for it.</summary>
+    public static bool CanBuyMoves => Wallet.Total >= OfferPrice;
+
+    /// <summary>Spends the offer's price. The game keeps away from the profile canvas: the wallet keeps the change pending for the next gold display.</summary>
     public static bool BuyMoves()
     {
-        int gold = Settings.GetInt(ClustroKeys.Wallet);
-        if (gold < OfferPrice) return false;
-        Settings.SetInt(ClustroKeys.Wallet, gold - OfferPrice);
-        Settings.SetInt(ClustroKeys.GoldChange, Settings.GetInt(ClustroKeys.GoldChange) - OfferPrice);
+        if (!CanBuyMoves) return false;
+        Wallet.Change(-OfferPrice, null);
         Settings.Save();
         return true;
     }
 
     /// <summary>
     /// Records a won level: its stars, the next level unlocked, and the reward banked for the menu to pay out
-    /// (only when the stars went up). Saved at once. Returns the gold and experience banked.
+    /// (what the stars it has now add to those it had). Saved at once. Returns the gold and experience banked.
     /// </summary>
     public static (int Gold, int Experience) RecordWin(int level, int stars)
     {
         int before = StarsOf(level);
-        var reward = ClustroRewards.For(stars, before);
+        var reward = ClustroRewards.For(level, stars, before);
         if (stars > before) Settings.SetInt(ClustroKeys.StarsOf(level), stars);
         if (level + 1 > Unlocked) Settings.SetInt(ClustroKeys.Level, Math.Min(level + 1, ClustroLevelBook.Count));
         if (reward.Gold > 0)
         {
-            Settings.SetInt(ClustroKeys.BankedGold, Settings.GetInt(ClustroKeys.BankedGold) + reward.Gold);
+            Wallet.AddTo(ClustroKeys.BankedGold, reward.Gold);
             Settings.SetFloat(ClustroKeys.Experience, Settings.GetFloat(ClustroKeys.Experience) + reward.Experience);
         }
         Settings.Save();

@@ -33,6 +33,7 @@ public static class ClustroScene
 
         play.Hud = Hud(canvas, shell);
         play.Tutorial = Tutorial(canvas, area);
+        play.Praise = Praise(canvas);
         Panels(canvas, play);
     }
 
@@ -45,6 +46,12 @@ public static class ClustroScene
         hud.MovesText = Ui.Label(moves.Transform, "MovesText", "0", 84, Ui.Bottom, new Vector2(240, 100), new Vector2(0, 55), Color.White);
         hud.MovesText.OutlineColor = Ui.Ink.WithAlpha(0.5f);
         hud.MovesText.OutlineWidth = 5;
+
+        var gold = Ui.Panel(canvas, "Gold Panel", Ui.TopLeft, new Vector2(260, 100), new Vector2(390, -255), Ui.Sun);
+        Ui.Image(gold.Transform, "Coin", "Icons/Coin", Ui.Left, new Vector2(72, 72), new Vector2(50, 0)).RaycastTarget = false;
+        hud.GoldText = Ui.Label(gold.Transform, "GoldText", "0", 56, Ui.Right, new Vector2(160, 90), new Vector2(-90, 0), Color.White);
+        hud.GoldText.OutlineColor = Ui.Ink.WithAlpha(0.5f);
+        hud.GoldText.OutlineWidth = 4;
 
         var goals = Ui.Panel(canvas, "Goals Panel", Ui.Top, new Vector2(720, 170), new Vector2(0, -105), Ui.Cream.WithAlpha(0.95f));
         for (int i = 0; i < ClustroLevel.MaxGoals; i++)
@@ -70,6 +77,19 @@ public static class ClustroScene
         fill.FillAmount = 0;
         hud.StarBar = fill;
         return hud;
+    }
+
+    // Over the middle of the board: "Great!" and "Amazing!" after a big group.
+    private static ClustroPraise Praise(Transform canvas)
+    {
+        var holder = Ui.Node(canvas, "Praise", Ui.Center, new Vector2(900, 200), BoardAt + new Vector2(0, 60));
+        var praise = holder.GameObject.AddComponent<ClustroPraise>();
+        var word = Ui.Label(holder, "Praise Word", "", 130, Ui.Center, new Vector2(900, 200), Vector2.Zero, Ui.Sun);
+        word.OutlineColor = Ui.Grape;
+        word.OutlineWidth = 9;
+        word.GameObject.SetActive(false);
+        praise.Word = word;
+        return praise;
     }
 
     private static ClustroTutorial Tutorial(Transform canvas, Transform area)
@@ -104,6 +124,8 @@ public static class ClustroScene
         play.WinExpText = Ui.Label(row.Transform, "WinExpText", "+0", 52, Ui.Right, new Vector2(140, 90), new Vector2(-70, 0), Ui.Ink);
         Ui.LabelledButton(winPanel, "Map Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 85), Ui.Sky, play.BackToMap, "Icons/Back", ClustroWords.Map, 50);
         Ui.LabelledButton(winPanel, "Next Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 85), Ui.Grass, play.NextLevel, "Icons/Play", ClustroWords.Next, 50);
+        // Confetti rains over the panel (above it, and letting taps through to its buttons).
+        play.Confetti = Ui.Fill(win.Transform, "Confetti").GameObject.AddComponent<ClustroConfetti>();
         play.WinPanel = win;
 
         // Lost: try again or back to the map.
@@ -128,6 +150,7 @@ public static class ClustroScene
         var price = Ui.Panel(offerPanel, "Price", Ui.Center, new Vector2(360, 130), new Vector2(0, 10), Ui.Sun);
         Ui.Image(price.Transform, "Coin", "Icons/Coin", Ui.Left, new Vector2(90, 90), new Vector2(80, 0));
         Ui.Label(price.Transform, "Price Text", ClustroProgress.OfferPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 70, Ui.Right, new Vector2(180, 110), new Vector2(-90, 0), Color.White);
+        play.Hud!.OfferGoldText = Ui.Label(offerPanel, "Offer Gold", "", 44, Ui.Center, new Vector2(700, 60), new Vector2(0, -90), Ui.Ink);
         Ui.LabelledButton(offerPanel, "Decline Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Berry, play.DeclineMoves, "Icons/Close", ClustroWords.NoThanks, 44);
         Ui.LabelledButton(offerPanel, "Buy Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.BuyMoves, "Icons/Check", ClustroWords.Buy, 50);
         play.OfferPanel = offer;

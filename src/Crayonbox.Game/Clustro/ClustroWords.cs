@@ -18,6 +18,9 @@ public static class ClustroWords
     public static readonly string[] NoThanks = { "No, thanks", "No, gracias", "Non merci", "Nein, danke", "Não, obrigado", "Hayır, sağ ol" };
     public static readonly string[] Next = { "Next", "Siguiente", "Suivant", "Weiter", "Seguinte", "Sonraki" };
     public static readonly string[] Map = { "Map", "Mapa", "Carte", "Karte", "Mapa", "Harita" };
+    public static readonly string[] YouHave = { "You have", "Tienes", "Tu as", "Du hast", "Tens", "Sende var:" };
+    public static readonly string[] Great = { "Great!", "¡Genial!", "Génial !", "Toll!", "Boa!", "Harika!" };
+    public static readonly string[] Amazing = { "Amazing!", "¡Increíble!", "Incroyable !", "Wahnsinn!", "Incrível!", "Muhteşem!" };
     public static readonly string[] Locked = { "Finish the level before!", "¡Termina el nivel anterior!", "Termine le niveau d’avant !", "Schaffe zuerst das Level davor!", "Acaba o nível anterior!", "Önce bir önceki seviyeyi bitir!" };
 
     /// <summary>The tutorial lines, by tutorial name.</summary>

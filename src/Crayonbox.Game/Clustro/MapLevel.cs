@@ -17,7 +17,8 @@ public sealed class MapLevel : Behaviour, IStarCount
     public Image[] StarImages = [];
     public Color OpenColour = Color.White;
 
-    private float _age;
+    private float _age, _shake;
+    private const float ShakeTime = 0.4f;
 
     /// <summary>The level's stored stars, for the map bar's sum.</summary>
     public int StarCount => ClustroProgress.StarsOf(LevelNo);
@@ -41,11 +42,19 @@ public sealed class MapLevel : Behaviour, IStarCount
         Transform.LocalScale = Vector3.One;
     }
 
+    /// <summary>A locked node shakes its head when tapped.</summary>
+    public void Shake() => _shake = ShakeTime;
+
     /// <summary>The node's button.</summary>
     public void Tap() => Map?.Choose(this);
 
     protected override void Update()
     {
+        if (_shake > 0)
+        {
+            _shake = MathF.Max(0, _shake - Time.DeltaTime);
+            Transform.LocalRotation = 14 * MathF.Sin(_shake * 45) * (_shake / ShakeTime);
+        }
         if (!Next) return;
         _age += Time.DeltaTime;
         float s = 1 + 0.1f * MathF.Sin(_age * 5);

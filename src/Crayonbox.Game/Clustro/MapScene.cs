@@ -46,7 +46,7 @@ public static class MapScene
         var content = Ui.Node(view, "Map Content", Ui.Left, new Vector2(5 * AreaWidth, AreaHeight));
         content.Pivot = Ui.Left;
         map.Content = content;
-        map.Scroll = view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = true, Vertical = false, ScrollSensitivity = WheelStep });
+        map.Scroll = Ui.ScrollView(view, content, horizontal: true, clip: false, wheelStep: WheelStep);
         for (int a = 0; a < 5; a++)
             Ui.Image(content, "Area " + a, "Clustro/Map/Area" + a, Ui.Left, new Vector2(AreaWidth + 2, AreaHeight), new Vector2(a * AreaWidth + AreaWidth / 2, 0), preserveAspect: false).RaycastTarget = false;
 
@@ -67,6 +67,7 @@ public static class MapScene
 
         canvas.Find("Back Button")?.SetAsLastSibling();
         MapBar(canvas, shell);
+        LockedNotice(canvas, map);
         InfoPanel(canvas, map);
     }
 
@@ -104,6 +105,8 @@ public static class MapScene
     private static void MapBar(Transform canvas, MenuControl shell)
     {
         var bar = Ui.Panel(canvas, "Map Bar", Ui.BottomLeft, new Vector2(520, 150), new Vector2(290, 100), Ui.Sun);
+        // The bar only shows things: the wheel and drags over it reach the map below.
+        bar.RaycastTarget = false;
         shell.BarDesenAImage = bar;
         var stripe = Ui.Image(bar.Transform, "Bar Stripe", "UI/Bar", Ui.Bottom, new Vector2(440, 22), new Vector2(0, 22), Ui.Berry);
         stripe.RaycastTarget = false;
@@ -117,6 +120,20 @@ public static class MapScene
         text.OutlineColor = Ui.Ink.WithAlpha(0.6f);
         text.OutlineWidth = 5;
         shell.ToplananYildizTxt = text;
+    }
+
+    // Above the map bar, in the middle: why a locked level does not open.
+    private static void LockedNotice(Transform canvas, ClustroMap map)
+    {
+        var notice = Ui.Panel(canvas, "Locked Notice", Ui.Bottom, new Vector2(1100, 130), new Vector2(0, 250), Ui.Berry);
+        notice.RaycastTarget = false;
+        var text = Ui.Localised(notice.Transform, "Locked Text", ClustroWords.Locked, 54, Ui.Center, new Vector2(1060, 120), Vector2.Zero, Color.White);
+        text.RaycastTarget = false;
+        text.OutlineColor = Ui.Ink.WithAlpha(0.5f);
+        text.OutlineWidth = 4;
+        map.LockedNotice = notice.GameObject;
+        map.LockedText = text;
+        notice.GameObject.SetActive(false);
     }
 
     private static void InfoPanel(Transform canvas, ClustroMap map)

@@ -45,6 +45,10 @@ public static class AlbumScene
             PointerOff = Color.White,
         });
 
+        // The page dots on a dark pill of their own: on the meadow's flowers they would be lost.
+        int pageCount = Math.Max(1, ((ShapesManager.instance?.shapes.Count ?? 12) + 11) / 12);
+        var pill = Ui.Panel(canvas, "Pointers Back", Ui.Bottom, new Vector2(40 + (pageCount * 56), 58), new Vector2(0, 40), Ui.Ink.WithAlpha(0.55f));
+        pill.RaycastTarget = false;
         var dots = Ui.Node(canvas, "Pointers", Ui.Bottom, new Vector2(600, 40), new Vector2(0, 40));
         Ui.IconButton(canvas, "Previous Page", "Icons/ArrowLeft", Ui.Left, 120, new Vector2(130, -90), Ui.Grape, slider.Previous);
         Ui.IconButton(canvas, "Next Page", "Icons/ArrowRight", Ui.Right, 120, new Vector2(-130, -90), Ui.Grape, slider.Next);
@@ -54,7 +58,7 @@ public static class AlbumScene
         var count = Ui.Label(counter.Transform, "ResimAdetTxt", "0/0", 48, Ui.Center, new Vector2(160, 80), new Vector2(30, 0), Ui.Ink);
 
         var share = canvas.GameObject.AddComponent(new Paylas());
-        Ui.IconButton(canvas, "Share Button", ColouringCatalog.Load().Button("share") ?? "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, share.PaylasButton);
+        Ui.IconButton(canvas, "Share Button", ColouringCatalog.Load().Button("share") ?? "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, () => GrownUpGate.Ask(share.PaylasButton));
 
         canvas.GameObject.AddComponent(new ShapesTable
         {
@@ -66,17 +70,19 @@ public static class AlbumScene
             columnsPerGroup = 4,
             saveLastSelectedGroup = false,
             shapesGroupTemplate = (parent, index) => Page(parent, index),
-            pointerTemplate = (parent, index) => Dot(parent, index),
+            pointerTemplate = (parent, index) => Dot(parent, index, slider),
             shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
             EditlenmisResim = Photo,
         });
     }
 
-    private static Image Dot(Transform parent, int index)
+    private static Image Dot(Transform parent, int index, ScrollSlider slider)
     {
         int pages = ((ShapesManager.instance?.shapes.Count ?? 12) + 11) / 12;
-        var dot = Ui.Image(parent, "Pointer " + index, ColouringCatalog.Load().Sprite("dot") ?? "UI/Circle", Ui.Center, new Vector2(30, 30), new Vector2((index - (pages - 1) / 2f) * 56, 0), Ui.Sun);
+        var dot = Ui.Image(parent, "Pointer " + index, ColouringCatalog.Load().Sprite("dot") ?? "UI/Circle", Ui.Center, new Vector2(34, 34), new Vector2((index - (pages - 1) / 2f) * 56, 0), Ui.Sun);
         dot.GameObject.Tag = "Pointer";
+        // A dot turns to its page.
+        dot.GameObject.AddComponent(new Button { TargetGraphic = dot }).OnClick.AddListener(() => slider.GoToPage(index));
         return dot;
     }
 
@@ -143,6 +149,7 @@ public static class AlbumScene
         Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;
         var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + gold.ToString(CultureInfo.InvariantCulture) : gold.ToString(CultureInfo.InvariantCulture);
         Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(150, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
+        RefusedPrice.On(unlock, (RectTransform)plate.Transform, plate, new Vector2(0, 40), new Vector2(170, 64), 40);
     }
 
     private static Image Photo(Transform item)

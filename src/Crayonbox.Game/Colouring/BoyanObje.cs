@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Platform;
 using System.Numerics;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
@@ -13,9 +14,6 @@ public sealed class BoyanObje : Behaviour
     /// <summary>The drawing controller, looked up on first use and kept.</summary>
     public GameManager? Manager;
 
-    /// <summary>A desktop build: only the left button's release fills (phones take every finger).</summary>
-    public static bool IsDesktop = true;
-
     /// <summary>The texture that is coloured, when the picture is loaded.</summary>
     public Texture? PictureTexture => GetComponent<SpriteRenderer>()?.Sprite?.Texture;
 
@@ -26,7 +24,8 @@ public sealed class BoyanObje : Behaviour
         if (Manager == null || !Manager || !Manager.BoyaKovasi) return;
         SesSistemi.Play("Splash");
         Debug.Log("Tiklandi Resim Boyandı");
-        if (IsDesktop && pointerId != -1) return;
+        // With a mouse only the left button's release fills; a touch screen takes every finger.
+        if (!Device.IsTouchScreen && pointerId != -1) return;
 
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer == null) { Debug.Log("Image is undefined"); return; }

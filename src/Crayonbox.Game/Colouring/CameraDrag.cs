@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Platform;
 using System.Numerics;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Objects;
@@ -21,12 +22,11 @@ public sealed class CameraDrag : Behaviour
     public float yMirrorPosition;
     public float initialOrthographicSize;
     public float difference;
-    public static bool touchBegan, isRunning, isCameraDraging;
+    public static bool touchBegan { get => ColouringState.Current.TouchBegan; set => ColouringState.Current.TouchBegan = value; }
+    public static bool isRunning { get => ColouringState.Current.DragRunning; set => ColouringState.Current.DragRunning = value; }
+    public static bool isCameraDraging { get => ColouringState.Current.IsCameraDragging; set => ColouringState.Current.IsCameraDragging = value; }
     public bool rightClickBegan;
     public GameManager? gameManager;
-
-    /// <summary>Phones pan with one finger; the desktop with the mouse.</summary>
-    public static bool IsPhone;
 
     private Vector3 _rest;
 
@@ -55,14 +55,14 @@ public sealed class CameraDrag : Behaviour
     {
         if (targetCamera == null) return;
         bool over = GameManager.pointerInDrawArea;
-        if (over && !IsPhone && Input.GetMouseButtonDown(1))
+        if (over && !Device.IsTouchScreen && Input.GetMouseButtonDown(1))
         {
             isRunning = true;
             rightClickBegan = true;
             Begin(Input.MousePosition);
         }
         if (!isRunning) return;
-        if (IsPhone) { OneFinger(); return; }
+        if (Device.IsTouchScreen) { OneFinger(); return; }
         if (over && Input.GetMouseButtonDown(0)) Begin(Input.MousePosition);
         if (Input.GetMouseButtonUp(0) || Input.GetMouseButtonUp(1))
         {

@@ -9,20 +9,21 @@ namespace Crayonbox.Game.Colouring;
 /// <summary>Zooms the view camera: two fingers, the mouse wheel and two hold-to-zoom buttons, within a smallest and largest size.</summary>
 public sealed class CameraZoom : Behaviour
 {
-    public static bool zoomStartedBefore;
-    public static bool isCameraZooming;
+    public static bool zoomStartedBefore { get => ColouringState.Current.ZoomStartedBefore; set => ColouringState.Current.ZoomStartedBefore = value; }
+    public static bool isCameraZooming { get => ColouringState.Current.IsCameraZooming; set => ColouringState.Current.IsCameraZooming = value; }
     public Camera? targetCamera;
     public Vector2 cameraScope = new(2, 5);
     public float speed = 5f;
     public Vector2 firstTouchPosition, secondTouchPosition;
     public bool twoTouchesOrMoreDetected;
-    public static bool isRunning;
+    public static bool isRunning { get => ColouringState.Current.ZoomRunning; set => ColouringState.Current.ZoomRunning = value; }
     public bool enableWheelZoom = true;
-    public static float currentOrthographicSize;
-    public static bool zoomInPress, zoomOutPress;
-    public static float initialOrthographicSize;
+    public static float currentOrthographicSize { get => ColouringState.Current.CurrentSize; set => ColouringState.Current.CurrentSize = value; }
+    public static bool zoomInPress { get => ColouringState.Current.ZoomInPress; set => ColouringState.Current.ZoomInPress = value; }
+    public static bool zoomOutPress { get => ColouringState.Current.ZoomOutPress; set => ColouringState.Current.ZoomOutPress = value; }
+    public static float initialOrthographicSize { get => ColouringState.Current.InitialSize; set => ColouringState.Current.InitialSize = value; }
     public float currentDistance, initialDistance, offset;
-    public static float factor = ViewBounds.Factor;
+    public const float factor = ViewBounds.Factor;
     public GameManager? gameManager;
     public CameraDrag? KameraDrag;
     public UIEvents? EvenObje;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Crayonbox.Engine.Content;
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Rendering;
@@ -25,10 +26,10 @@ public sealed class ColouringCatalog
     public Dictionary<string, string> Sprites { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, string> Sounds { get; } = new(StringComparer.Ordinal);
 
-    private static ColouringCatalog? _loaded;
+    private static readonly RunValue<ColouringCatalog?> Loaded = new((ColouringCatalog?)null);
 
     /// <summary>The catalogue of the assets, read once per run.</summary>
-    public static ColouringCatalog Load() => _loaded ??= Parse(Resources.LoadText(Path));
+    public static ColouringCatalog Load() => Loaded.Value ??= Parse(Resources.LoadText(Path));
 
     public string? Button(string key) => Buttons.TryGetValue(key, out var v) ? v : null;
     public string? Sprite(string key) => Sprites.TryGetValue(key, out var v) ? v : null;

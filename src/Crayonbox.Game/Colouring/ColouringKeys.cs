@@ -8,4 +8,7 @@ public static class ColouringKeys
     /// <summary>The colouring's banked experience, kept with the profile's keys.</summary>
     public const string PendingExperience = ProfileKeys.BoyamaVerilecekExp;
     public const string BonusExperience = ProfileKeys.ArtiVerilecekExp;
+
+    /// <summary>The album page the child last turned to.</summary>
+    public const string AlbumPage = "AlbumPage";
 }

@@ -21,9 +21,9 @@ public static class ColouringLayout
     /// <summary>The outline over the strokes: above every line (7 orders each) and part, below every stamp (9001 up).</summary>
     public const int OutlineOrder = 9000;
 
-    public static void EnsurePersistent()
+    /// <summary>Makes the run's colouring objects the first time and returns them, made now or earlier.</summary>
+    public static KeptObjects EnsurePersistent()
     {
-        ColouringState.EnsureFresh();
         if (!FloodFill.instance) Ui.Object("FloodFill").AddComponent<FloodFill>();
         var sm = ShapesManager.instance;
         if (!sm)
@@ -33,19 +33,23 @@ public static class ColouringLayout
             // Scene builds wake their objects at the end: the rest of the mode reaches it from now on.
             ShapesManager.instance = sm;
         }
-        if (!ShapesCanvas.instance)
+        var shapes = ShapesCanvas.instance?.shapesContainer;
+        if (!ShapesCanvas.instance || shapes == null)
         {
             var root = Ui.Object("ShapesCanvas");
-            var container = Ui.Object("Shapes", root.Transform);
-            root.AddComponent(new ShapesCanvas { shapesContainer = container.Transform, shapesManager = sm, Template = Picture });
+            shapes = Ui.Object("Shapes", root.Transform).Transform;
+            root.AddComponent(new ShapesCanvas { shapesContainer = shapes, shapesManager = sm, Template = Picture });
         }
-        if (!DrawCanvas.instance)
+        var area = DrawCanvas.instance?.Area;
+        if (!DrawCanvas.instance || area == null)
         {
             var draw = Ui.Object("Draw");
-            Ui.Object("Area", draw.Transform).AddComponent<Area>();
+            area = Ui.Object("Area", draw.Transform).Transform;
+            area.GameObject.AddComponent<Area>();
             Ui.Object("Draw Extras", draw.Transform);
-            draw.AddComponent<DrawCanvas>();
+            draw.AddComponent(new DrawCanvas { Area = area });
         }
+        return new KeptObjects(sm!, shapes, area);
     }
 
     /// <summary>A live picture: the line art the bucket colours, or the outline with a sprite and a collider per part.</summary>

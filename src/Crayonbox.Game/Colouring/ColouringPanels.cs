@@ -30,11 +30,20 @@ public static class ColouringPanels
         var icons = ColouringCatalog.Load();
         Round(t, "Back Button", "Icons/Back", new Vector2(-80, 420), Ui.Sun, shell.Back);
         Round(t, "Photo Button", icons.Button("photo") ?? "Coloring/Icons/Photo", new Vector2(80, 420), Ui.Sky, photos.AraYuzYakinlastir, "Icons/Star");
-        Round(t, "UndoButton", icons.Button("undo") ?? "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, null, "↶");
-        Round(t, "RedoButton", icons.Button("redo") ?? "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");
+        // Every picture's history greys these two out; the run's state hands them the buttons of this visit.
+        ColouringState.Current.UndoButton = Round(t, "UndoButton", icons.Button("undo") ?? "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, null, "↶");
+        ColouringState.Current.RedoButton = Round(t, "RedoButton", icons.Button("redo") ?? "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");
         Round(t, "PreviousButton", icons.Button("previous") ?? "Icons/ArrowLeft", new Vector2(-80, 100), Ui.Grape, events.PreviousButtonClickEvent);
         Round(t, "NextButton", icons.Button("next") ?? "Icons/ArrowRight", new Vector2(80, 100), Ui.Grape, events.NextButtonClickEvent);
         Round(t, "TrashButton", icons.Button("clean") ?? "Coloring/Icons/Clean", new Vector2(0, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");
+
+        // The gold, so that the timer's rewards are seen to arrive.
+        var gold = Ui.Panel(t, "Gold", Ui.Center, new Vector2(250, 90), new Vector2(0, -335), Color.White);
+        gold.RaycastTarget = false;
+        Ui.Image(gold.Transform, "Icon", "Icons/Coin", Ui.Left, new Vector2(72, 72), new Vector2(48, 0)).RaycastTarget = false;
+        var goldText = Ui.Label(gold.Transform, "Value", "0", 50, Ui.Right, new Vector2(150, 80), new Vector2(-85, 0), Ui.Ink);
+        goldText.RaycastTarget = false;
+        gold.GameObject.AddComponent(new GoldCounter { Value = goldText });
 
         // The save question of the back key.
         var exit = Veil(canvas, "ExitPanel");

@@ -27,7 +27,7 @@ public static class ColouringScene
         backCanvas.BehindWorld = true;
         backdrop.Find("Back Button")?.GameObject.SetActive(false);
 
-        ColouringLayout.EnsurePersistent();
+        var kept = ColouringLayout.EnsurePersistent();
         var camObj = GameObject.FindByTag("MainCamera")!;
         camObj.Name = "MiddleCamera";
         var cam = camObj.GetComponent<Camera>()!;
@@ -39,15 +39,16 @@ public static class ColouringScene
 
         var managerObj = Ui.Object("Buttons and Colors");
         var events = managerObj.AddComponent(new UIEvents());
-        var gm = new GameManager { MiddleCamerass = cam, StampSound = stampSound, drawingArea = GameObject.Find("Area")?.Transform };
+        var gm = new GameManager { MiddleCamerass = cam, StampSound = stampSound, drawingArea = kept.Area };
         events.Manager = gm;
         gm.lineTemplate = parent => NewLine(parent);
-        gm.stampTemplate = parent => Ui.Object("Stamp", parent).AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background });
+        gm.stampTemplate = parent => Ui.Object("Stamp", parent).AddComponent(new SpriteRenderer { SortingLayerName = GameLayers.Background, MaskInteraction = SpriteMaskInteraction.VisibleInsideMask });
 
         var canvas = Ui.Canvas("Canvas", 5);
-        var data = canvas.AddComponent(new DataManager());
-        var photos = canvas.AddComponent(new Resimcek { KameraAyarOBje = camObj, _camera = cam, Shell = shell });
-        _ = data;
+        var data = canvas.AddComponent(new DataManager { DrawOBje = kept.Area.GameObject, shapesManager = kept.Manager, Resimler = kept.Shapes.GameObject });
+        var photos = canvas.AddComponent(new Resimcek { KameraAyarOBje = camObj, _camera = cam, Shell = shell, shapamanager = kept.Manager, Pictures = kept.Shapes });
+        gm.Store = data;
+        data.Manager = gm;
 
         var area = Ui.Node(canvas.Transform, "Draw Area", Ui.BottomLeft, new Vector2(RightEdge - LeftEdge, Screen.Height), new Vector2(LeftEdge, 0));
         ((RectTransform)area.Transform).Pivot = Vector2.Zero;
@@ -88,14 +89,14 @@ public static class ColouringScene
     private static Line NewLine(Transform parent)
     {
         var g = Ui.Object("Line", parent);
-        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background });
+        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background, MaskInteraction = SpriteMaskInteraction.VisibleInsideMask });
         return g.AddComponent(new Line { lineRenderer = r, paintLineTemplate = NewDrip });
     }
 
     private static PaintLine NewDrip(Transform line)
     {
         var g = Ui.Object("PaintLine", line);
-        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background });
+        var r = g.AddComponent(new LineRenderer { UseWorldSpace = true, SortingLayerName = GameLayers.Background, MaskInteraction = SpriteMaskInteraction.VisibleInsideMask });
         return g.AddComponent(new PaintLine { lineRenderer = r });
     }
 }

@@ -1,29 +1,29 @@
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Ui;
 
 namespace Crayonbox.Game.Colouring;
 
-/// <summary>The colouring mode's run-wide state belongs to one runtime: a new runtime (a test, a restart) starts it afresh.</summary>
-public static class ColouringState
+/// <summary>
+/// What the colouring screens share for one run (the chosen tool, the shapes, the view's zoom and pan flags): the
+/// runtime owns it, so a new runtime (a test, a restart) starts afresh. The screens' static names forward here.
+/// </summary>
+public sealed class ColouringState
 {
-    private static Runtime? _owner;
+    private static readonly RunValue<ColouringState> Run = new(() => new ColouringState());
 
-    public static void EnsureFresh()
-    {
-        var rt = Runtime.Current;
-        if (_owner == rt) return;
-        _owner = rt;
-        FloodFill.instance = null;
-        ShapesManager.instance = null;
-        ShapesCanvas.instance = null;
-        DrawCanvas.instance = null;
-        Area.shapesDrawingContents = new List<DrawingContents>();
-        GameManager.currentTool = null;
-        GameManager.uiEvents = null;
-        GameManager.interactable = GameManager.pointerInDrawArea = GameManager.clickDownOnDrawArea = GameManager.printing = false;
-        Tool.selectedContentIndex = 0;
-        TableShape.selectedShape = null;
-        ShapesTable.shapes = new List<TableShape>();
-        CameraZoom.zoomStartedBefore = CameraZoom.isCameraZooming = CameraZoom.isRunning = CameraZoom.zoomInPress = CameraZoom.zoomOutPress = false;
-        CameraDrag.touchBegan = CameraDrag.isRunning = CameraDrag.isCameraDraging = false;
-    }
+    public static ColouringState Current => Run.Value;
+
+    public bool Interactable, PointerInDrawArea, ClickDownOnDrawArea, Printing;
+    public Tool? CurrentTool;
+    public UIEvents? UiEvents;
+    public int SelectedContentIndex;
+    public TableShape? SelectedShape;
+    public List<TableShape> Shapes = new();
+    public List<DrawingContents> ShapesDrawingContents = new();
+    /// <summary>The undo and redo buttons of the colouring screen shown now.</summary>
+    public Button? UndoButton, RedoButton;
+
+    public bool ZoomStartedBefore, IsCameraZooming, ZoomRunning, ZoomInPress, ZoomOutPress;
+    public float CurrentSize, InitialSize;
+    public bool TouchBegan, DragRunning, IsCameraDragging;
 }

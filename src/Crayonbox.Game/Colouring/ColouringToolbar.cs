@@ -26,28 +26,27 @@ public static class ColouringToolbar
         var columnPanel = Ui.Panel(ui, "Contents Panel", Ui.Left, new Vector2(176, 1060), new Vector2(268, 0), Color.White.WithAlpha(0.9f));
         columnPanel.Transform.LocalScale = new Vector3(1, 0, 1);
         var viewport = Ui.Fill(columnPanel.Transform, "Viewport", 8);
-        viewport.GameObject.AddComponent<RectMask2D>();
         viewport.GameObject.AddComponent(new Image { Color = Color.Clear });
         var column = Ui.Node(viewport, "Contents", Ui.Top, new Vector2(160, 1000));
         column.Pivot = new Vector2(0.5f, 1);
         column.AnchoredPosition = Vector2.Zero;
         column.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = 2, CellSize = new Vector2(ItemSide, ItemSide), Spacing = 8, Padding = new Vector4(2, 8, 2, 8), FitContent = true });
-        viewport.GameObject.AddComponent(new ScrollRect { Content = column, Viewport = viewport, Vertical = true });
+        Ui.ScrollView(viewport, column, horizontal: false);
         gm.toolContentsParent = column;
         gm.ContentsPanel = (RectTransform)columnPanel.Transform;
 
         Tool? hand = null, bucket = null;
         for (int i = 0; i < catalog.Tools.Count; i++)
         {
-            var spec = catalog.Tools[i];
-            var tool = BuildTool(bar.Transform, spec, i, events);
+            var entry = catalog.Tools[i];
+            var tool = BuildTool(bar.Transform, entry, i, events);
             gm.currentToolStart ??= tool;
-            if (spec.Feature == ToolFeature.Hand) hand = tool;
-            if (spec.Feature == ToolFeature.Fill) bucket = tool;
-            var texture = spec.Texture != null ? Resources.LoadSprite(spec.Texture) : null;
-            var items = spec.Contents != null && catalog.Contents.TryGetValue(spec.Contents, out var list) ? list : new List<CatalogContent>();
+            if (entry.Feature == ToolFeature.Hand) hand = tool;
+            if (entry.Feature == ToolFeature.Fill) bucket = tool;
+            var texture = entry.Texture != null ? Resources.LoadSprite(entry.Texture) : null;
+            var items = entry.Contents != null && catalog.Contents.TryGetValue(entry.Contents, out var list) ? list : new List<CatalogContent>();
             foreach (var item in items)
-                tool.contents.Add(spec.Feature == ToolFeature.Stamp ? StampItem(column, tool, item) : Swatch(column, tool, item, spec.Item, texture));
+                tool.contents.Add(entry.Feature == ToolFeature.Stamp ? StampItem(column, tool, item) : Swatch(column, tool, item, entry.Item, texture, entry.Icon));
         }
         events.BoyaTool = bucket;
         var first = catalog.Contents.TryGetValue("colours", out var colours) && colours.Count > 0 ? colours[0].Colours.First : Ui.Berry;
@@ -55,68 +54,74 @@ public static class ColouringToolbar
         return new Result(hand ?? gm.currentToolStart!, thickness);
     }
 
-    private static Tool BuildTool(Transform bar, CatalogTool spec, int i, UIEvents events)
+    private static Tool BuildTool(Transform bar, CatalogTool entry, int i, UIEvents events)
     {
-        var icon = (spec.Icon != null ? Ui.Sprite(spec.Icon) : null) ?? Ui.Sprite("Icons/Star");
-        var img = Ui.Image(bar, spec.Name, "UI/Circle", Ui.Top, new Vector2(ToolSide, ToolSide), new Vector2(0, -50 - i * ToolStep), Color.White);
+        var icon = (entry.Icon != null ? Ui.Sprite(entry.Icon) : null) ?? Ui.Sprite("Icons/Star");
+        var img = Ui.Image(bar, entry.Name, "UI/Circle", Ui.Top, new Vector2(ToolSide, ToolSide), new Vector2(0, -50 - i * ToolStep), Color.White);
         var iconImage = Ui.Image(img.Transform, "Icon", null, Ui.Center, new Vector2(ToolSide * 0.8f, ToolSide * 0.8f));
         iconImage.Sprite = icon;
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         var preview = Ui.Image(img.Transform, "Colour", "UI/Circle", Ui.BottomRight, new Vector2(28, 28), new Vector2(-6, 6), Color.White);
         preview.RaycastTarget = false;
-        bool coloured = spec.Feature is ToolFeature.Line or ToolFeature.Fill && spec.Contents is not (null or "eraser");
+        bool coloured = entry.Feature is ToolFeature.Line or ToolFeature.Fill && entry.Contents is not (null or "eraser");
         if (!coloured) preview.GameObject.SetActive(false);
         var button = img.GameObject.AddComponent(new Button { TargetGraphic = img });
         var tool = img.GameObject.AddComponent(new Tool
         {
-            feature = spec.Feature,
-            lineThicknessFactor = spec.ThicknessFactor,
-            roundedEdges = spec.RoundedEdges,
-            createPaintLines = spec.Drips,
-            repeatedTexture = spec.Texture != null,
-            lineTextureMode = spec.TextureMode,
-            useAsCursor = spec.Feature != ToolFeature.Stamp,
+            feature = entry.Feature,
+            lineThicknessFactor = entry.ThicknessFactor,
+            roundedEdges = entry.RoundedEdges,
+            createPaintLines = entry.Drips,
+            repeatedTexture = entry.Texture != null,
+            lineTextureMode = entry.TextureMode,
+            useAsCursor = entry.Feature != ToolFeature.Stamp,
             ToolSprite = icon,
             ContentPreview = coloured ? preview : null,
-            CursorUzaklik = spec.Feature == ToolFeature.Stamp ? Vector2.Zero : new Vector2(36, 36),
+            CursorUzaklik = entry.Feature == ToolFeature.Stamp ? Vector2.Zero : new Vector2(36, 36),
             cursorRotation = 0,
             contentRotation = 0,
             top = 8,
             ObjelerArasiBosLuk = 8,
         });
         button.OnClick.AddListener(() => events.ToolClickEvent(tool));
-        if (spec.Lock is { } l) Lock(img.Transform, l);
+        if (entry.Lock is { } l) Lock(img.Transform, l);
         return tool;
     }
 
     /// <summary>The lock over a tool: opened at a level, or paid in gold.</summary>
-    private static void Lock(Transform tool, CatalogLock spec)
+    private static void Lock(Transform tool, CatalogLock entry)
     {
         var lockImg = Ui.Image(tool, "Lock", "UI/Circle", Ui.Center, new Vector2(ToolSide, ToolSide), Vector2.Zero, new Color(0.15f, 0.15f, 0.25f, 0.72f));
         var unlock = lockImg.GameObject.AddComponent(new UnlockManager
         {
-            ItemID = spec.ItemId,
-            ReklamlaAcilebilirMi = spec.Free,
-            ItemSatinAlmaMaliyetiCoin = spec.Gold,
-            SatinAlmakiçinLevelGereklimi = spec.Level > 0,
-            ItemSatinAlmaMaliyetiLevel = spec.Level,
+            ItemID = entry.ItemId,
+            ReklamlaAcilebilirMi = entry.Free,
+            ItemSatinAlmaMaliyetiCoin = entry.Gold,
+            SatinAlmakiçinLevelGereklimi = entry.Level > 0,
+            ItemSatinAlmaMaliyetiLevel = entry.Level,
         });
         var b = lockImg.GameObject.AddComponent(new Button { TargetGraphic = lockImg });
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
         var padlock = ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(lockImg.Transform, "Padlock", padlock, Ui.Center, new Vector2(40, 40), new Vector2(0, 12)).RaycastTarget = false;
-        var label = spec.Level > 0 ? "Lv " + spec.Level.ToString(CultureInfo.InvariantCulture) : spec.Gold.ToString(CultureInfo.InvariantCulture);
-        Ui.Label(lockImg.Transform, "Price", label, 26, Ui.Center, new Vector2(80, 30), new Vector2(0, -22), Color.White).RaycastTarget = false;
+        var label = entry.Level > 0 ? "Lv " + entry.Level.ToString(CultureInfo.InvariantCulture) : entry.Gold.ToString(CultureInfo.InvariantCulture);
+        var price = Ui.Label(lockImg.Transform, "Price", label, 26, Ui.Center, new Vector2(80, 30), new Vector2(0, -22), Color.White);
+        price.RaycastTarget = false;
+        RefusedPrice.On(unlock, (RectTransform)price.Transform, null, new Vector2(0, 18), new Vector2(92, 44), 28);
     }
 
     /// <summary>A colour item: the tool's item picture tinted with the colour, or the item's own picture (gradients).</summary>
-    private static Transform Swatch(RectTransform column, Tool tool, CatalogContent content, string? itemPicture, Sprite? texture)
+    private static Transform Swatch(RectTransform column, Tool tool, CatalogContent content, string? itemPicture, Sprite? texture, string? toolIcon)
     {
         var gradient = content.Colours;
         var colour = gradient.First;
         bool ownPicture = content.Sprite != null && Resources.LoadSprite(content.Sprite) != null;
-        var back = Ui.Image(column, tool.ObjectName + " " + content.Name, "UI/Circle", Ui.TopLeft, new Vector2(ItemSide, ItemSide), Vector2.Zero, Color.White.WithAlpha(0.85f));
+        // A white item (the eraser) would vanish on a white circle: it sits on a darker one and shows its tool's picture.
+        bool light = colour.R > 0.9f && colour.G > 0.9f && colour.B > 0.9f;
+        var back = Ui.Image(column, tool.ObjectName + " " + content.Name, "UI/Circle", Ui.TopLeft, new Vector2(ItemSide, ItemSide), Vector2.Zero,
+            light ? new Color(0.55f, 0.62f, 0.75f, 1f) : Color.White.WithAlpha(0.85f));
+        if (light && !ownPicture && itemPicture == null && toolIcon != null && Resources.LoadSprite(toolIcon) != null) { itemPicture = toolIcon; colour = Color.White; }
         var pic = Ui.Image(back.Transform, "Picture", ownPicture ? content.Sprite : itemPicture ?? "UI/Circle", Ui.Center, new Vector2(ItemSide * 0.86f, ItemSide * 0.86f), Vector2.Zero,
             ownPicture ? Color.White : colour.WithAlpha(MathF.Max(colour.A, 0.55f)));
         pic.RaycastTarget = false;

@@ -1,14 +1,17 @@
-using Crayonbox.Engine.Log;
+using System.Globalization;
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Colouring;
 
 /// <summary>
-/// Keeps a picture's bucket fills between runs: on a yes to the save question the fill steps go to the store;
-/// when the scene starts they come back into the history and are filled again, in order.
+/// Keeps a picture between runs: on a yes to the save question its fill steps go to the store and its lines, stamps
+/// and part colours to its drawing file; the first time the picture is shown in a run they come back into its
+/// history, in order, and are drawn again.
 /// </summary>
 public sealed class DataManager : Behaviour, IHistorySaver
 {
@@ -18,26 +21,27 @@ public sealed class DataManager : Behaviour, IHistorySaver
     public int adetSay;
     public string shapeKey = "";
     public string elementKey = "";
+    /// <summary>The drawing controller, whose templates draw the restored lines and stamps.</summary>
+    public GameManager? Manager;
 
     protected override void Start()
     {
-        DrawOBje = GameObject.Find("Area");
-        shapesManager = GameObject.Find("ShapesManager")?.GetComponent<ShapesManager>();
-        Resimler = GameObject.Find("Shapes");
         LoadHistory();
     }
 
     protected override void OnEnable() => Runtime.Current.Quitting += SaveOnQuit;
     protected override void OnDisable() => Runtime.Current.Quitting -= SaveOnQuit;
 
-    // Closing the window keeps the colouring, as a yes to the save question would.
+    // Closing the window or a signal to stop keeps the colouring, as a yes to the save question would.
     private void SaveOnQuit()
     {
         SaveHistory();
-        GetComponent<Resimcek>()?.SaveAlbumPhotoNow();
+        var photos = GetComponent<Resimcek>();
+        photos?.SaveAlbumPhotoNow();
+        photos?.PutBackUnsavedPhotos();
     }
 
-    private History? HistoryOf(int n) => Area.HistoryOf(n);
+    private static History? HistoryOf(int n) => Area.HistoryOf(n);
 
     public void SaveHistory()
     {
@@ -45,39 +49,106 @@ public sealed class DataManager : Behaviour, IHistorySaver
         if (shapesManager == null) return;
         int n = shapesManager.lastSelectedShape;
         shapeKey = HistoryKeys.ShapePrefix(n);
+        // Never read means nothing of the store is in the history: writing it would wipe the stored picture.
+        if (Area.ContentsOf(n) is { StoreRead: false })
+        {
+            Debug.LogWarning("Picture " + n + " was not read from the store; its stored steps are kept");
+            return;
+        }
+        var steps = new List<DrawingFile.Step>();
         if (HistoryOf(n) is { } history)
         {
-            foreach (var e in history.pool)
+            for (int i = 0; i < history.pool.Count; i++)
             {
-                if (e.type != EType.Kova) continue;
+                var e = history.pool[i];
+                if (e.type != EType.Kova)
+                {
+                    // Undone lines, stamps and colours are gone for the child; the fills are all kept, as they always were.
+                    if (i <= history.pointer && StoredDrawing.Describe(e) is { } step) steps.Add(step);
+                    continue;
+                }
                 adetSay++;
                 elementKey = HistoryKeys.ElementPrefix(n, adetSay);
                 Settings.SetFloat(HistoryKeys.PositionX(n, adetSay), e.Xa);
                 Settings.SetFloat(HistoryKeys.PositionY(n, adetSay), e.Ya);
                 Settings.SetString(HistoryKeys.OldColor(n, adetSay), CommonUtil.ColorToString(e.oldColor));
                 Settings.SetString(HistoryKeys.NewColor(n, adetSay), CommonUtil.ColorToString(e.newColor));
+                steps.Add(new DrawingFile.FillStep(adetSay));
             }
         }
         Settings.SetInt(HistoryKeys.Size(n), adetSay + 1);
         Settings.SetInt(HistoryKeys.Pointer(n), adetSay);
         Debug.Log(adetSay + " tane işlem Hafizaya alındı");
         Settings.Save();
+        WriteDrawing(n, steps);
+        GetComponent<Resimcek>()?.KeepPhoto(n);
+    }
+
+    private static void WriteDrawing(int n, List<DrawingFile.Step> steps)
+    {
+        var path = DrawingFile.PathOf(n);
+        // A picture of fills alone needs no file, unless one is there to be emptied.
+        if (steps.TrueForAll(s => s is DrawingFile.FillStep) && !File.Exists(path)) return;
+        try { AtomicFile.WriteAllBytes(path, DrawingFile.Write(steps)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("The drawing of picture " + n + " could not be written: " + e.Message);
+        }
     }
 
     public void LoadHistory()
     {
         if (shapesManager == null) return;
-        int n = shapesManager.lastSelectedShape;
+        LoadHistory(shapesManager.lastSelectedShape);
+    }
+
+    /// <summary>Reads picture n's stored steps into its history and draws them, unless this run has read them already.</summary>
+    public void LoadHistory(int n)
+    {
+        if (shapesManager == null) return;
         shapeKey = HistoryKeys.ShapePrefix(n);
-        int size = Settings.GetInt(HistoryKeys.Size(n));
-        if (HistoryOf(n) is not { } history) return;
-        var stored = new List<History.Element>();
-        int pointer = -1;
-        for (int k = 0; k < size; k++)
+        if (HistoryOf(n) is not { } history || Area.ContentsOf(n) is not { } contents) return;
+        if (contents.StoreRead)
         {
-            pointer = Settings.GetInt(HistoryKeys.Pointer(n));
+            history.CheckUnDoRedoButtonsStatus();
+            return;
+        }
+        contents.StoreRead = true;
+        var fills = ReadFills(n, out int pointer);
+        var drawing = ReadDrawing(n);
+        var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject.GetComponent<ShapePicture>();
+        // The stored fills go onto the picture as it is on disk.
+        if (picture != null && (!picture.Loaded || history.pool.Exists(e => e.type == EType.Kova))) picture.LoadFresh();
+        history.pool.Clear();
+        foreach (var e in Combine(n, fills, drawing, contents, picture)) history.AppendLoaded(e);
+        // The stored pointer may not name an entry (a damaged store): keep it within the history.
+        history.pointer = drawing == null ? Math.Clamp(pointer, -1, history.pool.Count - 1) : history.pool.Count - 1;
+        StoredDrawing.Settle(history, contents, picture?.Parts ?? new List<ShapePart>());
+        SonraBoya(n);
+        history.CheckUnDoRedoButtonsStatus();
+    }
+
+    /// <summary>
+    /// The stored fills of picture n. A stated size beyond the steps that are there, or one that is no count at all,
+    /// gives the steps that are there.
+    /// </summary>
+    private static List<History.Element> ReadFills(int n, out int pointer)
+    {
+        var sizeKey = HistoryKeys.Size(n);
+        var raw = Runtime.Current.Settings.Raw(sizeKey);
+        bool counted = raw is int || (raw is string text && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _));
+        int size = counted ? Settings.GetInt(sizeKey) : -1;
+        int present = 0;
+        while (present < (size >= 0 ? size : int.MaxValue) && StepStored(n, present)) present++;
+        if (size > present) Debug.LogWarning(sizeKey + " is " + size + " but " + present + " steps are stored; those are read");
+        else if (size < 0 && raw != null) Debug.LogWarning(sizeKey + " holds " + raw + ", no count; the " + present + " stored steps are read");
+        else if (size < 0 && present > 0) Debug.LogWarning(sizeKey + " is missing; the " + present + " stored steps are read");
+        pointer = size == present ? Settings.GetInt(HistoryKeys.Pointer(n)) : present - 1;
+        var fills = new List<History.Element>(present);
+        for (int k = 0; k < present; k++)
+        {
             float x = Settings.GetFloat(HistoryKeys.PositionX(n, k)), y = Settings.GetFloat(HistoryKeys.PositionY(n, k));
-            stored.Add(new History.Element
+            fills.Add(new History.Element
             {
                 type = EType.Kova,
                 position = new System.Numerics.Vector2(x, y),
@@ -88,45 +159,75 @@ public sealed class DataManager : Behaviour, IHistorySaver
             });
             Debug.Log(k + "Adet Işlem yapıldı");
         }
-        PreparePicture(n, history, stored);
-        history.pool.Clear();
-        foreach (var e in stored) history.AppendLoaded(e);
-        // The stored pointer may not name an entry (a damaged store): keep it within the history.
-        history.pointer = Math.Clamp(pointer, -1, history.pool.Count - 1);
-        SonraBoya();
-        history.CheckUnDoRedoButtonsStatus();
+        return fills;
     }
 
-    // Fills of this run that were not saved stay on the picture (the stored fills go on top of them, and the
-    // picture then stays in memory); otherwise the stored fills start from the picture as it is on disk.
-    private void PreparePicture(int n, History history, List<History.Element> stored)
+    private static bool StepStored(int n, int k) =>
+        Settings.HasKey(HistoryKeys.NewColor(n, k)) || Settings.HasKey(HistoryKeys.OldColor(n, k)) || Settings.HasKey(HistoryKeys.PositionX(n, k));
+
+    /// <summary>The steps of picture n's drawing file; null when there is none or it cannot be read (one log line; the fills are kept).</summary>
+    private static List<DrawingFile.Step>? ReadDrawing(int n)
     {
-        var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject.GetComponent<ShapePicture>();
-        if (picture == null) return;
-        var done = history.pool.Take(history.pointer + 1).Where(e => e.type == EType.Kova).ToList();
-        bool same = done.Count == stored.Count && done.Zip(stored).All(p => Same(p.First, p.Second));
-        if (done.Count > 0 && !same)
+        var path = DrawingFile.PathOf(n);
+        if (!File.Exists(path)) return null;
+        string? problem;
+        List<DrawingFile.Step>? steps = null;
+        int skipped = 0;
+        try { steps = DrawingFile.Read(File.ReadAllBytes(path), out problem, out skipped); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+        if (steps == null)
         {
-            picture.EnsureLoaded();
-            picture.Pinned = true;
+            // Kept aside rather than overwritten by the next save.
+            var aside = problem != null ? DamagedCopies.MoveAside(path) : null;
+            Debug.LogWarning("The drawing of picture " + n + " could not be read (" + problem + "); its fills are kept" + (aside != null ? ", the file is kept as " + Path.GetFileName(aside) : ""));
+            return null;
         }
-        else if (!picture.Pinned) picture.LoadFresh();
+        if (skipped > 0) Debug.LogWarning("The drawing of picture " + n + " had " + skipped + " damaged steps; the rest is kept");
+        return steps;
     }
 
-    private static bool Same(History.Element a, History.Element b) =>
-        a.Xa == b.Xa && a.Ya == b.Ya && a.newColor == b.newColor && a.oldColor == b.oldColor;
+    // The history in stored order: the file's steps with its fills put in their places, and any fill it does not place at the end.
+    private List<History.Element> Combine(int n, List<History.Element> fills, List<DrawingFile.Step>? drawing, DrawingContents contents, ShapePicture? picture)
+    {
+        if (drawing == null) return fills;
+        var all = new List<History.Element>(drawing.Count + fills.Count);
+        var placed = new bool[fills.Count];
+        var context = Manager != null && Manager
+            ? new StoredDrawing.Context { Manager = Manager, Contents = contents, Parts = picture?.Parts ?? new List<ShapePart>() }
+            : null;
+        int lost = 0;
+        foreach (var step in drawing)
+        {
+            if (step is DrawingFile.FillStep f)
+            {
+                if (f.Index < fills.Count && !placed[f.Index]) { all.Add(fills[f.Index]); placed[f.Index] = true; }
+                continue;
+            }
+            if (context != null && StoredDrawing.Rebuild(step, context) is { } e) all.Add(e);
+            else lost++;
+        }
+        for (int k = 0; k < fills.Count; k++) if (!placed[k]) all.Add(fills[k]);
+        if (lost > 0) Debug.LogWarning("Picture " + n + ": " + lost + " stored lines, stamps or colours could not be drawn again");
+        return all;
+    }
 
     /// <summary>Fills the loaded steps again, in order, on the current picture.</summary>
     public void SonraBoya()
     {
-        if (shapesManager == null || HistoryOf(shapesManager.lastSelectedShape) is not { } history) return;
-        int n = shapesManager.lastSelectedShape;
+        if (shapesManager == null) return;
+        SonraBoya(shapesManager.lastSelectedShape);
+    }
+
+    private void SonraBoya(int n)
+    {
+        if (HistoryOf(n) is not { } history) return;
         var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject;
         picture?.GetComponent<ShapePicture>()?.EnsureLoaded();
         var texture = picture?.GetComponent<BoyanObje>()?.PictureTexture;
         for (int k = 0; k < history.pool.Count; k++)
         {
             var e = history.pool[k];
+            if (e.type != EType.Kova) continue;
             FloodFill.instance?.Fill(texture, e.Xa, e.Ya, e.newColor, e.oldColor, false, false);
             Debug.Log(history.pool.Count + "----------- " + k + " Boyandı");
         }

@@ -11,6 +11,12 @@ public sealed class DrawingContents : Behaviour
     public int currentSortingOrder;
     public int lastPartSortingOrder;
 
+    /// <summary>
+    /// The stored picture has been read into this run (the first time it was shown). From then on what is drawn
+    /// here is the picture, and a save writes it; a picture thrown away unsaved reads its store again.
+    /// </summary>
+    public bool StoreRead;
+
     /// <summary>Raises the order for a new line (by 7) or stamp (by 1), keeping it above the last coloured part.</summary>
     public int NextOrder(int step)
     {

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using System.Collections;
 using System.Numerics;
 using Crayonbox.Engine.Log;
@@ -13,19 +14,20 @@ namespace Crayonbox.Game.Colouring;
 /// </summary>
 public sealed class FloodFill : Behaviour
 {
-    public static FloodFill? instance;
+    public static FloodFill? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<FloodFill?> Kept = new((FloodFill?)null);
 
     /// <summary>Colours that are never a fillable region: opaque black outlines and transparent pixels.</summary>
     public List<Color32> borderColors = new() { new Color32(0, 0, 0, 255), new Color32(0, 0, 0, 0) };
 
     protected override void Awake()
     {
-        if (!KeptInstance.Claim(ref instance, this)) return;
+        if (!KeptInstance.Claim(Kept, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        KeptInstance.Release(ref instance, this);
+        KeptInstance.Release(Kept, this);
     }
 
     /// <summary>Fills the region under (x, y) (texture pixels, y up) with <paramref name="newColor"/> one frame from now.</summary>

@@ -15,7 +15,7 @@ public sealed partial class GameManager
         if (Area.shapesDrawingContents.Count > 0 && Area.shapesDrawingContents.TrueForAll(c => c)) return;
         Area.shapesDrawingContents.Clear();
         var sm = ShapesManager.instance;
-        var area = drawingArea ?? GameObject.Find("Area")?.Transform;
+        var area = drawingArea;
         if (sm == null || area == null) return;
         foreach (var shape in sm.shapes)
         {
@@ -25,6 +25,8 @@ public sealed partial class GameManager
             g.Transform.Position = System.Numerics.Vector3.Zero;
             var contents = g.AddComponent<DrawingContents>();
             g.AddComponent<History>();
+            // Lines and stamps show only over the picture, never over the background and the panels.
+            g.AddComponent(new SpriteMask { Size = ColouringLayout.PictureBox });
             if (shape.gameTemplate?.Transform.Find("Parts") is { } parts)
             {
                 foreach (var child in parts.Children)
@@ -48,9 +50,19 @@ public sealed partial class GameManager
         sm.shapes[sm.lastSelectedShape].gameTemplate?.SetActive(true);
         var contents = Area.ContentsOf(sm.lastSelectedShape);
         contents?.GameObject.SetActive(true);
+        if (contents?.GetComponent<SpriteMask>() is { } mask && sm.Current?.gameTemplate?.GetComponent<ShapePicture>() is { Loaded: true } picture)
+        {
+            mask.Size = picture.WorldSize;
+            mask.Offset = new System.Numerics.Vector2(picture.Transform.Position.X, picture.Transform.Position.Y);
+        }
+        // However the picture was reached, it shows what is stored of it the first time in a run.
+        if (contents is { StoreRead: false }) Store?.LoadHistory(sm.lastSelectedShape);
         contents?.GetComponent<History>()?.CheckUnDoRedoButtonsStatus();
         ShapeChanged?.Invoke(sm.lastSelectedShape);
     }
+
+    /// <summary>Reads a picture's stored steps (the scene's data manager).</summary>
+    public DataManager? Store;
 
     /// <summary>Told the new current picture after every change (the timer, the title).</summary>
     public Action<int>? ShapeChanged;
@@ -63,8 +75,13 @@ public sealed partial class GameManager
     {
         var sm = ShapesManager.instance;
         if (sm == null || sm.shapes.Count == 0) return;
+        int count = sm.shapes.Count, next = sm.lastSelectedShape;
+        // Pictures still locked are passed over: they open in the album, for their price.
+        do next = ((next + by) % count + count) % count;
+        while (next != sm.lastSelectedShape && !PictureLocks.IsOpen(next));
+        if (next == sm.lastSelectedShape) return;
         HideCurrent(sm);
-        sm.lastSelectedShape = ((sm.lastSelectedShape + by) % sm.shapes.Count + sm.shapes.Count) % sm.shapes.Count;
+        sm.lastSelectedShape = next;
         LoadCurrentShape();
     }
 
@@ -94,18 +111,21 @@ public sealed partial class GameManager
             for (int i = 0; i < n; i++) history.UnDo();
             history.CleanPool();
         }
-        // Lines and stamps of an earlier visit in this run stay on the picture but not in the history (only fills are
-        // stored): undoing cannot reach them, so they go here; the undone ones can never come back either.
+        // The undone lines and stamps can never come back.
         foreach (var child in contents.Transform.Children.ToArray()) GameObject.Destroy(child.GameObject);
         linesCount = 0;
         contents.currentSortingOrder = 0;
         contents.lastPartSortingOrder = 0;
-        // Fills kept from earlier in the run are not in the history: starting again shows the picture as it is on disk.
-        if (ShapesManager.instance?.Current?.gameTemplate?.GetComponent<ShapePicture>() is { Pinned: true } picture)
-        {
-            picture.Pinned = false;
-            picture.LoadFresh();
-        }
+        // Undoing fills one by one need not give back every pixel (a region refilled into a neighbour's colour):
+        // starting again shows the picture as it is on disk.
+        ShapesManager.instance?.Current?.gameTemplate?.GetComponent<ShapePicture>()?.LoadFresh();
+    }
+
+    /// <summary>Leaving without saving: the picture is cleared and its stored steps come back the next time it is shown.</summary>
+    public void ThrowAwayUnsaved()
+    {
+        CleanCurrentShapeScreen();
+        if (CurrentContents() is { } contents) contents.StoreRead = false;
     }
 
     /// <summary>Clears every picture: histories, drawn lines and stamps, part colours.</summary>

@@ -19,6 +19,8 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
 {
     /// <summary>Cursor scale per unit of the stamp table, and world size per unit of a placed stamp.</summary>
     public const float StampCursorUnit = 0.12f, StampWorldUnit = 0.22f;
+    /// <summary>Stamps are drawn this far above their recorded order: over every line, part and the outline.</summary>
+    public const int StampLift = 9001;
 
     public Camera? MiddleCamerass;
     public int linesCount;
@@ -30,16 +32,18 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
     public RectTransform? toolContentsParent;
     /// <summary>The panel around the contents column: it slides open and hides for tools without contents.</summary>
     public RectTransform? ContentsPanel;
-    public static bool interactable, pointerInDrawArea, clickDownOnDrawArea;
+    public static bool interactable { get => ColouringState.Current.Interactable; set => ColouringState.Current.Interactable = value; }
+    public static bool pointerInDrawArea { get => ColouringState.Current.PointerInDrawArea; set => ColouringState.Current.PointerInDrawArea = value; }
+    public static bool clickDownOnDrawArea { get => ColouringState.Current.ClickDownOnDrawArea; set => ColouringState.Current.ClickDownOnDrawArea = value; }
     public Vector3 cursorDefaultSize = Vector3.One, cursorClickSize = Vector3.One;
     public Sprite? arrowSprite, currentCursorSprite;
-    public static Tool? currentTool;
+    public static Tool? currentTool { get => ColouringState.Current.CurrentTool; set => ColouringState.Current.CurrentTool = value; }
     public Tool? currentToolStart;
     public List<Tool> tools = new();
     public ToolContent? currentToolContent;
     public ThicknessSize? currentThickness;
     public List<Image> thicknessSizeImages = new();
-    public static UIEvents? uiEvents;
+    public static UIEvents? uiEvents { get => ColouringState.Current.UiEvents; set => ColouringState.Current.UiEvents = value; }
     public GameObject? ObjeA, ObjeB;
     public bool BoyaKovasi;
     public float ArtanZaman;
@@ -47,7 +51,7 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
     public GameObject? StampSound;
 
     /// <summary>Set while a photo is being taken: the picture takes no presses.</summary>
-    public static bool printing;
+    public static bool printing { get => ColouringState.Current.Printing; set => ColouringState.Current.Printing = value; }
 
     private Image? CursorImage => cursor?.Transform.Find("Icon")?.GameObject.GetComponent<Image>() ?? cursor?.GetComponent<Image>();
 
@@ -144,6 +148,7 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         int order = contents.NextOrder(7);
         CurrentHistory()?.AddToPool(new History.Element { type = EType.Object, transform = line.Transform, sortingOrder = order });
         var tool = currentTool!;
+        line.Tool = tool.ObjectName;
         line.SetSortingOrder(order);
         var r = line.lineRenderer!;
         r.SortingLayerName = GameLayers.Background;
@@ -199,10 +204,11 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         CurrentHistory()?.AddToPool(new History.Element { type = EType.Object, transform = stamp.Transform, sortingOrder = order });
         stamp.SortingLayerName = GameLayers.Background;
         stamp.Sprite = currentToolContent.PictureSprite;
+        stamp.GameObject.AddComponent(new DrawnStamp { Content = currentToolContent.ObjectName });
         Debug.Log(currentToolContent.ObjectName);
         StampSound?.GetComponent<Engine.Audio.AudioSource>()?.Play();
         if (currentToolContent.applyColor) stamp.Color = currentToolContent.gradientColor.First;
-        stamp.SortingOrder = order + 9001;
+        stamp.SortingOrder = order + StampLift;
         float placed = currentThickness != null && StampSizes.For(currentThickness.value) is { } row ? row.Placed : 6;
         stamp.Size = StampSize(stamp.Sprite, placed * StampWorldUnit);
     }

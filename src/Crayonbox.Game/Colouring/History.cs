@@ -66,7 +66,7 @@ public sealed class History : Behaviour
                 if (e.transform is { } t && t)
                 {
                     if (t.GameObject.ActiveSelf) t.GameObject.SetActive(false);
-                    SetSortingOrder(t, e.sortingOrder);
+                    SetSortingOrder(t, DrawnOrder(t, e.sortingOrder));
                 }
                 break;
         }
@@ -95,7 +95,7 @@ public sealed class History : Behaviour
                 if (e.transform is { } t && t)
                 {
                     t.GameObject.SetActive(!t.GameObject.ActiveSelf);
-                    SetSortingOrder(t, e.sortingOrder);
+                    SetSortingOrder(t, DrawnOrder(t, e.sortingOrder));
                 }
                 break;
         }
@@ -113,6 +113,10 @@ public sealed class History : Behaviour
 
     private static Texture? PictureTexture() =>
         GameObject.FindByTag("BoyananObje")?.GetComponent<BoyanObje>()?.PictureTexture;
+
+    // A stamp comes back where it was drawn, above the lines and the outline, not at its bare recorded order.
+    private static int DrawnOrder(Transform t, int order) =>
+        t.GameObject.GetComponent<DrawnStamp>() != null ? order + GameManager.StampLift : order;
 
     /// <summary>Sets the order on the object's sprite renderer, else on its line renderer.</summary>
     public static void SetSortingOrder(Transform t, int order)
@@ -143,8 +147,8 @@ public sealed class History : Behaviour
     /// <summary>Undo is there while a step is done, redo while a step is undone.</summary>
     public void CheckUnDoRedoButtonsStatus()
     {
-        if (!undoBtn) undoBtn = GameObject.Find("UndoButton")?.GetComponent<Button>();
-        if (!redoBtn) redoBtn = GameObject.Find("RedoButton")?.GetComponent<Button>();
+        if (!undoBtn) undoBtn = ColouringState.Current.UndoButton;
+        if (!redoBtn) redoBtn = ColouringState.Current.RedoButton;
         if (undoBtn == null || redoBtn == null || !undoBtn || !redoBtn) return;
         undoBtn.Interactable = pool.Count > 0 && pointer >= 0;
         redoBtn.Interactable = pool.Count > 0 && pointer < pool.Count - 1;

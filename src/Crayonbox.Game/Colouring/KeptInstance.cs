@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Game.Colouring;
@@ -9,21 +10,21 @@ namespace Crayonbox.Game.Colouring;
 public static class KeptInstance
 {
     /// <summary>Makes <paramref name="self"/> the instance, or destroys its object when another one lives; true when it was claimed.</summary>
-    public static bool Claim<T>(ref T? instance, T self) where T : Behaviour
+    public static bool Claim<T>(RunValue<T?> instance, T self) where T : Behaviour
     {
-        if (instance && instance != self)
+        if (instance.Value && instance.Value != self)
         {
             GameObject.Destroy(self.GameObject);
             return false;
         }
-        instance = self;
+        instance.Value = self;
         GameObject.KeepAcrossLoads(self.GameObject);
         return true;
     }
 
     /// <summary>Forgets the instance when <paramref name="self"/> is the one going.</summary>
-    public static void Release<T>(ref T? instance, T self) where T : Behaviour
+    public static void Release<T>(RunValue<T?> instance, T self) where T : Behaviour
     {
-        if (instance == self) instance = null;
+        if (instance.Value == self) instance.Value = null;
     }
 }

@@ -25,6 +25,8 @@ public sealed class Line : Behaviour
     public bool useBezier = true;
     public bool createPaintLines;
     public bool roundedEnds = true;
+    /// <summary>The name of the tool that drew the line.</summary>
+    public string Tool = "";
     public List<Vector3> points = new();
     public float previousTime;
 
@@ -78,6 +80,17 @@ public sealed class Line : Behaviour
         else lineRenderer.SetPositions(points);
     }
 
+    /// <summary>Takes all the points of a stored line at once, smoothed once; one or two points make a dot.</summary>
+    public void SetPoints(IEnumerable<Vector3> stored)
+    {
+        if (lineRenderer == null) return;
+        points.Clear();
+        foreach (var p in stored) points.Add(p with { Z = pointZPosition });
+        if (points.Count <= 2) { MakeDot(); return; }
+        if (useBezier) lineRenderer.SetPositions(BezierPath.Smooth(points));
+        else lineRenderer.SetPositions(points);
+    }
+
     /// <summary>A one- or two-point line drawn as a dot: the first point and a point just beside it.</summary>
     public void MakeDot()
     {
@@ -86,9 +99,23 @@ public sealed class Line : Behaviour
         lineRenderer.SetPositions(new[] { p, p + new Vector3(-0.015f, -0.015f, 0) });
     }
 
-    private void Drip(Vector3 at)
+    /// <summary>A stored drip, drawn where it had run to.</summary>
+    public void RestoreDrip(Vector3 from, Vector3 to, float width, float endWidth)
     {
-        if (paintLineTemplate == null || lineRenderer == null) return;
+        if (NewDrip() is not { } drip) return;
+        drip.startWidth = width;
+        drip.endWidth = drip.targetWidth = endWidth;
+        drip.firstPoint = from;
+        drip.secondPoint = drip.targetPoint = to;
+        drip.isLerping = false;
+        drip.lineRenderer!.StartWidth = width;
+        drip.lineRenderer.EndWidth = endWidth;
+        drip.lineRenderer.SetPositions(new[] { from, to });
+    }
+
+    private PaintLine? NewDrip()
+    {
+        if (paintLineTemplate == null || lineRenderer == null) return null;
         var drip = paintLineTemplate(Transform);
         drip.GameObject.Name = "PaintLine";
         var r = drip.lineRenderer!;
@@ -98,6 +125,13 @@ public sealed class Line : Behaviour
         r.Color = lineRenderer.Color;
         r.Texture = lineRenderer.Texture;
         r.NumCapVertices = roundedEnds ? 4 : 0;
+        return drip;
+    }
+
+    private void Drip(Vector3 at)
+    {
+        if (NewDrip() is not { } drip) return;
+        var r = drip.lineRenderer!;
         float length = Range(0.2f, 1.3f);
         float w = Range(0.2f, 0.7f) * startWidth;
         drip.startWidth = w;

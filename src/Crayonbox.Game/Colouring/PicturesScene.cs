@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using System.Globalization;
 using System.Numerics;
 using Crayonbox.Engine.Content;
@@ -27,7 +28,8 @@ public static class PicturesScene
     private static readonly string[] ChooseLevel = { "How many pieces?", "¿Cuántas piezas?", "Combien de pièces ?", "Wie viele Teile?", "Quantas peças?", "Kaç parça?" };
 
     /// <summary>Small copies of the pictures for the buttons, made once per run.</summary>
-    private static readonly Dictionary<int, Sprite> Thumbnails = new();
+    private static readonly RunValue<Dictionary<int, Sprite>> RunThumbnails = new(() => new Dictionary<int, Sprite>());
+    private static Dictionary<int, Sprite> Thumbnails => RunThumbnails.Value;
 
     public static void Build()
     {
@@ -114,7 +116,8 @@ public static class PicturesScene
     private static Sprite? Thumbnail(int n)
     {
         if (Thumbnails.TryGetValue(n, out var cached)) return cached;
-        var tex = Resources.LoadTexture("Resimler/Puzzle " + n.ToString(CultureInfo.InvariantCulture));
+        // A copy of its own to read: the full picture is let go as soon as the thumbnail is made.
+        var tex = Resources.LoadPixels("Resimler/Puzzle " + n.ToString(CultureInfo.InvariantCulture));
         if (tex == null) return null;
         var small = Shrink(tex, 5);
         var sprite = Sprite.Create(small);

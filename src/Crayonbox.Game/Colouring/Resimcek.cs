@@ -24,6 +24,10 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     private static readonly Random GalleryNumbers = new();
 
     public RectTransform? ShapeneObje;
+    /// <summary>The jigsaw controller in the jigsaw scene; none in the colouring scene.</summary>
+    public Jigsaw.GameManager? Manager;
+    /// <summary>Tells where the jigsaw picture went.</summary>
+    public Text? SavedWhere;
     public GameObject? KapanacakArayuzObje;
     /// <summary>The tool cursor, hidden while the picture is photographed.</summary>
     public GameObject? Cursor;
@@ -36,6 +40,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     public Camera? _camera;
     public SpriteRenderer? targetRect;
     public MenuControl? Shell;
+    /// <summary>"Shapes": the live pictures, whose rectangle a photo cuts out.</summary>
+    public Transform? Pictures;
 
     /// <summary>The cache file of a picture: its number and " - Images.png".</summary>
     public static string CacheFileName(int shape) => shape.ToString(CultureInfo.InvariantCulture) + " - Images.png";
@@ -65,9 +71,64 @@ public sealed class Resimcek : Behaviour, IAlbumShot
 
     public void TakeScreenshot(string fileName) => GeriGitResimCek();
 
+    /// <summary>The jigsaw photo: the finished picture (the whole screen without a jigsaw) into the gallery, with the flash.</summary>
+    public void EkranResmiAlPuzzle()
+    {
+        if (_busy) return;
+        _busy = true;
+        StartRoutine(PuzzlePhoto());
+    }
+
+    private IEnumerator PuzzlePhoto()
+    {
+        yield return new EndOfFrameWait();
+        Texture? picture;
+        string name;
+        if (Manager == null)
+        {
+            picture = ScreenCapture.ReadScreen();
+            name = GalleryName();
+        }
+        else
+        {
+            picture = Manager.ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>()?.Sprite?.Texture;
+            name = Manager.ResimID.ToString(CultureInfo.InvariantCulture) + Manager.oyunzorluk.ToString(CultureInfo.InvariantCulture) + (Manager.ZamanText?.Value ?? "") + ".jpg";
+        }
+        FlasAc();
+        CallAfter(FlasKapat, 0.5f);
+        CallAfter(() => _busy = false, 1.2f);
+        string? saved = null;
+        if (picture != null)
+        {
+            // A picture from a file lets its pixels go once drawn: they are decoded again for the photo.
+            var copy = picture.HasPixels ? picture : new Texture(picture.Width, picture.Height, picture.PixelsForUpload());
+            try { saved = Device.SaveToGallery(copy.EncodeToJPG(), name); }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException) { Debug.LogWarning("The jigsaw picture could not be encoded: " + e.Message); }
+        }
+        Debug.Log("İzin durumu: " + (saved != null ? "Granted" : "Denied"));
+        if (SavedWhere != null)
+        {
+            SavedWhere.Value = saved != null ? (Language.Pick(SavedTo) ?? SavedTo[0]) + " " + saved : (Language.Pick(NotSaved) ?? NotSaved[0]);
+            SavedWhere.GameObject.SetActive(true);
+        }
+    }
+
+    private static readonly string[] SavedTo = { "Saved to", "Guardado en", "Enregistré dans", "Gespeichert in", "Guardado em", "Kaydedildi:" };
+    private static readonly string[] NotSaved = { "The picture could not be saved.", "No se pudo guardar la imagen.", "L’image n’a pas pu être enregistrée.", "Das Bild konnte nicht gespeichert werden.", "Não foi possível guardar a imagem.", "Resim kaydedilemedi." };
+
+    private static string GalleryName()
+    {
+        var folder = Engine.Hosting.Runtime.Current.Device.GalleryFolder;
+        string name;
+        int tries = 0;
+        // A number already taken would overwrite an earlier photo.
+        do name = " " + GalleryNumbers.Next(1, 10000).ToString(CultureInfo.InvariantCulture) + ".jpg";
+        while (File.Exists(Path.Combine(folder, name)) && ++tries < 20);
+        return name;
+    }
+
     private void TakePhoto()
     {
-        shapamanager ??= GameObject.Find("ShapesManager")?.GetComponent<ShapesManager>();
         GameManager.printing = true;
         KapanacakArayuzObje?.SetActive(false);
         // This frame is read back: the tool cursor over the picture would be in the photo.
@@ -103,7 +164,12 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         yield return new EndOfFrameWait();
         int n = shapamanager?.lastSelectedShape ?? 0;
         var photo = CutPicture(n);
-        if (photo != null) WriteCache(n, photo);
+        // A picture whose store was never read must not have its album photo replaced either.
+        if (photo != null && Area.ContentsOf(n) is not { StoreRead: false })
+        {
+            if (!GeriGidelimmi) RememberPhoto(n);
+            WriteCache(n, photo);
+        }
         CallAfter(GecAc, 1.2f);
         if (photo != null) SaveToGallery(photo);
     }
@@ -111,7 +177,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     /// <summary>The picture's rectangle on screen, read back from the last frame.</summary>
     private Texture? CutPicture(int n)
     {
-        var picture = GameObject.Find("Shapes")?.Transform.ChildOrNull(n)?.GameObject.GetComponent<SpriteRenderer>() ?? targetRect;
+        var picture = Pictures?.ChildOrNull(n)?.GameObject.GetComponent<SpriteRenderer>() ?? targetRect;
         var cam = _camera ?? Camera.Main;
         if (picture == null || cam == null) return null;
         targetRect = picture;
@@ -121,6 +187,41 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         var topRight = cam.WorldToScreenPoint(new Vector3(b.XMax, b.YMax, 0));
         return ScreenCapture.ReadRect(new Rect(bottomLeft.X, bottomLeft.Y, topRight.X - bottomLeft.X, topLeft.Y - bottomLeft.Y));
     }
+
+    // The album photos of this visit's pictures as they were before the photo button replaced them: the album shows
+    // what is stored, so a picture left unsaved gets its old photo back (or none).
+    private readonly Dictionary<int, byte[]?> _photosBefore = new();
+
+    private void RememberPhoto(int n)
+    {
+        if (_photosBefore.ContainsKey(n)) return;
+        var path = CachePath(n);
+        try { _photosBefore[n] = File.Exists(path) ? File.ReadAllBytes(path) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("The album picture could not be read: " + e.Message); }
+    }
+
+    /// <summary>Picture n was saved: its newest photo is the one the album keeps.</summary>
+    public void KeepPhoto(int n) => _photosBefore.Remove(n);
+
+    /// <summary>Gives the pictures left unsaved the album photos they had before this visit.</summary>
+    public void PutBackUnsavedPhotos()
+    {
+        foreach (var (n, bytes) in _photosBefore)
+        {
+            try
+            {
+                if (bytes == null) File.Delete(CachePath(n));
+                else AtomicFile.WriteAllBytes(CachePath(n), bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning("The album picture " + n + " could not be put back: " + e.Message);
+            }
+        }
+        _photosBefore.Clear();
+    }
+
+    protected override void OnDestroy() => PutBackUnsavedPhotos();
 
     private static void WriteCache(int n, Texture photo)
     {
@@ -137,13 +238,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
 
     private static void SaveToGallery(Texture photo)
     {
-        var folder = Engine.Hosting.Runtime.Current.Device.GalleryFolder;
-        string name;
-        int tries = 0;
-        // A number already taken would overwrite an earlier photo.
-        do name = " " + GalleryNumbers.Next(1, 10000).ToString(CultureInfo.InvariantCulture) + ".jpg";
-        while (File.Exists(Path.Combine(folder, name)) && ++tries < 20);
-        var saved = Device.SaveToGallery(photo.EncodeToJPG(), name);
+        var saved = Device.SaveToGallery(photo.EncodeToJPG(), GalleryName());
         Debug.Log("İzin durumu: " + (saved != null ? "Granted" : "Denied"));
     }
 
@@ -151,6 +246,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     public void SaveAlbumPhotoNow()
     {
         int n = shapamanager?.lastSelectedShape ?? ShapesManager.instance?.lastSelectedShape ?? 0;
+        if (Area.ContentsOf(n) is { StoreRead: false }) return;
         if (CutPicture(n) is { } photo) WriteCache(n, photo);
     }
 
@@ -163,7 +259,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         KapanacakArayuzObje?.SetActive(true);
         if (!GeriGidelimmi) return;
         GeriGidelimmi = false;
-        (Shell ?? GameObject.Find("Scripts")?.GetComponent<MenuControl>())?.SahneGelsin("Album");
+        Shell?.SahneGelsin("Album");
     }
 
     public void FlasAc()

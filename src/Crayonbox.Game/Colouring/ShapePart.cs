@@ -8,7 +8,7 @@ namespace Crayonbox.Game.Colouring;
 /// <summary>A colourable part of a picture built from parts: its colour fades toward the target colour.</summary>
 public sealed class ShapePart : Behaviour
 {
-    public static float colorLerpSpeed = 7f;
+    public const float colorLerpSpeed = 7f;
     public int initialSortingOrder;
     public SpriteRenderer? spriteRenderer;
     public Color targetColor = Color.White;

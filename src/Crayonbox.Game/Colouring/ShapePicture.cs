@@ -33,13 +33,8 @@ public sealed class ShapePicture : Behaviour
 
     protected override void OnEnable() => EnsureLoaded();
 
-    /// <summary>Kept in memory while hidden: its pixels hold fills that its history no longer lists.</summary>
-    public bool Pinned;
-
-    protected override void OnDisable()
-    {
-        if (!Pinned) Unload();
-    }
+    // The history holds every fill of the picture: a hidden picture is loaded again from it when it is shown.
+    protected override void OnDisable() => Unload();
 
     /// <summary>The picture as it is on disk, without any fill (the stored fills are about to be done again).</summary>
     public void LoadFresh()
@@ -144,9 +139,9 @@ public sealed class ShapePicture : Behaviour
         var file = Runtime.Current.Resources.FileFor(path, ImageExtensions);
         if (file == null) { Debug.LogWarning($"Resource not found: {path}"); return null; }
         try { return Texture.LoadImage(File.ReadAllBytes(file)); }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            Debug.LogWarning($"Picture {path} could not be read: {e.Message}");
+            Debug.LogWarning($"Picture {path} could not be read: {Path.GetFileName(file)}: {(e is UnauthorizedAccessException ? "not readable by this user" : e.Message)}");
             return null;
         }
     }

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
 
@@ -6,7 +7,8 @@ namespace Crayonbox.Game.Colouring;
 /// <summary>The persistent holder of the live picture objects ("Shapes": child n is picture n); built once per run.</summary>
 public sealed class ShapesCanvas : Behaviour
 {
-    public static ShapesCanvas? instance;
+    public static ShapesCanvas? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<ShapesCanvas?> Kept = new((ShapesCanvas?)null);
     public Transform? shapesContainer;
     public ShapesManager? shapesManager;
 
@@ -15,13 +17,13 @@ public sealed class ShapesCanvas : Behaviour
 
     protected override void Awake()
     {
-        if (!KeptInstance.Claim(ref instance, this)) return;
+        if (!KeptInstance.Claim(Kept, this)) return;
         Build();
     }
 
     protected override void OnDestroy()
     {
-        KeptInstance.Release(ref instance, this);
+        KeptInstance.Release(Kept, this);
     }
 
     private void Build()

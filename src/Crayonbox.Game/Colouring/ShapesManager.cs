@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Game.Shell;
 
@@ -6,7 +7,8 @@ namespace Crayonbox.Game.Colouring;
 /// <summary>The pictures of the colouring mode in album order and the current one; one per run.</summary>
 public sealed class ShapesManager : Behaviour, IShapeIndex
 {
-    public static ShapesManager? instance;
+    public static ShapesManager? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<ShapesManager?> Kept = new((ShapesManager?)null);
     public List<Shape> shapes = new();
     private int _last;
 
@@ -23,13 +25,13 @@ public sealed class ShapesManager : Behaviour, IShapeIndex
 
     protected override void Awake()
     {
-        if (!KeptInstance.Claim(ref instance, this)) return;
+        if (!KeptInstance.Claim(Kept, this)) return;
         lastSelectedShape = 0;
     }
 
     protected override void OnDestroy()
     {
-        KeptInstance.Release(ref instance, this);
+        KeptInstance.Release(Kept, this);
     }
 
     public Shape? Current => lastSelectedShape >= 0 && lastSelectedShape < shapes.Count ? shapes[lastSelectedShape] : null;

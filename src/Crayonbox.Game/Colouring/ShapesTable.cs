@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 
@@ -14,7 +15,7 @@ public sealed class ShapesTable : Behaviour
 {
     public bool createGroupsPointers = true;
     public bool saveLastSelectedGroup = true;
-    public static List<TableShape> shapes = new();
+    public static List<TableShape> shapes { get => ColouringState.Current.Shapes; set => ColouringState.Current.Shapes = value; }
     public RectTransform? groupsParent, pointersParent;
     public Transform? shapeBright;
     /// <summary>The layout's templates: an item for a picture, a page, a page dot.</summary>
@@ -48,6 +49,7 @@ public sealed class ShapesTable : Behaviour
         shapes.Clear();
         DegistirdigimResimSayisi = 0;
         RectTransform? page = null;
+        var photos = AlbumPhotos.Read(sm.shapes.Count, Resimcek.CachePath, PhotoSize);
         for (int i = 0; i < sm.shapes.Count; i++)
         {
             if (i % shapesPerGroup == 0)
@@ -66,34 +68,23 @@ public sealed class ShapesTable : Behaviour
             item.GameObject.Name = "Shape-" + (i + 1);
             item.Transform.LocalScale = Vector3.One;
             shapes.Add(item);
-            if (File.Exists(Resimcek.CachePath(i)) && ShowPhoto(item, i)) DegistirdigimResimSayisi++;
+            if (photos[i] is { } photo && ShowPhoto(item, photo)) DegistirdigimResimSayisi++;
         }
         if (ResimAdetTxt != null) ResimAdetTxt.Value = DegistirdigimResimSayisi + "/" + sm.shapes.Count;
         CallAfter(BarsUp, 0.2f);
         if (scrollSlider != null)
         {
-            scrollSlider.SetCurrentPage(sm.lastSelectedShape / Math.Max(1, shapesPerGroup));
+            // The album opens on the page the child left it on, kept across restarts; before any page turn, on the current picture's.
+            int perGroup = Math.Max(1, shapesPerGroup);
+            scrollSlider.SetCurrentPage(Settings.HasKey(ColouringKeys.AlbumPage) ? Settings.GetInt(ColouringKeys.AlbumPage) : sm.lastSelectedShape / perGroup);
             scrollSlider.OnChangeGroup = OnChangeGroup;
         }
     }
 
-    // The saved photo over the thumbnail; a missing or empty file shows none.
-    private bool ShowPhoto(TableShape item, int i)
+    // The saved photo over the thumbnail.
+    private bool ShowPhoto(TableShape item, Texture texture)
     {
         if (EditlenmisResim == null) return false;
-        Texture texture;
-        try
-        {
-            var bytes = File.ReadAllBytes(Resimcek.CachePath(i));
-            if (bytes.Length == 0) return false;
-            // The album shows it small: the full photo would cost megabytes for each coloured picture.
-            texture = Texture.LoadImage(bytes).Reduced(PhotoSize, PhotoSize);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("Album picture " + i + " could not be read: " + e.Message);
-            return false;
-        }
         item.Transform.ChildOrNull(1)?.GameObject.GetComponent<ColoringImageDurumOlay>()?.ResmiAktifEt();
         var overlay = EditlenmisResim(item.Transform);
         overlay.Sprite = Sprite.Create(texture);
@@ -116,6 +107,8 @@ public sealed class ShapesTable : Behaviour
 
     private void OnChangeGroup(int index)
     {
-        if (saveLastSelectedGroup && ShapesManager.instance is { } sm) sm.lastSelectedShape = index;
+        // The page is kept as a page, so the album reopens on it; as the current picture it would name one of the first page.
+        Settings.SetInt(ColouringKeys.AlbumPage, index);
+        if (saveLastSelectedGroup && ShapesManager.instance is { } sm) sm.lastSelectedShape = index * Math.Max(1, shapesPerGroup);
     }
 }

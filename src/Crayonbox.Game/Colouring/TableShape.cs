@@ -7,7 +7,7 @@ namespace Crayonbox.Game.Colouring;
 public sealed class TableShape : Behaviour
 {
     public int ID;
-    public static TableShape? selectedShape;
+    public static TableShape? selectedShape { get => ColouringState.Current.SelectedShape; set => ColouringState.Current.SelectedShape = value; }
 
     protected override void Awake()
     {

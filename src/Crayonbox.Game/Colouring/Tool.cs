@@ -22,7 +22,7 @@ public sealed class Tool : Behaviour
     public LineTextureMode lineTextureMode;
     public float ObjelerArasiBosLuk = 10f;
     public int top = -100, bottom, left, right;
-    public static int selectedContentIndex;
+    public static int selectedContentIndex { get => ColouringState.Current.SelectedContentIndex; set => ColouringState.Current.SelectedContentIndex = value; }
     public float contentRotation = 135f;
     public float cursorRotation = 50f;
     public List<Transform> contents = new();

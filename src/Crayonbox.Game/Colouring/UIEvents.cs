@@ -33,7 +33,8 @@ public sealed class UIEvents : Behaviour
 
     private void ChooseStartTool()
     {
-        if (BoyaTool != null) ToolClickEvent(BoyaTool);
+        // A tool the child picked in the meantime stays picked.
+        if (BoyaTool != null && SeciliTool == null) ToolClickEvent(BoyaTool);
     }
 
     public void ToolClickEvent(Tool? tool)
@@ -69,7 +70,8 @@ public sealed class UIEvents : Behaviour
         var panel = GameObject.Find("Canvas")?.GetComponent<Resimcek>()?.KalemBoyutObje;
         if (tool != null)
         {
-            panel?.SetActive(tool.feature == ToolFeature.Line);
+            // Stamps keep their size row open too: a new size needs no second pick of the tool.
+            panel?.SetActive(tool.feature is ToolFeature.Line or ToolFeature.Stamp);
             if (tool.feature == ToolFeature.Stamp) _SesOynat("Stamp");
             if (LoopingSounds.TryGetValue(tool.ObjectName, out var loop)) GelenSesiSurekliOynat(loop);
         }
@@ -108,21 +110,21 @@ public sealed class UIEvents : Behaviour
     public void ShowTrashConfirmDialog()
     {
         if (!GameManager.clickDownOnDrawArea) GameManager.interactable = false;
-        (TrashDialog ?? GameObject.Find("TrashConfirmDialog")?.GetComponent<ConfirmDialog>())?.Show();
+        TrashDialog?.Show();
     }
 
     public void TrashConfirmDialogEvent()
     {
         Debug.Log("Trash Confirm Dialog : Yes button clicked");
         Manager?.CleanCurrentShapeScreen();
-        (TrashDialog ?? GameObject.Find("TrashConfirmDialog")?.GetComponent<ConfirmDialog>())?.Hide();
+        TrashDialog?.Hide();
     }
 
     public void ResetZoom() => CameraZoom.ResetZoom();
 
     public void LoadAlbumScene()
     {
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        PersistentCanvases.PlayClouds();
         CallAfter(() => SceneFlow.LoadScene("Album"), 1f);
     }
 
@@ -136,12 +138,12 @@ public sealed class UIEvents : Behaviour
         if (ShapesManager.instance is { } sm) sm.lastSelectedShape = tableShape.ID - 1;
         TableShape.selectedShape = tableShape;
         Debug.Log("Resme Tiklandi");
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        _SesOynat("Click");
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
-        SesSistemi.Play("Whoosh");
-        CallAfter(() => SceneFlow.LoadScene("Coloring"), 1f);
-        CallAfter(() => MenuControl.ButtonAktif = false, 1.5f);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            _SesOynat("Click");
+            PersistentCanvases.PlayClouds();
+            SesSistemi.Play("Whoosh");
+            CallAfter(() => SceneFlow.LoadScene("Coloring"), 1f);
+        });
     }
 }

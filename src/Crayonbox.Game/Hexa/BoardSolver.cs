@@ -6,8 +6,11 @@ namespace Crayonbox.Game.Hexa;
 /// </summary>
 public static class BoardSolver
 {
-    /// <summary>Search nodes a hint may spend; far more than the hardest shipped level needs, few enough for one frame.</summary>
-    public const long HintNodeLimit = 200_000;
+    /// <summary>
+    /// Search nodes one hint may spend in all its searches: some fifty times what the hardest shipped level needs
+    /// (a few hundred), and about a hundredth of a second at most, so a hint never holds up a frame.
+    /// </summary>
+    public const long HintNodeLimit = 20_000;
 
     /// <summary>
     /// One way to fill the free cells left with the pieces of <paramref name="available"/> (ids), or null when there is
@@ -15,9 +18,14 @@ public static class BoardSolver
     /// overlapping; otherwise there is no completion.
     /// </summary>
     public static List<PiecePlacement>? Complete(LevelData level, IReadOnlyCollection<PiecePlacement> placed, IReadOnlyCollection<int> available,
-        out bool gaveUp, long nodeLimit = HintNodeLimit)
+        out bool gaveUp, long nodeLimit = HintNodeLimit) => Complete(level, placed, available, out gaveUp, out _, nodeLimit);
+
+    /// <summary>As above, telling the search nodes it took.</summary>
+    public static List<PiecePlacement>? Complete(LevelData level, IReadOnlyCollection<PiecePlacement> placed, IReadOnlyCollection<int> available,
+        out bool gaveUp, out long nodes, long nodeLimit = HintNodeLimit)
     {
         gaveUp = false;
+        nodes = 0;
         var index = new Dictionary<HexCell, int>();
         var covered = new HashSet<HexCell>();
         foreach (var p in placed)
@@ -53,6 +61,7 @@ public static class BoardSolver
         }
         var result = new DancingLinks(index.Count, pieceIds.Count, rows).Solve(1, nodeLimit);
         gaveUp = result.GaveUp;
+        nodes = result.Nodes;
         return result.Solutions == 0 ? null : result.FirstSolution.Select(r => placements[r]).OrderBy(p => p.PieceId).ToList();
     }
 

@@ -12,13 +12,13 @@ namespace Crayonbox.Game.Hexa;
 /// <summary>A level button: its number from its place on its page, a passed, current or locked face, and the start of the level.</summary>
 public sealed class ButtonLevel : Behaviour
 {
-    public const float LoadDelay = 0.5f, GuardSeconds = 1.5f;
+    public const float LoadDelay = 0.5f;
 
     public int page;
     public int level;
     public Text? levelText;
     /// <summary>Face colours of a passed, the current and a locked level.</summary>
-    public Color pass = Ui.Grass, current = Ui.Sun, locked = new(0.72f, 0.74f, 0.8f, 1f);
+    public Color pass = Ui.Grass, current = Ui.Sun, locked = new(0.56f, 0.58f, 0.7f, 1f);
     public int DunyaID = 1;
     public GameObject? KapanacakObje;
 
@@ -38,28 +38,33 @@ public sealed class ButtonLevel : Behaviour
         if (state == LevelFace.Locked)
         {
             levelText?.GameObject.SetActive(false);
-            if (button != null) button.Interactable = false;
+            if (button != null)
+            {
+                button.Interactable = false;
+                // Solid, so the background never shows through a locked button.
+                button.DisabledColor = Color.White;
+            }
         }
     }
 
     public void OnClick()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        if (GameObject.Find("LevelSecMod") is { } view)
+        ButtonGuard.PressSilently(this, () =>
         {
-            KapanacakObje = view;
-            view.SetActive(false);
-        }
-        Settings.SetInt(HexaKeys.AnaMenudenGel, 0);
-        Settings.SetInt(HexaKeys.SonLevel(DunyaID), level);
-        Settings.SetInt(HexaKeys.SonWorld, DunyaID);
-        GameState.chosenLevel = level;
-        GameState.chosenWorld = DunyaID;
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
-        SesSistemi.Play("Click");
-        CallAfter(ButtonlariGeriAc, GuardSeconds);
-        CallAfter(SonraGel, LoadDelay);
+            if (GameObject.Find("LevelSecMod") is { } view)
+            {
+                KapanacakObje = view;
+                view.SetActive(false);
+            }
+            Settings.SetInt(HexaKeys.AnaMenudenGel, 0);
+            Settings.SetInt(HexaKeys.SonLevel(DunyaID), level);
+            Settings.SetInt(HexaKeys.SonWorld, DunyaID);
+            GameState.chosenLevel = level;
+            GameState.chosenWorld = DunyaID;
+            PersistentCanvases.PlayClouds();
+            SesSistemi.Play("Click");
+            CallAfter(SonraGel, LoadDelay);
+        }, ButtonlariGeriAc);
     }
 
     // The choice view is hidden by now, so the calls live on this button, which stays alive until the load.

@@ -1,10 +1,14 @@
+using Crayonbox.Game.Shell;
 using System.Numerics;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 
 namespace Crayonbox.Game.Hexa;
 
-/// <summary>Scales the board to the room above the tray and the tray to its band; a tray too wide for the screen scrolls sideways.</summary>
+/// <summary>
+/// Places the board and the tray in the play view (<see cref="PlayArrangement"/>: the tray below or beside the board)
+/// and scales them; a tray too wide for its room scrolls sideways.
+/// </summary>
 public sealed class HexaFit : Behaviour
 {
     public const float MaxBoardScale = 2.3f, MaxTrayScale = 2.4f, Margin = 30f;
@@ -16,11 +20,32 @@ public sealed class HexaFit : Behaviour
     public float TrayScale { get; private set; } = 1f;
     public bool TrayScrolls { get; private set; }
 
-    /// <summary>Board scale from the cell centres; the board is centred on the middle of its cells.</summary>
+    /// <summary>The arrangement of the level being played, or null before one is made.</summary>
+    public PlayArrangement? Arrangement { get; private set; }
+
+    /// <summary>Chooses where the board and tray go in the play view as it is now and sizes their rooms.</summary>
+    public PlayArrangement? Arrange(IReadOnlyList<Vector2> centres, LevelData level)
+    {
+        if (boardArea?.Parent is not RectTransform view || trayArea == null) return null;
+        var a = Arrangement = PlayArrangement.Arrange(view.Rect.Size, centres, level.Pieces);
+        Place(boardArea, a.BoardCentre, a.BoardRoom);
+        Place(trayArea, a.TrayCentre, a.TrayRoom);
+        return a;
+    }
+
+    private static void Place(RectTransform rect, Vector2 centre, Vector2 size)
+    {
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = centre;
+    }
+
+    /// <summary>Board scale from the arrangement (or from the cell centres); the board is centred on the middle of its cells.</summary>
     public void FitBoard(TileRegion region, IReadOnlyList<Vector2> centres)
     {
         if (boardArea == null || boardRoot == null || boardInner == null || utils == null) return;
-        BoardScale = BoardScaleFor(boardArea.Rect.Size, centres);
+        BoardScale = Arrangement?.BoardScale ?? BoardScaleFor(boardArea.Rect.Size, centres);
         boardRoot.LocalScale = new Vector3(BoardScale, BoardScale, 1);
         boardInner.LocalPosition = new Vector3(-region.size / 2, 0);
         // The drag layer shares the board's scale: a piece lifted from the board keeps its size, one from the tray grows towards it.
@@ -37,7 +62,7 @@ public sealed class HexaFit : Behaviour
         var (min, max) = TrayExtent(cells);
         var units = max - min;
         var room = trayArea.Rect.Size;
-        TrayScale = TrayScaleFor(room, units, BoardScale);
+        TrayScale = Arrangement?.TrayScale ?? TrayScaleFor(room, units, BoardScale);
         var width = units.X * TrayScale;
         TrayScrolls = Scrolls(room, width);
         trayContent.AnchorMin = trayContent.AnchorMax = Vector2.Zero;
@@ -47,7 +72,7 @@ public sealed class HexaFit : Behaviour
         trayContent.AnchoredPosition = new Vector2(TrayScrolls ? 0 : (room.X - width) / 2 - Margin, (room.Y - units.Y * TrayScale) / 2);
         trayInner.LocalPosition = new Vector3(new Vector2(Margin / TrayScale, 0) - min, 0);
         if (TrayScrolls && trayArea.GameObject.GetComponent<ScrollRect>() == null)
-            trayArea.GameObject.AddComponent(new ScrollRect { Content = trayContent, Viewport = trayArea, Horizontal = true, Vertical = false });
+            Ui.ScrollView(trayArea, trayContent, horizontal: true);
     }
 
     /// <summary>The board's scale in its room: as large as fits, up to <see cref="MaxBoardScale"/>.</summary>
@@ -69,5 +94,5 @@ public sealed class HexaFit : Behaviour
     public static float TrayScaleFor(Vector2 room, Vector2 units, float boardScale) =>
         MathF.Min(MathF.Min(MaxTrayScale, boardScale), (room.Y - Margin) / units.Y);
 
-    public static bool Scrolls(Vector2 room, float width) => width > room.X - 2 * Margin;
+    public static bool Scrolls(Vector2 room, float width) => width > room.X - 2 * Margin + 0.5f;
 }

@@ -46,6 +46,16 @@ public static class HexaScene
         main.levelText.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
         main.levelText.OutlineWidth = 6;
         BuildHud(play, main, sceneControl);
+        main.liftNotice = Ui.Localised(play, "Lift Notice", HexaWords.LiftThis, 60, Ui.Top, new Vector2(1500, 100), new Vector2(0, -190), HexaColours.LiftWords);
+        main.liftNotice.OutlineColor = Color.White;
+        main.liftNotice.OutlineWidth = 6;
+        main.liftNotice.GameObject.SetActive(false);
+        var hand = Ui.Image(play, "Tutorial Hand", "Clustro/Hand", Ui.Center, new Vector2(150, 150));
+        hand.RaycastTarget = false;
+        // The fingertip is the point that moves.
+        hand.RectTransform.Pivot = new Vector2(0.42f, 0.95f);
+        hand.GameObject.SetActive(false);
+        main.tutorial = play.GameObject.AddComponent(new HexaTutorial { hand = hand.RectTransform, utils = main.tileRegion.utils });
         // A lifted piece passes over the hint, pause and replay buttons, never under them.
         region.utils?.dragRegion?.SetAsLastSibling();
 
@@ -78,6 +88,7 @@ public static class HexaScene
             tile_shadow = Ui.Sprite("Hexa/Shadow"),
             tile_stone = Ui.Sprite("Hexa/Stone"),
             tile_marker = Ui.Sprite("Hexa/Marker"),
+            tile_hint = Ui.Sprite("Hexa/HintCell"),
         });
         for (var i = 0; i < 14; i++)
             if (Ui.Sprite("Hexa/Tile_" + i) is { } s) utils.tileSprites.Add(s);
@@ -85,6 +96,7 @@ public static class HexaScene
         utils.hintPiecesTransform = Node(inner, "hintPieces");
         utils.highlightsTransform = Node(inner, "highlights");
         utils.piecesTransform = Node(inner, "pieces");
+        utils.liftHintsTransform = Node(inner, "liftHints");
 
         var trayArea = Ui.Panel(play, "TrayArea", Ui.Bottom, TrayAreaSize, new Vector2(0, TrayAreaY + TrayAreaSize.Y / 2), Ui.Cream.WithAlpha(0.55f));
         trayArea.GameObject.AddComponent<RectMask2D>();

@@ -24,6 +24,11 @@ public static class HexaWords
     public static readonly string[] Sound = ["Sound", "Sonido", "Son", "Ton", "Som", "Ses"];
     public static readonly string[] Music = ["Music", "Música", "Musique", "Musik", "Música", "Müzik"];
     public static readonly string[] NoHints = ["No hints left!", "¡No quedan pistas!", "Plus d’indices !", "Keine Tipps mehr!", "Sem dicas!", "İpucu kalmadı!"];
+    public static readonly string[] LiftThis =
+    [
+        "That one can't stay there: lift it!", "Esa no puede quedarse ahí: ¡quítala!", "Celle-ci ne peut pas rester là : enlève-la !",
+        "Das passt so nicht: nimm es weg!", "Essa não pode ficar aí: tira-a!", "O parça orada kalamaz: kaldır onu!",
+    ];
     public static readonly string[] NoHintsMore =
     [
         "Finish a level to earn 2 more.", "Termina un nivel para ganar 2 más.", "Termine un niveau pour en gagner 2.",

@@ -15,8 +15,9 @@ public static class HexaWorldPanel
 {
     private const int Columns = 5, Rows = 4;
     private static readonly Vector2 ButtonSize = new(190, 150);
-    private const float StepX = 232, StepY = 168;
-    private static readonly Vector2 CardAt = new(420, 470), PagesAt = new(1400, 470);
+    private const float StepX = 224, StepY = 168, ArrowGap = 75;
+    // The card's right edge and the left page arrow keep a clear gap between them.
+    private static readonly Vector2 CardAt = new(380, 470), PagesAt = new(1430, 470);
     private static readonly Color[] WorldColours = { Ui.Grass, Ui.Sky, Ui.Grape, Ui.Berry };
 
     public static GameObject Build(RectTransform parent, int world, SahneKonturol sceneControl)
@@ -57,16 +58,28 @@ public static class HexaWorldPanel
             var page = Ui.Fill(pages, "Page " + (p + 1));
             for (var i = 0; i < Const.LEVELS_PER_PAGE; i++) LevelButton(page, i, world);
         }
-        Ui.IconButton(panel, "Page Back", "Icons/ArrowLeft", Ui.BottomLeft, 110, PagesAt + new Vector2(-Columns * StepX / 2 - 80, 0), Ui.Sky, view.Previous);
-        Ui.IconButton(panel, "Page Next", "Icons/ArrowRight", Ui.BottomLeft, 110, PagesAt + new Vector2(Columns * StepX / 2 + 80, 0), Ui.Sky, view.Next);
+        // The arrows stop at the first and last page, as a swipe does, and the one with no page behind it goes away.
+        var back = Ui.IconButton(panel, "Page Back", "Icons/ArrowLeft", Ui.BottomLeft, 110, PagesAt + new Vector2(-Columns * StepX / 2 - ArrowGap, 0), Ui.Sky, () => Turn(view, -1));
+        var next = Ui.IconButton(panel, "Page Next", "Icons/ArrowRight", Ui.BottomLeft, 110, PagesAt + new Vector2(Columns * StepX / 2 + ArrowGap, 0), Ui.Sky, () => Turn(view, 1));
+        back.GameObject.SetActive(false);
         var dots = new List<Image>();
         for (var d = 0; d < view.PageCount; d++)
             dots.Add(Ui.Image(panel, "Page Dot " + (d + 1), "UI/Circle", Ui.BottomLeft, new Vector2(34, 34), PagesAt + new Vector2((d - 1) * 56, -Rows * StepY / 2 - 40)));
         view.OnPageChanged.AddListener(shown =>
         {
             for (var d = 0; d < dots.Count; d++) dots[d].Color = d == shown ? colour : Color.White.WithAlpha(0.7f);
+            back.GameObject.SetActive(shown > 0);
+            next.GameObject.SetActive(shown < view.PageCount - 1);
         });
         return panel.GameObject;
+    }
+
+    private static void Turn(PageView view, int step)
+    {
+        var page = view.CurrentPage + step;
+        if (page < 0 || page >= view.PageCount) return;
+        view.Show(page);
+        SesSistemi.Play("Click");
     }
 
     private static void LevelButton(RectTransform page, int index, int world)

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using System.Globalization;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Log;
@@ -12,7 +13,8 @@ namespace Crayonbox.Game.Hexa;
 /// <summary>Runs one hexa level: loads and builds it, spends hint credits, and on a full board saves, unlocks and pays the rewards.</summary>
 public sealed class MainController : Behaviour
 {
-    public static MainController? instance;
+    public static MainController? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<MainController?> Kept = new((MainController?)null);
 
     public TileRegion? tileRegion;
     public int level, world;
@@ -30,6 +32,10 @@ public sealed class MainController : Behaviour
     public SahneKonturol? sceneControl;
     public Button? NextLevelButton;
     public GameObject? pauseDialog;
+    /// <summary>"Lift this piece!", shown with a hint to lift one.</summary>
+    public Text? liftNotice;
+    /// <summary>The hand that shows the first level how to play.</summary>
+    public HexaTutorial? tutorial;
 
     protected override void Awake() => instance = this;
 
@@ -62,6 +68,7 @@ public sealed class MainController : Behaviour
             return;
         }
         GameState.canPlay = true;
+        if (world == 1 && level == 1 && tileRegion.completesWhenFull) tutorial?.Begin(tileRegion);
         if (levelText != null) levelText.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
         var moves = HexaKeys.NumMove(world, level);
         ProtectedPrefs.SetInt(moves, ProtectedPrefs.GetInt(moves) + 1);
@@ -81,12 +88,35 @@ public sealed class MainController : Behaviour
         {
             AddHint(-1);
             SesSistemi.Play("Click");
+            if (tileRegion.LastHint is { Lift: true }) ShowLiftNotice();
         }
     }
 
+    /// <summary>Says that the board cannot be filled as it lies, beside the outline of the piece to lift.</summary>
+    private void ShowLiftNotice()
+    {
+        if (liftNotice == null) return;
+        liftNotice.GameObject.SetActive(true);
+        CancelCalls(nameof(HideLiftNotice));
+        CallAfter(HideLiftNotice, LiftNoticeSeconds);
+    }
+
+    public void HideLiftNotice() => liftNotice?.GameObject.SetActive(false);
+
+    // The words go with the outline: once the piece is lifted they are done too.
+    protected override void Update()
+    {
+        if (liftNotice != null && liftNotice.GameObject.ActiveSelf && tileRegion is { ShowsLift: false }) HideLiftNotice();
+    }
+
+    public const float LiftNoticeSeconds = 3f;
+
     public void AddHint(int num) => GameState.hint.ChangeValue(num);
 
-    /// <summary>The board is full: saves, unlocks the next level and waits for the closing wave.</summary>
+    /// <summary>
+    /// The board is full: saves the board, unlocks the next level and pays the rewards, all in one save of the store so
+    /// that no kill can keep one without the other; the completion screen waits for the closing wave.
+    /// </summary>
     public void OnComplete(int numTile)
     {
         GameState.canPlay = false;
@@ -94,29 +124,22 @@ public sealed class MainController : Behaviour
         var unlocked = LevelController.GetUnlockLevel(world);
         var next = LevelProgress.AfterCompletion(unlocked, level);
         if (next != unlocked) LevelController.SetUnlockLevel(world, next);
+        PayRewards();
         CallAfter(CompletionStep, LevelProgress.CompletionDelay(numTile));
     }
 
+    /// <summary>The completion screen with what <see cref="OnComplete"/> paid.</summary>
     public void CompletionStep()
     {
         SahneObjeleri?.SetActive(false);
         pauseDialog?.SetActive(false);
         ComptleObjeYeni?.SetActive(true);
-        PayRewards();
         Show(OyunSonuVerilecekPuanTxt, VerilecekPuan);
         Show(OyunSonuVerilecekAltinTxt, VerilecekAtin);
         Show(OyunSonuVerilecekHakTxt, VerilecekHak);
-        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
+        PersistentCanvases.ProfileBar?.SetActive(true);
         if (NextLevelButton != null) NextLevelButton.Interactable = true;
         SesSistemi.Play("Win");
-    }
-
-    // Leaving during the closing wave still pays what the completed level earned.
-    protected override void OnDestroy()
-    {
-        if (!IsCallPending(nameof(CompletionStep))) return;
-        CancelCalls(nameof(CompletionStep));
-        PayRewards();
     }
 
     private void PayRewards()
@@ -124,11 +147,10 @@ public sealed class MainController : Behaviour
         oyunzorluk = world;
         var grant = HexaGrant.For(oyunzorluk);
         (VerilecekPuan, VerilecekAtin, VerilecekHak) = (grant.Points, grant.Gold, grant.Hints);
-        var profile = GameObject.FindByTag("LevelCanvas");
+        var profile = PersistentCanvases.Profile;
         if (VerilecekPuan > 0) profile?.GetComponent<PlayerLevel>()?.AddExp(VerilecekPuan);
         Wallet.Change(VerilecekAtin, profile?.GetComponent<NameSelect>());
         AddHint(VerilecekHak);
-        // Closing the window on the completion screen must not lose the rewards.
         Settings.Save();
     }
 
@@ -140,15 +162,17 @@ public sealed class MainController : Behaviour
     /// <summary>Plays the level again: the pieces on the board fly back to the tray.</summary>
     public void Replay()
     {
-        // During the closing wave the rewards are on their way; the completion screen offers the replay.
+        // During the closing wave the completion screen is on its way and offers the replay.
         if (IsCallPending(nameof(CompletionStep))) return;
+        // A replayed level is played again and pays again when filled.
+        if (tileRegion != null) tileRegion.completesWhenFull = true;
         SahneObjeleri?.SetActive(true);
         ComptleObjeYeni?.SetActive(false);
         pauseDialog?.SetActive(false);
         GameState.canPlay = true;
         if (tileRegion != null)
             foreach (var p in tileRegion.pieces.Where(p => p.BoundForBoard).ToList()) p.MoveToBottom();
-        GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+        PersistentCanvases.ProfileBar?.SetActive(false);
     }
 
     /// <summary>The pause button: the dialog with replay, the way back and the sound switches.</summary>

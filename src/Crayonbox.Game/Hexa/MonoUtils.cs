@@ -13,11 +13,14 @@ public sealed class MonoUtils : Behaviour
     public static readonly Vector2 TileSize = new(HexGrid.WIDTH, HexGrid.HEIGHT);
     private static readonly Vector2 HitSize = new(HexGrid.WIDTH * 0.75f, HexGrid.HEIGHT);
 
-    public Sprite? tile_background, tile_background2, tile_background_bottom, tile_shadow, tile_stone, tile_marker;
+    public Sprite? tile_background, tile_background2, tile_background_bottom, tile_shadow, tile_stone, tile_marker, tile_hint;
     public List<Sprite> tileSprites = new();
 
     public RectTransform? backgroundTilesTransform, piecesTransform, piecesBottomTransform, bottomRegionBGTransform,
         hintPiecesTransform, dragRegion, highlightsTransform;
+
+    /// <summary>Outlines of pieces to lift: over the pieces, where hint outlines lie under them.</summary>
+    public RectTransform? liftHintsTransform;
 
     /// <summary>Screen pixels per world unit: a hundred board units at the board's scale.</summary>
     public float worldUnit = 100f;

@@ -46,11 +46,15 @@ public sealed class Piece : Behaviour, IHexPiece
 
     private float Unit => utils?.worldUnit ?? 100f;
 
+    /// <summary>A hint outline: its tiles keep the outline picture.</summary>
+    public bool tilesKeepPicture;
+
     protected override void Start()
     {
-        foreach (var t in tiles)
-            if (t.image != null) t.image.Sprite = utils?.TileSprite(id);
-        UpdatePiece();
+        if (!tilesKeepPicture)
+            foreach (var t in tiles)
+                if (t.image != null) t.image.Sprite = utils?.TileSprite(id);
+        if (!tilesKeepPicture) UpdatePiece();
     }
 
     public void UpdatePiece() => shadows?.SetActive(status == PieceStatus.OnBottom);

@@ -16,7 +16,7 @@ namespace Crayonbox.Game.Hexa;
 /// </summary>
 public sealed class SahneKonturol : Behaviour, IWorldPanel
 {
-    public const float PageDelay = 0.2f, GuardSeconds = 1.5f, CloudSeconds = 1f;
+    public const float PageDelay = 0.2f, CloudSeconds = 1f;
 
     /// <summary>One panel per world: child 0's child 0 carries the world button, child 1 the page view of the level buttons.</summary>
     public List<GameObject> WorldSelectObje = new();
@@ -45,12 +45,12 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
     // The shell's own scene start shows the profile bar in every scene; a level hides it again.
     protected override void Start()
     {
-        if (Settings.GetInt(HexaKeys.AnaMenudenGel) != 1) GameObject.Find("Profile")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+        if (Settings.GetInt(HexaKeys.AnaMenudenGel) != 1) PersistentCanvases.ProfileBar?.SetActive(false);
     }
 
     public void LevelSecPanelAcOlay()
     {
-        var profile = GameObject.Find("Profile");
+        var profile = PersistentCanvases.Profile;
         if (Settings.GetInt(HexaKeys.AnaMenudenGel) == 1)
         {
             var w = Settings.GetInt(HexaKeys.SonWorld);
@@ -136,16 +136,15 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
     {
         try
         {
-            var profile = GameObject.FindByTag("LevelCanvas");
-            var card = profile?.Transform.ChildOrNull(1)?.GameObject;
-            var setup = profile?.Transform.ChildOrNull(2)?.GameObject;
+            var card = PersistentCanvases.ProfileCard;
+            var setup = PersistentCanvases.SetupPanel;
             bool cardOpen = card != null && card.ActiveInHierarchy, setupOpen = setup != null && setup.ActiveInHierarchy;
             if (!cardOpen && !setupOpen)
             {
                 SahneAc(GameObject.FindByTag("LevelSecMod") != null ? "Modes" : "Hexa");
                 return;
             }
-            var nameSelect = profile?.GetComponent<NameSelect>();
+            var nameSelect = PersistentCanvases.NameSelect;
             if (cardOpen) nameSelect?.ProfilDetayKapat();
             if (setupOpen && nameSelect != null)
             {
@@ -164,17 +163,17 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
     /// <summary>Guarded scene change through the clouds.</summary>
     public void SahneAc(string SahneAdi)
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        if (SahneAdi is "Puzzle" or "Hexa") Settings.SetInt(HexaKeys.AnaMenudenGel, 1);
-        CallAfter(ButtonlariGeriAc, GuardSeconds);
-        SahneGelsin(SahneAdi);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            if (SahneAdi is "Puzzle" or "Hexa") Settings.SetInt(HexaKeys.AnaMenudenGel, 1);
+            SahneGelsin(SahneAdi);
+        }, ButtonlariGeriAc);
     }
 
     public void SahneGelsin(string SahneAdi)
     {
         AnlikSahneAdi = SahneAdi;
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        PersistentCanvases.PlayClouds();
         _SesOynat("Whoosh");
         CallAfter(SonraGel, CloudSeconds);
     }
@@ -195,15 +194,15 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
 
     public void YeniNextLevelButtonAc()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        nextLevel();
-        if (NextLevelButton != null) NextLevelButton.Interactable = false;
-        _SesOynat("Click");
-        CallAfter(ButtonlariGeriAc, GuardSeconds);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            nextLevel();
+            if (NextLevelButton != null) NextLevelButton.Interactable = false;
+            _SesOynat("Click");
+        }, ButtonlariGeriAc);
     }
 
-    public void GecKapatProfilOlusturDetay() => GameObject.Find("Profile")?.Transform.ChildOrNull(2)?.GameObject.SetActive(false);
+    public void GecKapatProfilOlusturDetay() => PersistentCanvases.SetupPanel?.SetActive(false);
 
     public void ButtonlariGeriAc() => MenuControl.ButtonAktif = false;
 

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using System.Collections;
 using System.Numerics;
 using Crayonbox.Engine.Animation;
@@ -11,10 +12,11 @@ namespace Crayonbox.Game.Hexa;
 /// <summary>The board: its free cells and stones, the pieces built from the level text, landing search, hints and the full-board test.</summary>
 public sealed class TileRegion : Behaviour
 {
-    public const float HintGrowth = 7f, HintSeconds = 0.3f, HintAlpha = 0.55f;
+    public const float HintGrowth = 7f, HintSeconds = 0.3f;
     public const float FadeSeconds = 0.5f, FadeGap = 0.03f;
 
-    public static TileRegion? instance;
+    public static TileRegion? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<TileRegion?> Kept = new((TileRegion?)null);
 
     public Vector2 size;
     /// <summary>The free cells, in level order.</summary>
@@ -25,6 +27,12 @@ public sealed class TileRegion : Behaviour
 
     public MonoUtils? utils;
     public HexaFit? layout;
+    /// <summary>
+    /// A full board completes the level. Clear on a level that opened complete (its saved board) until it is replayed,
+    /// so putting back a piece of a solved board pays nothing.
+    /// </summary>
+    public bool completesWhenFull = true;
+
     /// <summary>Told the number of tiles in the closing wave when the board is full.</summary>
     public Action<int>? onComplete;
 
@@ -55,13 +63,16 @@ public sealed class TileRegion : Behaviour
         foreach (var s in data.Stones) utils.MakeTile(TileType.Stone, utils.backgroundTilesTransform!, utils.tile_stone, s, HexGrid.Centre(s), 1f);
         var centres = cells.Select(HexGrid.Centre).ToList();
         size = new Vector2(centres.Max(p => p.X) + centres.Min(p => p.X), centres.Max(p => p.Y) + centres.Min(p => p.Y));
+        var arrangement = layout?.Arrange(centres, data);
         layout?.FitBoard(this, centres);
-        LoadPieces(data);
+        LoadPieces(data, arrangement?.Trays);
         layout?.FitTray(this);
+        completesWhenFull = slots.Values.Any(t => !t.hasCover);
         return true;
     }
 
-    public void LoadPieces(LevelData data)
+    /// <summary>Builds the pieces; <paramref name="trays"/> are their places in the tray when the play view lays it out anew.</summary>
+    public void LoadPieces(LevelData data, IReadOnlyList<HexCell>? trays = null)
     {
         var saved = SavedBoard.Placements(data, levelPrefs);
         if (saved == null)
@@ -78,7 +89,7 @@ public sealed class TileRegion : Behaviour
             var piece = CreatePiece(text.Cells, onBoard ? utils.piecesTransform! : utils.piecesBottomTransform!);
             piece.isExtra = text.IsExtra;
             piece.id = id;
-            piece.bottomPosition = text.TrayPosition;
+            piece.bottomPosition = trays?[id] ?? text.TrayPosition;
             if (onBoard)
             {
                 piece.Transform.LocalScale = Vector3.One;
@@ -91,10 +102,10 @@ public sealed class TileRegion : Behaviour
             else
             {
                 piece.Transform.LocalScale = new Vector3(Piece.TrayScale, Piece.TrayScale, 1);
-                piece.Transform.LocalPosition = new Vector3(HexGrid.Centre(text.TrayPosition) * Piece.TrayScale, 0);
+                piece.Transform.LocalPosition = new Vector3(HexGrid.Centre(piece.bottomPosition) * Piece.TrayScale, 0);
                 piece.GameObject.Name = "Parca";
             }
-            foreach (var c in HexShapes.GetMatchPositions(piece, text.TrayPosition))
+            foreach (var c in HexShapes.GetMatchPositions(piece, piece.bottomPosition))
             {
                 var outline = utils.MakeTile(TileType.Background, utils.bottomRegionBGTransform!, utils.tile_background_bottom, c, HexGrid.Centre(c) * Piece.TrayScale, Piece.TrayScale);
                 piece.bottomBackground ??= outline;
@@ -148,16 +159,19 @@ public sealed class TileRegion : Behaviour
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
+    /// <summary>Frees the piece's cells; a hint to lift it has done its work.</summary>
     public void ClearCovers(Piece piece)
     {
         foreach (var c in piece.boardPositions)
             if (slots.TryGetValue(c, out var t)) t.hasCover = false;
+        foreach (var o in Outlines.Where(o => o.choice is { Lift: true } c && c.PieceId == piece.id).ToList()) RemoveOutline(o);
     }
 
     /// <summary>After a landing: a full board is saved, faded out in a diagonal wave and reported.</summary>
     public void CheckGameComplete()
     {
-        if (slots.Values.Any(t => !t.hasCover)) return;
+        if (!completesWhenFull || slots.Values.Any(t => !t.hasCover)) return;
+        completesWhenFull = false;
         SavePrefs();
         var wave = GetTileOnBoard().OrderBy(t => t.boardPosition.Column + t.boardPosition.Row).ToList();
         StartRoutine(FadeTiles(wave));
@@ -181,22 +195,64 @@ public sealed class TileRegion : Behaviour
         }
     }
 
-    /// <summary>Shows where the next piece belongs; false when nothing is left to show.</summary>
+    /// <summary>
+    /// Shows where a piece goes on the way to a full board from where the child is, or which piece to lift when the
+    /// board can no longer be filled; false when nothing is left to show.
+    /// </summary>
     public bool ShowHint()
     {
-        var choice = HintChooser.Choose(pieces, hintPieces.Select(h => h.id).ToHashSet());
-        if (choice == null || utils?.hintPiecesTransform == null) return false;
-        var hint = CreatePiece(choice.Member.defaultPositions, utils.hintPiecesTransform, touchable: false);
+        if (utils?.hintPiecesTransform == null) return false;
+        var shown = Outlines.Select(o => o.choice!).ToList();
+        BoardHintChoice? choice = null;
+        var gaveUp = _level == null;
+        if (_level != null) choice = BoardHint.Choose(_level, pieces, shown, out gaveUp);
+        // A search that ran out of time knows nothing: the listed solution still helps.
+        if (gaveUp && HintChooser.Choose(pieces, hintPieces.Select(h => h.id).ToHashSet()) is { } listed)
+            choice = new BoardHintChoice(listed.PieceId, listed.Member.defaultPositions, false);
+        LastHint = choice;
+        if (choice == null) return false;
+        // Older outlines the new one contradicts go: any lift once the board can be filled, the same piece's or the same cells'.
+        foreach (var old in Outlines.ToList())
+        {
+            var o = old.choice!;
+            if (o.Lift != choice.Lift || o.PieceId == choice.PieceId || o.Cells.Intersect(choice.Cells).Any()) RemoveOutline(old);
+        }
+        var hint = CreatePiece(choice.Cells, choice.Lift ? utils.liftHintsTransform ?? utils.hintPiecesTransform : utils.hintPiecesTransform, touchable: false);
         hint.id = choice.PieceId;
         hint.status = PieceStatus.OnBoard;
-        hint.GameObject.Name = "Hint " + choice.PieceId;
-        hint.Transform.LocalPosition = new Vector3(HexGrid.Centre(choice.Member.center), 0);
+        hint.GameObject.Name = (choice.Lift ? "Lift " : "Hint ") + choice.PieceId;
+        hint.Transform.LocalPosition = new Vector3(HexGrid.Centre(choice.Cells[0]), 0);
+        var outline = hint.GameObject.AddComponent(new HintOutline { choice = choice });
+        var colour = choice.Lift ? HexaColours.Lift : HexaColours.Of(choice.PieceId);
         foreach (var t in hint.tiles)
-            if (t.image != null) t.image.Color = Color.White.WithAlpha(HintAlpha);
+        {
+            if (t.image == null) continue;
+            t.image.Sprite = utils.tile_hint;
+            t.image.Color = colour;
+            outline.cells.Add(t.image);
+        }
+        // A piece's tile pictures are set when it starts; the outline keeps its own.
+        hint.tilesKeepPicture = true;
+        hint.shadows?.SetActive(false);
         hint.Transform.LocalScale = new Vector3(HintGrowth, HintGrowth, 1);
         Tween.Scale(hint.Transform, Vector3.One, HintSeconds, Ease.Out);
         hintPieces.Add(hint);
         return true;
+    }
+
+    /// <summary>An outline asks the child to lift a piece.</summary>
+    public bool ShowsLift => Outlines.Any(o => o.choice is { Lift: true });
+
+    /// <summary>The last hint asked for, or null when it showed nothing.</summary>
+    public BoardHintChoice? LastHint { get; private set; }
+
+    private IEnumerable<HintOutline> Outlines => hintPieces.Select(h => h.GameObject.GetComponent<HintOutline>()).OfType<HintOutline>();
+
+    private void RemoveOutline(HintOutline outline)
+    {
+        var piece = hintPieces.FirstOrDefault(h => h.GameObject == outline.GameObject);
+        if (piece != null) hintPieces.Remove(piece);
+        GameObject.Destroy(outline.GameObject);
     }
 
     public LevelData? Level => _level;

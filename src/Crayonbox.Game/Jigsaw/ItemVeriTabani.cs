@@ -35,7 +35,7 @@ public sealed class ItemVeriTabani : Behaviour
         {
             Bosdata = Bos();
             try { AtomicFile.WriteAllText(_path, ToJson(Bosdata)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {Files.Problem(_path, e)}"); }
         }
         VerileriOku();
     }
@@ -55,7 +55,7 @@ public sealed class ItemVeriTabani : Behaviour
         try { text = File.ReadAllText(_path, Encoding.UTF8); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Veri okunamadi: {e.Message}");
+            Debug.LogWarning($"Veri okunamadi: {Files.Problem(_path, e)}");
             database.AddRange(Bos());
             if (MoveAside() is { } aside)
             {
@@ -162,7 +162,7 @@ public sealed class ItemVeriTabani : Behaviour
             AtomicFile.WriteAllText(_path, ToJson(database));
             Debug.Log("Veri Güncellendill");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {Files.Problem(_path, e)}"); }
     }
 
     /// <summary>The records as compact JSON, in list order.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Crayonbox.Engine.Audio;
+using Crayonbox.Game.Colouring;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
@@ -252,6 +254,7 @@ public static class PuzzleScene
     private static readonly string[] PointsWord = { "Points", "Puntos", "Points", "Punkte", "Pontos", "Puan" };
     private static readonly string[] GoldWord = { "Gold", "Oro", "Or", "Gold", "Ouro", "Altın" };
     private static readonly string[] HintsWord = { "Hints", "Pistas", "Indices", "Tipps", "Dicas", "İpucu" };
+    private static readonly string[] SaveWord = { "Save picture", "Guardar imagen", "Enregistrer", "Bild speichern", "Guardar imagem", "Resmi kaydet" };
     private static readonly string[] NextWord = { "More pictures", "Más imágenes", "Plus d’images", "Mehr Bilder", "Mais imagens", "Başka resim" };
     private static readonly string[] NoHints = { "No hints left!", "¡No quedan pistas!", "Plus d’indices !", "Keine Tipps mehr!", "Sem dicas!", "İpucu kalmadı!" };
     private static readonly string[] NoHintsMore =
@@ -281,7 +284,19 @@ public static class PuzzleScene
             Ui.Localised(row.Transform, "Word", rows[i].Word, 54, Ui.Left, new Vector2(400, 100), new Vector2(330, 0), Ui.Ink, TextAlign.MiddleLeft);
             rows[i].Bind(Ui.Label(row.Transform, "Value", "0", 64, Ui.Right, new Vector2(220, 100), new Vector2(-130, 0), Ui.Berry));
         }
-        Ui.LabelledButton(panel.Transform, "Next", Ui.Bottom, new Vector2(600, 130), new Vector2(0, 90), Ui.Grass, shell.PuzzleSonrakiLevel, "Icons/Check", NextWord, 50);
+        Ui.LabelledButton(panel.Transform, "Next", Ui.Bottom, new Vector2(430, 130), new Vector2(230, 90), Ui.Grass, shell.PuzzleSonrakiLevel, "Icons/Check", NextWord, 46);
+
+        // The finished picture into the gallery, with the flash of the colouring photos.
+        var photos = canvas.GameObject.AddComponent(new Resimcek { Manager = gm });
+        Ui.LabelledButton(panel.Transform, "Save Picture", Ui.Bottom, new Vector2(430, 130), new Vector2(-230, 90), Ui.Sky, photos.EkranResmiAlPuzzle, "Coloring/Icons/Photo", SaveWord, 46);
+        var where = Ui.Label(panel.Transform, "Saved Where", "", 30, Ui.Bottom, new Vector2(940, 60), new Vector2(0, 190), Ui.Ink);
+        where.GameObject.SetActive(false);
+        photos.SavedWhere = where;
+        var flash = Ui.Image(canvas, "Flash", null, Ui.Center, new Vector2(Screen.Width, Screen.Height), Vector2.Zero, Color.White.WithAlpha(0));
+        flash.RaycastTarget = false;
+        flash.GameObject.AddComponent(new AudioSource { Clip = Resources.LoadClip("Sounds/Shutter") ?? Resources.LoadClip("Sounds/Click") });
+        flash.GameObject.SetActive(false);
+        photos.FlasResim = flash;
         gm.OyunSonuPanel = shade.GameObject;
         shade.GameObject.SetActive(false);
     }

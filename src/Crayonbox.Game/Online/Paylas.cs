@@ -13,17 +13,9 @@ public sealed class Paylas : Behaviour
     public const string Subject = "Konu buraya gelecek";
     public string PaylasURL = "";
 
-    /// <summary>The store's app-details address for the application identifier, exactly as it is (capitals kept).</summary>
-    public static string ShareLink()
-    {
-        var store = Device.Config("StoreLink", "https://crayonbox.example/download");
-        var root = Uri.TryCreate(store, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : store.TrimEnd('/');
-        return root + "/store/apps/details?id=" + Device.Identifier;
-    }
-
     public void PaylasButton()
     {
-        PaylasURL = ShareLink();
+        PaylasURL = ShareActions.StoreLink();
         StartRoutine(ShareAtEndOfFrame());
     }
 

@@ -48,7 +48,8 @@ public sealed class SistemS : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
         {
             var aside = DamagedCopies.MoveAside(CacheFile);
-            Debug.LogWarning($"The kept feed copy cannot be read ({e.Message}); {(aside != null ? "moved aside to " + Path.GetFileName(aside) : "it stays where it is")}");
+            var problem = e is IOException or UnauthorizedAccessException ? Files.Problem(CacheFile, e) : e.Message;
+            Debug.LogWarning($"The kept feed copy cannot be read ({problem}); {(aside != null ? "moved aside to " + Path.GetFileName(aside) : "it stays where it is")}");
             return null;
         }
     }
@@ -83,7 +84,7 @@ public sealed class SistemS : Behaviour
         if (!fromCache && (!HasCopy || ReadableCopy() == null))
         {
             try { AtomicFile.WriteAllText(CacheFile, itemData!.ToJsonString()); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("The feed copy could not be written: " + e.Message); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("The feed copy could not be written: " + Files.Problem(CacheFile, e)); }
         }
         database.AddRange(entries);
         if (database.Count == 0) return;

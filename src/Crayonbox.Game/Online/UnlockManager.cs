@@ -17,6 +17,9 @@ public sealed class UnlockManager : Behaviour
     public int ItemSatinAlmaMaliyetiCoin;
     public int ItemSatinAlmaMaliyetiLevel;
 
+    /// <summary>Told when a tap is refused for want of gold, so that the screen can show it (the sound alone is easy to miss).</summary>
+    public Action? Refused;
+
     /// <summary>The stored key of an item: "Item" and its number.</summary>
     public static string Key(int itemId) => OnlineKeys.Item(itemId);
 
@@ -47,6 +50,7 @@ public sealed class UnlockManager : Behaviour
         if (Wallet.Total < ItemSatinAlmaMaliyetiCoin)
         {
             SesSistemi.Play("Unlock");
+            Refused?.Invoke();
             return;
         }
         Wallet.Change(-ItemSatinAlmaMaliyetiCoin);

@@ -64,91 +64,20 @@ public sealed class NameSelect : Behaviour
     /// <summary>Class names per class in the six languages; <see cref="ClassStringListe"/> holds the stored language's.</summary>
     public string[][] ClassNames = Array.Empty<string[]>();
 
-    private static string SceneName => SceneFlow.GetActiveScene().Name;
-    private static MenuControl? Menu => GameObject.Find("Scripts")?.GetComponent<MenuControl>();
-    private static GameObject? MenuButtons => GameObject.FindByTag("MenuButton");
-    private Transform? Card => ProfilKartObje?.Transform;
+    private ProfileSetup? _setup;
+    private ProfileCard? _card;
+    private ProfileSetup Setup => _setup ??= new ProfileSetup(this);
+    private ProfileCard CardView => _card ??= new ProfileCard(this);
+
+    internal static string SceneName => SceneFlow.GetActiveScene().Name;
+    internal static MenuControl? Menu => GameObject.Find("Scripts")?.GetComponent<MenuControl>();
+    internal Transform? Card => ProfilKartObje?.Transform;
 
     /// <summary>Entry i of a list, the first entry for a number outside it (a damaged store), none for an empty list.</summary>
     public static T? Entry<T>(IReadOnlyList<T> list, int i) where T : class =>
         list.Count == 0 ? null : i >= 0 && i < list.Count ? list[i] : list[0];
 
-    protected override void Start()
-    {
-        MenuControl.ButtonAktif = false;
-        if (AnaPanel != null) PanelAnimator = AnaPanel.GetComponent<Animator>();
-        LoadNames();
-        renklistem = RenkListe.Find();
-        RefreshClassNames();
-
-        if (Settings.GetInt(ProfileKeys.Oyunsefer) == 0)
-        {
-            Settings.SetInt(ProfileKeys.ElimdekiAltinMiktar, 100);
-            Goldss?.AktfiGel();
-            Settings.SetInt(ProfileKeys.Oyunsefer, 1);
-        }
-        else Goldss?.BulutAnimasyonuCakismaBekle();
-
-        OyunaGirinceDilAyarla();
-
-        // The set-up progress is written from the first start on, so the store always says where the child is.
-        Settings.SetInt(ProfileKeys.OyunaIlkGiris, Settings.GetInt(ProfileKeys.OyunaIlkGiris));
-        switch (Settings.GetInt(ProfileKeys.OyunaIlkGiris))
-        {
-            case 0:
-                OpenSetupPage(NamePanel);
-                ShowMenuButtons(false);
-                break;
-            case 1:
-                OpenSetupPage(ClassPanel);
-                break;
-            case 2:
-                KlasagoreArkaPlanRenklendir();
-                OpenSetupPage(CharactersPanel);
-                break;
-            default:
-                BarObje?.SetActive(true);
-                AnaPanel?.SetActive(false);
-                NamePanel?.SetActive(false);
-                ClassPanel?.SetActive(false);
-                CharactersPanel?.SetActive(false);
-                ShowMenuButtons(true);
-                Menu?.SkorBordObje?.SetActive(true);
-                BilgileriGerekliYerlereAktar();
-                break;
-        }
-    }
-
-    private void OpenSetupPage(GameObject? page)
-    {
-        BarObje?.SetActive(false);
-        BoardObje?.SetActive(true);
-        AnaPanel?.SetActive(true);
-        PanelAnimator?.Play("Enter");
-        foreach (var p in new[] { NamePanel, ClassPanel, CharactersPanel }) p?.SetActive(p == page);
-        Debug.Log("Profil kurulumu acildi: " + page?.Name);
-    }
-
-    /// <summary>Children 1 and 0 of the menu-button object, when it has a child 1.</summary>
-    private static void ShowMenuButtons(bool visible)
-    {
-        var m = MenuButtons?.Transform;
-        var one = m?.ChildOrNull(1);
-        if (one == null) return;
-        one.GameObject.SetActive(visible);
-        m!.ChildOrNull(0)?.GameObject.SetActive(visible);
-    }
-
-    private void LoadNames()
-    {
-        string[] NamesOf(string code) => (Resources.LoadText("Data/" + code) ?? "").Split('\n');
-        ENName = NamesOf("EN");
-        FRName = NamesOf("FR");
-        ESName = NamesOf("ES");
-        ALName = NamesOf("AL");
-        PRName = NamesOf("PR");
-        TRName = NamesOf("TR");
-    }
+    protected override void Start() => Setup.Begin();
 
     /// <summary>Refreshes the class names to the stored language.</summary>
     public void RefreshClassNames()
@@ -160,73 +89,19 @@ public sealed class NameSelect : Behaviour
 
     // ----- name page -----
 
-    public void OyunaGirinceDilAyarla()
-    {
-        LanguageArrows.ShowStoredFlag(DilObjeListe, BayrakIcon);
-        RasgeleBirName();
-    }
+    public void OyunaGirinceDilAyarla() => Setup.OyunaGirinceDilAyarla();
 
-    /// <summary>Puts a name of the stored language's list, a space and a number from 1 to 99 into the name input.</summary>
-    public void RasgeleBirName()
-    {
-        int i = Random.Shared.Next(0, 100), k = Random.Shared.Next(1, 100);
-        var list = Language.Pick(new[] { ENName, ESName, FRName, ALName, PRName, TRName });
-        if (list == null || i >= list.Length || KarakterAdiTxt == null) return;
-        KarakterAdiTxt.Text = list[i].Trim() + " " + k.ToString(CultureInfo.InvariantCulture);
-    }
+    public void RasgeleBirName() => Setup.RasgeleBirName();
 
-    /// <summary>Pressing the name input empties it and gives it the keyboard.</summary>
-    public void klawyeyiAc()
-    {
-        if (KarakterAdiTxt == null) return;
-        KarakterAdiTxt.Text = "";
-        KarakterAdiTxt.ActivateInputField();
-        keyboard = KarakterAdiTxt;
-    }
+    public void klawyeyiAc() => Setup.klawyeyiAc();
 
-    public void KlawyeVeriyiGir()
-    {
-        if (keyboard == null || KarakterAdiTxt == null || keyboard == KarakterAdiTxt) return;
-        if (keyboard.Text.Length > 0) KarakterAdiTxt.Text = keyboard.Text;
-    }
+    public void KlawyeVeriyiGir() => Setup.KlawyeVeriyiGir();
 
-    public void KarakterAdiOnayla()
-    {
-        var name = (KarakterAdiTxt?.Text ?? "").Trim();
-        if (name.Length > MaxNameLength) name = name[..MaxNameLength].TrimEnd();
-        if (name.Length == 0)
-        {
-            Debug.Log("Karakter adi boş olamaz");
-            return;
-        }
-        KarakterAdiTxt?.DeactivateInputField();
-        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = name;
-        ClassPanel?.SetActive(true);
-        NamePanel?.SetActive(false);
-        Settings.SetString(ProfileKeys.PlayerName, name);
-        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 0) Settings.SetInt(ProfileKeys.OyunaIlkGiris, 1);
-        _SesOynat("Click");
-    }
+    public void KarakterAdiOnayla() => Setup.KarakterAdiOnayla();
 
-    public void OyunDilDegistirIleri()
-    {
-        LanguageArrows.Next(DilObjeListe, BayrakIcon);
-        LanguageChanged();
-    }
+    public void OyunDilDegistirIleri() => Setup.OyunDilDegistirIleri();
 
-    public void OyunDilDegistirGeri()
-    {
-        LanguageArrows.Previous(DilObjeListe, BayrakIcon);
-        LanguageChanged();
-    }
-
-    // The child is looking at the set-up while switching: its labels follow at once, not at the next opening.
-    private void LanguageChanged()
-    {
-        if (AnaPanel != null) foreach (var l in AnaPanel.GetComponentsInChildren<DilOlay>(true)) l.DilKonturol();
-        RefreshClassNames();
-        RasgeleBirName();
-    }
+    public void OyunDilDegistirGeri() => Setup.OyunDilDegistirGeri();
 
     // ----- class page -----
 
@@ -238,132 +113,33 @@ public sealed class NameSelect : Behaviour
 
     public void UnlockClassClik() => ClassSecili = false;
 
-    public void ClassSecKaydet()
-    {
-        if (!ClassSecili)
-        {
-            Animat?.Play("Warning");
-            SesSistemi.Play("Unlock");
-            return;
-        }
-        Settings.SetInt(ProfileKeys.ClassDeger, ClassID);
-        KlasagoreArkaPlanRenklendir();
-        ClassPanel?.SetActive(false);
-        CharactersPanel?.SetActive(true);
-        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 1) Settings.SetInt(ProfileKeys.OyunaIlkGiris, 2);
-        ClassSecili = false;
-        _SesOynat("Click");
-    }
+    public void ClassSecKaydet() => Setup.ClassSecKaydet();
 
-    /// <summary>Paints each character button in the stored class's first colour and its inner disc in the second.</summary>
-    public void KlasagoreArkaPlanRenklendir()
-    {
-        int c = Settings.GetInt(ProfileKeys.ClassDeger);
-        ClassID = c;
-        renklistem ??= RenkListe.Find();
-        if (renklistem == null || !renklistem.ClassColours(c, out var first, out var second, out _)) return;
-        foreach (var b in KarakterDegerObjeListe)
-        {
-            if (b.GetComponent<Image>() is { } outer) outer.Color = first;
-            if (b.Transform.ChildOrNull(0)?.GameObject.GetComponent<Image>() is { } inner) inner.Color = second;
-        }
-    }
+    public void KlasagoreArkaPlanRenklendir() => Setup.KlasagoreArkaPlanRenklendir();
 
     // ----- character page -----
 
-    public void CharacterSecOnay(int ChaaracterIDD)
-    {
-        CharacterSecili = true;
-        ChaaracterID = ChaaracterIDD;
-        Settings.SetInt(ProfileKeys.KarakterDeger, ChaaracterIDD);
-    }
+    public void CharacterSecOnay(int ChaaracterIDD) => Setup.CharacterSecOnay(ChaaracterIDD);
 
-    public void CharacterSecKaydet()
-    {
-        if (!CharacterSecili)
-        {
-            AnimattorCahacter?.Play("Warning");
-            SesSistemi.Play("Unlock");
-            return;
-        }
-        _SesOynat("Click");
-        Finish();
-    }
+    public void CharacterSecKaydet() => Setup.CharacterSecKaydet();
 
-    private void Finish()
-    {
-        MenuButtons?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
-        PanelAnimator?.Play("Exit");
-        BilgileriGerekliYerlereAktar();
-        CallAfter(BelirliSureSonraYap, 1f);
-        CallAfter(CahracterAnimasyonBekle, 2f);
-        if (SceneName is "Map" or "Clustro") Menu?.KarakteriResimlendir();
-    }
+    public void BelirliSureSonraYap() => Setup.BelirliSureSonraYap();
 
-    public void BelirliSureSonraYap()
-    {
-        if (SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1) WorldPanel()?.SetActive(true);
-        ShowMenuButtons(true);
-        BarObje?.SetActive(true);
-    }
+    public void CahracterAnimasyonBekle() => Setup.CahracterAnimasyonBekle();
 
-    public void CahracterAnimasyonBekle()
-    {
-        if (CharacterSecili) Settings.SetInt(ProfileKeys.KarakterDeger, ChaaracterID);
-        CharacterSecili = false;
-        ClassSecili = false;
-        var board = Menu?.SkorBordObje;
-        if (board != null)
-        {
-            board.SetActive(true);
-            board.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
-        }
-        CharactersPanel?.SetActive(false);
-        AnaPanel?.SetActive(false);
-        Settings.SetInt(ProfileKeys.OyunaIlkGiris, 3);
-        BilgileriGerekliYerlereAktar();
-    }
-
-    /// <summary>The set-up's close button: quits while no profile exists yet, otherwise finishes the set-up.</summary>
-    public void OyunuKapat()
-    {
-        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) < 3)
-        {
-            Device.Quit();
-            return;
-        }
-        Finish();
-    }
+    public void OyunuKapat() => Setup.OyunuKapat();
 
     public void YeniKarakteriTekrarOlusturAc()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        KarakteriYenidenOlustur();
-        BarObje?.SetActive(false);
-        _SesOynat("Click");
-        CallAfter(UnlockButtons, 1.5f);
+        ButtonGuard.PressSilently(this, () =>
+        {
+            KarakteriYenidenOlustur();
+            BarObje?.SetActive(false);
+            _SesOynat("Click");
+        }, UnlockButtons);
     }
 
-    /// <summary>Opens the set-up again from the profile card, starting at the name page with the stored name.</summary>
-    public void KarakteriYenidenOlustur()
-    {
-        ProfilKartObje?.SetActive(false);
-        BoardObje?.SetActive(true);
-        AnaPanel?.SetActive(true);
-        NamePanel?.SetActive(true);
-        ClassPanel?.SetActive(false);
-        CharactersPanel?.SetActive(false);
-        PanelAnimator?.Play("Enter");
-        if (KarakterAdiTxt != null) KarakterAdiTxt.Text = StoredName.Read();
-        LanguageArrows.ShowStoredFlag(DilObjeListe, BayrakIcon);
-        var board = Menu?.SkorBordObje;
-        if (board != null)
-        {
-            board.SetActive(false);
-            board.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
-        }
-    }
+    public void KarakteriYenidenOlustur() => Setup.KarakteriYenidenOlustur();
 
     public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
 
@@ -374,144 +150,46 @@ public sealed class NameSelect : Behaviour
     /// <summary>Adds a change of the wallet to the pending change, which the display shows when it is on screen.</summary>
     public void AltinMiktarAyarla(int DegisenGolD)
     {
-        int pending = Settings.GetInt(ProfileKeys.DegisenGolD) + DegisenGolD;
-        Settings.SetInt(ProfileKeys.DegisenGolD, pending);
+        Wallet.AddTo(ProfileKeys.DegisenGolD, DegisenGolD);
+        int pending = Settings.GetInt(ProfileKeys.DegisenGolD);
         Debug.Log("DegisenGolD = " + pending.ToString(CultureInfo.InvariantCulture));
         if (Goldss != null && Goldss.GameObject.ActiveInHierarchy) Goldss.AktfiGel();
     }
 
     // ----- player bar and profile card -----
 
-    public void BilgileriGerekliYerlereAktar()
-    {
-        RefreshClassNames();
-        int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger);
-        if (BarProfileNameTxt != null) BarProfileNameTxt.Value = StoredName.Read();
-        if (BarCarakterImage != null) BarCarakterImage.Sprite = Entry(KarakterIconListe, k) ?? BarCarakterImage.Sprite;
-        var flag = Entry(ClassFlagListe, c);
-        if (BarFlagIconA != null) BarFlagIconA.Sprite = flag ?? BarFlagIconA.Sprite;
-        if (BarFlagIconB != null) BarFlagIconB.Sprite = flag ?? BarFlagIconB.Sprite;
-        if (BarClasText != null) BarClasText.Value = Entry(ClassStringListe, c) ?? BarClasText.Value;
-        renklistem ??= RenkListe.Find();
-        if (renklistem == null || !renklistem.ClassColours(c, out var first, out var second, out var text)) return;
-        if (BarDesenA != null) BarDesenA.Color = first;
-        if (BarDesenB != null) BarDesenB.Color = second;
-        if (BarClasText != null) BarClasText.Color = text;
-        if (BarProfileNameTxt != null) BarProfileNameTxt.Color = text;
-    }
+    public void BilgileriGerekliYerlereAktar() => CardView.BilgileriGerekliYerlereAktar();
 
     public void YeniProfilAc()
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
-        ProfileTiklandiBilgileriGeriVer();
-        _SesOynat("Click");
-        CallAfter(UnlockButtons, 1.5f);
-    }
-
-    /// <summary>Fills the profile card from the store and opens it.</summary>
-    public void ProfileTiklandiBilgileriGeriVer()
-    {
-        if (SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1 && WorldPanel() is { } world) world.SetActive(!world.ActiveSelf);
-        RefreshClassNames();
-        var name = StoredName.Read();
-        int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger), d = Language.Stored;
-        int r = Settings.GetInt(OnlineKeys.SitedenGelneSiraNo), t = Settings.GetInt(OnlineKeys.ToplamOyuncuSayim), v = Settings.GetInt(ProfileKeys.PlayerLevels);
-        if (ProfilProfileNameTxt != null) ProfilProfileNameTxt.Value = name;
-        if (ProfilImageIcon != null) ProfilImageIcon.Sprite = Entry(KarakterIconListe, k) ?? ProfilImageIcon.Sprite;
-        if (ProfilClassName != null) ProfilClassName.Value = Entry(ClassStringListe, c) ?? ProfilClassName.Value;
-        if (ProfilClassFlag != null) ProfilClassFlag.Sprite = Entry(DilObjeListe, d) ?? ProfilClassFlag.Sprite;
-        if (RankText != null) RankText.Value = "Rank : " + r.ToString(CultureInfo.InvariantCulture) + "/" + t.ToString(CultureInfo.InvariantCulture);
-        if (ProfilLevelText != null) ProfilLevelText.Value = "Level " + v.ToString(CultureInfo.InvariantCulture);
-        renklistem ??= RenkListe.Find();
-        if (renklistem != null && renklistem.ClassColours(c, out var first, out var second, out var text))
+        ButtonGuard.PressSilently(this, () =>
         {
-            var frame = Card?.ChildOrNull(1);
-            if (frame?.GameObject.GetComponent<Image>() is { } f) f.Color = first;
-            if (frame?.ChildOrNull(0)?.GameObject.GetComponent<Image>() is { } p) p.Color = second;
-            foreach (var label in UserKartTextListe) label.Color = text;
-        }
-        DetayProfilAc();
+            ProfileTiklandiBilgileriGeriVer();
+            _SesOynat("Click");
+        }, UnlockButtons);
     }
 
-    /// <summary>Moves the menu buttons away, then opens the card (in the menu after their 2-s exit).</summary>
-    public void DetayProfilAc()
-    {
-        var one = MenuButtons?.Transform.ChildOrNull(1)?.GameObject;
-        if (one == null) { ProfilDetayAc(); return; }
-        if (SceneName == "Map") { one.SetActive(false); ProfilDetayAc(); return; }
-        if (one.GetComponent<Animator>() is { } anim)
-        {
-            anim.Play("MenuExit");
-            if (SceneName == "Menu") { CallAfter(MenuExitAnimasyonBekle, 2f); return; }
-        }
-        one.SetActive(false);
-        ProfilDetayAc();
-    }
+    public void ProfileTiklandiBilgileriGeriVer() => CardView.ProfileTiklandiBilgileriGeriVer();
 
-    public void MenuExitAnimasyonBekle()
-    {
-        MenuButtons?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
-        ProfilDetayAc();
-    }
+    public void DetayProfilAc() => CardView.DetayProfilAc();
 
-    public void ProfilDetayAc()
-    {
-        BoardObje?.SetActive(false);
-        ProfilKartObje?.SetActive(true);
-        ProfilKartObje?.GetComponent<Animator>()?.Play("Start");
-        GameObject.Find("Settings Panel")?.SetActive(false);
-    }
+    public void MenuExitAnimasyonBekle() => CardView.MenuExitAnimasyonBekle();
 
-    public void ProfilDetayKapat()
-    {
-        GameObject.Find("Settings Panel")?.SetActive(false);
-        ProfilKartObje?.GetComponent<Animator>()?.Play("Exit");
-        CallAfter(ProfilDetayKapatBekle, 1.5f);
-    }
+    public void ProfilDetayAc() => CardView.ProfilDetayAc();
 
-    public void ProfilDetayKapatBekle()
-    {
-        ProfilKartObje?.SetActive(false);
-        if (SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1)
-        {
-            WorldPanel()?.SetActive(true);
-            return;
-        }
-        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
-        if (group == null) return;
-        group.GetComponent<Animator>()?.Play("Menu Buttons");
-        group.SetActive(true);
-    }
+    public void ProfilDetayKapat() => CardView.ProfilDetayKapat();
 
-    public void SkorBoardKapat()
-    {
-        CallAfter(SkorboardKapatOlayA, 1f);
-        CallAfter(SkorBoardKapatBekle, 1.5f);
-    }
+    public void ProfilDetayKapatBekle() => CardView.ProfilDetayKapatBekle();
 
-    public void SkorboardKapatOlayA() => Menu?.SkorBordObje?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+    public void SkorBoardKapat() => CardView.SkorBoardKapat();
 
-    public void SkorBoardKapatBekle()
-    {
-        var objects = GameObject.Find("Scene Objects")?.Transform;
-        if (objects != null)
-        {
-            var group = objects.ChildOrNull(1)?.GameObject;
-            group?.GetComponent<Animator>()?.Play("Menu Buttons");
-            group?.SetActive(true);
-            objects.ChildOrNull(0)?.GameObject.SetActive(true);
-        }
-        if (Menu is { } menu)
-        {
-            menu.GelecekDurum = true;
-            menu.GeciktirProfilObjeleri();
-        }
-    }
+    public void SkorboardKapatOlayA() => CardView.SkorboardKapatOlayA();
+
+    public void SkorBoardKapatBekle() => CardView.SkorBoardKapatBekle();
 
     public void BuUygulamayiPaylasButton() => ShareActions.ShareApp();
 
     public void GecKapatProfilOlusturDetay() => Transform.ChildOrNull(2)?.GameObject.SetActive(false);
 
-    private static GameObject? WorldPanel() => GameObject.Find("Main Controls")?.GetComponent<IWorldPanel>()?.AktifWorldGerekliOBje;
+    internal static GameObject? WorldPanel() => GameObject.Find("Main Controls")?.GetComponent<IWorldPanel>()?.AktifWorldGerekliOBje;
 }

@@ -32,7 +32,7 @@ public sealed class PlayerSkorInfos : Behaviour
         // A level text that is not a number shows as 0 rather than breaking the row.
         int.TryParse(LevelString, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v);
         if (LevelTxt != null && Language.Pick(LevelWords) is { } word) LevelTxt.Value = word + v.ToString(CultureInfo.InvariantCulture);
-        var profile = GameObject.Find("Profile")?.GetComponent<NameSelect>();
+        var profile = PersistentCanvases.NameSelect;
         if (profile != null)
         {
             profile.RefreshClassNames();

@@ -163,7 +163,7 @@ public static class ProfileLayout
         var rank = Ui.Label(f, "Card Rank", "", 52, Ui.Center, new Vector2(760, 90), new Vector2(200, -140), Ui.Ink, TextAlign.MiddleLeft);
         Ui.IconButton(f, "Card Close", "Icons/Close", Ui.TopRight, 120, new Vector2(-70, -70), Ui.Berry, () => { ns.ProfilDetayKapat(); ns._SesOynat("Click"); });
         Ui.LabelledButton(f, "New Profile Button", Ui.Bottom, new Vector2(560, 140), new Vector2(-300, 110), Ui.Sky, ns.YeniKarakteriTekrarOlusturAc, "Icons/Refresh", ProfileWords.NewProfile, 46);
-        Ui.LabelledButton(f, "Share Button", Ui.Bottom, new Vector2(440, 140), new Vector2(300, 110), Ui.Grape, () => { ns.BuUygulamayiPaylasButton(); ns._SesOynat("Click"); }, "Icons/Share", ProfileWords.Share, 46);
+        Ui.LabelledButton(f, "Share Button", Ui.Bottom, new Vector2(440, 140), new Vector2(300, 110), Ui.Grape, () => { GrownUpGate.Ask(ns.BuUygulamayiPaylasButton); ns._SesOynat("Click"); }, "Icons/Share", ProfileWords.Share, 46);
 
         var anim = card.GameObject.AddComponent(new Animator());
         anim.AddState(new AnimState("Start",

@@ -24,4 +24,12 @@ public static class GameScenes
         .Add("Hexa", HexaScene.Build)
         .Add("Map", MapScene.Build)
         .Add("Clustro", ClustroScene.Build);
+
+    /// <summary>
+    /// The asset files the game cannot run without, relative to the assets folder: the name lists of the six languages
+    /// and the picture behind every scene. A folder without them is no assets folder.
+    /// </summary>
+    public static IReadOnlyList<string> RequiredAssets { get; } =
+        new[] { "EN", "ES", "FR", "AL", "PR", "TR" }.Select(code => "Data/" + code + ".txt")
+            .Concat(Catalog.Names.Select(scene => "Backgrounds/" + scene + ".png")).ToArray();
 }

@@ -64,7 +64,10 @@ public static class MenuScene
         shell.MenuButtons = buttons.GameObject;
     }
 
-    /// <summary>The gear and the settings group: sound, language, privacy, share and credits, each with its caption.</summary>
+    // Centres of the settings group's controls, left to right.
+    private const float SoundX = -640, MusicX = -420, LanguageX = -120, PrivacyX = 180, ShareX = 410, CreditsX = 640;
+
+    /// <summary>The gear and the settings group: sound, music, language, privacy, share and credits, each with its caption.</summary>
     private static (Image Settings, Button Credits) SettingsLayout(Transform canvas, MenuControl shell, List<DilOlay> labels)
     {
         // The gear opens the settings; pressed again while they are open it closes them, as the back key does.
@@ -73,27 +76,32 @@ public static class MenuScene
             if (shell.setingsButtonlar != null && shell.setingsButtonlar.ActiveInHierarchy && !MenuControl.ButtonAktif) { shell.Back(); shell._SesOynat("Click"); }
             else shell.YeniAyarlarAc();
         });
-        var settings = Ui.Panel(canvas, "Settings Buttons", Ui.Center, new Vector2(1500, 420), new Vector2(0, -240), Ui.Cream.WithAlpha(0.95f));
+        var settings = Ui.Panel(canvas, "Settings Buttons", Ui.Center, new Vector2(1600, 420), new Vector2(0, -240), Ui.Cream.WithAlpha(0.95f));
         // The title turns with the captions when the language arrows are pressed.
         labels.Add(Ui.Localised(settings.Transform, "Title", Words.Settings, 64, Ui.Top, new Vector2(800, 100), new Vector2(0, -60), Ui.Ink).GetComponent<DilOlay>()!);
-        var on = Ui.IconButton(settings.Transform, "Sound On", "Icons/SoundOn", Ui.Center, 170, new Vector2(-560, -40), Ui.Grass, null);
-        var off = Ui.IconButton(settings.Transform, "Sound Off", "Icons/SoundOff", Ui.Center, 170, new Vector2(-560, -40), Ui.Berry, null);
+        var on = Ui.IconButton(settings.Transform, "Sound On", "Icons/SoundOn", Ui.Center, 170, new Vector2(SoundX, -40), Ui.Grass, null);
+        var off = Ui.IconButton(settings.Transform, "Sound Off", "Icons/SoundOff", Ui.Center, 170, new Vector2(SoundX, -40), Ui.Berry, null);
         on.OnClick.AddListener(() => { shell.Sound(); on.GameObject.SetActive(false); off.GameObject.SetActive(true); shell._SesOynat("Click"); });
         off.OnClick.AddListener(() => { shell.Mute(); off.GameObject.SetActive(false); on.GameObject.SetActive(true); shell._SesOynat("Click"); });
         shell.ONSesButton = on.GameObject;
         shell.OFFSesButton = off.GameObject;
         Text Caption(string[] w, float x) { var t = Ui.Localised(settings.Transform, "Caption", w, 36, Ui.Center, new Vector2(300, 60), new Vector2(x, -160), Ui.Ink); labels.Add(t.GetComponent<DilOlay>()!); return t; }
-        Caption(Words.Sound, -560);
-        shell.BayrakIcon = Ui.Image(settings.Transform, "Flag", "Flags/Lang0", Ui.Center, new Vector2(170, 130), new Vector2(-200, -40));
-        Ui.IconButton(settings.Transform, "Language Back", "Icons/ArrowLeft", Ui.Center, 90, new Vector2(-340, -40), Ui.Sky, () => { shell.OyunDilDegistirGeri(); shell._SesOynat("Click"); });
-        Ui.IconButton(settings.Transform, "Language Next", "Icons/ArrowRight", Ui.Center, 90, new Vector2(-60, -40), Ui.Sky, () => { shell.OyunDilDegistirIleri(); shell._SesOynat("Click"); });
-        Caption(Words.Language, -200);
-        Ui.IconButton(settings.Transform, "Privacy", "Icons/Privacy", Ui.Center, 170, new Vector2(130, -40), Ui.Sky, () => { shell.DataOpen(); shell._SesOynat("Click"); });
-        Caption(Words.Privacy, 130);
-        Ui.IconButton(settings.Transform, "Share", "Icons/Share", Ui.Center, 170, new Vector2(360, -40), Ui.Grape, () => { shell.BuUygulamayiPaylasButton(); shell._SesOynat("Click"); });
-        Caption(Words.Share, 360);
-        var credits = Ui.IconButton(settings.Transform, "Credits", "Icons/Credits", Ui.Center, 170, new Vector2(590, -40), Ui.Sun, null);
-        Caption(Words.Credits, 590);
+        Caption(Words.Sound, SoundX);
+        // The music switch: the menu music and the click sources, apart from the switch that silences everything.
+        var music = Ui.IconButton(settings.Transform, "Music Switch", "Icons/MusicOn", Ui.Center, 170, new Vector2(MusicX, -40), Ui.Grape, null);
+        var musicSwitch = music.GameObject.AddComponent(new MusicSwitchButton { Face = music.Transform.Find("Icon")?.GameObject.GetComponent<Image>() });
+        music.OnClick.AddListener(() => { musicSwitch.Toggle(); shell._SesOynat("Click"); });
+        Caption(Words.Music, MusicX);
+        shell.BayrakIcon = Ui.Image(settings.Transform, "Flag", "Flags/Lang0", Ui.Center, new Vector2(170, 130), new Vector2(LanguageX, -40));
+        Ui.IconButton(settings.Transform, "Language Back", "Icons/ArrowLeft", Ui.Center, 90, new Vector2(LanguageX - 150, -40), Ui.Sky, () => { shell.OyunDilDegistirGeri(); shell._SesOynat("Click"); });
+        Ui.IconButton(settings.Transform, "Language Next", "Icons/ArrowRight", Ui.Center, 90, new Vector2(LanguageX + 150, -40), Ui.Sky, () => { shell.OyunDilDegistirIleri(); shell._SesOynat("Click"); });
+        Caption(Words.Language, LanguageX);
+        Ui.IconButton(settings.Transform, "Privacy", "Icons/Privacy", Ui.Center, 170, new Vector2(PrivacyX, -40), Ui.Sky, () => { GrownUpGate.Ask(shell.DataOpen); shell._SesOynat("Click"); });
+        Caption(Words.Privacy, PrivacyX);
+        Ui.IconButton(settings.Transform, "Share", "Icons/Share", Ui.Center, 170, new Vector2(ShareX, -40), Ui.Grape, () => { GrownUpGate.Ask(shell.BuUygulamayiPaylasButton); shell._SesOynat("Click"); });
+        Caption(Words.Share, ShareX);
+        var credits = Ui.IconButton(settings.Transform, "Credits", "Icons/Credits", Ui.Center, 170, new Vector2(CreditsX, -40), Ui.Sun, null);
+        Caption(Words.Credits, CreditsX);
         Ui.IconButton(settings.Transform, "Close", "Icons/Close", Ui.TopRight, 100, new Vector2(-50, -50), Ui.Berry, shell.Back);
         var settingsAnim = settings.GameObject.AddComponent(new Animator());
         settingsAnim.AddState(new AnimState("SettingsEnter", new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.4f, 0.4f, 1, 1)), (0.45f, Vector4.One)) { Ease = Ease.OutBack }));
@@ -136,7 +144,7 @@ public static class MenuScene
         var promoPicture = Ui.Fill(promo.Transform, "Picture", 14).GameObject.AddComponent(new RawImage { RaycastTarget = false, Texture = Ui.Sprite("Icons/Play")?.Texture });
         // The feed lives on its own object: the button starts hidden, and a hidden object would not wake.
         var feed = Ui.Object("Other Games").AddComponent(new SistemS { OtherAppObje = promo.GameObject, OtherAppImage = promoPicture });
-        promo.GameObject.AddComponent(new Button { TargetGraphic = promo }).OnClick.AddListener(() => { feed.LinkeTikla(); shell._SesOynat("Click"); });
+        promo.GameObject.AddComponent(new Button { TargetGraphic = promo }).OnClick.AddListener(() => { GrownUpGate.Ask(feed.LinkeTikla); shell._SesOynat("Click"); });
         promo.GameObject.SetActive(false);
     }
 

@@ -30,7 +30,7 @@ public static class PersistentLayout
         var sources = Ui.Object("AudioSources", carrier.Transform);
         sources.AddComponent(new AudioSource { Clip = Resources.LoadClip("Sounds/MenuMusic"), Loop = true, PlayOnAwake = true, Volume = 0.45f });
         Ui.Object("Buttons", sources.Transform).AddComponent<AudioSource>();
-        sources.AddComponent(new Sound { ButtonClikSes = Resources.LoadClip("Sounds/Click") });
+        sources.AddComponent(new Sound { ButtonClikSes = Resources.LoadClip("Sounds/Click"), SesVar = Ui.Sprite("Icons/MusicOn"), SesYok = Ui.Sprite("Icons/MusicOff") });
     }
 
     /// <summary>The overlay canvas: its first child (a sparkle frame) shows in the scenes that want it.</summary>

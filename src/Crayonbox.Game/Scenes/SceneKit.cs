@@ -34,13 +34,4 @@ public static class SceneKit
         t.OutlineWidth = 6;
         return t;
     }
-
-    /// <summary>A scene whose own content is still to come: background, title, a friendly notice and the shell.</summary>
-    public static void Placeholder(string background, string[] title)
-    {
-        var (_, canvas) = Common(background);
-        Title(canvas, title);
-        var card = Ui.Panel(canvas, "Notice", Ui.Center, new Vector2(1100, 300), new Vector2(0, -40), Ui.Cream.WithAlpha(0.92f));
-        Ui.Localised(card.Transform, "Notice Text", Words.ComingSoon, 64, Ui.Center, new Vector2(1000, 260), Vector2.Zero, Ui.Ink);
-    }
 }

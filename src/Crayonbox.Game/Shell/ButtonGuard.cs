@@ -30,6 +30,20 @@ public static class ButtonGuard
     }
 
     /// <summary>
+    /// The silent form: a press while another acts is ignored without a sound; otherwise the guard is set, the action
+    /// runs (with its own sounds) and the guard clears after <see cref="PressSeconds"/>, by <paramref name="release"/>
+    /// when given.
+    /// </summary>
+    public static bool PressSilently(Behaviour owner, Action action, Action? release = null)
+    {
+        if (MenuControl.ButtonAktif) return false;
+        MenuControl.ButtonAktif = true;
+        action();
+        owner.CallAfter(release ?? Release, PressSeconds);
+        return true;
+    }
+
+    /// <summary>
     /// Holds the guard for a moment as if a button had been pressed, so that a panel which opens under a quick
     /// series of taps is not answered by one of them.
     /// </summary>

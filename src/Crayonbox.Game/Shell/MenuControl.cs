@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Objects;
@@ -18,7 +19,8 @@ namespace Crayonbox.Game.Shell;
 public sealed class MenuControl : Behaviour
 {
     /// <summary>The process-wide button guard: set while a guarded press is acting.</summary>
-    public static bool ButtonAktif;
+    public static bool ButtonAktif { get => RunButtonAktif.Value; set => RunButtonAktif.Value = value; }
+    private static readonly RunValue<bool> RunButtonAktif = new(false);
 
     public GameObject? ONSesButton;
     public GameObject? OFFSesButton;
@@ -92,10 +94,10 @@ public sealed class MenuControl : Behaviour
 
     // ----- scene changes -----
 
-    /// <summary>Cloud transition: the clouds cover the screen and the scene loads under them a second later.</summary>
     /// <summary>Set once a cloud transition has been started: this scene is on its way out and ignores the back key.</summary>
     public bool Leaving { get; private set; }
 
+    /// <summary>Cloud transition: the clouds cover the screen and the scene loads under them a second later.</summary>
     public void SahneGelsin(string SahneAdi)
     {
         AnlikSahneAdi = SahneAdi;
@@ -121,7 +123,7 @@ public sealed class MenuControl : Behaviour
 
     private static void PlayClouds()
     {
-        GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
+        PersistentCanvases.PlayClouds();
         SesSistemi.Play("Whoosh");
     }
 
@@ -179,7 +181,7 @@ public sealed class MenuControl : Behaviour
         }
         else
         {
-            GameObject.FindFirst<IShapeCleaner>()?.CleanCurrentShapeScreen();
+            GameObject.FindFirst<IShapeCleaner>()?.ThrowAwayUnsaved();
             SahneGelsin("Album");
         }
     }
@@ -198,84 +200,76 @@ public sealed class MenuControl : Behaviour
 
     // ----- back key -----
 
-    /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits.</summary>
+    /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits (see <see cref="BackKey"/>).</summary>
     public void Back()
     {
-        // Under the clouds the next scene is already chosen: a back key now would quit the menu or start a second load.
-        if (Leaving) return;
-        // In "Hexa" the level-select controller owns the back key: a level returns to its world panel.
-        if (ActiveScene == "Hexa" && GameObject.Find("Main Controls") != null) return;
-        var profile = GameObject.FindByTag("LevelCanvas");
-        var nameSelect = profile?.GetComponent<NameSelect>();
-        if (CloseProfilePanels(profile, nameSelect)) return;
-
-        switch (ActiveScene)
+        var card = PersistentCanvases.ProfileCard;
+        var setup = PersistentCanvases.SetupPanel;
+        bool cardOpen = card != null && card.ActiveInHierarchy, setupOpen = setup != null && setup.ActiveInHierarchy;
+        var facts = new BackFacts(ActiveScene,
+            Leaving: Leaving,
+            GateOpen: GrownUpGate.Find() != null,
+            HexaControls: GameObject.Find("Main Controls") != null,
+            ProfilePanelOpen: cardOpen || setupOpen,
+            ProfileFinished: Settings.GetInt(ProfileKeys.OyunaIlkGiris) > 2,
+            ScoreboardOpen: SkorBordObje?.Transform.ChildOrNull(0)?.GameObject.ActiveSelf == true && SkorBordObje.ActiveInHierarchy,
+            CreditsOpen: CreditsPanel != null && CreditsPanel.ActiveInHierarchy,
+            SettingsOpen: AyarlarPanel != null && AyarlarPanel.ActiveInHierarchy,
+            LevelsOpen: GameObject.Find("Levels") != null);
+        var nameSelect = PersistentCanvases.NameSelect;
+        switch (BackKey.Decide(facts))
         {
-            case "Menu":
-                if (SkorBordObje?.Transform.ChildOrNull(0)?.GameObject.ActiveSelf == true && SkorBordObje.ActiveInHierarchy)
-                {
-                    PlayClouds();
-                    nameSelect?.SkorBoardKapat();
-                }
-                else if (CreditsPanel != null && CreditsPanel.ActiveInHierarchy)
-                {
-                    // One step back: from the credits to the settings, which stay open.
-                    CreditsPanel.SetActive(false);
-                    if (CreditsButton != null) CreditsButton.Interactable = true;
-                }
-                else if (AyarlarPanel != null && AyarlarPanel.ActiveInHierarchy)
-                {
-                    if (AyarlarButton != null) AyarlarButton.Interactable = true;
-                    AyarlarPanel.GetComponent<Animator>()?.Play("SettingsExit");
-                    CallAfter(MenuAnimasyonEnter, 1f);
-                }
-                else OyunuKapat();
+            case BackStep.CloseGate:
+                GrownUpGate.CloseOpen();
                 break;
-            case "Coloring":
+            case BackStep.CloseProfilePanels:
+                if (ActiveScene == "Menu") SkorBordObje?.SetActive(true);
+                if (cardOpen) nameSelect?.ProfilDetayKapat();
+                if (setupOpen && nameSelect != null)
+                {
+                    nameSelect.ProfilDetayKapat();
+                    nameSelect.PanelAnimator?.Play("Exit");
+                    nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
+                }
+                nameSelect?.BarObje?.SetActive(true);
+                break;
+            case BackStep.Quit:
+                OyunuKapat();
+                break;
+            case BackStep.CloseScoreboard:
+                PlayClouds();
+                nameSelect?.SkorBoardKapat();
+                break;
+            case BackStep.CloseCredits:
+                // One step back: from the credits to the settings, which stay open.
+                CreditsPanel?.SetActive(false);
+                if (CreditsButton != null) CreditsButton.Interactable = true;
+                break;
+            case BackStep.CloseSettings:
+                if (AyarlarButton != null) AyarlarButton.Interactable = true;
+                AyarlarPanel?.GetComponent<Animator>()?.Play("SettingsExit");
+                CallAfter(MenuAnimasyonEnter, 1f);
+                break;
+            case BackStep.AskToSave:
                 TrasSorPanel?.SetActive(false);
                 ExitPanel?.SetActive(true);
                 KaydetSorPanel?.SetActive(true);
                 break;
-            case "Pictures" when GameObject.Find("Levels") is { } levels:
-                levels.SetActive(false);
-                GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.ChildOrNull(0)?.GameObject.SetActive(true);
+            case BackStep.CloseLevels:
+                GameObject.Find("Levels")?.SetActive(false);
+                SceneObjects.PicturesPanel?.SetActive(true);
                 break;
-            default:
+            case BackStep.ToParent:
                 if (SceneParents.Of(ActiveScene) is { } parent) SahneGelsin(parent);
                 break;
         }
-    }
-
-    /// <summary>The back key while the profile card (child 1) or set-up (child 2) is open: closes it, or quits the menu with no profile yet.</summary>
-    private bool CloseProfilePanels(GameObject? profile, NameSelect? nameSelect)
-    {
-        var card = profile?.Transform.ChildOrNull(1)?.GameObject;
-        var setup = profile?.Transform.ChildOrNull(2)?.GameObject;
-        bool cardOpen = card != null && card.ActiveInHierarchy;
-        bool setupOpen = setup != null && setup.ActiveInHierarchy;
-        if (!cardOpen && !setupOpen) return false;
-
-        if (ActiveScene == "Menu")
-        {
-            if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) <= 2) { OyunuKapat(); return true; }
-            SkorBordObje?.SetActive(true);
-        }
-        if (cardOpen) nameSelect?.ProfilDetayKapat();
-        if (setupOpen && nameSelect != null)
-        {
-            nameSelect.ProfilDetayKapat();
-            nameSelect.PanelAnimator?.Play("Exit");
-            nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
-        }
-        nameSelect?.BarObje?.SetActive(true);
-        return true;
     }
 
     // ----- menu buttons, settings, scoreboard, profile card -----
 
     public void MenuAnimasyonEnter()
     {
-        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
+        var group = SceneObjects.MenuButtonGroup;
         if (group == null) return;
         AyarlarPanel?.SetActive(false);
         if (AyarlarButton != null) AyarlarButton.Interactable = true;
@@ -285,18 +279,18 @@ public sealed class MenuControl : Behaviour
 
     public void MenuAnimasyonExit()
     {
-        var group = GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject;
+        var group = SceneObjects.MenuButtonGroup;
         if (group == null) return;
         group.GetComponent<Animator>()?.Play("MenuExit");
         CallAfter(ConseptObjeKapat, 0.9f);
         CallAfter(MenuAnimasyonKapat, 1.5f);
     }
 
-    public void ConseptObjeKapat() => GameObject.Find("Scene Objects")?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+    public void ConseptObjeKapat() => SceneObjects.MenuDecoration?.SetActive(false);
 
     public void MenuAnimasyonKapat()
     {
-        GameObject.Find("Scene Objects")?.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
+        SceneObjects.MenuButtonGroup?.SetActive(false);
         if (SkorBordObje == null) return;
         SkorBordObje.SetActive(true);
         SkorBordObje.Transform.ChildOrNull(0)?.GameObject.SetActive(true);

@@ -14,5 +14,9 @@ public interface IHistorySaver { void SaveHistory(); }
 /// <summary>Takes the album screenshot and returns to the album.</summary>
 public interface IAlbumShot { void GeriGitResimCek(); }
 
-/// <summary>Clears the current colouring picture without saving.</summary>
-public interface IShapeCleaner { void CleanCurrentShapeScreen(); }
+/// <summary>Clears the current colouring picture; leaving without saving also lets its stored state come back next time.</summary>
+public interface IShapeCleaner
+{
+    void CleanCurrentShapeScreen();
+    void ThrowAwayUnsaved() => CleanCurrentShapeScreen();
+}

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using System.Collections;
 using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Objects;
@@ -11,7 +12,8 @@ public sealed class Music : Behaviour
     public AudioSource? audioSource;
     public List<AudioClip> musicClips = new();
     public MusicType currentType = MusicType.None;
-    public static Music? instance;
+    public static Music? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<Music?> Kept = new((Music?)null);
     private Routine? _change;
 
     protected override void Awake()

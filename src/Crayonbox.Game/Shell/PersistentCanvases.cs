@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
@@ -14,6 +15,21 @@ public static class PersistentCanvases
 {
     /// <summary>The profile canvas.</summary>
     public static GameObject? Profile => GameObject.Find("Profile");
+
+    /// <summary>The profile component on the profile canvas.</summary>
+    public static NameSelect? NameSelect => Profile?.GetComponent<NameSelect>();
+
+    /// <summary>Child 0 of the profile canvas: the profile bar (player, level, gold).</summary>
+    public static GameObject? ProfileBar => Profile?.Transform.ChildOrNull(0)?.GameObject;
+
+    /// <summary>Child 1 of the profile canvas: the profile card.</summary>
+    public static GameObject? ProfileCard => Profile?.Transform.ChildOrNull(1)?.GameObject;
+
+    /// <summary>Child 2 of the profile canvas: the profile set-up panel.</summary>
+    public static GameObject? SetupPanel => Profile?.Transform.ChildOrNull(2)?.GameObject;
+
+    /// <summary>The cloud transition: plays "Clouds" on the cloud screen "Screen Background", which covers the screen while a scene loads.</summary>
+    public static void PlayClouds() => GameObject.Find("Screen Background")?.GetComponent<Animator>()?.Play("Clouds");
 
     /// <summary>The overlay canvas.</summary>
     public static GameObject? Overlay => GameObject.FindByTag("DontDestroy");
@@ -35,7 +51,7 @@ public static class PersistentCanvases
     {
         int n = (GameObject.Find("ShapesManager")?.GetComponent<IShapeIndex>()?.lastSelectedShape ?? 0) + 1;
         ShowShapesCanvas(true);
-        Profile?.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
+        ProfileBar?.SetActive(false);
         if (GameObject.Find("Selected Photo")?.GetComponent<Image>() is { } photo) photo.Sprite = Resources.LoadSprite("Resimler/PNG/" + n);
         ShowOverlayFrame(false);
     }

@@ -44,7 +44,7 @@ public static class ProtectedPrefs
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
-            Debug.LogWarning($"Protected value {key} could not be read; using its default");
+            if (Settings.FirstMisread(key)) Debug.LogWarning($"Protected value {key} could not be read; using its default");
             return defaultValue;
         }
     }
@@ -56,7 +56,7 @@ public static class ProtectedPrefs
         var text = GetString(key);
         if (text.Length == 0) return defaultValue;
         if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v)) return v;
-        Debug.LogWarning($"Protected value {key} is no whole number; using its default");
+        if (Settings.FirstMisread(key)) Debug.LogWarning($"Protected value {key} is no whole number; using its default");
         return defaultValue;
     }
 

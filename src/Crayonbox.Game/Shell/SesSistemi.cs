@@ -65,6 +65,6 @@ public sealed class SesSistemi : Behaviour
     public static readonly string[] ClipNames =
     {
         "Click", "Unlock", "Puzzle", "Splash", "Stamp", "Pencil", "Paint", "Spray", "Eraser",
-        "select_piece", "match_onboard", "on_bottom", "Coin", "LevelUp", "Win", "Whoosh",
+        "select_piece", "match_onboard", "on_bottom", "Coin", "LevelUp", "Win", "Whoosh", "Cheer", "Boom",
     };
 }

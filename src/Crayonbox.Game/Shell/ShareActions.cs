@@ -6,10 +6,19 @@ namespace Crayonbox.Game.Shell;
 public static class ShareActions
 {
     /// <summary>Shares the game's store link through the share sheet (on the desktop: copied, with a notice).</summary>
-    public static void ShareApp()
+    public static void ShareApp() => Device.Share("Best Apps: " + StoreLink(), CopiedNotice());
+
+    /// <summary>
+    /// The game's page in the store, built anew from the one "StoreLink" setting: a store address without a path gets
+    /// the app-details path and the application identifier exactly as the platform reports it (capitals kept); an
+    /// address that already names a page is that page.
+    /// </summary>
+    public static string StoreLink()
     {
-        var link = Device.Config("StoreLink", "https://crayonbox.example/download");
-        Device.Share("Best Apps: " + link, CopiedNotice());
+        var store = Device.Config("StoreLink", "https://crayonbox.example").Trim();
+        if (Uri.TryCreate(store, UriKind.Absolute, out var uri) && uri.AbsolutePath == "/" && uri.Query.Length == 0)
+            return uri.GetLeftPart(UriPartial.Authority) + "/store/apps/details?id=" + Device.Identifier;
+        return store;
     }
 
     /// <summary>The notice that the link was copied, in the stored language; another number gets the English one.</summary>

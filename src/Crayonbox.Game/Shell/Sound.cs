@@ -38,6 +38,15 @@ public sealed class Sound : Behaviour
         if (YanSesKaynagi != null) YanSesKaynagi.Mute = !on;
     }
 
+    /// <summary>Puts the toggle on a control that a screen builds (the settings panel) and shows the stored state on it.</summary>
+    public void Bind(Image image, Text? text)
+    {
+        SesImage = image;
+        SesText = text;
+        TakeSources();
+        Show(Settings.GetInt(ShellKeys.Ses) == 0);
+    }
+
     /// <summary>Toggles the "AudioSources" switch.</summary>
     public void SesKapatAc()
     {

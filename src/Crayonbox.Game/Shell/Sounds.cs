@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Objects;
 
@@ -8,7 +9,8 @@ public sealed class Sounds : Behaviour
 {
     public List<AudioClip> buttonClips = new();
     public List<AudioClip> otherClips = new();
-    public static Sounds? instance;
+    public static Sounds? instance { get => Kept.Value; set => Kept.Value = value; }
+    private static readonly RunValue<Sounds?> Kept = new((Sounds?)null);
 
     protected override void Awake() => instance = this;
 

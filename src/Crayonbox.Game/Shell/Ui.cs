@@ -47,7 +47,8 @@ public static class Ui
     private static Dictionary<string, Vector4> Slices()
     {
         if (_slices != null) return _slices;
-        _slices = new Dictionary<string, Vector4>();
+        // Built aside and published whole: runtimes on other threads may ask at the same moment.
+        var slices = new Dictionary<string, Vector4>();
         var text = Resources.LoadText("UI/slices") ?? "";
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
@@ -55,9 +56,9 @@ public static class Ui
             if (p.Length != 5) continue;
             float F(int i) => float.Parse(p[i], CultureInfo.InvariantCulture);
             // Stored as left top right bottom; sprites keep left bottom right top.
-            _slices[p[0]] = new Vector4(F(1), F(4), F(3), F(2));
+            slices[p[0]] = new Vector4(F(1), F(4), F(3), F(2));
         }
-        return _slices;
+        return _slices = slices;
     }
 
     /// <summary>A screen canvas covering the whole screen.</summary>
@@ -95,12 +96,24 @@ public static class Ui
     public static ScrollRect ScrollView(Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 contentSize, bool horizontal)
     {
         var view = Node(parent, "Viewport", anchor, size, offset);
-        // An almost clear picture, so drags between the items reach the view.
-        view.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0.001f) });
-        view.GameObject.AddComponent<RectMask2D>();
         var content = Node(view, "Content", TopLeft, contentSize);
         content.Pivot = new Vector2(0, 1);
-        return view.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = view, Horizontal = horizontal, Vertical = !horizontal });
+        return ScrollView(view, content, horizontal);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="viewport"/> a scroll view over <paramref name="content"/>, one direction only. A view
+    /// without a picture gets an almost clear one, so drags between the items reach it; <paramref name="clip"/> masks
+    /// the content to the view (a view that covers the screen needs none); <paramref name="wheelStep"/> replaces the
+    /// mouse wheel's step.
+    /// </summary>
+    public static ScrollRect ScrollView(RectTransform viewport, RectTransform content, bool horizontal, bool clip = true, float? wheelStep = null)
+    {
+        if (viewport.GameObject.GetComponent<Image>() == null) viewport.GameObject.AddComponent(new Image { Color = Color.White.WithAlpha(0.001f) });
+        if (clip && viewport.GameObject.GetComponent<RectMask2D>() == null) viewport.GameObject.AddComponent<RectMask2D>();
+        var scroll = new ScrollRect { Content = content, Viewport = viewport, Horizontal = horizontal, Vertical = !horizontal };
+        if (wheelStep is { } step) scroll.ScrollSensitivity = step;
+        return viewport.GameObject.AddComponent(scroll);
     }
 
     public static Image Image(Transform parent, string name, string? sprite, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, bool preserveAspect = true)

@@ -11,22 +11,15 @@ public static class Words
     public static readonly string[] Blast = { "Block Blast", "Explosión de bloques", "Blocs explosifs", "Block-Knaller", "Explosão de Blocos", "Blok Patlat" };
     public static readonly string[] Settings = { "Settings", "Ajustes", "Réglages", "Einstellungen", "Definições", "Ayarlar" };
     public static readonly string[] Sound = { "Sound", "Sonido", "Son", "Ton", "Som", "Ses" };
+    public static readonly string[] Music = { "Music", "Música", "Musique", "Musik", "Música", "Müzik" };
     public static readonly string[] Language = { "Language", "Idioma", "Langue", "Sprache", "Idioma", "Dil" };
     public static readonly string[] Privacy = { "Privacy", "Privacidad", "Confidentialité", "Datenschutz", "Privacidade", "Gizlilik" };
     public static readonly string[] Share = { "Share", "Compartir", "Partager", "Teilen", "Partilhar", "Paylaş" };
     public static readonly string[] Credits = { "Credits", "Créditos", "Crédits", "Mitwirkende", "Créditos", "Emeği Geçenler" };
     public static readonly string[] Scoreboard = { "Scoreboard", "Clasificación", "Classement", "Bestenliste", "Classificação", "Skor Tablosu" };
     public static readonly string[] Profile = { "Profile", "Perfil", "Profil", "Profil", "Perfil", "Profil" };
-    public static readonly string[] ComingSoon =
-    {
-        "This game is being painted. Come back soon!",
-        "Estamos pintando este juego. ¡Vuelve pronto!",
-        "Ce jeu est en train d’être peint. Reviens bientôt !",
-        "Dieses Spiel wird gerade gemalt. Komm bald wieder!",
-        "Este jogo está a ser pintado. Volta em breve!",
-        "Bu oyun boyanıyor. Yakında tekrar gel!",
-    };
     public static readonly string[] LinkCopied = { "Link copied!", "¡Enlace copiado!", "Lien copié !", "Link kopiert!", "Link copiado!", "Bağlantı kopyalandı!" };
+    public static readonly string[] AskAGrownUp = { "Ask a grown-up", "Pregunta a un adulto", "Demande à un adulte", "Frag einen Erwachsenen", "Pergunta a um adulto", "Bir büyüğüne sor" };
     public static readonly string[] Close = { "Close", "Cerrar", "Fermer", "Schließen", "Fechar", "Kapat" };
     public static readonly string[] Album = { "Colouring Album", "Álbum para colorear", "Album de coloriage", "Malalbum", "Álbum de colorir", "Boyama Albümü" };
     public static readonly string[] Pictures = { "Jigsaw Pictures", "Imágenes de puzle", "Images de puzzle", "Puzzle-Bilder", "Imagens de puzzle", "Yapboz Resimleri" };

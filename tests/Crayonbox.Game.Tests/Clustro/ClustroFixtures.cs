@@ -19,10 +19,10 @@ internal static class ClustroFixtures
     };
 
     public static ClustroGame Play(string[] rows, int moves = 10, ClustroGoal[]? goals = null) =>
-        new(Level(rows, moves, goals: goals), 1) { Report = new ClustroReport() };
+        new(Level(rows, moves, goals: goals), 1);
 
     /// <summary>The cells a tap emptied or changed (before the board settled), as (x, y).</summary>
-    public static HashSet<(int, int)> Changed(ClustroGame g, int wave = -1) =>
-        g.Report!.Events.Where(e => e.Pass == 0 && (wave < 0 || e.Wave == wave) && e.After.IsEmpty)
+    public static HashSet<(int, int)> Changed(ClustroGame g, ClustroReport report, int wave = -1) =>
+        report.Events.Where(e => e.Pass == 0 && (wave < 0 || e.Wave == wave) && e.After.IsEmpty)
             .Select(e => (e.Cell % g.Board.Width, e.Cell / g.Board.Width)).ToHashSet();
 }

@@ -36,7 +36,7 @@ internal sealed class ClustroHost : IDisposable
     /// <summary>Starts a level directly, as the map's play button would.</summary>
     public void Level(int n)
     {
-        ClustroPlay.ChosenLevel = n;
+        ClustroState.Current.ChosenLevel = n;
         Load("Clustro");
     }
 
@@ -54,8 +54,6 @@ internal sealed class ClustroHost : IDisposable
 
     public void Dispose()
     {
-        ClustroPlay.ChosenLevel = 0;
-        ClustroPlay.FixedSeed = null;
         Host.Dispose();
     }
 }

@@ -7,7 +7,7 @@ public class ClustroLevelFileTests
     private static ClustroLevel Good() => ClustroFixtures.Level(["0c12", "b012", "2101"], goals: [new ClustroGoal(GoalKind.Crates, -1, 1), new ClustroGoal(GoalKind.Colour, 2, 5)]);
 
     [Fact]
-    public void A_level_survives_writing_and_reading()
+    public void ALevelSurvivesWritingAndReading()
     {
         var back = ClustroLevel.Parse(Good().ToJson(), out string error);
         Assert.Equal("", error);
@@ -21,7 +21,7 @@ public class ClustroLevelFileTests
     [InlineData("{")]
     [InlineData("[1,2]")]
     [InlineData("\"width\": 4")]
-    public void Damaged_text_gives_no_level(string text)
+    public void DamagedTextGivesNoLevel(string text)
     {
         Assert.Null(ClustroLevel.Parse(text, out string error));
         Assert.NotEqual("", error);
@@ -38,7 +38,7 @@ public class ClustroLevelFileTests
     [InlineData("\"target\": 1", "\"target\": 3")]
     [InlineData("\"kind\": \"crates\"", "\"kind\": \"dragons\"")]
     [InlineData("100,", "300,")]
-    public void A_level_that_cannot_be_played_is_refused(string from, string to)
+    public void ALevelThatCannotBePlayedIsRefused(string from, string to)
     {
         string json = Good().ToJson();
         Assert.Contains(from, json);
@@ -46,7 +46,7 @@ public class ClustroLevelFileTests
     }
 
     [Fact]
-    public void A_damaged_or_misplaced_level_file_gives_no_level_and_a_log_line()
+    public void ADamagedOrMisplacedLevelFileGivesNoLevelAndALogLine()
     {
         var log = new List<string>();
         Assert.Null(ClustroLevelBook.Load(5, _ => "{ \"number\": 5, \"wid", log.Add));

@@ -15,22 +15,23 @@ public class ClustroRulesTests
     [InlineData(new[] { "00i0", "1212", "2121", "1212" }, 2, 0, 0)]
     // Crates, stones and balloons never join a group.
     [InlineData(new[] { "0cs0", "0bb0", "1212", "2121" }, 0, 0, 2)]
-    public void Groups_join_free_blocks_of_one_colour_side_by_side(string[] rows, int x, int y, int size)
+    public void GroupsJoinFreeBlocksOfOneColourSideBySide(string[] rows, int x, int y, int size)
     {
         var group = Play(rows).GroupAt(x, y);
         Assert.Equal(size, group.Count < 2 ? 0 : group.Count);
     }
 
     [Fact]
-    public void A_lone_block_wobbles_for_free_and_a_pair_costs_a_move()
+    public void ALoneBlockWobblesForFreeAndAPairCostsAMove()
     {
         var g = Play(["0120", "1201", "2012", "0133"], moves: 5);
         Assert.Equal(TapOutcome.Wobble, g.Tap(0, 0));
         Assert.Equal(5, g.MovesLeft);
         Assert.Equal(TapOutcome.Nothing, g.Tap(9, 9));
-        Assert.Equal(TapOutcome.Blast, g.Tap(3, 3));
+        var blast = g.TapReported(3, 3);
+        Assert.Equal(TapOutcome.Blast, blast.Outcome);
         Assert.Equal(4, g.MovesLeft);
-        Assert.Equal(new HashSet<(int, int)> { (2, 3), (3, 3) }, Changed(g));
+        Assert.Equal(new HashSet<(int, int)> { (2, 3), (3, 3) }, Changed(g, blast));
     }
 
     [Theory]
@@ -39,19 +40,19 @@ public class ClustroRulesTests
     [InlineData(5, 160, PieceKind.RocketH)]
     [InlineData(7, 360, PieceKind.Bomb)]
     [InlineData(9, 640, PieceKind.ColourBall)]
-    public void A_blast_scores_n_minus_one_squared_times_ten_and_big_groups_leave_a_boost(int n, int points, PieceKind boost)
+    public void ABlastScoresNMinusOneSquaredTimesTenAndBigGroupsLeaveABoost(int n, int points, PieceKind boost)
     {
         string top = new string('0', n) + new string('1', 9 - n);
         var g = Play([top, "123123123", "231231231", "312312312"]);
         Assert.Equal(boost, g.BoostPreview(0, 0));
-        g.Tap(0, 0);
+        var report = g.TapReported(0, 0);
         Assert.Equal(points, g.Score);
-        Assert.Equal(boost, g.Report!.BoostMade);
+        Assert.Equal(boost, report.BoostMade);
         if (boost != PieceKind.Empty) Assert.Equal(1, g.Board.Count(boost));
     }
 
     [Fact]
-    public void A_tall_group_makes_a_rocket_along_its_column()
+    public void ATallGroupMakesARocketAlongItsColumn()
     {
         var g = Play(["012", "013", "021", "031", "012"]);
         Assert.Equal(PieceKind.RocketV, g.BoostPreview(0, 2));
@@ -61,11 +62,10 @@ public class ClustroRulesTests
     }
 
     [Fact]
-    public void Pieces_fall_into_holes_and_new_blocks_drop_in_from_above()
+    public void PiecesFallIntoHolesAndNewBlocksDropInFromAbove()
     {
         var g = Play(["s12", "021", "012", "121"]);
-        g.Tap(0, 1);
-        var pass = g.Report!.Passes[0];
+        var pass = g.TapReported(0, 1).Passes[0];
         Assert.Equal(PieceKind.Stone, g.Board[0, 2].Kind);
         Assert.Equal(0, pass.FromRow[g.Board.Index(0, 2)]);
         Assert.Equal(-2, pass.FromRow[g.Board.Index(0, 0)]);
@@ -76,25 +76,25 @@ public class ClustroRulesTests
     }
 
     [Fact]
-    public void Balloons_float_up_through_the_holes_above_them_and_are_freed_in_the_top_row()
+    public void BalloonsFloatUpThroughTheHolesAboveThemAndAreFreedInTheTopRow()
     {
         var rising = Play(["1231", "0023", "2312", "3b21"]);
-        rising.Tap(0, 1);
+        var risen = rising.TapReported(0, 1);
         Assert.Equal(PieceKind.Balloon, rising.Board[1, 2].Kind);
-        Assert.Equal(3, rising.Report!.Passes[0].FromRow[rising.Board.Index(1, 2)]);
+        Assert.Equal(3, risen.Passes[0].FromRow[rising.Board.Index(1, 2)]);
         Assert.Equal(Piece.Block(3), rising.Board[1, 3]);
 
         var freed = Play(["012", "021", "b12", "121"], goals: [new ClustroGoal(GoalKind.Balloons, -1, 1)]);
-        freed.Tap(0, 0);
+        var freeing = freed.TapReported(0, 0);
         Assert.Equal(0, freed.Board.Count(PieceKind.Balloon));
         Assert.Equal(1, freed.Progress[0]);
         Assert.Equal(10 + ClustroGame.BalloonPoints, freed.Score);
-        Assert.Equal(2, freed.Report!.Passes.Count);
+        Assert.Equal(2, freeing.Passes.Count);
         Assert.Equal(GameState.Won, freed.State);
     }
 
     [Fact]
-    public void A_blast_cracks_crates_and_ice_beside_it_once_and_leaves_stones()
+    public void ABlastCracksCratesAndIceBesideItOnceAndLeavesStones()
     {
         var g = Play(["C00c", "1si2", "2121"], goals: [new ClustroGoal(GoalKind.Crates, -1, 2)]);
         g.Tap(1, 0);
@@ -113,12 +113,12 @@ public class ClustroRulesTests
     }
 
     [Fact]
-    public void Only_boosts_break_stones_and_a_boost_on_ice_breaks_just_the_ice()
+    public void OnlyBoostsBreakStonesAndABoostOnIceBreaksJustTheIce()
     {
         var g = Play(["h1si", "2121", "1212"]);
-        g.Tap(0, 0);
+        var report = g.TapReported(0, 0);
         Assert.Equal(0, g.Board.Count(PieceKind.Stone));
-        var ice = g.Report!.Events.Single(e => e.Before.Ice);
+        var ice = report.Events.Single(e => e.Before.Ice);
         Assert.Equal(PieceKind.Block, ice.After.Kind);
         Assert.False(ice.After.Ice);
     }
@@ -134,7 +134,7 @@ public class ClustroRulesTests
     [InlineData(Combo.WideCross, PieceKind.Bomb, 4, 5, 51)]
     [InlineData(Combo.WideCross, PieceKind.Bomb, 0, 0, 2 * 9 + 2 * 11 - 4)]
     [InlineData(Combo.Board, PieceKind.ColourBall, 4, 5, 99)]
-    public void Each_boost_and_combination_clears_its_area(Combo combo, PieceKind kind, int x, int y, int cells)
+    public void EachBoostAndCombinationClearsItsArea(Combo combo, PieceKind kind, int x, int y, int cells)
     {
         var area = new List<int>();
         BoostArea.Cells(new ClustroBoard(9, 11), combo, kind, x, y, area);
@@ -152,16 +152,17 @@ public class ClustroRulesTests
     [InlineData(1, 0, 1, Combo.BallRockets)]
     [InlineData(0, 1, 1, Combo.BallBombs)]
     [InlineData(1, 1, 2, Combo.Board)]
-    public void Boosts_tapped_side_by_side_combine(int rockets, int bombs, int balls, Combo combo) =>
+    public void BoostsTappedSideBySideCombine(int rockets, int bombs, int balls, Combo combo) =>
         Assert.Equal(combo, BoostArea.ComboOf(rockets, bombs, balls));
 
     [Fact]
-    public void A_rocket_beside_a_bomb_clears_three_rows_and_three_columns()
+    public void ARocketBesideABombClearsThreeRowsAndThreeColumns()
     {
         var g = Play(["12121", "1hx21", "21212", "12121", "21212"]);
-        Assert.Equal(TapOutcome.Boost, g.Tap(1, 1));
-        Assert.Equal(25 - 4 - 2, Changed(g, 1).Count);
-        Assert.DoesNotContain((4, 4), Changed(g));
+        var burst = g.TapReported(1, 1);
+        Assert.Equal(TapOutcome.Boost, burst.Outcome);
+        Assert.Equal(25 - 4 - 2, Changed(g, burst, 1).Count);
+        Assert.DoesNotContain((4, 4), Changed(g, burst));
     }
 
     [Theory]
@@ -175,46 +176,45 @@ public class ClustroRulesTests
     [InlineData(3, 9, 0, 2, 4, 2)]
     // A goal colour not on the board: the most common colour.
     [InlineData(4, 3, 0, -1, 0, 1)]
-    public void A_lone_colour_ball_takes_the_goal_colour_still_wanted_or_else_the_most_common(int goal, int target, int done, int goal2, int target2, int cleared)
+    public void ALoneColourBallTakesTheGoalColourStillWantedOrElseTheMostCommon(int goal, int target, int done, int goal2, int target2, int cleared)
     {
         var goals = new List<ClustroGoal>();
         if (goal >= 0) goals.Add(new ClustroGoal(GoalKind.Colour, goal, target));
         if (goal2 >= 0) goals.Add(new ClustroGoal(GoalKind.Colour, goal2, target2));
         if (goals.Count == 0) goals.Add(new ClustroGoal(GoalKind.Score, -1, 1_000_000));
         var level = Level(["o001", "1112", "2233"], colours: 5, goals: goals.ToArray());
-        var ball = new ClustroGame(level, 1) { Report = new ClustroReport() };
+        var ball = new ClustroGame(level, 1);
         ball.Progress[0] = done;
-        ball.Tap(0, 0);
-        var hit = ball.Report!.Events.Where(e => e.Wave == 1).ToList();
+        var hit = ball.TapReported(0, 0).Events.Where(e => e.Wave == 1).ToList();
         Assert.NotEmpty(hit);
         Assert.All(hit, e => Assert.Equal(Piece.Block(cleared), e.Before));
     }
 
     [Fact]
-    public void Boosts_in_a_blast_go_off_in_turn()
+    public void BoostsInABlastGoOffInTurn()
     {
         var chain = Play(["12121", "21212", "h12x1", "21212", "12121"]);
-        chain.Tap(0, 2);
-        Assert.Equal(4, Changed(chain, 1).Count);
-        Assert.Equal(6, Changed(chain, 2).Count);
+        var chained = chain.TapReported(0, 2);
+        Assert.Equal(4, Changed(chain, chained, 1).Count);
+        Assert.Equal(6, Changed(chain, chained, 2).Count);
     }
 
     [Fact]
-    public void Two_balls_clear_the_board_and_a_ball_with_a_bomb_turns_a_colour_into_bombs()
+    public void TwoBallsClearTheBoardAndABallWithABombTurnsAColourIntoBombs()
     {
         var board = Play(["oo12", "1212", "2121"]);
-        board.Tap(0, 0);
-        Assert.Equal(10, Changed(board, 1).Count);
+        var cleared = board.TapReported(0, 0);
+        Assert.Equal(10, Changed(board, cleared, 1).Count);
 
         var bombs = Play(["ox12", "1222", "2121"]);
-        bombs.Tap(0, 0);
+        var bombed = bombs.TapReported(0, 0);
         // The six 2s become bombs (wave 1), which then go off (wave 2) and take the four 1s left.
-        Assert.Equal(6, Changed(bombs, 1).Count);
-        Assert.Equal(4, Changed(bombs, 2).Count);
+        Assert.Equal(6, Changed(bombs, bombed, 1).Count);
+        Assert.Equal(4, Changed(bombs, bombed, 2).Count);
     }
 
     [Fact]
-    public void Colour_goals_count_blocks_and_the_level_is_won_when_every_goal_is_reached()
+    public void ColourGoalsCountBlocksAndTheLevelIsWonWhenEveryGoalIsReached()
     {
         var g = Play(["0012", "1201", "2013", "1320"], moves: 3,
             goals: [new ClustroGoal(GoalKind.Colour, 0, 2), new ClustroGoal(GoalKind.Score, -1, 10)]);
@@ -229,7 +229,7 @@ public class ClustroRulesTests
     }
 
     [Fact]
-    public void Boosts_left_on_the_board_at_a_win_go_off_for_points_before_the_moves_turn_into_rockets()
+    public void BoostsLeftOnTheBoardAtAWinGoOffForPointsBeforeTheMovesTurnIntoRockets()
     {
         var g = Play(["0012", "1x01", "2h13", "1320"], moves: 3, goals: [new ClustroGoal(GoalKind.Colour, 0, 2)]);
         g.Tap(0, 0);
@@ -250,7 +250,7 @@ public class ClustroRulesTests
     }
 
     [Fact]
-    public void Out_of_moves_stops_play_until_moves_are_added()
+    public void OutOfMovesStopsPlayUntilMovesAreAdded()
     {
         var g = Play(["0012", "1201", "2013", "1320"], moves: 1, goals: [new ClustroGoal(GoalKind.Colour, 3, 50)]);
         Assert.False(g.AddMoves(5));
@@ -262,14 +262,14 @@ public class ClustroRulesTests
     }
 
     [Fact]
-    public void A_board_without_a_move_is_mixed_until_it_has_one()
+    public void ABoardWithoutAMoveIsMixedUntilItHasOne()
     {
         var level = Level(["0101", "1010", "0101"], colours: 2);
         Assert.True(level.BuildBoard().HasMove());
     }
 
     [Fact]
-    public void The_same_seed_replays_the_same_game()
+    public void TheSameSeedReplaysTheSameGame()
     {
         var level = Level(["0012", "1201", "2013", "1320"], colours: 4);
         string Replay(ulong seed)
@@ -292,17 +292,34 @@ public class ClustroRulesTests
     [InlineData(100, 2)]
     [InlineData(199, 2)]
     [InlineData(200, 3)]
-    public void Stars_follow_the_level_thresholds(int score, int stars) =>
+    public void StarsFollowTheLevelThresholds(int score, int stars) =>
         Assert.Equal(stars, ClustroStars.For(Level(["00"], stars: [100, 200]), score));
 
     [Theory]
-    [InlineData(1, 0, 10, 20)]
-    [InlineData(2, 0, 15, 20)]
-    [InlineData(3, 0, 20, 20)]
-    [InlineData(3, 1, 20, 20)]
-    [InlineData(2, 2, 0, 0)]
-    [InlineData(1, 3, 0, 0)]
-    [InlineData(0, 0, 0, 0)]
-    public void A_win_pays_once_per_star_count_raised(int stars, int before, int gold, int exp) =>
-        Assert.Equal((gold, exp), ClustroRewards.For(stars, before));
+    [InlineData(1, 1, 0, 10, 20)]
+    [InlineData(1, 2, 0, 15, 25)]
+    [InlineData(1, 3, 0, 20, 30)]
+    // A better win later pays only what its extra stars add; the win itself was paid before.
+    [InlineData(1, 3, 1, 10, 10)]
+    [InlineData(1, 2, 2, 0, 0)]
+    [InlineData(1, 1, 3, 0, 0)]
+    [InlineData(1, 0, 0, 0, 0)]
+    // Later areas pay more, for the win and for each star.
+    [InlineData(20, 1, 0, 10, 20)]
+    [InlineData(21, 1, 0, 12, 25)]
+    [InlineData(55, 3, 0, 31, 46)]
+    [InlineData(100, 1, 0, 22, 44)]
+    [InlineData(100, 3, 2, 11, 12)]
+    public void AWinPaysByAreaAndStarsAndEachPartOnce(int level, int stars, int before, int gold, int exp) =>
+        Assert.Equal((gold, exp), ClustroRewards.For(level, stars, before));
+
+    [Fact]
+    public void RewardsGrowFromAreaToArea()
+    {
+        for (int a = 1; a < ClustroRewards.Areas.Length; a++)
+        {
+            var (was, now) = (ClustroRewards.Areas[a - 1], ClustroRewards.Areas[a]);
+            Assert.True(now.Gold > was.Gold && now.Experience > was.Experience && now.GoldPerStar >= was.GoldPerStar && now.ExperiencePerStar >= was.ExperiencePerStar);
+        }
+    }
 }

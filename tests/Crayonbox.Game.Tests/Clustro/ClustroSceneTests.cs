@@ -10,7 +10,7 @@ namespace Crayonbox.Game.Tests.Clustro;
 public class ClustroSceneTests
 {
     [Fact]
-    public void Level_one_is_played_to_its_end_through_taps_and_its_reward_reaches_the_profile_after_a_restart()
+    public void LevelOneIsPlayedToItsEndThroughTapsAndItsRewardReachesTheProfileAfterARestart()
     {
         using var g = new ClustroHost();
         g.Load("Map");
@@ -46,14 +46,18 @@ public class ClustroSceneTests
         g.Host.Until(() => g.Shown("Win Panel"), 30);
         Assert.True(g.Shown("Win Panel"));
         Assert.False(g.Shown("Tutorial Bubble"));
+        // Confetti and a cheer greet the win.
+        g.Host.Frames(1);
+        Assert.True(g.Host.Component<ClustroConfetti>()!.Flying > 0);
+        Assert.Equal(1, g.Host.CountSounds("Cheer"));
         var store = g.Host.Store;
         int stars = store.GetInt("ClustroStars1");
         Assert.InRange(stars, 1, 3);
         Assert.Equal(2, store.GetInt("ClustroLevel"));
         Assert.Equal(1, store.GetInt("ClustroTutorialTap"));
-        int gold = 10 + 5 * (stars - 1);
+        int gold = 10 + 5 * (stars - 1), exp = 20 + 5 * (stars - 1);
         Assert.Equal(gold, store.GetInt("clustroOncesiAltin"));
-        Assert.Equal(20f, store.GetFloat("ClustroPuzzleVerilecekExp"));
+        Assert.Equal(exp, store.GetFloat("ClustroPuzzleVerilecekExp"));
         // Saved at once: the file already holds the progress.
         Assert.Contains("ClustroStars1", File.ReadAllText(Path.Combine(g.Paths.DataFolder, "settings.json")));
 
@@ -68,7 +72,7 @@ public class ClustroSceneTests
         Assert.Equal(wallet + gold, store.GetInt("ElimdekiAltinMiktar"));
         Assert.Equal(0, store.GetInt("clustroOncesiAltin"));
         Assert.Equal(0f, store.GetFloat("ClustroPuzzleVerilecekExp"));
-        Assert.Equal(score + 20f, store.GetFloat("ToplamSkor"));
+        Assert.Equal(score + exp, store.GetFloat("ToplamSkor"));
 
         // A fresh start of the game keeps the progress: level 2 is the next, level 1 keeps its stars.
         var paths = g.Paths;
@@ -83,10 +87,10 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void A_tap_while_the_bonus_rockets_fly_shows_the_result_at_once_and_no_badge_sits_on_the_lagging_board()
+    public void ATapWhileTheBonusRocketsFlyShowsTheResultAtOnceAndNoBadgeSitsOnTheLaggingBoard()
     {
-        ClustroPlay.FixedSeed = 11;
         using var g = new ClustroHost();
+        ClustroState.Current.FixedSeed = 11;
         g.Level(1);
         var bot = new ClustroBot(5);
         var game = g.Play.Game!;
@@ -119,7 +123,49 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void Next_after_the_last_level_goes_back_to_the_map()
+    public void AChildWhoWaitsSeesAGroupPulseABigGroupIsPraisedAndABombShakesTheBoard()
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 5");
+        ClustroState.Current.FixedSeed = 3;
+        g.Level(5);
+        var game = g.Play.Game!;
+        var w = game.Board.Width;
+        g.Host.Seconds(ClustroPlay.HintAfter - 0.5f);
+        Assert.Empty(g.Board.Hinted);
+        g.Host.Seconds(0.6f);
+        var hinted = g.Board.Hinted.ToList();
+        Assert.True(hinted.Count >= ClustroGame.MinGroup);
+        // The hint is a whole group that can be tapped, and it pulses.
+        Assert.Equal(hinted.OrderBy(c => c), game.GroupAt(hinted[0] % w, hinted[0] / w).OrderBy(c => c));
+        Assert.NotEqual(1f, g.Host.FindAny($"Cell {hinted[0] % w},{hinted[0] / w}")!.Transform.LocalScale.X);
+
+        // Five blocks of one colour in the top row: a blast of a big group brings a word of praise.
+        for (int x = 0; x < 5; x++) game.Board[x, 0] = Piece.Block(0);
+        game.Board[0, 1] = Piece.Block(1);
+        for (int x = 1; x < 5; x++) game.Board[x, 1] = Piece.Block(2 + x % 2);
+        game.Board[5, 0] = Piece.Block(1);
+        g.Board.Show(game);
+        g.TapCell(0);
+        Assert.Empty(g.Board.Hinted);
+        Assert.Equal("Great!", g.Host.Component<ClustroPraise>()!.Showing);
+        g.Settle();
+
+        // A bomb goes off: the board shakes and the boom is named in the log.
+        int bomb = Enumerable.Range(0, game.Board.Cells.Length).First(c => game.Board.Cells[c].Kind == PieceKind.RocketH || game.Board.Cells[c].Kind == PieceKind.RocketV);
+        game.Board.Cells[bomb] = Piece.Of(PieceKind.Bomb);
+        g.Board.Show(game);
+        g.Host.Seconds(ButtonGuard.PanelSeconds);
+        g.TapCell(bomb);
+        Assert.True(g.Host.Until(() => g.Board.Shaking, 1));
+        Assert.Equal(1, g.Host.CountSounds("Boom"));
+        Assert.Contains("DEBUG: Clustro sound: Boom", g.Host.Log);
+        g.Settle();
+        g.Host.Seconds(ClustroBoardView.ShakeTime);
+        Assert.False(g.Board.Shaking);
+    }
+
+    [Fact]
+    public void NextAfterTheLastLevelGoesBackToTheMap()
     {
         using var g = new ClustroHost(", \"ClustroLevel\": 100");
         g.Level(100);
@@ -132,12 +178,14 @@ public class ClustroSceneTests
     [Theory]
     [InlineData(9, false, 9, 0)]
     [InlineData(10, true, 0, -10)]
-    public void Out_of_moves_offers_five_moves_for_ten_gold_only_to_who_has_ten(int gold, bool offered, int goldAfter, int change)
+    public void OutOfMovesOffersFiveMovesForTenGoldOnlyToWhoHasTen(int gold, bool offered, int goldAfter, int change)
     {
         using var g = new ClustroHost(", \"ClustroLevel\": 100");
         g.Host.Store.SetInt("ElimdekiAltinMiktar", gold);
         g.Level(100);
         var game = g.Play.Game!;
+        // The child sees the gold it has all along.
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Host.TextOf("GoldText"));
         // Spend every move on the smallest pair there is, which wins nothing.
         while (game.State == GameState.Playing)
         {
@@ -161,12 +209,14 @@ public class ClustroSceneTests
         }
         if (offered)
         {
+            Assert.Equal("You have 10", g.Host.TextOf("Offer Gold"));
             // A tap that was meant for the board and lands on the panel as it opens does not answer it.
             Assert.True(g.Host.ClickObject("Buy Button"));
             Assert.Equal(0, game.MovesLeft);
             g.Host.Seconds(ButtonGuard.PanelSeconds);
             Assert.True(g.Host.ClickObject("Buy Button"));
             Assert.Equal(5, game.MovesLeft);
+            Assert.Equal("0", g.Host.TextOf("GoldText"));
             Assert.Equal(GameState.Playing, game.State);
             // Five moves are more than a few: the warning colour goes.
             Assert.Equal(Ui.Sky, movesPanel.Color);
@@ -177,7 +227,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void The_map_bar_sums_the_stars_out_of_300_and_locks_what_is_not_reached()
+    public void TheMapBarSumsTheStarsOutOf300AndLocksWhatIsNotReached()
     {
         // A stored count above 3 counts as 3.
         using var g = new ClustroHost(", \"ClustroLevel\": 3, \"ClustroStars1\": 3, \"ClustroStars2\": 2, \"ClustroStars7\": 9");
@@ -187,10 +237,14 @@ public class ClustroSceneTests
         Assert.Equal((true, false), (nodes[0].Open, nodes[0].Next));
         Assert.Equal((true, true), (nodes[2].Open, nodes[2].Next));
         Assert.False(nodes[3].Open);
-        // A locked node is refused and opens nothing.
-        g.Map.Choose(nodes[3]);
+        // A locked node is refused, opens nothing and says why for a while.
+        Assert.True(g.Host.ClickObject("Level 4"));
         Assert.False(g.Shown("Level Panel"));
         Assert.Equal(1, g.Host.CountSounds("Unlock"));
+        Assert.True(g.Shown("Locked Notice"));
+        Assert.Equal("Finish the level before!", g.Host.TextOf("Locked Notice"));
+        g.Host.Seconds(ClustroMap.NoticeSeconds + 0.1f);
+        Assert.False(g.Shown("Locked Notice"));
         // An open one shows its goals and the best stars won on it.
         g.Host.Seconds(1.6f);
         g.Map.Choose(nodes[1]);
@@ -199,7 +253,33 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void A_damaged_level_file_shows_its_node_locked_with_a_log_line()
+    public void TheLastLevelOnceWonShowsItsStarsInsteadOfPulsingAsTheNext()
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 100, \"ClustroStars100\": 2");
+        g.Load("Map");
+        var last = g.Map.Levels[99];
+        Assert.True(last.Open);
+        Assert.False(last.Next);
+        Assert.All(last.StarImages, s => Assert.True(s.GameObject.ActiveInHierarchy));
+        Assert.Equal(2, last.StarImages.Count(s => s.Sprite == Ui.Sprite("Icons/Star")));
+        // The map opens at its end, where the child stopped, not back at level 1.
+        Assert.Equal(1f, g.Map.Scroll!.HorizontalNormalizedPosition, 0.01f);
+    }
+
+    [Fact]
+    public void TheWheelTurnsTheMapOverTheMapBarToo()
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 50");
+        g.Load("Map");
+        var scroll = g.Map.Scroll!;
+        float before = scroll.HorizontalNormalizedPosition;
+        g.Host.PointerMove(g.Host.ScreenPointOf(g.Host.Find("Map Bar")!));
+        g.Host.Wheel(-1);
+        Assert.NotEqual(before, scroll.HorizontalNormalizedPosition);
+    }
+
+    [Fact]
+    public void ADamagedLevelFileShowsItsNodeLockedWithALogLine()
     {
         using var g = new ClustroHost(", \"ClustroLevel\": 3");
         g.Load("Map");
@@ -216,7 +296,7 @@ public class ClustroSceneTests
     }
 
     [Fact]
-    public void The_back_buttons_go_from_the_game_to_the_map_and_from_the_map_to_the_modes_once_per_guard()
+    public void TheBackButtonsGoFromTheGameToTheMapAndFromTheMapToTheModesOncePerGuard()
     {
         using var g = new ClustroHost();
         g.Level(1);

@@ -20,7 +20,7 @@ public class ClustroTutorialTests
     [InlineData(new[] { "0123", "12v0", "2311", "3012" }, "Rocket", 2, 1)]
     // The first level: the biggest group.
     [InlineData(new[] { "0123", "1230", "2311", "3111" }, "Tap", 2, 2)]
-    public void The_tutorial_hand_points_at_a_tap_that_does_what_its_line_says(string[] rows, string tutorial, int x, int y)
+    public void TheTutorialHandPointsAtATapThatDoesWhatItsLineSays(string[] rows, string tutorial, int x, int y)
     {
         var cell = ClustroTutorial.CellFor(Play(rows), tutorial);
         Assert.Equal(x < 0 ? null : (x, y), cell);

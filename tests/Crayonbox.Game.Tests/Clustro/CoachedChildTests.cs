@@ -15,7 +15,7 @@ public class CoachedChildTests
     [InlineData(new[] { "1111", "0220", "c33c" }, GoalKind.Crates, -1, 1, 2)]
     // No group touches a crate: the one nearest the crates.
     [InlineData(new[] { "1111", "2323", "3232", "0023", "3232", "cccc" }, GoalKind.Crates, -1, 0, 3)]
-    public void The_child_taps_a_boost_first_and_then_the_group_that_does_most_for_the_goals(string[] rows, GoalKind kind, int colour, int x, int y)
+    public void TheChildTapsABoostFirstAndThenTheGroupThatDoesMostForTheGoals(string[] rows, GoalKind kind, int colour, int x, int y)
     {
         int target = kind == GoalKind.Crates ? rows.Sum(r => r.Count(ch => ch == 'c')) : 30;
         var game = new ClustroGame(Level(rows, goals: [new ClustroGoal(kind, colour, target)]), 1);
@@ -25,7 +25,7 @@ public class CoachedChildTests
     }
 
     [Fact]
-    public void The_tuner_fits_a_fixture_level_to_the_childs_band_and_reports_both_players()
+    public void TheTunerFitsAFixtureLevelToTheChildsBandAndReportsBothPlayers()
     {
         var designed = new ClustroLevel
         {

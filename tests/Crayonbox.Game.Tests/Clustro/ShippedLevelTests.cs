@@ -7,7 +7,7 @@ namespace Crayonbox.Game.Tests.Clustro;
 public class ShippedLevelTests
 {
     [Fact]
-    public void Every_shipped_level_reads_and_the_bot_wins_it_with_one_of_a_few_fixed_seeds()
+    public void EveryShippedLevelReadsAndTheBotWinsItWithOneOfAFewFixedSeeds()
     {
         var store = new ResourceStore(ResourceStore.FindRoot());
         var problems = new List<string>();
@@ -31,7 +31,7 @@ public class ShippedLevelTests
     [InlineData(55)]
     [InlineData(86)]
     [InlineData(100)]
-    public void A_shipped_level_still_fits_the_coached_childs_band_and_its_stars_are_within_the_childs_reach(int n)
+    public void AShippedLevelStillFitsTheCoachedChildsBandAndItsStarsAreWithinTheChildsReach(int n)
     {
         // Catches level files left behind when the rules or the players change: the tool's measure must still agree.
         var store = new ResourceStore(ResourceStore.FindRoot());
@@ -44,7 +44,7 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void Every_shipped_tutorial_points_at_a_tap_that_does_what_its_line_says()
+    public void EveryShippedTutorialPointsAtATapThatDoesWhatItsLineSays()
     {
         var store = new ResourceStore(ResourceStore.FindRoot());
         var seen = new List<string>();
@@ -53,7 +53,7 @@ public class ShippedLevelTests
             var level = ClustroLevelBook.Load(n, store.LoadText, _ => { })!;
             if (level.Tutorial is not { } tutorial) continue;
             seen.Add(tutorial);
-            var game = new ClustroGame(level, 1) { Report = new ClustroReport() };
+            var game = new ClustroGame(level, 1);
             var cell = ClustroTutorial.CellFor(game, tutorial);
             Assert.True(cell.HasValue, $"level {n}: no cell for \"{tutorial}\"");
             var (x, y) = cell.Value;

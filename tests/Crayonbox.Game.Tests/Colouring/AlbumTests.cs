@@ -2,12 +2,14 @@ using System.Numerics;
 using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Online;
 
+using Crayonbox.Game.Tests.Shell;
+
 namespace Crayonbox.Game.Tests.Colouring;
 
 public sealed class AlbumTests
 {
     [Fact]
-    public void Two_quick_taps_start_one_scene_change_to_the_picture_tapped_last()
+    public void TwoQuickTapsStartOneSceneChangeToThePictureTappedLast()
     {
         using var g = new ColouringGame(shape: 0, scene: "Album");
         Assert.Equal("Album", g.Host.Scene);
@@ -22,7 +24,7 @@ public sealed class AlbumTests
     }
 
     [Fact]
-    public void A_second_tap_on_the_same_picture_does_nothing_more()
+    public void ASecondTapOnTheSamePictureDoesNothingMore()
     {
         using var g = new ColouringGame(shape: 0, scene: "Album");
         g.Host.ClickObject("Shape-2");
@@ -32,7 +34,7 @@ public sealed class AlbumTests
     }
 
     [Fact]
-    public void Pages_hold_twelve_pictures_with_a_dot_each_and_the_album_opens_on_the_current_picture_s_page()
+    public void PagesHoldTwelvePicturesWithADotEachAndTheAlbumOpensOnTheCurrentPicturesPage()
     {
         using var g = new ColouringGame(shape: 14, scene: "Album");
         g.Open("Album", 14);
@@ -52,7 +54,7 @@ public sealed class AlbumTests
     }
 
     [Fact]
-    public void Locked_pictures_carry_their_lock_free_ones_open_by_themselves()
+    public void LockedPicturesCarryTheirLockFreeOnesOpenByThemselves()
     {
         using var g = new ColouringGame(shape: 16, scene: "Album");
         g.Open("Album", 16);
@@ -70,7 +72,7 @@ public sealed class AlbumTests
     }
 
     [Fact]
-    public void Bonus_experience_of_long_colouring_visits_is_handed_over_by_the_next_profile_bar()
+    public void BonusExperienceOfLongColouringVisitsIsHandedOverByTheNextProfileBar()
     {
         using var g = new ColouringGame(shape: 0, scene: "Album");
         g.Host.Store.SetFloat("ArtiVerilecekExp", 40);
@@ -80,11 +82,12 @@ public sealed class AlbumTests
     }
 
     [Fact]
-    public void The_share_button_copies_the_store_link_with_the_identifier_as_it_is()
+    public void TheShareButtonCopiesTheStoreLinkWithTheIdentifierAsItIs()
     {
         using var g = new ColouringGame(shape: 0, scene: "Album");
         g.Host.ClickObject("Share Button");
         g.Host.Frames(1);
+        GrownUpGateTests.Answer(g.Host, right: true);
         Assert.Equal("Best Apps: https://crayonbox.example/store/apps/details?id=com.crayonbox.kids", g.Host.Runtime.Device.LastShared);
         Assert.Contains(g.Host.Log, l => l.StartsWith("Paylaşma durumu: ", StringComparison.Ordinal));
     }

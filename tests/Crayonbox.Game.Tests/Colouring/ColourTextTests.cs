@@ -16,13 +16,13 @@ public sealed class ColourTextTests
     [InlineData("1,2,256,4", 0, 0, 0, 0)]
     [InlineData("-1,2,3,4", 0, 0, 0, 0)]
     [InlineData("1.5,2,3,4", 0, 0, 0, 0)]
-    public void Colour_texts_parse_to_their_channels_and_anything_else_to_clear(string? text, int r, int g, int b, int a)
+    public void ColourTextsParseToTheirChannelsAndAnythingElseToClear(string? text, int r, int g, int b, int a)
     {
         Assert.Equal(new Color32((byte)r, (byte)g, (byte)b, (byte)a), CommonUtil.StringRGBA32ToColor(text));
     }
 
     [Fact]
-    public void A_colour_text_round_trips_without_spaces()
+    public void AColourTextRoundTripsWithoutSpaces()
     {
         var c = new Color32(7, 200, 33, 128);
         Assert.Equal("7,200,33,128", CommonUtil.ColorToString(c));
@@ -34,13 +34,13 @@ public sealed class ColourTextTests
     [InlineData(1.5f, 255)]
     [InlineData(-1f, 0)]
     [InlineData(0.002f, 1)]
-    public void Float_channels_are_clamped_scaled_and_rounded(float v, int expected)
+    public void FloatChannelsAreClampedScaledAndRounded(float v, int expected)
     {
         Assert.Equal((byte)expected, CommonUtil.ToColor32(new Color(v, v, v, v)).R);
     }
 
     [Fact]
-    public void Store_keys_put_the_shape_word_after_the_number_so_shape_1_and_11_never_meet()
+    public void StoreKeysPutTheShapeWordAfterTheNumberSoShape1And11NeverMeet()
     {
         Assert.Equal("3 Shape -HistorySize", HistoryKeys.Size(3));
         Assert.Equal("3 Shape -HistoryPointer", HistoryKeys.Pointer(3));

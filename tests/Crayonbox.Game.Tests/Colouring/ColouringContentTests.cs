@@ -22,7 +22,7 @@ public class ColouringContentTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void Every_page_is_closed_two_colour_line_art_with_thick_outlines(int index)
+    public void EveryPageIsClosedTwoColourLineArtWithThickOutlines(int index)
     {
         var entry = Data.GetProperty("pictures")[index];
         var image = Load(entry.GetProperty("picture").GetString()!);
@@ -49,13 +49,16 @@ public class ColouringContentTests
         Assert.True(thin < 0, $"black pixel {thin % w},{thin / w} lies in no all-black 4x4 square");
         Assert.Equal(CountRegions(black, w, h, diagonal: true), CountRegions(black, w, h, diagonal: false));
 
+        var (side, inkX, inkY) = WidestInk(black, w, h);
+        Assert.True(side <= MaxInk, $"a solid black square of {side} px at {inkX},{inkY}: a filled shape takes no colour, draw it as an outline");
+
         var thumbnail = Load(entry.GetProperty("thumbnail").GetString()!);
         Assert.InRange(Math.Max(thumbnail.Width, thumbnail.Height), 128, 512);
         Assert.Equal(w * thumbnail.Height, h * thumbnail.Width);
     }
 
     [Fact]
-    public void Parts_cover_every_region_of_their_page_once_each()
+    public void PartsCoverEveryRegionOfTheirPageOnceEach()
     {
         var withParts = 0;
         foreach (var entry in Data.GetProperty("pictures").EnumerateArray())
@@ -127,7 +130,7 @@ public class ColouringContentTests
     }
 
     [Fact]
-    public void The_data_lists_enough_content_and_every_file_it_names_exists()
+    public void TheDataListsEnoughContentAndEveryFileItNamesExists()
     {
         Assert.True(Data.GetProperty("pictures").GetArrayLength() >= 24);
         Assert.True(Data.GetProperty("stamps").GetArrayLength() >= 30);
@@ -149,8 +152,18 @@ public class ColouringContentTests
     }
 
     [Fact]
-    public void The_page_checks_catch_thin_outlines_and_corner_gaps()
+    public void ThePageChecksCatchThinOutlinesAndCornerGaps()
     {
+        // A blot one pixel wider than the widest ink allowed, inside a frame of outline.
+        var blot = new bool[100 * 100];
+        for (var i = 0; i < blot.Length; i++)
+        {
+            int x = i % 100, y = i / 100;
+            blot[i] = x < 4 || y < 4 || (x >= 20 && x < 21 + MaxInk && y >= 30 && y < 31 + MaxInk);
+        }
+
+        Assert.Equal((MaxInk + 1, 20, 30), WidestInk(blot, 100, 100));
+
         // A 3 px bar; and two thick blocks touching at a corner, where the two white areas also meet only at that corner.
         static bool[] Art(string[] rows) => rows.SelectMany(r => r.Select(ch => ch == '#')).ToArray();
         var bar = Art(["......", "######", "######", "######", "......"]);
@@ -169,6 +182,35 @@ public class ColouringContentTests
         JsonValueKind.String when e.GetString()!.StartsWith("Coloring/", StringComparison.Ordinal) => [e.GetString()!],
         _ => [],
     };
+
+    // The side and top-left corner of the largest all-black square. Outlines are at most about 40 px thick
+    // (up to 55 px where two meet); a wider blot is a filled shape: a flake, a spot, a hole.
+    private const int MaxInk = 56;
+
+    private static (int Side, int X, int Y) WidestInk(bool[] black, int w, int h)
+    {
+        var run = new int[w * h];
+        (int Side, int X, int Y) best = (0, 0, 0);
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var i = (y * w) + x;
+                if (!black[i])
+                {
+                    continue;
+                }
+
+                run[i] = x == 0 || y == 0 ? 1 : 1 + Math.Min(run[i - 1], Math.Min(run[i - w], run[i - w - 1]));
+                if (run[i] > best.Side)
+                {
+                    best = (run[i], x - run[i] + 1, y - run[i] + 1);
+                }
+            }
+        }
+
+        return best;
+    }
 
     // The first black pixel that no all-black 4x4 square inside the picture holds, or -1.
     private static int ThinPixel(bool[] black, int w, int h)

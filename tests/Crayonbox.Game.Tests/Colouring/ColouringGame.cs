@@ -9,6 +9,8 @@ using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Tests.Jigsaw;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Colouring;
 
 /// <summary>A headless game taken into "Coloring" (or "Album") with helpers to pick tools and colours and to press on the picture.</summary>
@@ -18,7 +20,7 @@ internal sealed class ColouringGame : IDisposable
 
     public ColouringGame(int shape = 0, string scene = "Coloring", AppPaths? paths = null)
     {
-        Host = new HeadlessHost(GameScenes.Catalog, "Menu", paths, beforeStart: JigsawGame.FinishedProfile);
+        Host = ProfileHosts.Start(paths: paths);
         Host.Runtime.ThrowOnComponentException = true;
         Host.Frames(2);
         Open(scene, shape);
@@ -57,6 +59,13 @@ internal sealed class ColouringGame : IDisposable
     {
         Events.ToolClickEvent(Tool(tool));
         Host.Seconds(0.2f);
+    }
+
+    /// <summary>Clicks one of the screen's buttons where a child would, and lets a frame pass.</summary>
+    public void Press(string button)
+    {
+        Assert.True(Host.ClickObject(button), button + " is not on screen");
+        Host.Frames(1);
     }
 
     public void ChooseContent(int index)

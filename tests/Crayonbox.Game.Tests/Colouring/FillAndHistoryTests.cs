@@ -22,7 +22,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void The_bucket_fills_once_per_press_refuses_outlines_and_same_colours_and_undo_and_redo_replay_it()
+    public void TheBucketFillsOncePerPressRefusesOutlinesAndSameColoursAndUndoAndRedoReplayIt()
     {
         using var g = new ColouringGame(shape: 0);
         g.Choose("BucketTool");
@@ -35,7 +35,6 @@ public sealed class FillAndHistoryTests
         Assert.True(g.Host.CountSounds("Splash") >= 1);
 
         // The same colour again: nothing happens and no step is added.
-        g.Gm.BoyaKovasi = true;
         g.TapPixel(x, y);
         Assert.Equal(1, g.History.GetPoolSize());
 
@@ -45,18 +44,18 @@ public sealed class FillAndHistoryTests
         Assert.Equal(Black, g.Texture.GetPixel(bx, by));
         Assert.Equal(1, g.History.GetPoolSize());
 
-        g.Events.UndoClickEvent();
+        g.Press("UndoButton");
         g.Host.Frames(2);
         Assert.Equal(White, g.Texture.GetPixel(x, y));
         Assert.Equal(0, g.History.GetPointer() + 1);
-        g.Events.RedoClickEvent();
+        g.Press("RedoButton");
         g.Host.Frames(2);
         Assert.Equal(red, g.Texture.GetPixel(x, y));
         Assert.Equal(0, g.History.GetPointer());
     }
 
     [Fact]
-    public void A_right_button_release_plays_the_splash_but_fills_nothing_and_keeps_the_bucket_armed()
+    public void ARightButtonReleasePlaysTheSplashButFillsNothingAndKeepsTheBucketArmed()
     {
         using var g = new ColouringGame(shape: 0);
         g.Choose("BucketTool");
@@ -87,7 +86,7 @@ public sealed class FillAndHistoryTests
         g.Contents.Transform.Children.Select(c => c.GameObject).Where(o => o.Name == "Line").ToList();
 
     [Fact]
-    public void Three_lines_undone_twice_then_a_new_line_discards_the_two_undone_ones()
+    public void ThreeLinesUndoneTwiceThenANewLineDiscardsTheTwoUndoneOnes()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("PencilTool");
@@ -99,8 +98,8 @@ public sealed class FillAndHistoryTests
         var orders = Lines(g).Select(l => l.GetComponent<LineRenderer>()!.SortingOrder).ToList();
         Assert.Equal(new[] { 7, 14, 21 }, orders);
 
-        g.Events.UndoClickEvent();
-        g.Events.UndoClickEvent();
+        g.Press("UndoButton");
+        g.Press("UndoButton");
         g.Host.Frames(1);
         Assert.Equal(1, Lines(g).Count(l => l.ActiveSelf));
         Assert.True(Find(g, "UndoButton").Interactable);
@@ -117,7 +116,7 @@ public sealed class FillAndHistoryTests
     private static Button Find(ColouringGame g, string name) => g.Host.Find(name)!.GetComponent<Button>()!;
 
     [Fact]
-    public void A_tap_leaves_a_dot_with_round_tools_and_nothing_with_square_ones()
+    public void ATapLeavesADotWithRoundToolsAndNothingWithSquareOnes()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("PencilTool");
@@ -138,7 +137,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void The_outline_is_drawn_over_strokes_and_fills_but_under_stamps_and_keeps_the_black_lines_only()
+    public void TheOutlineIsDrawnOverStrokesAndFillsButUnderStampsAndKeepsTheBlackLinesOnly()
     {
         using var g = new ColouringGame(shape: 1);
         var outline = g.Picture.Transform.Find("Outline")!.GameObject.GetComponent<SpriteRenderer>()!;
@@ -166,13 +165,13 @@ public sealed class FillAndHistoryTests
         Assert.True(9001 > outline.SortingOrder);
 
         // Hidden, the picture lets the outline's pixels go with its own.
-        g.Events.NextButtonClickEvent();
+        g.Press("NextButton");
         g.Host.Frames(2);
         Assert.Null(outline.Sprite);
     }
 
     [Fact]
-    public void Thickness_dots_take_the_colour_and_the_eraser_s_white_shows_a_shade_darker()
+    public void ThicknessDotsTakeTheColourAndTheErasersWhiteShowsAShadeDarker()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("PencilTool");
@@ -185,7 +184,7 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void Stamps_sit_above_every_line_and_after_undo_and_redo_take_their_recorded_order()
+    public void StampsSitAboveEveryLineAndAfterUndoAndRedoComeBackAtTheOrderTheyHad()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("StampTool");
@@ -200,16 +199,18 @@ public sealed class FillAndHistoryTests
         Assert.True(stamp.SortingOrder > line.SortingOrder);
         Assert.True(stamp.Size!.Value.X > 0);
 
-        g.Events.UndoClickEvent();
-        g.Events.UndoClickEvent();
+        g.Press("UndoButton");
+        g.Press("UndoButton");
         Assert.False(stamp.GameObject.ActiveSelf);
-        g.Events.RedoClickEvent();
+        g.Press("RedoButton");
         Assert.True(stamp.GameObject.ActiveSelf);
-        Assert.Equal(1, stamp.SortingOrder);
+        // Above the picture's black lines, where it was.
+        Assert.Equal(1 + 9001, stamp.SortingOrder);
+        Assert.True(stamp.SortingOrder > ColouringLayout.OutlineOrder);
     }
 
     [Fact]
-    public void A_tool_with_fewer_contents_than_the_remembered_place_takes_its_last_one_which_becomes_the_place()
+    public void AToolWithFewerContentsThanTheRememberedPlaceTakesItsLastOneWhichBecomesThePlace()
     {
         using var g = new ColouringGame(shape: 1);
         g.Choose("PencilTool");
@@ -225,22 +226,23 @@ public sealed class FillAndHistoryTests
     }
 
     [Fact]
-    public void Next_and_previous_wrap_around_the_pictures_and_show_one_at_a_time()
+    public void NextAndPreviousWrapAroundThePicturesAndShowOneAtATime()
     {
         using var g = new ColouringGame(shape: 0);
         int count = ShapesManager.instance!.shapes.Count;
-        g.Events.PreviousButtonClickEvent();
+        foreach (var l in ColouringCatalog.Load().PictureLocks.Values) g.Host.Store.SetInt(Crayonbox.Game.Online.UnlockManager.Key(l.ItemId), 1);
+        g.Press("PreviousButton");
         Assert.Equal(count - 1, g.Shape);
         Assert.True(g.Picture.ActiveSelf);
         Assert.False(ShapesManager.instance.shapes[0].gameTemplate!.ActiveSelf);
-        g.Events.NextButtonClickEvent();
+        g.Press("NextButton");
         Assert.Equal(0, g.Shape);
         Assert.False(ShapesManager.instance.shapes[count - 1].gameTemplate!.ActiveSelf);
         Assert.Single(Area.shapesDrawingContents, c => c.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void Undo_and_redo_buttons_follow_the_history()
+    public void UndoAndRedoButtonsFollowTheHistory()
     {
         using var g = new ColouringGame(shape: 2);
         var undo = Find(g, "UndoButton");
@@ -251,7 +253,7 @@ public sealed class FillAndHistoryTests
         DrawLine(g, -3, 3);
         Assert.True(undo.Interactable);
         Assert.False(redo.Interactable);
-        g.Events.UndoClickEvent();
+        g.Press("UndoButton");
         Assert.False(undo.Interactable);
         Assert.True(redo.Interactable);
         g.History.CleanPool();

@@ -12,7 +12,7 @@ public sealed class PartsTimerAndViewTests
     private static int PartsShape() => ShapesManager.instance!.shapes.FindIndex(s => s.definition!.HasParts);
 
     /// <summary>A world point inside a part: an opaque pixel of its mask.</summary>
-    private static Vector2 Inside(ShapePart part)
+    internal static Vector2 Inside(ShapePart part)
     {
         var r = part.spriteRenderer!;
         var t = r.Sprite!.Texture;
@@ -25,7 +25,7 @@ public sealed class PartsTimerAndViewTests
     }
 
     [Fact]
-    public void A_part_coloured_red_then_blue_fades_back_to_red_and_then_to_white_at_its_first_order()
+    public void APartColouredRedThenBlueFadesBackToRedAndThenToWhiteAtItsFirstOrder()
     {
         using var g = new ColouringGame(shape: 0);
         int shape = PartsShape();
@@ -62,7 +62,7 @@ public sealed class PartsTimerAndViewTests
     }
 
     [Fact]
-    public void The_timer_pays_at_two_seconds_three_minutes_and_six_minutes_and_banks_the_experience()
+    public void TheTimerPaysAtTwoSecondsThreeMinutesAndSixMinutesAndBanksTheExperience()
     {
         using var g = new ColouringGame(shape: 2);
         // The scene started 1.7 s ago (ColouringGame waits that long); reload for a clean count.
@@ -86,7 +86,7 @@ public sealed class PartsTimerAndViewTests
     }
 
     [Fact]
-    public void Without_zoom_the_view_stays_a_pinch_of_100_pixels_is_one_unit_never_below_two_and_the_photo_resets_it()
+    public void WithoutZoomTheViewStaysAPinchOf100PixelsIsOneUnitNeverBelowTwoAndThePhotoResetsIt()
     {
         using var g = new ColouringGame(shape: 2);
         var cam = g.View;
@@ -123,7 +123,7 @@ public sealed class PartsTimerAndViewTests
     }
 
     [Fact]
-    public void The_tool_cursor_over_the_picture_is_hidden_on_every_frame_of_the_photo()
+    public void TheToolCursorOverThePictureIsHiddenOnEveryFrameOfThePhoto()
     {
         using var g = new ColouringGame(shape: 2);
         g.Choose("BucketTool");
@@ -149,7 +149,7 @@ public sealed class PartsTimerAndViewTests
     }
 
     [Fact]
-    public void The_wheel_zooms_in_at_twelve_units_a_second_within_the_scope()
+    public void TheWheelZoomsInAtTwelveUnitsASecondWithinTheScope()
     {
         using var g = new ColouringGame(shape: 2);
         g.Host.PointerMove(g.ScreenOfWorld(Vector2.Zero));

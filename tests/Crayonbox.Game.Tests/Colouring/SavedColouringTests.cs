@@ -20,7 +20,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     /// <summary>Fills at three separate white pixels with three colours; returns the points.</summary>
-    private static List<(int X, int Y)> ThreeFills(ColouringGame g)
+    internal static List<(int X, int Y)> ThreeFills(ColouringGame g)
     {
         g.Choose("BucketTool");
         var points = new List<(int X, int Y)>();
@@ -36,7 +36,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     // Any white pixel left lies in a region not filled yet.
-    private static (int X, int Y) FreshWhite(ColouringGame g)
+    internal static (int X, int Y) FreshWhite(ColouringGame g)
     {
         var t = g.Texture;
         for (int y = t.Height / 10; y < t.Height * 9 / 10; y += 5)
@@ -45,7 +45,7 @@ public sealed class SavedColouringTests : IDisposable
         throw new InvalidOperationException("no white region left");
     }
 
-    private static void SaveAndLeave(ColouringGame g)
+    internal static void SaveAndLeave(ColouringGame g)
     {
         g.Host.Find("Scripts")!.GetComponent<MenuControl>()!.KaydetCevapla(1);
         Assert.True(g.Host.Until(() => g.Host.Scene == "Album", 6));
@@ -53,7 +53,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     /// <summary>A pencil line across the lower half and a stamp in the upper right.</summary>
-    private static void LineAndStamp(ColouringGame g)
+    internal static void LineAndStamp(ColouringGame g)
     {
         g.Choose("PencilTool");
         var a = g.ScreenOfWorld(new Vector2(-3, -3));
@@ -66,10 +66,12 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Three_fills_a_line_and_a_stamp_saved_come_back_after_a_restart_as_the_three_fills_with_the_undo_position_at_the_last()
+    public void ThreeFillsALineAndAStampSavedComeBackAfterARestartInOrderWithTheirUndoSteps()
     {
         List<(int X, int Y)> points;
         Color32[] colours;
+        Vector3[] linePoints;
+        Vector3 stampAt;
         using (var g = new ColouringGame(shape: 0, paths: Paths))
         {
             points = ThreeFills(g);
@@ -77,25 +79,59 @@ public sealed class SavedColouringTests : IDisposable
             Assert.Equal(5, g.History.GetPoolSize());
             colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
             Assert.All(colours, c => Assert.NotEqual(White, c));
+            linePoints = g.Contents.Transform.Find("Line")!.GameObject.GetComponent<LineRenderer>()!.Positions.ToArray();
+            stampAt = g.Contents.Transform.Find("Stamp")!.Position;
             SaveAndLeave(g);
             Assert.Equal(3, g.Host.Store.GetInt("0 Shape -HistorySize"));
             Assert.Equal(2, g.Host.Store.GetInt("0 Shape -HistoryPointer"));
             Assert.Contains(g.Host.Log, l => l == "2 tane işlem Hafizaya alındı");
+            Assert.True(File.Exists(Path.Combine(_root, "data", "Colouring", "0 Shape.json")));
         }
         using (var g = new ColouringGame(shape: 0, paths: Paths))
         {
             g.Host.Frames(3);
-            Assert.Equal(3, g.History.GetPoolSize());
-            Assert.Equal(2, g.History.GetPointer());
-            Assert.All(g.History.pool, e => Assert.Equal(EType.Kova, e.type));
-            Assert.DoesNotContain(g.Contents.Transform.Children, c => c.GameObject.Name is "Line" or "Stamp");
+            Assert.Equal(new[] { EType.Kova, EType.Kova, EType.Kova, EType.Object, EType.Object }, g.History.pool.Select(e => e.type));
+            Assert.Equal(4, g.History.GetPointer());
             for (int i = 0; i < 3; i++) Assert.Equal(colours[i], g.Texture.GetPixel(points[i].X, points[i].Y));
-            Assert.True(g.Host.Find("UndoButton")!.GetComponent<Engine.Ui.Button>()!.Interactable);
+            var line = g.History.pool[3].transform!.GameObject;
+            var stamp = g.History.pool[4].transform!.GameObject;
+            Assert.Equal(linePoints, line.GetComponent<LineRenderer>()!.Positions);
+            Assert.Equal(stampAt, stamp.Transform.Position);
+            Assert.Equal(g.History.pool[4].sortingOrder + 9001, stamp.GetComponent<SpriteRenderer>()!.SortingOrder);
+            Assert.True(stamp.GetComponent<SpriteRenderer>()!.Sprite != null);
+
+            // Undo and redo reach the restored steps like new ones.
+            g.Events.UndoClickEvent();
+            g.Events.UndoClickEvent();
+            Assert.False(stamp.ActiveSelf);
+            Assert.False(line.ActiveSelf);
+            g.Events.RedoClickEvent();
+            Assert.True(line.ActiveSelf);
+            // A new line goes above the restored ones, and discards the undone stamp.
+            g.Choose("PencilTool");
+            var a = g.ScreenOfWorld(new Vector2(-3, 2));
+            g.Host.PointerMove(a);
+            g.Host.Drag(a, g.ScreenOfWorld(new Vector2(0, 2)), 6);
+            Assert.Equal(5, g.History.GetPoolSize());
+            Assert.True(g.History.pool[4].sortingOrder > g.History.pool[3].sortingOrder);
+            Assert.True(stamp.IsDestroyed || !stamp.ActiveSelf);
+
+            // Starting again clears them too, and a save then stores an empty picture.
+            g.Events.TrashConfirmDialogEvent();
+            g.Host.Frames(2);
+            Assert.DoesNotContain(g.Contents.Transform.Children, c => !c.GameObject.IsDestroyed && c.GameObject.ActiveSelf);
+            g.Canvas<DataManager>().SaveHistory();
+        }
+        using (var g = new ColouringGame(shape: 0, paths: Paths))
+        {
+            g.Host.Frames(2);
+            Assert.Equal(0, g.History.GetPoolSize());
+            Assert.Empty(g.Contents.Transform.Children);
         }
     }
 
     [Fact]
-    public void Starting_again_after_coming_back_in_the_same_run_also_clears_the_lines_and_stamps_of_the_earlier_visit()
+    public void StartingAgainAfterComingBackInTheSameRunAlsoClearsTheLinesAndStampsOfTheEarlierVisit()
     {
         using var g = new ColouringGame(shape: 0, paths: Paths);
         var points = ThreeFills(g);
@@ -111,7 +147,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_window_while_colouring_keeps_the_fills_as_a_yes_would()
+    public void ClosingTheWindowWhileColouringKeepsTheFillsAsAYesWould()
     {
         List<(int X, int Y)> points;
         using (var g = new ColouringGame(shape: 3 + 6, paths: Paths))
@@ -129,7 +165,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Undone_fills_are_saved_too_and_a_cleared_picture_saves_as_empty()
+    public void UndoneFillsAreSavedTooAndAClearedPictureSavesAsEmpty()
     {
         using var g = new ColouringGame(shape: 11, paths: Paths);
         var points = ThreeFills(g);
@@ -150,7 +186,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_picture_has_its_album_photo_and_the_counter_counts_it_a_second_save_keeps_one_photo()
+    public void ASavedPictureHasItsAlbumPhotoAndTheCounterCountsItASecondSaveKeepsOnePhoto()
     {
         using var g = new ColouringGame(shape: 0, paths: Paths);
         ThreeFills(g);
@@ -174,7 +210,7 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_left_for_another_keeps_its_fills_when_it_comes_back_and_only_the_shown_picture_holds_pixels()
+    public void APictureLeftForAnotherKeepsItsFillsWhenItComesBackAndOnlyTheShownPictureHoldsPixels()
     {
         using var g = new ColouringGame(shape: 7, paths: Paths);
         var points = ThreeFills(g);
@@ -196,14 +232,14 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void Fills_left_unsaved_on_another_picture_stay_when_the_scene_starts_again()
+    public void FillsLeftUnsavedOnAnotherPictureStayWithTheirUndoStepsWhenTheSceneStartsAgain()
     {
         using var g = new ColouringGame(shape: 7, paths: Paths);
         var points = ThreeFills(g);
         var colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
         g.Events.NextButtonClickEvent();
         g.Open("Coloring", 7);
-        Assert.Equal(0, g.History.GetPoolSize());
+        Assert.Equal(3, g.History.GetPoolSize());
         for (int i = 0; i < 3; i++) Assert.Equal(colours[i], g.Texture.GetPixel(points[i].X, points[i].Y));
         g.Events.TrashConfirmDialogEvent();
         g.Host.Frames(2);
@@ -217,11 +253,10 @@ public sealed class SavedColouringTests : IDisposable
         h.Open("Coloring", 2);
         Assert.Equal(3, h.History.GetPoolSize());
         for (int i = 0; i < 3; i++) Assert.Equal(savedColours[i], h.Texture.GetPixel(saved[i].X, saved[i].Y));
-        Assert.False(ShapesManager.instance!.shapes[2].gameTemplate!.GetComponent<ShapePicture>()!.Pinned);
     }
 
     [Fact]
-    public void No_to_the_save_question_clears_the_picture_and_keeps_what_was_stored()
+    public void NoToTheSaveQuestionClearsThePictureAndKeepsWhatWasStored()
     {
         using var g = new ColouringGame(shape: 5, paths: Paths);
         var points = ThreeFills(g);

@@ -93,7 +93,7 @@ public class ScanlineFillTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Fill_rules(string because, string[] picture, int x, int row, char fill, char region, string[] expected)
+    public void FillRules(string because, string[] picture, int x, int row, char fill, char region, string[] expected)
     {
         var (pixels, w, h) = Parse(picture);
         var count = ScanlineFill.Fill(pixels, w, h, x, row, Palette[fill], Palette[region]);
@@ -105,7 +105,7 @@ public class ScanlineFillTests
     }
 
     [Fact]
-    public void Texture_points_count_from_the_bottom_and_outside_points_fill_nothing()
+    public void TexturePointsCountFromTheBottomAndOutsidePointsFillNothing()
     {
         // Top row first in memory; the point (1, 0) is in the bottom row.
         var (pixels, w, h) = Parse([".##", "###", ".#."]);
@@ -120,7 +120,7 @@ public class ScanlineFillTests
     }
 
     [Fact]
-    public void Matches_the_point_by_point_queue_fill_on_noisy_pictures()
+    public void MatchesThePointByPointQueueFillOnNoisyPictures()
     {
         // Few colours, several of one sum, so regions are ragged and same-sum fills occur.
         uint[] colours = [Palette['.'], Palette['#'], Palette['R'], Palette['G'], Palette['B'], Palette['r'], Palette['w'], Palette['t']];

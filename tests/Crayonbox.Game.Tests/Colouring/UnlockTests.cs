@@ -4,13 +4,15 @@ using Crayonbox.Game.Online;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Tests.Jigsaw;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Colouring;
 
 public sealed class UnlockTests
 {
     private static HeadlessHost Host(int gold, int level)
     {
-        var host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: JigsawGame.FinishedProfile);
+        var host = ProfileHosts.Start();
         host.Runtime.ThrowOnComponentException = true;
         host.Frames(2);
         host.Store.SetInt("ElimdekiAltinMiktar", gold);
@@ -35,7 +37,7 @@ public sealed class UnlockTests
     [InlineData(50, 50, true, 0)]
     [InlineData(49, 50, false, 49)]
     [InlineData(200, 50, true, 150)]
-    public void A_tap_pays_the_price_when_the_gold_reaches_it(int gold, int price, bool unlocked, int goldAfter)
+    public void ATapPaysThePriceWhenTheGoldReachesIt(int gold, int price, bool unlocked, int goldAfter)
     {
         using var host = Host(gold, level: 1);
         var lockObj = Overlay(7, price);
@@ -49,7 +51,7 @@ public sealed class UnlockTests
     }
 
     [Fact]
-    public void Overlays_of_one_item_share_its_state_free_ones_open_at_once_and_levels_open_without_cost()
+    public void OverlaysOfOneItemShareItsStateFreeOnesOpenAtOnceAndLevelsOpenWithoutCost()
     {
         using var host = Host(gold: 100, level: 3);
         var a = Overlay(12, 30);

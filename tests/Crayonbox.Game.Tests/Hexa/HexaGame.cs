@@ -8,6 +8,8 @@ using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Tests.Jigsaw;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Hexa;
 
 /// <summary>A headless game taken from the menu into "Hexa", on its world panel or straight into a level.</summary>
@@ -15,13 +17,9 @@ internal sealed class HexaGame : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public HexaGame(Action<SettingsStore>? store = null)
+    public HexaGame(Action<SettingsStore>? store = null, string? assetsRoot = null)
     {
-        GameState.chosenWorld = 1;
-        GameState.chosenLevel = 1;
-        GameState.canPlay = true;
-        MenuControl.ButtonAktif = false;
-        Host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: JigsawGame.FinishedProfile);
+        Host = ProfileHosts.Start(assetsRoot: assetsRoot);
         Host.Runtime.ThrowOnComponentException = true;
         store?.Invoke(Host.Store);
         Host.Frames(2);
@@ -71,7 +69,6 @@ internal sealed class HexaGame : IDisposable
         string real;
         using (var probe = new HexaGame()) real = probe.Host.Runtime.Resources.Root;
         var copy = Directory.CreateTempSubdirectory("crayonbox-hexa-").FullName;
-        var before = Environment.GetEnvironmentVariable("CRAYONBOX_ASSETS_DIR");
         try
         {
             foreach (var dir in Directory.GetDirectories(real).Where(d => Path.GetFileName(d) != "Levels"))
@@ -79,13 +76,11 @@ internal sealed class HexaGame : IDisposable
             var file = Path.Combine(copy, GameLevel.PathOf(world, level) + ".json");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllText(file, text.ToJson());
-            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", copy);
-            using var g = new HexaGame();
+            using var g = new HexaGame(assetsRoot: copy);
             play(g);
         }
         finally
         {
-            Environment.SetEnvironmentVariable("CRAYONBOX_ASSETS_DIR", before);
             Directory.Delete(copy, true);
         }
     }

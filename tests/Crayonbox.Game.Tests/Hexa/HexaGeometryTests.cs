@@ -11,7 +11,7 @@ public class HexaGeometryTests
     [InlineData(2, 3, 168, 254.604)]
     [InlineData(3, 3, 231, 290.976)]
     [InlineData(-1, -2, -21, -72.744)]
-    public void Cell_centres_follow_the_shifted_columns(int c, int r, float x, float y)
+    public void CellCentresFollowTheShiftedColumns(int c, int r, float x, float y)
     {
         var p = HexGrid.Centre(new HexCell(c, r));
         Assert.Equal(x, p.X, 3);
@@ -19,7 +19,7 @@ public class HexaGeometryTests
     }
 
     [Fact]
-    public void Neighbours_are_the_six_cells_one_height_away()
+    public void NeighboursAreTheSixCellsOneHeightAway()
     {
         foreach (var cell in new HexCell[] { new(0, 0), new(3, 5), new(4, -2), new(-3, 1) })
         {
@@ -45,14 +45,14 @@ public class HexaGeometryTests
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void GetMatchPositions_moves_the_shape((int, int)[] cells, (int C, int R) target, (int, int)[] expected)
+    public void GetMatchPositionsMovesTheShape((int, int)[] cells, (int C, int R) target, (int, int)[] expected)
     {
         var piece = new FakePiece(0, cells);
         Assert.Equal(expected.Select(e => new HexCell(e.Item1, e.Item2)), HexShapes.GetMatchPositions(piece, new HexCell(target.C, target.R)));
     }
 
     [Fact]
-    public void A_moved_shape_keeps_its_picture()
+    public void AMovedShapeKeepsItsPicture()
     {
         // Every cell keeps its offset from the anchor on screen, wherever the anchor goes.
         var piece = new FakePiece(0, (2, 3), (3, 3), (3, 4), (4, 2), (1, 4), (2, 5));
@@ -67,7 +67,7 @@ public class HexaGeometryTests
     }
 
     [Fact]
-    public void Same_shapes_need_the_same_cell_order()
+    public void SameShapesNeedTheSameCellOrder()
     {
         var sample = new FakePiece(0, (2, 3), (3, 3));
         var same = new FakePiece(1, (5, 1), (6, 2));        // the same domino, one odd column over

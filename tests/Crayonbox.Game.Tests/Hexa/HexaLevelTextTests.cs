@@ -5,7 +5,7 @@ namespace Crayonbox.Game.Tests.Hexa;
 public class HexaLevelTextTests
 {
     [Fact]
-    public void Cells_stones_and_pieces_are_read()
+    public void CellsStonesAndPiecesAreRead()
     {
         var level = new GameLevel
         {
@@ -36,14 +36,14 @@ public class HexaLevelTextTests
     [InlineData("0,0", "0,0-5000,1", "\"5000,1\"")]
     [InlineData(null, "0,0-1,1", "no positions")]                        // "positions": null in the file
     [InlineData("0,0", null, "no pieces text")]
-    public void Malformed_text_names_the_item(string? positions, string? pieces, string named)
+    public void MalformedTextNamesTheItem(string? positions, string? pieces, string named)
     {
         Assert.False(LevelParser.TryParse(new GameLevel { positions = positions!, pieces = pieces! }, out _, out var error));
         Assert.Contains(named, error);
     }
 
     [Fact]
-    public void Formatting_reads_back_the_same_level()
+    public void FormattingReadsBackTheSameLevel()
     {
         var text = new GameLevel { positions = "0,0|0,1|2,2|1,1,s", pieces = "0,0-0,1-3,1|2,2-6,0|1,1-9,9-r" };
         Assert.True(LevelParser.TryParse(text, out var data, out _));
@@ -55,7 +55,7 @@ public class HexaLevelTextTests
     }
 
     [Fact]
-    public void A_saved_state_off_the_board_is_discarded()
+    public void ASavedStateOffTheBoardIsDiscarded()
     {
         Assert.True(LevelParser.TryParse(new GameLevel { positions = "0,0|0,1|0,2|0,3", pieces = "0,0-0,1-5,0|0,2-0,3-8,0" }, out var data, out _));
         var good = LevelPrefs.FromJson("""{"piecesPrefs":[{"id":1,"boardPosition":"0,0"},{"id":0,"boardPosition":"0,2"}]}""");

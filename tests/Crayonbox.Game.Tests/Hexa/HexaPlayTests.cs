@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Persistence;
 using System.Numerics;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Ui;
@@ -9,7 +10,7 @@ namespace Crayonbox.Game.Tests.Hexa;
 public class HexaPlayTests
 {
     [Fact]
-    public void Level_one_played_to_its_end_pays_the_rewards_and_unlocks_level_two()
+    public void LevelOnePlayedToItsEndPaysTheRewardsAndUnlocksLevelTwo()
     {
         using var g = new HexaGame();
         g.Play(1, 1);
@@ -59,7 +60,97 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void A_release_far_from_the_board_or_half_off_it_returns_to_the_tray_without_markers()
+    public void ACompletionAndItsRewardAreInOneSaveBeforeTheClosingWave()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 1);
+        var file = Path.Combine(g.Host.Paths.DataFolder, "settings.json");
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        var real = g.Region.pieces.Where(p => !p.isExtra).ToList();
+        foreach (var p in real.SkipLast(1)) g.DragTo(p, p.center);
+        g.Host.Seconds(0.5f);
+        var hintBefore = new SettingsStore(file).GetString(HexaKeys.Hint);
+
+        // The last piece lands; a kill now (before the completion screen) finds all of it on disk.
+        g.DragTo(real[^1], real[^1].center);
+        Assert.False(g.Host.IsVisible("ComptleObjeYeni"));
+        var copy = Path.Combine(g.Host.Paths.DataFolder, "killed.json");
+        File.Copy(file, copy);
+        var disk = new SettingsStore(copy);
+        Assert.True(disk.HasKey(HexaKeys.LevelData(1, 1)));
+        Assert.True(disk.HasKey(HexaKeys.UnlockedLevel(1)));
+        Assert.Equal(gold + 10, disk.GetInt("ElimdekiAltinMiktar"));
+        Assert.NotEqual(hintBefore, disk.GetString(HexaKeys.Hint));
+        Assert.True(disk.GetFloat("ToplamSkor") >= 20);
+    }
+
+    [Fact]
+    public void ASolvedLevelTappedPaysNothingAndPaysAgainAfterAReplay()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 1);
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        g.Host.Seconds(2f);
+        var gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
+        var hints = g.Protected(HexaKeys.Hint, HexaKeys.HintDefault);
+
+        // Reopened solved: a tap re-lands a piece on its cells and nothing else happens.
+        g.Play(1, 1);
+        var piece = g.Region.pieces[0];
+        Assert.Equal(PieceStatus.OnBoard, piece.status);
+        var completions = g.Host.Log.Count(l => l == "Oyun Bitti Samed");
+        g.Host.Click(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.Until(() => piece.status == PieceStatus.OnBoard, 5);
+        g.Host.Seconds(3f);
+        Assert.True(GameState.canPlay);
+        Assert.False(g.Host.IsVisible("ComptleObjeYeni"));
+        Assert.Equal(completions, g.Host.Log.Count(l => l == "Oyun Bitti Samed"));
+        Assert.Equal(gold, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(hints, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+
+        // After a replay, filling the board again pays again.
+        g.Main.Replay();
+        g.Host.Seconds(1.5f);
+        foreach (var p in g.Region.pieces.Where(p => !p.isExtra)) g.DragTo(p, p.center);
+        g.Host.Seconds(2f);
+        Assert.True(g.Host.IsVisible("ComptleObjeYeni"));
+        Assert.Equal(gold + 10, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+    }
+
+    [Fact]
+    public void TheFirstLevelShowsAHandDraggingAPieceToItsPlaceUntilTheFirstPieceLands()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 2);
+        Assert.False(g.Host.IsVisible("Tutorial Hand"));
+
+        g.Play(1, 1);
+        var hand = g.Host.FindAny("Tutorial Hand")!;
+        Assert.True(hand.ActiveInHierarchy);
+        var piece = g.Region.pieces.First(p => !p.isExtra);
+        var target = HexaGame.Flat(g.Region.slots[piece.center].Transform.Position);
+        var start = HexaGame.Flat(hand.Transform.Position);
+        Assert.True(Vector2.Distance(start, HexaGame.Flat(piece.tileCenter.Transform.Position)) < 1f);
+        // After the travel the hand holds over the piece's place on the board.
+        g.Host.Seconds(HexaTutorial.Travel + 0.1f);
+        Assert.True(Vector2.Distance(HexaGame.Flat(hand.Transform.Position), target) < 1f);
+        Assert.True(g.Host.IsVisible("Tutorial Piece"));
+
+        // It goes on showing until a piece lands, then it is gone for good.
+        g.Host.Seconds(5f);
+        Assert.True(hand.ActiveInHierarchy);
+        g.DragTo(piece, piece.center);
+        g.Host.Seconds(0.5f);
+        Assert.False(hand.ActiveInHierarchy);
+        Assert.False(g.Host.IsVisible("Tutorial Piece"));
+        g.Host.PointerDown(HexaGame.Flat(piece.tileCenter.Transform.Position));
+        g.Host.PointerUp();
+        g.Host.Seconds(3f);
+        Assert.False(hand.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AReleaseFarFromTheBoardOrHalfOffItReturnsToTheTrayWithoutMarkers()
     {
         using var g = new HexaGame();
         g.Play(2, 1);
@@ -109,7 +200,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void The_board_completes_with_spares_left_in_the_tray()
+    public void TheBoardCompletesWithSparesLeftInTheTray()
     {
         using var g = new HexaGame();
         g.Play(4, 1);
@@ -122,7 +213,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Hints_spend_a_credit_and_the_empty_purse_opens_the_panel()
+    public void HintsSpendACreditAndTheEmptyPurseOpensThePanel()
     {
         using var g = new HexaGame(_ => ProtectedPrefs.SetInt(HexaKeys.Hint, 1));
         g.Play(1, 3);
@@ -136,12 +227,46 @@ public class HexaPlayTests
         Assert.Equal(0, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
     }
 
+    [Fact]
+    public void AHintOverABoardThatCannotBeFilledShowsThePieceToLiftAndGoesWhenItIsLifted()
+    {
+        // A column of three: a domino listed at the top and a single at the bottom.
+        HexaGame.WithLevel(1, 2, new GameLevel { positions = "0,0|0,1|0,2", pieces = "0,0-0,1-3,0|0,2-6,0" }, g =>
+        {
+            g.Play(1, 2);
+            var single = g.Region.pieces[1];
+            g.DragTo(single, new HexCell(0, 1));
+            Assert.Equal(PieceStatus.OnBoard, single.status);
+            g.Main.ShowHint();
+            var lift = Assert.Single(g.Region.hintPieces);
+            Assert.Equal("Lift 1", lift.GameObject.Name);
+            // Over the piece it asks to lift, where a placement's outline lies under the pieces.
+            var utils = g.Host.Component<MonoUtils>()!;
+            Assert.True(lift.Transform.Parent!.GetSiblingIndex() > utils.piecesTransform!.GetSiblingIndex());
+            Assert.Equal(HexaColours.Lift.WithAlpha(1), lift.tiles[0].image!.Color.WithAlpha(1));
+            Assert.Same(g.Host.Component<MonoUtils>()!.tile_hint, lift.tiles[0].image!.Sprite);
+            Assert.True(g.Host.IsVisible("Lift Notice"));
+            Assert.Equal(HexaKeys.HintDefault - 1, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+            g.Main.ShowHint();   // the same again: nothing new, nothing spent
+            Assert.Equal(HexaKeys.HintDefault - 1, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+
+            g.DragTo(single, new HexCell(0, 2));
+            Assert.Empty(g.Region.hintPieces);
+            g.Host.Frames(1);
+            Assert.False(g.Host.IsVisible("Lift Notice"));
+            g.Main.ShowHint();
+            var place = Assert.Single(g.Region.hintPieces);
+            Assert.Equal("Hint 0", place.GameObject.Name);
+            Assert.Equal(new HexCell[] { new(0, 0), new(0, 1) }, place.defaultPositions);
+        });
+    }
+
     [Theory]
     [InlineData("0,0|1", "0,0-3,3", "\"1\"")]                       // a cell of one item
     [InlineData(null, "0,0-3,3", "no positions")]                   // "positions": null
     [InlineData("0,0", null, "no pieces")]
     [InlineData("0,0|100000,100000", "0,0-3,3", "100000,100000")]   // a cell far off any screen
-    public void Malformed_level_text_opens_the_world_panel_with_one_log_line(string? positions, string? pieces, string named)
+    public void MalformedLevelTextOpensTheWorldPanelWithOneLogLine(string? positions, string? pieces, string named)
     {
         HexaGame.WithLevel(1, 1, new GameLevel { positions = positions!, pieces = pieces! }, g =>
         {
@@ -155,12 +280,15 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void A_forged_unlocked_level_and_an_unreadable_saved_board_read_as_their_defaults_with_one_log_line_each()
+    public void AForgedUnlockedLevelAndAnUnreadableSavedBoardReadAsTheirDefaultsWithOneLogLineEach()
     {
         using var g = new HexaGame(_ =>
         {
             ProtectedPrefs.SetInt(HexaKeys.UnlockedLevel(1), -3);
             ProtectedPrefs.SetString(HexaKeys.LevelData(1, 2), "{\"piecesPrefs\":[{\"id\":0,");
+            // Hint credits that are no number, and move counts that do not decrypt.
+            ProtectedPrefs.SetString(HexaKeys.Hint, "many");
+            Settings.SetString(HexaKeys.NumMove(1, 2), "not sealed");
         });
         g.OpenWorldPanel();
         Assert.Equal(LevelFace.Current, LevelProgress.FaceOf(1, LevelController.GetUnlockLevel(1)));
@@ -170,10 +298,13 @@ public class HexaPlayTests
         g.Play(1, 2);
         Assert.All(g.Region.pieces, p => Assert.Equal(PieceStatus.OnBottom, p.status));
         Assert.Single(g.Host.Log, l => l.Contains(HexaKeys.LevelData(1, 2)));
+        g.Main.ShowHint();
+        Assert.Single(g.Host.Log, l => l.Contains("value " + HexaKeys.Hint + " "));
+        Assert.Single(g.Host.Log, l => l.Contains(HexaKeys.NumMove(1, 2)));
     }
 
     [Fact]
-    public void Back_from_a_level_goes_to_the_world_panel_and_from_there_to_modes()
+    public void BackFromALevelGoesToTheWorldPanelAndFromThereToModes()
     {
         using var g = new HexaGame();
         g.Play(1, 2);
@@ -189,7 +320,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Leaving_during_the_closing_wave_still_pays_the_level()
+    public void LeavingDuringTheClosingWaveStillPaysTheLevel()
     {
         // A big board: its wave (0.7 s + 0.03 s per tile) outlasts the clouds of the way back (1 s).
         using var g = new HexaGame();
@@ -205,7 +336,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Back_with_the_profile_card_open_closes_the_card_and_stays()
+    public void BackWithTheProfileCardOpenClosesTheCardAndStays()
     {
         using var g = new HexaGame();
         g.OpenWorldPanel();
@@ -219,7 +350,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Next_level_after_twelve_plays_thirteen_and_after_sixty_opens_the_next_world()
+    public void NextLevelAfterTwelvePlaysThirteenAndAfterSixtyOpensTheNextWorld()
     {
         using var g = new HexaGame();
         g.Play(1, 12);
@@ -238,7 +369,7 @@ public class HexaPlayTests
     }
 
     [Fact]
-    public void Replay_right_after_a_release_turns_the_landing_piece_back_too()
+    public void ReplayRightAfterAReleaseTurnsTheLandingPieceBackToo()
     {
         using var g = new HexaGame();
         g.Play(2, 1);

@@ -7,7 +7,7 @@ public class HexaRulesTests
     private static readonly HashSet<int> None = [];
 
     [Fact]
-    public void Swapped_pieces_of_one_shape_count_as_placed_and_the_hint_goes_to_the_tray()
+    public void SwappedPiecesOfOneShapeCountAsPlacedAndTheHintGoesToTheTray()
     {
         var a = new FakePiece(0, (0, 0), (0, 1)).On(2, 0);   // a lies where b belongs
         var b = new FakePiece(1, (2, 0), (2, 1)).On(0, 0);   // and b where a belongs
@@ -18,7 +18,7 @@ public class HexaRulesTests
     }
 
     [Fact]
-    public void A_misplaced_board_piece_is_hinted_first_at_a_free_anchor_of_its_shape()
+    public void AMisplacedBoardPieceIsHintedFirstAtAFreeAnchorOfItsShape()
     {
         var a = new FakePiece(0, (0, 0), (0, 1));
         var b = new FakePiece(1, (2, 0), (2, 1)).On(0, 0);   // b sits on a's place: fine
@@ -35,7 +35,7 @@ public class HexaRulesTests
     }
 
     [Fact]
-    public void Hinted_and_spare_pieces_are_skipped_and_nothing_left_gives_no_hint()
+    public void HintedAndSparePiecesAreSkippedAndNothingLeftGivesNoHint()
     {
         var a = new FakePiece(0, (0, 0), (0, 1));
         var spare = new FakePiece(1, (3, 3)) { isExtra = true };
@@ -50,7 +50,7 @@ public class HexaRulesTests
     [InlineData(5, 5, 6)]     // the current level opens the next
     [InlineData(6, 3, 6)]     // an older level opens nothing
     [InlineData(60, 60, 61)]  // after the last level every button reads passed
-    public void Completion_unlocks_only_from_the_current_level(int unlocked, int level, int after) =>
+    public void CompletionUnlocksOnlyFromTheCurrentLevel(int unlocked, int level, int after) =>
         Assert.Equal(after, LevelProgress.AfterCompletion(unlocked, level));
 
     [Theory]
@@ -60,7 +60,7 @@ public class HexaRulesTests
     [InlineData(4, 100, 40, 2)]
     [InlineData(0, 0, 0, 0)]
     [InlineData(5, 0, 0, 0)]
-    public void Grants_by_world(int world, int points, int gold, int hints) =>
+    public void GrantsByWorld(int world, int points, int gold, int hints) =>
         Assert.Equal(new HexaGrant(points, gold, hints), HexaGrant.For(world));
 
     [Theory]
@@ -70,11 +70,11 @@ public class HexaRulesTests
     [InlineData(40, 1)]
     [InlineData(41, 2)]
     [InlineData(61, 2)]
-    public void The_world_panel_opens_on_the_page_of_the_unlocked_level(int unlocked, int page) =>
+    public void TheWorldPanelOpensOnThePageOfTheUnlockedLevel(int unlocked, int page) =>
         Assert.Equal(page, LevelProgress.PageFor(unlocked));
 
     [Fact]
-    public void Level_buttons_number_their_pages_and_show_their_state()
+    public void LevelButtonsNumberTheirPagesAndShowTheirState()
     {
         Assert.Equal(1, LevelProgress.LevelOf(0, 0));
         Assert.Equal(21, LevelProgress.LevelOf(0, 1));
@@ -89,11 +89,11 @@ public class HexaRulesTests
     [Theory]
     [InlineData(0, 0.7f)]
     [InlineData(30, 1.6f)]
-    public void The_completion_screen_waits_for_the_wave(int tiles, float seconds) =>
+    public void TheCompletionScreenWaitsForTheWave(int tiles, float seconds) =>
         Assert.Equal(seconds, LevelProgress.CompletionDelay(tiles), 4);
 
     [Fact]
-    public void Landing_needs_a_near_free_anchor_and_room_for_every_tile()
+    public void LandingNeedsANearFreeAnchorAndRoomForEveryTile()
     {
         // A column of four cells; the domino's anchor is dragged near one of them.
         HexCell[] board = [new(0, 0), new(0, 1), new(0, 2), new(0, 3)];
@@ -116,7 +116,7 @@ public class HexaRulesTests
     }
 
     [Fact]
-    public void Landing_prefers_the_earlier_cell_on_equal_distance()
+    public void LandingPrefersTheEarlierCellOnEqualDistance()
     {
         HexCell[] board = [new(0, 0), new(2, 0)];
         var matches = new List<HexCell>();

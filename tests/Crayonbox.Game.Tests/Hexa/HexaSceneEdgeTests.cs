@@ -10,7 +10,7 @@ namespace Crayonbox.Game.Tests.Hexa;
 public class HexaSceneEdgeTests
 {
     [Fact]
-    public void The_music_switch_silences_hexa_only_and_the_game_music_comes_back_on_leaving()
+    public void TheMusicSwitchSilencesHexaOnlyAndTheGameMusicComesBackOnLeaving()
     {
         using var g = new HexaGame();
         var source = g.Host.Find("AudioSources")!.GetComponent<AudioSource>()!;
@@ -56,13 +56,13 @@ public class HexaSceneEdgeTests
     }
 
     [Fact]
-    public void A_tray_too_wide_for_the_screen_scrolls_sideways_and_its_far_pieces_still_land()
+    public void ATrayTooWideForTheScreenScrollsSidewaysAndItsFarPiecesStillLand()
     {
-        // A column of ten cells and ten single tiles laid far apart in the tray.
+        // A column of ten cells, ten single tiles and ninety spares laid far apart in the tray: too long to fit in lines.
         var level = new GameLevel
         {
             positions = string.Join("|", Enumerable.Range(0, 10).Select(r => $"0,{r}")),
-            pieces = string.Join("|", Enumerable.Range(0, 10).Select(r => $"0,{r}-{r * 10},0")),
+            pieces = string.Join("|", Enumerable.Range(0, 10).Select(r => $"0,{r}-{r * 10},0").Concat(Enumerable.Range(10, 90).Select(r => $"5,5-{r * 10},0-r"))),
         };
         HexaGame.WithLevel(1, 1, level, g =>
         {
@@ -72,15 +72,15 @@ public class HexaSceneEdgeTests
             var area = layout.trayArea!;
             var (min, max) = (area.TransformPoint(new Vector2(area.Rect.XMin, area.Rect.YMin)), area.TransformPoint(new Vector2(area.Rect.XMax, area.Rect.YMax)));
             bool InView(Piece p) => HexaGame.Flat(p.tileCenter.Transform.Position) is var at && at.X > min.X && at.X < max.X;
-            var (first, last) = (g.Region.pieces[0], g.Region.pieces[^1]);
+            var (first, last) = (g.Region.pieces[0], g.Region.pieces[9]);
             Assert.True(InView(first));
             Assert.False(InView(last));
 
             // Dragging the band under the pieces scrolls the tray and lifts nothing.
             var y = min.Y + 12;
-            for (var i = 0; i < 6 && !InView(last); i++)
+            for (var i = 0; i < 30 && !InView(last); i++)
             {
-                g.Host.Drag(new Vector2(max.X - 40, y), new Vector2(min.X + 40, y));
+                g.Host.Drag(new Vector2(max.X - 40, y), new Vector2(max.X - 440, y));
                 g.Host.Seconds(0.5f);
             }
             Assert.True(InView(last));
@@ -90,7 +90,7 @@ public class HexaSceneEdgeTests
             g.DragTo(last, last.center);
             Assert.Equal(PieceStatus.OnBoard, last.status);
             // A piece sent back from the board flies to its place in the scrolled tray.
-            var other = g.Region.pieces[^2];
+            var other = g.Region.pieces[8];
             g.DragTo(other, new HexCell(0, 0), new Vector2(0, 2000));
             Assert.Equal(PieceStatus.OnBottom, other.status);
             Assert.True(InView(other));
@@ -98,18 +98,29 @@ public class HexaSceneEdgeTests
     }
 
     [Fact]
-    public void Every_shipped_tray_fits_the_play_view_at_half_the_board_size()
+    public void EveryShippedLevelGetsBigCellsAndATrayOfBigPiecesThatFitsWithoutScrolling()
     {
+        // At 1280 x 640 the canvas is its reference 2160 x 1080 shown at 1280 / 2160.
+        const float screen = 1280f / 2160f;
         using var g = new HexaGame();
-        var scrolled = new List<string>();
+        var faults = new List<string>();
+        var smallest = float.MaxValue;
         for (var w = 1; w <= Const.WORLDS; w++)
             for (var n = 1; n <= Const.MAX_LEVEL; n++)
             {
                 g.Play(w, n);
                 var layout = g.Host.Component<HexaFit>()!;
-                if (layout.TrayScrolls) scrolled.Add($"World_{w}/Level_{n}");
-                Assert.InRange(layout.TrayScale, 0.1f, layout.BoardScale);
+                var cell = layout.BoardScale * HexGrid.WIDTH * screen;
+                var ratio = layout.TrayScale * Piece.TrayScale / layout.BoardScale;
+                smallest = MathF.Min(smallest, cell);
+                if (layout.TrayScrolls || cell < 48 || ratio < PlayArrangement.TrayRatio - 1e-4f)
+                    faults.Add($"World_{w}/Level_{n}: cells {cell:F0} px, tray pieces {ratio:F2} of the board's{(layout.TrayScrolls ? ", tray scrolls" : "")}");
+                // Every cell of the board and every tray piece lies inside the view, below the top band.
+                var view = g.Region.layout!.trayArea!.Parent as RectTransform;
+                Assert.All(g.Region.slots.Values.Concat(g.Region.pieces.SelectMany(p => p.tiles)), t =>
+                    Assert.True(view!.ContainsScreenPoint(HexaGame.Flat(t.Transform.Position)), $"World_{w}/Level_{n}: a tile off the view"));
             }
-        Assert.Empty(scrolled);
+        Assert.Empty(faults);
+        Assert.True(smallest >= 48, $"smallest cell {smallest} px");
     }
 }

@@ -11,7 +11,7 @@ public class HexaWorldPanelTests
         g.Host.Components<ButtonLevel>(includeInactive: false).Where(b => b.DunyaID == world).OrderBy(b => b.level).ToList();
 
     [Fact]
-    public void A_fresh_installation_opens_world_one_with_only_level_one_open()
+    public void AFreshInstallationOpensWorldOneWithOnlyLevelOneOpen()
     {
         using var g = new HexaGame();
         g.OpenWorldPanel();
@@ -36,7 +36,7 @@ public class HexaWorldPanelTests
     [InlineData(20, 0)]
     [InlineData(40, 1)]
     [InlineData(41, 2)]
-    public void The_panel_opens_on_the_page_of_the_unlocked_level(int unlocked, int page)
+    public void ThePanelOpensOnThePageOfTheUnlockedLevel(int unlocked, int page)
     {
         using var g = new HexaGame(_ => LevelController.SetUnlockLevel(3, unlocked));
         g.Host.Store.SetInt(HexaKeys.SonWorld, 3);
@@ -47,7 +47,7 @@ public class HexaWorldPanelTests
     }
 
     [Fact]
-    public void Two_quick_presses_start_only_the_first_level()
+    public void TwoQuickPressesStartOnlyTheFirstLevel()
     {
         using var g = new HexaGame(_ => LevelController.SetUnlockLevel(1, 5));
         g.OpenWorldPanel();
@@ -63,7 +63,7 @@ public class HexaWorldPanelTests
     }
 
     [Fact]
-    public void World_arrows_show_the_other_worlds()
+    public void WorldArrowsShowTheOtherWorlds()
     {
         using var g = new HexaGame();
         g.OpenWorldPanel();
@@ -77,7 +77,7 @@ public class HexaWorldPanelTests
     }
 
     [Fact]
-    public void Swiping_the_buttons_turns_the_page_stops_at_the_ends_and_starts_no_level()
+    public void SwipingTheButtonsTurnsThePageStopsAtTheEndsAndStartsNoLevel()
     {
         using var g = new HexaGame(_ => LevelController.SetUnlockLevel(1, 5));
         g.OpenWorldPanel();
@@ -101,6 +101,14 @@ public class HexaWorldPanelTests
         Assert.Equal(1, view.CurrentPage);
         Swipe(400);
         Swipe(400);
+        Assert.Equal(0, view.CurrentPage);
+
+        // The arrows stop at the ends too; the arrow with no page behind it is hidden.
+        Assert.False(g.Host.IsVisible("Page Back"));
+        for (var i = 0; i < 3; i++) g.Host.ClickObject("Page Next");
+        Assert.Equal(2, view.CurrentPage);
+        Assert.False(g.Host.IsVisible("Page Next"));
+        for (var i = 0; i < 3; i++) g.Host.ClickObject("Page Back");
         Assert.Equal(0, view.CurrentPage);
         g.Host.Seconds(1.5f);
         Assert.True(g.Host.IsVisible("LevelSecMod"));

@@ -8,6 +8,8 @@ using Crayonbox.Game.Jigsaw;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Jigsaw;
 
 /// <summary>A headless game started at the menu and taken into "Puzzle" with a chosen picture and difficulty.</summary>
@@ -17,19 +19,11 @@ internal sealed class JigsawGame : IDisposable
 
     public JigsawGame(int picture = 3, int difficulty = 1, Action<SettingsStore>? store = null)
     {
-        Host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: FinishedProfile);
+        Host = ProfileHosts.Start();
         Host.Runtime.ThrowOnComponentException = true;
         store?.Invoke(Host.Store);
         Host.Frames(2);
         Enter(picture, difficulty);
-    }
-
-    /// <summary>A store whose profile set-up is done, so no set-up panel lies over the game.</summary>
-    public static void FinishedProfile(Runtime rt)
-    {
-        rt.Settings.SetInt("OyunaIlkGiris", 3);
-        rt.Settings.SetInt("Oyunsefer", 1);
-        rt.Settings.SetInt("ElimdekiAltinMiktar", 100);
     }
 
     /// <summary>Loads "Puzzle" again with the carrier set; the pieces are dealt when it loads.</summary>

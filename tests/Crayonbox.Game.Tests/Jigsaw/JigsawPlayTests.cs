@@ -5,7 +5,7 @@ namespace Crayonbox.Game.Tests.Jigsaw;
 public class JigsawPlayTests
 {
     [Fact]
-    public void An_easy_game_played_by_dragging_every_piece_to_its_slot_ends_with_the_rewards()
+    public void AnEasyGamePlayedByDraggingEveryPieceToItsSlotEndsWithTheRewards()
     {
         using var g = new JigsawGame(picture: 3, difficulty: 1);
         g.Settle();

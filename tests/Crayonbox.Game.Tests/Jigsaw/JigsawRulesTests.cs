@@ -9,7 +9,7 @@ namespace Crayonbox.Game.Tests.Jigsaw;
 public class JigsawRulesTests
 {
     [Fact]
-    public void Each_difficulty_cycles_through_its_own_four_cuts()
+    public void EachDifficultyCyclesThroughItsOwnFourCuts()
     {
         using var g = new JigsawGame(picture: 1, difficulty: 1);
         var used = new List<int> { g.Host.Store.GetInt("ModBilgileri") };
@@ -28,7 +28,7 @@ public class JigsawRulesTests
     [InlineData(1, 7, 0, 0)]   // a damaged rotation key: set 0, key rewritten to 0
     [InlineData(2, -1, 4, 0)]
     [InlineData(9, 0, 0, 1)]   // a difficulty outside 1..3 plays easy
-    public void Out_of_range_values_fall_back(int difficulty, int key, int set, int keyAfter)
+    public void OutOfRangeValuesFallBack(int difficulty, int key, int set, int keyAfter)
     {
         string name = difficulty == 2 ? "OrtaKaldigimNokta" : "KolayKaldigimNokta";
         using var g = new JigsawGame(picture: 1, difficulty: difficulty, store: s => s.SetInt(name, key));
@@ -41,7 +41,7 @@ public class JigsawRulesTests
     [InlineData(1, 4, 5)]
     [InlineData(2, 8, 8)]
     [InlineData(3, 15, 15)]
-    public void The_deal_puts_half_the_pieces_in_the_left_bar_and_the_rest_in_the_right(int difficulty, int left, int right)
+    public void TheDealPutsHalfThePiecesInTheLeftBarAndTheRestInTheRight(int difficulty, int left, int right)
     {
         using var g = new JigsawGame(picture: 2, difficulty: difficulty);
         Assert.Equal(left, g.Drag.MiktariBul(g.Pm.solkonum));
@@ -60,7 +60,7 @@ public class JigsawRulesTests
     }
 
     [Fact]
-    public void A_piece_snaps_only_into_the_slot_with_its_number()
+    public void APieceSnapsOnlyIntoTheSlotWithItsNumber()
     {
         using var g = new JigsawGame(picture: 4, difficulty: 1);
         g.Settle();
@@ -82,7 +82,7 @@ public class JigsawRulesTests
     }
 
     [Fact]
-    public void Taking_a_second_piece_sends_the_resting_one_back_and_bars_keep_their_order()
+    public void TakingASecondPieceSendsTheRestingOneBackAndBarsKeepTheirOrder()
     {
         using var g = new JigsawGame(picture: 5, difficulty: 2);
         g.Settle();
@@ -108,7 +108,7 @@ public class JigsawRulesTests
     [InlineData(4, -48f)]
     [InlineData(5, -46.5f)]
     [InlineData(6, -45f)]
-    public void A_bar_rises_one_and_a_half_per_piece_beyond_the_fourth(int pieces, float top)
+    public void ABarRisesOneAndAHalfPerPieceBeyondTheFourth(int pieces, float top)
     {
         using var g = new JigsawGame(picture: 6, difficulty: 2);
         g.Settle();
@@ -132,7 +132,7 @@ public class JigsawRulesTests
     }
 
     [Fact]
-    public void A_piece_over_a_bar_touch_area_is_taken_and_the_bar_does_not_scroll()
+    public void APieceOverABarTouchAreaIsTakenAndTheBarDoesNotScroll()
     {
         using var g = new JigsawGame(picture: 7, difficulty: 3);
         g.Settle();
@@ -145,7 +145,7 @@ public class JigsawRulesTests
     }
 
     [Fact]
-    public void A_piece_let_go_outside_the_window_rests_on_screen_and_other_presses_leave_it_there()
+    public void APieceLetGoOutsideTheWindowRestsOnScreenAndOtherPressesLeaveItThere()
     {
         using var g = new JigsawGame(picture: 2, difficulty: 2);
         g.Settle();
@@ -170,7 +170,7 @@ public class JigsawRulesTests
     [InlineData(1, 10, 20f)]
     [InlineData(2, 20, 60f)]
     [InlineData(3, 40, 80f)]
-    public void Hints_finish_a_game_and_the_grants_follow_the_difficulty(int difficulty, int gold, float points)
+    public void HintsFinishAGameAndTheGrantsFollowTheDifficulty(int difficulty, int gold, float points)
     {
         using var g = new JigsawGame(picture: 8, difficulty: difficulty);
         int before = g.Host.Store.GetInt("ElimdekiAltinMiktar");
@@ -195,7 +195,7 @@ public class JigsawRulesTests
     }
 
     [Fact]
-    public void Credits_three_at_the_first_game_one_per_hint_then_the_out_of_credits_panel()
+    public void CreditsThreeAtTheFirstGameOnePerHintThenTheOutOfCreditsPanel()
     {
         using var g = new JigsawGame(picture: 9, difficulty: 1);
         Assert.Equal(1, g.Host.Store.GetInt("OyunTurIlk"));
@@ -221,7 +221,7 @@ public class JigsawRulesTests
     }
 
     [Fact]
-    public void The_timer_reads_one_at_the_start_and_the_picture_fades_within_three_seconds()
+    public void TheTimerReadsOneAtTheStartAndThePictureFadesWithinThreeSeconds()
     {
         using var g = new JigsawGame(picture: 10, difficulty: 1);
         g.Host.Frames(1);
@@ -236,7 +236,7 @@ public class JigsawRulesTests
     }
 
     [Fact]
-    public void Full_bars_wait_at_their_start_height_then_slide_down_once()
+    public void FullBarsWaitAtTheirStartHeightThenSlideDownOnce()
     {
         using var g = new JigsawGame(picture: 2, difficulty: 3);
         Assert.True(g.Drag.MiktariBul(g.Pm.solkonum) > 4);
@@ -257,7 +257,7 @@ public class JigsawRulesTests
     }
 
     [Fact]
-    public void A_press_while_a_hint_flies_keeps_its_piece_and_the_older_resting_piece_goes_home()
+    public void APressWhileAHintFliesKeepsItsPieceAndTheOlderRestingPieceGoesHome()
     {
         using var g = new JigsawGame(picture: 4, difficulty: 1);
         g.Settle();

@@ -6,6 +6,8 @@ using Crayonbox.Game.Jigsaw;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Jigsaw;
 
 public class RecordTests
@@ -15,9 +17,9 @@ public class RecordTests
     private static string Fresh => "[" + string.Join(",", Enumerable.Range(1, 20).Select(Blank)) + "]";
 
     [Fact]
-    public void A_fresh_file_is_twenty_blank_records_and_marks_only_ever_add_flags()
+    public void AFreshFileIsTwentyBlankRecordsAndMarksOnlyEverAddFlags()
     {
-        using var host = new HeadlessHost(GameScenes.Catalog, "Pictures", beforeStart: JigsawGame.FinishedProfile);
+        using var host = ProfileHosts.Start("Pictures");
         host.Frames(2);
         var path = Path.Combine(host.Paths.DataFolder, "Veri.json");
         Assert.Equal(Fresh, File.ReadAllText(path));
@@ -45,7 +47,7 @@ public class RecordTests
     [InlineData("[{\"ID\":1,\"BittiA\":true,\"BittiB\":true,\"BittiC\":false}]", 1)]      // fewer than twenty
     [InlineData("[{\"ID\":1,\"BittiA\":true,\"BittiB\":true,\"BittiC\":false},{\"ID\":\"2\",\"BittiA\":true}]", 1)] // a value of another type
     [InlineData("not json at all", 0)]
-    public void A_damaged_file_is_kept_aside_and_rebuilt_with_what_could_be_read(string damaged, int stars)
+    public void ADamagedFileIsKeptAsideAndRebuiltWithWhatCouldBeRead(string damaged, int stars)
     {
         using var host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: rt => File.WriteAllText(Path.Combine(rt.Paths.DataFolder, "Veri.json"), damaged));
         SceneFlow.LoadScene("Pictures");
@@ -59,9 +61,9 @@ public class RecordTests
     }
 
     [Fact]
-    public void Every_picture_finished_at_hard_gives_sixty_stars()
+    public void EveryPictureFinishedAtHardGivesSixtyStars()
     {
-        using var host = new HeadlessHost(GameScenes.Catalog, "Pictures", beforeStart: JigsawGame.FinishedProfile);
+        using var host = ProfileHosts.Start("Pictures");
         host.Frames(2);
         var db = host.Component<ItemVeriTabani>()!;
         for (int n = 1; n <= 20; n++) db.VerileriGir(db.IdileSorgula(n), 3);
@@ -71,9 +73,9 @@ public class RecordTests
     }
 
     [Fact]
-    public void A_picture_opens_the_levels_and_back_returns_to_the_pictures_then_to_modes()
+    public void APictureOpensTheLevelsAndBackReturnsToThePicturesThenToModes()
     {
-        using var host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: JigsawGame.FinishedProfile);
+        using var host = ProfileHosts.Start();
         SceneFlow.LoadScene("Pictures");
         host.Frames(3);
         Assert.True(host.ClickObject("Picture 2"));

@@ -50,6 +50,9 @@ internal sealed class FakeScoreServer : HttpMessageHandler
     public void Reply(string file, string body, HttpStatusCode status = HttpStatusCode.OK) =>
         _replies[Key(file)] = () => new HttpResponseMessage(status) { Content = new StringContent(body, Encoding.UTF8, "text/plain") };
 
+    /// <summary>Answers requests to <paramref name="file"/> with what <paramref name="make"/> builds (a body streamed as it is read).</summary>
+    public void Reply(string file, Func<HttpResponseMessage> make) => _replies[Key(file)] = make;
+
     /// <summary>Requests to <paramref name="file"/> fail as if the connection broke.</summary>
     public void Fail(string file) => _replies[Key(file)] = () => throw new HttpRequestException("Connection refused");
 
@@ -65,8 +68,9 @@ internal sealed class FakeScoreServer : HttpMessageHandler
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var path = request.RequestUri!.AbsolutePath;
-        // The menu's other-games feed shares the server; it is not part of what these tests watch.
-        if (path == "/OtherGames.txt") return new HttpResponseMessage(HttpStatusCode.NotFound);
+        // The menu's other-games feed and its picture share the server; they are answered only when a test asks for
+        // them and are not part of the requests these tests watch.
+        if (path is "/OtherGames.txt" or "/p.png") return _replies.TryGetValue(path.TrimStart('/'), out var feed) ? feed() : new HttpResponseMessage(HttpStatusCode.NotFound);
         var body = request.Content == null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
         lock (_seen) _seen.Add(new SeenRequest(request.Method.Method, path, ParseForm(body)));
         var file = path[(path.LastIndexOf('/') + 1)..];

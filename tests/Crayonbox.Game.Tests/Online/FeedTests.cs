@@ -7,6 +7,8 @@ using Crayonbox.Game.Online;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Tests.Jigsaw;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Online;
 
 public class FeedTests
@@ -44,7 +46,7 @@ public class FeedTests
     {
         var host = new HeadlessHost(GameScenes.Catalog, "Menu", paths, server, rt =>
         {
-            JigsawGame.FinishedProfile(rt);
+            ProfileHosts.FinishedProfile(rt);
             rt.Config.Set("ServerUrl", "http://feed.test");
             rt.Config.Set("ProbeUrl", "http://feed.test/health");
             rt.Web.ReachableOverride = online;

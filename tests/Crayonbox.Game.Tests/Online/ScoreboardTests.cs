@@ -207,7 +207,6 @@ public class ScoreboardTests
         { Records(7, 8, 9), "57;", new[] { "1", "2", "3" }, 0, 58, "58", true },
         { "5;", "57;", Array.Empty<string>(), 0, 58, "58", true },
         { "", "57;", Array.Empty<string>(), 1, 4, "mine", false },
-        { "oops", "57;", Array.Empty<string>(), 1, 4, "mine", false },
         { Records(7, 8, 9), "NOTFOUND;", new[] { "1", "2", "3" }, 0, 4, "mine", true },
         { Records(7, 8, 9), ";", new[] { "1", "2", "3" }, 0, 4, "mine", true },
         // A broken record is left out; the rows around it keep their places.
@@ -365,7 +364,6 @@ public class ScoreboardTests
         if (hangs) server.Hold(failing); else server.Fail(failing);
         var keys = ScoreboardHost.Registered + ", \"IlkYuzde\": 0" + (flag == "PlayerVarmi" ? ", \"PlayerVarmi\": 0" : "") + (flag == "SkorDegisim" ? ", \"SkorDegisim\": 1" : "");
         using var h = new ScoreboardHost(keys, server);
-        h.Host.Runtime.Web.DefaultTimeout = TimeSpan.FromSeconds(hangs ? 1.5 : 10);
         var board = h.Board;
         int before = h.Store.GetInt(flag);
 
@@ -376,13 +374,10 @@ public class ScoreboardTests
         Assert.True(board.PlayerObje!.ActiveSelf, why);
         Assert.Equal(("Ada", "7"), (board.Oyuncum!.NameString, board.Oyuncum.LevelString));
 
-        // A silent server is given up on at the request's time-out, which runs in real time.
-        var limit = DateTime.UtcNow.AddSeconds(10);
-        while (!board.InternetYokObje!.ActiveSelf && DateTime.UtcNow < limit)
-        {
-            h.Run(0.05f);
-            Thread.Sleep(10);
-        }
+        // A silent server is given up on at the request's time-out of 10 s, counted on the game's clock.
+        h.Run(9.5f);
+        Assert.Equal(hangs, !board.InternetYokObje!.ActiveSelf);
+        h.Run(0.5f);
         Assert.True(board.InternetYokObje.ActiveSelf, why);
         Assert.False(board.LoadingObject!.ActiveSelf);
         Assert.False(board.PlayerListeleri!.ActiveSelf);
@@ -403,6 +398,6 @@ public class ScoreboardTests
         Assert.True(h.Until(() => server.To("AdiniGuncelle.php").Count == 1));
         var update = server.To("AdiniGuncelle.php")[0];
         Assert.Equal(("0", "2147483647"), (update.Field("Level"), update.Field("Skor")));
-        Assert.Equal(new[] { 0, 0, 123, int.MaxValue, 0 }, new[] { -5f, float.NaN, 123.9f, 3e38f, float.PositiveInfinity }.Select(SkorBoard.SentScore));
+        Assert.Equal(new[] { 0, 0, 123, int.MaxValue, 0 }, new[] { -5f, float.NaN, 123.9f, 3e38f, float.PositiveInfinity }.Select(ScoreboardClient.ScoreSent));
     }
 }

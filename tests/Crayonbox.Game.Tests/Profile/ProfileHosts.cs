@@ -6,9 +6,38 @@ using Crayonbox.Game.Scenes;
 
 namespace Crayonbox.Game.Tests.Profile;
 
-/// <summary>Starts the game at "Menu" on a store written beforehand, and reaches the profile's parts.</summary>
+/// <summary>
+/// The one way game tests start the game: a fresh runtime on fresh folders (or given ones, a restart), with a
+/// finished profile unless the store already holds one; and the profile's parts.
+/// </summary>
 internal static class ProfileHosts
 {
+    /// <summary>
+    /// Starts the game at <paramref name="scene"/>. A store without a profile gets <see cref="Finished"/> (a given
+    /// store keeps what it holds); <paramref name="beforeStart"/> then sets anything else before the first scene.
+    /// </summary>
+    public static HeadlessHost Start(string scene = "Menu", AppPaths? paths = null, HttpMessageHandler? web = null, Action<Runtime>? beforeStart = null, string? assetsRoot = null) =>
+        new(GameScenes.Catalog, scene, paths ?? FreshPaths(), web, rt =>
+        {
+            FinishedProfile(rt);
+            beforeStart?.Invoke(rt);
+        }, assetsRoot);
+
+    /// <summary>Gives a store without a profile the finished one (see <see cref="Finished"/>).</summary>
+    public static void FinishedProfile(Runtime rt)
+    {
+        if (rt.Settings.HasKey("OyunaIlkGiris")) return;
+        rt.Settings.SetInt("OyunaIlkGiris", 3);
+        rt.Settings.SetInt("Oyunsefer", 1);
+        rt.Settings.SetInt("TekseferExpver", 1);
+        rt.Settings.SetInt("PlayerLevels", 1);
+        rt.Settings.SetFloat("ToplamSkor", 50f);
+        rt.Settings.SetInt("ElimdekiAltinMiktar", 100);
+        rt.Settings.SetString("PlayerName", "Ada");
+        rt.Settings.SetInt("ClassDeger", 2);
+        rt.Settings.SetInt("KarakterDeger", 5);
+    }
+
     public static AppPaths FreshPaths()
     {
         var folder = Path.Combine(Path.GetTempPath(), "crayonbox-profile-" + Guid.NewGuid().ToString("N"));

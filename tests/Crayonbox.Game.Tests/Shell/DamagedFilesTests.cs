@@ -78,11 +78,26 @@ public class DamagedFilesTests
                 Assert.Equal(new string('W', NameSelect.MaxNameLength), ProfileHosts.Profile().BarProfileNameTxt!.Value);
                 Assert.Equal(new string('W', NameSelect.MaxNameLength), StoredName.Read());
             }, null),
-            new("settings.json", "no JSON at all", data => Write(data, "settings.json", "{\"PlayerName\": \"Ada\", \"Elim"), (h, _) =>
+            new("settings.json", "cut short before the set-up was finished", data => Write(data, "settings.json", "{\"PlayerName\": \"Ada\", \"Elim"), (h, _) =>
             {
                 Assert.Equal("{\"PlayerName\": \"Ada\", \"Elim", Copy(h, "settings.json"));
+                Assert.Equal("Ada", h.Store.GetString("PlayerName"));
                 Assert.True(h.IsVisible("Name Page"));
                 Assert.Equal(100, h.Store.GetInt("ElimdekiAltinMiktar"));
+            }, "Settings file was damaged"),
+            new("settings.json", "cut short after the profile", data => Write(data, "settings.json", "{" + Profile + ", \"DilDeger\": 2, \"Ses\": 1"), (h, _) =>
+            {
+                ProfileKept(h);
+                Assert.Equal(2, h.Store.GetInt("DilDeger"));
+                Assert.Equal(0, h.Store.GetInt("Ses"));
+                Assert.Equal("{" + Profile + ", \"DilDeger\": 2, \"Ses\": 1", Copy(h, "settings.json"));
+            }, "Settings file was damaged"),
+            new("settings.json", "a bare NaN in the middle", data => Write(data, "settings.json", "{" + Profile.Replace("500.0", "NaN") + ", \"DilDeger\": 2}"), (h, _) =>
+            {
+                ProfileKept(h);
+                Assert.Equal(7, h.Store.GetInt("PlayerLevels"));
+                Assert.Equal(2, h.Store.GetInt("DilDeger"));
+                Assert.Equal(0f, h.Store.GetFloat("ToplamSkor"));
             }, "Settings file was damaged"),
             new("settings.json", "a folder in its place", data => Directory.CreateDirectory(Path.Combine(data, "settings.json")), (h, _) =>
             {
@@ -104,6 +119,8 @@ public class DamagedFilesTests
                 Assert.True(Directory.Exists(Path.Combine(h.Paths.DataFolder, "Veri.json")));
                 Assert.Equal("", records);
                 Assert.Equal(0, Stars(h));
+                Assert.Contains("WARNING: Veri okunamadi: Veri.json is a folder, not a file", h.Log);
+                Assert.Contains(h.Log, l => l.Contains("Veri.json could not be kept aside: it is a folder, not a file", StringComparison.Ordinal));
             }, "Veri yazilmadi"),
             new("Veri.json", "unreadable (a link to a folder)", data =>
             {
@@ -129,7 +146,7 @@ public class DamagedFilesTests
                 Assert.False(h.IsVisible("Other App"));
             }, "The kept feed copy cannot be read", Online: true),
             new("OtherGames.json", "a folder in its place", data => Directory.CreateDirectory(Path.Combine(data, "OtherGames.json")), (h, _) =>
-                Assert.True(Directory.Exists(Path.Combine(h.Paths.DataFolder, "OtherGames.json"))), "The kept feed copy cannot be read"),
+                Assert.True(Directory.Exists(Path.Combine(h.Paths.DataFolder, "OtherGames.json"))), "The kept feed copy cannot be read (OtherGames.json is a folder, not a file); it stays where it is"),
         };
     }
 
@@ -170,6 +187,8 @@ public class DamagedFilesTests
         if (damage.Logged == null) Assert.Empty(about);
         else Assert.Contains(about, l => l.Contains(damage.Logged));
         Assert.Empty(host.Runtime.Exceptions);
+        // Every line names the file and what was wrong with it, in words.
+        Assert.DoesNotContain(host.Log, l => l.Contains("Could not find file", StringComparison.Ordinal) || l.Any(char.IsControl));
     }
 
     /// <summary>Answers the feed with one good entry; everything else is not found.</summary>

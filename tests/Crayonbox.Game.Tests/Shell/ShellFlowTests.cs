@@ -14,7 +14,7 @@ namespace Crayonbox.Game.Tests.Shell;
 public class ShellFlowTests
 {
     // The set-up was finished earlier, so the menu opens without the set-up panel.
-    private static HeadlessHost FinishedProfile() => ProfileHosts.WithStore(ProfileHosts.Finished);
+    private static HeadlessHost FinishedProfile() => ProfileHosts.Start();
 
     private static MenuControl Shell() => GameObject.Find("Scripts")!.GetComponent<MenuControl>()!;
 

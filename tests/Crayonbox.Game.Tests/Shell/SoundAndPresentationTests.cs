@@ -6,11 +6,13 @@ using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Tests.Jigsaw;
 
+using Crayonbox.Game.Tests.Profile;
+
 namespace Crayonbox.Game.Tests.Shell;
 
 public class SoundAndPresentationTests
 {
-    private static HeadlessHost Menu() => new(GameScenes.Catalog, "Menu", beforeStart: JigsawGame.FinishedProfile);
+    private static HeadlessHost Menu() => ProfileHosts.Start();
 
     [Fact]
     public void NamedSoundsOverlapLoopsReplaceEachOtherAndUnknownNamesAreIgnored()

@@ -1,9 +1,8 @@
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
-using Crayonbox.Game.Profile;
 
-namespace Crayonbox.Game.Shell;
+namespace Crayonbox.Game.Profile;
 
 /// <summary>
 /// The hand-over of what finished games banked: their experience keys, in order, and the block-blast game's gold go

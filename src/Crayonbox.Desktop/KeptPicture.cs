@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Desktop;
+
+/// <summary>
+/// The window's picture, kept in a render target between frames. A frame that would draw the same picture is not drawn
+/// again; one where a few items changed is redrawn only around them (their old and new places); the kept picture is
+/// then shown in the window, so the window still presents, and takes input, every frame.
+/// </summary>
+internal sealed class KeptPicture : IDisposable
+{
+    // Past this share of the screen, or this many separate places, one whole redraw is cheaper than the pieces.
+    private const float WholeRedrawShare = 0.6f;
+    private const int MostRegions = 12;
+    // Places closer than this are redrawn as one.
+    private const float Join = 24;
+
+    private readonly FrameRenderer _renderer;
+    private readonly TextDrawer _text;
+    private readonly FrameMemory _memory = new();
+    private readonly List<int> _changed = new();
+    private readonly List<Rect> _regions = new();
+    private List<Rect> _bounds = new(), _previousBounds = new();
+    private RenderTexture2D? _target;
+
+    public KeptPicture(FrameRenderer renderer, TextDrawer text)
+    {
+        _renderer = renderer;
+        _text = text;
+    }
+
+    /// <summary>Frames shown, and how many of them were drawn (whole or in part).</summary>
+    public int Shown => _memory.Compared;
+    public int Drawn => _memory.Drawn;
+
+    public void Present(DrawList frame, Letterbox box)
+    {
+        int w = Math.Max(1, box.TargetWidth), h = Math.Max(1, box.TargetHeight);
+        if (_target is not { } target || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (_target is { } old) Raylib.UnloadRenderTexture(old);
+            target = Raylib.LoadRenderTexture(w, h);
+            _target = target;
+            _memory.Forget();
+        }
+
+        _changed.Clear();
+        var difference = _memory.Compare(frame, w, h, _changed);
+        if (difference != FrameMemory.Difference.None)
+        {
+            (_bounds, _previousBounds) = (_previousBounds, _bounds);
+            _bounds.Clear();
+            for (int i = 0; i < frame.Count; i++) _bounds.Add(ItemBounds.Of(frame[i], _text));
+            Raylib.BeginTextureMode(target);
+            if (difference == FrameMemory.Difference.Items && PlanRegions(frame.Count))
+                foreach (var region in _regions) _renderer.DrawRegion(frame, box, region, _bounds);
+            else
+                _renderer.Draw(frame, box);
+            Raylib.EndTextureMode();
+            _memory.Remember(frame, w, h);
+        }
+
+        Raylib.BeginDrawing();
+        // The kept picture is opaque: copied as it is, without blending (render targets are stored bottom row first).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The places to redraw: the old and new bounds of every changed item, joined; false when a whole redraw is better.</summary>
+    private bool PlanRegions(int count)
+    {
+        _regions.Clear();
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (int i in _changed)
+        {
+            if (i < _previousBounds.Count) Add(_previousBounds[i].Intersect(screen));
+            if (i < count) Add(_bounds[i].Intersect(screen));
+        }
+        // Joining two places can make a third one meet them: repeat until none meet.
+        for (bool joined = true; joined;)
+        {
+            joined = false;
+            for (int a = 0; a < _regions.Count && !joined; a++)
+                for (int b = a + 1; b < _regions.Count; b++)
+                {
+                    if (!Near(_regions[a], _regions[b])) continue;
+                    _regions[a] = Union(_regions[a], _regions[b]);
+                    _regions.RemoveAt(b);
+                    joined = true;
+                    break;
+                }
+        }
+        float area = 0;
+        foreach (var r in _regions) area += r.Width * r.Height;
+        return _regions.Count <= MostRegions && area <= WholeRedrawShare * Screen.Width * Screen.Height;
+    }
+
+    private void Add(Rect r)
+    {
+        if (r.Width > 0 && r.Height > 0) _regions.Add(r);
+    }
+
+    private static bool Near(Rect a, Rect b) =>
+        a.XMin - Join < b.XMax && b.XMin - Join < a.XMax && a.YMin - Join < b.YMax && b.YMin - Join < a.YMax;
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.MinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
+
+    public void Dispose()
+    {
+        if (_target is { } t) Raylib.UnloadRenderTexture(t);
+        _target = null;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Crayonbox.Engine.Mathx;
+
+namespace Crayonbox.Engine.Rendering;
+
+/// <summary>
+/// Remembers the last drawn frame so a backend can tell whether a new frame would draw the same picture: the same items
+/// in the same order with the same values, the same texture contents (by version) and the same target size. A backend
+/// shows the picture it kept for an unchanged frame and redraws only around the items that changed otherwise.
+/// </summary>
+public sealed class FrameMemory
+{
+    /// <summary>How a frame differs from the remembered one.</summary>
+    public enum Difference
+    {
+        /// <summary>The same picture.</summary>
+        None,
+        /// <summary>Some items differ (their indices are listed); the rest of the picture stands.</summary>
+        Items,
+        /// <summary>Nothing can be kept: the first frame, another target size or background, or a forgotten picture.</summary>
+        Whole,
+    }
+
+    private readonly List<DrawItem> _items = new();
+    private readonly List<(int Texture, int Mask, int Overlay, bool Smooth)> _versions = new();
+    private int _count = -1;
+    private int _held;
+    private Color _background;
+    private (int Width, int Height) _target;
+
+    /// <summary>Frames compared so far, and how many of them had to be drawn.</summary>
+    public int Compared { get; private set; }
+    public int Drawn { get; private set; }
+
+    /// <summary>True when <paramref name="frame"/> differs from the remembered one (which it then replaces).</summary>
+    public bool Changed(DrawList frame, int targetWidth, int targetHeight)
+    {
+        _scratch.Clear();
+        if (Compare(frame, targetWidth, targetHeight, _scratch) == Difference.None) return false;
+        Remember(frame, targetWidth, targetHeight);
+        return true;
+    }
+
+    private readonly List<int> _scratch = new();
+
+    /// <summary>
+    /// How <paramref name="frame"/> differs from the remembered one; for <see cref="Difference.Items"/>, the indices that
+    /// differ go into <paramref name="changed"/> (past the end of the shorter list, every index of the longer one).
+    /// </summary>
+    public Difference Compare(DrawList frame, int targetWidth, int targetHeight, List<int> changed)
+    {
+        Compared++;
+        if (_count < 0 || _target != (targetWidth, targetHeight) || _background != frame.Background) return Difference.Whole;
+        int common = Math.Min(_count, frame.Count);
+        for (int i = 0; i < common; i++)
+            if (!SameValues(_items[i], frame[i]) || _versions[i] != Versions(frame[i])) changed.Add(i);
+        for (int i = common; i < Math.Max(_count, frame.Count); i++) changed.Add(i);
+        return changed.Count == 0 ? Difference.None : Difference.Items;
+    }
+
+    /// <summary>The remembered frame's item at an index (valid until the next <see cref="Remember"/>).</summary>
+    public DrawItem? Previous(int index) => index < _count ? _items[index] : null;
+
+    /// <summary>Forgets the remembered frame, so the next one is drawn whole (the kept picture was lost).</summary>
+    public void Forget() => _count = -1;
+
+    /// <summary>Keeps <paramref name="frame"/> as the picture now shown.</summary>
+    public void Remember(DrawList frame, int targetWidth, int targetHeight)
+    {
+        Drawn++;
+        var target = (targetWidth, targetHeight);
+        _count = frame.Count;
+        _target = target;
+        _background = frame.Background;
+        while (_items.Count < _count) { _items.Add(new DrawItem()); _versions.Add(default); }
+        for (int i = 0; i < _count; i++)
+        {
+            Copy(frame[i], _items[i]);
+            _versions[i] = Versions(frame[i]);
+        }
+        // What an earlier, longer frame showed is not held on to.
+        for (int i = _count; i < _held; i++) _items[i] = new DrawItem();
+        _held = _count;
+    }
+
+    private static (int, int, int, bool) Versions(DrawItem d) =>
+        (d.Texture?.Version ?? 0, d.Mask?.Version ?? 0, d.Overlay?.Version ?? 0, d.Texture?.Smooth ?? false);
+
+    private static bool SameValues(DrawItem a, DrawItem b) =>
+        a.Kind == b.Kind && a.Center == b.Center && a.Size == b.Size && a.Rotation == b.Rotation
+        && ReferenceEquals(a.Texture, b.Texture) && a.Uv == b.Uv && a.Color == b.Color
+        && ReferenceEquals(a.Mask, b.Mask) && ReferenceEquals(a.Overlay, b.Overlay) && a.OverlayColor == b.OverlayColor
+        && a.Border == b.Border && a.BorderScale == b.BorderScale && a.Clip == b.Clip
+        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Align == b.Align
+        && a.Bold == b.Bold && a.Wrap == b.Wrap && a.OutlineColor == b.OutlineColor && a.OutlineWidth == b.OutlineWidth
+        && a.LineWidth == b.LineWidth && a.LineLoop == b.LineLoop && a.RoundCaps == b.RoundCaps && a.LineTextureMode == b.LineTextureMode
+        && SameArray(a.Points, b.Points) && SameArray(a.Widths, b.Widths) && SameArray(a.Colors, b.Colors);
+
+    // Arrays are compared by content: a line may keep its array and move its points in place.
+    private static bool SameArray<T>(T[]? a, T[]? b) where T : IEquatable<T> =>
+        a == null ? b == null : b != null && a.AsSpan().SequenceEqual(b);
+
+    private static void Copy(DrawItem from, DrawItem to)
+    {
+        to.Kind = from.Kind; to.Center = from.Center; to.Size = from.Size; to.Rotation = from.Rotation;
+        to.Texture = from.Texture; to.Uv = from.Uv; to.Color = from.Color; to.Mask = from.Mask; to.Overlay = from.Overlay;
+        to.OverlayColor = from.OverlayColor; to.Border = from.Border; to.BorderScale = from.BorderScale; to.Clip = from.Clip;
+        to.Text = from.Text; to.FontSize = from.FontSize; to.Align = from.Align; to.Bold = from.Bold; to.Wrap = from.Wrap;
+        to.OutlineColor = from.OutlineColor; to.OutlineWidth = from.OutlineWidth; to.LineWidth = from.LineWidth;
+        to.LineLoop = from.LineLoop; to.RoundCaps = from.RoundCaps; to.LineTextureMode = from.LineTextureMode;
+        to.Points = CopyArray(from.Points, to.Points);
+        to.Widths = CopyArray(from.Widths, to.Widths);
+        to.Colors = CopyArray(from.Colors, to.Colors);
+    }
+
+    private static T[]? CopyArray<T>(T[]? from, T[]? kept)
+    {
+        if (from == null) return null;
+        var to = kept != null && kept.Length == from.Length ? kept : new T[from.Length];
+        from.AsSpan().CopyTo(to);
+        return to;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Storage;
+
+namespace Crayonbox.Game.Colouring;
+
+/// <summary>
+/// A picture's drawing between runs, beside its fills in the store: one file per picture in the data folder, its
+/// steps in undo order. A fill step names a stored fill by number; lines, stamps and part colours carry what is
+/// needed to draw them again.
+/// </summary>
+public static class DrawingFile
+{
+    public const string Folder = "Colouring";
+
+    /// <summary>The file of picture n: "Colouring/n Shape.json" in the data folder.</summary>
+    public static string PathOf(int shape) =>
+        Path.Combine(Files.PersistentDataPath, Folder, shape.ToString(CultureInfo.InvariantCulture) + " Shape.json");
+
+    /// <summary>One stored step.</summary>
+    public abstract record Step(int Order);
+
+    /// <summary>The stored fill with this number.</summary>
+    public sealed record FillStep(int Index) : Step(0);
+
+    /// <summary>A line: the tool that drew it, its colours, width and points (x, y pairs), and its drips (x, y, end x, end y, width, end width).</summary>
+    public sealed record LineStep(string Tool, IReadOnlyList<(float Time, Color Colour)> Colours, float Width, int Order, float[] Points, float[] Drips) : Step(Order);
+
+    /// <summary>A stamp: the content it shows, its colour, centre and size.</summary>
+    public sealed record StampStep(string Content, Color Colour, Vector2 At, Vector2 Size, int Order) : Step(Order);
+
+    /// <summary>A part of a picture built from parts, coloured.</summary>
+    public sealed record PartStep(string Part, Color Colour, int Order) : Step(Order);
+
+    public static byte[] Write(IReadOnlyList<Step> steps)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartArray("steps");
+            foreach (var step in steps)
+            {
+                w.WriteStartObject();
+                switch (step)
+                {
+                    case FillStep f:
+                        w.WriteNumber("fill", f.Index);
+                        break;
+                    case LineStep l:
+                        w.WriteString("line", l.Tool);
+                        w.WriteStartArray("colours");
+                        foreach (var (t, c) in l.Colours)
+                        {
+                            w.WriteStartArray();
+                            w.WriteNumberValue(t);
+                            Channels(w, c);
+                            w.WriteEndArray();
+                        }
+                        w.WriteEndArray();
+                        w.WriteNumber("width", l.Width);
+                        Numbers(w, "points", l.Points);
+                        if (l.Drips.Length > 0) Numbers(w, "drips", l.Drips);
+                        break;
+                    case StampStep s:
+                        w.WriteString("stamp", s.Content);
+                        Colour(w, s.Colour);
+                        Numbers(w, "at", new[] { s.At.X, s.At.Y });
+                        Numbers(w, "size", new[] { s.Size.X, s.Size.Y });
+                        break;
+                    case PartStep p:
+                        w.WriteString("part", p.Part);
+                        Colour(w, p.Colour);
+                        break;
+                }
+                if (step is not FillStep) w.WriteNumber("order", step.Order);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// The steps of a file; null when there is none. A file that is not one of ours gives null and a problem;
+    /// a step that cannot be read is left out and counted.
+    /// </summary>
+    public static List<Step>? Read(byte[] bytes, out string? problem, out int skipped)
+    {
+        problem = null;
+        skipped = 0;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes); }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("steps", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                problem = "it holds no list of steps";
+                return null;
+            }
+            var steps = new List<Step>(list.GetArrayLength());
+            foreach (var e in list.EnumerateArray())
+            {
+                if (ReadStep(e) is { } step) steps.Add(step);
+                else skipped++;
+            }
+            return steps;
+        }
+    }
+
+    private static Step? ReadStep(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        try
+        {
+            if (e.TryGetProperty("fill", out var fill)) return fill.TryGetInt32(out var k) && k >= 0 ? new FillStep(k) : null;
+            int order = e.GetProperty("order").GetInt32();
+            if (e.TryGetProperty("line", out var tool))
+            {
+                var colours = new List<(float, Color)>();
+                foreach (var k in e.GetProperty("colours").EnumerateArray())
+                {
+                    var v = Floats(k, 5);
+                    colours.Add((v[0], new Color(v[1], v[2], v[3], v[4])));
+                }
+                var points = Floats(e.GetProperty("points"), -1);
+                var drips = e.TryGetProperty("drips", out var d) ? Floats(d, -1) : Array.Empty<float>();
+                if (points.Length % 2 != 0 || drips.Length % 6 != 0) return null;
+                return new LineStep(tool.GetString() ?? "", colours, e.GetProperty("width").GetSingle(), order, points, drips);
+            }
+            if (e.TryGetProperty("stamp", out var stamp))
+            {
+                var at = Floats(e.GetProperty("at"), 2);
+                var size = Floats(e.GetProperty("size"), 2);
+                return new StampStep(stamp.GetString() ?? "", ReadColour(e), new Vector2(at[0], at[1]), new Vector2(size[0], size[1]), order);
+            }
+            if (e.TryGetProperty("part", out var part)) return new PartStep(part.GetString() ?? "", ReadColour(e), order);
+            return null;
+        }
+        catch (Exception x) when (x is KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    private static Color ReadColour(JsonElement e)
+    {
+        var v = Floats(e.GetProperty("colour"), 4);
+        return new Color(v[0], v[1], v[2], v[3]);
+    }
+
+    // The numbers of an array, all finite; a length other than the expected one (unless -1) is a damaged step.
+    private static float[] Floats(JsonElement array, int expected)
+    {
+        if (array.ValueKind != JsonValueKind.Array) throw new FormatException("not a list of numbers");
+        var values = new float[array.GetArrayLength()];
+        if (expected >= 0 && values.Length != expected) throw new FormatException("a list of the wrong length");
+        int i = 0;
+        foreach (var v in array.EnumerateArray())
+        {
+            float f = v.GetSingle();
+            if (!float.IsFinite(f)) throw new FormatException("not a finite number");
+            values[i++] = f;
+        }
+        return values;
+    }
+
+    private static void Colour(Utf8JsonWriter w, Color c)
+    {
+        w.WriteStartArray("colour");
+        Channels(w, c);
+        w.WriteEndArray();
+    }
+
+    private static void Channels(Utf8JsonWriter w, Color c)
+    {
+        w.WriteNumberValue(c.R);
+        w.WriteNumberValue(c.G);
+        w.WriteNumberValue(c.B);
+        w.WriteNumberValue(c.A);
+    }
+
+    private static void Numbers(Utf8JsonWriter w, string name, float[] values)
+    {
+        w.WriteStartArray(name);
+        foreach (var v in values) w.WriteNumberValue(v);
+        w.WriteEndArray();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Rendering;
+
+namespace Crayonbox.Engine.Tests;
+
+/// <summary>A frame that would draw the same picture is known as such; any change to what it would show is not missed.</summary>
+public class FrameMemoryTests
+{
+    private static readonly Texture Picture = new(4, 4);
+    private static readonly Vector2[] Stroke = { new(10, 10), new(50, 60), new(90, 20) };
+
+    private static DrawList Frame()
+    {
+        var list = new DrawList { Background = Color.White };
+        var quad = list.Add(DrawKind.Quad);
+        quad.Center = new Vector2(100, 100);
+        quad.Size = new Vector2(50, 50);
+        quad.Texture = Picture;
+        var text = list.Add(DrawKind.Text);
+        text.Text = "Play";
+        text.FontSize = 40;
+        var line = list.Add(DrawKind.Line);
+        line.Points = Stroke;
+        line.LineWidth = 8;
+        return list;
+    }
+
+    public static TheoryData<string, Action<DrawList>> Changes => new()
+    {
+        { "moved", f => f[0].Center += new Vector2(0.01f, 0) },
+        { "turned", f => f[0].Rotation = 1 },
+        { "faded", f => f[0].Color = Color.White with { A = 0.99f } },
+        { "other text", f => f[1].Text = "Plays" },
+        { "bigger text", f => f[1].FontSize = 41 },
+        { "clipped", f => f[1].Clip = new Rect(0, 0, 10, 10) },
+        { "point moved in its array", f => f[2].Points![1] = new Vector2(51, 60) },
+        { "an item more", f => f.Add(DrawKind.Quad) },
+        { "another background", f => f.Background = Color.Black },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AnyChangeToTheFrameIsDrawnAndTheSameFrameAgainIsNot(string change, Action<DrawList> apply)
+    {
+        Stroke[1] = new Vector2(50, 60);
+        var memory = new FrameMemory();
+        Assert.True(memory.Changed(Frame(), 1280, 640), "the first frame is drawn");
+        Assert.False(memory.Changed(Frame(), 1280, 640), "the same frame again is not drawn");
+        var changed = Frame();
+        apply(changed);
+        Assert.True(memory.Changed(changed, 1280, 640), change);
+        Assert.False(memory.Changed(changed, 1280, 640), change + ", shown twice");
+        Stroke[1] = new Vector2(50, 60);
+    }
+
+    [Fact]
+    public void NewPixelsOfAShownTextureAWindowResizeAndALostPictureAreDrawn()
+    {
+        var memory = new FrameMemory();
+        memory.Changed(Frame(), 1280, 640);
+        Picture.SetPixel(0, 0, new Color32(255, 0, 0, 255));
+        Picture.Apply();
+        Assert.True(memory.Changed(Frame(), 1280, 640), "new pixels applied");
+        Assert.True(memory.Changed(Frame(), 1000, 500), "window resized");
+        memory.Forget();
+        Assert.True(memory.Changed(Frame(), 1000, 500), "kept picture lost");
+        Assert.False(memory.Changed(Frame(), 1000, 500));
+    }
+
+    [Fact]
+    public void OnlyTheItemsThatChangedAreListed()
+    {
+        var memory = new FrameMemory();
+        var changed = new List<int>();
+        Assert.Equal(FrameMemory.Difference.Whole, memory.Compare(Frame(), 1280, 640, changed));
+        memory.Remember(Frame(), 1280, 640);
+        var next = Frame();
+        next[1].Text = "Stop";
+        next.Add(DrawKind.Quad);
+        Assert.Equal(FrameMemory.Difference.Items, memory.Compare(next, 1280, 640, changed));
+        Assert.Equal(new[] { 1, 3 }, changed);
+    }
+}

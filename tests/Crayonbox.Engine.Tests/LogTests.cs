@@ -1,0 +1,57 @@
+using Crayonbox.Engine.Log;
+
+namespace Crayonbox.Engine.Tests;
+
+/// <summary>The log file is written through a buffer: each frame's lines reach the file by the frame's end, and none is lost on exit.</summary>
+public class LogTests
+{
+    private static string[] FileLines(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    [Fact]
+    public void EveryLineOfARunIsInTheFileAfterANormalExitInTheOrderWritten()
+    {
+        using var host = TestGame.Start();
+        var file = Path.Combine(host.Paths.DataFolder, "log.txt");
+        for (int frame = 0; frame < 30; frame++)
+        {
+            for (int i = 0; i < 200; i++) Debug.Log($"frame {frame} line {i}");
+            host.Frames(1);
+        }
+        Debug.LogWarning("the last line, written after the last frame");
+        // What the program does on a normal exit (the host's own folder goes only when the host is disposed).
+        host.Runtime.Shutdown();
+
+        var lines = FileLines(file).Select(l => l[20..]).ToList();
+        var ours = lines.Where(l => l.StartsWith("frame ")).ToList();
+        Assert.Equal(30 * 200, ours.Count);
+        Assert.Equal(Enumerable.Range(0, 30).SelectMany(f => Enumerable.Range(0, 200).Select(i => $"frame {f} line {i}")), ours);
+        Assert.Equal("WARNING: the last line, written after the last frame", lines[^1]);
+    }
+
+    [Fact]
+    public void LinesReachTheFileByTheEndOfTheFrameThatWroteThem()
+    {
+        using var host = TestGame.Start();
+        var file = Path.Combine(host.Paths.DataFolder, "log.txt");
+        host.Frames(1);
+        Debug.Log("written during a frame");
+        host.Frames(1);
+        // A kill after this frame loses nothing already logged.
+        Assert.Contains(FileLines(file), l => l.EndsWith(" written during a frame"));
+    }
+
+    [Theory]
+    [InlineData("", "Scene loaded: Menu", true)]
+    [InlineData("", "First frame drawn after 512 ms", true)]
+    [InlineData("", "Frames drawn: 600, 59.9 per second after the first 120", true)]
+    [InlineData("WARNING", "Resource not found: Resimler/X", true)]
+    [InlineData("ERROR", "anything", true)]
+    [InlineData("", "Profil kurulumu acildi: Name Page", false)]
+    [InlineData("", "Elimdeki Skor = 50", false)]
+    public void TheConsoleShowsWarningsErrorsAndTimingLinesOnly(string level, string message, bool shown) =>
+        Assert.Equal(shown, LogSink.ShownOnConsole(level, message));
+}
