@@ -13,6 +13,11 @@ Prints a markdown table of medians, game / floor ratios and the 1-minute load av
     python3 bench/footprint/run.py                       # the menu, first start
     python3 bench/footprint/run.py Menu Modes Album Pictures Map Hexa Puzzle Coloring Clustro
     python3 bench/footprint/run.py --fps Puzzle
+    python3 bench/footprint/run.py --tour        # colouring: all 24 pictures, then the album three times
+
+The tour starts on the album with a finished profile, opens the first picture, fills a region and presses "next"
+24 times, goes back (keeping the picture), then opens a picture from the album and goes back three times, by
+xdotool clicks on the 1280 x 640 window; resident memory is read at its end and 15 s later, beside the floor's.
 
 Settings (environment): ROUNDS, SETTLE, IDLE, FRAMES, FLOOR_DIR (a built floor; else ../shared/tools/floor is built
 into a temp folder), GAME (the game's program; the Release build of src/Crayonbox.Desktop by default, built when missing).
@@ -91,13 +96,54 @@ def load1():
         return float(f.read().split()[0])
 
 
-def run_one(program, env_extra, scene, display, fps, marker):
+FINISHED = ('{"OyunaIlkGiris": 3, "Oyunsefer": 1, "TekseferExpver": 1, "PlayerLevels": 1, "ToplamSkor": 50.0, '
+            '"ElimdekiAltinMiktar": 100, "PlayerName": "Ada", "ClassDeger": 2, "KarakterDeger": 5}')
+
+# Places in the 1280 x 640 window (its top-left corner is 0, 0).
+ALBUM_FIRST_PICTURE, FILL, NEXT, BACK, KEEP = (346, 252), (603, 334), (1219, 260), (1125, 71), (550, 372)
+
+
+def xdo(display, *args):
+    return subprocess.run(["xdotool", *args], env=dict(os.environ, DISPLAY=display), capture_output=True, text=True).stdout
+
+
+def tour(pid, display):
+    """Plays the colouring tour; returns resident memory at its end and 15 s later."""
+    window = xdo(display, "search", "--sync", "--onlyvisible", "--pid", str(pid), "--name", "^Crayonbox$").split()[0]
+    geometry = xdo(display, "getwindowgeometry", "--shell", window)
+    at = dict(line.split("=") for line in geometry.split())
+    ox, oy = int(at["X"]), int(at["Y"])
+
+    def click(place, wait):
+        xdo(display, "mousemove", str(ox + place[0]), str(oy + place[1]), "click", "1")
+        time.sleep(wait)
+
+    click(ALBUM_FIRST_PICTURE, 3)
+    for _ in range(24):
+        click(FILL, 0.4)
+        click(NEXT, 1.2)
+    click(BACK, 1)
+    click(KEEP, 3)
+    for _ in range(3):
+        click(ALBUM_FIRST_PICTURE, 3)
+        click(BACK, 1)
+        click(KEEP, 3)
+    end = rss_mb(pid)
+    time.sleep(15)
+    return end, rss_mb(pid)
+
+
+def run_one(program, env_extra, scene, display, fps, marker, play=None):
     """One run; returns a dict of figures."""
     folders = tempfile.mkdtemp(prefix="crayonbox-footprint-")
     env = dict(os.environ)
     env.update({"DISPLAY": display, "CRAYONBOX_DATA_DIR": os.path.join(folders, "data"),
                 "CRAYONBOX_CACHE_DIR": os.path.join(folders, "cache"), "CRAYONBOX_GALLERY_DIR": os.path.join(folders, "gallery")})
     env.update(env_extra)
+    if play:
+        os.makedirs(env["CRAYONBOX_DATA_DIR"])
+        with open(os.path.join(env["CRAYONBOX_DATA_DIR"], "settings.json"), "w") as f:
+            f.write(FINISHED)
     lines = []
     seen = {}
     ready = threading.Event()
@@ -123,7 +169,9 @@ def run_one(program, env_extra, scene, display, fps, marker):
         if not ready.wait(60) or "start" not in seen:
             raise RuntimeError(f"{os.path.basename(program)} never logged '{target}':\n" + "\n".join(lines[-20:]))
         result["start"] = seen["start"]
-        if fps:
+        if play:
+            result["end"], result["later"] = play(proc.pid, display)
+        elif fps:
             proc.wait(timeout=120)
             reader.join(5)
             text = seen.get("frames", "")
@@ -156,6 +204,8 @@ def median(values):
 def main():
     args = [a for a in sys.argv[1:] if not a.startswith("--")]
     fps = "--fps" in sys.argv
+    if "--tour" in sys.argv:
+        return main_tour()
     scenes = args or ["Menu"]
     floor, game = floor_program(), game_program()
     xvfb, display = start_xvfb()
@@ -190,6 +240,28 @@ def main():
         print(f"| {scene} | launch to the first frame of {scene} | {g['start']:.2f} s ({spread('game', 'start', '{:.2f}')}) | {f['start']:.2f} s ({spread('floor', 'start', '{:.2f}')}) | +{g['start'] - f['start']:.2f} s | {load} |")
         print(f"| {scene} | resident memory {SETTLE:g} s later | {g['rss']:.0f} MB ({spread('game', 'rss', '{:.0f}')}) | {f['rss']:.0f} MB ({spread('floor', 'rss', '{:.0f}')}) | {g['rss'] / f['rss']:.2f}x | {load} |")
         print(f"| {scene} | CPU over the next {IDLE:g} s | {g['cpu']:.2f} cores ({spread('game', 'cpu', '{:.2f}')}) | {f['cpu']:.2f} cores ({spread('floor', 'cpu', '{:.2f}')}) | {g['cpu'] / f['cpu']:.1f}x | {load} |")
+
+
+def main_tour():
+    floor, game = floor_program(), game_program()
+    xvfb, display = start_xvfb()
+    runs = {"game": [], "floor": []}
+    try:
+        for r in range(ROUNDS):
+            runs["game"].append(run_one(game, {"CRAYONBOX_JUMP_TO_SCENE": "Album"}, "Album", display, False, "Scene drawn: ", play=tour))
+            runs["floor"].append(run_one(floor, {}, "Menu", display, False, "Scene loaded: "))
+            print(f"tour round {r + 1}: game {runs['game'][-1]}, floor {runs['floor'][-1]}", file=sys.stderr)
+    finally:
+        xvfb.terminate()
+        xvfb.wait()
+    load = f"{min(r['load'] for r in runs['game'] + runs['floor']):.1f}-{max(r['load'] for r in runs['game'] + runs['floor']):.1f}"
+    floor_rss = median([r["rss"] for r in runs["floor"]])
+    print(f"| figure | game (median of {ROUNDS}) | floor | ratio | load average |")
+    print("|---|---|---|---|---|")
+    for key, what in (("end", "resident memory after 24 pictures and 3 album visits"), ("later", "the same, 15 s later")):
+        g = median([r[key] for r in runs["game"]])
+        each = ", ".join(f"{r[key]:.0f}" for r in runs["game"])
+        print(f"| {what} | {g:.0f} MB ({each}) | {floor_rss:.0f} MB | {g / floor_rss:.2f}x | {load} |")
 
 
 if __name__ == "__main__":

@@ -49,6 +49,7 @@ public sealed class ShapesTable : Behaviour
         shapes.Clear();
         DegistirdigimResimSayisi = 0;
         RectTransform? page = null;
+        var photos = AlbumPhotos.Read(sm.shapes.Count, Resimcek.CachePath, PhotoSize);
         for (int i = 0; i < sm.shapes.Count; i++)
         {
             if (i % shapesPerGroup == 0)
@@ -67,7 +68,7 @@ public sealed class ShapesTable : Behaviour
             item.GameObject.Name = "Shape-" + (i + 1);
             item.Transform.LocalScale = Vector3.One;
             shapes.Add(item);
-            if (File.Exists(Resimcek.CachePath(i)) && ShowPhoto(item, i)) DegistirdigimResimSayisi++;
+            if (photos[i] is { } photo && ShowPhoto(item, photo)) DegistirdigimResimSayisi++;
         }
         if (ResimAdetTxt != null) ResimAdetTxt.Value = DegistirdigimResimSayisi + "/" + sm.shapes.Count;
         CallAfter(BarsUp, 0.2f);
@@ -80,23 +81,10 @@ public sealed class ShapesTable : Behaviour
         }
     }
 
-    // The saved photo over the thumbnail; a missing or empty file shows none.
-    private bool ShowPhoto(TableShape item, int i)
+    // The saved photo over the thumbnail.
+    private bool ShowPhoto(TableShape item, Texture texture)
     {
         if (EditlenmisResim == null) return false;
-        Texture texture;
-        try
-        {
-            var bytes = File.ReadAllBytes(Resimcek.CachePath(i));
-            if (bytes.Length == 0) return false;
-            // The album shows it small: the full photo would cost megabytes for each coloured picture.
-            texture = Texture.LoadImage(bytes).Reduced(PhotoSize, PhotoSize);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("Album picture " + i + " could not be read: " + Path.GetFileName(Resimcek.CachePath(i)) + ": " + e.Message);
-            return false;
-        }
         item.Transform.ChildOrNull(1)?.GameObject.GetComponent<ColoringImageDurumOlay>()?.ResmiAktifEt();
         var overlay = EditlenmisResim(item.Transform);
         overlay.Sprite = Sprite.Create(texture);
