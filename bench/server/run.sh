@@ -3,10 +3,19 @@
 # server in Release, and measures with wrk on loopback: the overall list beside nginx serving the same reply
 # as a static file (the ceiling), the list again after a flood of new application keys, updates and
 # registrations; then tops the key up to RANK_PLAYERS players, a fifth of the new ones tied at score 0, and
-# measures the rank query of random players and the single request of the last-ranked one.
+# measures the rank query of random players and the single request of the last-ranked one; last, updates and
+# ranks together while the size of SQLite's write-ahead log is sampled.
+#
+# Every figure is taken quiet and beside a neighbour: NEIGHBOURS busy-loop processes (half the cores by
+# default) that the script starts before a measurement and stops after it. Each of ROUNDS rounds measures
+# both, in alternating order, and prints the load average (one minute) beside each figure; the summary gives
+# the medians of the rounds. The machine may be busy with other work as well: compare within one run.
+#
 # Settings (environment): PLAYERS (100000), RANK_PLAYERS (1000000), DURATION (15s), THREADS (4),
-# CONNECTIONS (64), and BENCH_POSTGRES: an Npgsql connection string of a scratch PostgreSQL database to use
-# instead of SQLite (its scoreboard tables are dropped first).
+# CONNECTIONS (64), ROUNDS (3), NEIGHBOURS (cores / 2), PHASES (lists writes ranks wal), WAL_SECONDS (30),
+# SERVER_DLL (a server build to measure instead of building this one; DOTNET_* variables reach the server),
+# and BENCH_POSTGRES: an Npgsql connection string of a scratch PostgreSQL database to use instead of SQLite
+# (its scoreboard tables are dropped first).
 set -euo pipefail
 
 players="${PLAYERS:-100000}"
@@ -15,12 +24,17 @@ rank_players="${RANK_PLAYERS:-1000000}"
 duration="${DURATION:-15s}"
 threads="${THREADS:-4}"
 connections="${CONNECTIONS:-64}"
+rounds="${ROUNDS:-3}"
+neighbours="${NEIGHBOURS:-$(($(nproc) / 2))}"
+phases=" ${PHASES:-lists writes ranks wal} "
+wal_seconds="${WAL_SECONDS:-30}"
 key=benchkey
 server_port=5090
 nginx_port=5091
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
 list_path=/Sorgular/YeniSorguSistemleri/Toplist.php
+server_url="http://127.0.0.1:$server_port"
 
 for tool in wrk nginx sqlite3; do
     command -v "$tool" >/dev/null || { apt-get install -y wrk nginx sqlite3 >/dev/null; break; }
@@ -29,15 +43,34 @@ done
 work="$(mktemp -d /tmp/crayonbox-bench-XXXXXX)"
 chmod 755 "$work"
 server_pid=""
+neighbour_pids=()
+stop_neighbour() {
+    [ ${#neighbour_pids[@]} -gt 0 ] || return 0
+    kill "${neighbour_pids[@]}" 2>/dev/null || true
+    wait "${neighbour_pids[@]}" 2>/dev/null || true
+    neighbour_pids=()
+}
+# Each busy loop also ends by itself after ten minutes, should the script be killed before it stops them.
+start_neighbour() {
+    for _ in $(seq 1 "$neighbours"); do
+        timeout 600 sh -c 'while :; do :; done' &
+        neighbour_pids+=($!)
+    done
+    sleep 1
+}
 cleanup() {
+    stop_neighbour
     [ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null || true
     [ -f "$work/nginx.pid" ] && kill "$(cat "$work/nginx.pid")" 2>/dev/null || true
     rm -rf "$work"
 }
 trap cleanup EXIT
 
-echo "building the server (Release)..." >&2
-dotnet build -c Release -v quiet -nologo "$root/src/Crayonbox.Server" >&2
+server_dll="${SERVER_DLL:-$root/src/Crayonbox.Server/bin/Release/net10.0/Crayonbox.Server.dll}"
+if [ -z "${SERVER_DLL:-}" ]; then
+    echo "building the server (Release)..." >&2
+    dotnet build -c Release -v quiet -nologo "$root/src/Crayonbox.Server" >&2
+fi
 postgres="${BENCH_POSTGRES:-}"
 backend=SQLite
 if [ -n "$postgres" ]; then
@@ -51,13 +84,12 @@ sql() {
     if [ -n "$postgres" ]; then psql -qtA -v ON_ERROR_STOP=1 "$libpq"; else sqlite3 -bail -cmd ".timeout 10000" "$work/data/players.db"; fi
 }
 
-server_dll="$root/src/Crayonbox.Server/bin/Release/net10.0/Crayonbox.Server.dll"
 dotnet "$server_dll" \
-    --urls "http://127.0.0.1:$server_port" --data "$work/data" --database "$postgres" --writesPerMinute 0 \
+    --urls "$server_url" --data "$work/data" --database "$postgres" --writesPerMinute 0 \
     >"$work/server.log" 2>&1 &
 server_pid=$!
 for _ in $(seq 1 100); do
-    curl -fs "http://127.0.0.1:$server_port/health" >/dev/null && break
+    curl -fs "$server_url/health" >/dev/null && break
     sleep 0.1
 done
 
@@ -84,7 +116,8 @@ SQL
         dotnet "$server_dll" players recount --database "$postgres" >&2
         sql <<<"VACUUM ANALYZE players; VACUUM ANALYZE rank_counts;"
     else
-        sql <<<"ANALYZE;"
+        # The seed's own transaction went through the write-ahead log; empty it, so the log measured is the server's.
+        sql <<<"ANALYZE; PRAGMA wal_checkpoint(TRUNCATE);" >/dev/null
     fi
 }
 
@@ -92,7 +125,7 @@ echo "seeding $players players under one key..." >&2
 seed 1 "$players" "(i * 7919) % 1000003"
 
 mkdir -p "$work/static$(dirname "$list_path")"
-curl -fs -d "UygulamaPaketAdim=$key" "http://127.0.0.1:$server_port$list_path" >"$work/static$list_path"
+curl -fs -d "UygulamaPaketAdim=$key" "$server_url$list_path" >"$work/static$list_path"
 elements="$(tr -cd ';' <"$work/static$list_path" | wc -c)"
 [ "$elements" -eq 800 ] || { echo "list reply has $elements elements, expected 800" >&2; exit 1; }
 chmod -R a+rX "$work/static"
@@ -119,51 +152,144 @@ nginx -c "$work/nginx.conf"
 curl -fs -d "UygulamaPaketAdim=$key" "http://127.0.0.1:$nginx_port$list_path" | cmp -s - "$work/static$list_path" \
     || { echo "nginx does not serve the list reply" >&2; exit 1; }
 
-# Runs wrk and prints "requests/s p99-ms non-2xx".
+# The next id no player has: registrations start there, so that each is the game's own count + 1 or near it.
+next_id() { curl -fs -d "UygulamaPaketAdim=$key" "$server_url/Sorgular/YeniSorguSistemleri/ToplamPlayerSayi.php" | tr -d ';' | awk '{ print $1 + 1 }'; }
+
+# Runs wrk (three seconds to warm up, then DURATION) and prints "requests/s p99-ms non-2xx load-average".
 measure() {
     local script="$1" url="$2" out
-    BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID=$((players + 1000001)) \
+    BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID="$(next_id)" \
         wrk -t"$threads" -c"$connections" -d3s -s "$here/$script" "$url" >/dev/null
-    out="$(BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID=$((players + 1)) \
+    out="$(BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID="$(next_id)" \
         wrk -t"$threads" -c"$connections" -d"$duration" --latency -s "$here/$script" "$url")"
     echo "$out" >>"$work/wrk.log"
-    awk '
+    awk -v load="$(cut -d' ' -f1 /proc/loadavg)" '
         /Requests\/sec/ { rps = $2 }
         /^ +99%/ { v = $2; unit = v; gsub(/[0-9.]/, "", unit); gsub(/[a-z]/, "", v)
                   p99 = (unit == "us") ? v / 1000 : (unit == "s") ? v * 1000 : v }
         /Non-2xx/ { bad = $NF }
-        END { printf "%.0f %.2f %d\n", rps, p99, bad }' <<<"$out"
+        END { printf "%.0f %.2f %d %s\n", rps, p99, bad, load }' <<<"$out"
 }
 
-read -r list_rps list_p99 list_bad < <(measure toplist.lua "http://127.0.0.1:$server_port$list_path")
-read -r nginx_rps nginx_p99 nginx_bad < <(measure toplist.lua "http://127.0.0.1:$nginx_port$list_path")
-# Three seconds of list requests under 20,000 application keys that hold no players.
-BENCH_KEYS=20000 wrk -t"$threads" -c"$connections" -d3s -s "$here/flood.lua" "http://127.0.0.1:$server_port$list_path" >/dev/null
-read -r flood_rps flood_p99 flood_bad < <(measure toplist.lua "http://127.0.0.1:$server_port$list_path")
-read -r update_rps update_p99 update_bad < <(measure update.lua "http://127.0.0.1:$server_port/")
-read -r register_rps register_p99 register_bad < <(measure register.lua "http://127.0.0.1:$server_port/")
+results="$work/results"
+: >"$results"
+# Measures one request under one condition and keeps "condition round name rps p99 non-2xx load".
+record() {
+    local condition="$1" round="$2" name="$3" script="$4" url="$5"
+    echo "$condition $round $name $(measure "$script" "$url")" | tee -a "$results" >&2
+}
 
-echo "topping up to $rank_players players, a fifth of the new ones at score 0..." >&2
-seed 1 "$rank_players" "CASE WHEN i % 5 = 0 THEN 0 ELSE (i * 7919) % 1000003 END"
-players=$rank_players
-read -r rank_rps rank_p99 rank_bad < <(measure rank.lua "http://127.0.0.1:$server_port/")
-last="$(sql <<<"SELECT id FROM players WHERE app_key = '$key' ORDER BY score, seq DESC LIMIT 1;")"
-last_ms="$(for _ in 1 2 3 4 5; do
-    curl -s -o /dev/null -w '%{time_total}\n' -d "UygulamaPaketAdim=$key&ID=$last%3B" \
-        "http://127.0.0.1:$server_port/Sorgular/YeniSorguSistemleri/SiraniKonturolEt.php"
-done | sort -n | awk '{ t[NR] = $1 } END { printf "%.2f", t[3] * 1000 }')"
+# The conditions of a round, alternating which comes first.
+conditions() { if [ $(($1 % 2)) -eq 1 ]; then echo "quiet neighbour"; else echo "neighbour quiet"; fi; }
+
+# Runs the measurements of one phase in every round, under both conditions.
+run_phase() {
+    local phase="$1" round condition
+    for round in $(seq 1 "$rounds"); do
+        for condition in $(conditions "$round"); do
+            [ "$condition" = neighbour ] && start_neighbour
+            "$phase" "$condition" "$round"
+            stop_neighbour
+        done
+    done
+}
+
+lists() {
+    record "$1" "$2" list toplist.lua "$server_url$list_path"
+    record "$1" "$2" nginx toplist.lua "http://127.0.0.1:$nginx_port$list_path"
+    # Three seconds of list requests under 20,000 application keys that hold no players.
+    BENCH_KEYS=20000 wrk -t"$threads" -c"$connections" -d3s -s "$here/flood.lua" "$server_url$list_path" >/dev/null
+    record "$1" "$2" flood toplist.lua "$server_url$list_path"
+    record "$1" "$2" nginx2 toplist.lua "http://127.0.0.1:$nginx_port$list_path"
+}
+
+writes() {
+    record "$1" "$2" update update.lua "$server_url/"
+    record "$1" "$2" register register.lua "$server_url/"
+}
+
+ranks() {
+    record "$1" "$2" rank rank.lua "$server_url/"
+    local last ms
+    last="$(sql <<<"SELECT id FROM players WHERE app_key = '$key' ORDER BY score, seq DESC LIMIT 1;")"
+    ms="$(for _ in 1 2 3 4 5; do
+        curl -s -o /dev/null -w '%{time_total}\n' -d "UygulamaPaketAdim=$key&ID=$last%3B" \
+            "$server_url/Sorgular/YeniSorguSistemleri/SiraniKonturolEt.php"
+    done | sort -n | awk '{ t[NR] = $1 } END { printf "%.2f", t[3] * 1000 }')"
+    echo "$1 $2 last $ms 0 0 $(cut -d' ' -f1 /proc/loadavg)" | tee -a "$results" >&2
+}
+
+case "$phases" in *" lists "*) run_phase lists ;; esac
+case "$phases" in *" writes "*) run_phase writes ;; esac
+
+wal_line=""
+if [[ "$phases" == *" ranks "* || "$phases" == *" wal "* ]]; then
+    echo "topping up to $rank_players players, a fifth of the new ones at score 0..." >&2
+    seed 1 "$rank_players" "CASE WHEN i % 5 = 0 THEN 0 ELSE (i * 7919) % 1000003 END"
+    players=$rank_players
+fi
+case "$phases" in *" ranks "*) run_phase ranks ;; esac
+if [[ "$phases" == *" wal "* && -z "$postgres" ]]; then
+    # Updates and ranks together, as when some players post scores while others open the board.
+    echo "updates with ranks alongside for ${wal_seconds}s, sampling the write-ahead log..." >&2
+    wal="$work/data/players.db-wal"
+    before_kb=$(($(stat -c %s "$wal" 2>/dev/null || echo 0) / 1024))
+    BENCH_KEY=$key BENCH_THREADS=2 BENCH_PLAYERS=$players \
+        wrk -t2 -c16 -d"${wal_seconds}s" -s "$here/update.lua" "$server_url/" >"$work/wal-update.log" &
+    update_wrk=$!
+    BENCH_KEY=$key BENCH_THREADS=2 BENCH_PLAYERS=$players \
+        wrk -t2 -c32 -d"${wal_seconds}s" -s "$here/rank.lua" "$server_url/" >"$work/wal-rank.log" &
+    rank_wrk=$!
+    largest=0
+    for _ in $(seq 1 $((wal_seconds * 2))); do
+        size=$(stat -c %s "$wal" 2>/dev/null || echo 0)
+        [ "$size" -gt "$largest" ] && largest=$size
+        sleep 0.5
+    done
+    wait "$update_wrk" "$rank_wrk"
+    updates="$(awk '/Requests\/sec/ { printf "%.0f", $2 }' "$work/wal-update.log")"
+    wal_line="$(printf 'write-ahead log over %ss of %s updates/s with ranks alongside: %d KB before, at most %d KB, %d KB after; database %d KB; load %s' \
+        "$wal_seconds" "$updates" "$before_kb" $((largest / 1024)) $(($(stat -c %s "$wal" 2>/dev/null || echo 0) / 1024)) \
+        $(($(stat -c %s "$work/data/players.db") / 1024)) "$(cut -d' ' -f1 /proc/loadavg)")"
+fi
 
 count="$(sql <<<"SELECT COUNT(*) FROM players;")"
 echo
-echo "Crayonbox server benchmark: $backend, $(nproc) cores, wrk -t$threads -c$connections -d$duration"
-printf '%-36s %12s %10s %8s\n' "request" "requests/s" "p99 ms" "non-2xx"
-printf '%-36s %12s %10s %8s\n' "Toplist.php (server)" "$list_rps" "$list_p99" "$list_bad"
-printf '%-36s %12s %10s %8s\n' "Toplist.php (nginx, static)" "$nginx_rps" "$nginx_p99" "$nginx_bad"
-printf '%-36s %12s %10s %8s\n' "Toplist.php after a new-keys flood" "$flood_rps" "$flood_p99" "$flood_bad"
-printf '%-36s %12s %10s %8s\n' "AdiniGuncelle.php" "$update_rps" "$update_p99" "$update_bad"
-printf '%-36s %12s %10s %8s\n' "NewPlayer.php" "$register_rps" "$register_p99" "$register_bad"
-printf '%-36s %12s %10s %8s\n' "SiraniKonturolEt.php ($rank_players)" "$rank_rps" "$rank_p99" "$rank_bad"
-echo "lists and writes at $list_players players; one rank request of the last-ranked player: $last_ms ms"
-awk -v s="$list_rps" -v f="$flood_rps" -v n="$nginx_rps" \
-    'BEGIN { printf "server / nginx for Toplist.php: %.2f, after the flood: %.2f\n", s / n, f / n }'
-echo "players after the run: $count"
+echo "Crayonbox server benchmark: $backend, $(nproc) cores, wrk -t$threads -c$connections -d$duration, $rounds rounds,"
+echo "neighbour: $neighbours busy loops; medians of the rounds, the range in brackets, load average (1 min) beside"
+awk '
+    { key = $1 " " $3; n[key]++; rps[key, n[key]] = $4; p99[key, n[key]] = $5; bad[key] += $6; load[key, n[key]] = $7
+      by[$1 " " $2 " " $3] = $4 }
+    function median(arr, key, count,   i, j, t, v) {
+        for (i = 1; i <= count; i++) v[i] = arr[key, i]
+        for (i = 1; i <= count; i++) for (j = i + 1; j <= count; j++) if (v[j] + 0 < v[i] + 0) { t = v[i]; v[i] = v[j]; v[j] = t }
+        lo = v[1]; hi = v[count]
+        return v[int((count + 1) / 2)]
+    }
+    END {
+        split("list nginx flood nginx2 update register rank last", names, " ")
+        split("Toplist.php (server)|Toplist.php (nginx, static)|Toplist.php after a new-keys flood|Toplist.php (nginx, after)|AdiniGuncelle.php|NewPlayer.php|SiraniKonturolEt.php|last-ranked, one request (ms)", labels, "|")
+        printf "%-38s %-9s %26s %9s %8s %14s\n", "request", "condition", "requests/s", "p99 ms", "non-2xx", "load"
+        for (i = 1; i <= 8; i++) for (c = 1; c <= 2; c++) {
+            cond = c == 1 ? "quiet" : "neighbour"; key = cond " " names[i]
+            if (!(key in n)) continue
+            r = median(rps, key, n[key]); rlo = lo; rhi = hi
+            p = median(p99, key, n[key]); l = median(load, key, n[key]); llo = lo; lhi = hi
+            printf "%-38s %-9s %10s (%6s-%6s) %9s %8d %5s (%s-%s)\n", labels[i], cond, r, rlo, rhi, names[i] == "last" ? "" : p, bad[key], l, llo, lhi
+        }
+        for (c = 1; c <= 2; c++) {
+            cond = c == 1 ? "quiet" : "neighbour"; line = ""; fline = ""; m = 0
+            for (r = 1; r <= 99; r++) {
+                if (!((cond " " r " list") in by)) continue
+                m++; ratio[m] = by[cond " " r " list"] / by[cond " " r " nginx"]
+                fratio[m] = by[cond " " r " flood"] / by[cond " " r " nginx2"]
+                line = line sprintf(" %.2f", ratio[m]); fline = fline sprintf(" %.2f", fratio[m])
+            }
+            if (m == 0) continue
+            for (a = 1; a <= m; a++) { rr[cond, a] = ratio[a]; ff[cond, a] = fratio[a] }
+            printf "server / nginx, %-9s: %.2f (rounds:%s); after the flood: %.2f (rounds:%s)\n",
+                cond, median(rr, cond, m), line, median(ff, cond, m), fline
+        }
+    }' "$results"
+[ -n "$wal_line" ] && echo "$wal_line"
+echo "lists and writes at $list_players players, ranks at $rank_players; players after the run: $count"

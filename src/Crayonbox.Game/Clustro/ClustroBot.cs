@@ -4,7 +4,7 @@ namespace Crayonbox.Game.Clustro;
 /// A greedy player: tries every group and every boost on a copy of the game (with refills it cannot foresee)
 /// and takes the move that does the most for the goals, valuing the boosts a big group leaves behind.
 /// </summary>
-public sealed class ClustroBot
+public sealed class ClustroBot : IClustroPlayer
 {
     private const int ColourWeight = 10, CrateWeight = 30, CrateLayerWeight = 12, BalloonWeight = 80, BalloonRiseWeight = 12;
     private const int IceWeight = 4, RocketValue = 22, BombValue = 30, BallValue = 45;
@@ -18,21 +18,7 @@ public sealed class ClustroBot
     public ClustroBot(ulong seed) => _rng = new ClustroRng(seed ^ 0xB0B0B0B0UL);
 
     /// <summary>Plays a whole level (bonus rockets included) and tells whether it was won, the score and the moves used.</summary>
-    public static (bool Won, int Score, int Moves) Play(ClustroLevel level, ulong seed)
-    {
-        var game = new ClustroGame(level, seed);
-        var bot = new ClustroBot(seed);
-        while (game.State == GameState.Playing)
-        {
-            int cell = bot.Choose(game);
-            if (cell < 0) break;
-            game.Tap(cell % game.Board.Width, cell / game.Board.Width);
-        }
-        bool won = game.State == GameState.Won;
-        int moves = game.MovesUsed;
-        if (won) game.FinishBonus();
-        return (won, game.Score, moves);
-    }
+    public static (bool Won, int Score, int Moves) Play(ClustroLevel level, ulong seed) => IClustroPlayer.PlayThrough(level, seed, new ClustroBot(seed));
 
     /// <summary>The cell to tap next, or -1 when nothing can be tapped.</summary>
     public int Choose(ClustroGame game)

@@ -65,7 +65,8 @@ public sealed class ClustroMap : Behaviour
             // The last level won stays the highest unlocked one: it shows its stars rather than pulsing as the next.
             bool isNext = open && node.LevelNo == unlocked && ClustroProgress.StarsOf(node.LevelNo) == 0;
             node.Setup(open, isNext);
-            if (isNext || (open && next == null)) next = node;
+            // The next level, or else the furthest open one (every level won: the end of the map).
+            if (open && next?.Next != true) next = node;
         }
         if (next != null) ScrollTo(next);
     }

@@ -6,7 +6,7 @@ namespace Crayonbox.Game.Clustro;
 /// of what falls in. On a tie it takes the group nearest the crates or balloons still wanted, then the bigger one. The level tool fits the move limits to this player;
 /// the game's hint points where it would tap.
 /// </summary>
-public sealed class CoachedChild
+public sealed class CoachedChild : IClustroPlayer
 {
     // Per unit of each goal's counter, and for what the child is told to watch: crates cracked, balloons rising.
     private const int ColourWeight = 10, CrateWeight = 30, CrateLayerWeight = 10, BalloonWeight = 30, BalloonRiseWeight = 8, SizeWeight = 4, NearWeight = 12, NearReach = 8;
@@ -22,21 +22,7 @@ public sealed class CoachedChild
     public CoachedChild(ulong seed) => _rng = new ClustroRng(seed ^ 0xC41DC41DUL);
 
     /// <summary>Plays a whole level (bonus included) and tells whether it was won, the score and the moves used.</summary>
-    public static (bool Won, int Score, int Moves) Play(ClustroLevel level, ulong seed)
-    {
-        var game = new ClustroGame(level, seed);
-        var child = new CoachedChild(seed);
-        while (game.State == GameState.Playing)
-        {
-            int cell = child.Choose(game);
-            if (cell < 0) break;
-            game.Tap(cell % game.Board.Width, cell / game.Board.Width);
-        }
-        bool won = game.State == GameState.Won;
-        int moves = game.MovesUsed;
-        if (won) game.FinishBonus();
-        return (won, game.Score, moves);
-    }
+    public static (bool Won, int Score, int Moves) Play(ClustroLevel level, ulong seed) => IClustroPlayer.PlayThrough(level, seed, new CoachedChild(seed));
 
     /// <summary>The cell to tap next (a boost, or one cell of the chosen group), or -1 when nothing can be tapped.</summary>
     public int Choose(ClustroGame game)

@@ -158,8 +158,11 @@ public sealed partial class GameManager
     public void RecolourThickness()
     {
         if (currentToolContent == null) { Debug.Log("currentToolContent is undefined"); return; }
-        RenkDegistir(currentToolContent.gradientColor.First);
+        // Stamps keep their own colours: their sizes show in a plain slate rather than a pale white.
+        RenkDegistir(currentToolContent.applyColor ? currentToolContent.gradientColor.First : StampSizeColour);
     }
+
+    private static readonly Color StampSizeColour = new(0.42f, 0.47f, 0.62f, 1f);
 
     public void RenkDegistir(Color colour)
     {

@@ -31,9 +31,10 @@ public static class ServerApp
         var settings = ServerSettings.From(builder.Configuration);
 
         builder.WebHost.UseUrls(builder.Configuration["urls"] ?? ServerSettings.DefaultUrls);
-        // Requests run on the socket's own thread instead of hopping to the thread pool: a third more cached list
-        // replies a second. Nothing on that road may block, so SQLite's reads (synchronous underneath) move to
-        // the pool, writes go through the writer's queue, and a full log queue drops lines instead of waiting.
+        // Requests run on the socket's own thread instead of hopping to the thread pool (with the sockets' inline
+        // completions that the program turns on, on one event thread for every two cores). Nothing on that road
+        // may block, so SQLite's reads (synchronous underneath) move to the pool, writes go through the writer's
+        // queue, and a full log queue drops lines instead of waiting.
         builder.WebHost.UseSockets(sockets => sockets.UnsafePreferInlineScheduling = true);
         builder.Services.Configure<ConsoleLoggerOptions>(console => console.QueueFullMode = ConsoleLoggerQueueFullMode.DropWrite);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = FormRequest.DrainedBodyBytes);

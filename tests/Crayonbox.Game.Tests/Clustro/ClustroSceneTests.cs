@@ -262,6 +262,8 @@ public class ClustroSceneTests
         Assert.False(last.Next);
         Assert.All(last.StarImages, s => Assert.True(s.GameObject.ActiveInHierarchy));
         Assert.Equal(2, last.StarImages.Count(s => s.Sprite == Ui.Sprite("Icons/Star")));
+        // The map opens at its end, where the child stopped, not back at level 1.
+        Assert.Equal(1f, g.Map.Scroll!.HorizontalNormalizedPosition, 0.01f);
     }
 
     [Fact]
