@@ -10,11 +10,7 @@ public sealed class ConfirmDialog : Behaviour
     public Animator? animator;
     public Animator? whiteArea;
 
-    protected override void Start()
-    {
-        animator ??= GetComponent<Animator>();
-        whiteArea ??= GameObject.Find("whiteArea")?.GetComponent<Animator>();
-    }
+    protected override void Start() => animator ??= GetComponent<Animator>();
 
     public void Show()
     {
