@@ -13,7 +13,10 @@ public sealed class OyuncuNameKontrol : Behaviour
     public Text? BuText;
     public string HosgeldinString = "";
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Apply();
+
+    /// <summary>Shows the greeting of the stored language again (also after a change of language in the settings).</summary>
+    public void Apply()
     {
         BuText ??= GetComponent<Text>();
         HosgeldinString = Language.Pick(Greetings) ?? HosgeldinString;

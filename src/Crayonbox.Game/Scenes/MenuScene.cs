@@ -22,7 +22,7 @@ public static class MenuScene
         var sceneObjects = Ui.Fill(canvas, "Scene Objects");
         sceneObjects.GameObject.Tag = "MenuButton";
         // Child 0: decoration (the logo); child 1: the menu-button group.
-        DecorationLayout(Ui.Fill(sceneObjects, "Decoration"));
+        shell.WelcomeLabel = DecorationLayout(Ui.Fill(sceneObjects, "Decoration"));
         MenuButtonsLayout(Ui.Fill(sceneObjects, "Menu Buttons"), shell);
         var labels = new List<DilOlay>();
         var (settings, credits) = SettingsLayout(canvas, shell, labels);
@@ -33,7 +33,7 @@ public static class MenuScene
     }
 
     /// <summary>The floating logo and the welcome line.</summary>
-    private static void DecorationLayout(Transform deco)
+    private static OyuncuNameKontrol DecorationLayout(Transform deco)
     {
         var logo = Ui.Image(deco, "Logo", "UI/Logo", Ui.Top, new Vector2(1000, 420), new Vector2(0, -270));
         var logoAnim = logo.GameObject.AddComponent(new Animator { DefaultState = "Float" });
@@ -41,7 +41,7 @@ public static class MenuScene
         var welcome = Ui.Label(deco, "Welcome", "", 64, Ui.Top, new Vector2(1400, 100), new Vector2(0, -530), Color.White);
         welcome.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.6f);
         welcome.OutlineWidth = 5;
-        welcome.GameObject.AddComponent(new OyuncuNameKontrol { BuText = welcome });
+        return welcome.GameObject.AddComponent(new OyuncuNameKontrol { BuText = welcome });
     }
 
     /// <summary>The play, profile and scoreboard buttons, which come and go together.</summary>

@@ -367,12 +367,25 @@ public sealed class MenuControl : Behaviour
     {
         LanguageArrows.Next(DilObjeListe, BayrakIcon);
         AyarlarPanelDilAnlik();
+        TurnTextsBehindTheSettings();
     }
 
     public void OyunDilDegistirGeri()
     {
         LanguageArrows.Previous(DilObjeListe, BayrakIcon);
         AyarlarPanelDilAnlik();
+        TurnTextsBehindTheSettings();
+    }
+
+    /// <summary>The menu's welcome line, set from the menu's layout.</summary>
+    public OyuncuNameKontrol? WelcomeLabel;
+
+    // The welcome line and the profile bar stay on screen around the settings panel; they follow the new language
+    // at once rather than at the next scene.
+    private void TurnTextsBehindTheSettings()
+    {
+        WelcomeLabel?.Apply();
+        PersistentCanvases.NameSelect?.BilgileriGerekliYerlereAktar();
     }
 
     public void AyarlarPanelDilAnlik() => MenuSettings.RefreshLabels(AyarlarDilliste);

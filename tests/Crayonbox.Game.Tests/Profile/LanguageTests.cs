@@ -64,4 +64,19 @@ public class LanguageTests
         Assert.Contains(Words.Language[1], texts);
         Assert.DoesNotContain(Words.Settings[0], texts);
     }
+
+    [Fact]
+    public void SettingsArrowsAlsoTurnTheWelcomeLineAndTheProfileBar()
+    {
+        using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
+        host.Seconds(1f);
+        Assert.Equal("Welcome Ada", host.TextOf("Welcome"));
+        Assert.True(host.ClickObject("Settings Button"));
+        host.Seconds(3f);
+        Assert.True(host.ClickObject("Language Next"));
+        host.Frames(2);
+        Assert.Equal("Bienvenido Ada", host.TextOf("Welcome"));
+        int c = host.Store.GetInt("ClassDeger");
+        Assert.Equal(ProfileWords.ClassNames[c][1], host.TextOf("Class Name"));
+    }
 }
