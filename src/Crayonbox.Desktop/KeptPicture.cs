@@ -13,9 +13,10 @@ namespace Crayonbox.Desktop;
 /// </summary>
 internal sealed class KeptPicture : IDisposable
 {
-    // Past this share of the screen, or this many separate places, one whole redraw is cheaper than the pieces.
-    private const float WholeRedrawShare = 0.6f;
-    private const int MostRegions = 12;
+    // Past this share of the screen, or this many separate places, drawing the whole frame straight into the window
+    // is cheaper than the pieces and the copy (the modes screen's four bobbing cards drew 49 frames a second in pieces).
+    private const float WholeRedrawShare = 0.35f;
+    private const int MostRegions = 6;
     // Places closer than this are redrawn as one.
     private const float Join = 24;
 
