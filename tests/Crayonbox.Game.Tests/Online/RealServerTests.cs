@@ -5,6 +5,8 @@ using Crayonbox.Server.Hosting;
 
 namespace Crayonbox.Game.Tests.Online;
 
+// Alone in its collection: the real server answers on the wall clock, and other classes running beside would slow it.
+[Collection(nameof(RealServerTests))]
 public class RealServerTests
 {
     [Fact]
