@@ -19,8 +19,8 @@ namespace Crayonbox.Game.Shell;
 public sealed class MenuControl : Behaviour
 {
     /// <summary>The process-wide button guard: set while a guarded press is acting.</summary>
-    public static bool ButtonAktif { get => RunButtonAktif.Value; set => RunButtonAktif.Value = value; }
-    private static readonly RunValue<bool> RunButtonAktif = new(false);
+    public static bool ButtonAktif { get => GuardHeld.Value; set => GuardHeld.Value = value; }
+    private static readonly RunValue<bool> GuardHeld = new(false);
 
     public GameObject? ONSesButton;
     public GameObject? OFFSesButton;
