@@ -83,7 +83,11 @@ internal sealed class GpuTextures : IDisposable
         if (_frame % SweepEveryFrames != 0) return;
         _stale.Clear();
         foreach (var (id, e) in _entries)
-            if (!e.Owner.TryGetTarget(out _) || _frame - e.LastUsed > UnusedFramesBeforeUnload) _stale.Add(id);
+        {
+            if (!e.Owner.TryGetTarget(out var owner)) _stale.Add(id);
+            // A picture whose pixels went after upload keeps its only copy here while it lives.
+            else if (_frame - e.LastUsed > UnusedFramesBeforeUnload && owner.CanUploadAgain) _stale.Add(id);
+        }
         foreach (var id in _stale)
         {
             Raylib.UnloadTexture(_entries[id].Gpu);

@@ -8,7 +8,8 @@ namespace Crayonbox.Desktop;
 /// <summary>
 /// The window's picture, kept in a render target between frames. A frame that would draw the same picture is not drawn
 /// again; one where a few items changed is redrawn only around them (their old and new places); the kept picture is
-/// then shown in the window, so the window still presents, and takes input, every frame.
+/// then shown in the window, so the window still presents, and takes input, every frame. A frame that changes most of
+/// the screen is drawn straight into the window instead, and the picture kept again once the screen holds still.
 /// </summary>
 internal sealed class KeptPicture : IDisposable
 {
@@ -25,6 +26,8 @@ internal sealed class KeptPicture : IDisposable
     private readonly List<Rect> _regions = new();
     private List<Rect> _bounds = new(), _previousBounds = new();
     private RenderTexture2D? _target;
+    // Whether the render target holds the remembered frame's picture.
+    private bool _kept;
 
     public KeptPicture(FrameRenderer renderer, TextDrawer text)
     {
@@ -45,6 +48,7 @@ internal sealed class KeptPicture : IDisposable
             target = Raylib.LoadRenderTexture(w, h);
             _target = target;
             _memory.Forget();
+            _kept = false;
         }
 
         _changed.Clear();
@@ -54,13 +58,27 @@ internal sealed class KeptPicture : IDisposable
             (_bounds, _previousBounds) = (_previousBounds, _bounds);
             _bounds.Clear();
             for (int i = 0; i < frame.Count; i++) _bounds.Add(ItemBounds.Of(frame[i], _text));
-            Raylib.BeginTextureMode(target);
-            if (difference == FrameMemory.Difference.Items && PlanRegions(frame.Count))
-                foreach (var region in _regions) _renderer.DrawRegion(frame, box, region, _bounds);
-            else
-                _renderer.Draw(frame, box);
-            Raylib.EndTextureMode();
             _memory.Remember(frame, w, h);
+        }
+        bool small = difference == FrameMemory.Difference.Items && PlanRegions(frame.Count);
+
+        if (difference != FrameMemory.Difference.None && !small)
+        {
+            // Most of the picture changes (a scroll, a transition): drawn straight into the window, as cheap as it gets;
+            // the kept picture is made again once the screen holds still.
+            _kept = false;
+            Raylib.BeginDrawing();
+            _renderer.Draw(frame, box);
+            Raylib.EndDrawing();
+            return;
+        }
+        if (!_kept || small)
+        {
+            Raylib.BeginTextureMode(target);
+            if (_kept) foreach (var region in _regions) _renderer.DrawRegion(frame, box, region, _bounds);
+            else _renderer.Draw(frame, box);
+            Raylib.EndTextureMode();
+            _kept = true;
         }
 
         Raylib.BeginDrawing();

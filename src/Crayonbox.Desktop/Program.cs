@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main()
     {
+        MallocTuning.Apply();
         var options = LaunchOptions.FromEnvironment();
         if (!ResourceStore.TryFindRoot(GameScenes.RequiredAssets.Concat(TextDrawer.FontFiles).ToArray(), out var assets, out var looked))
         {

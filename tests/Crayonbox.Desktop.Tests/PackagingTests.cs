@@ -8,16 +8,24 @@ public sealed class PackagingTests : IDisposable
 {
     private readonly string _work = Directory.CreateTempSubdirectory("crayonbox-package-").FullName;
 
-    /// <summary>A copy of the built program's folder, away from the repository.</summary>
+    /// <summary>
+    /// A copy of the built program's folder, away from the repository. The program and its libraries are copied (a
+    /// linked program would run from where its link points), the native libraries of other systems left out and the
+    /// assets linked file by file in folders of their own: a copy of everything wrote 60 MB a run.
+    /// </summary>
     private string CopyOfProgram()
     {
         var from = Path.GetDirectoryName(DesktopProgram.Locate())!;
         var to = Path.Combine(_work, "program");
+        var ownRuntime = Path.Combine("runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier) + Path.DirectorySeparatorChar;
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            var relative = Path.GetRelativePath(from, file);
+            if (relative.StartsWith("runtimes" + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !relative.StartsWith(ownRuntime, StringComparison.Ordinal)) continue;
+            var target = Path.Combine(to, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            if (relative.StartsWith("assets" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) File.CreateSymbolicLink(target, file);
+            else File.Copy(file, target);
         }
         return Path.Combine(to, Path.GetFileName(DesktopProgram.Locate()));
     }

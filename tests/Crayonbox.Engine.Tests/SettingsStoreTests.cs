@@ -178,6 +178,9 @@ public class SettingsStoreTests
         finally { running.Kill(); }
     }
 
+    /// <summary>Keys of the store the child process saves over and over (about 60 KB, many pages).</summary>
+    internal const int WriterKeys = 1000;
+
     [Fact]
     public void AKillDuringWritingLeavesTheLastSavedFileWhole()
     {
@@ -188,12 +191,12 @@ public class SettingsStoreTests
         {
             using var p = Process.Start(new ProcessStartInfo("dotnet", $"exec \"{writer}\" --settings-writer \"{file}\"") { RedirectStandardOutput = true })!;
             Assert.Equal("ready", p.StandardOutput.ReadLine());
-            Thread.Sleep(50 + round * 37);
+            Thread.Sleep(10 + round * 7);
             p.Kill();
             p.WaitForExit();
             var s = new SettingsStore(file);
             Assert.True(DamagedCopies.Of(file).Count == 0, "the file was torn by the kill");
-            Assert.Equal(5000, s.Count);
+            Assert.Equal(WriterKeys, s.Count);
         }
     }
 }

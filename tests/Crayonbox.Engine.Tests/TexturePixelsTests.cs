@@ -58,6 +58,19 @@ public class TexturePixelsTests
         var made = new Texture(2, 2);
         made.Uploaded();
         Assert.True(made.HasPixels);
+        Assert.True(made.CanUploadAgain);
+    }
+
+    [Fact]
+    public void APictureMadeInCodeForDrawingOnlyLetsItsPixelsGoAndSaysItCannotBeUploadedAgain()
+    {
+        var cut = new Texture(2, 2) { Name = "cutout", ReleaseAfterUpload = true };
+        Assert.True(cut.CanUploadAgain);
+        cut.Uploaded();
+        Assert.False(cut.HasPixels);
+        Assert.False(cut.CanUploadAgain);
+        Assert.Contains("\"cutout\"", Assert.Throws<InvalidOperationException>(() => cut.GetPixel(0, 0)).Message);
+        Assert.Throws<InvalidOperationException>(() => cut.PixelsForUpload());
     }
 
     [Fact]

@@ -62,9 +62,14 @@ public sealed class SpriteRenderer : Renderer
         var uv = new Rect(su.X + part.X * su.Width, su.Y + part.Y * su.Height, part.Width * su.Width, part.Height * su.Height);
         var ls = Transform.LossyScale;
         bool fx = FlipX ^ (ls.X < 0), fy = FlipY ^ (ls.Y < 0);
+        if (_material?.Cutout is { } cutout)
+        {
+            d.Texture = cutout;
+            uv = new Rect(0, 0, 1, 1);
+        }
         d.Uv = new Rect(fx ? uv.XMax : uv.X, fy ? uv.YMax : uv.Y, fx ? -uv.Width : uv.Width, fy ? -uv.Height : uv.Height);
         d.Color = Color;
-        d.Mask = _material?.Mask;
+        d.Mask = _material?.Cutout == null ? _material?.Mask : null;
         d.Overlay = _material?.Overlay;
         d.OverlayColor = _material?.OverlayColor ?? Color.White;
         if (MaskInteraction == SpriteMaskInteraction.VisibleInsideMask) d.Clip = SpriteMask.ClipFor(Transform, cam);

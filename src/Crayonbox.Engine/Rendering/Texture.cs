@@ -60,6 +60,15 @@ public sealed class Texture
     /// <summary>Whether the pixels stay in memory after upload (pictures the game reads or edits; always so for pictures made in code).</summary>
     public bool KeepPixels { get; set; }
 
+    /// <summary>
+    /// For a picture made in code that is only drawn once made (a cut-out, a photo): its pixels go after upload too. It
+    /// cannot be uploaded again, so a backend keeps its GPU copy for as long as the picture lives.
+    /// </summary>
+    public bool ReleaseAfterUpload { get; set; }
+
+    /// <summary>Whether a backend can upload the picture again after letting its GPU copy go.</summary>
+    public bool CanUploadAgain => _pixels != null || _decode != null;
+
     /// <summary>Whether the CPU copy of the pixels is in memory now.</summary>
     public bool HasPixels => _pixels != null;
 
@@ -78,19 +87,26 @@ public sealed class Texture
         if (NotYetDecoded) _pixels = Decoded();
     }
 
+    /// <summary>
+    /// The pixels for code that reads a picture once (to make another from it): the kept ones, else decoded afresh
+    /// from the file and not kept, also after they were let go.
+    /// </summary>
+    public byte[] PixelsOnce() => _pixels ?? (_decode != null ? Decoded() : throw new InvalidOperationException($"The pixels of the picture \"{Name}\" were let go once it was drawn"));
+
     /// <summary>For backends: the pixels to upload, decoded from the file again (and not kept) when they are not in memory.</summary>
     public byte[] PixelsForUpload() => _pixels ?? Decoded();
 
     /// <summary>For backends, after an upload: a picture from a file that the game does not read or edit lets its pixels go.</summary>
     public void Uploaded()
     {
-        if (_decode == null || KeepPixels) return;
+        if ((_decode == null && !ReleaseAfterUpload) || KeepPixels) return;
         _pixels = null;
         _released = true;
     }
 
     private byte[] Decoded()
     {
+        if (_decode == null) throw new InvalidOperationException($"The pixels of the picture \"{Name}\" were let go once it was drawn");
         var rgba = _decode!();
         if (rgba.Length != Width * Height * 4) throw new InvalidOperationException($"the picture \"{Name}\" decoded to another size than its header gave");
         return rgba;

@@ -65,6 +65,8 @@ public static class AlbumPhotos
                 problems[i] = e.Message;
             }
         });
+        // Only drawn: the small photos keep no pixels once uploaded.
+        foreach (var photo in photos) if (photo != null) photo.ReleaseAfterUpload = true;
         foreach (var (i, path, file) in stale)
         {
             if (photos[i] != null) kept[path] = new Kept(file.LastWriteTimeUtc, file.Length, small[i]!);

@@ -15,7 +15,7 @@ namespace Crayonbox.Game.Colouring;
 /// (lines, stamps, the bucket and part colouring). The pictures' side (showing, moving between, clearing) is in
 /// the other half of this class.
 /// </summary>
-public sealed partial class GameManager : Behaviour, IShapeCleaner
+public sealed class GameManager : Behaviour, IShapeCleaner
 {
     /// <summary>Cursor scale per unit of the stamp table, and world size per unit of a placed stamp.</summary>
     public const float StampCursorUnit = 0.12f, StampWorldUnit = 0.22f;
@@ -53,7 +53,23 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
     /// <summary>Set while a photo is being taken: the picture takes no presses.</summary>
     public static bool printing { get => ColouringState.Current.Printing; set => ColouringState.Current.Printing = value; }
 
-    private Image? CursorImage => cursor?.Transform.Find("Icon")?.GameObject.GetComponent<Image>() ?? cursor?.GetComponent<Image>();
+    // Each concern lives in a class of its own: the pointer's strokes, the choice of tool and cursor, the pictures.
+    private StrokeInput? _strokes;
+    private ToolChoice? _choice;
+    private PictureNavigation? _navigation;
+    internal StrokeInput Strokes => _strokes ??= new StrokeInput(this);
+    internal ToolChoice Choice => _choice ??= new ToolChoice(this);
+    internal PictureNavigation Navigation => _navigation ??= new PictureNavigation(this);
+
+    internal static readonly Color StampSizeColour = new(0.42f, 0.47f, 0.62f, 1f);
+
+    /// <summary>Reads a picture's stored steps (the scene's data manager).</summary>
+    public DataManager? Store;
+
+    /// <summary>Told the new current picture after every change (the timer, the title).</summary>
+    public Action<int>? ShapeChanged;
+
+    internal Image? CursorImage => cursor?.Transform.Find("Icon")?.GameObject.GetComponent<Image>() ?? cursor?.GetComponent<Image>();
 
     protected override void Awake()
     {
@@ -62,7 +78,7 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         ObjeA?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
         ObjeB?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
         uiEvents = GameObject.FindFirst<UIEvents>();
-        InstantiateDrawingContents();
+        Navigation.InstantiateDrawingContents();
     }
 
     protected override void Start()
@@ -74,183 +90,42 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
         printing = false;
         linesCount = 0;
         currentTool = currentToolStart;
-        ChangeCursorToCurrentSprite();
-        BuildToolContents();
-        LoadCurrentToolContents(firstTime: true);
+        Choice.ChangeCursorToCurrentSprite();
+        Choice.BuildToolContents();
+        Choice.LoadCurrentToolContents(firstTime: true);
         if (currentTool != null)
         {
             currentTool.EnableSelection();
             foreach (var tool in tools)
             {
                 if (tool.ContentAt(Tool.selectedContentIndex) is not { } content) continue;
-                ShowOnTool(tool, content);
-                if (tool == currentTool) { content.BuSecili(); SelectToolContent(content); }
+                ToolChoice.ShowOnTool(tool, content);
+                if (tool == currentTool) { content.BuSecili(); Choice.SelectToolContent(content); }
             }
             Debug.Log("Deneme");
         }
-        LoadCurrentShape();
+        Navigation.LoadCurrentShape();
     }
 
     protected override void Update()
     {
         if (currentTool == null) return;
-        PlaceCursor();
+        Strokes.PlaceCursor();
         // A line ends when the button is let go, wherever the pointer is.
-        if (currentLine != null && !Input.GetMouseButton(0)) ReleaseLine();
+        if (currentLine != null && !Input.GetMouseButton(0)) Strokes.ReleaseLine();
         if (!interactable || !(pointerInDrawArea || clickDownOnDrawArea) || printing) return;
-        if (Input.GetKeyDown(KeyCode.RightArrow)) NextShape();
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) PreviousShape();
+        if (Input.GetKeyDown(KeyCode.RightArrow)) Navigation.NextShape();
+        if (Input.GetKeyDown(KeyCode.LeftArrow)) Navigation.PreviousShape();
         if (Input.GetMouseButtonUp(0)) interactable = false;
         switch (currentTool.feature)
         {
-            case ToolFeature.Line: LineTool(); break;
-            case ToolFeature.Fill: FillTool(); break;
-            case ToolFeature.Stamp: StampTool(); break;
+            case ToolFeature.Line: Strokes.LineTool(); break;
+            case ToolFeature.Fill: Strokes.FillTool(); break;
+            case ToolFeature.Stamp: Strokes.StampTool(); break;
         }
     }
 
-    private Vector3 PointerWorld()
-    {
-        var cam = MiddleCamerass ?? Camera.Main;
-        var w = cam?.ScreenToWorldPoint(Input.MousePosition) ?? Input.MousePosition;
-        return new Vector3(w, 0);
-    }
-
-    private void PlaceCursor()
-    {
-        if (cursor?.Transform is not RectTransform rt) return;
-        rt.AnchoredPosition = Input.MousePosition + currentTool!.CursorUzaklik;
-        // Not in a photo: the picture is read back from the screen.
-        bool over = (pointerInDrawArea || clickDownOnDrawArea) && !printing;
-        if (cursor.ActiveSelf != over) cursor.SetActive(over);
-    }
-
-    // ----- lines -----
-
-    private void LineTool()
-    {
-        // A second finger lets the line go, unfinished: the fingers are zooming.
-        if (Input.TouchCount > 1) { currentLine = null; return; }
-        if (Input.GetMouseButtonDown(0) && currentLine == null) PressLine();
-        if (currentLine != null && Input.GetMouseButton(0)) currentLine.AddPoint(PointerWorld());
-        if (Input.GetMouseButtonUp(0) && currentLine != null) ReleaseLine();
-    }
-
-    private void PressLine()
-    {
-        var contents = CurrentContents();
-        if (lineTemplate == null || contents == null || currentToolContent == null) return;
-        SetCursorClickSize();
-        var line = lineTemplate(contents.Transform);
-        line.GameObject.Name = "Line";
-        currentLine = line;
-        linesCount++;
-        int order = contents.NextOrder(7);
-        CurrentHistory()?.AddToPool(new History.Element { type = EType.Object, transform = line.Transform, sortingOrder = order });
-        var tool = currentTool!;
-        line.Tool = tool.ObjectName;
-        line.SetSortingOrder(order);
-        var r = line.lineRenderer!;
-        r.SortingLayerName = GameLayers.Background;
-        if (tool.repeatedTexture && currentToolContent.sprite != null) { r.Texture = currentToolContent.sprite.Texture; r.NumCapVertices = 0; }
-        else r.NumCapVertices = tool.roundedEdges ? 6 : 0;
-        line.roundedEnds = tool.roundedEdges;
-        line.createPaintLines = tool.createPaintLines;
-        if (currentToolContent.applyColor) line.SetColor(currentToolContent.gradientColor);
-        else line.SetColor(new Gradient(Color.White));
-        if (currentThickness != null) line.SetWidth(currentThickness.value * tool.lineThicknessFactor, currentThickness.value * tool.lineThicknessFactor);
-        r.TextureMode = tool.lineTextureMode;
-    }
-
-    private void ReleaseLine()
-    {
-        var line = currentLine!;
-        currentLine = null;
-        SetCursorDefaultSize();
-        int count = line.GetPointsCount();
-        if (count == 0) { RemoveLineAndStep(line); return; }
-        if (count <= 2)
-        {
-            if (currentTool?.roundedEdges ?? true) line.MakeDot();
-            else
-            {
-                if (CurrentContents() is { } c) c.currentSortingOrder -= 1;
-                RemoveLineAndStep(line);
-            }
-        }
-    }
-
-    private void RemoveLineAndStep(Line line)
-    {
-        var history = CurrentHistory();
-        if (history?.GetLastElement()?.transform == line.Transform) history.RemoveLastElement();
-        GameObject.Destroy(line.GameObject);
-    }
-
-    // ----- stamps -----
-
-    private void StampTool()
-    {
-        if (Input.GetMouseButtonUp(0)) { SetCursorDefaultSize(); return; }
-        if (!Input.GetMouseButtonDown(0)) return;
-        var contents = CurrentContents();
-        if (stampTemplate == null || contents == null || currentToolContent == null) return;
-        SetCursorClickSize();
-        var stamp = stampTemplate(contents.Transform);
-        stamp.GameObject.Name = "Stamp";
-        stamp.Transform.LocalRotation = 0;
-        stamp.Transform.Position = PointerWorld();
-        int order = contents.NextOrder(1);
-        CurrentHistory()?.AddToPool(new History.Element { type = EType.Object, transform = stamp.Transform, sortingOrder = order });
-        stamp.SortingLayerName = GameLayers.Background;
-        stamp.Sprite = currentToolContent.PictureSprite;
-        stamp.GameObject.AddComponent(new DrawnStamp { Content = currentToolContent.ObjectName });
-        Debug.Log(currentToolContent.ObjectName);
-        StampSound?.GetComponent<Engine.Audio.AudioSource>()?.Play();
-        if (currentToolContent.applyColor) stamp.Color = currentToolContent.gradientColor.First;
-        stamp.SortingOrder = order + StampLift;
-        float placed = currentThickness != null && StampSizes.For(currentThickness.value) is { } row ? row.Placed : 6;
-        stamp.Size = StampSize(stamp.Sprite, placed * StampWorldUnit);
-    }
-
-    private static Vector2 StampSize(Sprite? sprite, float side)
-    {
-        if (sprite == null) return new Vector2(side, side);
-        float aspect = sprite.Rect.Width / sprite.Rect.Height;
-        return aspect >= 1 ? new Vector2(side, side / aspect) : new Vector2(side * aspect, side);
-    }
-
-    // ----- bucket and parts -----
-
-    private void FillTool()
-    {
-        if (Input.GetMouseButtonUp(0)) { SetCursorDefaultSize(); return; }
-        if (!Input.GetMouseButtonDown(0)) return;
-        SetCursorClickSize();
-        BoyaKovasi = true;
-        var world = PointerWorld();
-        var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero);
-        if (!hit) return;
-        Debug.Log(hit.Collider!.GameObject.Name);
-        if (hit.Collider.GameObject.GetComponent<ShapePart>() is { } part && part.spriteRenderer != null) ColourPart(part);
-    }
-
-    private void ColourPart(ShapePart part)
-    {
-        var contents = CurrentContents();
-        var history = CurrentHistory();
-        if (contents == null || currentToolContent == null) return;
-        var colour = currentToolContent.gradientColor.First;
-        if (ShapePart.Distance(part.targetColor, colour) < 1e-10f && history?.GetLastElement()?.transform == part.Transform) return;
-        part.targetColor = colour;
-        SesSistemi.Play("Splash");
-        contents.shapePartsColors[part.ObjectName] = colour;
-        int order = contents.currentSortingOrder + 1;
-        part.spriteRenderer!.SortingOrder = order;
-        contents.shapePartsSortingOrder[part.ObjectName] = order;
-        contents.lastPartSortingOrder = order;
-        history?.AddToPool(new History.Element { type = EType.Color, transform = part.Transform, color = colour, sortingOrder = order });
-    }
+    // ----- the current picture's contents, and the entry points of the tools, the cursor and the pictures -----
 
     /// <summary>The bucket's colour: the first key of the chosen content.</summary>
     public Color32 CurrentFillColour() => CommonUtil.ToColor32(currentToolContent?.gradientColor.First ?? Color.White);
@@ -258,4 +133,65 @@ public sealed partial class GameManager : Behaviour, IShapeCleaner
     public DrawingContents? CurrentContents() => ShapesManager.instance is { } sm ? Area.ContentsOf(sm.lastSelectedShape) : null;
 
     public History? CurrentHistory() => CurrentContents()?.GetComponent<History>();
+
+    public void BuildToolContents() => Choice.BuildToolContents();
+
+    public void LoadCurrentToolContents(bool firstTime = false) => Choice.LoadCurrentToolContents(firstTime);
+
+    public void SelectTool(Tool tool) => Choice.SelectTool(tool);
+
+    public void SelectToolContent(ToolContent? content) => Choice.SelectToolContent(content);
+
+    public void ChooseThickness(ThicknessSize size) => Choice.ChooseThickness(size);
+
+    public void RecolourThickness() => Choice.RecolourThickness();
+
+    public void RenkDegistir(Color colour) => Choice.RenkDegistir(colour);
+
+    /// <summary>White (the eraser) would vanish on the cream panel: very light colours show a shade darker.</summary>
+    public static Color ShownOnPanel(Color c)
+    {
+        float light = (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
+        return light > 0.85f ? new Color(c.R * 0.78f, c.G * 0.78f, c.B * 0.8f, c.A) : c;
+    }
+
+    // ----- cursor -----
+
+    public void ChangeCursorToCurrentSprite() => Choice.ChangeCursorToCurrentSprite();
+
+    public void SetCursorClickSize() => Choice.SetCursorClickSize();
+
+    public void SetCursorDefaultSize() => Choice.SetCursorDefaultSize();
+
+    public void SetCursorSprite(Sprite? sprite) => Choice.SetCursorSprite(sprite);
+
+    public void ChangeCursorToArrow() => Choice.ChangeCursorToArrow();
+
+    public void InstantiateDrawingContents() => Navigation.InstantiateDrawingContents();
+
+    public void LoadCurrentShape() => Navigation.LoadCurrentShape();
+
+    public void NextShape() => Navigation.NextShape();
+
+    public void PreviousShape() => Navigation.PreviousShape();
+
+    protected override void OnDestroy()
+    {
+        if (currentLine != null) currentLine = null;
+        if (ShapesManager.instance is { } sm)
+            foreach (var shape in sm.shapes) if (shape.gameTemplate) shape.gameTemplate!.SetActive(false);
+        foreach (var c in Area.shapesDrawingContents) if (c) c.GameObject.SetActive(false);
+    }
+
+    public void CleanCurrentShapeScreen() => Navigation.CleanCurrentShapeScreen();
+
+    public void ThrowAwayUnsaved() => Navigation.ThrowAwayUnsaved();
+
+    public void CleanShapes() => Navigation.CleanShapes();
+
+    public void HideToolContents(Tool tool) => Navigation.HideToolContents(tool);
+
+    public void ShowToolContents(Tool tool) => Navigation.ShowToolContents(tool);
+
+    public void DigerleriniAc() => Navigation.DigerleriniAc();
 }

@@ -51,7 +51,7 @@ public sealed class ParcaManager : Behaviour
         SeciliArkaPlan = OyunZorlukArkaPlanObje;
         if (HangiListe < 0 || HangiListe >= TumMoDListeleri.Count) { Debug.LogWarning($"Parca seti yok: {HangiListe}"); return; }
         var set = TumMoDListeleri[HangiListe].Transform;
-        set.GameObject.GetComponent<PieceSetCut>()?.Prepare();
+        set.GameObject.GetComponent<PieceSetCut>()?.Prepare(ArkaPlanResim?.Texture);
         int n = set.ChildCount;
         var board = OyunZorlukArkaPlanObje.Transform;
         if (MasaKonumlarListe.Count == 0)
@@ -68,7 +68,11 @@ public sealed class ParcaManager : Behaviour
         {
             var marker = MasaKonumlarListe[k].ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>();
             var own = PuzleObjelerListeKarma[k].GetComponent<PuzzleParca>()?.Picture?.Material;
-            if (marker != null && own != null) marker.Material = own.Clone();
+            // The slot shows the piece's shape in white: its mask, not its cut-out of the picture.
+            if (marker == null || own == null) continue;
+            var shape = own.Clone();
+            shape.Cutout = null;
+            marker.Material = shape;
         }
         for (int i = 0; i < n; i++)
         {

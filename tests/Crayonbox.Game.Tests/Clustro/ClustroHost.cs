@@ -15,7 +15,7 @@ internal sealed class ClustroHost : IDisposable
     {
         // Given folders are a restart: the store written by the last run is kept as it is.
         Paths = paths ?? ProfileHosts.FreshPaths();
-        Host = paths == null ? ProfileHosts.WithStore(ProfileHosts.Finished + extraKeys, Paths) : new HeadlessHost(GameScenes.Catalog, "Menu", paths);
+        Host = paths == null ? ProfileHosts.WithStore(ProfileHosts.Finished + extraKeys, Paths) : ProfileHosts.Start(paths: paths);
         Host.Runtime.ThrowOnComponentException = true;
         Host.Frames(2);
     }

@@ -1,21 +1,29 @@
+using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Physics;
 using Crayonbox.Engine.Rendering;
+using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using System.Numerics;
 
 namespace Crayonbox.Game.Colouring;
 
-// The pictures' side: their drawing contents, showing one, moving between them, clearing.
-public sealed partial class GameManager
+/// <summary>The pictures of the colouring screen: their drawing contents, moving to the next or previous one, and cleaning.</summary>
+internal sealed class PictureNavigation
 {
+    private readonly GameManager _gm;
+
+    public PictureNavigation(GameManager manager) => _gm = manager;
+
     /// <summary>Makes every picture's drawing contents and history under the drawing area, once per run.</summary>
     public void InstantiateDrawingContents()
     {
         if (Area.shapesDrawingContents.Count > 0 && Area.shapesDrawingContents.TrueForAll(c => c)) return;
         Area.shapesDrawingContents.Clear();
         var sm = ShapesManager.instance;
-        var area = drawingArea;
+        var area = _gm.drawingArea;
         if (sm == null || area == null) return;
         foreach (var shape in sm.shapes)
         {
@@ -56,22 +64,16 @@ public sealed partial class GameManager
             mask.Offset = new System.Numerics.Vector2(picture.Transform.Position.X, picture.Transform.Position.Y);
         }
         // However the picture was reached, it shows what is stored of it the first time in a run.
-        if (contents is { StoreRead: false }) Store?.LoadHistory(sm.lastSelectedShape);
+        if (contents is { StoreRead: false }) _gm.Store?.LoadHistory(sm.lastSelectedShape);
         contents?.GetComponent<History>()?.CheckUnDoRedoButtonsStatus();
-        ShapeChanged?.Invoke(sm.lastSelectedShape);
+        _gm.ShapeChanged?.Invoke(sm.lastSelectedShape);
     }
-
-    /// <summary>Reads a picture's stored steps (the scene's data manager).</summary>
-    public DataManager? Store;
-
-    /// <summary>Told the new current picture after every change (the timer, the title).</summary>
-    public Action<int>? ShapeChanged;
 
     public void NextShape() => Step(+1);
 
     public void PreviousShape() => Step(-1);
 
-    private void Step(int by)
+    public void Step(int by)
     {
         var sm = ShapesManager.instance;
         if (sm == null || sm.shapes.Count == 0) return;
@@ -85,24 +87,16 @@ public sealed partial class GameManager
         LoadCurrentShape();
     }
 
-    private static void HideCurrent(ShapesManager sm)
+    public static void HideCurrent(ShapesManager sm)
     {
         if (sm.Current?.gameTemplate is { } picture) picture.SetActive(false);
         Area.ContentsOf(sm.lastSelectedShape)?.GameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (currentLine != null) currentLine = null;
-        if (ShapesManager.instance is { } sm)
-            foreach (var shape in sm.shapes) if (shape.gameTemplate) shape.gameTemplate!.SetActive(false);
-        foreach (var c in Area.shapesDrawingContents) if (c) c.GameObject.SetActive(false);
-    }
-
     /// <summary>Undoes every step of the current picture and empties its history; the undone lines stay hidden.</summary>
     public void CleanCurrentShapeScreen()
     {
-        var contents = CurrentContents();
+        var contents = _gm.CurrentContents();
         if (contents == null) return;
         var history = contents.GetComponent<History>();
         if (history != null)
@@ -113,7 +107,7 @@ public sealed partial class GameManager
         }
         // The undone lines and stamps can never come back.
         foreach (var child in contents.Transform.Children.ToArray()) GameObject.Destroy(child.GameObject);
-        linesCount = 0;
+        _gm.linesCount = 0;
         contents.currentSortingOrder = 0;
         contents.lastPartSortingOrder = 0;
         // Undoing fills one by one need not give back every pixel (a region refilled into a neighbour's colour):
@@ -125,7 +119,7 @@ public sealed partial class GameManager
     public void ThrowAwayUnsaved()
     {
         CleanCurrentShapeScreen();
-        if (CurrentContents() is { } contents) contents.StoreRead = false;
+        if (_gm.CurrentContents() is { } contents) contents.StoreRead = false;
     }
 
     /// <summary>Clears every picture: histories, drawn lines and stamps, part colours.</summary>
@@ -150,7 +144,7 @@ public sealed partial class GameManager
                 }
             contents.currentSortingOrder = contents.lastPartSortingOrder = 0;
         }
-        linesCount = 0;
+        _gm.linesCount = 0;
     }
 
     public void HideToolContents(Tool tool)
@@ -169,7 +163,7 @@ public sealed partial class GameManager
         var draw = GameObject.Find("Draw");
         draw?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
         draw?.Transform.ChildOrNull(1)?.GameObject.SetActive(true);
-        ChangeCursorToCurrentSprite();
+        _gm.Choice.ChangeCursorToCurrentSprite();
         Debug.Log("Digerleri acildi");
     }
 }
