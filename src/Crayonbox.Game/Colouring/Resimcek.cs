@@ -196,12 +196,56 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     {
         if (_photosBefore.ContainsKey(n)) return;
         var path = CachePath(n);
-        try { _photosBefore[n] = File.Exists(path) ? File.ReadAllBytes(path) : null; }
+        try
+        {
+            var before = File.Exists(path) ? File.ReadAllBytes(path) : null;
+            _photosBefore[n] = before;
+            // Also on disk, so a run that ends without a word (a kill, a power cut) can be answered "no" at the next album.
+            AtomicFile.WriteAllBytes(BeforePath(n), before ?? []);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("The album picture could not be read: " + e.Message); }
     }
 
+    // The album photo a visit's photo button replaced, while the visit is unanswered; empty when there was none.
+    private static string BeforePath(int n) => CachePath(n) + ".before";
+
     /// <summary>Picture n was saved: its newest photo is the one the album keeps.</summary>
-    public void KeepPhoto(int n) => _photosBefore.Remove(n);
+    public void KeepPhoto(int n)
+    {
+        _photosBefore.Remove(n);
+        DeleteBefore(n);
+    }
+
+    private static void DeleteBefore(int n)
+    {
+        try { File.Delete(BeforePath(n)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("The album picture " + n + " could not be settled: " + e.Message); }
+    }
+
+    /// <summary>
+    /// A visit left unanswered by a run that ended without quitting: its pictures get the album photos they had
+    /// before it, as a "no" would have given them (their colouring was not saved either).
+    /// </summary>
+    public static void PutBackLeftoverPhotos(int count)
+    {
+        for (int n = 0; n < count; n++)
+        {
+            var before = BeforePath(n);
+            if (!File.Exists(before)) continue;
+            try
+            {
+                var bytes = File.ReadAllBytes(before);
+                if (bytes.Length == 0) File.Delete(CachePath(n));
+                else AtomicFile.WriteAllBytes(CachePath(n), bytes);
+                File.Delete(before);
+                Debug.Log("The album picture " + n + " of an unanswered visit is put back");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning("The album picture " + n + " could not be put back: " + e.Message);
+            }
+        }
+    }
 
     /// <summary>Gives the pictures left unsaved the album photos they had before this visit.</summary>
     public void PutBackUnsavedPhotos()
@@ -212,6 +256,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
             {
                 if (bytes == null) File.Delete(CachePath(n));
                 else AtomicFile.WriteAllBytes(CachePath(n), bytes);
+                File.Delete(BeforePath(n));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

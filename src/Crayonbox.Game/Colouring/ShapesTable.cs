@@ -49,6 +49,7 @@ public sealed class ShapesTable : Behaviour
         shapes.Clear();
         DegistirdigimResimSayisi = 0;
         RectTransform? page = null;
+        Resimcek.PutBackLeftoverPhotos(sm.shapes.Count);
         var photos = AlbumPhotos.Read(sm.shapes.Count, Resimcek.CachePath, PhotoSize);
         for (int i = 0; i < sm.shapes.Count; i++)
         {

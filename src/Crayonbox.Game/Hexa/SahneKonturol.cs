@@ -58,7 +58,7 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
             levelSelect?.SetActive(true);
             playView?.SetActive(false);
             ShowPanel(Math.Clamp(w, 1, WorldSelectObje.Count) - 1);
-            profile?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
+            PersistentCanvases.ProfileBar?.SetActive(true);
             CallAfter(SonraAyarla, PageDelay);
         }
         else
@@ -68,11 +68,8 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
             KapanacakObjeCanvas?.SetActive(false);
             levelSelect?.SetActive(false);
             playView?.SetActive(true);
-            if (profile != null)
-            {
-                profile.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
-                profile.Transform.ChildOrNull(0)?.GameObject.SetActive(false);
-            }
+            profile?.GetComponent<PlayerLevel>()?.Animat?.Play("WaitBar");
+            PersistentCanvases.ProfileBar?.SetActive(false);
         }
     }
 

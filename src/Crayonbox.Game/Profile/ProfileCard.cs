@@ -91,6 +91,9 @@ internal sealed class ProfileCard
         _p.ProfilKartObje?.SetActive(true);
         _p.ProfilKartObje?.GetComponent<Animator>()?.Play("Start");
         GameObject.Find("Settings Panel")?.SetActive(false);
+        // The menu's settings group, open when the bar was pressed, goes too: closing the card brings the menu
+        // buttons back, and the two never share the screen.
+        if (NameSelect.Menu?.setingsButtonlar is { ActiveSelf: true } settings) settings.SetActive(false);
     }
 
     public void ProfilDetayKapat()

@@ -82,6 +82,8 @@ internal sealed class ProfileSetup
     private static void ShowMenuButtons(bool visible)
     {
         if (SceneObjects.MenuButtonGroup is not { } group) return;
+        // The profile card sent the buttons away with "MenuExit"; shown again they come back as they do everywhere.
+        if (visible) group.GetComponent<Animator>()?.Play("Menu Buttons");
         group.SetActive(visible);
         SceneObjects.MenuDecoration?.SetActive(visible);
     }

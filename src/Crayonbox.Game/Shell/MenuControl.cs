@@ -19,8 +19,8 @@ namespace Crayonbox.Game.Shell;
 public sealed class MenuControl : Behaviour
 {
     /// <summary>The process-wide button guard: set while a guarded press is acting.</summary>
-    public static bool ButtonAktif { get => RunButtonAktif.Value; set => RunButtonAktif.Value = value; }
-    private static readonly RunValue<bool> RunButtonAktif = new(false);
+    public static bool ButtonAktif { get => GuardHeld.Value; set => GuardHeld.Value = value; }
+    private static readonly RunValue<bool> GuardHeld = new(false);
 
     public GameObject? ONSesButton;
     public GameObject? OFFSesButton;
@@ -193,7 +193,7 @@ public sealed class MenuControl : Behaviour
     {
         var profile = ProfilObjes != null && !ProfilObjes.IsDestroyed ? ProfilObjes : ProfileCanvas;
         if (profile == null) return;
-        var bar = profile.Transform.ChildOrNull(0)?.GameObject;
+        var bar = PersistentCanvases.ProfileBar;
         if (bar == null || !bar.ActiveInHierarchy) return;
         BankedRewards.PayOut(profile, ref XXExp);
     }
@@ -330,11 +330,9 @@ public sealed class MenuControl : Behaviour
 
     public void GeciktirProfilObjeleri()
     {
-        var p = ProfilObjes ?? ProfileCanvas;
-        if (p == null) return;
-        p.Transform.ChildOrNull(0)?.GameObject.SetActive(GelecekDurum);
-        p.Transform.ChildOrNull(1)?.GameObject.SetActive(false);
-        p.Transform.ChildOrNull(2)?.GameObject.SetActive(false);
+        PersistentCanvases.ProfileBar?.SetActive(GelecekDurum);
+        PersistentCanvases.ProfileCard?.SetActive(false);
+        PersistentCanvases.SetupPanel?.SetActive(false);
     }
 
     /// <summary>The block-blast map bar: the player's character and class colours, then the star sum.</summary>

@@ -222,6 +222,52 @@ public sealed class KeptColouringTests : IDisposable
     }
 
     [Fact]
+    public void APhotoThenAKillLeavesTheAlbumAsItWasBeforeTheVisitAtTheNextStart()
+    {
+        var cache = Path.Combine(_root, "cache", "6 - Images.png");
+        var saved = new Texture(4, 4, Enumerable.Repeat((byte)200, 64).ToArray()).EncodeToPNG();
+        var snapshot = Path.Combine(_root, "at-the-kill");
+        using (var g = new ColouringGame(shape: 6, paths: Paths))
+        {
+            ThreeFills(g);
+            SaveAndLeave(g);
+            File.WriteAllBytes(cache, saved);
+            g.Open("Coloring", 6);
+            g.Gm.BoyaKovasi = true;
+            var p = FreshWhite(g);
+            g.TapPixel(p.X, p.Y);
+            g.Canvas<Resimcek>().AraYuzYakinlastir();
+            g.Host.Seconds(2.5f);
+            Assert.NotEqual(saved, File.ReadAllBytes(cache));
+            // The disk as a kill -9 leaves it: nothing after this moment runs.
+            CopyFolder(_root, snapshot);
+        }
+        foreach (var dir in new[] { "data", "cache" })
+        {
+            Directory.Delete(Path.Combine(_root, dir), recursive: true);
+            CopyFolder(Path.Combine(snapshot, dir), Path.Combine(_root, dir));
+        }
+
+        using (var g = new ColouringGame(shape: 6, scene: "Album", paths: Paths))
+        {
+            g.Host.Seconds(1);
+            Assert.Equal(saved, File.ReadAllBytes(cache));
+            Assert.Empty(Directory.GetFiles(Path.Combine(_root, "cache"), "*.before"));
+            g.Open("Coloring", 6);
+            Assert.Equal(3, g.History.GetPoolSize());
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            if (!dir.StartsWith(to, StringComparison.Ordinal)) Directory.CreateDirectory(dir.Replace(from, to, StringComparison.Ordinal));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            if (!file.StartsWith(to, StringComparison.Ordinal)) File.Copy(file, file.Replace(from, to, StringComparison.Ordinal), overwrite: true);
+    }
+
+    [Fact]
     public void ADamagedDrawingFileLogsOneLineAndKeepsTheFills()
     {
         List<(int X, int Y)> points;

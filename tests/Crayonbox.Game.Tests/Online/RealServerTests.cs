@@ -5,6 +5,8 @@ using Crayonbox.Server.Hosting;
 
 namespace Crayonbox.Game.Tests.Online;
 
+// Alone in its collection: the real server answers on the wall clock, and other classes running beside would slow it.
+[Collection(nameof(RealServerTests))]
 public class RealServerTests
 {
     [Fact]
@@ -85,13 +87,15 @@ public class RealServerTests
                 hosts.Add(new ScoreboardHost(ScoreboardHost.Registered + ", \"PlayerVarmi\": 0, \"PlayerID\": 0",
                     identifier: prefix + ".Crayon.Box.desktop", baseUrl: app.Urls.First()));
             }
-            // The games run side by side, a frame each in turn, each with its own count, register and retries.
+            // The games run side by side, a frame each in turn, each with its own count, register and retries. Their
+            // clock never runs ahead of the wall clock, so a server slowed by a busy machine is not timed out early.
             float seconds = 0;
+            var wall = System.Diagnostics.Stopwatch.StartNew();
             while (seconds < 10 && hosts.Any(h => h.Store.GetInt("PlayerVarmi") == 0))
             {
                 foreach (var h in hosts) h.Host.Frames(1);
                 seconds += HeadlessHost.FrameTime;
-                Thread.Sleep(1);
+                while (wall.Elapsed.TotalSeconds < seconds) Thread.Sleep(1);
             }
 
             Assert.All(hosts, h => Assert.Equal(1, h.Store.GetInt("PlayerVarmi")));

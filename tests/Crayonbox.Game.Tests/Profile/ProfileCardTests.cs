@@ -47,6 +47,45 @@ public class ProfileCardTests
     }
 
     [Fact]
+    public void NewProfileFromTheCardThenCloseBringsTheMenuButtonsBackIntoView()
+    {
+        using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
+        host.Seconds(1.6f);
+        var buttons = host.Find("Scene Objects")!.Transform.GetChild(1).GameObject;
+        var rest = ((RectTransform)buttons.Transform).AnchoredPosition;
+        Assert.True(host.ClickObject("Profile Button"));
+        host.Seconds(2.5f);
+        Assert.True(host.ClickObject("New Profile Button"));
+        host.Seconds(1.5f);
+        Assert.True(host.ClickObject("Setup Close"));
+        host.Seconds(3f);
+        Assert.True(buttons.ActiveInHierarchy);
+        Assert.Equal(rest, ((RectTransform)buttons.Transform).AnchoredPosition);
+        Assert.Equal(1f, buttons.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal("Ada", host.Store.GetString("PlayerName"));
+    }
+
+    [Fact]
+    public void TheProfileBarPressedWhileTheSettingsAreOpenClosesThemSoTheyNeverShareTheScreenWithTheMenuButtons()
+    {
+        using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
+        host.Seconds(1.6f);
+        var buttons = host.Find("Scene Objects")!.Transform.GetChild(1).GameObject;
+        Assert.True(host.ClickObject("Settings Button"));
+        host.Seconds(3f);
+        var settings = host.Find("Settings Buttons")!;
+        Assert.True(settings.ActiveInHierarchy);
+        Assert.True(host.ClickObject("Player Bar"));
+        host.Seconds(2.5f);
+        Assert.True(ProfileHosts.Profile().ProfilKartObje!.ActiveSelf);
+        Assert.False(settings.ActiveInHierarchy);
+        Assert.True(host.ClickObject("Card Close"));
+        host.Seconds(2f);
+        Assert.True(buttons.ActiveInHierarchy);
+        Assert.False(settings.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void RankNeverFetchedReadsZeroOfZero()
     {
         using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
