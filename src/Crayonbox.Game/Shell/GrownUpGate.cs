@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Timing;
@@ -17,8 +18,9 @@ public sealed class GrownUpGate : Behaviour
     public const float OpenSeconds = 10f;
     public const int SortingOrder = 90;
 
-    private static readonly Random Questions = new();
-    private static GateQuestion? _last;
+    // The sums drawn in this run and the one asked last, so the next ask is another sum; a new run starts afresh.
+    private static readonly RunValue<Random> Questions = new(() => new Random());
+    private static readonly RunValue<GateQuestion?> Last = new((GateQuestion?)null);
 
     public GateQuestion? Question { get; private set; }
     public Image? TimeBar;
@@ -29,7 +31,7 @@ public sealed class GrownUpGate : Behaviour
     public static GrownUpGate Ask(Action onPass)
     {
         Find()?.Close();
-        var question = _last = GateQuestion.Make(Questions, _last);
+        var question = Last.Value = GateQuestion.Make(Questions.Value, Last.Value);
         var canvas = Ui.Canvas("Grown-up Gate", SortingOrder);
         var gate = canvas.AddComponent(new GrownUpGate { Question = question, _onPass = onPass });
         // The dimmed screen takes every tap that misses the panel, so nothing behind the gate can be pressed.
