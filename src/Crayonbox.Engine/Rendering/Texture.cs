@@ -71,6 +71,12 @@ public sealed class Texture
     /// <summary>Whether a backend can upload the picture again after letting its GPU copy go.</summary>
     public bool CanUploadAgain => _pixels != null || _decode != null;
 
+    /// <summary>
+    /// Whether a backend may upload a smaller copy for a picture drawn smaller than its size: a picture from a file that
+    /// the game neither reads nor edits (it is decoded again, whole, when it must be uploaded larger).
+    /// </summary>
+    public bool MayUploadSmaller => _decode != null && !KeepPixels && Version == 0;
+
     /// <summary>Whether the CPU copy of the pixels is in memory now.</summary>
     public bool HasPixels => _pixels != null;
 
