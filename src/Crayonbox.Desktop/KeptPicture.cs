@@ -83,12 +83,8 @@ internal sealed class KeptPicture : IDisposable
         }
 
         Raylib.BeginDrawing();
-        // The kept picture is opaque: copied as it is, without blending (render targets are stored bottom row first).
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        // The kept picture is opaque and as large as the window: copied row for row.
+        FramebufferCopy.ToWindow(target, w, h);
         Raylib.EndDrawing();
     }
 
