@@ -32,6 +32,9 @@ internal sealed class GpuTextures : IDisposable
     }
 
     private readonly Dictionary<long, Entry> _entries = new();
+    // Copies made ahead on worker threads (decoded and reduced for the window's scale), by texture id, with the frame
+    // they were asked for in.
+    private readonly Dictionary<long, (Task<(int Width, int Height, byte[] Pixels)> Work, long Asked)> _ahead = new();
     private readonly List<long> _stale = new();
     private long _frame;
 
@@ -85,12 +88,33 @@ internal sealed class GpuTextures : IDisposable
         return e.Gpu;
     }
 
-    private static void Replace(Entry e, Texture texture, (int Width, int Height) size)
+    private void Replace(Entry e, Texture texture, (int Width, int Height) size)
     {
         Raylib.UnloadTexture(e.Gpu);
         e.Gpu = Upload(texture, size);
         if (e.Repeat) Raylib.SetTextureWrap(e.Gpu, TextureWrap.Repeat);
     }
+
+    /// <summary>
+    /// Starts making the copy a picture about to be shown will be uploaded as, on a worker thread: decoded, and reduced
+    /// to its size at the window's scale when it is drawn no larger than that (the usual case: a backdrop, an icon).
+    /// </summary>
+    public void PrepareAhead(Texture texture)
+    {
+        if (_entries.ContainsKey(texture.Id) || _ahead.ContainsKey(texture.Id) || !texture.NotYetDecoded) return;
+        var size = UploadSize(texture, 1, 1);
+        if (size == (texture.Width, texture.Height))
+        {
+            texture.DecodeSoon();
+            return;
+        }
+        // The picture is only read here: it is not decoded into the texture, so nothing else touches it meanwhile.
+        var work = Task.Run(() => (size.Width, size.Height, PictureReducer.Reduce(texture.PixelsOnce(), texture.Width, texture.Height, size.Width, size.Height)));
+        _ahead[texture.Id] = (work, _frame);
+    }
+
+    /// <summary>Whether a copy of the picture is being made ahead (it is not to be decoded as well).</summary>
+    public bool PreparedAhead(Texture texture) => _ahead.ContainsKey(texture.Id);
 
     /// <summary>The size to upload a picture at for a draw over the given window pixels.</summary>
     private (int Width, int Height) UploadSize(Texture texture, float drawnWidth, float drawnHeight)
@@ -130,6 +154,11 @@ internal sealed class GpuTextures : IDisposable
             Raylib.UnloadTexture(_entries[id].Gpu);
             _entries.Remove(id);
         }
+        // Copies made ahead for pictures that were not shown after all.
+        _stale.Clear();
+        foreach (var (id, ahead) in _ahead)
+            if (_frame - ahead.Asked > UnusedFramesBeforeUnload) _stale.Add(id);
+        foreach (var id in _stale) _ahead.Remove(id);
     }
 
     private void Touch(Texture? texture)
@@ -137,11 +166,21 @@ internal sealed class GpuTextures : IDisposable
         if (texture != null && _entries.TryGetValue(texture.Id, out var e)) e.LastUsed = _frame;
     }
 
-    private static unsafe Texture2D Upload(Texture texture, (int Width, int Height) size)
+    private unsafe Texture2D Upload(Texture texture, (int Width, int Height) size)
     {
-        var pixels = texture.PixelsForUpload();
-        if (size.Width != texture.Width || size.Height != texture.Height)
-            pixels = PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height);
+        byte[]? pixels = null;
+        if (_ahead.Remove(texture.Id, out var ahead))
+        {
+            // A copy made ahead for another size (the picture is drawn larger than the window's scale) is not used.
+            try { if (ahead.Work.GetAwaiter().GetResult() is var made && (made.Width, made.Height) == size) pixels = made.Pixels; }
+            catch (InvalidOperationException) { pixels = null; }
+        }
+        if (pixels == null)
+        {
+            pixels = texture.PixelsForUpload();
+            if (size.Width != texture.Width || size.Height != texture.Height)
+                pixels = PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height);
+        }
         Texture2D gpu;
         fixed (byte* data = pixels)
         {
