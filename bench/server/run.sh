@@ -9,10 +9,14 @@
 # Every figure is taken quiet and beside a neighbour: NEIGHBOURS busy-loop processes (half the cores by
 # default) that the script starts before a measurement and stops after it. Each of ROUNDS rounds measures
 # both, in alternating order, and prints the load average (one minute) beside each figure; the summary gives
-# the medians of the rounds. The machine may be busy with other work as well: compare within one run.
+# the medians of the rounds. The machine may be busy with other work as well: compare within one run. The
+# server's list and nginx's are measured in turns of SLICE_SECONDS (server, nginx, nginx, server, ...) until
+# each had DURATION, so that other work starting or stopping weighs on both alike; the hot paths are warmed
+# for WARM_SECONDS before the first round.
 #
 # Settings (environment): PLAYERS (100000), RANK_PLAYERS (1000000), DURATION (15s), THREADS (4),
 # CONNECTIONS (64), ROUNDS (3), NEIGHBOURS (cores / 2), PHASES (lists writes ranks wal), WAL_SECONDS (30),
+# SLICE_SECONDS (3), WARM_SECONDS (10),
 # SERVER_DLL (a server build to measure instead of building this one; DOTNET_* variables reach the server),
 # and BENCH_POSTGRES: an Npgsql connection string of a scratch PostgreSQL database to use instead of SQLite
 # (its scoreboard tables are dropped first).
@@ -28,6 +32,7 @@ rounds="${ROUNDS:-3}"
 neighbours="${NEIGHBOURS:-$(($(nproc) / 2))}"
 phases=" ${PHASES:-lists writes ranks wal} "
 wal_seconds="${WAL_SECONDS:-30}"
+slice_seconds="${SLICE_SECONDS:-3}"
 key=benchkey
 server_port=5090
 nginx_port=5091
@@ -171,6 +176,43 @@ measure() {
         END { printf "%.0f %.2f %d %s\n", rps, p99, bad, load }' <<<"$out"
 }
 
+# One slice of wrk for a pair's measurement: "requests non-2xx p99-ms", from the raw output.
+slice() {
+    local url="$1" seconds="$2"
+    BENCH_KEY=$key wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency -s "$here/toplist.lua" "$url" |
+        tee -a "$work/wrk.log" | awk '
+        /requests in/ { n = $1 }
+        /^ +99%/ { v = $2; unit = v; gsub(/[0-9.]/, "", unit); gsub(/[a-z]/, "", v)
+                  p99 = (unit == "us") ? v / 1000 : (unit == "s") ? v * 1000 : v }
+        /Non-2xx/ { bad = $NF }
+        END { printf "%d %d %.2f\n", n, bad, p99 }'
+}
+
+# Measures the list from the server and from nginx in turns of SLICE seconds, ABBA, until each had DURATION, so that
+# a change in the machine's other load falls on both sides alike; prints "rps p99 non-2xx load" for each (p99: the
+# median of the slices'; load: the mean of the one-minute load before and after).
+measure_pair() {
+    local first="$1" second="$2" total slices i a b out load
+    total="${duration%s}"
+    slices=$(( (total + slice_seconds - 1) / slice_seconds ))
+    wrk -t"$threads" -c"$connections" -d2s -s "$here/toplist.lua" "$first" >/dev/null
+    wrk -t"$threads" -c"$connections" -d2s -s "$here/toplist.lua" "$second" >/dev/null
+    : >"$work/pair-a"; : >"$work/pair-b"
+    load="$(cut -d' ' -f1 /proc/loadavg)"
+    for i in $(seq 1 "$slices"); do
+        if [ $((i % 2)) -eq 1 ]; then
+            slice "$first" "$slice_seconds" >>"$work/pair-a"; slice "$second" "$slice_seconds" >>"$work/pair-b"
+        else
+            slice "$second" "$slice_seconds" >>"$work/pair-b"; slice "$first" "$slice_seconds" >>"$work/pair-a"
+        fi
+    done
+    load="$(awk -v a="$load" -v b="$(cut -d' ' -f1 /proc/loadavg)" 'BEGIN { printf "%.2f", (a + b) / 2 }')"
+    for side in a b; do
+        sort -k3 -n "$work/pair-$side" | awk -v secs=$((slices * slice_seconds)) -v load="$load" '
+            { n += $1; bad += $2; p[NR] = $3 } END { printf "%.0f %.2f %d %s\n", n / secs, p[int((NR + 1) / 2)], bad, load }'
+    done
+}
+
 results="$work/results"
 : >"$results"
 # Measures one request under one condition and keeps "condition round name rps p99 non-2xx load".
@@ -194,13 +236,19 @@ run_phase() {
     done
 }
 
+# Records the server's list and nginx's from one interleaved pair under the two names.
+record_pair() {
+    local condition="$1" round="$2" server_name="$3" nginx_name="$4" lines
+    mapfile -t lines < <(measure_pair "$server_url$list_path" "http://127.0.0.1:$nginx_port$list_path")
+    echo "$condition $round $server_name ${lines[0]}" | tee -a "$results" >&2
+    echo "$condition $round $nginx_name ${lines[1]}" | tee -a "$results" >&2
+}
+
 lists() {
-    record "$1" "$2" list toplist.lua "$server_url$list_path"
-    record "$1" "$2" nginx toplist.lua "http://127.0.0.1:$nginx_port$list_path"
+    record_pair "$1" "$2" list nginx
     # Three seconds of list requests under 20,000 application keys that hold no players.
     BENCH_KEYS=20000 wrk -t"$threads" -c"$connections" -d3s -s "$here/flood.lua" "$server_url$list_path" >/dev/null
-    record "$1" "$2" flood toplist.lua "$server_url$list_path"
-    record "$1" "$2" nginx2 toplist.lua "http://127.0.0.1:$nginx_port$list_path"
+    record_pair "$1" "$2" flood nginx2
 }
 
 writes() {
@@ -219,7 +267,12 @@ ranks() {
     echo "$1 $2 last $ms 0 0 $(cut -d' ' -f1 /proc/loadavg)" | tee -a "$results" >&2
 }
 
-case "$phases" in *" lists "*) run_phase lists ;; esac
+# The runtime compiles the hot paths again at a higher tier after their first thousands of calls: warm them first,
+# so that the first round is measured on the same code as the others.
+warm() { BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID="$(next_id)" \
+    wrk -t"$threads" -c"$connections" -d"${WARM_SECONDS:-10}s" -s "$here/$1" "$server_url$2" >/dev/null; }
+
+case "$phases" in *" lists "*) warm toplist.lua "$list_path"; run_phase lists ;; esac
 case "$phases" in *" writes "*) run_phase writes ;; esac
 
 wal_line=""
@@ -228,7 +281,7 @@ if [[ "$phases" == *" ranks "* || "$phases" == *" wal "* ]]; then
     seed 1 "$rank_players" "CASE WHEN i % 5 = 0 THEN 0 ELSE (i * 7919) % 1000003 END"
     players=$rank_players
 fi
-case "$phases" in *" ranks "*) run_phase ranks ;; esac
+case "$phases" in *" ranks "*) warm rank.lua /; run_phase ranks ;; esac
 if [[ "$phases" == *" wal "* && -z "$postgres" ]]; then
     # Updates and ranks together, as when some players post scores while others open the board.
     echo "updates with ranks alongside for ${wal_seconds}s, sampling the write-ahead log..." >&2

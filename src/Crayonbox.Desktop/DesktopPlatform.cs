@@ -41,6 +41,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public void Present(DrawList frame)
     {
         _last = frame;
+        _text.FinishReady();
         DecodeNewPictures(frame);
         _picture.Present(frame, WindowBox);
         _textures.EndFrame(frame);

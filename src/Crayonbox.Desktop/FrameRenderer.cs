@@ -25,6 +25,7 @@ internal sealed class FrameRenderer
 
     public void Draw(DrawList frame, Letterbox box)
     {
+        _textures.WindowScale = box.Scale;
         Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
         DrawItems(frame.Count, i => frame[i], box, null, null);
         SetScissor(null);
@@ -40,6 +41,7 @@ internal sealed class FrameRenderer
     {
         var r = box.ToTarget(region);
         if (r.Width <= 0 || r.Height <= 0) return;
+        _textures.WindowScale = box.Scale;
         SetScissor(r);
         Raylib.ClearBackground(Colors.ToRaylib(background with { A = 1 }));
         DrawItems(shown.Count, i => shown[i], box, region, bounds);
@@ -95,9 +97,11 @@ internal sealed class FrameRenderer
     private void DrawQuad(DrawItem d, Letterbox box)
     {
         if (d.Color.A <= 0 && d.Overlay == null) return;
-        var tex = _textures.Get(d.Texture ?? Texture.White);
         var center = box.ToTarget(d.Center);
         var dest = new Rectangle(center.X, center.Y, MathF.Abs(d.Size.X) * box.Scale, MathF.Abs(d.Size.Y) * box.Scale);
+        // The window pixels the whole picture would cover: a part of it (a sprite sheet's cell) is drawn larger.
+        float uw = MathF.Abs(d.Uv.Width), uh = MathF.Abs(d.Uv.Height);
+        var tex = _textures.Get(d.Texture ?? Texture.White, uw > 0 ? dest.Width / uw : 0, uh > 0 ? dest.Height / uh : 0);
         var origin = new Vector2(dest.Width / 2, dest.Height / 2);
         if (d.Color.A > 0)
         {
@@ -129,9 +133,12 @@ internal sealed class FrameRenderer
     private void DrawNineSlice(DrawItem d, Letterbox box)
     {
         if (d.Color.A <= 0) return;
-        var tex = _textures.Get(d.Texture ?? Texture.White);
+        var picture = d.Texture ?? Texture.White;
+        var tex = _textures.Get(picture);
         var src = Source(d.Uv, tex);
         float sw = MathF.Abs(src.Width), sh = MathF.Abs(src.Height);
+        // Borders are given in the picture's pixels; its copy may have been uploaded smaller.
+        float fx = tex.Width / (float)picture.Width, fy = tex.Height / (float)picture.Height;
         float w = MathF.Abs(d.Size.X) * box.Scale, h = MathF.Abs(d.Size.Y) * box.Scale;
         float k = d.BorderScale * box.Scale;
         float l = d.Border.X * k, b = d.Border.Y * k, r = d.Border.Z * k, t = d.Border.W * k;
@@ -139,8 +146,8 @@ internal sealed class FrameRenderer
         if (l + r > w && l + r > 0) { float f = w / (l + r); l *= f; r *= f; }
         if (t + b > h && t + b > 0) { float f = h / (t + b); t *= f; b *= f; }
 
-        float[] sx = { src.X, src.X + d.Border.X, src.X + sw - d.Border.Z, src.X + sw };
-        float[] sy = { src.Y, src.Y + d.Border.W, src.Y + sh - d.Border.Y, src.Y + sh };
+        float[] sx = { src.X, src.X + d.Border.X * fx, src.X + sw - d.Border.Z * fx, src.X + sw };
+        float[] sy = { src.Y, src.Y + d.Border.W * fy, src.Y + sh - d.Border.Y * fy, src.Y + sh };
         float[] dx = { -w / 2, -w / 2 + l, w / 2 - r, w / 2 };
         float[] dy = { -h / 2, -h / 2 + t, h / 2 - b, h / 2 };
 

@@ -6,12 +6,20 @@ namespace Crayonbox.Desktop;
 
 /// <summary>
 /// GPU copies of the engine's textures, keyed by texture id: uploaded on first use, re-uploaded when the texture's
-/// version changes, and unloaded once the texture is collected or has not been drawn for a while.
+/// version changes, and unloaded once the texture is collected or has not been drawn for a while. A picture from a
+/// file drawn smaller than its size is uploaded at about the size the window shows it (it looks the same and takes a
+/// fraction of the memory in a small window); drawn larger later (a bigger window), it is uploaded again, larger.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
     private const int SweepEveryFrames = 60;
     private const int UnusedFramesBeforeUnload = 600;
+    // Room for items that grow a little as they move (a pulse, an overshooting pop-in) before an upload looks soft.
+    private const float Headroom = 1.1f;
+    // Above this share of its size a picture is uploaded whole: the saving is small.
+    private const float WholeAbove = 0.9f;
+    // A picture drawn this much larger than its upload is uploaded again.
+    private const float RedoAbove = 1.15f;
 
     private sealed class Entry(Texture owner, Texture2D gpu)
     {
@@ -29,6 +37,9 @@ internal sealed class GpuTextures : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>The window's scale (window pixels per game unit) this frame: no picture is uploaded below its size at that scale.</summary>
+    public float WindowScale { get; set; } = 1;
+
     /// <summary>The GPU copy, set to repeat beyond its edges (tiled lines) or to clamp.</summary>
     public Texture2D Get(Texture texture, bool repeat)
     {
@@ -42,20 +53,28 @@ internal sealed class GpuTextures : IDisposable
         return gpu;
     }
 
-    public Texture2D Get(Texture texture)
+    /// <summary>
+    /// The GPU copy for drawing the whole picture over <paramref name="drawnWidth"/> x <paramref name="drawnHeight"/>
+    /// window pixels (0: no size, the copy there is, or the picture whole).
+    /// </summary>
+    public Texture2D Get(Texture texture, float drawnWidth = 0, float drawnHeight = 0)
     {
         if (!_entries.TryGetValue(texture.Id, out var e))
         {
-            e = new Entry(texture, Upload(texture));
+            e = new Entry(texture, Upload(texture, UploadSize(texture, drawnWidth, drawnHeight)));
             _entries[texture.Id] = e;
         }
         else
         {
+            bool whole = e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height;
             if (e.Version != texture.Version)
             {
-                Raylib.UpdateTexture(e.Gpu, texture.Pixels);
+                if (whole) Raylib.UpdateTexture(e.Gpu, texture.Pixels);
+                else Replace(e, texture, (texture.Width, texture.Height));
                 e.Version = texture.Version;
             }
+            else if (!whole && texture.CanUploadAgain && (drawnWidth > e.Gpu.Width * RedoAbove || drawnHeight > e.Gpu.Height * RedoAbove))
+                Replace(e, texture, UploadSize(texture, drawnWidth, drawnHeight));
             if (e.Smooth != texture.Smooth)
             {
                 Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
@@ -64,6 +83,24 @@ internal sealed class GpuTextures : IDisposable
         }
         e.LastUsed = _frame;
         return e.Gpu;
+    }
+
+    private static void Replace(Entry e, Texture texture, (int Width, int Height) size)
+    {
+        Raylib.UnloadTexture(e.Gpu);
+        e.Gpu = Upload(texture, size);
+        if (e.Repeat) Raylib.SetTextureWrap(e.Gpu, TextureWrap.Repeat);
+    }
+
+    /// <summary>The size to upload a picture at for a draw over the given window pixels.</summary>
+    private (int Width, int Height) UploadSize(Texture texture, float drawnWidth, float drawnHeight)
+    {
+        if (!texture.MayUploadSmaller || drawnWidth <= 0 || drawnHeight <= 0) return (texture.Width, texture.Height);
+        // Never below the picture's size at the window's scale: a picture drawn at its own size in game units keeps
+        // every pixel the window can show of it, however small it first appears.
+        float share = MathF.Max(WindowScale, MathF.Max(drawnWidth / texture.Width, drawnHeight / texture.Height)) * Headroom;
+        if (share >= WholeAbove) return (texture.Width, texture.Height);
+        return (Math.Max(1, (int)MathF.Ceiling(texture.Width * share)), Math.Max(1, (int)MathF.Ceiling(texture.Height * share)));
     }
 
     /// <summary>
@@ -100,12 +137,15 @@ internal sealed class GpuTextures : IDisposable
         if (texture != null && _entries.TryGetValue(texture.Id, out var e)) e.LastUsed = _frame;
     }
 
-    private static unsafe Texture2D Upload(Texture texture)
+    private static unsafe Texture2D Upload(Texture texture, (int Width, int Height) size)
     {
+        var pixels = texture.PixelsForUpload();
+        if (size.Width != texture.Width || size.Height != texture.Height)
+            pixels = PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height);
         Texture2D gpu;
-        fixed (byte* pixels = texture.PixelsForUpload())
+        fixed (byte* data = pixels)
         {
-            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = size.Width, Height = size.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);

@@ -51,7 +51,7 @@ internal sealed class KeptPicture : IDisposable
         if (_target is not { } target || target.Texture.Width != w || target.Texture.Height != h)
         {
             if (_target is { } old) Raylib.UnloadRenderTexture(old);
-            target = Raylib.LoadRenderTexture(w, h);
+            target = ColourTarget.Load(w, h);
             _target = target;
             _memory.Forget();
             _kept = false;

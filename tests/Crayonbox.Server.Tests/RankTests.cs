@@ -5,8 +5,10 @@ namespace Crayonbox.Server.Tests;
 
 public sealed class RankTests
 {
-    // Bucket edges of the counts, where an off-by-one would show.
-    private static readonly long[] EdgeScores = [1, 255, 256, 257, 65535, 65536, 16777215, 16777216, int.MaxValue];
+    // Bucket edges of the counts, where an off-by-one would show, and the middles of a parent's buckets, where the
+    // rank turns from counting upward to counting from the parent's first bucket.
+    private static readonly long[] EdgeScores =
+        [1, 127, 128, 255, 256, 257, 32767, 32768, 65535, 65536, 8388607, 8388608, 16777215, 16777216, int.MaxValue];
 
     [Theory, SqliteBackend, PostgresBackend]
     public async Task RanksMatchABruteForceRankingOnRandomDataWithTies(Backend backend)

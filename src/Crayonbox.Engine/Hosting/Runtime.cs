@@ -91,6 +91,7 @@ public sealed class Runtime : IDisposable
     public bool CollectAfterSceneLoad { get; set; } = true;
 
     private bool _collectAfterFrame;
+    private bool _releaseAheadAfterFrame;
 
     private static void CollectUnused()
     {
@@ -162,11 +163,20 @@ public sealed class Runtime : IDisposable
             FlushDestroy();
             // Collected once the new scene's first frame is drawn, when nothing refers to the old scene's pictures.
             _collectAfterFrame = CollectAfterSceneLoad;
+            _releaseAheadAfterFrame = true;
         }
-        else if (_collectAfterFrame)
+        else
         {
-            _collectAfterFrame = false;
-            CollectUnused();
+            if (_releaseAheadAfterFrame)
+            {
+                _releaseAheadAfterFrame = false;
+                Resources.ReleaseDecodedAhead();
+            }
+            if (_collectAfterFrame)
+            {
+                _collectAfterFrame = false;
+                CollectUnused();
+            }
         }
         Settings.Save();
         Log.Flush();

@@ -135,6 +135,14 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
         {
             builder.MaxAutoPrepare = AutoPrepared;
         }
+        // A connection back in the pool would otherwise carry a reset of the session (closing cursors, resetting
+        // settings, releasing advisory locks) into its next query: several statements on the database for every
+        // request. The server sets no session state and takes only transaction-scoped locks, so there is none to
+        // reset.
+        if (!new[] { "No Reset On Close", "NoResetOnClose" }.Any(given.ContainsKey))
+        {
+            builder.NoResetOnClose = true;
+        }
         return builder.ConnectionString;
     }
 

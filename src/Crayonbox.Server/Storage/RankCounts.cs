@@ -9,8 +9,9 @@ namespace Crayonbox.Server.Storage;
 /// <para>
 /// Each player adds 1 to one row at each of five levels: levels 1 to 4 count by score, by score >> 8, >> 16 and
 /// >> 24; level 0 counts ties, by score and seq >> 12. The players above one are then those of a higher bucket
-/// under the same parent at each level (at most 255 rows a level), those of its score in earlier seq blocks, and the
-/// few of its own seq block, counted straight from the players index.
+/// under the same parent at each level (at most 128 buckets a level, counted from the nearer end of the parent),
+/// those of its score in earlier seq blocks, and the few of its own seq block, counted straight from the players
+/// index.
 /// </para>
 /// <para>
 /// Rows are split into shards by player id, so that writers of different shards never wait for each other on the
@@ -59,19 +60,28 @@ public static class RankCounts
     public static readonly string PlayersAbove = BuildPlayersAbove();
 
     // One statement, so the player's row and the counts come from one snapshot, exact under concurrent writes.
+    // Below the top level, the buckets above the player's under the same parent are counted from whichever end of
+    // the parent is nearer: in its upper half directly, in its lower half as the parent's own count less the buckets
+    // from the parent's first up to the player's. Either way at most 128 buckets a level are read, half the rows of
+    // counting upward alone; on a million players the level under the top one held most of the rows read.
     private static string BuildPlayersAbove()
     {
-        var sums = new List<string>();
-        for (var level = ScoreShifts.Length; level >= 1; level--)
+        string Sum(int level, string range) =>
+            $"(SELECT COALESCE(SUM(c.n), 0) FROM rank_counts c WHERE c.app_key = p.app_key AND c.lvl = {level} AND {range})";
+        string Bucket(int level)
         {
             var shift = ScoreShifts[level - 1];
-            var bucket = shift == 0 ? "p.score" : $"(p.score >> {shift})";
-            var upper = level == ScoreShifts.Length ? "" : $" AND c.bucket <= ({bucket} | 255)";
-            sums.Add($"(SELECT COALESCE(SUM(c.n), 0) FROM rank_counts c WHERE c.app_key = p.app_key AND c.lvl = {level} "
-                + $"AND c.bucket > {bucket}{upper})");
+            return shift == 0 ? "p.score" : $"(p.score >> {shift})";
         }
-        sums.Add("(SELECT COALESCE(SUM(c.n), 0) FROM rank_counts c WHERE c.app_key = p.app_key AND c.lvl = 0 "
-            + $"AND c.bucket = p.score AND c.sub < (p.seq >> {TieBlockBits}))");
+        var sums = new List<string> { Sum(ScoreShifts.Length, $"c.bucket > {Bucket(ScoreShifts.Length)}") };
+        for (var level = ScoreShifts.Length - 1; level >= 1; level--)
+        {
+            var bucket = Bucket(level);
+            sums.Add($"CASE WHEN ({bucket} & 255) >= 128 THEN {Sum(level, $"c.bucket > {bucket} AND c.bucket <= ({bucket} | 255)")}\n"
+                + $"   ELSE {Sum(level + 1, $"c.bucket = {Bucket(level + 1)}")}\n"
+                + $"    - {Sum(level, $"c.bucket >= ({bucket} & ~255) AND c.bucket <= {bucket}")} END");
+        }
+        sums.Add(Sum(0, $"c.bucket = p.score AND c.sub < (p.seq >> {TieBlockBits})"));
         sums.Add("(SELECT COUNT(*) FROM players o WHERE o.app_key = p.app_key AND o.score = p.score "
             + $"AND o.seq < p.seq AND o.seq >= ((p.seq >> {TieBlockBits}) << {TieBlockBits}))");
         return "SELECT " + string.Join("\n + ", sums) + "\nFROM players p WHERE p.app_key = @key AND p.id = @id";
