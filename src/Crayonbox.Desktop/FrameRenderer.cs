@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Rendering;
+using Color = Crayonbox.Engine.Mathx.Color;
 
 namespace Crayonbox.Desktop;
 
@@ -26,33 +27,34 @@ internal sealed class FrameRenderer
     {
         _textures.WindowScale = box.Scale;
         Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
-        DrawItems(frame, box, null, null);
+        DrawItems(frame.Count, i => frame[i], box, null, null);
         SetScissor(null);
         DrawBars(box);
     }
 
     /// <summary>
     /// Draws again only what lies in <paramref name="region"/> (game units) over the picture already in the target: the
-    /// region is cleared and every item whose <paramref name="bounds"/> meet it is drawn clipped to it.
+    /// region is cleared and every item of <paramref name="shown"/> whose <paramref name="bounds"/> meet it is drawn
+    /// clipped to it.
     /// </summary>
-    public void DrawRegion(DrawList frame, Letterbox box, Rect region, IReadOnlyList<Rect> bounds)
+    public void DrawRegion(FrameMemory shown, Color background, Letterbox box, Rect region, IReadOnlyList<Rect> bounds)
     {
         var r = box.ToTarget(region);
         if (r.Width <= 0 || r.Height <= 0) return;
         _textures.WindowScale = box.Scale;
         SetScissor(r);
-        Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
-        DrawItems(frame, box, region, bounds);
+        Raylib.ClearBackground(Colors.ToRaylib(background with { A = 1 }));
+        DrawItems(shown.Count, i => shown[i], box, region, bounds);
         SetScissor(null);
     }
 
-    private void DrawItems(DrawList frame, Letterbox box, Rect? region, IReadOnlyList<Rect>? bounds)
+    private void DrawItems(int count, Func<int, DrawItem> at, Letterbox box, Rect? region, IReadOnlyList<Rect>? bounds)
     {
         // Flat 2D only: line quads face either way depending on the direction they were drawn in.
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < frame.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var d = frame[i];
+            var d = at(i);
             var clip = d.Clip;
             if (region is { } only)
             {

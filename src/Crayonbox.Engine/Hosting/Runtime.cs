@@ -96,7 +96,9 @@ public sealed class Runtime : IDisposable
     private static void CollectUnused()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive: the memory of the freed arrays is given back too. A forced collection keeps the emptied regions
+        // committed for later (the map's decoded landscapes left 95 MB committed and unused).
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Set when the game asked to quit; the backend closes after the frame.</summary>
