@@ -64,17 +64,18 @@ def game_program():
 
 
 def start_xvfb():
-    for n in range(90, 140):
-        if os.path.exists(f"/tmp/.X11-unix/X{n}") or os.path.exists(f"/tmp/.X{n}-lock"):
-            continue
-        proc = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"],
-                                stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-        for _ in range(100):
-            if os.path.exists(f"/tmp/.X11-unix/X{n}"):
-                return proc, f":{n}"
-            time.sleep(0.05)
+    # Xvfb picks a free display itself and writes its number to the pipe: sockets left behind by servers that were
+    # killed would otherwise make every display in a fixed range look taken.
+    read, write = os.pipe()
+    proc = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", "1920x1080x24", "-nolisten", "tcp"],
+                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, pass_fds=(write,))
+    os.close(write)
+    with os.fdopen(read) as f:
+        number = f.readline().strip()
+    if not number:
         proc.kill()
-    raise RuntimeError("no free display for Xvfb")
+        raise RuntimeError("Xvfb did not start")
+    return proc, f":{number}"
 
 
 def cpu_ticks(pid):
