@@ -26,6 +26,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         _text = new TextDrawer(Path.Combine(assetsRoot, "Fonts"));
         _renderer = new FrameRenderer(_textures, _mask, _text);
         _picture = new KeptPicture(_renderer, _text);
+        Texture.UploadCopyAhead = _textures.CopyAhead;
     }
 
     public IAudioOutput Audio { get; }
@@ -97,6 +98,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
 
     public void Dispose()
     {
+        Texture.UploadCopyAhead = null;
         if (_readBack is { } rt) Raylib.UnloadRenderTexture(rt);
         _picture.Dispose();
         _text.Dispose();

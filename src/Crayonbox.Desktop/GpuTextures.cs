@@ -38,7 +38,9 @@ internal sealed class GpuTextures : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The window's scale (window pixels per game unit) this frame: no picture is uploaded below its size at that scale.</summary>
-    public float WindowScale { get; set; } = 1;
+    public float WindowScale { get => _windowScale; set => _windowScale = value; }
+    // Read by the workers that make copies ahead.
+    private volatile float _windowScale = 1;
 
     /// <summary>The GPU copy, set to repeat beyond its edges (tiled lines) or to clamp.</summary>
     public Texture2D Get(Texture texture, bool repeat)
@@ -127,7 +129,9 @@ internal sealed class GpuTextures : IDisposable
         }
         foreach (var id in _stale)
         {
-            Raylib.UnloadTexture(_entries[id].Gpu);
+            var e = _entries[id];
+            Raylib.UnloadTexture(e.Gpu);
+            if (e.Owner.TryGetTarget(out var owner)) owner.UploadDropped();
             _entries.Remove(id);
         }
     }
@@ -137,11 +141,33 @@ internal sealed class GpuTextures : IDisposable
         if (texture != null && _entries.TryGetValue(texture.Id, out var e)) e.LastUsed = _frame;
     }
 
+    /// <summary>
+    /// The copy a picture decoded ahead would be uploaded as at the window's scale (made on the worker that decodes it),
+    /// or null when it would be uploaded whole.
+    /// </summary>
+    public (byte[] Pixels, int Width, int Height)? CopyAhead(Texture texture, byte[] pixels)
+    {
+        float scale = WindowScale;
+        var size = UploadSize(texture, texture.Width * scale, texture.Height * scale);
+        if (size == (texture.Width, texture.Height)) return null;
+        return (PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height), size.Width, size.Height);
+    }
+
     private static unsafe Texture2D Upload(Texture texture, (int Width, int Height) size)
     {
-        var pixels = texture.PixelsForUpload();
-        if (size.Width != texture.Width || size.Height != texture.Height)
-            pixels = PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height);
+        byte[] pixels;
+        // A copy made ahead serves if it is not so much smaller than wanted that the picture would be uploaded again.
+        if (texture.TakeUploadCopy((int)(size.Width / RedoAbove), (int)(size.Height / RedoAbove)) is { } ahead)
+        {
+            pixels = ahead.Pixels;
+            size = (ahead.Width, ahead.Height);
+        }
+        else
+        {
+            pixels = texture.PixelsForUpload();
+            if (size.Width != texture.Width || size.Height != texture.Height)
+                pixels = PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height);
+        }
         Texture2D gpu;
         fixed (byte* data = pixels)
         {
