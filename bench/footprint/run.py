@@ -23,6 +23,7 @@ Settings (environment): ROUNDS, SETTLE, IDLE, FRAMES, FLOOR_DIR (a built floor; 
 into a temp folder), GAME (the game's program; the Release build of src/Crayonbox.Desktop by default, built when missing).
 """
 import os
+import select
 import signal
 import statistics
 import subprocess
@@ -64,18 +65,18 @@ def game_program():
 
 
 def start_xvfb():
-    # Xvfb picks a free display itself and writes its number to the pipe: sockets left behind by servers that were
-    # killed would otherwise make every display in a fixed range look taken.
+    """Starts Xvfb on a display it picks itself (-displayfd): other sessions leave many displays taken or stale."""
     read, write = os.pipe()
     proc = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", "1920x1080x24", "-nolisten", "tcp"],
-                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, pass_fds=(write,))
+                            pass_fds=(write,), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     os.close(write)
     with os.fdopen(read) as f:
-        number = f.readline().strip()
-    if not number:
+        ready, _, _ = select.select([f], [], [], 30)
+        number = f.readline().strip() if ready else ""
+    if not number.isdigit():
         proc.kill()
         raise RuntimeError("Xvfb did not start")
-    return proc, f":{number}"
+    return proc, ":" + number
 
 
 def cpu_ticks(pid):

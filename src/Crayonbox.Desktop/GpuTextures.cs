@@ -32,15 +32,16 @@ internal sealed class GpuTextures : IDisposable
     }
 
     private readonly Dictionary<long, Entry> _entries = new();
+    // Copies made ahead on worker threads (decoded and reduced for the window's scale), by texture id, with the frame
+    // they were asked for in.
+    private readonly Dictionary<long, (Task<(int Width, int Height, byte[] Pixels)> Work, long Asked)> _ahead = new();
     private readonly List<long> _stale = new();
     private long _frame;
 
     public int Count => _entries.Count;
 
     /// <summary>The window's scale (window pixels per game unit) this frame: no picture is uploaded below its size at that scale.</summary>
-    public float WindowScale { get => _windowScale; set => _windowScale = value; }
-    // Read by the workers that make copies ahead.
-    private volatile float _windowScale = 1;
+    public float WindowScale { get; set; } = 1;
 
     /// <summary>The GPU copy, set to repeat beyond its edges (tiled lines) or to clamp.</summary>
     public Texture2D Get(Texture texture, bool repeat)
@@ -87,12 +88,40 @@ internal sealed class GpuTextures : IDisposable
         return e.Gpu;
     }
 
-    private static void Replace(Entry e, Texture texture, (int Width, int Height) size)
+    private void Replace(Entry e, Texture texture, (int Width, int Height) size)
     {
         Raylib.UnloadTexture(e.Gpu);
         e.Gpu = Upload(texture, size);
         if (e.Repeat) Raylib.SetTextureWrap(e.Gpu, TextureWrap.Repeat);
     }
+
+    /// <summary>
+    /// Starts making the copy a picture about to be shown will be uploaded as, on a worker thread: decoded, and reduced
+    /// to its size at the window's scale when it is drawn no larger than that (the usual case: a backdrop, an icon).
+    /// </summary>
+    public void PrepareAhead(Texture texture)
+    {
+        // Also a picture shown before whose GPU copy went while it was not drawn (a map landscape scrolled away and back).
+        bool again = texture.PixelsReleased && texture.CanUploadAgain;
+        if (_entries.ContainsKey(texture.Id) || _ahead.ContainsKey(texture.Id) || !(texture.NotYetDecoded || again)) return;
+        var size = UploadSize(texture, 1, 1);
+        if (size == (texture.Width, texture.Height) && !again)
+        {
+            texture.DecodeSoon();
+            return;
+        }
+        // The picture is only read here: it is not decoded into the texture, so nothing else touches it meanwhile.
+        var work = Task.Run(() =>
+        {
+            var pixels = texture.PixelsOnce();
+            if (size != (texture.Width, texture.Height)) pixels = PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height);
+            return (size.Width, size.Height, pixels);
+        });
+        _ahead[texture.Id] = (work, _frame);
+    }
+
+    /// <summary>Whether a copy of the picture is being made ahead (it is not to be decoded as well).</summary>
+    public bool PreparedAhead(Texture texture) => _ahead.ContainsKey(texture.Id);
 
     /// <summary>The size to upload a picture at for a draw over the given window pixels.</summary>
     private (int Width, int Height) UploadSize(Texture texture, float drawnWidth, float drawnHeight)
@@ -129,11 +158,14 @@ internal sealed class GpuTextures : IDisposable
         }
         foreach (var id in _stale)
         {
-            var e = _entries[id];
-            Raylib.UnloadTexture(e.Gpu);
-            if (e.Owner.TryGetTarget(out var owner)) owner.UploadDropped();
+            Raylib.UnloadTexture(_entries[id].Gpu);
             _entries.Remove(id);
         }
+        // Copies made ahead for pictures that were not shown after all.
+        _stale.Clear();
+        foreach (var (id, ahead) in _ahead)
+            if (_frame - ahead.Asked > UnusedFramesBeforeUnload) _stale.Add(id);
+        foreach (var id in _stale) _ahead.Remove(id);
     }
 
     private void Touch(Texture? texture)
@@ -141,28 +173,22 @@ internal sealed class GpuTextures : IDisposable
         if (texture != null && _entries.TryGetValue(texture.Id, out var e)) e.LastUsed = _frame;
     }
 
-    /// <summary>
-    /// The copy a picture decoded ahead would be uploaded as at the window's scale (made on the worker that decodes it),
-    /// or null when it would be uploaded whole.
-    /// </summary>
-    public (byte[] Pixels, int Width, int Height)? CopyAhead(Texture texture, byte[] pixels)
+    private unsafe Texture2D Upload(Texture texture, (int Width, int Height) size)
     {
-        float scale = WindowScale;
-        var size = UploadSize(texture, texture.Width * scale, texture.Height * scale);
-        if (size == (texture.Width, texture.Height)) return null;
-        return (PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height), size.Width, size.Height);
-    }
-
-    private static unsafe Texture2D Upload(Texture texture, (int Width, int Height) size)
-    {
-        byte[] pixels;
-        // A copy made ahead serves if it is not so much smaller than wanted that the picture would be uploaded again.
-        if (texture.TakeUploadCopy((int)(size.Width / RedoAbove), (int)(size.Height / RedoAbove)) is { } ahead)
+        byte[]? pixels = null;
+        if (_ahead.Remove(texture.Id, out var ahead))
         {
-            pixels = ahead.Pixels;
-            size = (ahead.Width, ahead.Height);
+            // A copy made ahead for another size (the picture is drawn larger than the window's scale) is not used.
+            // One a little smaller serves as well: it would not be uploaded again for that (a landscape drawn two units
+            // wider than its picture asks for a pixel more).
+            try
+            {
+                if (ahead.Work.GetAwaiter().GetResult() is var made && made.Width * RedoAbove >= size.Width && made.Height * RedoAbove >= size.Height)
+                    (pixels, size) = (made.Pixels, (made.Width, made.Height));
+            }
+            catch (InvalidOperationException) { pixels = null; }
         }
-        else
+        if (pixels == null)
         {
             pixels = texture.PixelsForUpload();
             if (size.Width != texture.Width || size.Height != texture.Height)

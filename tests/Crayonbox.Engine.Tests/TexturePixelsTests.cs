@@ -74,48 +74,6 @@ public class TexturePixelsTests
     }
 
     [Fact]
-    public void ABackendsSmallerCopyIsMadeWithTheDecodingAheadAndHandedOutOnceWhenLargeEnough()
-    {
-        Texture.UploadCopyAhead = (t, full) => (full[..4], 1, 1);
-        try
-        {
-            _decodes = 0;
-            var t = FromFile();
-            t.DecodeSoon();
-            // The frame that draws it decodes nothing more, and no whole pixels are held for it.
-            t.Decode();
-            Assert.False(t.NotYetDecoded);
-            Assert.False(t.HasPixels);
-            Assert.Equal((1, 1), t.TakeUploadCopy(1, 1) is { } c ? (c.Width, c.Height) : default);
-            Assert.Null(t.TakeUploadCopy(1, 1));
-            Assert.Equal(1, _decodes);
-
-            // Too small for the size wanted: refused, and the whole pixels are decoded for the upload instead.
-            var small = FromFile();
-            small.DecodeSoon();
-            Assert.Null(small.TakeUploadCopy(2, 2));
-            Assert.Equal(16, small.PixelsForUpload().Length);
-
-            // A decoding ahead forgotten leaves no copy; once uploaded and its GPU copy let go, it decodes ahead again.
-            // (Its own source: the decoding dropped here may end after this test, and must not count in another.)
-            var later = Texture.FromSource(2, 2, () => new byte[16]);
-            later.DecodeSoon();
-            later.ForgetUndrawnDecode();
-            Assert.Null(later.TakeUploadCopy(1, 1));
-            later.Uploaded();
-            later.DecodeSoon();
-            Assert.Null(later.TakeUploadCopy(1, 1));
-            later.UploadDropped();
-            later.DecodeSoon();
-            Assert.NotNull(later.TakeUploadCopy(1, 1));
-        }
-        finally
-        {
-            Texture.UploadCopyAhead = null;
-        }
-    }
-
-    [Fact]
     public void PicturesTheGameReadsOrEditsAndPicturesMadeInCodeKeepTheirPixels()
     {
         var kept = FromFile();

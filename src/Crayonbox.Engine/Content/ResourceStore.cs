@@ -103,13 +103,13 @@ public sealed class ResourceStore
     /// Starts decoding the pictures at <paramref name="paths"/> on worker threads and holds them, so a scene that loads
     /// soon and shows them at once draws its first frame without waiting for their files.
     /// </summary>
-    public void DecodeAhead(IEnumerable<string> paths)
+    public void DecodeAhead(IEnumerable<string> paths, Action<Texture>? decode = null)
     {
         foreach (var path in paths)
         {
             // A missing picture is reported where the scene loads it, not here too.
             if (FileFor(path, ImageExt) == null || LoadTexture(path) is not { } tex || _ahead.Contains(tex)) continue;
-            tex.DecodeSoon();
+            (decode ?? (t => t.DecodeSoon()))(tex);
             _ahead.Add(tex);
         }
     }

@@ -17,10 +17,7 @@ public sealed class Texture
     private readonly Func<byte[]>? _decode;
     private bool _released;
     private bool _uploaded;
-    private Task<byte[]?>? _decoding;
-    // The copy to upload made with a decoding ahead (set on the worker before its task ends), in place of the pixels.
-    private (byte[] Pixels, int Width, int Height)? _uploadCopy;
-    private volatile int _generation;
+    private Task<byte[]>? _decoding;
 
     public Texture(int width, int height, byte[]? rgba = null)
     {
@@ -87,14 +84,7 @@ public sealed class Texture
     public bool PixelsReleased => _released;
 
     /// <summary>Whether the pixels are still to be decoded from the file for the first time.</summary>
-    public bool NotYetDecoded => _pixels == null && !_released && _decode != null && _uploadCopy == null;
-
-    /// <summary>
-    /// Set by a backend that uploads pictures smaller than their size: makes the copy it would upload from a picture's
-    /// decoded pixels (or null to upload them as they are), so a picture decoded ahead is also made smaller off the main
-    /// thread. Runs on worker threads.
-    /// </summary>
-    public static Func<Texture, byte[], (byte[] Pixels, int Width, int Height)?>? UploadCopyAhead { get; set; }
+    public bool NotYetDecoded => _pixels == null && !_released && _decode != null;
 
     /// <summary>
     /// Decodes the pixels from the file now if they are not yet (a backend decodes the pictures of a frame on several
@@ -102,8 +92,7 @@ public sealed class Texture
     /// </summary>
     public void Decode()
     {
-        if (!NotYetDecoded || TakeDecoding() || _uploadCopy != null) return;
-        _pixels = Decoded();
+        if (NotYetDecoded && !TakeDecoding()) _pixels = Decoded();
     }
 
     /// <summary>
@@ -112,32 +101,8 @@ public sealed class Texture
     /// </summary>
     public void DecodeSoon()
     {
-        // Also for a picture whose pixels went after upload once the backend let its GPU copy go: it is uploaded again.
-        if (_pixels != null || _decoding != null || _uploadCopy != null || _decode == null || _uploaded || KeepPixels || Version != 0) return;
-        var copy = UploadCopyAhead;
-        int generation = ++_generation;
-        _decoding = Task.Run(() =>
-        {
-            var full = Decoded();
-            if (copy?.Invoke(this, full) is not { } smaller) return full;
-            // A decoding forgotten meanwhile leaves nothing behind.
-            if (generation == _generation) _uploadCopy = smaller;
-            return null;
-        });
-    }
-
-    /// <summary>
-    /// For backends: the copy made ahead for upload (see <see cref="UploadCopyAhead"/>), waiting for it if need be, when
-    /// it is at least <paramref name="width"/> x <paramref name="height"/>; it is handed out once.
-    /// </summary>
-    public (byte[] Pixels, int Width, int Height)? TakeUploadCopy(int width, int height)
-    {
-        TakeDecoding();
-        var copy = _uploadCopy;
-        _uploadCopy = null;
-        // Pixels edited since were not in it.
-        if (KeepPixels || Version != 0) return null;
-        return copy is { } c && c.Width >= width && c.Height >= height ? copy : null;
+        if (!NotYetDecoded || _decoding != null) return;
+        _decoding = Task.Run(Decoded);
     }
 
     /// <summary>
@@ -146,11 +111,9 @@ public sealed class Texture
     /// </summary>
     public void ForgetUndrawnDecode()
     {
-        if (_decode == null || _uploaded || KeepPixels || Version != 0) return;
-        _generation++;
+        if (_decode == null || _released || _uploaded || KeepPixels || Version != 0) return;
         _decoding = null;
         _pixels = null;
-        _uploadCopy = null;
     }
 
     // Takes the pixels of a decoding started ahead, waiting for it; false when there was none.
@@ -158,9 +121,8 @@ public sealed class Texture
     {
         if (_decoding is not { } pending) return false;
         _decoding = null;
-        // A decoding that made a smaller copy to upload keeps no pixels: they are decoded again if they are read.
         _pixels ??= pending.GetAwaiter().GetResult();
-        return _pixels != null;
+        return true;
     }
 
     /// <summary>
@@ -180,9 +142,6 @@ public sealed class Texture
         _pixels = null;
         _released = true;
     }
-
-    /// <summary>For backends: the GPU copy was let go (the picture was not drawn for a while); it is uploaded again when drawn.</summary>
-    public void UploadDropped() => _uploaded = false;
 
     private byte[] Decoded()
     {

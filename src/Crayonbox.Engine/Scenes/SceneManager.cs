@@ -76,7 +76,7 @@ public sealed class SceneManager
     public void DecodeAhead(string name)
     {
         int index = Catalog.IndexOf(name);
-        if (index >= 0) _rt.Resources.DecodeAhead(Catalog.FirstPicturesAt(index));
+        if (index >= 0) _rt.Resources.DecodeAhead(Catalog.FirstPicturesAt(index), _rt.Platform.DecodeAhead);
     }
 
     internal void KeepAcrossLoads(GameObject obj)

@@ -1,10 +1,11 @@
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 
 namespace Crayonbox.Game.Clustro;
 
 /// <summary>
-/// Keeps only the landscapes near the view on the map: one coming near is decoded on a worker thread and shown
+/// Keeps only the landscapes near the view on the map: one coming near is made ready on a worker thread and shown
 /// (and so uploaded) before it scrolls into sight; one left far behind is hidden, so its picture is let go. Five
 /// landscapes of 3240 x 1080 uploaded whole took 70 MB at the size of a full-screen window.
 /// </summary>
@@ -51,8 +52,9 @@ public sealed class MapLandscape : Behaviour
             }
             else if (gap <= DecodeWithin)
             {
-                // Decoded ahead unless its GPU copy is still there from the last time it was near.
-                if (!shown && _decoding.Add(area)) area.Sprite?.Texture.DecodeSoon();
+                // Made ready on a worker (decoded, and made smaller for a small window), unless its GPU copy is still
+                // there from the last time it was near.
+                if (!shown && _decoding.Add(area) && area.Sprite is { } sprite) Runtime.Current.Platform.DecodeAhead(sprite.Texture);
             }
             else if (gap > HideBeyond)
             {
