@@ -100,15 +100,22 @@ internal sealed class GpuTextures : IDisposable
     /// </summary>
     public void PrepareAhead(Texture texture)
     {
-        if (_entries.ContainsKey(texture.Id) || _ahead.ContainsKey(texture.Id) || !texture.NotYetDecoded) return;
+        // Also a picture shown before whose GPU copy went while it was not drawn (a map landscape scrolled away and back).
+        bool again = texture.PixelsReleased && texture.CanUploadAgain;
+        if (_entries.ContainsKey(texture.Id) || _ahead.ContainsKey(texture.Id) || !(texture.NotYetDecoded || again)) return;
         var size = UploadSize(texture, 1, 1);
-        if (size == (texture.Width, texture.Height))
+        if (size == (texture.Width, texture.Height) && !again)
         {
             texture.DecodeSoon();
             return;
         }
         // The picture is only read here: it is not decoded into the texture, so nothing else touches it meanwhile.
-        var work = Task.Run(() => (size.Width, size.Height, PictureReducer.Reduce(texture.PixelsOnce(), texture.Width, texture.Height, size.Width, size.Height)));
+        var work = Task.Run(() =>
+        {
+            var pixels = texture.PixelsOnce();
+            if (size != (texture.Width, texture.Height)) pixels = PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height);
+            return (size.Width, size.Height, pixels);
+        });
         _ahead[texture.Id] = (work, _frame);
     }
 
@@ -171,7 +178,13 @@ internal sealed class GpuTextures : IDisposable
         if (_ahead.Remove(texture.Id, out var ahead))
         {
             // A copy made ahead for another size (the picture is drawn larger than the window's scale) is not used.
-            try { if (ahead.Work.GetAwaiter().GetResult() is var made && (made.Width, made.Height) == size) pixels = made.Pixels; }
+            // One a little smaller serves as well: it would not be uploaded again for that (a landscape drawn two units
+            // wider than its picture asks for a pixel more).
+            try
+            {
+                if (ahead.Work.GetAwaiter().GetResult() is var made && made.Width * RedoAbove >= size.Width && made.Height * RedoAbove >= size.Height)
+                    (pixels, size) = (made.Pixels, (made.Width, made.Height));
+            }
             catch (InvalidOperationException) { pixels = null; }
         }
         if (pixels == null)
