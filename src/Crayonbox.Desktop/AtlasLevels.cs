@@ -100,6 +100,11 @@ internal static unsafe class AtlasLevels
 
         private static delegate* unmanaged[Stdcall]<int, int, int*, void> Find()
         {
+            // The pointer raylib's own OpenGL loader filled in, where the library shows it: loading the system's
+            // OpenGL library again would cost half a megabyte.
+            if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
+                && NativeLibrary.TryGetExport(raylib, "glad_glTexParameteriv", out var slot) && *(nint*)slot != 0)
+                return (delegate* unmanaged[Stdcall]<int, int, int*, void>)*(nint*)slot;
             string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
                 : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
                 : ["libGL.so.1", "libOpenGL.so.0", "libGL.so"];

@@ -65,8 +65,12 @@ internal sealed class FontFace : IDisposable
         }
         if (result.Glyphs == null) return null;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, result.Count, BaseSize, GlyphPadding, 0);
+        // Skyline packing fills the atlas from the top, and the rows below the last glyph are left out: a third of
+        // the height raylib picks (a power of two) holds every glyph.
+        var atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, result.Count, BaseSize, GlyphPadding, SkylinePacking);
         result.Recs = recs;
+        float used = 0;
+        for (int i = 0; i < result.Count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
         for (int i = 0; i < result.Count; i++)
         {
             Raylib.UnloadImage(result.Glyphs[i].Image);
@@ -77,7 +81,8 @@ internal sealed class FontFace : IDisposable
             if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return result;
             // The atlas is white everywhere; only its alpha is kept.
             var alpha = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
-            var (levels, width, height, mipmaps) = AtlasLevels.Make(alpha, atlas.Width, atlas.Height, stride: 2, offset: 1);
+            int rows = Math.Clamp(((int)MathF.Ceiling(used) + GlyphPadding + 3) / 4 * 4, 1, atlas.Height);
+            var (levels, width, height, mipmaps) = AtlasLevels.Make(alpha, atlas.Width, rows, stride: 2, offset: 1);
             result.Levels = (byte*)levels;
             (result.Width, result.Height, result.Mipmaps) = (width, height, mipmaps);
         }
@@ -89,6 +94,7 @@ internal sealed class FontFace : IDisposable
     }
 
     private const int GlyphPadding = 4;
+    private const int SkylinePacking = 1;
 
     /// <summary>Uploads a rasterised face (on the window's thread), or falls back to raylib's small built-in font.</summary>
     public static unsafe FontFace Finish(Rasterised? r)

@@ -14,11 +14,10 @@ internal sealed class GpuTextures : IDisposable
 {
     private const int SweepEveryFrames = 60;
     private const int UnusedFramesBeforeUnload = 600;
-    // Room for items that grow a little as they move (a pulse, an overshooting pop-in) before an upload looks soft.
-    private const float Headroom = 1.1f;
     // Above this share of its size a picture is uploaded whole: the saving is small.
     private const float WholeAbove = 0.9f;
-    // A picture drawn this much larger than its upload is uploaded again.
+    // A picture drawn this much larger than its upload is uploaded again (a pulse or a pop-in that overshoots a little
+    // does not make it softer to the eye).
     private const float RedoAbove = 1.15f;
 
     private sealed class Entry(Texture owner, Texture2D gpu)
@@ -129,7 +128,7 @@ internal sealed class GpuTextures : IDisposable
         if (!texture.MayUploadSmaller || drawnWidth <= 0 || drawnHeight <= 0) return (texture.Width, texture.Height);
         // Never below the picture's size at the window's scale: a picture drawn at its own size in game units keeps
         // every pixel the window can show of it, however small it first appears.
-        float share = MathF.Max(WindowScale, MathF.Max(drawnWidth / texture.Width, drawnHeight / texture.Height)) * Headroom;
+        float share = MathF.Max(WindowScale, MathF.Max(drawnWidth / texture.Width, drawnHeight / texture.Height));
         if (share >= WholeAbove) return (texture.Width, texture.Height);
         return (Math.Max(1, (int)MathF.Ceiling(texture.Width * share)), Math.Max(1, (int)MathF.Ceiling(texture.Height * share)));
     }
