@@ -23,6 +23,7 @@ Settings (environment): ROUNDS, SETTLE, IDLE, FRAMES, FLOOR_DIR (a built floor; 
 into a temp folder), GAME (the game's program; the Release build of src/Crayonbox.Desktop by default, built when missing).
 """
 import os
+import select
 import signal
 import statistics
 import subprocess
@@ -64,17 +65,18 @@ def game_program():
 
 
 def start_xvfb():
-    for n in range(90, 140):
-        if os.path.exists(f"/tmp/.X11-unix/X{n}") or os.path.exists(f"/tmp/.X{n}-lock"):
-            continue
-        proc = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"],
-                                stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-        for _ in range(100):
-            if os.path.exists(f"/tmp/.X11-unix/X{n}"):
-                return proc, f":{n}"
-            time.sleep(0.05)
+    """Starts Xvfb on a display it picks itself (-displayfd): other sessions leave many displays taken or stale."""
+    read, write = os.pipe()
+    proc = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", "1920x1080x24", "-nolisten", "tcp"],
+                            pass_fds=(write,), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    os.close(write)
+    with os.fdopen(read) as f:
+        ready, _, _ = select.select([f], [], [], 30)
+        number = f.readline().strip() if ready else ""
+    if not number.isdigit():
         proc.kill()
-    raise RuntimeError("no free display for Xvfb")
+        raise RuntimeError("Xvfb did not start")
+    return proc, ":" + number
 
 
 def cpu_ticks(pid):

@@ -26,11 +26,16 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         _text = new TextDrawer(Path.Combine(assetsRoot, "Fonts"));
         _renderer = new FrameRenderer(_textures, _mask, _text);
         _picture = new KeptPicture(_renderer, _text);
+        // Pictures readied before the first frame (the logo's wait) are sized for the window as it is.
+        _textures.WindowScale = WindowBox.Scale;
     }
 
     public IAudioOutput Audio { get; }
     public bool OpensBrowser => true;
     public int FramesPresented { get; private set; }
+
+    /// <summary>Called once, right after the next frame is presented.</summary>
+    public Action? AfterNextPresent { get; set; }
 
     /// <summary>Frames that had to be drawn (whole or in part) rather than shown again as kept.</summary>
     public int FramesDrawn => _picture.Drawn;
@@ -41,10 +46,16 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public void Present(DrawList frame)
     {
         _last = frame;
+        _text.FinishReady();
         DecodeNewPictures(frame);
         _picture.Present(frame, WindowBox);
         _textures.EndFrame(frame);
         FramesPresented++;
+        if (AfterNextPresent is { } after)
+        {
+            AfterNextPresent = null;
+            after();
+        }
     }
 
     private readonly List<Texture> _toDecode = new();
@@ -56,13 +67,15 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         for (int i = 0; i < frame.Count; i++)
         {
             var d = frame[i];
-            if (d.Texture is { NotYetDecoded: true } t && !_toDecode.Contains(t)) _toDecode.Add(t);
+            if (d.Texture is { NotYetDecoded: true } t && !_toDecode.Contains(t) && !_textures.PreparedAhead(t)) _toDecode.Add(t);
             if (d.Mask is { NotYetDecoded: true } m && !_toDecode.Contains(m)) _toDecode.Add(m);
             if (d.Overlay is { NotYetDecoded: true } o && !_toDecode.Contains(o)) _toDecode.Add(o);
         }
         if (_toDecode.Count == 1) _toDecode[0].Decode();
         else if (_toDecode.Count > 1) Parallel.ForEach(_toDecode, t => t.Decode());
     }
+
+    public void DecodeAhead(Texture texture) => _textures.PrepareAhead(texture);
 
     public Vector2 MeasureText(string text, float fontSize, bool bold) => _text.Measure(text, fontSize, bold);
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Crayonbox.Desktop;
@@ -34,13 +35,16 @@ internal sealed class FontFace : IDisposable
         public unsafe GlyphInfo* Glyphs;
         public unsafe Rectangle* Recs;
         public int Count;
-        public Image Atlas;
         public string Path = "";
+        /// <summary>The atlas's coverage, one byte a pixel, every mipmap level after the one before (native memory).</summary>
+        public unsafe byte* Levels;
+        public int Width, Height, Mipmaps;
     }
 
     /// <summary>
-    /// Rasterises a TTF (the slow part: a quarter of a second for both faces) on a worker thread. The glyph bitmaps go
-    /// once they are packed into the atlas: text is drawn from the atlas alone.
+    /// Rasterises a TTF (the slow part: a quarter of a second for both faces) on a worker thread, with the atlas's
+    /// mipmaps (made on the window's thread they cost more than a tenth of a second in a software renderer). The glyph
+    /// bitmaps go once they are packed into the atlas: text is drawn from the atlas alone.
     /// </summary>
     public static Task<Rasterised?> RasteriseAsync(string path) => Task.Run(() =>
     {
@@ -61,30 +65,53 @@ internal sealed class FontFace : IDisposable
         }
         if (result.Glyphs == null) return null;
         Rectangle* recs = null;
-        result.Atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, result.Count, BaseSize, GlyphPadding, 0);
+        // Skyline packing fills the atlas from the top, and the rows below the last glyph are left out: a third of
+        // the height raylib picks (a power of two) holds every glyph.
+        var atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, result.Count, BaseSize, GlyphPadding, SkylinePacking);
         result.Recs = recs;
+        float used = 0;
+        for (int i = 0; i < result.Count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
         for (int i = 0; i < result.Count; i++)
         {
             Raylib.UnloadImage(result.Glyphs[i].Image);
             result.Glyphs[i].Image = default;
         }
+        try
+        {
+            if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return result;
+            // The atlas is white everywhere; only its alpha is kept.
+            var alpha = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            int rows = Math.Clamp(((int)MathF.Ceiling(used) + GlyphPadding + 3) / 4 * 4, 1, atlas.Height);
+            var (levels, width, height, mipmaps) = AtlasLevels.Make(alpha, atlas.Width, rows, stride: 2, offset: 1);
+            result.Levels = (byte*)levels;
+            (result.Width, result.Height, result.Mipmaps) = (width, height, mipmaps);
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+        }
         return result;
     }
 
     private const int GlyphPadding = 4;
+    private const int SkylinePacking = 1;
 
     /// <summary>Uploads a rasterised face (on the window's thread), or falls back to raylib's small built-in font.</summary>
     public static unsafe FontFace Finish(Rasterised? r)
     {
         // A missing file: raylib's small built-in font keeps the text readable.
-        if (r == null || r.Atlas.Data == null)
+        if (r == null || r.Levels == null)
         {
             Console.WriteLine($"WARNING: FONT: {r?.Path ?? "a font file"} could not be loaded; the built-in font is used");
             return new FontFace(Raylib.GetFontDefault(), owned: false);
         }
-        var texture = Raylib.LoadTextureFromImage(r.Atlas);
-        Raylib.UnloadImage(r.Atlas);
-        Raylib.GenTextureMipmaps(ref texture);
+        Texture2D texture;
+        try { texture = AtlasLevels.Upload(r.Levels, r.Width, r.Height, r.Mipmaps); }
+        finally
+        {
+            NativeMemory.Free(r.Levels);
+            r.Levels = null;
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font { BaseSize = BaseSize, GlyphCount = r.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = r.Recs, Glyphs = r.Glyphs };
         return new FontFace(font, owned: true);

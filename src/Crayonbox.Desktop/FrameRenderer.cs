@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Rendering;
+using Color = Crayonbox.Engine.Mathx.Color;
 
 namespace Crayonbox.Desktop;
 
@@ -24,33 +25,36 @@ internal sealed class FrameRenderer
 
     public void Draw(DrawList frame, Letterbox box)
     {
+        _textures.WindowScale = box.Scale;
         Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
-        DrawItems(frame, box, null, null);
+        DrawItems(frame.Count, i => frame[i], box, null, null);
         SetScissor(null);
         DrawBars(box);
     }
 
     /// <summary>
     /// Draws again only what lies in <paramref name="region"/> (game units) over the picture already in the target: the
-    /// region is cleared and every item whose <paramref name="bounds"/> meet it is drawn clipped to it.
+    /// region is cleared and every item of <paramref name="shown"/> whose <paramref name="bounds"/> meet it is drawn
+    /// clipped to it.
     /// </summary>
-    public void DrawRegion(DrawList frame, Letterbox box, Rect region, IReadOnlyList<Rect> bounds)
+    public void DrawRegion(FrameMemory shown, Color background, Letterbox box, Rect region, IReadOnlyList<Rect> bounds)
     {
         var r = box.ToTarget(region);
         if (r.Width <= 0 || r.Height <= 0) return;
+        _textures.WindowScale = box.Scale;
         SetScissor(r);
-        Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
-        DrawItems(frame, box, region, bounds);
+        Raylib.ClearBackground(Colors.ToRaylib(background with { A = 1 }));
+        DrawItems(shown.Count, i => shown[i], box, region, bounds);
         SetScissor(null);
     }
 
-    private void DrawItems(DrawList frame, Letterbox box, Rect? region, IReadOnlyList<Rect>? bounds)
+    private void DrawItems(int count, Func<int, DrawItem> at, Letterbox box, Rect? region, IReadOnlyList<Rect>? bounds)
     {
         // Flat 2D only: line quads face either way depending on the direction they were drawn in.
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < frame.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var d = frame[i];
+            var d = at(i);
             var clip = d.Clip;
             if (region is { } only)
             {
@@ -93,9 +97,11 @@ internal sealed class FrameRenderer
     private void DrawQuad(DrawItem d, Letterbox box)
     {
         if (d.Color.A <= 0 && d.Overlay == null) return;
-        var tex = _textures.Get(d.Texture ?? Texture.White);
         var center = box.ToTarget(d.Center);
         var dest = new Rectangle(center.X, center.Y, MathF.Abs(d.Size.X) * box.Scale, MathF.Abs(d.Size.Y) * box.Scale);
+        // The window pixels the whole picture would cover: a part of it (a sprite sheet's cell) is drawn larger.
+        float uw = MathF.Abs(d.Uv.Width), uh = MathF.Abs(d.Uv.Height);
+        var tex = _textures.Get(d.Texture ?? Texture.White, uw > 0 ? dest.Width / uw : 0, uh > 0 ? dest.Height / uh : 0);
         var origin = new Vector2(dest.Width / 2, dest.Height / 2);
         if (d.Color.A > 0)
         {
@@ -127,9 +133,12 @@ internal sealed class FrameRenderer
     private void DrawNineSlice(DrawItem d, Letterbox box)
     {
         if (d.Color.A <= 0) return;
-        var tex = _textures.Get(d.Texture ?? Texture.White);
+        var picture = d.Texture ?? Texture.White;
+        var tex = _textures.Get(picture);
         var src = Source(d.Uv, tex);
         float sw = MathF.Abs(src.Width), sh = MathF.Abs(src.Height);
+        // Borders are given in the picture's pixels; its copy may have been uploaded smaller.
+        float fx = tex.Width / (float)picture.Width, fy = tex.Height / (float)picture.Height;
         float w = MathF.Abs(d.Size.X) * box.Scale, h = MathF.Abs(d.Size.Y) * box.Scale;
         float k = d.BorderScale * box.Scale;
         float l = d.Border.X * k, b = d.Border.Y * k, r = d.Border.Z * k, t = d.Border.W * k;
@@ -137,8 +146,8 @@ internal sealed class FrameRenderer
         if (l + r > w && l + r > 0) { float f = w / (l + r); l *= f; r *= f; }
         if (t + b > h && t + b > 0) { float f = h / (t + b); t *= f; b *= f; }
 
-        float[] sx = { src.X, src.X + d.Border.X, src.X + sw - d.Border.Z, src.X + sw };
-        float[] sy = { src.Y, src.Y + d.Border.W, src.Y + sh - d.Border.Y, src.Y + sh };
+        float[] sx = { src.X, src.X + d.Border.X * fx, src.X + sw - d.Border.Z * fx, src.X + sw };
+        float[] sy = { src.Y, src.Y + d.Border.W * fy, src.Y + sh - d.Border.Y * fy, src.Y + sh };
         float[] dx = { -w / 2, -w / 2 + l, w / 2 - r, w / 2 };
         float[] dy = { -h / 2, -h / 2 + t, h / 2 - b, h / 2 };
 

@@ -10,6 +10,8 @@ namespace Crayonbox.Desktop;
 /// again; one where a few items changed is redrawn only around them (their old and new places); the kept picture is
 /// then shown in the window, so the window still presents, and takes input, every frame. A frame that changes most of
 /// the screen is drawn straight into the window instead, and the picture kept again once the screen holds still.
+/// Items that move, grow or turn by less than half a window pixel are left where they were drawn until they have gone
+/// that far, so slowly bobbing cards are drawn again a few times a second, one at a time, rather than every frame.
 /// </summary>
 internal sealed class KeptPicture : IDisposable
 {
@@ -17,6 +19,8 @@ internal sealed class KeptPicture : IDisposable
     // is cheaper than the pieces and the copy (the modes screen's four bobbing cards drew 49 frames a second in pieces).
     private const float WholeRedrawShare = 0.35f;
     private const int MostRegions = 6;
+    // Moves, growth and turns smaller than this many target pixels are not drawn until they add up to it.
+    private const float HalfPixel = 0.5f;
     // Places closer than this are redrawn as one.
     private const float Join = 24;
 
@@ -25,7 +29,8 @@ internal sealed class KeptPicture : IDisposable
     private readonly FrameMemory _memory = new();
     private readonly List<int> _changed = new();
     private readonly List<Rect> _regions = new();
-    private List<Rect> _bounds = new(), _previousBounds = new();
+    // The bounds of the items the kept picture shows, and the new bounds of the changed ones.
+    private readonly List<Rect> _bounds = new(), _newBounds = new();
     private RenderTexture2D? _target;
     // Whether the render target holds the remembered frame's picture.
     private bool _kept;
@@ -46,23 +51,43 @@ internal sealed class KeptPicture : IDisposable
         if (_target is not { } target || target.Texture.Width != w || target.Texture.Height != h)
         {
             if (_target is { } old) Raylib.UnloadRenderTexture(old);
-            target = Raylib.LoadRenderTexture(w, h);
+            target = ColourTarget.Load(w, h);
             _target = target;
             _memory.Forget();
             _kept = false;
         }
 
         _changed.Clear();
-        var difference = _memory.Compare(frame, w, h, _changed);
-        if (difference != FrameMemory.Difference.None)
+        var difference = _memory.Compare(frame, w, h, _changed, box.Scale > 0 ? HalfPixel / box.Scale : 0);
+        if (difference == FrameMemory.Difference.None && _kept)
         {
-            (_bounds, _previousBounds) = (_previousBounds, _bounds);
-            _bounds.Clear();
-            for (int i = 0; i < frame.Count; i++) _bounds.Add(ItemBounds.Of(frame[i], _text));
-            _memory.Remember(frame, w, h);
+            ShowKept(target, w, h);
+            return;
         }
-        bool small = difference == FrameMemory.Difference.Items && PlanRegions(frame.Count);
+        bool small = difference == FrameMemory.Difference.Items && PlanRegions(frame);
+        if (small && _kept)
+        {
+            // Only the changed items take their new values: the rest stay as the picture shows them, and the regions
+            // are drawn from what is shown, so an item that moved too little to count meets its old self at no seam.
+            _memory.RememberItems(frame, _changed);
+            for (int k = 0; k < _changed.Count; k++)
+            {
+                int i = _changed[k];
+                if (i >= frame.Count) continue;
+                while (_bounds.Count <= i) _bounds.Add(default);
+                _bounds[i] = _newBounds[k];
+            }
+            if (_bounds.Count > frame.Count) _bounds.RemoveRange(frame.Count, _bounds.Count - frame.Count);
+            Raylib.BeginTextureMode(target);
+            foreach (var region in _regions) _renderer.DrawRegion(_memory, frame.Background, box, region, _bounds);
+            Raylib.EndTextureMode();
+            ShowKept(target, w, h);
+            return;
+        }
 
+        _memory.Remember(frame, w, h);
+        _bounds.Clear();
+        for (int i = 0; i < frame.Count; i++) _bounds.Add(ItemBounds.Of(frame[i], _text));
         if (difference != FrameMemory.Difference.None && !small)
         {
             // Most of the picture changes (a scroll, a transition): drawn straight into the window, as cheap as it gets;
@@ -73,15 +98,15 @@ internal sealed class KeptPicture : IDisposable
             Raylib.EndDrawing();
             return;
         }
-        if (!_kept || small)
-        {
-            Raylib.BeginTextureMode(target);
-            if (_kept) foreach (var region in _regions) _renderer.DrawRegion(frame, box, region, _bounds);
-            else _renderer.Draw(frame, box);
-            Raylib.EndTextureMode();
-            _kept = true;
-        }
+        Raylib.BeginTextureMode(target);
+        _renderer.Draw(frame, box);
+        Raylib.EndTextureMode();
+        _kept = true;
+        ShowKept(target, w, h);
+    }
 
+    private static void ShowKept(RenderTexture2D target, int w, int h)
+    {
         Raylib.BeginDrawing();
         // The kept picture is opaque and as large as the window: copied row for row.
         FramebufferCopy.ToWindow(target, w, h);
@@ -89,14 +114,17 @@ internal sealed class KeptPicture : IDisposable
     }
 
     /// <summary>The places to redraw: the old and new bounds of every changed item, joined; false when a whole redraw is better.</summary>
-    private bool PlanRegions(int count)
+    private bool PlanRegions(DrawList frame)
     {
         _regions.Clear();
+        _newBounds.Clear();
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         foreach (int i in _changed)
         {
-            if (i < _previousBounds.Count) Add(_previousBounds[i].Intersect(screen));
-            if (i < count) Add(_bounds[i].Intersect(screen));
+            var now = i < frame.Count ? ItemBounds.Of(frame[i], _text) : default;
+            _newBounds.Add(now);
+            if (i < _bounds.Count) Add(_bounds[i].Intersect(screen));
+            if (i < frame.Count) Add(now.Intersect(screen));
         }
         // Joining two places can make a third one meet them: repeat until none meet.
         for (bool joined = true; joined;)

@@ -62,13 +62,14 @@ public static class Program
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
                 // A scene load is applied at the end of a frame, so the frame shows the scene that is active before it.
                 int loads = runtime.Scenes.LoadCount;
-                string shown = runtime.Scenes.Active.Name;
-                runtime.Frame(dt);
                 if (loads != loadsSeen)
                 {
+                    // Written as the frame showing the new scene is presented, before the rest of the frame's work.
                     loadsSeen = loads;
-                    runtime.Log.Write("", $"Scene drawn: {shown}, {SinceStart():0} ms after start");
+                    string shown = runtime.Scenes.Active.Name;
+                    platform.AfterNextPresent = () => runtime.Log.Write("", $"Scene drawn: {shown}, {SinceStart():0} ms after start");
                 }
+                runtime.Frame(dt);
                 awake.Update(runtime.Device.KeepScreenAwake && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden());
                 if (audio is SilentAudio silent) silent.Advance(dt);
 

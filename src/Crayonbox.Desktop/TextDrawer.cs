@@ -35,6 +35,13 @@ internal sealed class TextDrawer : IDisposable
         ? _bold ??= FontFace.Finish(_boldWork.GetAwaiter().GetResult())
         : _regular ??= FontFace.Finish(_regularWork.GetAwaiter().GetResult());
 
+    /// <summary>Uploads each face as soon as it is rasterised (during the logo), so the first frame with text does not wait for it.</summary>
+    public void FinishReady()
+    {
+        if (_regular == null && _regularWork.IsCompleted) _regular = FontFace.Finish(_regularWork.Result);
+        if (_bold == null && _boldWork.IsCompleted) _bold = FontFace.Finish(_boldWork.Result);
+    }
+
     public Vector2 Measure(string text, float fontSize, bool bold)
     {
         var lines = BreakLines(text, fontSize, null, bold);

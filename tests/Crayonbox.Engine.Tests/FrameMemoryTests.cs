@@ -81,4 +81,38 @@ public class FrameMemoryTests
         Assert.Equal(FrameMemory.Difference.Items, memory.Compare(next, 1280, 640, changed));
         Assert.Equal(new[] { 1, 3 }, changed);
     }
+
+    [Fact]
+    public void MovesBelowTheToleranceAddUpUntilTheyCountAndOnlyChangedItemsTakeNewValues()
+    {
+        var memory = new FrameMemory();
+        var changed = new List<int>();
+        memory.Remember(Frame(), 1280, 640);
+
+        // Two steps of 0.3 are each under the tolerance of 0.5, but together they are not.
+        var step = Frame();
+        step[0].Center += new Vector2(0.3f, 0);
+        step[1].Center += new Vector2(0, 0.3f);
+        Assert.Equal(FrameMemory.Difference.None, memory.Compare(step, 1280, 640, changed, tolerance: 0.5f));
+        step[0].Center += new Vector2(0.3f, 0);
+        Assert.Equal(FrameMemory.Difference.Items, memory.Compare(step, 1280, 640, changed, tolerance: 0.5f));
+        Assert.Equal(new[] { 0 }, changed);
+
+        memory.RememberItems(step, changed);
+        Assert.Equal(step[0].Center, memory[0].Center);
+        Assert.Equal(Vector2.Zero, memory[1].Center);
+        changed.Clear();
+        Assert.Equal(FrameMemory.Difference.None, memory.Compare(step, 1280, 640, changed, tolerance: 0.5f));
+
+        // A turn counts by how far it moves the corners; the points of a line count however little they move.
+        var turned = Frame();
+        turned[0].Center = step[0].Center;
+        turned[0].Rotation = 0.5f;
+        Assert.Equal(FrameMemory.Difference.None, memory.Compare(turned, 1280, 640, changed, tolerance: 0.5f));
+        turned[0].Rotation = 2;
+        Stroke[1] = new Vector2(50.1f, 60);
+        Assert.Equal(FrameMemory.Difference.Items, memory.Compare(turned, 1280, 640, changed, tolerance: 0.5f));
+        Stroke[1] = new Vector2(50, 60);
+        Assert.Equal(new[] { 0, 2 }, changed);
+    }
 }

@@ -42,6 +42,38 @@ public class TexturePixelsTests
     }
 
     [Fact]
+    public void APictureDecodedAheadIsDecodedOnceAndGivesItsPixelsBackWhenItWasNotDrawn()
+    {
+        _decodes = 0;
+        var drawn = FromFile();
+        drawn.DecodeSoon();
+        drawn.DecodeSoon();
+        Assert.Equal(16, drawn.PixelsForUpload().Length);
+        drawn.Uploaded();
+        drawn.ForgetUndrawnDecode();
+        Assert.Equal(1, _decodes);
+        Assert.True(drawn.PixelsReleased);
+
+        var undrawn = FromFile();
+        undrawn.DecodeSoon();
+        undrawn.Decode();
+        Assert.True(undrawn.HasPixels);
+        undrawn.ForgetUndrawnDecode();
+        Assert.False(undrawn.HasPixels);
+        Assert.True(undrawn.NotYetDecoded);
+        Assert.Equal(200, undrawn.GetPixel(1, 0).B);
+        Assert.Equal(3, _decodes);
+
+        // Pixels the game reads stay.
+        var read = FromFile();
+        read.KeepPixels = true;
+        read.DecodeSoon();
+        read.ForgetUndrawnDecode();
+        Assert.Equal(200, read.GetPixel(0, 0).A);
+        Assert.Equal(4, _decodes);
+    }
+
+    [Fact]
     public void PicturesTheGameReadsOrEditsAndPicturesMadeInCodeKeepTheirPixels()
     {
         var kept = FromFile();

@@ -17,6 +17,8 @@ public sealed class ResourceStore
     private readonly Dictionary<string, WeakReference<Sprite>> _sprites = new();
     private readonly HashSet<string> _unreadable = new();
     private readonly Dictionary<string, AudioClip?> _clips = new();
+    // Pictures decoded ahead for the next scene, held until its first frame is drawn.
+    private readonly List<Texture> _ahead = new();
 
     public ResourceStore(string root) => Root = root;
 
@@ -95,6 +97,28 @@ public sealed class ResourceStore
         if (tex == null) _unreadable.Add(path);
         else _textures[path] = new WeakReference<Texture>(tex);
         return tex;
+    }
+
+    /// <summary>
+    /// Starts decoding the pictures at <paramref name="paths"/> on worker threads and holds them, so a scene that loads
+    /// soon and shows them at once draws its first frame without waiting for their files.
+    /// </summary>
+    public void DecodeAhead(IEnumerable<string> paths, Action<Texture>? decode = null)
+    {
+        foreach (var path in paths)
+        {
+            // A missing picture is reported where the scene loads it, not here too.
+            if (FileFor(path, ImageExt) == null || LoadTexture(path) is not { } tex || _ahead.Contains(tex)) continue;
+            (decode ?? (t => t.DecodeSoon()))(tex);
+            _ahead.Add(tex);
+        }
+    }
+
+    /// <summary>Lets go of the pictures decoded ahead: those not drawn by now give their pixels back.</summary>
+    public void ReleaseDecodedAhead()
+    {
+        foreach (var tex in _ahead) tex.ForgetUndrawnDecode();
+        _ahead.Clear();
     }
 
     /// <summary>A fresh copy of the picture with its pixels decoded and kept, for code that reads them; null when it is missing.</summary>

@@ -17,6 +17,11 @@ public interface IPlatform
     Texture? ReadScreen();
     /// <summary>Whether addresses are handed to the system browser (false in tests).</summary>
     bool OpensBrowser { get; }
+    /// <summary>
+    /// Readies a picture a scene is about to show, off the frame (a logo's wait): by default its pixels decode on a
+    /// worker thread; a window may also prepare the copy it will upload.
+    /// </summary>
+    void DecodeAhead(Texture texture) => texture.DecodeSoon();
     /// <summary>Whether fingers are the pointer (a phone or tablet) rather than a mouse.</summary>
     bool IsTouchScreen => false;
 }

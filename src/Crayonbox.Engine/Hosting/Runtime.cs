@@ -91,11 +91,14 @@ public sealed class Runtime : IDisposable
     public bool CollectAfterSceneLoad { get; set; } = true;
 
     private bool _collectAfterFrame;
+    private bool _releaseAheadAfterFrame;
 
     private static void CollectUnused()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive: the memory of the freed arrays is given back too. A forced collection keeps the emptied regions
+        // committed for later (the map's decoded landscapes left 95 MB committed and unused).
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Set when the game asked to quit; the backend closes after the frame.</summary>
@@ -162,11 +165,20 @@ public sealed class Runtime : IDisposable
             FlushDestroy();
             // Collected once the new scene's first frame is drawn, when nothing refers to the old scene's pictures.
             _collectAfterFrame = CollectAfterSceneLoad;
+            _releaseAheadAfterFrame = true;
         }
-        else if (_collectAfterFrame)
+        else
         {
-            _collectAfterFrame = false;
-            CollectUnused();
+            if (_releaseAheadAfterFrame)
+            {
+                _releaseAheadAfterFrame = false;
+                Resources.ReleaseDecodedAhead();
+            }
+            if (_collectAfterFrame)
+            {
+                _collectAfterFrame = false;
+                CollectUnused();
+            }
         }
         Settings.Save();
         Log.Flush();

@@ -86,7 +86,7 @@ public sealed class SettingsStore
     {
         int i => "the int " + i.ToString(CultureInfo.InvariantCulture),
         float f => "the number " + f.ToString("R", CultureInfo.InvariantCulture),
-        string s => "the text " + JsonSerializer.Serialize(s.Length > 40 ? s[..40] + "..." : s),
+        string s => "the text " + Quoted(s.Length > 40 ? s[..40] + "..." : s),
         _ => v.GetType().Name,
     };
 
@@ -153,6 +153,10 @@ public sealed class SettingsStore
         }
     }
 
+    // A JSON string as the serializer writes one, without loading the serializer (its first use costs tens of
+    // milliseconds and a few megabytes, in the frame that first saves).
+    private static string Quoted(string s) => "\"" + JsonEncodedText.Encode(s).ToString() + "\"";
+
     /// <summary>The JSON text of the store: an object of numbers and strings; floats always carry a decimal point.</summary>
     public string ToJson()
     {
@@ -162,12 +166,12 @@ public sealed class SettingsStore
         {
             if (!first) sb.Append(',');
             first = false;
-            sb.Append('\n').Append("  ").Append(JsonSerializer.Serialize(k)).Append(": ");
+            sb.Append('\n').Append("  ").Append(Quoted(k)).Append(": ");
             sb.Append(v switch
             {
                 int i => i.ToString(CultureInfo.InvariantCulture),
                 float f => FloatText(f),
-                string s => JsonSerializer.Serialize(s),
+                string s => Quoted(s),
                 _ => "null",
             });
         }

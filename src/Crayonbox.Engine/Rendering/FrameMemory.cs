@@ -47,19 +47,51 @@ public sealed class FrameMemory
     /// How <paramref name="frame"/> differs from the remembered one; for <see cref="Difference.Items"/>, the indices that
     /// differ go into <paramref name="changed"/> (past the end of the shorter list, every index of the longer one).
     /// </summary>
-    public Difference Compare(DrawList frame, int targetWidth, int targetHeight, List<int> changed)
+    /// <remarks>
+    /// With a <paramref name="tolerance"/> (game units, about half a pixel of the target), an item that only moved,
+    /// grew or turned by less than that since it was remembered counts as the same: the picture keeps it where it was
+    /// drawn until it has gone that far, so a slow animation is not drawn again for changes no pixel would show.
+    /// </remarks>
+    public Difference Compare(DrawList frame, int targetWidth, int targetHeight, List<int> changed, float tolerance = 0)
     {
         Compared++;
         if (_count < 0 || _target != (targetWidth, targetHeight) || _background != frame.Background) return Difference.Whole;
         int common = Math.Min(_count, frame.Count);
         for (int i = 0; i < common; i++)
-            if (!SameValues(_items[i], frame[i]) || _versions[i] != Versions(frame[i])) changed.Add(i);
+            if (!SameValues(_items[i], frame[i], tolerance) || _versions[i] != Versions(frame[i])) changed.Add(i);
         for (int i = common; i < Math.Max(_count, frame.Count); i++) changed.Add(i);
         return changed.Count == 0 ? Difference.None : Difference.Items;
     }
 
     /// <summary>The remembered frame's item at an index (valid until the next <see cref="Remember"/>).</summary>
     public DrawItem? Previous(int index) => index < _count ? _items[index] : null;
+
+    /// <summary>Items in the remembered frame (0 when nothing is remembered).</summary>
+    public int Count => Math.Max(_count, 0);
+
+    /// <summary>The remembered frame's item at an index: what the kept picture shows there.</summary>
+    public DrawItem this[int index] => index < _count ? _items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>
+    /// Takes over only the listed items of <paramref name="frame"/> (those <see cref="Compare"/> found changed), and
+    /// its length; the others keep the values they were drawn with.
+    /// </summary>
+    public void RememberItems(DrawList frame, List<int> changed)
+    {
+        if (_count < 0) throw new InvalidOperationException("nothing is remembered yet");
+        Drawn++;
+        int old = _count;
+        _count = frame.Count;
+        while (_items.Count < _count) { _items.Add(new DrawItem()); _versions.Add(default); }
+        foreach (int i in changed)
+        {
+            if (i >= _count) continue;
+            Copy(frame[i], _items[i]);
+            _versions[i] = Versions(frame[i]);
+        }
+        for (int i = _count; i < Math.Max(old, _held); i++) _items[i] = new DrawItem();
+        _held = _count;
+    }
 
     /// <summary>Forgets the remembered frame, so the next one is drawn whole (the kept picture was lost).</summary>
     public void Forget() => _count = -1;
@@ -86,8 +118,8 @@ public sealed class FrameMemory
     private static (int, int, int, bool) Versions(DrawItem d) =>
         (d.Texture?.Version ?? 0, d.Mask?.Version ?? 0, d.Overlay?.Version ?? 0, d.Texture?.Smooth ?? false);
 
-    private static bool SameValues(DrawItem a, DrawItem b) =>
-        a.Kind == b.Kind && a.Center == b.Center && a.Size == b.Size && a.Rotation == b.Rotation
+    private static bool SameValues(DrawItem a, DrawItem b, float tolerance) =>
+        a.Kind == b.Kind && SamePlace(a, b, tolerance)
         && ReferenceEquals(a.Texture, b.Texture) && a.Uv == b.Uv && a.Color == b.Color
         && ReferenceEquals(a.Mask, b.Mask) && ReferenceEquals(a.Overlay, b.Overlay) && a.OverlayColor == b.OverlayColor
         && a.Border == b.Border && a.BorderScale == b.BorderScale && a.Clip == b.Clip
@@ -95,6 +127,20 @@ public sealed class FrameMemory
         && a.Bold == b.Bold && a.Wrap == b.Wrap && a.OutlineColor == b.OutlineColor && a.OutlineWidth == b.OutlineWidth
         && a.LineWidth == b.LineWidth && a.LineLoop == b.LineLoop && a.RoundCaps == b.RoundCaps && a.LineTextureMode == b.LineTextureMode
         && SameArray(a.Points, b.Points) && SameArray(a.Widths, b.Widths) && SameArray(a.Colors, b.Colors);
+
+    private static bool SamePlace(DrawItem a, DrawItem b, float tolerance)
+    {
+        if (a.Center == b.Center && a.Size == b.Size && a.Rotation == b.Rotation) return true;
+        if (tolerance <= 0) return false;
+        // Lines are drawn from their points; their other values place nothing.
+        if (a.Kind == DrawKind.Line) return false;
+        // How far a corner can have gone: the move, half the growth (it grows about its centre) and, for a turn, the
+        // half diagonal times the angle.
+        float reach = MathF.Max(a.Size.Length(), b.Size.Length()) / 2;
+        float turn = MathF.Abs(a.Rotation - b.Rotation) * MathF.PI / 180 * reach;
+        float growth = MathF.Max(MathF.Abs(a.Size.X - b.Size.X), MathF.Abs(a.Size.Y - b.Size.Y)) / 2;
+        return Vector2.Distance(a.Center, b.Center) + growth + turn < tolerance;
+    }
 
     // Arrays are compared by content: a line may keep its array and move its points in place.
     private static bool SameArray<T>(T[]? a, T[]? b) where T : IEquatable<T> =>

@@ -16,6 +16,8 @@ public sealed class Texture
     private byte[]? _pixels;
     private readonly Func<byte[]>? _decode;
     private bool _released;
+    private bool _uploaded;
+    private Task<byte[]>? _decoding;
 
     public Texture(int width, int height, byte[]? rgba = null)
     {
@@ -49,7 +51,7 @@ public sealed class Texture
     {
         get
         {
-            if (_pixels != null) return _pixels;
+            if (_pixels != null || TakeDecoding()) return _pixels!;
             if (_released)
                 throw new InvalidOperationException($"The pixels of the picture \"{Name}\" were let go once it was drawn; code that reads or edits a picture's pixels sets KeepPixels before it is first drawn");
             _pixels = Decoded();
@@ -69,6 +71,12 @@ public sealed class Texture
     /// <summary>Whether a backend can upload the picture again after letting its GPU copy go.</summary>
     public bool CanUploadAgain => _pixels != null || _decode != null;
 
+    /// <summary>
+    /// Whether a backend may upload a smaller copy for a picture drawn smaller than its size: a picture from a file that
+    /// the game neither reads nor edits (it is decoded again, whole, when it must be uploaded larger).
+    /// </summary>
+    public bool MayUploadSmaller => _decode != null && !KeepPixels && Version == 0;
+
     /// <summary>Whether the CPU copy of the pixels is in memory now.</summary>
     public bool HasPixels => _pixels != null;
 
@@ -84,21 +92,52 @@ public sealed class Texture
     /// </summary>
     public void Decode()
     {
-        if (NotYetDecoded) _pixels = Decoded();
+        if (NotYetDecoded && !TakeDecoding()) _pixels = Decoded();
+    }
+
+    /// <summary>
+    /// Starts decoding the pixels from the file on a worker thread (for a scene about to show the picture), so the frame
+    /// that first draws it does not wait for the file; whatever needs the pixels first waits for that decoding.
+    /// </summary>
+    public void DecodeSoon()
+    {
+        if (!NotYetDecoded || _decoding != null) return;
+        _decoding = Task.Run(Decoded);
+    }
+
+    /// <summary>
+    /// Lets go of pixels decoded ahead (<see cref="DecodeSoon"/>) for a picture that was not uploaded after all: they
+    /// are decoded again when the picture is first drawn.
+    /// </summary>
+    public void ForgetUndrawnDecode()
+    {
+        if (_decode == null || _released || _uploaded || KeepPixels || Version != 0) return;
+        _decoding = null;
+        _pixels = null;
+    }
+
+    // Takes the pixels of a decoding started ahead, waiting for it; false when there was none.
+    private bool TakeDecoding()
+    {
+        if (_decoding is not { } pending) return false;
+        _decoding = null;
+        _pixels ??= pending.GetAwaiter().GetResult();
+        return true;
     }
 
     /// <summary>
     /// The pixels for code that reads a picture once (to make another from it): the kept ones, else decoded afresh
     /// from the file and not kept, also after they were let go.
     /// </summary>
-    public byte[] PixelsOnce() => _pixels ?? (_decode != null ? Decoded() : throw new InvalidOperationException($"The pixels of the picture \"{Name}\" were let go once it was drawn"));
+    public byte[] PixelsOnce() => TakeDecoding() ? _pixels! : _pixels ?? (_decode != null ? Decoded() : throw new InvalidOperationException($"The pixels of the picture \"{Name}\" were let go once it was drawn"));
 
     /// <summary>For backends: the pixels to upload, decoded from the file again (and not kept) when they are not in memory.</summary>
-    public byte[] PixelsForUpload() => _pixels ?? Decoded();
+    public byte[] PixelsForUpload() => TakeDecoding() ? _pixels! : _pixels ?? Decoded();
 
     /// <summary>For backends, after an upload: a picture from a file that the game does not read or edit lets its pixels go.</summary>
     public void Uploaded()
     {
+        _uploaded = true;
         if ((_decode == null && !ReleaseAfterUpload) || KeepPixels) return;
         _pixels = null;
         _released = true;

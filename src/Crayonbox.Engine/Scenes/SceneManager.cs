@@ -69,6 +69,16 @@ public sealed class SceneManager
 
     public bool LoadPending => _pendingLoad.HasValue;
 
+    /// <summary>
+    /// Announces a load to come: the pictures the named scene's first frame shows start decoding on worker threads
+    /// now (a logo's wait), and are held until that frame is drawn.
+    /// </summary>
+    public void DecodeAhead(string name)
+    {
+        int index = Catalog.IndexOf(name);
+        if (index >= 0) _rt.Resources.DecodeAhead(Catalog.FirstPicturesAt(index), _rt.Platform.DecodeAhead);
+    }
+
     internal void KeepAcrossLoads(GameObject obj)
     {
         var root = obj.Transform;

@@ -47,8 +47,13 @@ public static class MapScene
         content.Pivot = Ui.Left;
         map.Content = content;
         map.Scroll = Ui.ScrollView(view, content, horizontal: true, clip: false, wheelStep: WheelStep);
+        var landscape = shell.GameObject.AddComponent(new MapLandscape { Scroll = map.Scroll, Content = content });
         for (int a = 0; a < 5; a++)
-            Ui.Image(content, "Area " + a, "Clustro/Map/Area" + a, Ui.Left, new Vector2(AreaWidth + 2, AreaHeight), new Vector2(a * AreaWidth + AreaWidth / 2, 0), preserveAspect: false).RaycastTarget = false;
+        {
+            var area = Ui.Image(content, "Area " + a, "Clustro/Map/Area" + a, Ui.Left, new Vector2(AreaWidth + 2, AreaHeight), new Vector2(a * AreaWidth + AreaWidth / 2, 0), preserveAspect: false);
+            area.RaycastTarget = false;
+            landscape.Areas.Add(area);
+        }
 
         var dots = Ui.Fill(content, "Path");
         for (int n = 1; n < ClustroLevelBook.Count; n++)

@@ -15,7 +15,7 @@ public static class GameScenes
 
     public static SceneCatalog Catalog { get; } = new SceneCatalog()
         .Add("Logo", LogoScene.Build)
-        .Add("Menu", MenuScene.Build)
+        .Add("Menu", MenuScene.Build, MenuScene.FirstPictures)
         .Add("Modes", ModesScene.Build)
         .Add("Album", AlbumScene.Build)
         .Add("Coloring", ColouringScene.Build)

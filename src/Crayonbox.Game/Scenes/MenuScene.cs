@@ -2,6 +2,7 @@ using System.Numerics;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
@@ -13,6 +14,26 @@ namespace Crayonbox.Game.Scenes;
 /// <summary>"Menu": the main menu with the play button, the menu buttons, the settings group, the credits and the scoreboard.</summary>
 public static class MenuScene
 {
+    private static readonly string[] FixedPictures =
+    {
+        "Backgrounds/Menu", "UI/Logo", "UI/Circle", "UI/Panel", "UI/Button", "UI/Sparkle", "Icons/Settings", "Icons/Level",
+        "Icons/Coin", "Icons/Play", "Icons/Profile", "Icons/Trophy",
+        // The set-up panel of a first start.
+        "Icons/Refresh", "Flags/Lang0", "Icons/ArrowLeft", "Icons/ArrowRight", "Icons/Check", "Icons/Close",
+    };
+
+    /// <summary>
+    /// The pictures the menu's first frame shows, on a first start (the set-up panel) and later (the menu buttons and
+    /// the player's emblem and portrait on the bar): decoded during the logo's wait.
+    /// </summary>
+    public static IEnumerable<string> FirstPictures()
+    {
+        foreach (var p in FixedPictures) yield return p;
+        if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) < 3) yield break;
+        yield return "Classes/Class" + Settings.GetInt(ProfileKeys.ClassDeger);
+        yield return "Characters/Char" + Settings.GetInt(ProfileKeys.KarakterDeger);
+    }
+
     public static void Build()
     {
         PersistentLayout.Build();

@@ -9,7 +9,12 @@ public sealed class LogoPause : Behaviour
     public float sleepTime = 5f;
     public string nextSceneName = "";
 
-    protected override void Start() => CallAfter(Proceed, sleepTime);
+    protected override void Start()
+    {
+        // The next scene's pictures decode while the logo shows, so it appears as soon as the wait is over.
+        if (nextSceneName.Length > 0) SceneFlow.DecodeAhead(nextSceneName);
+        CallAfter(Proceed, sleepTime);
+    }
 
     private void Proceed()
     {
