@@ -134,11 +134,12 @@ public sealed class FrameMemory
         if (tolerance <= 0) return false;
         // Lines are drawn from their points; their other values place nothing.
         if (a.Kind == DrawKind.Line) return false;
-        // A turn moves the corners by the half diagonal times the angle.
+        // How far a corner can have gone: the move, half the growth (it grows about its centre) and, for a turn, the
+        // half diagonal times the angle.
         float reach = MathF.Max(a.Size.Length(), b.Size.Length()) / 2;
         float turn = MathF.Abs(a.Rotation - b.Rotation) * MathF.PI / 180 * reach;
-        return Vector2.Distance(a.Center, b.Center) + turn < tolerance
-            && MathF.Abs(a.Size.X - b.Size.X) < tolerance && MathF.Abs(a.Size.Y - b.Size.Y) < tolerance;
+        float growth = MathF.Max(MathF.Abs(a.Size.X - b.Size.X), MathF.Abs(a.Size.Y - b.Size.Y)) / 2;
+        return Vector2.Distance(a.Center, b.Center) + growth + turn < tolerance;
     }
 
     // Arrays are compared by content: a line may keep its array and move its points in place.
