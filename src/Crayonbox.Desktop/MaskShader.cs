@@ -26,23 +26,28 @@ internal sealed class MaskShader : IDisposable
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly int _maskLoc, _quadUvLoc;
+    private Shader _shader;
+    private int _maskLoc, _quadUvLoc;
+    private bool? _available;
 
-    public MaskShader()
+    /// <summary>
+    /// Whether masked pictures can be drawn masked. The shader is compiled on the first masked picture: most scenes
+    /// draw none, and a compiled program holds about a megabyte in a software renderer.
+    /// </summary>
+    public bool Available => _available ??= Compile();
+
+    private bool Compile()
     {
         _shader = Load();
-        Available = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (!Available)
+        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
         {
             Console.WriteLine("Masks: the mask shader did not compile, masked pictures are drawn whole");
-            return;
+            return false;
         }
         _maskLoc = Raylib.GetShaderLocation(_shader, "mask");
         _quadUvLoc = Raylib.GetShaderLocation(_shader, "quadUv");
+        return true;
     }
-
-    public bool Available { get; }
 
     private static unsafe Shader Load()
     {
@@ -62,6 +67,6 @@ internal sealed class MaskShader : IDisposable
 
     public void Dispose()
     {
-        if (Available) Raylib.UnloadShader(_shader);
+        if (_available == true) Raylib.UnloadShader(_shader);
     }
 }

@@ -20,19 +20,9 @@ public sealed class Gold : Behaviour
     public static readonly Color SpendColour = new(1f, 0f, 0f, 1f);
     public static readonly Color SteadyColour = new(1f, 1f, 1f, 1f);
 
-    private static readonly IFormatProvider GroupedDigits = GreekOrDots();
-
-    /// <summary>Greek grouping puts a full stop between thousands; without ICU data the same separator is set by hand.</summary>
-    private static IFormatProvider GreekOrDots()
-    {
-        try
-        {
-            var greek = CultureInfo.GetCultureInfo("el-GR");
-            if (greek.NumberFormat.NumberGroupSeparator == ".") return greek;
-        }
-        catch (CultureNotFoundException) { }
-        return new NumberFormatInfo { NumberGroupSeparator = ".", NumberDecimalSeparator = ",", NegativeSign = "-" };
-    }
+    // Greek grouping (a full stop between thousands), set by hand: loading the Greek culture's data would cost about a
+    // megabyte of ICU data for one separator.
+    private static readonly NumberFormatInfo GroupedDigits = new() { NumberGroupSeparator = ".", NumberDecimalSeparator = ",", NegativeSign = "-" };
 
     /// <summary>An amount as the display shows it: at least two digits, full stops between thousands (05, 00, 1.200).</summary>
     public static string AmountText(int amount) => string.Format(GroupedDigits, "{0:0,0}", amount);
