@@ -72,7 +72,17 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
             if (d.Overlay is { NotYetDecoded: true } o && !_toDecode.Contains(o)) _toDecode.Add(o);
         }
         if (_toDecode.Count == 1) _toDecode[0].Decode();
-        else if (_toDecode.Count > 1) Parallel.ForEach(_toDecode, t => t.Decode());
+        else if (_toDecode.Count > 1)
+        {
+            var others = new Task[_toDecode.Count - 1];
+            for (int i = 1; i < _toDecode.Count; i++)
+            {
+                var t = _toDecode[i];
+                others[i - 1] = Task.Run(t.Decode);
+            }
+            _toDecode[0].Decode();
+            Task.WaitAll(others);
+        }
     }
 
     public void DecodeAhead(Texture texture) => _textures.PrepareAhead(texture);

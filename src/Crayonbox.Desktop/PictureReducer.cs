@@ -6,6 +6,8 @@ namespace Crayonbox.Desktop;
 /// </summary>
 internal static class PictureReducer
 {
+    private const int SpreadFromPixels = 256 * 256;
+
     public static byte[] Reduce(byte[] rgba, int width, int height, int newWidth, int newHeight)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("the pixels do not match the size", nameof(rgba));
@@ -13,37 +15,63 @@ internal static class PictureReducer
         var columns = Spans(width, newWidth);
         var rows = Spans(height, newHeight);
         var result = new byte[newWidth * newHeight * 4];
-        // A row at a time: the old rows it covers summed (colour premultiplied by alpha), then the columns.
-        Parallel.For(0, newHeight, () => new float[width * 4], (y, _, sum) =>
+        // On a worker (pictures readied ahead, several side by side) the rows go one after another; the window's
+        // thread spreads a large picture's rows over the cores so its frame stays short.
+        if (Thread.CurrentThread.IsThreadPoolThread || newWidth * newHeight < SpreadFromPixels)
         {
-            Array.Clear(sum);
-            foreach (var (source, weight) in rows[y])
-            {
-                int row = source * width * 4;
-                for (int x = 0, i = row; x < width; x++, i += 4)
-                {
-                    float w = weight * rgba[i + 3];
-                    sum[x * 4] += rgba[i] * w; sum[x * 4 + 1] += rgba[i + 1] * w; sum[x * 4 + 2] += rgba[i + 2] * w; sum[x * 4 + 3] += w;
-                }
-            }
-            for (int x = 0; x < newWidth; x++)
-            {
-                float r = 0, g = 0, b = 0, a = 0;
-                foreach (var (source, weight) in columns[x])
-                {
-                    int i = source * 4;
-                    r += sum[i] * weight; g += sum[i + 1] * weight; b += sum[i + 2] * weight; a += sum[i + 3] * weight;
-                }
-                int o = (y * newWidth + x) * 4;
-                if (a > 0)
-                {
-                    result[o] = ToByte(r / a); result[o + 1] = ToByte(g / a); result[o + 2] = ToByte(b / a);
-                }
-                result[o + 3] = ToByte(a);
-            }
-            return sum;
-        }, _ => { });
+            var sum = new float[width * 4];
+            for (int y = 0; y < newHeight; y++) Row(rgba, width, rows[y], columns, result, y, sum);
+        }
+        else Spread(rgba, width, rows, columns, result);
         return result;
+    }
+
+    /// <summary>The rows in one band per core, side by side.</summary>
+    private static void Spread(byte[] rgba, int width, (int Source, float Weight)[][] rows, (int Source, float Weight)[][] columns, byte[] result)
+    {
+        int bands = Math.Clamp(Environment.ProcessorCount, 1, 8), per = (rows.Length + bands - 1) / bands;
+        var work = new Task[bands];
+        for (int b = 0; b < bands; b++)
+        {
+            int from = b * per, to = Math.Min(rows.Length, from + per);
+            work[b] = Task.Run(() =>
+            {
+                var sum = new float[width * 4];
+                for (int y = from; y < to; y++) Row(rgba, width, rows[y], columns, result, y, sum);
+            });
+        }
+        Task.WaitAll(work);
+    }
+
+    /// <summary>One new row: the old rows it covers summed (colour premultiplied by alpha), then the columns.</summary>
+    private static void Row(byte[] rgba, int width, (int Source, float Weight)[] rowSpan, (int Source, float Weight)[][] columns, byte[] result, int y, float[] sum)
+    {
+        Array.Clear(sum);
+        foreach (var (source, weight) in rowSpan)
+        {
+            int row = source * width * 4;
+            for (int x = 0, i = row; x < width; x++, i += 4)
+            {
+                float w = weight * rgba[i + 3];
+                sum[x * 4] += rgba[i] * w; sum[x * 4 + 1] += rgba[i + 1] * w; sum[x * 4 + 2] += rgba[i + 2] * w; sum[x * 4 + 3] += w;
+            }
+        }
+        int newWidth = columns.Length;
+        for (int x = 0; x < newWidth; x++)
+        {
+            float r = 0, g = 0, b = 0, a = 0;
+            foreach (var (source, weight) in columns[x])
+            {
+                int i = source * 4;
+                r += sum[i] * weight; g += sum[i + 1] * weight; b += sum[i + 2] * weight; a += sum[i + 3] * weight;
+            }
+            int o = (y * newWidth + x) * 4;
+            if (a > 0)
+            {
+                result[o] = ToByte(r / a); result[o + 1] = ToByte(g / a); result[o + 2] = ToByte(b / a);
+            }
+            result[o + 3] = ToByte(a);
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
