@@ -23,7 +23,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public DesktopPlatform(string assetsRoot, IAudioOutput audio)
     {
         Audio = audio;
-        _text = new TextDrawer(Path.Combine(assetsRoot, "Fonts"));
+        _text = new TextDrawer(Path.Combine(assetsRoot, "Fonts"), WindowBox.Scale);
         _renderer = new FrameRenderer(_textures, _mask, _text);
         _picture = new KeptPicture(_renderer, _text);
         // Pictures readied before the first frame (the logo's wait) are sized for the window as it is.
@@ -46,9 +46,10 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public void Present(DrawList frame)
     {
         _last = frame;
-        _text.FinishReady();
+        var box = WindowBox;
+        if (_text.FinishReady(box.Scale)) _picture.Forget();
         DecodeNewPictures(frame);
-        _picture.Present(frame, WindowBox);
+        _picture.Present(frame, box);
         _textures.EndFrame(frame);
         FramesPresented++;
         if (AfterNextPresent is { } after)

@@ -3,10 +3,28 @@ using Raylib_cs;
 
 namespace Crayonbox.Desktop;
 
-/// <summary>One TTF rasterised once at a large size with the letters of every language of the game, mipmapped so it stays smooth at any size.</summary>
+/// <summary>
+/// One TTF with the letters of every language of the game, rasterised at the size the window needs and mipmapped so it
+/// stays smooth at any size. Text is laid out with the letters' widths at <see cref="MetricsSize"/> whatever size the
+/// atlas has, so lines break and words sit alike in every window.
+/// </summary>
 internal sealed class FontFace : IDisposable
 {
-    public const int BaseSize = 96;
+    /// <summary>The size the letters' widths are taken at, and the largest atlas.</summary>
+    public const int MetricsSize = 96;
+
+    /// <summary>The smallest atlas: smaller text is drawn from its mipmaps.</summary>
+    public const int SmallestSize = 48;
+
+    /// <summary>
+    /// The atlas size for a window scale (window pixels per game unit): the full size from a 1920-pixel-wide window
+    /// up, in proportion below (64 on a 1280 x 640 window), in steps of 8.
+    /// </summary>
+    public static int SizeFor(float windowScale)
+    {
+        float wanted = MetricsSize * windowScale * Crayonbox.Engine.Rendering.Screen.Width / 1920f;
+        return Math.Clamp((int)MathF.Ceiling(wanted / 8) * 8, SmallestSize, MetricsSize);
+    }
 
     private static readonly int[] Extras =
     {
@@ -18,13 +36,23 @@ internal sealed class FontFace : IDisposable
 
     private readonly bool _owned;
 
-    private FontFace(Font font, bool owned)
+    // Each glyph's advance at MetricsSize, in the order of the font's glyphs.
+    private readonly int[]? _widths;
+
+    private FontFace(Font font, bool owned, int[]? widths)
     {
         Font = font;
         _owned = owned;
+        _widths = widths;
     }
 
     public Font Font { get; }
+
+    /// <summary>The size the atlas was rasterised at.</summary>
+    public int AtlasSize => Font.BaseSize;
+
+    /// <summary>The letters' widths, for an atlas of another size made later.</summary>
+    public int[]? Widths => _widths;
 
     /// <summary>Every code point the game's texts use: U+0020-U+017F plus typographic punctuation, the euro and arrows.</summary>
     public static int[] Codepoints() => Enumerable.Range(0x20, 0x17F - 0x20 + 1).Where(c => c is < 0x7F or >= 0xA0).Concat(Extras).ToArray();
@@ -39,36 +67,70 @@ internal sealed class FontFace : IDisposable
         /// <summary>The atlas's coverage, one byte a pixel, every mipmap level after the one before (native memory).</summary>
         public unsafe byte* Levels;
         public int Width, Height, Mipmaps;
+        public int[]? Widths;
+        public int Size = MetricsSize;
     }
 
     /// <summary>
-    /// Rasterises a TTF (the slow part: a quarter of a second for both faces) on a worker thread, with the atlas's
-    /// mipmaps (made on the window's thread they cost more than a tenth of a second in a software renderer). The glyph
-    /// bitmaps go once they are packed into the atlas: text is drawn from the atlas alone.
+    /// Rasterises a TTF at <paramref name="size"/> (the slow part: a quarter of a second for both faces at full size) on
+    /// a worker thread, with the atlas's mipmaps (made on the window's thread they cost more than a tenth of a second in
+    /// a software renderer). The glyph bitmaps go once they are packed into the atlas: text is drawn from the atlas
+    /// alone. The letters' widths at <see cref="MetricsSize"/> come from <paramref name="widths"/>, or are measured.
     /// </summary>
-    public static Task<Rasterised?> RasteriseAsync(string path) => Task.Run(() =>
+    public static Task<Rasterised?> RasteriseAsync(string path, int size = MetricsSize, int[]? widths = null) => Task.Run(async () =>
     {
-        try { return Rasterise(path); }
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var data = File.ReadAllBytes(path);
+            var measured = widths != null || size == MetricsSize ? null : Task.Run(() => MeasureWidths(data));
+            var result = Rasterise(path, data, size);
+            if (result == null) return null;
+            result.Widths = widths ?? (measured != null ? await measured.ConfigureAwait(false) : result.Widths);
+            return result.Widths == null || result.Widths.Length != result.Count ? null : result;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     });
 
-    private static unsafe Rasterised? Rasterise(string path)
+    /// <summary>Each glyph's advance at <see cref="MetricsSize"/>, as raylib lays glyphs out (the glyph's width where it gives none).</summary>
+    private static unsafe int[]? MeasureWidths(byte[] data)
     {
-        if (!File.Exists(path)) return null;
-        var data = File.ReadAllBytes(path);
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, MetricsSize, cps, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null) return null;
+        try { return MeasuredWidths(glyphs, codepoints.Length); }
+        finally { Raylib.UnloadFontData(glyphs, codepoints.Length); }
+    }
+
+    private static unsafe int[] MeasuredWidths(GlyphInfo* glyphs, int count)
+    {
+        var widths = new int[count];
+        for (int i = 0; i < count; i++) widths[i] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : glyphs[i].Image.Width;
+        return widths;
+    }
+
+    private static unsafe Rasterised? Rasterise(string path, byte[] data, int size)
+    {
         var codepoints = Codepoints();
         var result = new Rasterised { Path = path, Count = codepoints.Length };
         fixed (byte* file = data)
         fixed (int* cps = codepoints)
         {
-            result.Glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+            result.Glyphs = Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
         }
         if (result.Glyphs == null) return null;
+        if (size == MetricsSize) result.Widths = MeasuredWidths(result.Glyphs, result.Count);
         Rectangle* recs = null;
         // Skyline packing fills the atlas from the top, and the rows below the last glyph are left out: a third of
         // the height raylib picks (a power of two) holds every glyph.
-        var atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, result.Count, BaseSize, GlyphPadding, SkylinePacking);
+        var atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, result.Count, size, GlyphPadding, SkylinePacking);
         result.Recs = recs;
+        result.Size = size;
         float used = 0;
         for (int i = 0; i < result.Count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
         for (int i = 0; i < result.Count; i++)
@@ -103,7 +165,7 @@ internal sealed class FontFace : IDisposable
         if (r == null || r.Levels == null)
         {
             Console.WriteLine($"WARNING: FONT: {r?.Path ?? "a font file"} could not be loaded; the built-in font is used");
-            return new FontFace(Raylib.GetFontDefault(), owned: false);
+            return new FontFace(Raylib.GetFontDefault(), owned: false, widths: null);
         }
         Texture2D texture;
         try { texture = AtlasLevels.Upload(r.Levels, r.Width, r.Height, r.Mipmaps); }
@@ -113,8 +175,8 @@ internal sealed class FontFace : IDisposable
             r.Levels = null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        var font = new Font { BaseSize = BaseSize, GlyphCount = r.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = r.Recs, Glyphs = r.Glyphs };
-        return new FontFace(font, owned: true);
+        var font = new Font { BaseSize = r.Size, GlyphCount = r.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = r.Recs, Glyphs = r.Glyphs };
+        return new FontFace(font, owned: true, r.Widths);
     }
 
 
@@ -124,10 +186,10 @@ internal sealed class FontFace : IDisposable
         if (!_advance.TryGetValue(codepoint, out var a))
         {
             int i = Raylib.GetGlyphIndex(Font, codepoint);
-            a = Font.Glyphs[i].AdvanceX != 0 ? Font.Glyphs[i].AdvanceX : Font.Recs[i].Width;
+            a = _widths != null ? _widths[i] : Font.Glyphs[i].AdvanceX != 0 ? Font.Glyphs[i].AdvanceX : Font.Recs[i].Width;
             _advance[codepoint] = a;
         }
-        return a * fontSize / Font.BaseSize;
+        return a * fontSize / (_widths != null ? MetricsSize : Font.BaseSize);
     }
 
     public float Width(ReadOnlySpan<int> codepoints, float fontSize)

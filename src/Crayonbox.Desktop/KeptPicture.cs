@@ -45,6 +45,13 @@ internal sealed class KeptPicture : IDisposable
     public int Shown => _memory.Compared;
     public int Drawn => _memory.Drawn;
 
+    /// <summary>The next frame is drawn whole: something outside the frame's items changed how they look (the text's atlases).</summary>
+    public void Forget()
+    {
+        _memory.Forget();
+        _kept = false;
+    }
+
     public void Present(DrawList frame, Letterbox box)
     {
         int w = Math.Max(1, box.TargetWidth), h = Math.Max(1, box.TargetHeight);

@@ -15,31 +15,62 @@ internal sealed class TextDrawer : IDisposable
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
-    private readonly Task<FontFace.Rasterised?> _regularWork, _boldWork;
+    private readonly string _fontsFolder;
+    private Task<FontFace.Rasterised?> _regularWork, _boldWork;
     private FontFace? _regular, _bold;
+    // Atlases being made for a larger window, with their size.
+    private (Task<FontFace.Rasterised?> Regular, Task<FontFace.Rasterised?> Bold, int Size)? _larger;
+    // The largest size asked for, so a size that could not be made is not asked for again.
+    private int _asked;
     private readonly Dictionary<(string Text, float Size, float Wrap, bool Bold), List<int[]>> _lineCache = new();
 
     private const string RegularFile = "Andika-Regular.ttf", BoldFile = "Andika-Bold.ttf";
 
+    // A window this much larger than the atlases were made for has them made again.
+    private const float RemakeAbove = 1.15f;
+
     /// <summary>The font files, relative to the assets folder: the game shows no text without them.</summary>
     public static IReadOnlyList<string> FontFiles { get; } = new[] { "Fonts/" + RegularFile, "Fonts/" + BoldFile };
 
-    public TextDrawer(string fontsFolder)
+    public TextDrawer(string fontsFolder, float windowScale)
     {
+        _fontsFolder = fontsFolder;
         // Rasterised while the first frames (the logo) are shown; the first text waits for its face if need be.
-        _regularWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, RegularFile));
-        _boldWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, BoldFile));
+        int size = FontFace.SizeFor(windowScale);
+        _regularWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, RegularFile), size);
+        _boldWork = FontFace.RasteriseAsync(Path.Combine(fontsFolder, BoldFile), size);
     }
 
     private FontFace Face(bool bold) => bold
         ? _bold ??= FontFace.Finish(_boldWork.GetAwaiter().GetResult())
         : _regular ??= FontFace.Finish(_regularWork.GetAwaiter().GetResult());
 
-    /// <summary>Uploads each face as soon as it is rasterised (during the logo), so the first frame with text does not wait for it.</summary>
-    public void FinishReady()
+    /// <summary>
+    /// Uploads each face as soon as it is rasterised (during the logo), so the first frame with text does not wait for
+    /// it; and, for a window grown well past the atlases' size, makes larger ones on workers and swaps them in when both
+    /// are ready. True when text now looks different (a swap), so what is on screen is drawn again.
+    /// </summary>
+    public bool FinishReady(float windowScale)
     {
         if (_regular == null && _regularWork.IsCompleted) _regular = FontFace.Finish(_regularWork.Result);
         if (_bold == null && _boldWork.IsCompleted) _bold = FontFace.Finish(_boldWork.Result);
+        if (_regular is not { Widths: { } regularWidths } regular || _bold is not { Widths: { } boldWidths } bold) return false;
+        int wanted = FontFace.SizeFor(windowScale);
+        if (_larger == null && wanted > _asked && wanted > MathF.Min(regular.AtlasSize, bold.AtlasSize) * RemakeAbove)
+        {
+            _asked = wanted;
+            _larger = (FontFace.RasteriseAsync(Path.Combine(_fontsFolder, RegularFile), wanted, regularWidths),
+                FontFace.RasteriseAsync(Path.Combine(_fontsFolder, BoldFile), wanted, boldWidths), wanted);
+        }
+        if (_larger is not { } larger || !larger.Regular.IsCompleted || !larger.Bold.IsCompleted) return false;
+        _larger = null;
+        if (larger.Regular.Result == null || larger.Bold.Result == null) return false;
+        regular.Dispose();
+        bold.Dispose();
+        _regular = FontFace.Finish(larger.Regular.Result);
+        _bold = FontFace.Finish(larger.Bold.Result);
+        (_regularWork, _boldWork) = (larger.Regular, larger.Bold);
+        return true;
     }
 
     public Vector2 Measure(string text, float fontSize, bool bold)
@@ -107,15 +138,26 @@ internal sealed class TextDrawer : IDisposable
             float y = top - i * lineH - (lineH - size) / 2;
             var pos = origin + new Vector2(x * s, -y * s);
             if (!turned) pos = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
-            fixed (int* cps = line)
-            {
-                if (outlined)
-                    foreach (var dir in OutlineDirections)
-                        Raylib.DrawTextCodepoints(face.Font, cps, line.Length, pos + dir * ow, px, 0, outline);
-                Raylib.DrawTextCodepoints(face.Font, cps, line.Length, pos, px, 0, fill);
-            }
+            if (outlined)
+                foreach (var dir in OutlineDirections)
+                    DrawLine(face, line, pos + dir * ow, px, outline);
+            DrawLine(face, line, pos, px, fill);
         }
         if (turned) Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// One line's glyphs, each where the letters' widths put it (as measured), so the atlas's own size never moves
+    /// a letter.
+    /// </summary>
+    private static void DrawLine(FontFace face, int[] line, Vector2 pos, float px, Color color)
+    {
+        float x = 0;
+        foreach (int cp in line)
+        {
+            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(pos.X + x, pos.Y), px, color);
+            x += face.Advance(cp, px);
+        }
     }
 
     public void Dispose()
