@@ -20,7 +20,7 @@ public sealed class XDisplay : IDisposable
         if (Tools.HasDisplay) return new XDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (Taken(n)) continue;
             var psi = new ProcessStartInfo(Tools.Find("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var xvfb = Process.Start(psi)!;
@@ -29,13 +29,41 @@ public sealed class XDisplay : IDisposable
             xvfb.BeginOutputReadLine();
             xvfb.BeginErrorReadLine();
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!xvfb.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new XDisplay($":{n}", xvfb);
+            while (DateTime.UtcNow < deadline && !xvfb.HasExited && !Answers(n)) Thread.Sleep(50);
+            if (!xvfb.HasExited && Answers(n)) return new XDisplay($":{n}", xvfb);
             // Another server took the number first: try the next one.
             if (!xvfb.HasExited) xvfb.Kill();
             xvfb.Dispose();
         }
         throw new InvalidOperationException("no free X display number for Xvfb");
+    }
+
+    /// <summary>
+    /// A display is taken while the server named in its lock file runs. Servers that were killed leave their lock and
+    /// socket behind; a new server clears them, so they do not count.
+    /// </summary>
+    private static bool Taken(int n)
+    {
+        try
+        {
+            var text = File.ReadAllText($"/tmp/.X{n}-lock").Trim();
+            return !int.TryParse(text, out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (FileNotFoundException) { return false; }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+    }
+
+    /// <summary>Whether a server accepts connections on the display's socket (a socket left by a killed one refuses them).</summary>
+    private static bool Answers(int n)
+    {
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        try
+        {
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException) { return false; }
     }
 
     public void Dispose()
