@@ -85,6 +85,10 @@ public sealed class DrawingEngineTests
         Assert.Equal(new[] { Color.Red, Color.White, Color.Black }, colours);
         Assert.Equal("Front Image", host.Runtime.Events.RaycastTop(new Vector2(1080, 540))!.Name);
         Assert.Equal("Back Image", host.Runtime.Events.RaycastTop(new Vector2(100, 100))!.Name);
+        // The pointer is looked up every frame: an idle screen must not make garbage doing it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) host.Runtime.Events.RaycastTop(new Vector2(1080, 540));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -40,11 +40,25 @@ public sealed class EventSystem
         return hits;
     }
 
+    /// <summary>The topmost ray-cast target under a point (the last one drawn), found without allocating: it runs every frame.</summary>
     public GameObject? RaycastTop(Vector2 p)
     {
-        var all = RaycastAll(p);
-        return all.Count > 0 ? all[0] : null;
+        _probe = p;
+        _top = null;
+        UiWalker.Walk(_rt.Registry, _topVisit ??= (g, _, clip, ray) =>
+        {
+            if (!ray) return;
+            if (clip is { } c && !c.Contains(_probe)) return;
+            if (g.RectTransform.ContainsScreenPoint(_probe)) _top = g.GameObject;
+        });
+        var top = _top;
+        _top = null;
+        return top;
     }
+
+    private Vector2 _probe;
+    private GameObject? _top;
+    private UiWalker.Visit? _topVisit;
 
     private static T? Handler<T>(GameObject? g) where T : class
     {

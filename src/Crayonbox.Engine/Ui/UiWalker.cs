@@ -21,9 +21,12 @@ internal static class UiWalker
     {
         var g = t.GameObject;
         if (!g.ActiveSelf) return;
-        foreach (var c in g.Components)
+        // Indexed, not foreach: the walk runs every frame for the pointer and the drawing, and an enumerator over the
+        // read-only list would be allocated for every element.
+        var components = g.Components;
+        for (int k = 0; k < components.Count; k++)
         {
-            if (c is CanvasGroup cg && cg.Enabled)
+            if (components[k] is CanvasGroup cg && cg.Enabled)
             {
                 alpha *= cg.Alpha;
                 raycastable &= cg.BlocksRaycasts && cg.Interactable;
@@ -36,8 +39,8 @@ internal static class UiWalker
             var r = rt.WorldRect;
             ownClip = clip is { } cl ? cl.Intersect(r) : r;
         }
-        foreach (var c in g.Components)
-            if (c is Graphic gr && gr.Enabled && !gr.IsDestroyed) visit(gr, Color.White.WithAlpha(alpha) * ButtonTint(gr), clip, raycastable && gr.RaycastTarget);
+        for (int k = 0; k < components.Count; k++)
+            if (components[k] is Graphic gr && gr.Enabled && !gr.IsDestroyed) visit(gr, Color.White.WithAlpha(alpha) * ButtonTint(gr), clip, raycastable && gr.RaycastTarget);
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Node(children[i], alpha, ownClip, raycastable, visit);
     }
