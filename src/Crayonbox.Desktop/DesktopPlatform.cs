@@ -25,7 +25,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         Audio = audio;
         _text = new TextDrawer(Path.Combine(assetsRoot, "Fonts"), WindowBox.Scale);
         _renderer = new FrameRenderer(_textures, _mask, _text);
-        _picture = new KeptPicture(_renderer, _text);
+        _picture = new KeptPicture(_renderer, _text, _textures);
         // Pictures readied before the first frame (the logo's wait) are sized for the window as it is.
         _textures.WindowScale = WindowBox.Scale;
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Image = Raylib_cs.Image;
+using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Rendering;
 
 namespace Crayonbox.Desktop;
@@ -35,6 +36,10 @@ internal sealed class GpuTextures : IDisposable
     // they were asked for in.
     private readonly Dictionary<long, (Task<(int Width, int Height, byte[] Pixels)> Work, long Asked)> _ahead = new();
     private readonly List<long> _stale = new();
+    // For small pictures (panels, plates), which cells of the uploaded copy are wholly opaque, by texture id, with the
+    // version they were read at: what lies under such a panel's inside does not show.
+    private readonly Dictionary<long, (int Version, int Width, int Height, int Cell, bool[] Solid)> _opacity = new();
+    private const int OpacityCells = 16, OpacityUpTo = 512 * 512;
     private long _frame;
 
     public int Count => _entries.Count;
@@ -159,6 +164,7 @@ internal sealed class GpuTextures : IDisposable
         {
             Raylib.UnloadTexture(_entries[id].Gpu);
             _entries.Remove(id);
+            _opacity.Remove(id);
         }
         // Copies made ahead for pictures that were not shown after all.
         _stale.Clear();
@@ -193,6 +199,7 @@ internal sealed class GpuTextures : IDisposable
             if (size.Width != texture.Width || size.Height != texture.Height)
                 pixels = PictureReducer.Reduce(pixels, texture.Width, texture.Height, size.Width, size.Height);
         }
+        ReadOpacity(texture, pixels, size);
         Texture2D gpu;
         fixed (byte* data = pixels)
         {
@@ -204,6 +211,42 @@ internal sealed class GpuTextures : IDisposable
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         texture.Uploaded();
         return gpu;
+    }
+
+    private void ReadOpacity(Texture texture, byte[] pixels, (int Width, int Height) size)
+    {
+        if (size.Width * size.Height > OpacityUpTo || pixels.Length < size.Width * size.Height * 4)
+        {
+            _opacity.Remove(texture.Id);
+            return;
+        }
+        int cell = Math.Max(1, (Math.Max(size.Width, size.Height) + OpacityCells - 1) / OpacityCells);
+        int columns = (size.Width + cell - 1) / cell, rows = (size.Height + cell - 1) / cell;
+        var solid = new bool[columns * rows];
+        Array.Fill(solid, true);
+        for (int y = 0; y < size.Height; y++)
+            for (int x = 0, i = y * size.Width * 4 + 3; x < size.Width; x++, i += 4)
+                if (pixels[i] != 255) solid[y / cell * columns + x / cell] = false;
+        _opacity[texture.Id] = (texture.Version, size.Width, size.Height, cell, solid);
+    }
+
+    /// <summary>
+    /// Whether every pixel of <paramref name="area"/> (the picture's pixels, top row first) is known to be opaque in
+    /// the copy drawn now; false when that is not known (a large picture, one not uploaded, or edited since).
+    /// </summary>
+    public bool IsSolid(Texture texture, Rect area)
+    {
+        if (!_opacity.TryGetValue(texture.Id, out var o) || o.Version != texture.Version || texture.Width <= 0 || texture.Height <= 0) return false;
+        float fx = o.Width / (float)texture.Width, fy = o.Height / (float)texture.Height;
+        // Widened by a pixel: filtering reads the neighbours of the edge pixels.
+        int x0 = Math.Max(0, (int)MathF.Floor(area.XMin * fx) - 1), x1 = Math.Min(o.Width - 1, (int)MathF.Ceiling(area.XMax * fx));
+        int y0 = Math.Max(0, (int)MathF.Floor(area.YMin * fy) - 1), y1 = Math.Min(o.Height - 1, (int)MathF.Ceiling(area.YMax * fy));
+        if (x1 < x0 || y1 < y0) return false;
+        int columns = (o.Width + o.Cell - 1) / o.Cell;
+        for (int cy = y0 / o.Cell; cy <= y1 / o.Cell; cy++)
+            for (int cx = x0 / o.Cell; cx <= x1 / o.Cell; cx++)
+                if (!o.Solid[cy * columns + cx]) return false;
+        return true;
     }
 
     public void Dispose()

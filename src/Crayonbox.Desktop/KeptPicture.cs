@@ -35,11 +35,15 @@ internal sealed class KeptPicture : IDisposable
     // Whether the render target holds the remembered frame's picture.
     private bool _kept;
 
-    public KeptPicture(FrameRenderer renderer, TextDrawer text)
+    public KeptPicture(FrameRenderer renderer, TextDrawer text, GpuTextures textures)
     {
         _renderer = renderer;
         _text = text;
+        _solid = textures.IsSolid;
     }
+
+    private readonly Func<Texture, Rect, bool> _solid;
+    private readonly List<Rect> _oldBounds = new();
 
     /// <summary>Frames shown, and how many of them were drawn (whole or in part).</summary>
     public int Shown => _memory.Compared;
@@ -125,13 +129,21 @@ internal sealed class KeptPicture : IDisposable
     {
         _regions.Clear();
         _newBounds.Clear();
+        _oldBounds.Clear();
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         foreach (int i in _changed)
         {
-            var now = i < frame.Count ? ItemBounds.Of(frame[i], _text) : default;
-            _newBounds.Add(now);
-            if (i < _bounds.Count) Add(_bounds[i].Intersect(screen));
-            if (i < frame.Count) Add(now.Intersect(screen));
+            _newBounds.Add(i < frame.Count ? ItemBounds.Of(frame[i], _text) : default);
+            _oldBounds.Add(i < _bounds.Count ? _bounds[i] : Nowhere);
+        }
+        // What changes wholly under an opaque panel that stays (cards moving behind a dialog) shows no change: it
+        // keeps its last drawn values until it comes out.
+        OpaqueCover.DropHidden(frame, _changed, _oldBounds, _newBounds, _solid);
+        for (int k = 0; k < _changed.Count; k++)
+        {
+            int i = _changed[k];
+            if (i < _bounds.Count) Add(_oldBounds[k].Intersect(screen));
+            if (i < frame.Count) Add(_newBounds[k].Intersect(screen));
         }
         // Joining two places can make a third one meet them: repeat until none meet.
         for (bool joined = true; joined;)
@@ -151,6 +163,9 @@ internal sealed class KeptPicture : IDisposable
         foreach (var r in _regions) area += r.Width * r.Height;
         return _regions.Count <= MostRegions && area <= WholeRedrawShare * Screen.Width * Screen.Height;
     }
+
+    // No place: an item that was not there before is never under a cover.
+    private static readonly Rect Nowhere = new(float.NaN, float.NaN, float.NaN, float.NaN);
 
     private void Add(Rect r)
     {

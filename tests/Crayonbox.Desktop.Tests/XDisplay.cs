@@ -15,9 +15,17 @@ public sealed class XDisplay : IDisposable
 
     public string Name { get; }
 
+    // Tests run side by side: one search at a time, so two of them never start servers on one number.
+    private static readonly object Searching = new();
+
     public static XDisplay Open()
     {
         if (Tools.HasDisplay) return new XDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
+        lock (Searching) return Start();
+    }
+
+    private static XDisplay Start()
+    {
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
             if (Taken(n)) continue;
@@ -29,8 +37,9 @@ public sealed class XDisplay : IDisposable
             xvfb.BeginOutputReadLine();
             xvfb.BeginErrorReadLine();
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !xvfb.HasExited && !Answers(n)) Thread.Sleep(50);
-            if (!xvfb.HasExited && Answers(n)) return new XDisplay($":{n}", xvfb);
+            // Ready once the display is this server's (its lock names it) and it answers.
+            while (DateTime.UtcNow < deadline && !xvfb.HasExited && !(LockHolder(n) == xvfb.Id && Answers(n))) Thread.Sleep(50);
+            if (!xvfb.HasExited && LockHolder(n) == xvfb.Id && Answers(n)) return new XDisplay($":{n}", xvfb);
             // Another server took the number first: try the next one.
             if (!xvfb.HasExited) xvfb.Kill();
             xvfb.Dispose();
@@ -42,16 +51,16 @@ public sealed class XDisplay : IDisposable
     /// A display is taken while the server named in its lock file runs. Servers that were killed leave their lock and
     /// socket behind; a new server clears them, so they do not count.
     /// </summary>
-    private static bool Taken(int n)
+    private static bool Taken(int n) => LockHolder(n) is not { } pid || (pid > 0 && Directory.Exists($"/proc/{pid}"));
+
+    /// <summary>The process named in the display's lock file: 0 without a lock file, null when it cannot be read.</summary>
+    private static int? LockHolder(int n)
     {
-        try
-        {
-            var text = File.ReadAllText($"/tmp/.X{n}-lock").Trim();
-            return !int.TryParse(text, out int pid) || Directory.Exists($"/proc/{pid}");
-        }
-        catch (FileNotFoundException) { return false; }
-        catch (IOException) { return true; }
-        catch (UnauthorizedAccessException) { return true; }
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null; }
+        catch (FileNotFoundException) { return 0; }
+        catch (DirectoryNotFoundException) { return 0; }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>Whether a server accepts connections on the display's socket (a socket left by a killed one refuses them).</summary>
