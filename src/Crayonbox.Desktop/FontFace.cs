@@ -36,14 +36,11 @@ internal sealed class FontFace : IDisposable
 
     private readonly bool _owned;
 
-    // Each glyph's advance at MetricsSize, in the order of the font's glyphs.
-    private readonly int[]? _widths;
-
     private FontFace(Font font, bool owned, int[]? widths)
     {
         Font = font;
         _owned = owned;
-        _widths = widths;
+        Widths = widths;
     }
 
     public Font Font { get; }
@@ -51,8 +48,8 @@ internal sealed class FontFace : IDisposable
     /// <summary>The size the atlas was rasterised at.</summary>
     public int AtlasSize => Font.BaseSize;
 
-    /// <summary>The letters' widths, for an atlas of another size made later.</summary>
-    public int[]? Widths => _widths;
+    /// <summary>Each glyph's advance at <see cref="MetricsSize"/>, in the order of the font's glyphs (null for the built-in font).</summary>
+    public int[]? Widths { get; }
 
     /// <summary>Every code point the game's texts use: U+0020-U+017F plus typographic punctuation, the euro and arrows.</summary>
     public static int[] Codepoints() => Enumerable.Range(0x20, 0x17F - 0x20 + 1).Where(c => c is < 0x7F or >= 0xA0).Concat(Extras).ToArray();
@@ -186,10 +183,10 @@ internal sealed class FontFace : IDisposable
         if (!_advance.TryGetValue(codepoint, out var a))
         {
             int i = Raylib.GetGlyphIndex(Font, codepoint);
-            a = _widths != null ? _widths[i] : Font.Glyphs[i].AdvanceX != 0 ? Font.Glyphs[i].AdvanceX : Font.Recs[i].Width;
+            a = Widths != null ? Widths[i] : Font.Glyphs[i].AdvanceX != 0 ? Font.Glyphs[i].AdvanceX : Font.Recs[i].Width;
             _advance[codepoint] = a;
         }
-        return a * fontSize / (_widths != null ? MetricsSize : Font.BaseSize);
+        return a * fontSize / (Widths != null ? MetricsSize : Font.BaseSize);
     }
 
     public float Width(ReadOnlySpan<int> codepoints, float fontSize)

@@ -27,7 +27,7 @@ internal sealed class FrameRenderer
     {
         _textures.WindowScale = box.Scale;
         Raylib.ClearBackground(Colors.ToRaylib(frame.Background with { A = 1 }));
-        DrawItems(frame.Count, i => frame[i], box, null, null);
+        DrawItems(frame, box, null, null);
         SetScissor(null);
         DrawBars(box);
     }
@@ -44,17 +44,17 @@ internal sealed class FrameRenderer
         _textures.WindowScale = box.Scale;
         SetScissor(r);
         Raylib.ClearBackground(Colors.ToRaylib(background with { A = 1 }));
-        DrawItems(shown.Count, i => shown[i], box, region, bounds);
+        DrawItems(shown, box, region, bounds);
         SetScissor(null);
     }
 
-    private void DrawItems(int count, Func<int, DrawItem> at, Letterbox box, Rect? region, IReadOnlyList<Rect>? bounds)
+    private void DrawItems(IDrawItems items, Letterbox box, Rect? region, IReadOnlyList<Rect>? bounds)
     {
         // Flat 2D only: line quads face either way depending on the direction they were drawn in.
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < items.Count; i++)
         {
-            var d = at(i);
+            var d = items[i];
             var clip = d.Clip;
             if (region is { } only)
             {

@@ -29,8 +29,9 @@ internal sealed class KeptPicture : IDisposable
     private readonly FrameMemory _memory = new();
     private readonly List<int> _changed = new();
     private readonly List<Rect> _regions = new();
-    // The bounds of the items the kept picture shows, and the new bounds of the changed ones.
-    private readonly List<Rect> _bounds = new(), _newBounds = new();
+    // The bounds of the items the kept picture shows, and the old and new bounds of the changed ones.
+    private readonly List<Rect> _bounds = new(), _oldBounds = new(), _newBounds = new();
+    private readonly OpaqueCover _covers;
     private RenderTexture2D? _target;
     // Whether the render target holds the remembered frame's picture.
     private bool _kept;
@@ -39,11 +40,8 @@ internal sealed class KeptPicture : IDisposable
     {
         _renderer = renderer;
         _text = text;
-        _solid = textures.IsSolid;
+        _covers = new OpaqueCover(textures.IsSolid);
     }
-
-    private readonly Func<Texture, Rect, bool> _solid;
-    private readonly List<Rect> _oldBounds = new();
 
     /// <summary>Frames shown, and how many of them were drawn (whole or in part).</summary>
     public int Shown => _memory.Compared;
@@ -138,7 +136,7 @@ internal sealed class KeptPicture : IDisposable
         }
         // What changes wholly under an opaque panel that stays (cards moving behind a dialog) shows no change: it
         // keeps its last drawn values until it comes out.
-        OpaqueCover.DropHidden(frame, _changed, _oldBounds, _newBounds, _solid);
+        _covers.DropHidden(frame, _changed, _oldBounds, _newBounds);
         for (int k = 0; k < _changed.Count; k++)
         {
             int i = _changed[k];

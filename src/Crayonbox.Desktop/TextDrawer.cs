@@ -16,7 +16,7 @@ internal sealed class TextDrawer : IDisposable
     };
 
     private readonly string _fontsFolder;
-    private Task<FontFace.Rasterised?> _regularWork, _boldWork;
+    private readonly Task<FontFace.Rasterised?> _regularWork, _boldWork;
     private FontFace? _regular, _bold;
     // Atlases being made for a larger window, with their size.
     private (Task<FontFace.Rasterised?> Regular, Task<FontFace.Rasterised?> Bold, int Size)? _larger;
@@ -69,7 +69,6 @@ internal sealed class TextDrawer : IDisposable
         bold.Dispose();
         _regular = FontFace.Finish(larger.Regular.Result);
         _bold = FontFace.Finish(larger.Bold.Result);
-        (_regularWork, _boldWork) = (larger.Regular, larger.Bold);
         return true;
     }
 

@@ -42,7 +42,7 @@ public class OpaqueCoverTests
         bool solidInside = situation != "the panel's picture is not solid inside";
         var asked = new List<Rect>();
 
-        int gone = OpaqueCover.DropHidden(frame, changed, before, after, (t, area) => { asked.Add(area); return ReferenceEquals(t, Panel) && solidInside; });
+        int gone = new OpaqueCover((t, area) => { asked.Add(area); return ReferenceEquals(t, Panel) && solidInside; }).DropHidden(frame, changed, before, after);
 
         Assert.Equal(dropped ? 1 : 0, gone);
         Assert.Equal(dropped, !changed.Contains(card));
@@ -62,7 +62,7 @@ public class OpaqueCoverTests
         sheet.Size = new Vector2(1200, 900);
         sheet.Texture = Texture.White;
         var changed = new List<int> { 0 };
-        int gone = OpaqueCover.DropHidden(frame, changed, new List<Rect> { Around(1000, 500) }, new List<Rect> { Around(1000, 510) }, (_, _) => false);
+        int gone = new OpaqueCover((_, _) => false).DropHidden(frame, changed, new List<Rect> { Around(1000, 500) }, new List<Rect> { Around(1000, 510) });
         Assert.Equal(1, gone);
         Assert.Empty(changed);
     }

@@ -109,7 +109,8 @@ public sealed class ResourceStore
         {
             // A missing picture is reported where the scene loads it, not here too.
             if (FileFor(path, ImageExt) == null || LoadTexture(path) is not { } tex || _ahead.Contains(tex)) continue;
-            (decode ?? (t => t.DecodeSoon()))(tex);
+            if (decode != null) decode(tex);
+            else tex.DecodeSoon();
             _ahead.Add(tex);
         }
     }

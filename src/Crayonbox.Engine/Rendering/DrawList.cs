@@ -3,7 +3,7 @@ using Crayonbox.Engine.Mathx;
 namespace Crayonbox.Engine.Rendering;
 
 /// <summary>The items of one frame, in drawing order, with the colour that clears the screen.</summary>
-public sealed class DrawList
+public sealed class DrawList : IDrawItems
 {
     private readonly List<DrawItem> _items = new();
     private int _count;

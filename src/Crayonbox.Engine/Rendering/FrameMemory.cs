@@ -8,7 +8,7 @@ namespace Crayonbox.Engine.Rendering;
 /// in the same order with the same values, the same texture contents (by version) and the same target size. A backend
 /// shows the picture it kept for an unchanged frame and redraws only around the items that changed otherwise.
 /// </summary>
-public sealed class FrameMemory
+public sealed class FrameMemory : IDrawItems
 {
     /// <summary>How a frame differs from the remembered one.</summary>
     public enum Difference

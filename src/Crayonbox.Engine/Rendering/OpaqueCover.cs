@@ -7,7 +7,7 @@ namespace Crayonbox.Engine.Rendering;
 /// a plain white quad) at full colour. A changed item that stays wholly under such an item drawn after it, which did
 /// not change, shows no change, so its place need not be drawn again.
 /// </summary>
-public static class OpaqueCover
+public sealed class OpaqueCover(Func<Texture, Rect, bool> solid)
 {
     // Filtering and rounding reach a little into the edge of the covered area.
     private const float Inset = 4;
@@ -37,25 +37,27 @@ public static class OpaqueCover
     private static Rect? Shrunk(Rect r) =>
         r.Width > 2 * Inset && r.Height > 2 * Inset ? Rect.MinMax(r.XMin + Inset, r.YMin + Inset, r.XMax - Inset, r.YMax - Inset) : null;
 
+    // The covers of this frame, kept between calls: it runs every frame something changes.
+    private readonly List<(int Index, Rect Area)> _covers = new();
+
     /// <summary>
     /// Removes from <paramref name="changed"/> (indices into <paramref name="frame"/>, ascending) the items whose old and
     /// new places (<paramref name="before"/>, <paramref name="after"/>, by the same position in the list) both lie
-    /// under the cover of an unchanged item drawn after them; returns how many went.
+    /// under the cover of an unchanged item drawn after them; returns how many went. Whether a panel's picture is
+    /// opaque inside comes from the function given.
     /// </summary>
-    public static int DropHidden(DrawList frame, List<int> changed, List<Rect> before, List<Rect> after, Func<Texture, Rect, bool> solid)
+    public int DropHidden(DrawList frame, List<int> changed, List<Rect> before, List<Rect> after)
     {
         if (changed.Count == 0) return 0;
-        var isChanged = new HashSet<int>(changed);
-        List<(int Index, Rect Area)>? covers = null;
+        _covers.Clear();
         for (int j = 0; j < frame.Count; j++)
-            if (!isChanged.Contains(j) && Of(frame[j], solid) is { } area) (covers ??= new()).Add((j, area));
-        if (covers == null) return 0;
+            if (changed.BinarySearch(j) < 0 && Of(frame[j], solid) is { } area) _covers.Add((j, area));
         int dropped = 0;
-        for (int k = changed.Count - 1; k >= 0; k--)
+        for (int k = changed.Count - 1; k >= 0 && _covers.Count > 0; k--)
         {
             int i = changed[k];
             if (i >= frame.Count) continue;
-            foreach (var (j, area) in covers)
+            foreach (var (j, area) in _covers)
             {
                 if (j <= i || !Inside(before[k], area) || !Inside(after[k], area)) continue;
                 changed.RemoveAt(k);

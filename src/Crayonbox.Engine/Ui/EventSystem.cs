@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Engine.Ui;
@@ -32,9 +33,7 @@ public sealed class EventSystem
         var hits = new List<GameObject>();
         UiWalker.Walk(_rt.Registry, (g, _, clip, ray) =>
         {
-            if (!ray) return;
-            if (clip is { } c && !c.Contains(p)) return;
-            if (g.RectTransform.ContainsScreenPoint(p)) hits.Add(g.GameObject);
+            if (Hit(g, clip, ray, p)) hits.Add(g.GameObject);
         });
         hits.Reverse();
         return hits;
@@ -47,9 +46,7 @@ public sealed class EventSystem
         _top = null;
         UiWalker.Walk(_rt.Registry, _topVisit ??= (g, _, clip, ray) =>
         {
-            if (!ray) return;
-            if (clip is { } c && !c.Contains(_probe)) return;
-            if (g.RectTransform.ContainsScreenPoint(_probe)) _top = g.GameObject;
+            if (Hit(g, clip, ray, _probe)) _top = g.GameObject;
         });
         var top = _top;
         _top = null;
@@ -59,6 +56,9 @@ public sealed class EventSystem
     private Vector2 _probe;
     private GameObject? _top;
     private UiWalker.Visit? _topVisit;
+
+    private static bool Hit(Graphic g, Rect? clip, bool raycastable, Vector2 p) =>
+        raycastable && (clip is not { } c || c.Contains(p)) && g.RectTransform.ContainsScreenPoint(p);
 
     private static T? Handler<T>(GameObject? g) where T : class
     {
