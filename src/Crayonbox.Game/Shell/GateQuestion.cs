@@ -8,27 +8,11 @@ public sealed record GateQuestion(int Left, int Right, IReadOnlyList<int> Choice
 {
     public const int Lowest = 2, Highest = 9;
 
-    private static readonly string[][] Numbers =
-    [
-        ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"],
-        ["cero", "uno", "dos", "tres", "cuatro", "cinco", "seis", "siete", "ocho", "nueve"],
-        ["zéro", "un", "deux", "trois", "quatre", "cinq", "six", "sept", "huit", "neuf"],
-        ["null", "eins", "zwei", "drei", "vier", "fünf", "sechs", "sieben", "acht", "neun"],
-        ["zero", "um", "dois", "três", "quatro", "cinco", "seis", "sete", "oito", "nove"],
-        ["sıfır", "bir", "iki", "üç", "dört", "beş", "altı", "yedi", "sekiz", "dokuz"],
-    ];
+    private static readonly string[][] Numbers = Translations.ByLanguage("GateQuestion.Numbers", 10);
 
-    private static readonly string[] Sums =
-    [
-        "What is {0} plus {1}?",
-        "¿Cuánto es {0} más {1}?",
-        "Combien font {0} plus {1} ?",
-        "Wie viel ist {0} plus {1}?",
-        "Quanto é {0} mais {1}?",
-        "{0} artı {1} kaç eder?",
-    ];
+    private static readonly string[] Sums = Translations.Of("GateQuestion.Sums");
 
-    private static readonly string[] Cultures = ["en", "es", "fr", "de", "pt", "tr"];
+    private static readonly string[] Cultures = Translations.Of("Language.Culture");
 
     public int Answer => Left + Right;
 

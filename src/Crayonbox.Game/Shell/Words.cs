@@ -3,26 +3,26 @@ namespace Crayonbox.Game.Shell;
 /// <summary>Texts of the shell's screens in the six languages: English, Spanish, French, German, Portuguese, Turkish.</summary>
 public static class Words
 {
-    public static readonly string[] Play = { "Play", "Jugar", "Jouer", "Spielen", "Jogar", "Oyna" };
-    public static readonly string[] Modes = { "Pick a game!", "¡Elige un juego!", "Choisis un jeu !", "Wähle ein Spiel!", "Escolhe um jogo!", "Bir oyun seç!" };
-    public static readonly string[] Colouring = { "Colouring", "Colorear", "Coloriage", "Malen", "Colorir", "Boyama" };
-    public static readonly string[] Jigsaw = { "Jigsaw", "Puzle", "Puzzle", "Puzzle", "Puzzle", "Yapboz" };
-    public static readonly string[] Hexa = { "Hexa Blocks", "Bloques Hexa", "Blocs Hexa", "Hexa-Blöcke", "Blocos Hexa", "Altıgen Bloklar" };
-    public static readonly string[] Blast = { "Block Blast", "Explosión de bloques", "Blocs explosifs", "Block-Knaller", "Explosão de Blocos", "Blok Patlat" };
-    public static readonly string[] Settings = { "Settings", "Ajustes", "Réglages", "Einstellungen", "Definições", "Ayarlar" };
-    public static readonly string[] Sound = { "Sound", "Sonido", "Son", "Ton", "Som", "Ses" };
-    public static readonly string[] Music = { "Music", "Música", "Musique", "Musik", "Música", "Müzik" };
-    public static readonly string[] Language = { "Language", "Idioma", "Langue", "Sprache", "Idioma", "Dil" };
-    public static readonly string[] Privacy = { "Privacy", "Privacidad", "Confidentialité", "Datenschutz", "Privacidade", "Gizlilik" };
-    public static readonly string[] Share = { "Share", "Compartir", "Partager", "Teilen", "Partilhar", "Paylaş" };
-    public static readonly string[] Credits = { "Credits", "Créditos", "Crédits", "Mitwirkende", "Créditos", "Emeği Geçenler" };
-    public static readonly string[] Scoreboard = { "Scoreboard", "Clasificación", "Classement", "Bestenliste", "Classificação", "Skor Tablosu" };
-    public static readonly string[] Profile = { "Profile", "Perfil", "Profil", "Profil", "Perfil", "Profil" };
-    public static readonly string[] LinkCopied = { "Link copied!", "¡Enlace copiado!", "Lien copié !", "Link kopiert!", "Link copiado!", "Bağlantı kopyalandı!" };
-    public static readonly string[] AskAGrownUp = { "Ask a grown-up", "Pregunta a un adulto", "Demande à un adulte", "Frag einen Erwachsenen", "Pergunta a um adulto", "Bir büyüğüne sor" };
-    public static readonly string[] Close = { "Close", "Cerrar", "Fermer", "Schließen", "Fechar", "Kapat" };
-    public static readonly string[] Album = { "Colouring Album", "Álbum para colorear", "Album de coloriage", "Malalbum", "Álbum de colorir", "Boyama Albümü" };
-    public static readonly string[] Pictures = { "Jigsaw Pictures", "Imágenes de puzle", "Images de puzzle", "Puzzle-Bilder", "Imagens de puzzle", "Yapboz Resimleri" };
-    public static readonly string[] Map = { "Block Blast Map", "Mapa de bloques", "Carte des blocs", "Block-Karte", "Mapa dos blocos", "Blok Haritası" };
-    public static readonly string[] Drawing = { "Colouring", "Colorear", "Coloriage", "Malen", "Colorir", "Boyama" };
+    public static readonly string[] Play = Translations.Of("Words.Play");
+    public static readonly string[] Modes = Translations.Of("Words.Modes");
+    public static readonly string[] Colouring = Translations.Of("Words.Colouring");
+    public static readonly string[] Jigsaw = Translations.Of("Words.Jigsaw");
+    public static readonly string[] Hexa = Translations.Of("Words.Hexa");
+    public static readonly string[] Blast = Translations.Of("Words.Blast");
+    public static readonly string[] Settings = Translations.Of("Words.Settings");
+    public static readonly string[] Sound = Translations.Of("Words.Sound");
+    public static readonly string[] Music = Translations.Of("Words.Music");
+    public static readonly string[] Language = Translations.Of("Words.Language");
+    public static readonly string[] Privacy = Translations.Of("Words.Privacy");
+    public static readonly string[] Share = Translations.Of("Words.Share");
+    public static readonly string[] Credits = Translations.Of("Words.Credits");
+    public static readonly string[] Scoreboard = Translations.Of("Words.Scoreboard");
+    public static readonly string[] Profile = Translations.Of("Words.Profile");
+    public static readonly string[] LinkCopied = Translations.Of("Words.LinkCopied");
+    public static readonly string[] AskAGrownUp = Translations.Of("Words.AskAGrownUp");
+    public static readonly string[] Close = Translations.Of("Words.Close");
+    public static readonly string[] Album = Translations.Of("Words.Album");
+    public static readonly string[] Pictures = Translations.Of("Words.Pictures");
+    public static readonly string[] Map = Translations.Of("Words.Map");
+    public static readonly string[] Drawing = Translations.Of("Words.Drawing");
 }
