@@ -30,6 +30,7 @@ public static class English
         ["Words.Pictures"] = "Jigsaw Pictures",
         ["Words.Map"] = "Block Blast Map",
         ["Words.Drawing"] = "Colouring",
+        ["Words.TryAgainIn"] = "Try again in {0} s",
 
         ["ClustroWords.Level"] = "Level",
         ["ClustroWords.Moves"] = "Moves",
@@ -149,16 +150,12 @@ public static class English
         ["PuzzleScene.NoHints"] = "No hints left!",
         ["PuzzleScene.NoHintsMore"] = "Finish a puzzle to earn 2 more.",
 
-        ["GateQuestion.Numbers.0"] = "zero",
-        ["GateQuestion.Numbers.1"] = "one",
-        ["GateQuestion.Numbers.2"] = "two",
-        ["GateQuestion.Numbers.3"] = "three",
-        ["GateQuestion.Numbers.4"] = "four",
-        ["GateQuestion.Numbers.5"] = "five",
-        ["GateQuestion.Numbers.6"] = "six",
-        ["GateQuestion.Numbers.7"] = "seven",
-        ["GateQuestion.Numbers.8"] = "eight",
-        ["GateQuestion.Numbers.9"] = "nine",
         ["GateQuestion.Sums"] = "What is {0} plus {1}?",
+
+        ["ConsentWords.Title"] = "Show this on the public scoreboard?",
+        ["ConsentWords.Explain"] = "Everyone can see the name, the score, the class, the character and the level. You can change this in the settings.",
+        ["ConsentWords.Yes"] = "Yes, show it",
+        ["ConsentWords.No"] = "No, keep it here",
+        ["ConsentWords.OnlyHere"] = "Only on this computer",
     };
 }

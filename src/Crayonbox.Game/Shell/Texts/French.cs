@@ -30,6 +30,7 @@ public static class French
         ["Words.Pictures"] = "Images de puzzle",
         ["Words.Map"] = "Carte des blocs",
         ["Words.Drawing"] = "Coloriage",
+        ["Words.TryAgainIn"] = "Réessaie dans {0} s",
 
         ["ClustroWords.Level"] = "Niveau",
         ["ClustroWords.Moves"] = "Coups",
@@ -149,16 +150,12 @@ public static class French
         ["PuzzleScene.NoHints"] = "Plus d’indices !",
         ["PuzzleScene.NoHintsMore"] = "Termine un puzzle pour en gagner 2.",
 
-        ["GateQuestion.Numbers.0"] = "zéro",
-        ["GateQuestion.Numbers.1"] = "un",
-        ["GateQuestion.Numbers.2"] = "deux",
-        ["GateQuestion.Numbers.3"] = "trois",
-        ["GateQuestion.Numbers.4"] = "quatre",
-        ["GateQuestion.Numbers.5"] = "cinq",
-        ["GateQuestion.Numbers.6"] = "six",
-        ["GateQuestion.Numbers.7"] = "sept",
-        ["GateQuestion.Numbers.8"] = "huit",
-        ["GateQuestion.Numbers.9"] = "neuf",
         ["GateQuestion.Sums"] = "Combien font {0} plus {1} ?",
+
+        ["ConsentWords.Title"] = "Montrer ceci dans le classement public ?",
+        ["ConsentWords.Explain"] = "Tout le monde peut voir le nom, le score, la classe, le personnage et le niveau. Tu peux le changer dans les réglages.",
+        ["ConsentWords.Yes"] = "Oui, montrer",
+        ["ConsentWords.No"] = "Non, garder ici",
+        ["ConsentWords.OnlyHere"] = "Seulement sur cet ordinateur",
     };
 }

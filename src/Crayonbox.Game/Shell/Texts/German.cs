@@ -30,6 +30,7 @@ public static class German
         ["Words.Pictures"] = "Puzzle-Bilder",
         ["Words.Map"] = "Block-Karte",
         ["Words.Drawing"] = "Malen",
+        ["Words.TryAgainIn"] = "Noch einmal in {0} s",
 
         ["ClustroWords.Level"] = "Level",
         ["ClustroWords.Moves"] = "Züge",
@@ -149,16 +150,12 @@ public static class German
         ["PuzzleScene.NoHints"] = "Keine Tipps mehr!",
         ["PuzzleScene.NoHintsMore"] = "Lege ein Puzzle fertig, dann gibt es 2 neue.",
 
-        ["GateQuestion.Numbers.0"] = "null",
-        ["GateQuestion.Numbers.1"] = "eins",
-        ["GateQuestion.Numbers.2"] = "zwei",
-        ["GateQuestion.Numbers.3"] = "drei",
-        ["GateQuestion.Numbers.4"] = "vier",
-        ["GateQuestion.Numbers.5"] = "fünf",
-        ["GateQuestion.Numbers.6"] = "sechs",
-        ["GateQuestion.Numbers.7"] = "sieben",
-        ["GateQuestion.Numbers.8"] = "acht",
-        ["GateQuestion.Numbers.9"] = "neun",
         ["GateQuestion.Sums"] = "Wie viel ist {0} plus {1}?",
+
+        ["ConsentWords.Title"] = "Dies in der öffentlichen Bestenliste zeigen?",
+        ["ConsentWords.Explain"] = "Alle können Name, Punkte, Klasse, Figur und Stufe sehen. Das lässt sich in den Einstellungen ändern.",
+        ["ConsentWords.Yes"] = "Ja, zeigen",
+        ["ConsentWords.No"] = "Nein, nur hier",
+        ["ConsentWords.OnlyHere"] = "Nur auf diesem Computer",
     };
 }

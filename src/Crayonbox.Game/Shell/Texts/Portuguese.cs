@@ -30,6 +30,7 @@ public static class Portuguese
         ["Words.Pictures"] = "Imagens de puzzle",
         ["Words.Map"] = "Mapa dos blocos",
         ["Words.Drawing"] = "Colorir",
+        ["Words.TryAgainIn"] = "Tenta de novo em {0} s",
 
         ["ClustroWords.Level"] = "Nível",
         ["ClustroWords.Moves"] = "Jogadas",
@@ -149,16 +150,12 @@ public static class Portuguese
         ["PuzzleScene.NoHints"] = "Sem dicas!",
         ["PuzzleScene.NoHintsMore"] = "Acaba um puzzle para ganhar mais 2.",
 
-        ["GateQuestion.Numbers.0"] = "zero",
-        ["GateQuestion.Numbers.1"] = "um",
-        ["GateQuestion.Numbers.2"] = "dois",
-        ["GateQuestion.Numbers.3"] = "três",
-        ["GateQuestion.Numbers.4"] = "quatro",
-        ["GateQuestion.Numbers.5"] = "cinco",
-        ["GateQuestion.Numbers.6"] = "seis",
-        ["GateQuestion.Numbers.7"] = "sete",
-        ["GateQuestion.Numbers.8"] = "oito",
-        ["GateQuestion.Numbers.9"] = "nove",
         ["GateQuestion.Sums"] = "Quanto é {0} mais {1}?",
+
+        ["ConsentWords.Title"] = "Mostrar isto na classificação pública?",
+        ["ConsentWords.Explain"] = "Todos podem ver o nome, a pontuação, a classe, a personagem e o nível. Podes mudar isto nas definições.",
+        ["ConsentWords.Yes"] = "Sim, mostrar",
+        ["ConsentWords.No"] = "Não, só aqui",
+        ["ConsentWords.OnlyHere"] = "Só neste computador",
     };
 }

@@ -30,6 +30,7 @@ public static class Spanish
         ["Words.Pictures"] = "Imágenes de puzle",
         ["Words.Map"] = "Mapa de bloques",
         ["Words.Drawing"] = "Colorear",
+        ["Words.TryAgainIn"] = "Inténtalo de nuevo en {0} s",
 
         ["ClustroWords.Level"] = "Nivel",
         ["ClustroWords.Moves"] = "Movimientos",
@@ -149,16 +150,12 @@ public static class Spanish
         ["PuzzleScene.NoHints"] = "¡No quedan pistas!",
         ["PuzzleScene.NoHintsMore"] = "Termina un puzle para ganar 2 más.",
 
-        ["GateQuestion.Numbers.0"] = "cero",
-        ["GateQuestion.Numbers.1"] = "uno",
-        ["GateQuestion.Numbers.2"] = "dos",
-        ["GateQuestion.Numbers.3"] = "tres",
-        ["GateQuestion.Numbers.4"] = "cuatro",
-        ["GateQuestion.Numbers.5"] = "cinco",
-        ["GateQuestion.Numbers.6"] = "seis",
-        ["GateQuestion.Numbers.7"] = "siete",
-        ["GateQuestion.Numbers.8"] = "ocho",
-        ["GateQuestion.Numbers.9"] = "nueve",
         ["GateQuestion.Sums"] = "¿Cuánto es {0} más {1}?",
+
+        ["ConsentWords.Title"] = "¿Mostrar esto en la clasificación pública?",
+        ["ConsentWords.Explain"] = "Todos pueden ver el nombre, la puntuación, la clase, el personaje y el nivel. Puedes cambiarlo en los ajustes.",
+        ["ConsentWords.Yes"] = "Sí, mostrar",
+        ["ConsentWords.No"] = "No, solo aquí",
+        ["ConsentWords.OnlyHere"] = "Solo en este ordenador",
     };
 }

@@ -30,6 +30,7 @@ public static class Turkish
         ["Words.Pictures"] = "Yapboz Resimleri",
         ["Words.Map"] = "Blok Haritası",
         ["Words.Drawing"] = "Boyama",
+        ["Words.TryAgainIn"] = "{0} sn sonra tekrar dene",
 
         ["ClustroWords.Level"] = "Seviye",
         ["ClustroWords.Moves"] = "Hamle",
@@ -149,16 +150,12 @@ public static class Turkish
         ["PuzzleScene.NoHints"] = "İpucu kalmadı!",
         ["PuzzleScene.NoHintsMore"] = "2 ipucu için bir yapboz bitir.",
 
-        ["GateQuestion.Numbers.0"] = "sıfır",
-        ["GateQuestion.Numbers.1"] = "bir",
-        ["GateQuestion.Numbers.2"] = "iki",
-        ["GateQuestion.Numbers.3"] = "üç",
-        ["GateQuestion.Numbers.4"] = "dört",
-        ["GateQuestion.Numbers.5"] = "beş",
-        ["GateQuestion.Numbers.6"] = "altı",
-        ["GateQuestion.Numbers.7"] = "yedi",
-        ["GateQuestion.Numbers.8"] = "sekiz",
-        ["GateQuestion.Numbers.9"] = "dokuz",
         ["GateQuestion.Sums"] = "{0} artı {1} kaç eder?",
+
+        ["ConsentWords.Title"] = "Bu, herkese açık skor tablosunda görünsün mü?",
+        ["ConsentWords.Explain"] = "Adı, puanı, sınıfı, karakteri ve seviyeyi herkes görebilir. Bunu ayarlardan değiştirebilirsiniz.",
+        ["ConsentWords.Yes"] = "Evet, göster",
+        ["ConsentWords.No"] = "Hayır, burada kalsın",
+        ["ConsentWords.OnlyHere"] = "Yalnızca bu bilgisayarda",
     };
 }
