@@ -1,7 +1,7 @@
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Colouring;
-using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 using static Crayonbox.Game.Tests.Colouring.SavedColouringTests;
 
 namespace Crayonbox.Game.Tests.Colouring;
