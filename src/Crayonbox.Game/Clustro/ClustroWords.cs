@@ -15,6 +15,7 @@ public static class ClustroWords
     public static readonly string[] Offer = Translations.Of("ClustroWords.Offer");
     public static readonly string[] Buy = Translations.Of("ClustroWords.Buy");
     public static readonly string[] TryAgain = Translations.Of("ClustroWords.TryAgain");
+    public static readonly string[] Easier = Translations.Of("ClustroWords.Easier");
     public static readonly string[] NoThanks = Translations.Of("ClustroWords.NoThanks");
     public static readonly string[] Next = Translations.Of("ClustroWords.Next");
     public static readonly string[] Map = Translations.Of("ClustroWords.Map");

@@ -58,6 +58,7 @@ public static class English
         ["ClustroWords.Tutorials.Balloon"] = "Clear the blocks above a balloon so it floats up!",
         ["ClustroWords.Tutorials.Stone"] = "Only rockets and bombs break stones!",
         ["ClustroWords.Tutorials.Ice"] = "Blast next to the ice to melt it!",
+        ["ClustroWords.Easier"] = "Try an easier one",
 
         ["HexaWords.WorldNames.0"] = "Beginner",
         ["HexaWords.WorldNames.1"] = "Advanced",

@@ -58,6 +58,7 @@ public static class French
         ["ClustroWords.Tutorials.Balloon"] = "Enlève les blocs au-dessus du ballon pour qu’il s’envole !",
         ["ClustroWords.Tutorials.Stone"] = "Seules les fusées et les bombes cassent les pierres !",
         ["ClustroWords.Tutorials.Ice"] = "Fais exploser à côté de la glace pour la faire fondre !",
+        ["ClustroWords.Easier"] = "Essaie un plus facile",
 
         ["HexaWords.WorldNames.0"] = "Débutant",
         ["HexaWords.WorldNames.1"] = "Avancé",

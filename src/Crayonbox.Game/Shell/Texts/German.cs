@@ -58,6 +58,7 @@ public static class German
         ["ClustroWords.Tutorials.Balloon"] = "Räume die Blöcke über dem Ballon weg, dann steigt er!",
         ["ClustroWords.Tutorials.Stone"] = "Nur Raketen und Bomben knacken Steine!",
         ["ClustroWords.Tutorials.Ice"] = "Sprenge neben dem Eis, dann schmilzt es!",
+        ["ClustroWords.Easier"] = "Probier ein leichteres",
 
         ["HexaWords.WorldNames.0"] = "Anfänger",
         ["HexaWords.WorldNames.1"] = "Fortgeschritten",

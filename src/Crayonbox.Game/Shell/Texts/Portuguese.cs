@@ -58,6 +58,7 @@ public static class Portuguese
         ["ClustroWords.Tutorials.Balloon"] = "Tira os blocos por cima do balão para ele subir!",
         ["ClustroWords.Tutorials.Stone"] = "Só foguetes e bombas partem pedras!",
         ["ClustroWords.Tutorials.Ice"] = "Rebenta ao lado do gelo para o derreter!",
+        ["ClustroWords.Easier"] = "Tenta um mais fácil",
 
         ["HexaWords.WorldNames.0"] = "Iniciante",
         ["HexaWords.WorldNames.1"] = "Avançado",

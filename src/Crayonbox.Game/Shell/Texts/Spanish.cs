@@ -58,6 +58,7 @@ public static class Spanish
         ["ClustroWords.Tutorials.Balloon"] = "¡Quita los bloques sobre el globo para que suba!",
         ["ClustroWords.Tutorials.Stone"] = "¡Solo cohetes y bombas rompen piedras!",
         ["ClustroWords.Tutorials.Ice"] = "¡Explota junto al hielo para derretirlo!",
+        ["ClustroWords.Easier"] = "Prueba uno más fácil",
 
         ["HexaWords.WorldNames.0"] = "Principiante",
         ["HexaWords.WorldNames.1"] = "Avanzado",

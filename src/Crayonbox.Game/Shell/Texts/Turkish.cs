@@ -58,6 +58,7 @@ public static class Turkish
         ["ClustroWords.Tutorials.Balloon"] = "Balonun üstündeki blokları temizle, yukarı uçsun!",
         ["ClustroWords.Tutorials.Stone"] = "Taşları yalnız roket ve bomba kırar!",
         ["ClustroWords.Tutorials.Ice"] = "Buzu eritmek için yanında patlat!",
+        ["ClustroWords.Easier"] = "Daha kolayını dene",
 
         ["HexaWords.WorldNames.0"] = "Başlangıç",
         ["HexaWords.WorldNames.1"] = "İleri",
