@@ -8,6 +8,7 @@ using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Clustro;
 
@@ -195,7 +196,7 @@ public sealed class ClustroPlay : Behaviour
         }
         var inv = CultureInfo.InvariantCulture;
         if (WinScoreText != null) WinScoreText.Value = Game.Score.ToString(inv);
-        if (WinGoldText != null) WinGoldText.Value = "+" + gold.ToString(inv);
+        if (WinGoldText != null) WinGoldText.Value = GoldText.Change(gold);
         if (WinExpText != null) WinExpText.Value = "+" + exp.ToString(inv);
         Open(WinPanel);
         ClustroSounds.Play("Win");

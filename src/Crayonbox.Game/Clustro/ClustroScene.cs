@@ -4,6 +4,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Clustro;
 
@@ -149,7 +150,7 @@ public static class ClustroScene
         Title(offerPanel, ClustroWords.Offer);
         var price = Ui.Panel(offerPanel, "Price", Ui.Center, new Vector2(360, 130), new Vector2(0, 10), Ui.Sun);
         Ui.Image(price.Transform, "Coin", "Icons/Coin", Ui.Left, new Vector2(90, 90), new Vector2(80, 0));
-        Ui.Label(price.Transform, "Price Text", ClustroProgress.OfferPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 70, Ui.Right, new Vector2(180, 110), new Vector2(-90, 0), Color.White);
+        Ui.Label(price.Transform, "Price Text", GoldText.Amount(ClustroProgress.OfferPrice), 70, Ui.Right, new Vector2(180, 110), new Vector2(-90, 0), Color.White);
         play.Hud!.OfferGoldText = Ui.Label(offerPanel, "Offer Gold", "", 44, Ui.Center, new Vector2(700, 60), new Vector2(0, -90), Ui.Ink);
         Ui.LabelledButton(offerPanel, "Decline Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Berry, play.DeclineMoves, "Icons/Close", ClustroWords.NoThanks, 44);
         Ui.LabelledButton(offerPanel, "Buy Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.BuyMoves, "Icons/Check", ClustroWords.Buy, 50);

@@ -284,13 +284,13 @@ public sealed class GameManager : Behaviour
         Settings.SetFloat(ProfileKeys.PuzzleVerilecekExp, Settings.GetFloat(ProfileKeys.PuzzleVerilecekExp) + VerilecekPuan);
         Wallet.Change(VerilecekAtin);
         if (PuzzleGoldTxt != null)
-            PuzzleGoldTxt.Value = Wallet.Total.ToString(CultureInfo.InvariantCulture);
+            PuzzleGoldTxt.Value = GoldText.Amount(Wallet.Total);
         Settings.SetInt(JigsawKeys.PuzzleHak, Settings.GetInt(JigsawKeys.PuzzleHak) + VerilecekHak);
         ShowHints(Settings.GetInt(JigsawKeys.PuzzleHak));
         // Closing the window right after the last piece must not lose the rewards.
         Settings.Save();
         if (OyunSonuVerilecekPuanTxt != null) OyunSonuVerilecekPuanTxt.Value = VerilecekPuan.ToString(CultureInfo.InvariantCulture);
-        if (OyunSonuVerilecekAltinTxt != null) OyunSonuVerilecekAltinTxt.Value = VerilecekAtin.ToString(CultureInfo.InvariantCulture);
+        if (OyunSonuVerilecekAltinTxt != null) OyunSonuVerilecekAltinTxt.Value = GoldText.Amount(VerilecekAtin);
         if (OyunSonuVerilecekHakTxt != null) OyunSonuVerilecekHakTxt.Value = VerilecekHak.ToString(CultureInfo.InvariantCulture);
         _SesOynat("Win");
     }

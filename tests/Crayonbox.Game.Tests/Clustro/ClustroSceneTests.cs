@@ -185,7 +185,7 @@ public class ClustroSceneTests
         g.Level(100);
         var game = g.Play.Game!;
         // The child sees the gold it has all along.
-        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Host.TextOf("GoldText"));
+        Assert.Equal(Crayonbox.Game.Profile.GoldText.Amount(gold), g.Host.TextOf("GoldText"));
         // Spend every move on the smallest pair there is, which wins nothing.
         while (game.State == GameState.Playing)
         {
@@ -216,7 +216,7 @@ public class ClustroSceneTests
             g.Host.Seconds(ButtonGuard.PanelSeconds);
             Assert.True(g.Host.ClickObject("Buy Button"));
             Assert.Equal(5, game.MovesLeft);
-            Assert.Equal("0", g.Host.TextOf("GoldText"));
+            Assert.Equal("00", g.Host.TextOf("GoldText"));
             Assert.Equal(GameState.Playing, game.State);
             // Five moves are more than a few: the warning colour goes.
             Assert.Equal(Ui.Sky, movesPanel.Color);
