@@ -11,6 +11,7 @@ using Crayonbox.Engine.Storage;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Colouring;
 
@@ -25,7 +26,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
 
     public RectTransform? ShapeneObje;
     /// <summary>The jigsaw controller in the jigsaw scene; none in the colouring scene.</summary>
-    public Jigsaw.GameManager? Manager;
+    public IJigsawPhoto? Manager;
     /// <summary>Tells where the jigsaw picture went.</summary>
     public Text? SavedWhere;
     public GameObject? KapanacakArayuzObje;
@@ -91,8 +92,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         }
         else
         {
-            picture = Manager.ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>()?.Sprite?.Texture;
-            name = Manager.ResimID.ToString(CultureInfo.InvariantCulture) + Manager.oyunzorluk.ToString(CultureInfo.InvariantCulture) + (Manager.ZamanText?.Value ?? "") + ".jpg";
+            picture = Manager.FinishedPicture;
+            name = Manager.PhotoName;
         }
         FlasAc();
         CallAfter(FlasKapat, 0.5f);

@@ -9,6 +9,7 @@ using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Scenes;
 
@@ -53,7 +54,7 @@ public static class MenuScene
         CreditsLayout(canvas, shell, settings, credits);
         shell.AyarlarDilliste = labels;
         PromotionLayout(canvas, shell);
-        ScoreboardLayout.Build(canvas, shell);
+        shell.SkorBordObje = ScoreboardLayout.Build(canvas, shell.Back);
     }
 
     /// <summary>The floating logo and the welcome line.</summary>

@@ -7,6 +7,7 @@ using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
 using static Crayonbox.Game.Tests.Colouring.SavedColouringTests;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Colouring;
 

@@ -4,6 +4,7 @@ using Crayonbox.Engine.Hosting;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Online;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Online;
 
