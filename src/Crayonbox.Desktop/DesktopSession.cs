@@ -8,13 +8,14 @@ namespace Crayonbox.Desktop;
 /// </summary>
 internal static partial class DesktopSession
 {
+    private const string Needs = "Crayonbox needs a desktop session to open its window: ";
+
     /// <summary>Null when a window can open; otherwise the one line that says why not and which variable was looked at.</summary>
     public static string? Missing(Func<string, string?>? read = null)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         read ??= Environment.GetEnvironmentVariable;
         string? display = read("DISPLAY"), wayland = read("WAYLAND_DISPLAY");
-        const string Needs = "Crayonbox needs a desktop session to open its window: ";
         if (string.IsNullOrEmpty(display))
             return Needs + (string.IsNullOrEmpty(wayland)
                 ? "DISPLAY is not set (nor WAYLAND_DISPLAY)"
@@ -31,6 +32,9 @@ internal static partial class DesktopSession
             return Needs + $"the X11 library (libX11) is missing, so DISPLAY={display} cannot be opened";
         }
     }
+
+    /// <summary>The line for a display that was there but gave no window.</summary>
+    public static string Refused(string? display) => Needs + $"the display DISPLAY={display} gave no window";
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

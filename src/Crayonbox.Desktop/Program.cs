@@ -43,6 +43,12 @@ public static class Program
         // No multisampling: pictures and text are smooth through filtering, and a multisampled window costs tens of megabytes.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 640, "Crayonbox");
+        if (!Raylib.IsWindowReady())
+        {
+            // The display went away after it was looked at, or it refused a window: stop before any window call.
+            Console.Error.WriteLine(DesktopSession.Refused(Environment.GetEnvironmentVariable("DISPLAY")));
+            return 1;
+        }
         Raylib.SetWindowMinSize(320, 160);
         // Escape is the game's back key; the game quits by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
