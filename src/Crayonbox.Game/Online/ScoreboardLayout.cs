@@ -88,6 +88,10 @@ public static class ScoreboardLayout
         Ui.Panel(mine, "Highlight", Ui.Center, new Vector2(1360, 160), new Vector2(-40, 0), Ui.Sun.WithAlpha(0.55f)).RaycastTarget = false;
         Ui.Image(mine, "Star", "Icons/Star", Ui.Right, new Vector2(70, 70), new Vector2(-30, 0)).RaycastTarget = false;
         scoreboard.Oyuncum = PlayerSkorInfos.Build(mine, "My Card", Ui.Center, new Vector2(-40, 0));
+        var localOnly = Ui.Localised(mine, "Only Here", ConsentWords.OnlyHere, 30, Ui.Top, new Vector2(600, 44), new Vector2(-40, 10), Ui.Grape);
+        localOnly.RaycastTarget = false;
+        localOnly.GameObject.SetActive(false);
+        scoreboard.LocalOnlyNote = localOnly.GameObject;
         mine.GameObject.SetActive(false);
         scoreboard.PlayerObje = mine.GameObject;
     }
