@@ -51,7 +51,7 @@ public sealed class ClustroHud : Behaviour
 
     public void ShowGold(int gold)
     {
-        var text = gold.ToString(CultureInfo.InvariantCulture);
+        var text = Crayonbox.Game.Profile.GoldText.Amount(gold);
         if (GoldText != null) GoldText.Value = text;
         if (OfferGoldText != null) OfferGoldText.Value = ClustroWords.Pick(ClustroWords.YouHave) + " " + text;
     }

@@ -3,7 +3,8 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Menu;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Clustro;
 
@@ -14,6 +15,7 @@ namespace Crayonbox.Game.Clustro;
 public static class ClustroScene
 {
     private static readonly Vector2 BoardAt = new(0, -95);
+    private const float LoseHeight = 420;
 
     public static void Build()
     {
@@ -128,8 +130,8 @@ public static class ClustroScene
         play.Confetti = Ui.Fill(win.Transform, "Confetti").GameObject.AddComponent<ClustroConfetti>();
         play.WinPanel = win;
 
-        // Lost: try again or back to the map.
-        var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, 420));
+        // Lost: try again or back to the map; after two losses in a row also the easier try, above them.
+        var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, LoseHeight));
         Title(losePanel, ClustroWords.OutOfMoves);
         // What was still to do, so the child sees how close it was.
         for (int i = 0; i < ClustroLevel.MaxGoals; i++)
@@ -142,6 +144,12 @@ public static class ClustroScene
         }
         Ui.LabelledButton(losePanel, "Map Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Sky, play.BackToMap, "Icons/Back", ClustroWords.Map, 50);
         Ui.LabelledButton(losePanel, "Retry Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.Retry, "Icons/Refresh", ClustroWords.TryAgain, 46);
+        var easy = Ui.LabelledButton(losePanel, "Easy Button", Ui.Bottom, new Vector2(840, 150), new Vector2(0, 255), Ui.Sun, play.TryEasier, "Icons/Easy", ClustroWords.Easier, 50);
+        easy.GameObject.SetActive(false);
+        play.EasyButton = easy.GameObject;
+        play.LoseBox = (RectTransform)losePanel;
+        play.LoseSize = new Vector2(940, LoseHeight);
+        play.LoseSizeWithEasy = new Vector2(940, LoseHeight + 190);
         play.LosePanel = lose;
 
         // Out of moves with gold enough: five more moves for ten gold.
@@ -149,7 +157,7 @@ public static class ClustroScene
         Title(offerPanel, ClustroWords.Offer);
         var price = Ui.Panel(offerPanel, "Price", Ui.Center, new Vector2(360, 130), new Vector2(0, 10), Ui.Sun);
         Ui.Image(price.Transform, "Coin", "Icons/Coin", Ui.Left, new Vector2(90, 90), new Vector2(80, 0));
-        Ui.Label(price.Transform, "Price Text", ClustroProgress.OfferPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 70, Ui.Right, new Vector2(180, 110), new Vector2(-90, 0), Color.White);
+        Ui.Label(price.Transform, "Price Text", GoldText.Amount(ClustroProgress.OfferPrice), 70, Ui.Right, new Vector2(180, 110), new Vector2(-90, 0), Color.White);
         play.Hud!.OfferGoldText = Ui.Label(offerPanel, "Offer Gold", "", 44, Ui.Center, new Vector2(700, 60), new Vector2(0, -90), Ui.Ink);
         Ui.LabelledButton(offerPanel, "Decline Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Berry, play.DeclineMoves, "Icons/Close", ClustroWords.NoThanks, 44);
         Ui.LabelledButton(offerPanel, "Buy Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.BuyMoves, "Icons/Check", ClustroWords.Buy, 50);

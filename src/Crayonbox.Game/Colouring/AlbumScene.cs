@@ -6,7 +6,8 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Menu;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Colouring;
 
@@ -147,7 +148,7 @@ public static class AlbumScene
         var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(220, 64), new Vector2(0, -55), Ui.Sun);
         plate.RaycastTarget = false;
         Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;
-        var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + gold.ToString(CultureInfo.InvariantCulture) : gold.ToString(CultureInfo.InvariantCulture);
+        var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + GoldText.Amount(gold) : GoldText.Amount(gold);
         Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(150, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
         RefusedPrice.On(unlock, (RectTransform)plate.Transform, plate, new Vector2(0, 40), new Vector2(170, 64), 40);
     }

@@ -7,7 +7,7 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Colouring;
 
@@ -107,7 +107,7 @@ public static class ColouringToolbar
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
         var padlock = ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(lockImg.Transform, "Padlock", padlock, Ui.Center, new Vector2(40, 40), new Vector2(0, 12)).RaycastTarget = false;
-        var label = entry.Level > 0 ? "Lv " + entry.Level.ToString(CultureInfo.InvariantCulture) : entry.Gold.ToString(CultureInfo.InvariantCulture);
+        var label = entry.Level > 0 ? "Lv " + entry.Level.ToString(CultureInfo.InvariantCulture) : GoldText.Amount(entry.Gold);
         var price = Ui.Label(lockImg.Transform, "Price", label, 26, Ui.Center, new Vector2(80, 30), new Vector2(0, -22), Color.White);
         price.RaycastTarget = false;
         RefusedPrice.On(unlock, (RectTransform)price.Transform, null, new Vector2(0, 18), new Vector2(92, 44), 28);

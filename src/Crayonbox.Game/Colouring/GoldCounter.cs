@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Timing;
@@ -23,7 +22,7 @@ public sealed class GoldCounter : Behaviour
         {
             if (_shown != int.MinValue && total > _shown) _pop = 0;
             _shown = total;
-            if (Value != null) Value.Value = total.ToString(CultureInfo.InvariantCulture);
+            if (Value != null) Value.Value = GoldText.Amount(total);
         }
         if (_pop >= PopSeconds) return;
         _pop += Time.UnscaledDeltaTime;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
@@ -45,7 +44,7 @@ public sealed class RefusedPrice : Behaviour
 
     public void Show()
     {
-        if (BubbleText != null) BubbleText.Value = Wallet.Total.ToString(CultureInfo.InvariantCulture);
+        if (BubbleText != null) BubbleText.Value = GoldText.Amount(Wallet.Total);
         Bubble?.SetActive(true);
         int mine = ++_shown;
         CallAfter(() => { if (mine == _shown) Bubble?.SetActive(false); }, BubbleSeconds);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
@@ -20,12 +19,8 @@ public sealed class Gold : Behaviour
     public static readonly Color SpendColour = new(1f, 0f, 0f, 1f);
     public static readonly Color SteadyColour = new(1f, 1f, 1f, 1f);
 
-    // Greek grouping (a full stop between thousands), set by hand: loading the Greek culture's data would cost about a
-    // megabyte of ICU data for one separator.
-    private static readonly NumberFormatInfo GroupedDigits = new() { NumberGroupSeparator = ".", NumberDecimalSeparator = ",", NegativeSign = "-" };
-
     /// <summary>An amount as the display shows it: at least two digits, full stops between thousands (05, 00, 1.200).</summary>
-    public static string AmountText(int amount) => string.Format(GroupedDigits, "{0:0,0}", amount);
+    public static string AmountText(int amount) => GoldText.Amount(amount);
 
     // A change made in a scene without the bar shows when the bar comes back.
     protected override void OnEnable() => AktfiGel();
@@ -63,7 +58,7 @@ public sealed class Gold : Behaviour
         {
             indicator.Color = AltinDurum == 1 ? IncomeColour : SpendColour;
             indicator.GameObject.SetActive(true);
-            indicator.Value = AltinDurum == 1 ? "+" + DegisenGolD.ToString(CultureInfo.InvariantCulture) : DegisenGolD.ToString(CultureInfo.InvariantCulture);
+            indicator.Value = GoldText.Change(DegisenGolD);
         }
         GoldAnimat?.Play("Gold");
         if (AltinDurum == 1) SesSistemi.Play("Coin");

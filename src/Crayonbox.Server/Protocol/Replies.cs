@@ -16,8 +16,14 @@ public static class Replies
     /// <summary>Reply to a registration whose id is taken.</summary>
     public static readonly byte[] Exists = Encoding.UTF8.GetBytes("EXISTS;");
 
+    /// <summary>Reply to an update or removal whose secret is not the player's.</summary>
+    public static readonly byte[] Refused = Encoding.UTF8.GetBytes("REFUSED;");
+
     /// <summary>Reply to a write over the rate limit.</summary>
     public static readonly byte[] Limit = Encoding.UTF8.GetBytes("LIMIT;");
+
+    /// <summary>Reply to a request that failed inside the server: its database is down, full or read-only.</summary>
+    public static readonly byte[] Error = Encoding.UTF8.GetBytes("ERROR;");
 
     /// <summary>Reply to a rank query for an unknown player.</summary>
     public static readonly byte[] NotFound = Encoding.UTF8.GetBytes("NOTFOUND;");
