@@ -138,6 +138,38 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         }
     }
 
+    public unsafe Texture? Render(DrawList items, Crayonbox.Engine.Mathx.Rect area, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || area.Width <= 0 || area.Height <= 0) return null;
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            float scale = width / area.Width;
+            var box = new Letterbox(scale, -area.X * scale, -(Screen.Height - area.YMax) * scale, width, height);
+            Raylib.BeginTextureMode(target);
+            _renderer.DrawAlone(items, box);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                Raylib.ImageFlipVertical(ref image);
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var pixels = new byte[width * height * 4];
+                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+                for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+                return new Texture(width, height, pixels) { Name = "picture" };
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     public void Dispose()
     {
         if (_readBack is { } rt) Raylib.UnloadRenderTexture(rt);

@@ -40,6 +40,7 @@ public sealed class History : Behaviour
         pool.Add(element);
         pointer = pool.Count - 1;
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     /// <summary>Appends a stored step as it is, without discarding or button updates (history loading).</summary>
@@ -72,6 +73,7 @@ public sealed class History : Behaviour
         }
         pointer--;
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     public void Redo()
@@ -100,6 +102,7 @@ public sealed class History : Behaviour
                 break;
         }
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     private static ShapePart? Part(Element e) => e.transform is { } t && t ? t.GameObject.GetComponent<ShapePart>() : null;
@@ -131,6 +134,7 @@ public sealed class History : Behaviour
         pool.RemoveAt(pool.Count - 1);
         pointer--;
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     public void CleanPool()
@@ -138,6 +142,7 @@ public sealed class History : Behaviour
         pool.Clear();
         pointer = -1;
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     public int GetPoolSize() => pool.Count;
