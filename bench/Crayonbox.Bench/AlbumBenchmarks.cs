@@ -5,6 +5,7 @@ using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Scenes;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Bench;
 

@@ -5,6 +5,7 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Clustro;
 

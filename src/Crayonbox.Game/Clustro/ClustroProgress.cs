@@ -1,5 +1,6 @@
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Game.Profile;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Clustro;
 

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

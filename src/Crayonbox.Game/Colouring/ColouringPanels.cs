@@ -7,6 +7,7 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Menu;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -5,6 +5,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Shell;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

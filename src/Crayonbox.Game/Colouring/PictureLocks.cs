@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Profile;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

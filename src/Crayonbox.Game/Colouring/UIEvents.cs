@@ -5,6 +5,7 @@ using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Platform;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Profile;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -8,6 +8,7 @@ using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Menu;
 using Crayonbox.Game.Profile;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Hexa;
 

@@ -5,6 +5,7 @@ using Crayonbox.Engine.Physics;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Game.Shell;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Jigsaw;
 

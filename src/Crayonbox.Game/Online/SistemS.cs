@@ -8,6 +8,7 @@ using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Engine.Ui;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Online;
 

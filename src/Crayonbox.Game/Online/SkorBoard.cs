@@ -9,6 +9,7 @@ using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Online;
 

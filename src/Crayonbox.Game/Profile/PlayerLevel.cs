@@ -11,6 +11,7 @@ using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Profile;
 

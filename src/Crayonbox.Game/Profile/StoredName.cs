@@ -1,4 +1,5 @@
 using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Profile;
 

@@ -1,6 +1,7 @@
 using Crayonbox.Game.Shell;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Profile;
 

@@ -1,5 +1,6 @@
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Scenes;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Shell;
 

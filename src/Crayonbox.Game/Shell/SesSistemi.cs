@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Shell;
 

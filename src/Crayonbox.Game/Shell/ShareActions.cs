@@ -1,4 +1,5 @@
 using Crayonbox.Engine.Platform;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Shell;
 

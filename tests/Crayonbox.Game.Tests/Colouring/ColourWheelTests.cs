@@ -3,6 +3,7 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Game.Colouring;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Colouring;
 

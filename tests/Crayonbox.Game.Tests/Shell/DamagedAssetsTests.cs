@@ -5,6 +5,7 @@ using Crayonbox.Engine.Storage;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Tests.Profile;
+using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Shell;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Crayonbox.Engine.Shortcuts;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Storage;

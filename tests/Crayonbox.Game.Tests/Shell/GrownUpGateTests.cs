@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Shortcuts;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;

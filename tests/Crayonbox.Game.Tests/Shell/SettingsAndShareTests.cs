@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Shortcuts;
 using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
