@@ -94,7 +94,9 @@ public static class ServerApp
                 throttled.Dispose();
             }
         });
-        // Outermost, so that a failure anywhere, the cached lists' loads included, is answered and counted.
+        // A connection is busy while a request runs on it: a new one never takes its place meanwhile.
+        app.Use(connectionCap.TrackRequestsAsync);
+        // Outermost after that, so that a failure anywhere, the cached lists' loads included, is answered and counted.
         app.Use(errors.InvokeAsync);
         if (settings.TrustedProxies.Count > 0)
         {
