@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Normal clients beside a flood of idle connections: starts the server (SQLite, default connection caps) with
-# PLAYERS players, then measures the list and the rank with wrk (-t2 -c32), without and with FLOOD idle connections
+# PLAYERS players, then measures the list and the rank with paced clients (wrk -t2 -c32, each connection waiting
+# 10 ms after every reply: about 3,000 requests a second), without and with FLOOD idle connections
 # attempted at once, in alternating rounds. A flood comes from one address (FROM_ONE) or spread over ADDRESSES
 # loopback addresses (FROM_MANY); during each, 100 requests on new connections are timed with curl as well. Prints
 # requests/s, p99, non-2xx and the load average beside each figure, the flood's outcome and the server's open
@@ -46,10 +47,12 @@ FROM generate_series(1, $players);
 PRAGMA wal_checkpoint(TRUNCATE);
 SQL
 
-# wrk on one request: "requests/s p99-ms non-2xx load".
+# Paced clients of one request (list or rank), 32 connections each waiting 10 ms after every reply: "requests/s
+# p99-ms non-2xx load".
 measure() {
-    local script="$1" path="$2" out
-    out="$(BENCH_KEY=$key BENCH_PLAYERS=$players wrk -t2 -c32 -d"$duration" --latency -s "$here/$script" "$url$path")"
+    local kind="$1" out
+    out="$(BENCH_KEY=$key BENCH_PLAYERS=$players BENCH_KIND=$kind BENCH_DELAY_MS=10 \
+        wrk -t2 -c32 -d"$duration" --latency -s "$here/paced.lua" "$url/")"
     awk -v load="$(cut -d' ' -f1 /proc/loadavg)" '
         /Requests\/sec/ { rps = $2 }
         /^ +99%/ { v = $2; unit = v; gsub(/[0-9.]/, "", unit); gsub(/[a-z]/, "", v)
@@ -64,28 +67,32 @@ fresh() {
     for i in $(seq 1 100); do
         curl -s -o /dev/null -w '%{http_code} %{time_total}\n' -d "UygulamaPaketAdim=$key" "$url$prefix/Toplist.php" || echo "000 0"
         sleep 0.05
-    done | awk '$1 != 200 { bad++; next } { t[++n] = $2 * 1000 }
-        END { asort(t); printf "%.2f %.2f %d\n", n ? t[int((n + 1) / 2)] : 0, n ? t[int(n * 0.99 + 0.5)] : 0, bad }'
+    done | awk '{ print ($1 == 200 ? $2 * 1000 : "failed") }' | sort -n | awk '
+        $1 == "failed" { bad++; next } { t[++n] = $1 }
+        END { printf "%.2f %.2f %d\n", n ? t[int((n + 1) / 2)] : 0, n ? t[int(n * 0.99 + 0.5)] : 0, bad }'
 }
 
 results="$work/results"
 : >"$results"
 # One condition: "quiet", "one" (the flood from one address) or "many" (from ADDRESSES addresses).
 run() {
-    local condition="$1" round="$2" flood_pid="" fds=0
+    local condition="$1" round="$2" flood_pids=() fds=0
     if [ "$condition" != quiet ]; then
-        python3 "$here/idle_flood.py" "$port" "$flood" "$([ "$condition" = one ] && echo 1 || echo "$addresses")" "$hold" \
-            >"$work/flood.out" &
-        flood_pid=$!
+        # Two processes of half the flood each, as one process may not hold as many descriptors.
+        for part in 1 2; do
+            python3 "$here/idle_flood.py" "$port" $((flood / 2)) "$([ "$condition" = one ] && echo 1 || echo "$addresses")" \
+                "$hold" >"$work/flood-$part.out" &
+            flood_pids+=($!)
+        done
         sleep 3
         fds=$(ls "/proc/$server_pid/fd" | wc -l)
     fi
-    echo "$condition $round list $(measure toplist.lua "$prefix/Toplist.php")" | tee -a "$results" >&2
-    echo "$condition $round rank $(measure rank.lua /)" | tee -a "$results" >&2
+    echo "$condition $round list $(measure list)" | tee -a "$results" >&2
+    echo "$condition $round rank $(measure rank)" | tee -a "$results" >&2
     echo "$condition $round fresh $(fresh)" | tee -a "$results" >&2
-    if [ -n "$flood_pid" ]; then
-        wait "$flood_pid"
-        echo "$condition $round flood $(cat "$work/flood.out"); server descriptors $fds" | tee -a "$results" >&2
+    if [ ${#flood_pids[@]} -gt 0 ]; then
+        wait "${flood_pids[@]}"
+        echo "$condition $round flood $(cat "$work"/flood-*.out | tr '\n' ' ')server descriptors $fds" | tee -a "$results" >&2
     fi
     # The idle connections the server still holds close within its keep-alive time-out.
     sleep 2
@@ -97,6 +104,6 @@ for round in $(seq 1 "$rounds"); do
 done
 
 echo
-echo "Crayonbox server beside $flood idle connections: SQLite, $(nproc) cores, $players players, wrk -t2 -c32 -d$duration,"
+echo "Crayonbox server beside $flood idle connections: SQLite, $(nproc) cores, $players players, paced wrk -t2 -c32 -d$duration,"
 echo "$rounds rounds; per round: requests/s, p99 ms, non-2xx, load (1 min); new connections: p50 ms, p99 ms, failed of 100"
 sort -k1,1 -k3,3 -k2,2n "$results"

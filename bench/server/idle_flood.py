@@ -14,15 +14,17 @@ def main():
     port, count, addresses, hold = int(sys.argv[1]), int(sys.argv[2]), int(sys.argv[3]), float(sys.argv[4])
     sockets, failed = [], 0
     for i in range(count):
-        s = socket.socket(socket.AF_INET, socket.SOCK_STREAM)
+        s = None
         try:
+            s = socket.socket(socket.AF_INET, socket.SOCK_STREAM)
             s.bind((f"127.0.{1 + (i % addresses) // 250}.{1 + (i % addresses) % 250}", 0))
             s.connect(("127.0.0.1", port))
             s.setblocking(False)
             sockets.append(s)
         except OSError:
             failed += 1
-            s.close()
+            if s is not None:
+                s.close()
     time.sleep(hold)
     open_, closed = 0, 0
     for s in sockets:
