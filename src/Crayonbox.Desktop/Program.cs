@@ -4,6 +4,7 @@ using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Scenes;
@@ -16,21 +17,50 @@ public static class Program
     // The frame rate is reported from here on, past start-up and the first scene loads.
     private const int SteadyFrom = 120;
 
-    public static int Main()
+    public static int Main(string[] args)
     {
+        // Help, the version and a command line that cannot be read are answered before anything needs a display.
+        var parsed = CommandLine.Parse(args, LaunchOptions.FromEnvironment());
+        if (parsed.Options is not { } options)
+        {
+            (parsed.Status == 0 ? Console.Out : Console.Error).WriteLine(parsed.Text);
+            return parsed.Status;
+        }
         MallocTuning.Apply();
-        var options = LaunchOptions.FromEnvironment();
         if (!ResourceStore.TryFindRoot(GameScenes.RequiredAssets.Concat(TextDrawer.FontFiles).ToArray(), out var assets, out var looked))
         {
             Console.Error.WriteLine($"Crayonbox cannot start: no game assets (pictures, font, names, sounds) in {looked}.");
             return 2;
         }
+        if (DesktopSession.Missing() is { } noDesktop)
+        {
+            Console.Error.WriteLine(noDesktop);
+            return 1;
+        }
+
+        // One game per data folder: a second copy would overwrite the first one's progress with its own.
+        var paths = AppPaths.FromEnvironment();
+        if (options.DataDir is { } dataDir) paths = paths with { DataFolder = dataDir };
+        using var folderLock = DataFolderLock.Take(paths.DataFolder);
+        if (folderLock.TakenByOther)
+        {
+            Console.WriteLine($"Crayonbox is already running on {paths.DataFolder}");
+            if (!AlreadyRunning.Raise(folderLock.Holder)) AlreadyRunning.Tell(assets, StoredLanguage(paths.DataFolder));
+            return 3;
+        }
+        using var raise = RaiseRequests.Register();
 
         // Initialise
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: pictures and text are smooth through filtering, and a multisampled window costs tens of megabytes.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 640, "Crayonbox");
+        if (!Raylib.IsWindowReady())
+        {
+            // The display went away after it was looked at, or it refused a window: stop before any window call.
+            Console.Error.WriteLine(DesktopSession.Refused(Environment.GetEnvironmentVariable("DISPLAY")));
+            return 1;
+        }
         Raylib.SetWindowMinSize(320, 160);
         // Escape is the game's back key; the game quits by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -39,7 +69,10 @@ public static class Program
 
         var audio = RaylibAudio.Open();
         var platform = new DesktopPlatform(assets, audio);
-        var runtime = new Runtime(GameScenes.Catalog, platform, AppPaths.FromEnvironment(), assets);
+        var runtime = new Runtime(GameScenes.Catalog, platform, paths, assets);
+        if (folderLock.Problem is { } unlocked) runtime.Log.Write("", $"The data folder could not be locked ({unlocked}): a second copy of the game would not be kept out");
+        runtime.Device.SystemLocale = SystemLocale.FromEnvironment();
+        runtime.Device.RequestedLanguage = options.Language;
         Raylib.SetWindowTitle(runtime.Device.ProductName);
         // A frame that changes nothing is not presented only where the window says when it needs its picture again.
         if (options.PresentEveryFrame) Console.WriteLine("Every frame is presented (CRAYONBOX_PRESENT_EVERY_FRAME)");
@@ -48,6 +81,7 @@ public static class Program
         var pacer = new FramePacer(options.FrameRate, Stopwatch.Frequency);
         var input = new InputFeed();
         var window = new WindowMode();
+        if (options.FullScreen) window.Toggle();
         using var awake = ScreenAwake.ForDesktop();
 
         // A logout, a closed terminal or a shutdown asks the program to stop: it ends like a closed window, so the
@@ -65,6 +99,12 @@ public static class Program
                 float dt = pacer.BeginFrame(Stopwatch.GetTimestamp());
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
+                if (raise.Take())
+                {
+                    // A second start of the game: this window comes forward instead.
+                    if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+                    Raylib.SetWindowFocused();
+                }
                 // A scene load is applied at the end of a frame, so the frame shows the scene that is active before it.
                 int loads = runtime.Scenes.LoadCount;
                 if (loads != loadsSeen)
@@ -108,6 +148,17 @@ public static class Program
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    // The language the child chose, for the one line a second copy shows; English when the settings say nothing.
+    private static int StoredLanguage(string dataFolder)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataFolder, "settings.json")));
+            return doc.RootElement.TryGetProperty("DilDeger", out var v) && v.TryGetInt32(out int n) ? n : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { return 0; }
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
