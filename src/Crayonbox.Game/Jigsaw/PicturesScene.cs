@@ -99,7 +99,7 @@ public static class PicturesScene
     private static void Tabs(Transform panel, GameObject catalogue, GameObject catalogueBar, GameObject own)
     {
         Text? label = null;
-        var tab = Ui.Button(panel, "My Pictures Tab", Ui.TopLeft, new Vector2(440, 104), new Vector2(250, 40), Ui.Grape, () =>
+        var tab = Ui.Button(panel, "My Pictures Tab", Ui.TopLeft, new Vector2(440, 100), new Vector2(300, 88), Ui.Grape, () =>
         {
             bool showOwn = !own.ActiveSelf;
             own.SetActive(showOwn);
