@@ -18,5 +18,7 @@ function request()
    count = count + 1
    local body = "UygulamaPaketAdim=" .. key .. "&ID=" .. id .. "&KarakterAdi=Bench%20" .. id
       .. "&ClassID=" .. (id % 4) .. "&AvatarID=" .. (id % 12) .. "&BayrakID=" .. (id % 6)
+      -- The secret of a bench player follows from its id, so its later updates match it.
+      .. "&Secret=" .. string.format("%032x", id)
    return wrk.format("POST", "/Sorgular/YeniSorguSistemleri/NewPlayer.php", { ["Content-Type"] = "application/x-www-form-urlencoded" }, body)
 end

@@ -17,6 +17,8 @@ function request()
    local body = "UygulamaPaketAdim=" .. key .. "&ID=" .. id .. "&KarakterAdi=Player%20" .. id
       .. "&Level=" .. math.random(1, 60) .. "&ClassID=" .. (id % 4) .. "&AvatarID=" .. (id % 12)
       .. "&BayrakID=" .. (id % 6) .. "&Skor=" .. math.random(0, 1000000)
+      -- The secret of a bench player follows from its id, so its later updates match it.
+      .. "&Secret=" .. string.format("%032x", id)
    return wrk.format("POST", "/Sorgular/YeniSorguSistemleri/AdiniGuncelle.php",
       { ["Content-Type"] = "application/x-www-form-urlencoded" }, body)
 end

@@ -18,7 +18,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly FrameRenderer _renderer;
     private readonly KeptPicture _picture;
     private DrawList? _last;
-    private RenderTexture2D? _readBack;
+    private RenderTexture2D? _readBack, _windowReadBack;
 
     public DesktopPlatform(string assetsRoot, IAudioOutput audio)
     {
@@ -40,6 +40,16 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     /// <summary>Frames that had to be drawn (whole or in part) rather than shown again as kept.</summary>
     public int FramesDrawn => _picture.Drawn;
 
+    /// <summary>Frames handed to the window; a frame that changes nothing is not, where the window tells when it lost its picture.</summary>
+    public int FramesShownInWindow => _picture.Presented;
+
+    /// <summary>Whether every frame is presented, changed or not (the default; off once the window's losses can be told).</summary>
+    public bool PresentEveryFrame
+    {
+        get => _picture.PresentUnchanged;
+        set => _picture.PresentUnchanged = value;
+    }
+
     /// <summary>Where the game screen sits in the window now.</summary>
     public static Letterbox WindowBox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -49,7 +59,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         var box = WindowBox;
         if (_text.FinishReady(box.Scale)) _picture.Forget();
         DecodeNewPictures(frame);
-        _picture.Present(frame, box);
+        _picture.Present(frame, box, windowLost: WindowDamage.Hooked && WindowDamage.Take());
         _textures.EndFrame(frame);
         FramesPresented++;
         if (AfterNextPresent is { } after)
@@ -92,12 +102,22 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
 
     public void SetClipboard(string text) => Raylib.SetClipboardText(text);
 
-    public unsafe Texture? ReadScreen()
+    public Texture? ReadScreen() => _last == null ? null : Read(ref _readBack, Letterbox.Identity, "screen");
+
+    /// <summary>The last frame drawn afresh and whole at the window's size, as the window should show it now.</summary>
+    public Texture? ReadWindow() => _last == null ? null : Read(ref _windowReadBack, WindowBox, "window");
+
+    private unsafe Texture Read(ref RenderTexture2D? kept, Letterbox box, string name)
     {
-        if (_last == null) return null;
-        var target = _readBack ??= Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        int w = box.TargetWidth, h = box.TargetHeight;
+        if (kept is { } old && (old.Texture.Width != w || old.Texture.Height != h))
+        {
+            Raylib.UnloadRenderTexture(old);
+            kept = null;
+        }
+        var target = kept ??= Raylib.LoadRenderTexture(w, h);
         Raylib.BeginTextureMode(target);
-        _renderer.Draw(_last, Letterbox.Identity);
+        _renderer.Draw(_last!, box);
         Raylib.EndTextureMode();
 
         var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -106,11 +126,11 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
             // Render targets come back bottom row first.
             Raylib.ImageFlipVertical(ref image);
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new byte[Screen.Width * Screen.Height * 4];
+            var pixels = new byte[w * h * 4];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             // Blending leaves partial alpha in the target; the screen itself is opaque.
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-            return new Texture(Screen.Width, Screen.Height, pixels) { Name = "screen" };
+            return new Texture(w, h, pixels) { Name = name };
         }
         finally
         {
@@ -118,9 +138,42 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         }
     }
 
+    public unsafe Texture? Render(DrawList items, Crayonbox.Engine.Mathx.Rect area, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || area.Width <= 0 || area.Height <= 0) return null;
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            float scale = width / area.Width;
+            var box = new Letterbox(scale, -area.X * scale, -(Screen.Height - area.YMax) * scale, width, height);
+            Raylib.BeginTextureMode(target);
+            _renderer.DrawAlone(items, box);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                Raylib.ImageFlipVertical(ref image);
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var pixels = new byte[width * height * 4];
+                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+                for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+                return new Texture(width, height, pixels) { Name = "picture" };
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     public void Dispose()
     {
         if (_readBack is { } rt) Raylib.UnloadRenderTexture(rt);
+        if (_windowReadBack is { } wt) Raylib.UnloadRenderTexture(wt);
         _picture.Dispose();
         _text.Dispose();
         _mask.Dispose();

@@ -32,6 +32,15 @@ internal sealed class FrameRenderer
         DrawBars(box);
     }
 
+    /// <summary>Draws the items alone onto the bound target, without the bars around the game screen (an off-screen picture).</summary>
+    public void DrawAlone(DrawList items, Letterbox box)
+    {
+        _textures.WindowScale = box.Scale;
+        Raylib.ClearBackground(Colors.ToRaylib(items.Background with { A = 1 }));
+        DrawItems(items, box, null, null);
+        SetScissor(null);
+    }
+
     /// <summary>
     /// Draws again only what lies in <paramref name="region"/> (game units) over the picture already in the target: the
     /// region is cleared and every item of <paramref name="shown"/> whose <paramref name="bounds"/> meet it is drawn

@@ -8,8 +8,10 @@ namespace Crayonbox.Desktop;
 /// <summary>
 /// The window's picture, kept in a render target between frames. A frame that would draw the same picture is not drawn
 /// again; one where a few items changed is redrawn only around them (their old and new places); the kept picture is
-/// then shown in the window, so the window still presents, and takes input, every frame. A frame that changes most of
-/// the screen is drawn straight into the window instead, and the picture kept again once the screen holds still.
+/// then copied into the window and presented. A frame that changes nothing is not presented at all where the window
+/// says when it needs its picture again (<see cref="PresentUnchanged"/> off): the window keeps showing the last one.
+/// A frame that changes most of the screen is drawn straight into the window instead, and the picture kept again once
+/// the screen holds still.
 /// Items that move, grow or turn by less than half a window pixel are left where they were drawn until they have gone
 /// that far, so slowly bobbing cards are drawn again a few times a second, one at a time, rather than every frame.
 /// </summary>
@@ -47,6 +49,12 @@ internal sealed class KeptPicture : IDisposable
     public int Shown => _memory.Compared;
     public int Drawn => _memory.Drawn;
 
+    /// <summary>Frames handed to the window (the others left it showing the picture it had).</summary>
+    public int Presented { get; private set; }
+
+    /// <summary>Whether a frame that changes nothing is presented all the same (where the window's losses cannot be told).</summary>
+    public bool PresentUnchanged { get; set; } = true;
+
     /// <summary>The next frame is drawn whole: something outside the frame's items changed how they look (the text's atlases).</summary>
     public void Forget()
     {
@@ -54,8 +62,10 @@ internal sealed class KeptPicture : IDisposable
         _kept = false;
     }
 
-    public void Present(DrawList frame, Letterbox box)
+    /// <summary>Shows <paramref name="frame"/>; with <paramref name="windowLost"/> (the window may have lost its picture) it is drawn whole and presented.</summary>
+    public void Present(DrawList frame, Letterbox box, bool windowLost = false)
     {
+        if (windowLost) Forget();
         int w = Math.Max(1, box.TargetWidth), h = Math.Max(1, box.TargetHeight);
         if (_target is not { } target || target.Texture.Width != w || target.Texture.Height != h)
         {
@@ -70,7 +80,7 @@ internal sealed class KeptPicture : IDisposable
         var difference = _memory.Compare(frame, w, h, _changed, box.Scale > 0 ? HalfPixel / box.Scale : 0);
         if (difference == FrameMemory.Difference.None && _kept)
         {
-            ShowKept(target, w, h);
+            if (PresentUnchanged) ShowKept(target, w, h);
             return;
         }
         bool small = difference == FrameMemory.Difference.Items && PlanRegions(frame);
@@ -104,7 +114,7 @@ internal sealed class KeptPicture : IDisposable
             _kept = false;
             Raylib.BeginDrawing();
             _renderer.Draw(frame, box);
-            Raylib.EndDrawing();
+            EndDrawing();
             return;
         }
         Raylib.BeginTextureMode(target);
@@ -114,12 +124,20 @@ internal sealed class KeptPicture : IDisposable
         ShowKept(target, w, h);
     }
 
-    private static void ShowKept(RenderTexture2D target, int w, int h)
+    private void ShowKept(RenderTexture2D target, int w, int h)
     {
         Raylib.BeginDrawing();
         // The kept picture is opaque and as large as the window: copied row for row.
         FramebufferCopy.ToWindow(target, w, h);
-        Raylib.EndDrawing();
+        EndDrawing();
+    }
+
+    // Raylib's own end of drawing also waits out the frame and reads input, which the loop does itself, presented or not.
+    private void EndDrawing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        Presented++;
     }
 
     /// <summary>The places to redraw: the old and new bounds of every changed item, joined; false when a whole redraw is better.</summary>

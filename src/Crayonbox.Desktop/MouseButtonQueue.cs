@@ -24,27 +24,12 @@ internal static unsafe class MouseButtonQueue
     {
         why = "";
         if (Hooked) return true;
-        try
-        {
-            if (!OperatingSystem.IsLinux()) { why = "only known on Linux"; return false; }
-            var file = LoadedRaylibFile();
-            if (file == null) { why = "raylib's library file is not among the loaded ones"; return false; }
-            var symbols = ElfSymbols.Read(file, "PollInputEvents", "glfwSetMouseButtonCallback");
-            if (symbols.Count < 2) { why = "raylib's library carries no symbol table"; return false; }
-            var lib = NativeLibrary.Load(file);
-            nint exported = NativeLibrary.GetExport(lib, "PollInputEvents");
-            nint setter = exported - (nint)symbols["PollInputEvents"] + (nint)symbols["glfwSetMouseButtonCallback"];
-            var set = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setter;
-            _previous = set((nint)Raylib.GetWindowHandle(), &OnButton);
-            if (_previous == null) { why = "raylib had no button handler to chain"; return false; }
-            Hooked = true;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or UnauthorizedAccessException)
-        {
-            why = e.Message;
-            return false;
-        }
+        if (!RaylibInternals.TryFind(["glfwSetMouseButtonCallback"], out var found, out why)) return false;
+        var set = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)found[0];
+        _previous = set((nint)Raylib.GetWindowHandle(), &OnButton);
+        if (_previous == null) { why = "raylib had no button handler to chain"; return false; }
+        Hooked = true;
+        return true;
     }
 
     /// <summary>The oldest event not yet taken.</summary>
@@ -60,17 +45,5 @@ internal static unsafe class MouseButtonQueue
         _previous(window, button, action, mods);
         // Raylib has just taken the event, so its pointer position is where the press or release happened.
         if (button is >= 0 and <= 2 && action is 0 or 1) Events.Enqueue((button, action == 1, Raylib.GetMousePosition()));
-    }
-
-    private static string? LoadedRaylibFile()
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            int slash = line.IndexOf('/');
-            if (slash < 0) continue;
-            var path = line[slash..];
-            if (Path.GetFileName(path).StartsWith("libraylib.so", StringComparison.Ordinal)) return path;
-        }
-        return null;
     }
 }

@@ -34,13 +34,18 @@ public static class Program
         Raylib.SetWindowMinSize(320, 160);
         // Escape is the game's back key; the game quits by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FrameRate);
+        // Frames are paced by the loop itself (FramePacer), presented or not.
         if (!MouseButtonQueue.Install(out var why)) Console.WriteLine($"Mouse buttons are read once a frame ({why}): a click shorter than a frame may be missed");
 
         var audio = RaylibAudio.Open();
         var platform = new DesktopPlatform(assets, audio);
         var runtime = new Runtime(GameScenes.Catalog, platform, AppPaths.FromEnvironment(), assets);
         Raylib.SetWindowTitle(runtime.Device.ProductName);
+        // A frame that changes nothing is not presented only where the window says when it needs its picture again.
+        if (options.PresentEveryFrame) Console.WriteLine("Every frame is presented (CRAYONBOX_PRESENT_EVERY_FRAME)");
+        else if (WindowDamage.Install(out var unhooked)) platform.PresentEveryFrame = false;
+        else Console.WriteLine($"Every frame is presented: the window cannot tell when it needs its picture again ({unhooked})");
+        var pacer = new FramePacer(options.FrameRate, Stopwatch.Frequency);
         var input = new InputFeed();
         var window = new WindowMode();
         using var awake = ScreenAwake.ForDesktop();
@@ -57,7 +62,7 @@ public static class Program
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !stopSignals.Requested)
             {
                 // Update and draw: the runtime presents its frame through the platform.
-                float dt = Raylib.GetFrameTime();
+                float dt = pacer.BeginFrame(Stopwatch.GetTimestamp());
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
                 // A scene load is applied at the end of a frame, so the frame shows the scene that is active before it.
@@ -77,8 +82,17 @@ public static class Program
                 if (frame == SteadyFrom) pace.Restart();
                 if (frame == 1) runtime.Log.Write("", $"First frame drawn after {SinceStart():0} ms");
                 if (options.ScreenshotPath is { } shot && frame == options.ScreenshotFrame) Screenshot.Save(platform, shot);
+                if (options.RedrawRequest is { } request && File.Exists(request))
+                {
+                    Screenshot.Save(platform.ReadWindow(), request + ".png");
+                    File.Delete(request);
+                }
                 if (frame == options.QuitAfterFrames) break;
                 if (options.JumpToScene is { } jump && runtime.Scenes.Active.Name == "Menu" && runtime.Scenes.LoadCount == 2) SceneFlow.LoadScene(jump);
+
+                // Wait out the frame, then read what came meanwhile, as raylib's end of drawing would.
+                FramePacer.SleepUntil(pacer.EndFrame(Stopwatch.GetTimestamp()));
+                Raylib.PollInputEvents();
             }
         }
         finally
@@ -86,6 +100,7 @@ public static class Program
             if (stopSignals.Requested) Console.WriteLine($"Stopping on {stopSignals.Received}");
             int steady = platform.FramesPresented - SteadyFrom;
             if (steady > 0) runtime.Log.Write("", $"Frames drawn: {platform.FramesPresented}, {steady / pace.Elapsed.TotalSeconds:0.0} per second after the first {SteadyFrom}");
+            runtime.Log.Write("", $"Frames presented to the window: {platform.FramesShownInWindow} of {platform.FramesPresented}");
             // Unload
             runtime.Shutdown();
             platform.Dispose();

@@ -6,9 +6,10 @@ namespace Crayonbox.Desktop;
 /// <summary>Saves the game screen as a PNG, written to a temporary file first so that a reader never sees half a picture.</summary>
 internal static class Screenshot
 {
-    public static void Save(IPlatform platform, string path)
+    public static void Save(IPlatform platform, string path) => Save(platform.ReadScreen(), path);
+
+    public static void Save(Texture? screen, string path)
     {
-        var screen = platform.ReadScreen();
         if (screen == null)
         {
             Console.WriteLine($"Screenshot: the screen could not be read for {path}");

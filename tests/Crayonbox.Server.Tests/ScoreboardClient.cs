@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Net;
 
 namespace Crayonbox.Server.Tests;
@@ -34,16 +36,25 @@ public sealed class ScoreboardClient(Uri baseAddress) : IDisposable
 
     public async Task<string> CountAsync(string key) => Ok(await PostAsync("ToplamPlayerSayi.php", ("UygulamaPaketAdim", key)));
 
+    /// <summary>The secret a test player brings unless a test sends another: the same for the same key and id.</summary>
+    public static string SecretOf(string key, long id) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{key}/{id}")))[..32];
+
     public Task<(HttpStatusCode Status, string Body)> RegisterAsync(
-        string key, long id, string name, int classId = 0, int avatar = 0, int flag = 0) =>
+        string key, long id, string name, int classId = 0, int avatar = 0, int flag = 0, string? secret = null) =>
         PostAsync("NewPlayer.php", ("UygulamaPaketAdim", key), ("ID", $"{id}"), ("KarakterAdi", name),
-            ("ClassID", $"{classId}"), ("AvatarID", $"{avatar}"), ("BayrakID", $"{flag}"));
+            ("ClassID", $"{classId}"), ("AvatarID", $"{avatar}"), ("BayrakID", $"{flag}"),
+            ("Secret", secret ?? SecretOf(key, id)));
 
     public Task<(HttpStatusCode Status, string Body)> UpdateAsync(
-        string key, long id, string name, int level, long score, int classId = 0, int avatar = 0, int flag = 0) =>
+        string key, long id, string name, int level, long score, int classId = 0, int avatar = 0, int flag = 0,
+        string? secret = null) =>
         PostAsync("AdiniGuncelle.php", ("UygulamaPaketAdim", key), ("ID", $"{id}"), ("KarakterAdi", name),
             ("Level", $"{level}"), ("ClassID", $"{classId}"), ("AvatarID", $"{avatar}"), ("BayrakID", $"{flag}"),
-            ("Skor", $"{score}"));
+            ("Skor", $"{score}"), ("Secret", secret ?? SecretOf(key, id)));
+
+    public Task<(HttpStatusCode Status, string Body)> RemoveAsync(string key, long id, string? secret = null) =>
+        PostAsync("OyuncuSil.php", ("UygulamaPaketAdim", key), ("ID", $"{id}"), ("Secret", secret ?? SecretOf(key, id)));
 
     public async Task<string> ToplistAsync(string key) => Ok(await PostAsync("Toplist.php", ("UygulamaPaketAdim", key)));
 

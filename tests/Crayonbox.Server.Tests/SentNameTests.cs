@@ -46,7 +46,7 @@ public sealed class SentNameTests(ServerFixture fixture) : IClassFixture<ServerF
         foreach (var charset in new[] { "utf-8", "iso-8859-1" })
         {
             using var content = new StringContent(
-                $"UygulamaPaketAdim={key}&ID=1&KarakterAdi={sent}&Level=1&ClassID=0&AvatarID=0&BayrakID=0&Skor=5",
+                $"UygulamaPaketAdim={key}&ID=1&KarakterAdi={sent}&Level=1&ClassID=0&AvatarID=0&BayrakID=0&Skor=5&Secret={ScoreboardClient.SecretOf(key, 1)}",
                 Encoding.ASCII);
             content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded") { CharSet = charset };
             replies.Add(await client.SendAsync("AdiniGuncelle.php", content));

@@ -44,4 +44,14 @@ public sealed class HeadlessPlatform : IPlatform
     public void SetClipboard(string text) => Clipboard = text;
 
     public Texture? ReadScreen() => new(Screen.Width, Screen.Height);
+
+    /// <summary>What the last off-screen drawing was asked to show: its items, the screen rectangle and the picture size.</summary>
+    public (DrawList Items, Mathx.Rect Area, int Width, int Height)? LastRender { get; private set; }
+
+    /// <summary>Off-screen drawing is recorded; the picture comes back blank, at the size asked.</summary>
+    public Texture? Render(DrawList items, Mathx.Rect area, int width, int height)
+    {
+        LastRender = (items, area, width, height);
+        return new Texture(width, height);
+    }
 }

@@ -15,6 +15,11 @@ public interface IPlatform
     void SetClipboard(string text);
     /// <summary>The last presented frame as a texture of the reference resolution, or null when it cannot be read.</summary>
     Texture? ReadScreen();
+    /// <summary>
+    /// Draws <paramref name="items"/> off screen: the game-screen rectangle <paramref name="area"/> stretched over a
+    /// picture of <paramref name="width"/> x <paramref name="height"/>; null when there is no way to draw.
+    /// </summary>
+    Texture? Render(DrawList items, Mathx.Rect area, int width, int height) => null;
     /// <summary>Whether addresses are handed to the system browser (false in tests).</summary>
     bool OpensBrowser { get; }
     /// <summary>

@@ -14,6 +14,7 @@ public static class Settings
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
     public static bool FirstMisread(string key) => S.FirstMisread(key);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
 }

@@ -5,6 +5,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Clustro;
 

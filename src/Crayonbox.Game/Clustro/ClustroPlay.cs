@@ -8,6 +8,7 @@ using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Clustro;

@@ -6,7 +6,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Menu;
 using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Colouring;

@@ -4,7 +4,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Physics;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -5,9 +5,8 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
-using HoldButton = Crayonbox.Game.Jigsaw.HoldButton;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Colouring;
 

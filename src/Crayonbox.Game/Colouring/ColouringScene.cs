@@ -6,7 +6,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Colouring;
 

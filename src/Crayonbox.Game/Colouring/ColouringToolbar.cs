@@ -7,7 +7,6 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Colouring;

@@ -27,6 +27,16 @@ public sealed class DataManager : Behaviour, IHistorySaver
     protected override void Start()
     {
         LoadHistory();
+        // The pictures of a visit a run left unanswered come back as they were left, so the save question keeps or drops them all.
+        if (shapesManager != null)
+            foreach (int n in ColouringJournal.Journaled(shapesManager.shapes.Count))
+                if (n != shapesManager.lastSelectedShape) LoadHistory(n);
+    }
+
+    protected override void Update()
+    {
+        int busy = Manager != null && Manager && Manager.currentLine != null && shapesManager != null ? shapesManager.lastSelectedShape : -1;
+        ColouringJournal.WriteDue(busy);
     }
 
     protected override void OnEnable() => Runtime.Current.Quitting += SaveOnQuit;
@@ -35,25 +45,43 @@ public sealed class DataManager : Behaviour, IHistorySaver
     // Closing the window or a signal to stop keeps the colouring, as a yes to the save question would.
     private void SaveOnQuit()
     {
-        SaveHistory();
         var photos = GetComponent<Resimcek>();
-        photos?.SaveAlbumPhotoNow();
+        SaveHistory(photoNow: true);
         photos?.PutBackUnsavedPhotos();
+        ColouringJournal.WaitForWrites();
     }
 
     private static History? HistoryOf(int n) => Area.HistoryOf(n);
 
-    public void SaveHistory()
+    /// <summary>
+    /// The yes to the save question: every picture changed in this visit is kept, the current one last, each with its
+    /// album photo (the current one's comes from the photo on leaving).
+    /// </summary>
+    public void SaveHistory() => SaveHistory(photoNow: false);
+
+    private void SaveHistory(bool photoNow)
+    {
+        if (shapesManager == null) return;
+        int current = shapesManager.lastSelectedShape;
+        var photos = GetComponent<Resimcek>();
+        foreach (int n in ColouringJournal.Unsaved.Where(n => n != current).ToList())
+        {
+            if (SaveHistory(n)) photos?.PhotographNow(n);
+        }
+        if (SaveHistory(current) && photoNow) photos?.PhotographNow(current);
+    }
+
+    /// <summary>Stores picture n's steps; false when it was never read from the store (nothing of it is in the history).</summary>
+    public bool SaveHistory(int n)
     {
         adetSay = -1;
-        if (shapesManager == null) return;
-        int n = shapesManager.lastSelectedShape;
+        if (shapesManager == null) return false;
         shapeKey = HistoryKeys.ShapePrefix(n);
         // Never read means nothing of the store is in the history: writing it would wipe the stored picture.
         if (Area.ContentsOf(n) is { StoreRead: false })
         {
             Debug.LogWarning("Picture " + n + " was not read from the store; its stored steps are kept");
-            return;
+            return false;
         }
         var steps = new List<DrawingFile.Step>();
         if (HistoryOf(n) is { } history)
@@ -83,6 +111,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
         Settings.Save();
         WriteDrawing(n, steps);
         GetComponent<Resimcek>()?.KeepPhoto(n);
+        ColouringJournal.Settled(n);
+        return true;
     }
 
     private static void WriteDrawing(int n, List<DrawingFile.Step> steps)
@@ -115,9 +145,14 @@ public sealed class DataManager : Behaviour, IHistorySaver
             return;
         }
         contents.StoreRead = true;
+        var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject.GetComponent<ShapePicture>();
+        if (ColouringJournal.Read(n) is { } journal)
+        {
+            RestoreUnsaved(n, journal.Steps, journal.Pointer, history, contents, picture);
+            return;
+        }
         var fills = ReadFills(n, out int pointer);
         var drawing = ReadDrawing(n);
-        var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject.GetComponent<ShapePicture>();
         // The stored fills go onto the picture as it is on disk.
         if (picture != null && (!picture.Loaded || history.pool.Exists(e => e.type == EType.Kova))) picture.LoadFresh();
         history.pool.Clear();
@@ -127,6 +162,36 @@ public sealed class DataManager : Behaviour, IHistorySaver
         StoredDrawing.Settle(history, contents, picture?.Parts ?? new List<ShapePart>());
         SonraBoya(n);
         history.CheckUnDoRedoButtonsStatus();
+    }
+
+    // The picture as the journal left it: every step back in the history, the undone ones undone, still unsaved.
+    private void RestoreUnsaved(int n, List<DrawingFile.Step> steps, int pointer, History history, DrawingContents contents, ShapePicture? picture)
+    {
+        picture?.LoadFresh();
+        history.pool.Clear();
+        var parts = picture?.Parts ?? new List<ShapePart>();
+        var context = Manager != null && Manager ? new StoredDrawing.Context { Manager = Manager, Contents = contents, Parts = parts } : null;
+        int done = -1, lost = 0;
+        for (int i = 0; i < steps.Count; i++)
+        {
+            History.Element? e = steps[i] switch
+            {
+                DrawingFile.BucketStep b => new History.Element { type = EType.Kova, position = new System.Numerics.Vector2(b.X, b.Y), Xa = b.X, Ya = b.Y, oldColor = b.OldColour, newColor = b.NewColour },
+                DrawingFile.FillStep => null,
+                var other => context != null ? StoredDrawing.Rebuild(other, context) : null,
+            };
+            if (e == null) { lost++; continue; }
+            history.AppendLoaded(e);
+            if (i <= pointer) done = history.pool.Count - 1;
+            else if (e.type == EType.Object) e.transform?.GameObject.SetActive(false);
+        }
+        history.pointer = done;
+        StoredDrawing.Settle(history, contents, parts, done);
+        SonraBoya(n, done);
+        history.CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Restored(n);
+        if (lost > 0) Debug.LogWarning("Picture " + n + ": " + lost + " unsaved lines, stamps or colours could not be drawn again");
+        Debug.Log("Picture " + n + " opens as it was left, not kept yet: " + history.pool.Count + " steps");
     }
 
     /// <summary>
@@ -219,13 +284,13 @@ public sealed class DataManager : Behaviour, IHistorySaver
         SonraBoya(shapesManager.lastSelectedShape);
     }
 
-    private void SonraBoya(int n)
+    private void SonraBoya(int n, int upTo = int.MaxValue)
     {
         if (HistoryOf(n) is not { } history) return;
         var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject;
         picture?.GetComponent<ShapePicture>()?.EnsureLoaded();
         var texture = picture?.GetComponent<BoyanObje>()?.PictureTexture;
-        for (int k = 0; k < history.pool.Count; k++)
+        for (int k = 0; k < history.pool.Count && k <= upTo; k++)
         {
             var e = history.pool[k];
             if (e.type != EType.Kova) continue;

@@ -34,13 +34,24 @@ public static class DrawingFile
     /// <summary>A part of a picture built from parts, coloured.</summary>
     public sealed record PartStep(string Part, Color Colour, int Order) : Step(Order);
 
-    public static byte[] Write(IReadOnlyList<Step> steps)
+    /// <summary>A bucket fill carried whole (the journal of an unsaved visit): where it was let go, the region's colour and the new one.</summary>
+    public sealed record BucketStep(float X, float Y, Color32 OldColour, Color32 NewColour) : Step(0);
+
+    /// <summary>
+    /// How far a stored number may go. A child's drawing stays well inside: lines start and end over the picture
+    /// (12.6 x 8.9 units), the widest brush is under 1 unit, stamps under 4 units, a picture is at most a few thousand
+    /// pixels a side. Anything beyond is a damaged step.
+    /// </summary>
+    public const float CoordinateLimit = 12f, WidthMin = 0.001f, WidthMax = 4f, StampSizeMax = 20f, PixelLimit = 16384f;
+
+    public static byte[] Write(IReadOnlyList<Step> steps, int? pointer = null)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
             w.WriteNumber("version", 1);
+            if (pointer is { } undoAt) w.WriteNumber("pointer", undoAt);
             w.WriteStartArray("steps");
             foreach (var step in steps)
             {
@@ -49,6 +60,15 @@ public static class DrawingFile
                 {
                     case FillStep f:
                         w.WriteNumber("fill", f.Index);
+                        break;
+                    case BucketStep b:
+                        Numbers(w, "bucket", new[] { b.X, b.Y });
+                        w.WriteStartArray("old");
+                        Bytes(w, b.OldColour);
+                        w.WriteEndArray();
+                        w.WriteStartArray("new");
+                        Bytes(w, b.NewColour);
+                        w.WriteEndArray();
                         break;
                     case LineStep l:
                         w.WriteString("line", l.Tool);
@@ -76,7 +96,7 @@ public static class DrawingFile
                         Colour(w, p.Colour);
                         break;
                 }
-                if (step is not FillStep) w.WriteNumber("order", step.Order);
+                if (step is not (FillStep or BucketStep)) w.WriteNumber("order", step.Order);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -89,9 +109,13 @@ public static class DrawingFile
     /// The steps of a file; null when there is none. A file that is not one of ours gives null and a problem;
     /// a step that cannot be read is left out and counted.
     /// </summary>
-    public static List<Step>? Read(byte[] bytes, out string? problem, out int skipped)
+    public static List<Step>? Read(byte[] bytes, out string? problem, out int skipped) => Read(bytes, out problem, out skipped, out _);
+
+    /// <summary>As <see cref="Read(byte[], out string?, out int)"/>, with the undo position a journal keeps (null when the file has none).</summary>
+    public static List<Step>? Read(byte[] bytes, out string? problem, out int skipped, out int? pointer)
     {
         problem = null;
+        pointer = null;
         skipped = 0;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(bytes); }
@@ -107,6 +131,7 @@ public static class DrawingFile
                 problem = "it holds no list of steps";
                 return null;
             }
+            if (doc.RootElement.TryGetProperty("pointer", out var kept) && kept.TryGetInt32(out var at)) pointer = at;
             var steps = new List<Step>(list.GetArrayLength());
             foreach (var e in list.EnumerateArray())
             {
@@ -123,6 +148,12 @@ public static class DrawingFile
         try
         {
             if (e.TryGetProperty("fill", out var fill)) return fill.TryGetInt32(out var k) && k >= 0 ? new FillStep(k) : null;
+            if (e.TryGetProperty("bucket", out var bucket))
+            {
+                var at = Floats(bucket, 2);
+                if (!Within(at, 0, PixelLimit)) return null;
+                return new BucketStep(at[0], at[1], ReadBytes(e.GetProperty("old")), ReadBytes(e.GetProperty("new")));
+            }
             int order = e.GetProperty("order").GetInt32();
             if (e.TryGetProperty("line", out var tool))
             {
@@ -130,17 +161,25 @@ public static class DrawingFile
                 foreach (var k in e.GetProperty("colours").EnumerateArray())
                 {
                     var v = Floats(k, 5);
+                    if (!Within(v, 0, 1)) return null;
                     colours.Add((v[0], new Color(v[1], v[2], v[3], v[4])));
                 }
                 var points = Floats(e.GetProperty("points"), -1);
                 var drips = e.TryGetProperty("drips", out var d) ? Floats(d, -1) : Array.Empty<float>();
                 if (points.Length % 2 != 0 || drips.Length % 6 != 0) return null;
-                return new LineStep(tool.GetString() ?? "", colours, e.GetProperty("width").GetSingle(), order, points, drips);
+                float width = e.GetProperty("width").GetSingle();
+                if (!(width >= WidthMin && width <= WidthMax) || !Within(points, -CoordinateLimit, CoordinateLimit)) return null;
+                for (int i = 0; i < drips.Length; i += 6)
+                {
+                    if (!Within(drips.AsSpan(i, 4), -CoordinateLimit, CoordinateLimit) || !Within(drips.AsSpan(i + 4, 2), 0, WidthMax)) return null;
+                }
+                return new LineStep(tool.GetString() ?? "", colours, width, order, points, drips);
             }
             if (e.TryGetProperty("stamp", out var stamp))
             {
                 var at = Floats(e.GetProperty("at"), 2);
                 var size = Floats(e.GetProperty("size"), 2);
+                if (!Within(at, -CoordinateLimit, CoordinateLimit) || !(size[0] > 0 && size[0] <= StampSizeMax && size[1] > 0 && size[1] <= StampSizeMax)) return null;
                 return new StampStep(stamp.GetString() ?? "", ReadColour(e), new Vector2(at[0], at[1]), new Vector2(size[0], size[1]), order);
             }
             if (e.TryGetProperty("part", out var part)) return new PartStep(part.GetString() ?? "", ReadColour(e), order);
@@ -155,7 +194,23 @@ public static class DrawingFile
     private static Color ReadColour(JsonElement e)
     {
         var v = Floats(e.GetProperty("colour"), 4);
+        if (!Within(v, 0, 1)) throw new FormatException("a colour channel out of range");
         return new Color(v[0], v[1], v[2], v[3]);
+    }
+
+    private static Color32 ReadBytes(JsonElement array)
+    {
+        if (array.ValueKind != JsonValueKind.Array || array.GetArrayLength() != 4) throw new FormatException("not four channels");
+        Span<byte> c = stackalloc byte[4];
+        int i = 0;
+        foreach (var v in array.EnumerateArray()) c[i++] = v.GetByte();
+        return new Color32(c[0], c[1], c[2], c[3]);
+    }
+
+    private static bool Within(ReadOnlySpan<float> values, float min, float max)
+    {
+        foreach (var v in values) if (!(v >= min && v <= max)) return false;
+        return true;
     }
 
     // The numbers of an array, all finite; a length other than the expected one (unless -1) is a damaged step.
@@ -182,6 +237,14 @@ public static class DrawingFile
     }
 
     private static void Channels(Utf8JsonWriter w, Color c)
+    {
+        w.WriteNumberValue(c.R);
+        w.WriteNumberValue(c.G);
+        w.WriteNumberValue(c.B);
+        w.WriteNumberValue(c.A);
+    }
+
+    private static void Bytes(Utf8JsonWriter w, Color32 c)
     {
         w.WriteNumberValue(c.R);
         w.WriteNumberValue(c.G);

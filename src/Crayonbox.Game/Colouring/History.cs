@@ -42,6 +42,7 @@ public sealed class History : Behaviour
         pool.Add(element);
         pointer = pool.Count - 1;
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     /// <summary>Appends a stored step as it is, without discarding or button updates (history loading).</summary>
@@ -76,6 +77,7 @@ public sealed class History : Behaviour
         // The picture comes back once the pointer is before the start again, so that its fills are replayed.
         if (e.type == EType.Wipe) e.wiped?.Restore();
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     public void Redo()
@@ -107,6 +109,7 @@ public sealed class History : Behaviour
                 break;
         }
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     private static ShapePart? Part(Element e) => e.transform is { } t && t ? t.GameObject.GetComponent<ShapePart>() : null;
@@ -158,6 +161,7 @@ public sealed class History : Behaviour
         pool.RemoveAt(pool.Count - 1);
         pointer--;
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     public void CleanPool()
@@ -165,6 +169,7 @@ public sealed class History : Behaviour
         pool.Clear();
         pointer = -1;
         CheckUnDoRedoButtonsStatus();
+        ColouringJournal.Changed(this);
     }
 
     public int GetPoolSize() => pool.Count;

@@ -125,11 +125,46 @@ internal sealed class PictureNavigation
         history.Wipe(contents, picture);
     }
 
-    /// <summary>Leaving without saving: the picture is cleared and its stored steps come back the next time it is shown.</summary>
+    /// <summary>
+    /// Leaving without saving: every picture changed in the visit is cleared, its journal goes, and its stored steps
+    /// come back the next time it is shown.
+    /// </summary>
     public void ThrowAwayUnsaved()
     {
+        var sm = ShapesManager.instance;
+        int current = sm?.lastSelectedShape ?? -1;
         CleanCurrentShapeScreen();
         if (_gm.CurrentContents() is { } contents) contents.StoreRead = false;
+        foreach (int n in ColouringJournal.Unsaved.ToList())
+        {
+            if (n != current && sm != null && n < sm.shapes.Count) ClearHidden(sm, n);
+            ColouringJournal.Settled(n);
+        }
+        if (current >= 0) ColouringJournal.Settled(current);
+    }
+
+    // A picture not on screen is cleared at once: its lines and stamps go, its parts turn white, its art is read afresh.
+    private static void ClearHidden(ShapesManager sm, int n)
+    {
+        if (Area.ContentsOf(n) is not { } contents) return;
+        contents.GetComponent<History>()?.pool.Clear();
+        if (contents.GetComponent<History>() is { } h) h.pointer = -1;
+        foreach (var child in contents.Transform.Children.ToArray()) GameObject.Destroy(child.GameObject);
+        if (sm.shapes[n].gameTemplate?.GetComponent<ShapePicture>() is { } picture)
+        {
+            foreach (var part in picture.Parts)
+            {
+                part.targetColor = Color.White;
+                if (part.spriteRenderer == null) continue;
+                part.spriteRenderer.Color = Color.White;
+                part.spriteRenderer.SortingOrder = part.initialSortingOrder;
+                contents.shapePartsColors[part.ObjectName] = Color.White;
+                contents.shapePartsSortingOrder[part.ObjectName] = part.initialSortingOrder;
+            }
+            if (picture.Loaded) picture.LoadFresh();
+        }
+        contents.currentSortingOrder = contents.lastPartSortingOrder = 0;
+        contents.StoreRead = false;
     }
 
     /// <summary>Clears every picture: histories, drawn lines and stamps, part colours.</summary>

@@ -11,6 +11,7 @@ using Crayonbox.Engine.Storage;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Colouring;
 
@@ -25,7 +26,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
 
     public RectTransform? ShapeneObje;
     /// <summary>The jigsaw controller in the jigsaw scene; none in the colouring scene.</summary>
-    public Jigsaw.GameManager? Manager;
+    public IJigsawPhoto? Manager;
     /// <summary>Tells where the jigsaw picture went.</summary>
     public Text? SavedWhere;
     public GameObject? KapanacakArayuzObje;
@@ -91,8 +92,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         }
         else
         {
-            picture = Manager.ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>()?.Sprite?.Texture;
-            name = Manager.ResimID.ToString(CultureInfo.InvariantCulture) + Manager.oyunzorluk.ToString(CultureInfo.InvariantCulture) + (Manager.ZamanText?.Value ?? "") + ".jpg";
+            picture = Manager.FinishedPicture;
+            name = Manager.PhotoName;
         }
         FlasAc();
         CallAfter(FlasKapat, 0.5f);
@@ -163,7 +164,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     {
         yield return new EndOfFrameWait();
         int n = shapamanager?.lastSelectedShape ?? 0;
-        var photo = CutPicture(n);
+        var photo = DrawPicture(n);
         // A picture whose store was never read must not have its album photo replaced either.
         if (photo != null && Area.ContentsOf(n) is not { StoreRead: false })
         {
@@ -174,18 +175,41 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         if (photo != null) SaveToGallery(photo);
     }
 
-    /// <summary>The picture's rectangle on screen, read back from the last frame.</summary>
-    private Texture? CutPicture(int n)
+    /// <summary>Screen pixels per world unit of the unzoomed view: a photo has the size the picture has on it.</summary>
+    private const float PhotoPixelsPerUnit = Screen.Height / (2 * ColouringScene.ViewSize);
+
+    /// <summary>
+    /// Picture n drawn from itself, alone: its art, parts, lines and stamps, without the cursor, the toolbars or the
+    /// view's zoom and pan; at the size it has on the unzoomed screen, or with its longer side <paramref name="longest"/>.
+    /// </summary>
+    public Texture? DrawPicture(int n, int longest = 0)
     {
         var picture = Pictures?.ChildOrNull(n)?.GameObject.GetComponent<SpriteRenderer>() ?? targetRect;
-        var cam = _camera ?? Camera.Main;
-        if (picture == null || cam == null) return null;
+        if (picture == null) return null;
+        // A hidden picture lets its pixels go: it is loaded for the photo (its fills done again) and let go after.
+        var art = picture.GetComponent<ShapePicture>();
+        bool wasLoaded = art?.Loaded ?? true;
+        art?.EnsureLoaded();
+        try { return picture.Sprite == null ? null : Draw(n, picture, longest); }
+        finally { if (!wasLoaded && !picture.GameObject.ActiveInHierarchy) art?.Unload(); }
+    }
+
+    private Texture? Draw(int n, SpriteRenderer picture, int longest)
+    {
         targetRect = picture;
         var b = picture.Bounds;
-        var bottomLeft = cam.WorldToScreenPoint(new Vector3(b.XMin, b.YMin, 0));
-        var topLeft = cam.WorldToScreenPoint(new Vector3(b.XMin, b.YMax, 0));
-        var topRight = cam.WorldToScreenPoint(new Vector3(b.XMax, b.YMax, 0));
-        return ScreenCapture.ReadRect(new Rect(bottomLeft.X, bottomLeft.Y, topRight.X - bottomLeft.X, topLeft.Y - bottomLeft.Y));
+        float scale = longest > 0 ? longest / MathF.Max(b.Width, b.Height) : PhotoPixelsPerUnit;
+        int w = Math.Max(1, (int)MathF.Round(b.Width * scale)), h = Math.Max(1, (int)MathF.Round(b.Height * scale));
+        var roots = new List<Transform> { picture.Transform };
+        if (Area.ContentsOf(n) is { } contents) roots.Add(contents.Transform);
+        return PictureShot.Take(roots, new Rect(b.XMin, b.YMin, b.Width, b.Height), w, h, Color.White);
+    }
+
+    /// <summary>Picture n was kept without the photo on leaving (another picture of the visit, a close, a signal): its album photo now.</summary>
+    public void PhotographNow(int n)
+    {
+        if (Area.ContentsOf(n) is { StoreRead: false }) return;
+        if (DrawPicture(n) is { } photo) WriteCache(n, photo);
     }
 
     // The album photos of this visit's pictures as they were before the photo button replaced them: the album shows
@@ -285,14 +309,6 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     {
         var saved = Device.SaveToGallery(photo.EncodeToJPG(), GalleryName());
         Debug.Log("İzin durumu: " + (saved != null ? "Granted" : "Denied"));
-    }
-
-    /// <summary>On quitting: the picture as the last frame shows it, into the cache at once.</summary>
-    public void SaveAlbumPhotoNow()
-    {
-        int n = shapamanager?.lastSelectedShape ?? ShapesManager.instance?.lastSelectedShape ?? 0;
-        if (Area.ContentsOf(n) is { StoreRead: false }) return;
-        if (CutPicture(n) is { } photo) WriteCache(n, photo);
     }
 
     private bool _busy;

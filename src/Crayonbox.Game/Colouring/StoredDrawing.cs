@@ -106,7 +106,7 @@ public static class StoredDrawing
     }
 
     /// <summary>After a load: every part shows its last stored colour (or white) at once, and the orders continue above what was restored.</summary>
-    public static void Settle(History history, DrawingContents contents, IReadOnlyList<ShapePart> parts)
+    public static void Settle(History history, DrawingContents contents, IReadOnlyList<ShapePart> parts, int upTo = int.MaxValue)
     {
         // Parts not in the stored steps are white (a picture thrown away unsaved may have stopped mid-fade).
         foreach (var part in parts)
@@ -118,9 +118,12 @@ public static class StoredDrawing
             contents.shapePartsColors[part.ObjectName] = Color.White;
             contents.shapePartsSortingOrder[part.ObjectName] = part.initialSortingOrder;
         }
-        foreach (var e in history.pool)
+        for (int i = 0; i < history.pool.Count; i++)
         {
+            var e = history.pool[i];
             if (e.type == EType.Object) contents.currentSortingOrder = Math.Max(contents.currentSortingOrder, e.sortingOrder);
+            // Undone colours stay in the history for redo but are not shown.
+            if (i > upTo) continue;
             if (e.type != EType.Color || e.transform?.GameObject.GetComponent<ShapePart>() is not { } part) continue;
             part.targetColor = e.color;
             if (part.spriteRenderer != null) { part.spriteRenderer.Color = e.color; part.spriteRenderer.SortingOrder = e.sortingOrder; }

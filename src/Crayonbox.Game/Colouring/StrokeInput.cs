@@ -73,6 +73,7 @@ internal sealed class StrokeInput
         var line = _gm.currentLine!;
         _gm.currentLine = null;
         _gm.Choice.SetCursorDefaultSize();
+        if (ShapesManager.instance is { } sm) ColouringJournal.Changed(sm.lastSelectedShape);
         int count = line.GetPointsCount();
         if (count == 0) { RemoveLineAndStep(line); return; }
         if (count <= 2)

@@ -4,6 +4,7 @@ using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Platform;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Colouring;
 

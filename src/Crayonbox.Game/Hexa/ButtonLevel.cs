@@ -6,6 +6,8 @@ using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
+using Crayonbox.Game.Profile;
 
 namespace Crayonbox.Game.Hexa;
 

@@ -3,7 +3,6 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
 
 namespace Crayonbox.Game.Hexa;
 

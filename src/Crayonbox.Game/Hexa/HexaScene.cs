@@ -4,7 +4,7 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Hexa;
 

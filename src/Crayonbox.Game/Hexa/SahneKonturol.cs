@@ -7,6 +7,7 @@ using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Hexa;
 

@@ -20,7 +20,7 @@ namespace Crayonbox.Game.Jigsaw;
 /// credits, flies hinted pieces to their slots, counts the seconds and, when the last piece lands, records the
 /// picture and grants gold, points and credits.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed class GameManager : Behaviour, IJigsawPhoto
 {
     public ParcaManager? parcaManager;
     public PuzzleSurukle? Puzzlesurukle;
@@ -31,6 +31,12 @@ public sealed class GameManager : Behaviour
     public GameObject? muzikobje;
     public int ResimNo, ResimID;
     public int oyunzorluk;
+
+    /// <summary>The picture the pieces make: the guide behind the board.</summary>
+    public Texture? FinishedPicture => ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>()?.Sprite?.Texture;
+
+    /// <summary>The photo's gallery name: the picture, the difficulty and the time taken.</summary>
+    public string PhotoName => ResimID.ToString(CultureInfo.InvariantCulture) + oyunzorluk.ToString(CultureInfo.InvariantCulture) + (ZamanText?.Value ?? "") + ".jpg";
     public int HangiModSira;
     public GameObject? KolayArkaPlan, OrtaArkaPlan, ZorArkaPlan;
     public GameObject? SeciliKolaylikObje;

@@ -8,7 +8,7 @@ using Crayonbox.Engine.Physics;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Jigsaw;
 

@@ -44,14 +44,21 @@ public sealed class ScoreboardClient
     /// <summary>The number of players: a count, then ";".</summary>
     public ScoreboardCall PlayerCount() => Post("ToplamPlayerSayi.php", e => IsCount(e));
 
-    /// <summary>The register request; the server accepts with "OK;" (a taken id is refused with 409).</summary>
-    public ScoreboardCall Register(int id, PlayerCard player) => Post("NewPlayer.php", IsOk,
-        ("ID", Decimal(id)), ("KarakterAdi", player.Name), ("ClassID", Decimal(player.Klass)), ("AvatarID", Decimal(player.Character)), ("BayrakID", Decimal(player.Flag)));
+    /// <summary>Name of the last field of a register, update or removal: the player's secret, which the server keeps as a hash.</summary>
+    public const string SecretField = "Secret";
 
-    /// <summary>The profile and score update; the server accepts with "OK;".</summary>
-    public ScoreboardCall Update(int id, PlayerCard player, int level, int score) => Post("AdiniGuncelle.php", IsOk,
+    /// <summary>The register request; the server accepts with "OK;" (a taken id is refused with 409).</summary>
+    public ScoreboardCall Register(int id, PlayerCard player, string secret) => Post("NewPlayer.php", IsOk,
+        ("ID", Decimal(id)), ("KarakterAdi", player.Name), ("ClassID", Decimal(player.Klass)), ("AvatarID", Decimal(player.Character)), ("BayrakID", Decimal(player.Flag)),
+        (SecretField, secret));
+
+    /// <summary>The profile and score update; the server accepts with "OK;" (another secret than the player's is refused with 403).</summary>
+    public ScoreboardCall Update(int id, PlayerCard player, int level, int score, string secret) => Post("AdiniGuncelle.php", IsOk,
         ("ID", Decimal(id)), ("KarakterAdi", player.Name), ("Level", Decimal(level)), ("ClassID", Decimal(player.Klass)),
-        ("AvatarID", Decimal(player.Character)), ("BayrakID", Decimal(player.Flag)), ("Skor", Decimal(score)));
+        ("AvatarID", Decimal(player.Character)), ("BayrakID", Decimal(player.Flag)), ("Skor", Decimal(score)), (SecretField, secret));
+
+    /// <summary>Takes the player off the scoreboard; the server answers "OK;", also for a player it no longer holds.</summary>
+    public ScoreboardCall Remove(int id, string secret) => Post("OyuncuSil.php", IsOk, ("ID", Decimal(id)), (SecretField, secret));
 
     /// <summary>The overall top list (no class) or one class's: records of eight elements, best first.</summary>
     public ScoreboardCall TopList(int? klass) => klass is int n
@@ -71,7 +78,7 @@ public sealed class ScoreboardClient
     /// count (the stored id once one was chosen). An id another new player took meanwhile is handed to
     /// <paramref name="idTaken"/> and tried again with a fresh count, at most <see cref="RegistrationRetries"/> times.
     /// </summary>
-    public IEnumerator Register(Func<PlayerCard> player, Action<int> countRead, Func<int, int> idFor, Action<int> idTaken, ScoreboardRegistration outcome)
+    public IEnumerator Register(Func<PlayerCard> player, string secret, Action<int> countRead, Func<int, int> idFor, Action<int> idTaken, ScoreboardRegistration outcome)
     {
         for (int attempt = 0; ; attempt++)
         {
@@ -84,7 +91,7 @@ public sealed class ScoreboardClient
             }
             countRead(count.Number!.Value);
             int id = idFor(count.Number.Value);
-            var register = Register(id, player());
+            var register = Register(id, player(), secret);
             yield return register;
             if (!register.Failed)
             {

@@ -5,7 +5,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
 
 namespace Crayonbox.Game.Online;
 
@@ -15,32 +14,33 @@ public static class ScoreboardLayout
     private static readonly Color[] TabColours = { Color.Hex("#FF6B6B"), Color.Hex("#43B581"), Color.Hex("#3D8BFF"), Color.Hex("#B57BD0") };
     private const int Rows = 10;
 
-    public static void Build(Transform canvas, MenuControl shell)
+    /// <summary>Builds the scoreboard and returns its root ("Score Board"); the close button calls <paramref name="back"/>.</summary>
+    public static GameObject Build(Transform canvas, Action back)
     {
         var score = Ui.Fill(canvas, "Score Board");
         var board = Ui.Panel(score, "Board", Ui.Center, new Vector2(1500, 860), new Vector2(0, -40), Ui.Cream);
         Ui.Localised(board.Transform, "Title", Words.Scoreboard, 72, Ui.Top, new Vector2(900, 110), new Vector2(0, -70), Ui.Ink);
-        Ui.IconButton(board.Transform, "Close", "Icons/Close", Ui.TopRight, 110, new Vector2(-60, -60), Ui.Berry, shell.Back);
+        Ui.IconButton(board.Transform, "Close", "Icons/Close", Ui.TopRight, 110, new Vector2(-60, -60), Ui.Berry, back);
         var scoreboard = score.GameObject.AddComponent<SkorBoard>();
 
-        ListButtons(board.Transform, shell, scoreboard);
+        ListButtons(board.Transform, scoreboard);
         PlayerList(board.Transform, scoreboard);
         OwnCard(board.Transform, scoreboard);
         NoInternet(board.Transform, scoreboard);
         Loading(board.Transform, scoreboard);
 
         board.GameObject.SetActive(false);
-        shell.SkorBordObje = score.GameObject;
+        return score.GameObject;
     }
 
     /// <summary>All players, then one button per class in its colour; the board's list keeps the classes first and "All" last.</summary>
-    private static void ListButtons(Transform board, MenuControl shell, SkorBoard scoreboard)
+    private static void ListButtons(Transform board, SkorBoard scoreboard)
     {
         var tabs = Ui.Node(board, "List Buttons", Ui.Top, new Vector2(1400, 110), new Vector2(0, -185));
         Button Tab(string name, string[] label, Color colour, float x, string? icon, Action onClick)
         {
             // 240 wide on a 285 pitch: the chosen tab grows to 1.3 times and must still clear its neighbours.
-            var b = Ui.Button(tabs, name, Ui.Center, new Vector2(240, 84), new Vector2(x, 0), colour, () => { onClick(); shell._SesOynat("Click"); });
+            var b = Ui.Button(tabs, name, Ui.Center, new Vector2(240, 84), new Vector2(x, 0), colour, () => { onClick(); SesSistemi.Play("Click"); });
             float textX = 0, textWidth = 216;
             if (icon != null)
             {
@@ -88,6 +88,10 @@ public static class ScoreboardLayout
         Ui.Panel(mine, "Highlight", Ui.Center, new Vector2(1360, 160), new Vector2(-40, 0), Ui.Sun.WithAlpha(0.55f)).RaycastTarget = false;
         Ui.Image(mine, "Star", "Icons/Star", Ui.Right, new Vector2(70, 70), new Vector2(-30, 0)).RaycastTarget = false;
         scoreboard.Oyuncum = PlayerSkorInfos.Build(mine, "My Card", Ui.Center, new Vector2(-40, 0));
+        var localOnly = Ui.Localised(mine, "Only Here", ConsentWords.OnlyHere, 30, Ui.Top, new Vector2(600, 44), new Vector2(-40, 10), Ui.Grape);
+        localOnly.RaycastTarget = false;
+        localOnly.GameObject.SetActive(false);
+        scoreboard.LocalOnlyNote = localOnly.GameObject;
         mine.GameObject.SetActive(false);
         scoreboard.PlayerObje = mine.GameObject;
     }

@@ -96,7 +96,7 @@ public sealed class ScoreboardView
     }
 
     /// <summary>A name from outside, made safe to show: no control characters, at most 24 letters.</summary>
-    private static string Shown(string name)
+    internal static string Shown(string name)
     {
         var clean = new string(name.Where(ch => !char.IsControl(ch)).ToArray()).Trim();
         var info = new StringInfo(clean);

@@ -39,6 +39,8 @@ public sealed class SkorBoard : Behaviour
     public List<Button> ClassButtonlarListesi = new();
     /// <summary>The layout of the rows inside the scroll view, rebuilt before the scroll bar moves.</summary>
     public LayoutGroup? RowsLayout;
+    /// <summary>The mark on the own card while the player is kept off the public board: "only on this computer".</summary>
+    public GameObject? LocalOnlyNote;
 
     private ScoreboardView? _view;
     private ScoreboardClient? _client;
@@ -47,6 +49,8 @@ public sealed class SkorBoard : Behaviour
     private bool _writing;
     // Numbers of the latest list and count runs; a reply of an earlier run is ignored.
     private int _listRun, _countRun;
+    // A grown-up changed the scoreboard choice while a write was under way: decide again once it ends.
+    private bool _decideAgain;
 
     private ScoreboardView View => _view ??= new ScoreboardView(this);
 
@@ -58,7 +62,8 @@ public sealed class SkorBoard : Behaviour
         _client = null;
         // The own card shows the stored profile from the first moment, whatever the server does.
         int rank = Settings.GetInt(OnlineKeys.SitedenGelneSiraNo);
-        View.FillOwnCard(rank > 0 ? Decimal(rank) : "???");
+        View.FillOwnCard(!ScoreboardConsent.Given ? LocalRank : rank > 0 ? Decimal(rank) : "???");
+        LocalOnlyNote?.SetActive(!ScoreboardConsent.Given);
         PlayerObje?.SetActive(true);
         CallAfter(BirazBekleGiris, 1f);
     }
@@ -67,6 +72,7 @@ public sealed class SkorBoard : Behaviour
     {
         // Routines die with the disabled board; their replies will never come.
         _writing = false;
+        _decideAgain = false;
         _listRun++;
         _countRun++;
     }
@@ -76,8 +82,42 @@ public sealed class SkorBoard : Behaviour
         if (Settings.GetInt(ProfileKeys.OyunaIlkGiris) >= 3) Decide();
     }
 
-    /// <summary>Fetches the board again a second later (the menu calls it when it shows the board).</summary>
-    public void SkorTaplosuTekrarCek() => CallAfter(BirazBekleTekrarCek, 1f);
+    /// <summary>
+    /// Fetches the board again a second later (the menu calls it when it shows the board). The first time, a grown-up
+    /// is asked behind the gate whether the child may be shown on the public board.
+    /// </summary>
+    public void SkorTaplosuTekrarCek()
+    {
+        if (ScoreboardConsent.Choice == ScoreboardConsent.NotAsked) AskConsent();
+        CallAfter(BirazBekleTekrarCek, 1f);
+    }
+
+    /// <summary>The gate, then the grown-up's screen that shows what would be public and asks yes or no.</summary>
+    public void AskConsent() => GrownUpGate.Ask(() => ConsentPanel.Show(Answered));
+
+    private void Answered(bool yes)
+    {
+        ScoreboardConsent.Answer(yes);
+        Debug.Log(yes ? "Skor tablosu: buyuk onay verdi" : "Skor tablosu: buyuk onay vermedi");
+        ConsentChanged();
+    }
+
+    /// <summary>Acts on a changed choice at once: a yes registers, a no removes the player from the server.</summary>
+    public void ConsentChanged()
+    {
+        if (_writing) { _decideAgain = true; return; }
+        Decide();
+    }
+
+    // After a write: a choice changed meanwhile is acted on now; true when that took over.
+    private bool DecidedAgain()
+    {
+        _writing = false;
+        if (!_decideAgain) return false;
+        _decideAgain = false;
+        Decide();
+        return true;
+    }
 
     public void BirazBekleTekrarCek() => Decide();
 
@@ -86,7 +126,14 @@ public sealed class SkorBoard : Behaviour
     {
         if (_writing) { Debug.Log("Skor: kayit suruyor, yeni istek beklemez"); return; }
         View.Loading(true);
-        if (Settings.GetInt(OnlineKeys.PlayerVarmi) == 0) OyuncuEkle();
+        LocalOnlyNote?.SetActive(!ScoreboardConsent.Given);
+        // Without a grown-up's yes nothing about the child is sent; the top lists carry nothing of it.
+        if (!ScoreboardConsent.Given)
+        {
+            if (ScoreboardConsent.RemovalOwed) OyuncuSil();
+            else SkorlariCek();
+        }
+        else if (Settings.GetInt(OnlineKeys.PlayerVarmi) == 0) OyuncuEkle();
         else if (Settings.GetInt(ProfileKeys.SkorDegisim) == 1) OyuncuGuncelle();
         else SkorlariCek();
     }
@@ -96,7 +143,7 @@ public sealed class SkorBoard : Behaviour
     /// <summary>Registers the player: the player count first, then the register request.</summary>
     public void OyuncuEkle()
     {
-        if (_writing) return;
+        if (_writing || !ScoreboardConsent.Given) return;
         _writing = true;
         StartRoutine(Registering());
     }
@@ -104,8 +151,9 @@ public sealed class SkorBoard : Behaviour
     private IEnumerator Registering()
     {
         var outcome = new ScoreboardRegistration();
-        yield return Client.Register(Player, KeepCount, IdFor, _ => Settings.SetInt(OnlineKeys.PlayerID, 0), outcome);
-        _writing = false;
+        yield return Client.Register(Player, ScoreboardConsent.Secret(), KeepCount, IdFor, _ => Settings.SetInt(OnlineKeys.PlayerID, 0), outcome);
+        if (outcome.Registered) Settings.SetInt(OnlineKeys.PlayerVarmi, 1);
+        if (DecidedAgain()) yield break;
         if (!outcome.Registered)
         {
             View.ShowNoInternet();
@@ -117,7 +165,7 @@ public sealed class SkorBoard : Behaviour
     /// <summary>The register request with the last player count.</summary>
     public void OyuncuEkleniyor()
     {
-        if (_writing) return;
+        if (_writing || !ScoreboardConsent.Given) return;
         _writing = true;
         StartRoutine(RegisteringOnce());
     }
@@ -125,9 +173,10 @@ public sealed class SkorBoard : Behaviour
     private IEnumerator RegisteringOnce()
     {
         int id = IdFor(ToplamID);
-        var call = Client.Register(id, Player());
+        var call = Client.Register(id, Player(), ScoreboardConsent.Secret());
         yield return call;
-        _writing = false;
+        if (!call.Failed) Settings.SetInt(OnlineKeys.PlayerVarmi, 1);
+        if (DecidedAgain()) yield break;
         if (call.Failed)
         {
             Debug.Log(call.ErrorLine);
@@ -161,7 +210,7 @@ public sealed class SkorBoard : Behaviour
     /// <summary>Sends the stored profile, level and score.</summary>
     public void OyuncuGuncelle()
     {
-        if (_writing) return;
+        if (_writing || !ScoreboardConsent.Given) return;
         _writing = true;
         StartRoutine(Updating());
     }
@@ -169,9 +218,9 @@ public sealed class SkorBoard : Behaviour
     private IEnumerator Updating()
     {
         var call = Client.Update(Settings.GetInt(OnlineKeys.PlayerID), Player(), Math.Max(0, Settings.GetInt(ProfileKeys.PlayerLevels)),
-            ScoreboardClient.ScoreSent(Settings.GetFloat(ProfileKeys.ToplamSkor)));
+            ScoreboardClient.ScoreSent(Settings.GetFloat(ProfileKeys.ToplamSkor)), ScoreboardConsent.Secret());
         yield return call;
-        _writing = false;
+        if (DecidedAgain()) yield break;
         if (call.Failed)
         {
             // The flag stays, so the next start decision sends the update again.
@@ -181,6 +230,37 @@ public sealed class SkorBoard : Behaviour
         }
         Debug.Log(call.OkLine);
         Settings.SetInt(ProfileKeys.SkorDegisim, 0);
+        SkorlariCek();
+    }
+
+    /// <summary>
+    /// Asks the server to remove the player after a grown-up's no, then forgets the id; everything else in the game
+    /// stays. A removal that gets no answer is sent again at the next start decision.
+    /// </summary>
+    public void OyuncuSil()
+    {
+        if (_writing) return;
+        if (Settings.GetInt(OnlineKeys.PlayerID) <= 0)
+        {
+            ScoreboardConsent.ForgetPlayer();
+            SkorlariCek();
+            return;
+        }
+        _writing = true;
+        StartRoutine(Removing());
+    }
+
+    private IEnumerator Removing()
+    {
+        var call = Client.Remove(Settings.GetInt(OnlineKeys.PlayerID), ScoreboardConsent.Secret());
+        yield return call;
+        if (!call.Failed)
+        {
+            Debug.Log(call.OkLine);
+            ScoreboardConsent.ForgetPlayer();
+        }
+        else Debug.Log(call.ErrorLine);
+        if (DecidedAgain()) yield break;
         SkorlariCek();
     }
 
@@ -247,6 +327,8 @@ public sealed class SkorBoard : Behaviour
         }
         if (!Fill(call.Elements)) yield break;
         View.Scroll(1);
+        // A child kept off the board has no rank there.
+        if (!ScoreboardConsent.Given) { View.FillOwnCard(LocalRank); yield break; }
         StartRoutine(Ranking(run));
     }
 
@@ -329,6 +411,9 @@ public sealed class SkorBoard : Behaviour
 
     /// <summary>Marks one list button: it grows, the others return to their size.</summary>
     public void ClassButttonBoyutlandir(Button? BuyuyecekButton) => View.Mark(BuyuyecekButton);
+
+    /// <summary>The own card's rank while the child is kept off the public board.</summary>
+    public const string LocalRank = "-";
 
     private static string Decimal(int v) => v.ToString(CultureInfo.InvariantCulture);
 

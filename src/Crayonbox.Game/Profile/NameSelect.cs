@@ -10,7 +10,6 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Profile;
 
@@ -70,7 +69,7 @@ public sealed class NameSelect : Behaviour
     private ProfileCard CardView => _card ??= new ProfileCard(this);
 
     internal static string SceneName => SceneFlow.GetActiveScene().Name;
-    internal static MenuControl? Menu => GameObject.Find("Scripts")?.GetComponent<MenuControl>();
+    internal static IMenu? Menu => GameObject.Find("Scripts")?.GetComponent<IMenu>();
     internal Transform? Card => ProfilKartObje?.Transform;
 
     /// <summary>Entry i of a list, the first entry for a number outside it (a damaged store), none for an empty list.</summary>
@@ -143,7 +142,7 @@ public sealed class NameSelect : Behaviour
 
     public void _SesOynat(string SoundName) => SesSistemi.Play(SoundName);
 
-    public void UnlockButtons() => MenuControl.ButtonAktif = false;
+    public void UnlockButtons() => ButtonGuard.Held = false;
 
     // ----- gold -----
 

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Platform;
 using System.Collections;
 using System.Globalization;
 using Crayonbox.Engine.Animation;
@@ -53,9 +54,13 @@ public sealed class PlayerLevel : Behaviour
 
     protected override void Update()
     {
-        // Space inside the name input is a space, not experience.
-        if (Input.GetKeyDown(KeyCode.Space) && Runtime.Current.Events.Selected == null) AddExp(RasgeleVerilecekExp);
+        // A developer's shortcut only: on a public scoreboard free experience would falsify the scores. Space inside
+        // the name input is a space, not experience.
+        if (Input.GetKeyDown(KeyCode.Space) && Runtime.Current.Events.Selected == null && DeveloperMode) AddExp(RasgeleVerilecekExp);
     }
+
+    /// <summary>True when the developer setting is on (CRAYONBOX_DEVELOPER=1).</summary>
+    public static bool DeveloperMode => Device.Config("Developer", "0").Trim() == "1";
 
     /// <summary>Gives experience: fills the bar, levels up one level a second, and adds to the total score.</summary>
     public void AddExp(int GelenExp)

@@ -5,7 +5,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
 
 namespace Crayonbox.Game.Profile;
 

@@ -10,7 +10,6 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Online;
 
 namespace Crayonbox.Game.Profile;
 
@@ -24,7 +23,7 @@ internal sealed class ProfileSetup
     /// <summary>The scene start: the first gold, the language, and the set-up page the stored progress asks for (or the finished profile).</summary>
     public void Begin()
     {
-        MenuControl.ButtonAktif = false;
+        ButtonGuard.Held = false;
         if (_p.AnaPanel != null) _p.PanelAnimator = _p.AnaPanel.GetComponent<Animator>();
         LoadNames();
         _p.renklistem = RenkListe.Find();

@@ -8,6 +8,7 @@ using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Scenes;
 
@@ -50,7 +51,7 @@ public static class MenuScene
         CreditsLayout(canvas, shell, settings, credits);
         shell.AyarlarDilliste = labels;
         PromotionLayout(canvas, shell);
-        ScoreboardLayout.Build(canvas, shell);
+        shell.SkorBordObje = ScoreboardLayout.Build(canvas, shell.Back);
     }
 
     /// <summary>The floating logo and the welcome line.</summary>

@@ -1,14 +1,19 @@
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Game.Shell;
 
 /// <summary>
-/// The process-wide button guard (<see cref="MenuControl.ButtonAktif"/>): a guarded press does nothing but "Unlock"
+/// The process-wide button guard (<see cref="Held"/>): a guarded press does nothing but "Unlock"
 /// while another one acts; otherwise it acts, plays "Click" and clears the guard 1.5 s later.
 /// </summary>
 public static class ButtonGuard
 {
     public const float PressSeconds = 1.5f, PanelSeconds = 0.8f;
+
+    /// <summary>Set while a guarded press is acting.</summary>
+    public static bool Held { get => HeldNow.Value; set => HeldNow.Value = value; }
+    private static readonly RunValue<bool> HeldNow = new(false);
 
     /// <summary>
     /// Runs the action unless another guarded press ran within the hold. The clearing is a delayed call of
@@ -17,12 +22,12 @@ public static class ButtonGuard
     /// </summary>
     public static bool Press(Behaviour owner, Action action, Action? release = null)
     {
-        if (MenuControl.ButtonAktif)
+        if (Held)
         {
             SesSistemi.Play("Unlock");
             return false;
         }
-        MenuControl.ButtonAktif = true;
+        Held = true;
         action();
         SesSistemi.Play("Click");
         owner.CallAfter(release ?? Release, PressSeconds);
@@ -36,8 +41,8 @@ public static class ButtonGuard
     /// </summary>
     public static bool PressSilently(Behaviour owner, Action action, Action? release = null)
     {
-        if (MenuControl.ButtonAktif) return false;
-        MenuControl.ButtonAktif = true;
+        if (Held) return false;
+        Held = true;
         action();
         owner.CallAfter(release ?? Release, PressSeconds);
         return true;
@@ -49,10 +54,10 @@ public static class ButtonGuard
     /// </summary>
     public static void Hold(Behaviour owner)
     {
-        if (MenuControl.ButtonAktif) return;
-        MenuControl.ButtonAktif = true;
+        if (Held) return;
+        Held = true;
         owner.CallAfter(Release, PanelSeconds);
     }
 
-    private static void Release() => MenuControl.ButtonAktif = false;
+    private static void Release() => Held = false;
 }

@@ -1,22 +1,12 @@
 namespace Crayonbox.Game.Shell;
 
 /// <summary>
-/// The grown-up's question: a sum of two numbers from two to nine, written in words, and three answers in digits of
-/// which one is right. Words keep out a child who cannot read yet; three answers keep the gate quick for a parent.
+/// The grown-up's question: a sum written in words whose answer lies between 10 and 99, typed on a digit pad. Words
+/// keep out a child who cannot read yet; two digits to type keep out a child who taps at random.
 /// </summary>
-public sealed record GateQuestion(int Left, int Right, IReadOnlyList<int> Choices)
+public sealed record GateQuestion(int Left, int Right)
 {
-    public const int Lowest = 2, Highest = 9;
-
-    private static readonly string[][] Numbers =
-    [
-        ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"],
-        ["cero", "uno", "dos", "tres", "cuatro", "cinco", "seis", "siete", "ocho", "nueve"],
-        ["zéro", "un", "deux", "trois", "quatre", "cinq", "six", "sept", "huit", "neuf"],
-        ["null", "eins", "zwei", "drei", "vier", "fünf", "sechs", "sieben", "acht", "neun"],
-        ["zero", "um", "dois", "três", "quatro", "cinco", "seis", "sete", "oito", "nove"],
-        ["sıfır", "bir", "iki", "üç", "dört", "beş", "altı", "yedi", "sekiz", "dokuz"],
-    ];
+    public const int LowestSum = 10, HighestSum = 99, LowestTerm = 2;
 
     private static readonly string[] Sums =
     [
@@ -32,37 +22,25 @@ public sealed record GateQuestion(int Left, int Right, IReadOnlyList<int> Choice
 
     public int Answer => Left + Right;
 
-    /// <summary>A new question, never the same sum as the one before, with the right answer at a random place.</summary>
+    /// <summary>A new question, never the same sum as the one before.</summary>
     public static GateQuestion Make(Random random, GateQuestion? previous = null)
     {
-        int left, right;
+        GateQuestion next;
         do
         {
-            left = random.Next(Lowest, Highest + 1);
-            right = random.Next(Lowest, Highest + 1);
+            int sum = random.Next(LowestSum, HighestSum + 1);
+            int left = random.Next(LowestTerm, sum - LowestTerm + 1);
+            next = new GateQuestion(left, sum - left);
         }
-        while (previous != null && previous.Left == left && previous.Right == right);
-
-        int answer = left + right;
-        var choices = new List<int> { answer };
-        while (choices.Count < 3)
-        {
-            int wrong = answer + random.Next(-4, 5);
-            if (wrong > 0 && !choices.Contains(wrong)) choices.Add(wrong);
-        }
-        for (int i = choices.Count - 1; i > 0; i--)
-        {
-            int j = random.Next(i + 1);
-            (choices[i], choices[j]) = (choices[j], choices[i]);
-        }
-        return new GateQuestion(left, right, choices);
+        while (next == previous);
+        return next;
     }
 
     /// <summary>The question in words, in the given language (English for a number outside the six).</summary>
     public string Text(int language)
     {
         int l = Language.IsKnown(language) ? language : 0;
-        var text = string.Format(Sums[l], Numbers[l][Left], Numbers[l][Right]);
+        var text = string.Format(Sums[l], NumberWords.Of(Left, l), NumberWords.Of(Right, l));
         // A sentence that opens with the number (Turkish) starts with a capital, in that language's own casing ("İki").
         return char.ToUpper(text[0], System.Globalization.CultureInfo.GetCultureInfo(Cultures[l])) + text[1..];
     }

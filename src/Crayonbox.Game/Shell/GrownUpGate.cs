@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Hosting;
@@ -9,53 +10,84 @@ using Crayonbox.Engine.Ui;
 namespace Crayonbox.Game.Shell;
 
 /// <summary>
-/// Stands before everything that leaves the game (a web page, a share, another game): "Ask a grown-up" with a sum
-/// in words and three answers. Only the right answer goes on to what was asked; a wrong one, the close button, the
-/// back key or ten seconds without an answer close the gate and nothing opens.
+/// Stands before everything that leaves the game or belongs to the grown-ups: "Ask a grown-up" with a sum in words,
+/// answered on a digit pad (0-9, erase, OK). Only the right answer goes on to what was asked. A wrong one shuts the
+/// pad for 15 s with a countdown, kept for the run, so closing and opening the gate again does not shorten it. The
+/// close button, the back key or ten seconds without a key close the gate and nothing opens.
 /// </summary>
 public sealed class GrownUpGate : Behaviour
 {
     public const float OpenSeconds = 10f;
     public const int SortingOrder = 90;
 
-    // The sums drawn in this run and the one asked last, so the next ask is another sum; a new run starts afresh.
+    // The sums drawn in this run, the one asked last (the next ask is another sum) and the pad with its lock.
     private static readonly RunValue<Random> Questions = new(() => new Random());
     private static readonly RunValue<GateQuestion?> Last = new((GateQuestion?)null);
+    private static readonly RunValue<GatePad> Pads = new(() => new GatePad());
 
     public GateQuestion? Question { get; private set; }
     public Image? TimeBar;
+    public Text? QuestionText, EntryText, CountdownText;
+    public List<Button> PadButtons = new();
     private Action? _onPass;
-    private float _elapsed;
+    private float _idle;
+
+    /// <summary>The pad of this run, with its lock.</summary>
+    public static GatePad Pad => Pads.Value;
+
+    private static double Now => Time.UnscaledSeconds;
 
     /// <summary>Shows the gate over the current screen; <paramref name="onPass"/> runs only after the right answer.</summary>
     public static GrownUpGate Ask(Action onPass)
     {
         Find()?.Close();
+        Pad.Clear();
         var question = Last.Value = GateQuestion.Make(Questions.Value, Last.Value);
         var canvas = Ui.Canvas("Grown-up Gate", SortingOrder);
         var gate = canvas.AddComponent(new GrownUpGate { Question = question, _onPass = onPass });
         // The dimmed screen takes every tap that misses the panel, so nothing behind the gate can be pressed.
         Ui.Fill(canvas.Transform, "Blocker").GameObject.AddComponent(new Image { Color = new Color(0.1f, 0.1f, 0.15f, 0.6f) });
-        var panel = Ui.Panel(canvas.Transform, "Gate Panel", Ui.Center, new Vector2(1160, 640), Vector2.Zero, Ui.Cream);
-        Ui.Localised(panel.Transform, "Title", Words.AskAGrownUp, 70, Ui.Top, new Vector2(1000, 110), new Vector2(0, -80), Ui.Grape);
-        Ui.Label(panel.Transform, "Question", question.Text(Language.Stored), 56, Ui.Center, new Vector2(1040, 110), new Vector2(0, 80), Ui.Ink);
-        for (int i = 0; i < question.Choices.Count; i++)
-        {
-            int value = question.Choices[i];
-            var button = Ui.Button(panel.Transform, "Answer " + (i + 1), Ui.Center, new Vector2(240, 150), new Vector2((i - 1) * 300, -110), Ui.Sky, () => gate.Choose(value));
-            Ui.Label(button.Transform, "Text", value.ToString(System.Globalization.CultureInfo.InvariantCulture), 96, Ui.Center, new Vector2(220, 130), new Vector2(0, 4), Color.White).RaycastTarget = false;
-        }
+        var panel = Ui.Panel(canvas.Transform, "Gate Panel", Ui.Center, new Vector2(1500, 980), Vector2.Zero, Ui.Cream);
+        Ui.Localised(panel.Transform, "Title", Words.AskAGrownUp, 64, Ui.Top, new Vector2(1000, 100), new Vector2(0, -70), Ui.Grape);
+        gate.QuestionText = Ui.Label(panel.Transform, "Question", question.Text(Language.Stored), 50, Ui.Top, new Vector2(1380, 100), new Vector2(0, -170), Ui.Ink);
+        var entryBox = Ui.Panel(panel.Transform, "Entry Box", Ui.Top, new Vector2(420, 110), new Vector2(0, -290), Color.White);
+        gate.EntryText = Ui.Label(entryBox.Transform, "Entry", "", 72, Ui.Center, new Vector2(400, 100), Vector2.Zero, Ui.Ink);
+        gate.CountdownText = Ui.Label(panel.Transform, "Countdown", "", 44, Ui.Top, new Vector2(1200, 70), new Vector2(0, -375), Ui.Berry);
+        BuildPad(panel.Transform, gate);
         Ui.IconButton(panel.Transform, "Close", "Icons/Close", Ui.TopRight, 100, new Vector2(-50, -50), Ui.Berry, gate.Close);
-        var track = Ui.Image(panel.Transform, "Time Track", null, Ui.Bottom, new Vector2(900, 22), new Vector2(0, 50), Ui.Ink.WithAlpha(0.15f), preserveAspect: false);
+        var track = Ui.Image(panel.Transform, "Time Track", null, Ui.Bottom, new Vector2(900, 22), new Vector2(0, 40), Ui.Ink.WithAlpha(0.15f), preserveAspect: false);
         track.RaycastTarget = false;
         gate.TimeBar = Ui.Image(track.Transform, "Time Left", null, Ui.Center, new Vector2(900, 22), Vector2.Zero, Ui.Sun, preserveAspect: false);
         gate.TimeBar.Type = ImageType.Filled;
         gate.TimeBar.FillMethod = FillMethod.Horizontal;
         gate.TimeBar.RaycastTarget = false;
+        gate.Show();
         var anim = panel.GameObject.AddComponent(new Animator());
         anim.AddState(new AnimState("Open", new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.4f, 0.4f, 1, 1)), (0.35f, Vector4.One)) { Ease = Ease.OutBack }));
         anim.Play("Open");
         return gate;
+    }
+
+    // A telephone's layout: 1-2-3 on top, then erase, 0 and OK. Ordinary buttons, so keyboard focus reaches them.
+    private static void BuildPad(Transform panel, GrownUpGate gate)
+    {
+        const float Pitch = 140, Side = 120, Top = -480;
+        var pad = Ui.Node(panel, "Pad", Ui.Top, new Vector2(3 * Pitch, 4 * Pitch), new Vector2(0, Top));
+        Button Key(string name, string face, int column, int row, Color colour, Action act)
+        {
+            var b = Ui.Button(pad, name, Ui.Top, new Vector2(Side, Side), new Vector2((column - 1) * Pitch, -Side / 2 - row * Pitch + Pitch * 1.2f), colour, act);
+            Ui.Label(b.Transform, "Text", face, 60, Ui.Center, new Vector2(Side, Side), new Vector2(0, 3), Color.White).RaycastTarget = false;
+            gate.PadButtons.Add(b);
+            return b;
+        }
+        for (int d = 1; d <= 9; d++)
+        {
+            int digit = d;
+            Key("Digit " + d, d.ToString(CultureInfo.InvariantCulture), (d - 1) % 3, (d - 1) / 3, Ui.Sky, () => gate.Type(digit));
+        }
+        Key("Erase", "<", 0, 3, Ui.Sun, gate.Erase);
+        Key("Digit 0", "0", 1, 3, Ui.Sky, () => gate.Type(0));
+        Key("OK", "OK", 2, 3, Ui.Grass, gate.Confirm);
     }
 
     /// <summary>The gate now shown, if any.</summary>
@@ -69,14 +101,43 @@ public sealed class GrownUpGate : Behaviour
         return true;
     }
 
-    /// <summary>An answer button: the right answer closes the gate and goes on; any other only closes it.</summary>
-    public void Choose(int value)
+    /// <summary>A digit key.</summary>
+    public void Type(int digit)
     {
+        _idle = 0;
+        Pad.Type(digit, Now);
+        Show();
+    }
+
+    /// <summary>The erase key: the last digit goes.</summary>
+    public void Erase()
+    {
+        _idle = 0;
+        Pad.Erase(Now);
+        Show();
+    }
+
+    /// <summary>The OK key: the right answer closes the gate and goes on; a wrong one shuts the pad for a while.</summary>
+    public void Confirm()
+    {
+        _idle = 0;
         if (_onPass == null || Question == null) return;
-        var onPass = value == Question.Answer ? _onPass : null;
-        SesSistemi.Play(onPass != null ? "Click" : "Unlock");
-        Close();
-        onPass?.Invoke();
+        switch (Pad.Confirm(Question.Answer, Now))
+        {
+            case GateAnswer.Right:
+                var onPass = _onPass;
+                SesSistemi.Play("Click");
+                Close();
+                onPass();
+                break;
+            case GateAnswer.Wrong:
+                SesSistemi.Play("Unlock");
+                // The next try is another sum, so a wrong answer teaches nothing about this one.
+                Question = Last.Value = GateQuestion.Make(Questions.Value, Question);
+                if (QuestionText != null) QuestionText.Value = Question.Text(Language.Stored);
+                Show();
+                break;
+        }
     }
 
     public void Close()
@@ -85,10 +146,23 @@ public sealed class GrownUpGate : Behaviour
         if (!GameObject.IsDestroyed) GameObject.Destroy(GameObject);
     }
 
+    // What the pad shows: the digits typed, or while shut the countdown, with its keys greyed.
+    private void Show()
+    {
+        bool locked = Pad.IsLocked(Now);
+        if (EntryText != null) EntryText.Value = Pad.Entry;
+        if (CountdownText != null)
+            CountdownText.Value = locked ? string.Format(Language.Pick(Words.TryAgainIn) ?? Words.TryAgainIn[0], Pad.SecondsLeft(Now)) : "";
+        foreach (var b in PadButtons) b.Interactable = !locked;
+    }
+
     protected override void Update()
     {
-        _elapsed += Time.UnscaledDeltaTime;
-        if (TimeBar != null) TimeBar.FillAmount = Math.Clamp(1f - _elapsed / OpenSeconds, 0f, 1f);
-        if (_elapsed >= OpenSeconds) Close();
+        // The countdown is not idle time: the gate waits it out with the grown-up.
+        if (Pad.IsLocked(Now)) _idle = 0;
+        else _idle += Time.UnscaledDeltaTime;
+        Show();
+        if (TimeBar != null) TimeBar.FillAmount = Math.Clamp(1f - _idle / OpenSeconds, 0f, 1f);
+        if (_idle >= OpenSeconds) Close();
     }
 }

@@ -20,6 +20,7 @@ public static class Words
     public static readonly string[] Profile = { "Profile", "Perfil", "Profil", "Profil", "Perfil", "Profil" };
     public static readonly string[] LinkCopied = { "Link copied!", "¡Enlace copiado!", "Lien copié !", "Link kopiert!", "Link copiado!", "Bağlantı kopyalandı!" };
     public static readonly string[] AskAGrownUp = { "Ask a grown-up", "Pregunta a un adulto", "Demande à un adulte", "Frag einen Erwachsenen", "Pergunta a um adulto", "Bir büyüğüne sor" };
+    public static readonly string[] TryAgainIn = { "Try again in {0} s", "Inténtalo de nuevo en {0} s", "Réessaie dans {0} s", "Noch einmal in {0} s", "Tenta de novo em {0} s", "{0} sn sonra tekrar dene" };
     public static readonly string[] Close = { "Close", "Cerrar", "Fermer", "Schließen", "Fechar", "Kapat" };
     public static readonly string[] Album = { "Colouring Album", "Álbum para colorear", "Album de coloriage", "Malalbum", "Álbum de colorir", "Boyama Albümü" };
     public static readonly string[] Pictures = { "Jigsaw Pictures", "Imágenes de puzle", "Images de puzzle", "Puzzle-Bilder", "Imagens de puzzle", "Yapboz Resimleri" };

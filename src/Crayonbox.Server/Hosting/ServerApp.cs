@@ -80,7 +80,8 @@ public static class ServerApp
         app.UseRouting();
         app.UseMiddleware<RefusalLog>();
         app.UseRateLimiter();
-        new ScoreboardEndpoints(store, cache).Map(app);
+        new ScoreboardEndpoints(store, new PlayerSecrets(database), cache,
+            app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<ScoreboardEndpoints>()).Map(app);
         var feed = new FeedFile(settings.FeedFile, app.Services.GetRequiredService<ILogger<FeedFile>>());
         FeedEndpoints.Map(app, feed, settings.PicturesFolder);
         PrivacyPage.Map(app, settings.PrivacyContact);

@@ -57,6 +57,20 @@ public sealed class FormFields(IFormCollection form)
         return new PlayerProfile(key, id, name, level, classId, character, flag, score);
     }
 
+    /// <summary>Name of the field that carries the player's secret.</summary>
+    public const string SecretField = "Secret";
+
+    /// <summary>The player's secret: 128 bits as 32 hex digits. Its text never goes into a refusal reason.</summary>
+    public byte[] Secret()
+    {
+        var text = Text(SecretField);
+        if (text.Length != 32 || !text.All(char.IsAsciiHexDigit))
+        {
+            throw new InvalidFieldException(SecretField, "is not 32 hex digits");
+        }
+        return Convert.FromHexString(text);
+    }
+
     /// <summary>True for 1 to 64 characters of a-z and 0-9.</summary>
     public static bool IsValidKey(string key) =>
         key.Length is >= 1 and <= MaxKeyLength && key.All(c => c is >= 'a' and <= 'z' or >= '0' and <= '9');

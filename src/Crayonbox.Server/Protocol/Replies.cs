@@ -16,6 +16,9 @@ public static class Replies
     /// <summary>Reply to a registration whose id is taken.</summary>
     public static readonly byte[] Exists = Encoding.UTF8.GetBytes("EXISTS;");
 
+    /// <summary>Reply to an update or removal whose secret is not the player's.</summary>
+    public static readonly byte[] Refused = Encoding.UTF8.GetBytes("REFUSED;");
+
     /// <summary>Reply to a write over the rate limit.</summary>
     public static readonly byte[] Limit = Encoding.UTF8.GetBytes("LIMIT;");
 

@@ -3,8 +3,8 @@ using Crayonbox.Server.Storage;
 
 namespace Crayonbox.Server.Protocol;
 
-/// <summary>The six scoreboard requests that the game posts.</summary>
-public sealed class ScoreboardEndpoints(IPlayerStore store, ReplyCache cache)
+/// <summary>The scoreboard requests that the game posts.</summary>
+public sealed class ScoreboardEndpoints(IPlayerStore store, PlayerSecrets secrets, ReplyCache cache, ILogger logger)
 {
     /// <summary>Folder of every scoreboard request.</summary>
     public const string Prefix = "/Sorgular/YeniSorguSistemleri/";
@@ -21,6 +21,7 @@ public sealed class ScoreboardEndpoints(IPlayerStore store, ReplyCache cache)
         routes.MapPost(Prefix + "ToplamPlayerSayi.php", Handle(Count));
         routes.MapPost(Prefix + "NewPlayer.php", Handle(Register)).RequireRateLimiting(WritePolicy);
         routes.MapPost(Prefix + "AdiniGuncelle.php", Handle(Update)).RequireRateLimiting(WritePolicy);
+        routes.MapPost(Prefix + "OyuncuSil.php", Handle(Remove)).RequireRateLimiting(WritePolicy);
         routes.MapPost(Prefix + "Toplist.php", Handle(Toplist));
         routes.MapPost(Prefix + "ToplistClass.php", Handle(ToplistClass));
         routes.MapPost(Prefix + "SiraniKonturolEt.php", Handle(Rank));
@@ -32,13 +33,59 @@ public sealed class ScoreboardEndpoints(IPlayerStore store, ReplyCache cache)
     private async Task<Reply> Register(FormFields form)
     {
         var player = form.Profile(withProgress: false);
-        return Written(player, await store.RegisterAsync(player));
+        var hash = PlayerSecrets.Hash(form.Secret());
+        var outcome = await store.RegisterAsync(player);
+        if (outcome == PlayerWrite.Stored)
+        {
+            await secrets.SetAsync(player.Key, player.Id, hash);
+        }
+        return Written(player, outcome);
     }
 
     private async Task<Reply> Update(FormFields form)
     {
         var player = form.Profile(withProgress: true);
+        if (await Refused(player.Key, player.Id, form) is { } refusal)
+        {
+            return refusal;
+        }
         return Written(player, await store.SaveAsync(player));
+    }
+
+    // Asked again until it is answered, so a player already gone is answered as removed.
+    private async Task<Reply> Remove(FormFields form)
+    {
+        var key = form.Key();
+        var id = form.Integer("ID", 1, int.MaxValue);
+        form.Secret();
+        if (await store.PlayersAboveAsync(key, id) is null)
+        {
+            return new(200, Replies.Ok);
+        }
+        if (await Refused(key, id, form) is { } refusal)
+        {
+            return refusal;
+        }
+        await store.RemoveAsync(key, id);
+        await secrets.ForgetAsync(key, id);
+        cache.Invalidate(key);
+        logger.LogInformation("Player {Id} of {Key} removed at its own request", id, key);
+        return new(200, Replies.Ok);
+    }
+
+    // Null when the secret is the player's; the refusal to send otherwise.
+    private async Task<Reply?> Refused(string key, long id, FormFields form)
+    {
+        switch (await secrets.CheckAsync(key, id, PlayerSecrets.Hash(form.Secret())))
+        {
+            case SecretCheck.Refused:
+                return new(StatusCodes.Status403Forbidden, Replies.Refused, "secret is not the player's");
+            case SecretCheck.Claimed:
+                logger.LogWarning("Player {Id} of {Key} had no secret; the first one sent is its own now", id, key);
+                return null;
+            default:
+                return null;
+        }
     }
 
     // A far id is refused like a bad field: one request must not push the count that every new player's id

@@ -45,6 +45,7 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
             removed DATE NOT NULL,
             PRIMARY KEY (app_key, id))
         """,
+        PlayerSecrets.Schema,
     ];
 
     // Two instances starting together would race on CREATE ... IF NOT EXISTS; the advisory lock orders them.

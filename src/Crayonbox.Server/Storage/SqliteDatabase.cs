@@ -59,6 +59,7 @@ public sealed class SqliteDatabase : IDatabase
             removed TEXT NOT NULL,
             PRIMARY KEY (app_key, id))
         """,
+        PlayerSecrets.Schema,
     ];
 
     // Its own connection and transaction, before any write: the schema, the counts of a database from before them,

@@ -3,6 +3,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Clustro;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Clustro;
 

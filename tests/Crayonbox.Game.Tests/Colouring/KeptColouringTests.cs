@@ -7,6 +7,7 @@ using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
 using static Crayonbox.Game.Tests.Colouring.SavedColouringTests;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Colouring;
 
@@ -280,8 +281,10 @@ public sealed class KeptColouringTests : IDisposable
             g.Host.Seconds(1);
             Assert.Equal(saved, File.ReadAllBytes(cache));
             Assert.Empty(Directory.GetFiles(Path.Combine(_root, "cache"), "*.before"));
+            // The visit's fill comes back from its journal, still unsaved.
             g.Open("Coloring", 6);
-            Assert.Equal(3, g.History.GetPoolSize());
+            Assert.Equal(4, g.History.GetPoolSize());
+            Assert.True(ColouringJournal.IsUnsaved(6));
         }
     }
 

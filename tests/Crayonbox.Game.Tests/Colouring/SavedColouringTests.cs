@@ -4,6 +4,7 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Colouring;
 

@@ -7,6 +7,7 @@ using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 
 using Crayonbox.Game.Tests.Profile;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Jigsaw;
 

@@ -33,6 +33,7 @@ public class RealServerTests
                     ["AvatarID"] = "3",
                     ["BayrakID"] = "2",
                     ["Skor"] = "900",
+                    ["Secret"] = "0123456789abcdef0123456789abcdef",
                 }));
                 seed.EnsureSuccessStatusCode();
             }
@@ -62,6 +63,22 @@ public class RealServerTests
             Assert.True(h.Until(() => h.Board.oyuncuListe[0].NameString == "Bea" && !h.Board.oyuncuListe[1].GameObject.ActiveSelf));
             Assert.True(h.Until(() => h.Store.GetInt("IlkYuzde") == 0 && h.Board.sitedenGelneSiraNo == 1));
             Assert.Equal(1, h.Store.GetInt("sitedenGelneSiraNo"));
+
+            // A grown-up turns the scoreboard off: Ada leaves every list within 5 s and the game forgets its id.
+            h.Store.SetInt("ScoreboardConsent", 2);
+            h.Board.ConsentChanged();
+            var removed = DateTime.UtcNow;
+            Assert.True(h.Until(() => h.Store.GetInt("PlayerID") == 0));
+            using (var http = new HttpClient())
+            {
+                var list = await http.PostAsync(url + "/Sorgular/YeniSorguSistemleri/Toplist.php",
+                    new FormUrlEncodedContent(new Dictionary<string, string> { ["UygulamaPaketAdim"] = key }));
+                Assert.StartsWith("1;20;Bea;", await list.Content.ReadAsStringAsync());
+                Assert.DoesNotContain("Ada", await list.Content.ReadAsStringAsync());
+            }
+            Assert.InRange((DateTime.UtcNow - removed).TotalSeconds, 0, 5);
+            Assert.Equal(0, h.Store.GetInt("PlayerVarmi"));
+            Assert.Equal("7", h.Store.GetInt("PlayerLevels").ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         finally
         {

@@ -10,7 +10,7 @@ namespace Crayonbox.Game.Tests.Online;
 internal sealed class ScoreboardHost : IDisposable
 {
     /// <summary>Ada of class 2 with the character 5, level 7, registered as player 42.</summary>
-    public const string Registered = "\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerName\": \"Ada\", \"ClassDeger\": 2, \"KarakterDeger\": 5, \"DilDeger\": 0, \"PlayerLevels\": 7, \"ToplamSkor\": 123.9, \"PlayerVarmi\": 1, \"PlayerID\": 42";
+    public const string Registered = "\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerName\": \"Ada\", \"ClassDeger\": 2, \"KarakterDeger\": 5, \"DilDeger\": 0, \"PlayerLevels\": 7, \"ToplamSkor\": 123.9, \"PlayerVarmi\": 1, \"PlayerID\": 42, \"ScoreboardConsent\": 1";
 
     public ScoreboardHost(string keys, FakeScoreServer? server = null, string identifier = "aa.bb.cc.dd", string? baseUrl = null)
     {

@@ -4,6 +4,7 @@ using Crayonbox.Engine.Hosting;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Online;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Online;
 
@@ -70,7 +71,15 @@ public class ScoreboardTests
 
         var register = Assert.Single(server.To("NewPlayer.php"));
         Assert.Equal(new[] { "UygulamaPaketAdim=aabbcc", "ID=" + sentId, "KarakterAdi=Ada", "ClassID=2", "AvatarID=5", "BayrakID=0" },
-            register.Fields.Select(f => f.Key + "=" + f.Value));
+            register.Fields.SkipLast(1).Select(f => f.Key + "=" + f.Value));
+        // The secret goes last, the same one with the update, and is kept only in the protected store.
+        var secret = register.Fields[^1];
+        Assert.Equal("Secret", secret.Key);
+        Assert.Matches("^[0-9a-f]{32}$", secret.Value);
+        Assert.Equal(secret.Value, server.To("AdiniGuncelle.php")[0].Field("Secret"));
+        h.Host.Runtime.Settings.Save();
+        Assert.DoesNotContain(secret.Value, File.ReadAllText(Path.Combine(h.Host.Paths.DataFolder, "settings.json")));
+        Assert.DoesNotContain(h.Log, line => line.Contains(secret.Value));
         // The registration is followed at once by the update, so the new row holds the level and score.
         Assert.Equal(new[] { "ToplamPlayerSayi.php", "NewPlayer.php", "AdiniGuncelle.php", "health" }, server.Files.Take(4));
         Assert.Equal(new[] { "ID=" + sentId, "Level=7", "Skor=123" }, Assert.Single(server.To("AdiniGuncelle.php")).Fields.Where(f => f.Key is "ID" or "Level" or "Skor").Select(f => f.Key + "=" + f.Value));
@@ -89,7 +98,10 @@ public class ScoreboardTests
 
         var update = Assert.Single(server.To("AdiniGuncelle.php"));
         Assert.Equal(new[] { "UygulamaPaketAdim=aabbcc", "ID=42", "KarakterAdi=Ada", "Level=7", "ClassID=2", "AvatarID=5", "BayrakID=0", "Skor=123" },
-            update.Fields.Select(f => f.Key + "=" + f.Value));
+            update.Fields.SkipLast(1).Select(f => f.Key + "=" + f.Value));
+        // A player registered before secrets claims its id with a new one, which stays the player's.
+        Assert.Equal("Secret", update.Fields[^1].Key);
+        Assert.Matches("^[0-9a-f]{32}$", update.Fields[^1].Value);
         Assert.Equal(0, h.Store.GetInt("SkorDegisim"));
         Assert.Empty(server.To("NewPlayer.php"));
         Assert.Equal("health", server.Files[1]);

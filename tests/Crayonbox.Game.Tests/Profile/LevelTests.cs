@@ -95,16 +95,22 @@ public class LevelTests
         Assert.Empty(host.Runtime.Exceptions);
     }
 
-    [Fact]
-    public void SpaceGivesExperienceButNotWhileTypingAName()
+    [Theory]
+    [InlineData(null, 50f)]
+    [InlineData("0", 50f)]
+    [InlineData("1", 51f)]
+    public void SpaceGivesExperienceOnlyToADeveloperAndNotWhileTypingAName(string? developer, float after)
     {
-        using var host = ProfileHosts.WithStore("\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"ToplamSkor\": 50.0, \"PlayerLevels\": 1");
+        var paths = ProfileHosts.FreshPaths();
+        Directory.CreateDirectory(paths.DataFolder);
+        File.WriteAllText(Path.Combine(paths.DataFolder, "settings.json"), "{\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"ToplamSkor\": 50.0, \"PlayerLevels\": 1}");
+        using var host = new HeadlessHost(GameScenes.Catalog, "Menu", paths, null, rt => { if (developer != null) rt.Config.Set("Developer", developer); });
         host.Frames(2);
         host.PressKey(KeyCode.Space);
-        Assert.Equal(51f, host.Store.GetFloat("ToplamSkor"));
+        Assert.Equal(after, host.Store.GetFloat("ToplamSkor"));
         ProfileHosts.Profile().KarakterAdiTxt!.ActivateInputField();
         host.PressKey(KeyCode.Space);
-        Assert.Equal(51f, host.Store.GetFloat("ToplamSkor"));
+        Assert.Equal(after, host.Store.GetFloat("ToplamSkor"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Ui;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
@@ -7,19 +8,25 @@ using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Tests.Jigsaw;
 using Crayonbox.Game.Tests.Profile;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Shell;
 
 public class GrownUpGateTests
 {
-    /// <summary>Answers the open gate by pressing one of its answer buttons, right or wrong.</summary>
+    /// <summary>Types an answer on the open gate's pad, right or wrong, and presses OK.</summary>
     internal static void Answer(HeadlessHost host, bool right)
     {
         var gate = GrownUpGate.Find();
         Assert.NotNull(gate);
-        var question = gate.Question!;
-        int index = question.Choices.ToList().FindIndex(c => (c == question.Answer) == right);
-        Assert.True(host.ClickObject("Answer " + (index + 1)));
+        int answer = gate.Question!.Answer;
+        Type(host, (right ? answer : answer + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    internal static void Type(HeadlessHost host, string keys)
+    {
+        foreach (char key in keys) Assert.True(host.ClickObject(key == '<' ? "Erase" : "Digit " + key));
+        Assert.True(host.ClickObject("OK"));
         host.Frames(2);
     }
 
@@ -95,18 +102,44 @@ public class GrownUpGateTests
         Assert.Equal(0, Outward(host));
 
         Answer(host, right: false);
-        Assert.Null(GrownUpGate.Find());
-        Assert.Equal(0, Outward(host));
-
-        Assert.True(host.ClickObject(button));
-        host.Frames(2);
+        // The gate stays shut with a countdown and another sum; not even the right answer opens it meanwhile.
         var second = GrownUpGate.Find()?.Question;
         Assert.NotNull(second);
-        Assert.NotEqual((first.Left, first.Right), (second.Left, second.Right));
+        Assert.NotEqual(first, second);
+        Assert.Equal("Try again in 15 s", host.FindAny("Countdown")!.GetComponent<Text>()!.Value);
+        Answer(host, right: true);
+        Assert.Equal(0, Outward(host));
+        // Closing and asking again does not shorten the wait.
+        host.PressKey(KeyCode.Escape);
+        host.Seconds(5);
+        Assert.True(host.ClickObject(button));
+        host.Frames(2);
+        Assert.Equal("Try again in 10 s", host.FindAny("Countdown")!.GetComponent<Text>()!.Value);
+        Answer(host, right: true);
+        Assert.Equal(0, Outward(host));
+
+        host.Seconds(10);
+        Assert.Equal("", host.FindAny("Countdown")!.GetComponent<Text>()!.Value);
         Answer(host, right: true);
         Assert.Null(GrownUpGate.Find());
         Assert.Equal(1, Outward(host));
         Assert.Empty(host.Runtime.Exceptions);
+    }
+
+    [Fact]
+    public void ThePadTypesErasesAndIgnoresAnEmptyOk()
+    {
+        using var host = MenuWithSettings();
+        host.ClickObject("Privacy");
+        host.Frames(2);
+        var gate = GrownUpGate.Find()!;
+        var answer = gate.Question!.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // An OK with nothing typed is no answer: no lock follows.
+        Assert.True(host.ClickObject("OK"));
+        Assert.False(GrownUpGate.Pad.IsLocked(host.Runtime.Clock.UnscaledTime));
+        Type(host, "7<" + answer);
+        Assert.Null(GrownUpGate.Find());
+        Assert.Equal(1, Outward(host));
     }
 
     [Fact]
@@ -131,26 +164,34 @@ public class GrownUpGateTests
     }
 
     [Fact]
-    public void QuestionsAreSumsInWordsWithThreeDistinctAnswersOneOfThemRight()
+    public void QuestionsAreSumsFromTenToNinetyNineAndNeverTheSameTwice()
     {
         var random = new Random(7);
         GateQuestion? last = null;
-        for (int i = 0; i < 200; i++)
+        var answers = new HashSet<int>();
+        for (int i = 0; i < 2000; i++)
         {
             var q = GateQuestion.Make(random, last);
-            Assert.InRange(q.Left, GateQuestion.Lowest, GateQuestion.Highest);
-            Assert.InRange(q.Right, GateQuestion.Lowest, GateQuestion.Highest);
-            Assert.Equal(3, q.Choices.Distinct().Count());
-            Assert.Single(q.Choices, c => c == q.Answer);
-            Assert.All(q.Choices, c => Assert.True(c > 0));
-            if (last != null) Assert.NotEqual((last.Left, last.Right), (q.Left, q.Right));
+            Assert.InRange(q.Answer, 10, 99);
+            Assert.True(q.Left >= 2 && q.Right >= 2);
+            Assert.NotEqual(last, q);
+            answers.Add(q.Answer);
             last = q;
         }
-        var sample = new GateQuestion(7, 5, [12, 10, 14]);
-        Assert.Equal("What is seven plus five?", sample.Text(0));
-        Assert.Equal("Yedi artı beş kaç eder?", sample.Text(5));
-        Assert.Equal("İki artı üç kaç eder?", new GateQuestion(2, 3, [5, 4, 6]).Text(5));
-        Assert.Equal("Wie viel ist sieben plus fünf?", sample.Text(3));
-        Assert.Equal("What is seven plus five?", sample.Text(9));
+        Assert.Equal(90, answers.Count);
     }
+
+    [Theory]
+    [InlineData(37, 25, 0, "What is thirty-seven plus twenty-five?")]
+    [InlineData(16, 35, 1, "¿Cuánto es dieciséis más treinta y cinco?")]
+    [InlineData(71, 21, 2, "Combien font soixante et onze plus vingt et un ?")]
+    [InlineData(80, 17, 2, "Combien font quatre-vingts plus dix-sept ?")]
+    [InlineData(91, 2, 2, "Combien font quatre-vingt-onze plus deux ?")]
+    [InlineData(21, 47, 3, "Wie viel ist einundzwanzig plus siebenundvierzig?")]
+    [InlineData(47, 19, 4, "Quanto é quarenta e sete mais dezanove?")]
+    [InlineData(58, 30, 5, "Elli sekiz artı otuz kaç eder?")]
+    [InlineData(2, 13, 5, "İki artı on üç kaç eder?")]
+    [InlineData(37, 25, 9, "What is thirty-seven plus twenty-five?")]
+    public void TheSumIsWrittenInWordsInTheStoredLanguage(int left, int right, int language, string text) =>
+        Assert.Equal(text, new GateQuestion(left, right).Text(language));
 }

@@ -8,6 +8,7 @@ using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Tests.Profile;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Shell;
 

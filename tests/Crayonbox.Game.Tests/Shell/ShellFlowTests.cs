@@ -8,6 +8,7 @@ using Crayonbox.Engine.Scenes;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Tests.Profile;
+using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Tests.Shell;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Crayonbox.Game.Online;
+namespace Crayonbox.Game.Shell;
 
 /// <summary>The online services' stored keys: the scoreboard registration, the rank and the unlocked items.</summary>
 public static class OnlineKeys

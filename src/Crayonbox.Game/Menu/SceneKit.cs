@@ -5,7 +5,7 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 
-namespace Crayonbox.Game.Scenes;
+namespace Crayonbox.Game.Menu;
 
 /// <summary>What every scene has: a camera, "Scripts" with the shell, the sound player and a background canvas.</summary>
 public static class SceneKit

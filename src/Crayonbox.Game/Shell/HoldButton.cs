@@ -1,7 +1,7 @@
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 
-namespace Crayonbox.Game.Jigsaw;
+namespace Crayonbox.Game.Shell;
 
 /// <summary>Calls one action when a control is pressed and another when it is let go (hold-to-scroll buttons).</summary>
 public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler

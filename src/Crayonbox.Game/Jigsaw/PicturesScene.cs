@@ -6,11 +6,10 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Jigsaw;
 using Crayonbox.Game.Shell;
-using Crayonbox.Game.Scenes;
+using Crayonbox.Game.Menu;
 
-namespace Crayonbox.Game.Colouring;
+namespace Crayonbox.Game.Jigsaw;
 
 /// <summary>
 /// "Pictures": the twenty jigsaw pictures with their stars in a scrolling panel, and the levels panel with the

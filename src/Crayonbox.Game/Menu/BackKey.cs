@@ -1,4 +1,4 @@
-namespace Crayonbox.Game.Shell;
+namespace Crayonbox.Game.Menu;
 
 /// <summary>What is on screen when the back key comes, as far as the back key cares.</summary>
 public readonly record struct BackFacts(

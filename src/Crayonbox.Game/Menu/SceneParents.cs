@@ -1,4 +1,4 @@
-namespace Crayonbox.Game.Shell;
+namespace Crayonbox.Game.Menu;
 
 /// <summary>
 /// The back key's table: the scene each scene returns to through the clouds. "Menu" (closes its panels, then quits)

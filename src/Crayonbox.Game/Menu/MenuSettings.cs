@@ -3,8 +3,9 @@ using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
 
-namespace Crayonbox.Game.Shell;
+namespace Crayonbox.Game.Menu;
 
 /// <summary>
 /// The menu's settings: the toggle that swaps the menu buttons for the settings group (or back), the global sound

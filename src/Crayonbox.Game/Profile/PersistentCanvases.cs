@@ -3,9 +3,9 @@ using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Game.Profile;
+using Crayonbox.Game.Shell;
 
-namespace Crayonbox.Game.Shell;
+namespace Crayonbox.Game.Profile;
 
 /// <summary>
 /// What the persistent canvases show in each scene when it starts: the profile bar (child 0 of "Profile"), the

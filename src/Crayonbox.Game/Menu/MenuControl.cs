@@ -9,18 +9,18 @@ using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Online;
+using Crayonbox.Game.Shell;
 
-namespace Crayonbox.Game.Shell;
+namespace Crayonbox.Game.Menu;
 
 /// <summary>
 /// The shell of every scene: what the persistent canvases show here, scene changes through the clouds, the mode
 /// dispatch, the back key, the settings toggle, the guarded buttons and the hand-over of banked experience and gold.
 /// </summary>
-public sealed class MenuControl : Behaviour
+public sealed class MenuControl : Behaviour, IMenu
 {
     /// <summary>The process-wide button guard: set while a guarded press is acting.</summary>
-    public static bool ButtonAktif { get => GuardHeld.Value; set => GuardHeld.Value = value; }
-    private static readonly RunValue<bool> GuardHeld = new(false);
+    public static bool ButtonAktif { get => ButtonGuard.Held; set => ButtonGuard.Held = value; }
 
     public GameObject? ONSesButton;
     public GameObject? OFFSesButton;
@@ -96,6 +96,10 @@ public sealed class MenuControl : Behaviour
 
     /// <summary>Set once a cloud transition has been started: this scene is on its way out and ignores the back key.</summary>
     public bool Leaving { get; private set; }
+
+    GameObject? IMenu.setingsButtonlar => setingsButtonlar;
+    GameObject? IMenu.SkorBordObje => SkorBordObje;
+    bool IMenu.GelecekDurum { get => GelecekDurum; set => GelecekDurum = value; }
 
     /// <summary>Cloud transition: the clouds cover the screen and the scene loads under them a second later.</summary>
     public void SahneGelsin(string SahneAdi)
