@@ -83,7 +83,7 @@ if [ -n "$postgres" ]; then
     # libpq's keywords from the Npgsql string's Host, Port, Database, Username and Password.
     libpq="$(tr ';' '\n' <<<"$postgres" | sed -E 's/^Host=/host=/I; s/^Port=/port=/I; s/^Database=/dbname=/I;
         s/^Username=/user=/I; s/^Password=/password=/I' | tr '\n' ' ')"
-    psql -q "$libpq" -c "DROP TABLE IF EXISTS players, removed_players, rank_counts; DROP FUNCTION IF EXISTS players_rank_counts" >&2
+    psql -q "$libpq" -c "DROP TABLE IF EXISTS players, removed_players, rank_counts, player_secrets, write_checks; DROP FUNCTION IF EXISTS players_rank_counts" >&2
 fi
 sql() {
     if [ -n "$postgres" ]; then psql -qtA -v ON_ERROR_STOP=1 "$libpq"; else sqlite3 -bail -cmd ".timeout 10000" "$work/data/players.db"; fi

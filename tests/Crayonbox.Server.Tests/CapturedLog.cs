@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Crayonbox.Server.Tests;
 
-/// <summary>Keeps every log line the server writes, formatted as the console would show its message.</summary>
+/// <summary>Keeps every log line the server writes, formatted as the console would show its message and exception.</summary>
 public sealed class CapturedLog : ILoggerProvider
 {
     private readonly ConcurrentQueue<string> _lines = new();
@@ -28,7 +28,7 @@ public sealed class CapturedLog : ILoggerProvider
         {
             if (IsEnabled(logLevel))
             {
-                lines.Enqueue($"{category}: {formatter(state, exception)}");
+                lines.Enqueue($"{category}: {formatter(state, exception)}{(exception is null ? "" : " " + exception)}");
             }
         }
     }

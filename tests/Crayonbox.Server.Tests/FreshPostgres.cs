@@ -20,7 +20,7 @@ public static class FreshPostgres
             }
             await using var connection = new NpgsqlConnection(connectionString);
             await connection.OpenAsync();
-            await using var command = new NpgsqlCommand("DROP TABLE IF EXISTS players, removed_players, rank_counts, player_secrets; DROP FUNCTION IF EXISTS players_rank_counts", connection);
+            await using var command = new NpgsqlCommand("DROP TABLE IF EXISTS players, removed_players, rank_counts, player_secrets, write_checks; DROP FUNCTION IF EXISTS players_rank_counts", connection);
             await command.ExecuteNonQueryAsync();
             _dropped = true;
         }

@@ -49,7 +49,7 @@ public sealed class HealthTests(ServerFixture fixture) : IClassFixture<ServerFix
 
         Assert.Equal((HttpStatusCode.OK, "ok"), up);
         Assert.Equal(HttpStatusCode.ServiceUnavailable, down.Status);
-        Assert.Equal(HttpStatusCode.InternalServerError, listWhileDown.Status);
+        Assert.Equal((HttpStatusCode.InternalServerError, "ERROR;"), listWhileDown);
         Assert.Equal((HttpStatusCode.OK, "ok"), back);
     }
 

@@ -21,6 +21,11 @@ public sealed class PlayerNameTests
     [InlineData("\u00AD \u200B ", null)]
     [InlineData("Z\u200Be\u00ADy\uFEFFnep", "Zeynep")]
     [InlineData("\U000E0041\U000E0042", null)]
+    // Symbols that show as blank space or as a stand-in box: nothing of a name.
+    [InlineData("\U0001D159", null)]
+    [InlineData("\uFFFC", null)]
+    [InlineData("\uFFFD \uFFFC \U0001D159", null)]
+    [InlineData("A\uFFFCd\U0001D159a\uFFFD", "Ada")]
     // Decomposed letters are composed, so that a name looks and compares the same however it was typed.
     [InlineData("Zoe\u0308 S\u0327u\u0308kru\u0308", "Zoë Şükrü")]
     // Composition happens after the cleaning: a letter and its mark split by a zero-width space still meet.

@@ -3,6 +3,7 @@ using System.Data.Common;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 using Crayonbox.Server.Hosting;
+using Crayonbox.Server.Storage;
 
 namespace Crayonbox.Server.Tests;
 
@@ -32,8 +33,13 @@ public sealed class RunningServer : IAsyncDisposable
         StartAsync(backend, null, settings);
 
     /// <summary>Starts a server as above, letting the test add services (a log capture) before the build.</summary>
-    public static async Task<RunningServer> StartAsync(
-        Backend backend, Action<WebApplicationBuilder>? configure, params string[] settings)
+    public static Task<RunningServer> StartAsync(
+        Backend backend, Action<WebApplicationBuilder>? configure, params string[] settings) =>
+        StartAsync(backend, configure, null, settings);
+
+    /// <summary>Starts a server as above, on the database as the wrapper hands it on.</summary>
+    public static async Task<RunningServer> StartAsync(Backend backend, Action<WebApplicationBuilder>? configure,
+        Func<IDatabase, IDatabase>? wrapDatabase, params string[] settings)
     {
         var dataFolder = backend == Backend.Sqlite ? Directory.CreateTempSubdirectory("crayonbox-server-").FullName : null;
         string[] databaseArgs = dataFolder is null
@@ -44,7 +50,7 @@ public sealed class RunningServer : IAsyncDisposable
             await FreshPostgres.DropAsync(PostgresBackendAttribute.ConnectionString!);
         }
         var app = await ServerApp.BuildAsync(
-            ["--urls", "http://127.0.0.1:0", "--writesPerMinute", "0", .. databaseArgs, .. settings], configure);
+            ["--urls", "http://127.0.0.1:0", "--writesPerMinute", "0", "--connectionsPerAddress", "0", .. databaseArgs, .. settings], configure, wrapDatabase);
         await app.StartAsync();
         return new RunningServer(app, databaseArgs, dataFolder);
     }

@@ -20,6 +20,9 @@ public sealed class SentNameTests(ServerFixture fixture) : IClassFixture<ServerF
         { "mark on a space", "+%CC%81+", null },
         { "private use", "%EE%80%80", null },
         { "spaces of other widths", "%E3%80%80%C2%A0%E2%80%83", null },
+        { "musical null notehead", "%F0%9D%85%99", null },
+        { "object replacement", "%EF%BF%BC", null },
+        { "character replacement", "%EF%BF%BD%EF%BF%BD", null },
         // The invisible parts go, the rest stays.
         { "letters around fillers", "A%E3%85%A4da%E2%A0%80", "Ada" },
         { "heart with its variation selector", "%E2%9D%A4%EF%B8%8F", "\u2764" },

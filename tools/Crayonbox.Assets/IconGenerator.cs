@@ -58,6 +58,7 @@ public sealed class IconGenerator : IAssetGenerator
         Save(context, "Close", Close);
         Save(context, "Refresh", Refresh);
         Save(context, "FreshPage", FreshPage);
+        Save(context, "Easy", Easy);
     }
 
     private static void Save(AssetContext context, string name, Action<SKCanvas> draw) =>
@@ -304,6 +305,33 @@ public sealed class IconGenerator : IAssetGenerator
             using var twinkle = Art.Twinkle(x, y, r);
             Art.Inked(c, twinkle, Yellow, 6);
         }
+    }
+
+    // The easier try: a smiling face with a green plus, "this one goes well", without a word to read.
+    private static void Easy(SKCanvas c)
+    {
+        using var face = Art.Circle(118, 124, 96);
+        Art.Inked(c, face, Yellow);
+        Art.Gloss(c, face);
+        foreach (var x in new[] { 84f, 152f })
+        {
+            using var eye = Art.Build(b => b.AddOval(new SKRect(x - 12, 88, x + 12, 122)));
+            Art.Fill(c, eye, Art.Ink);
+        }
+        using var smileLine = Art.Build(b => b.AddArc(new SKRect(62, 82, 174, 184), 25, 130));
+        using var smile = Art.Thick(smileLine, 16);
+        Art.Fill(c, smile, Art.Ink);
+        using var badge = Art.Circle(200, 200, 48);
+        Art.Inked(c, badge, Green, 8);
+        using var plusLine = Art.Build(b =>
+        {
+            b.MoveTo(200, 176);
+            b.LineTo(200, 224);
+            b.MoveTo(176, 200);
+            b.LineTo(224, 200);
+        });
+        using var plus = Art.Thick(plusLine, 14);
+        Art.Fill(c, plus, SKColors.White);
     }
 
     private static void Refresh(SKCanvas c)

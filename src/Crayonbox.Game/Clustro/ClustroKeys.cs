@@ -15,6 +15,9 @@ public static class ClustroKeys
     /// <summary>Prefix of the "shown once" mark (1) of a tutorial.</summary>
     public const string Tutorial = "ClustroTutorial";
 
+    /// <summary>Prefix of the losses in a row (0 after a win) on level n.</summary>
+    public const string Losses = "ClustroLosses";
+
     /// <summary>Experience banked for the menu's hand-over.</summary>
     public const string Experience = ProfileKeys.ClustroPuzzleVerilecekExp;
 
@@ -22,6 +25,8 @@ public static class ClustroKeys
     public const string BankedGold = ProfileKeys.ClustroOncesiAltin;
 
     public static string StarsOf(int level) => Stars + level.ToString(CultureInfo.InvariantCulture);
+
+    public static string LossesOf(int level) => Losses + level.ToString(CultureInfo.InvariantCulture);
 
     public static string TutorialOf(string name) => Tutorial + name;
 }

@@ -30,6 +30,12 @@ public sealed class ClustroLevel
     public int Height { get; init; }
     public int Colours { get; init; }
     public int Moves { get; init; }
+
+    /// <summary>
+    /// The move limit of the easier try offered after two losses in a row (more than <see cref="Moves"/>); 0 when the
+    /// level has none.
+    /// </summary>
+    public int EasyMoves { get; init; }
     public ulong Seed { get; init; }
     public ClustroGoal[] Goals { get; init; } = [];
 
@@ -44,6 +50,22 @@ public sealed class ClustroLevel
     public string? Tutorial { get; init; }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>The same level with another move limit (and star thresholds), for the easier try and the level tool.</summary>
+    public ClustroLevel WithMoves(int moves, int[]? stars = null, int? easyMoves = null) => new()
+    {
+        Number = Number,
+        Width = Width,
+        Height = Height,
+        Colours = Colours,
+        Moves = moves,
+        EasyMoves = easyMoves ?? EasyMoves,
+        Seed = Seed,
+        Goals = Goals,
+        Stars = stars ?? Stars,
+        Rows = Rows,
+        Tutorial = Tutorial,
+    };
 
     /// <summary>Reads and checks a level; null with the reason when the text is damaged or the level cannot be played.</summary>
     public static ClustroLevel? Parse(string? text, out string error)
@@ -64,6 +86,7 @@ public sealed class ClustroLevel
         if (Width is < 3 or > ClustroBoard.MaxWidth || Height is < 3 or > ClustroBoard.MaxHeight) return $"board {Width} x {Height}";
         if (Colours is < 2 or > 6) return $"colours {Colours}";
         if (Moves is < 1 or > 99) return $"moves {Moves}";
+        if (EasyMoves != 0 && (EasyMoves <= Moves || EasyMoves > 99)) return $"easy moves {EasyMoves}";
         if (Stars is not { Length: 2 } || Stars[0] < 0 || Stars[1] < Stars[0]) return "stars";
         if (Rows is null || Rows.Length != Height || Rows.Any(r => r is null || r.Length != Width)) return "layout size";
         foreach (var row in Rows)

@@ -16,6 +16,8 @@ namespace Crayonbox.Game.Clustro;
 /// <summary>
 /// Runs one level of "Clustro": passes taps to the game, lets the board play them, fires the bonus rockets of a
 /// win, records the stars and banks the reward, and offers five more moves for ten gold when the moves run out.
+/// After two losses in a row on a level the lose panel offers its easier try: more moves, and a win there counts as a
+/// one-star win.
 /// </summary>
 public sealed class ClustroPlay : Behaviour
 {
@@ -31,6 +33,11 @@ public sealed class ClustroPlay : Behaviour
 
     private float _idle;
     public GameObject? WinPanel, LosePanel, OfferPanel;
+
+    /// <summary>The lose panel's easier-try button, and the panel's box with its heights without and with it.</summary>
+    public GameObject? EasyButton;
+    public RectTransform? LoseBox;
+    public Vector2 LoseSize, LoseSizeWithEasy;
     public Image[] WinStars = [];
     public Text? WinScoreText, WinGoldText, WinExpText;
 
@@ -39,6 +46,12 @@ public sealed class ClustroPlay : Behaviour
 
     public ClustroGame? Game { get; private set; }
     public int LevelNo { get; private set; }
+
+    /// <summary>This play is the level's easier try.</summary>
+    public bool EasyTry { get; private set; }
+
+    private ClustroLevel? _level;
+    private int _stars;
 
     /// <summary>The level has ended and its panel is up (or the bonus rockets are flying).</summary>
     public bool Over { get; private set; }
@@ -58,6 +71,10 @@ public sealed class ClustroPlay : Behaviour
             Over = true;
             return;
         }
+        _level = level;
+        EasyTry = ClustroState.Current.EasyTry && level.EasyMoves > 0;
+        ClustroState.Current.EasyTry = false;
+        if (EasyTry) level = level.WithMoves(level.EasyMoves);
         Game = new ClustroGame(level, ClustroState.Current.FixedSeed ?? (ulong)Environment.TickCount64);
         if (Board != null)
         {
@@ -161,7 +178,9 @@ public sealed class ClustroPlay : Behaviour
             if (Game.FireBonusRocketReported() is not { } rocket) break;
             _rockets.Add((rocket, true));
         }
-        (_gold, _exp) = ClustroProgress.RecordWin(LevelNo, Game.Stars);
+        // The easier try pays what one star pays; the level can be played again for more.
+        _stars = EasyTry ? 1 : Game.Stars;
+        (_gold, _exp) = ClustroProgress.RecordWin(LevelNo, _stars);
     }
 
     private IEnumerator ShowBonus()
@@ -189,7 +208,7 @@ public sealed class ClustroPlay : Behaviour
     private void ShowWin(int gold, int exp)
     {
         if (Game == null) return;
-        int stars = Game.Stars;
+        int stars = _stars;
         for (int i = 0; i < WinStars.Length; i++)
         {
             WinStars[i].Sprite = Ui.Sprite("Icons/StarEmpty");
@@ -229,8 +248,12 @@ public sealed class ClustroPlay : Behaviour
 
     private void Lose()
     {
+        if (Over) return;
         Over = true;
         OfferPanel?.SetActive(false);
+        bool easier = ClustroProgress.RecordLoss(LevelNo) >= ClustroProgress.LossesBeforeEasyTry && _level is { EasyMoves: > 0 };
+        EasyButton?.SetActive(easier);
+        if (LoseBox != null) LoseBox.SizeDelta = easier ? LoseSizeWithEasy : LoseSize;
         if (Game != null)
         {
             int shown = 0, open = 0;
@@ -274,6 +297,14 @@ public sealed class ClustroPlay : Behaviour
     public void Retry() => ButtonGuard.Press(this, () =>
     {
         ClustroState.Current.ChosenLevel = LevelNo;
+        Shell?.SahneGelsin("Clustro");
+    });
+
+    /// <summary>The lose panel's easier try: the same level again with its easier move limit.</summary>
+    public void TryEasier() => ButtonGuard.Press(this, () =>
+    {
+        ClustroState.Current.ChosenLevel = LevelNo;
+        ClustroState.Current.EasyTry = true;
         Shell?.SahneGelsin("Clustro");
     });
 

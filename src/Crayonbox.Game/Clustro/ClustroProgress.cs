@@ -8,8 +8,23 @@ public static class ClustroProgress
 {
     public const int OfferPrice = 10, OfferMoves = 5;
 
+    /// <summary>After this many losses in a row on one level, its lose panel offers the easier try.</summary>
+    public const int LossesBeforeEasyTry = 2;
+
     /// <summary>The highest unlocked level, 1 to 100.</summary>
     public static int Unlocked => Math.Clamp(Settings.GetInt(ClustroKeys.Level, 1), 1, ClustroLevelBook.Count);
+
+    /// <summary>The losses in a row on a level since it was last won.</summary>
+    public static int LossesOf(int level) => Math.Max(0, Settings.GetInt(ClustroKeys.LossesOf(level)));
+
+    /// <summary>Counts a lost level (saved at once) and returns its losses in a row.</summary>
+    public static int RecordLoss(int level)
+    {
+        int losses = LossesOf(level) + 1;
+        Settings.SetInt(ClustroKeys.LossesOf(level), losses);
+        Settings.Save();
+        return losses;
+    }
 
     public static int StarsOf(int level) => Math.Clamp(Settings.GetInt(ClustroKeys.StarsOf(level)), 0, 3);
 
@@ -37,6 +52,7 @@ public static class ClustroProgress
         int before = StarsOf(level);
         var reward = ClustroRewards.For(level, stars, before);
         if (stars > before) Settings.SetInt(ClustroKeys.StarsOf(level), stars);
+        if (LossesOf(level) > 0) Settings.SetInt(ClustroKeys.LossesOf(level), 0);
         if (level + 1 > Unlocked) Settings.SetInt(ClustroKeys.Level, Math.Min(level + 1, ClustroLevelBook.Count));
         if (reward.Gold > 0)
         {

@@ -15,6 +15,7 @@ namespace Crayonbox.Game.Clustro;
 public static class ClustroScene
 {
     private static readonly Vector2 BoardAt = new(0, -95);
+    private const float LoseHeight = 420;
 
     public static void Build()
     {
@@ -129,8 +130,8 @@ public static class ClustroScene
         play.Confetti = Ui.Fill(win.Transform, "Confetti").GameObject.AddComponent<ClustroConfetti>();
         play.WinPanel = win;
 
-        // Lost: try again or back to the map.
-        var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, 420));
+        // Lost: try again or back to the map; after two losses in a row also the easier try, above them.
+        var (lose, losePanel) = Shade(canvas, "Lose Panel", Ui.Cream, new Vector2(940, LoseHeight));
         Title(losePanel, ClustroWords.OutOfMoves);
         // What was still to do, so the child sees how close it was.
         for (int i = 0; i < ClustroLevel.MaxGoals; i++)
@@ -143,6 +144,12 @@ public static class ClustroScene
         }
         Ui.LabelledButton(losePanel, "Map Button", Ui.Bottom, new Vector2(400, 130), new Vector2(-220, 90), Ui.Sky, play.BackToMap, "Icons/Back", ClustroWords.Map, 50);
         Ui.LabelledButton(losePanel, "Retry Button", Ui.Bottom, new Vector2(400, 130), new Vector2(220, 90), Ui.Grass, play.Retry, "Icons/Refresh", ClustroWords.TryAgain, 46);
+        var easy = Ui.LabelledButton(losePanel, "Easy Button", Ui.Bottom, new Vector2(840, 150), new Vector2(0, 255), Ui.Sun, play.TryEasier, "Icons/Easy", ClustroWords.Easier, 50);
+        easy.GameObject.SetActive(false);
+        play.EasyButton = easy.GameObject;
+        play.LoseBox = (RectTransform)losePanel;
+        play.LoseSize = new Vector2(940, LoseHeight);
+        play.LoseSizeWithEasy = new Vector2(940, LoseHeight + 190);
         play.LosePanel = lose;
 
         // Out of moves with gold enough: five more moves for ten gold.

@@ -14,4 +14,7 @@ public sealed class ClustroState
 
     /// <summary>When set, the refills of every level come from this seed instead of the clock (to replay a play exactly).</summary>
     public ulong? FixedSeed;
+
+    /// <summary>The next start of the chosen level is its easier try (more moves); cleared when it starts.</summary>
+    public bool EasyTry;
 }

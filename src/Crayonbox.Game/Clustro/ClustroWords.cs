@@ -15,6 +15,7 @@ public static class ClustroWords
     public static readonly string[] Offer = { "5 more moves?", "¿5 movimientos más?", "5 coups de plus ?", "5 Züge mehr?", "Mais 5 jogadas?", "5 hamle daha?" };
     public static readonly string[] Buy = { "Yes, +5!", "¡Sí, +5!", "Oui, +5 !", "Ja, +5!", "Sim, +5!", "Evet, +5!" };
     public static readonly string[] TryAgain = { "Try again", "Otra vez", "Réessayer", "Nochmal", "Tentar de novo", "Tekrar dene" };
+    public static readonly string[] Easier = { "Try an easier one", "Prueba uno más fácil", "Essaie un plus facile", "Probier ein leichteres", "Tenta um mais fácil", "Daha kolayını dene" };
     public static readonly string[] NoThanks = { "No, thanks", "No, gracias", "Non merci", "Nein, danke", "Não, obrigado", "Hayır, sağ ol" };
     public static readonly string[] Next = { "Next", "Siguiente", "Suivant", "Weiter", "Seguinte", "Sonraki" };
     public static readonly string[] Map = { "Map", "Mapa", "Carte", "Karte", "Mapa", "Harita" };

@@ -3,8 +3,8 @@ namespace Crayonbox.Game.Clustro;
 /// <summary>
 /// A child playing with a grown-up's advice: taps a boost whenever one is on the board, otherwise the group whose
 /// blast does the most for the goals there and then, and looks no further: no thought of the boosts a group leaves or
-/// of what falls in. On a tie it takes the group nearest the crates or balloons still wanted, then the bigger one. The level tool fits the move limits to this player;
-/// the game's hint points where it would tap.
+/// of what falls in. On a tie it takes the group nearest the crates or balloons still wanted, then the bigger one. The level tool fits the move limits to this player
+/// and to two plainer children; the game's hint points where it would tap.
 /// </summary>
 public sealed class CoachedChild : IClustroPlayer
 {

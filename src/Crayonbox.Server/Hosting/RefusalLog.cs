@@ -1,26 +1,45 @@
 namespace Crayonbox.Server.Hosting;
 
-/// <summary>Writes one log line for every refused request: status, path, address and reason, never field contents.</summary>
-public sealed class RefusalLog(RequestDelegate next, ILogger<RefusalLog> logger)
+/// <summary>
+/// Logs refused requests, one line each with status, path, address and reason, never field contents; past the first
+/// few of a kind from one address in a minute, they are counted into one line a minute instead.
+/// </summary>
+public sealed class RefusalLog(ILogger logger, TimeProvider time) : IDisposable
 {
+    /// <summary>Lines of one reason from one address each minute before they are only counted.</summary>
+    public const int PerAddress = 5;
+
+    /// <summary>Lines of refusals each minute in all before the rest are only counted.</summary>
+    public const int PerMinute = 50;
+
     private const string ReasonItem = "Crayonbox.Refusal";
+
+    private readonly LogThrottle _throttle = new(logger, "refused requests", PerAddress, PerMinute, time);
 
     /// <summary>Attaches the reason to the request, for the line written when it ends.</summary>
     public static void Note(HttpContext context, string reason) => context.Items[ReasonItem] = reason;
 
     /// <summary>Runs the request and logs it when it was refused.</summary>
-    public async Task InvokeAsync(HttpContext context)
+    public async Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
         await next(context);
         var status = context.Response.StatusCode;
         if (status >= 400)
         {
-            var reason = context.Items.TryGetValue(ReasonItem, out var r) ? r as string : null;
-            logger.LogWarning("Refused {Status} {Method} {Path} from {Address}: {Reason}",
-                status, context.Request.Method, Printable(context.Request.Path.Value), context.Connection.RemoteIpAddress,
-                reason ?? DefaultReason(status));
+            var reason = (context.Items.TryGetValue(ReasonItem, out var r) ? r as string : null) ?? DefaultReason(status);
+            var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+            if (_throttle.Admit($"{status} {reason}", address))
+            {
+                logger.LogWarning("Refused {Status} {Method} {Path} from {Address}: {Reason}",
+                    status, Printable(context.Request.Method), Printable(context.Request.Path.Value), address, reason);
+            }
         }
     }
+
+    /// <summary>Writes the counts held back so far.</summary>
+    public void Flush() => _throttle.Flush();
+
+    public void Dispose() => _throttle.Dispose();
 
     // Paths come from the client: cut them short and drop line breaks so that no request can forge log lines.
     private static string Printable(string? path)

@@ -19,7 +19,12 @@ public static class ServerApp
     public static readonly string[] ReadMethods = [HttpMethods.Get, HttpMethods.Head];
 
     /// <summary>The configured server, not yet started; its schema exists. The hook may add services before the build.</summary>
-    public static async Task<WebApplication> BuildAsync(string[] args, Action<WebApplicationBuilder>? configure = null)
+    public static Task<WebApplication> BuildAsync(string[] args, Action<WebApplicationBuilder>? configure = null) =>
+        BuildAsync(args, configure, null);
+
+    /// <summary>As above, with the database opened from the settings handed through the wrapper first.</summary>
+    public static async Task<WebApplication> BuildAsync(string[] args, Action<WebApplicationBuilder>? configure,
+        Func<IDatabase, IDatabase>? wrapDatabase)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -37,7 +42,13 @@ public static class ServerApp
         // queue, and a full log queue drops lines instead of waiting.
         builder.WebHost.UseSockets(sockets => sockets.UnsafePreferInlineScheduling = true);
         builder.Services.Configure<ConsoleLoggerOptions>(console => console.QueueFullMode = ConsoleLoggerQueueFullMode.DropWrite);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = FormRequest.DrainedBodyBytes);
+        ConnectionCap? connectionCap = null;
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = FormRequest.DrainedBodyBytes;
+            kestrel.Limits.KeepAliveTimeout = settings.KeepAlive;
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => connectionCap!.HandleAsync(connection, next)));
+        });
         builder.Logging.ClearProviders()
             .AddSimpleConsole(console => console.SingleLine = true)
             .AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
@@ -55,16 +66,36 @@ public static class ServerApp
             limiter.AddPolicy(ScoreboardEndpoints.WritePolicy, context => WriteLimit(context, settings.WritesPerMinute));
         });
 
-        var database = DatabaseFactory.Open(settings);
+        var writeHealth = new WriteHealth();
+        var opened = DatabaseFactory.Open(settings);
+        var database = new WatchedDatabase(wrapDatabase?.Invoke(opened) ?? opened, writeHealth);
         var store = new SqlPlayerStore(database);
         await store.InitialiseAsync();
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton<IPlayerStore>(store);
-        builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton<IDatabase>(database);
+        builder.Services.AddSingleton(writeHealth);
+        builder.Services.AddSingleton(TimeProvider.System);
         configure?.Invoke(builder);
 
         var app = builder.Build();
-        app.Lifetime.ApplicationStopped.Register(() => database.DisposeAsync().AsTask().GetAwaiter().GetResult());
+        var time = app.Services.GetRequiredService<TimeProvider>();
+        var loggers = app.Services.GetRequiredService<ILoggerFactory>();
+        connectionCap = new ConnectionCap(settings.MaxConnections, settings.ConnectionsPerAddress, settings.TrustedProxies,
+            loggers.CreateLogger<ConnectionCap>(), time);
+        var errors = new ServerErrors(loggers.CreateLogger<ServerErrors>(), time);
+        var refusals = new RefusalLog(loggers.CreateLogger<RefusalLog>(), time);
+        app.Lifetime.ApplicationStopped.Register(() =>
+        {
+            database.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            // What the throttles held back of the last minute is written before they go.
+            foreach (var throttled in new IDisposable[] { connectionCap, errors, refusals })
+            {
+                throttled.Dispose();
+            }
+        });
+        // Outermost, so that a failure anywhere, the cached lists' loads included, is answered and counted.
+        app.Use(errors.InvokeAsync);
         if (settings.TrustedProxies.Count > 0)
         {
             var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };
@@ -74,18 +105,18 @@ public static class ServerApp
             }
             app.UseForwardedHeaders(forwarded);
         }
-        var cache = new ReplyCache(settings.ReplyCacheLifetime, TimeProvider.System);
+        var cache = new ReplyCache(settings.ReplyCacheLifetime, time);
         // Cached list replies leave before routing; every other request takes the whole road.
         app.Use(new CachedLists(cache).InvokeAsync);
         app.UseRouting();
-        app.UseMiddleware<RefusalLog>();
+        app.Use(refusals.InvokeAsync);
         app.UseRateLimiter();
         new ScoreboardEndpoints(store, new PlayerSecrets(database), cache,
             app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<ScoreboardEndpoints>()).Map(app);
         var feed = new FeedFile(settings.FeedFile, app.Services.GetRequiredService<ILogger<FeedFile>>());
         FeedEndpoints.Map(app, feed, settings.PicturesFolder);
         PrivacyPage.Map(app, settings.PrivacyContact);
-        app.MapMethods("/health", ReadMethods, context => HealthCheck.InvokeAsync(context, database));
+        app.MapMethods("/health", ReadMethods, new HealthCheck(database, writeHealth, time).InvokeAsync);
         return app;
     }
 

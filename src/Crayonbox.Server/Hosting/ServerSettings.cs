@@ -33,6 +33,15 @@ public sealed record ServerSettings
     /// <summary>Load balancers whose X-Forwarded-For header names the real client address.</summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
+    /// <summary>Connections held open at most; new ones beyond are closed at once. 0 is no cap.</summary>
+    public int MaxConnections { get; init; } = DefaultMaxConnections();
+
+    /// <summary>Connections one client address (an IPv6 /64) may hold open at most; 0 is no cap.</summary>
+    public int ConnectionsPerAddress { get; init; } = 256;
+
+    /// <summary>How long a connection may wait idle for its next request before the server closes it.</summary>
+    public TimeSpan KeepAlive { get; init; } = TimeSpan.FromSeconds(20);
+
     /// <summary>Reads the settings from configuration, failing on values that do not parse.</summary>
     public static ServerSettings From(IConfiguration config)
     {
@@ -52,6 +61,9 @@ public sealed record ServerSettings
                 .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Select(IPAddress.Parse)
                 .ToArray(),
+            MaxConnections = ReadInt(config, "maxConnections", settings.MaxConnections),
+            ConnectionsPerAddress = ReadInt(config, "connectionsPerAddress", settings.ConnectionsPerAddress),
+            KeepAlive = TimeSpan.FromSeconds(Math.Max(1, ReadInt(config, "keepAliveSeconds", (int)settings.KeepAlive.TotalSeconds))),
         };
     }
 
@@ -67,6 +79,31 @@ public sealed record ServerSettings
             throw new InvalidOperationException($"Setting {name} must be a non-negative integer.");
         }
         return value;
+    }
+
+    /// <summary>Connections a server holds at most unless told otherwise, where descriptors allow as many.</summary>
+    public const int ConnectionsDefault = 8000;
+
+    // Every connection holds a descriptor, and the database and log need some too: the default stays within three
+    // quarters of the process's limit of open files, so a flood of connections meets the cap rather than the limit.
+    private static int DefaultMaxConnections()
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/self/limits").FirstOrDefault(l => l.StartsWith("Max open files", StringComparison.Ordinal));
+            var soft = line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, _, _, var value, ..] ? value : null;
+            if (long.TryParse(soft, NumberStyles.None, CultureInfo.InvariantCulture, out var files))
+            {
+                return (int)Math.Clamp(files * 3 / 4, 1, ConnectionsDefault);
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return ConnectionsDefault;
     }
 
     private static string DefaultDataFolder() =>

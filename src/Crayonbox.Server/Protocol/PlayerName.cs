@@ -16,8 +16,9 @@ public static class PlayerName
     /// <summary>
     /// The cleaned name in NFC, or null when nothing visible is left or it is too long. Control characters, line
     /// breaks and format characters go: the last take in bidirectional overrides and zero-width characters,
-    /// which could make a name on the board invisible or read backwards. Letters that draw nothing (the Hangul
-    /// fillers, the braille blank), variation selectors and combining marks with no letter to sit on go as well,
+    /// which could make a name on the board invisible or read backwards. Letters and symbols that draw nothing
+    /// (the Hangul fillers, the braille blank, the null notehead), the replacement symbols, variation selectors
+    /// and combining marks with no letter to sit on go as well,
     /// and what is left must hold a letter, a digit or a symbol (emoji among them).
     /// </summary>
     public static string? Clean(string raw)
@@ -55,7 +56,9 @@ public static class PlayerName
         or 0x034F // combining grapheme joiner
         or 0x17B4 or 0x17B5 // Khmer inherent vowels
         or (>= 0x180B and <= 0x180F) // Mongolian variation selectors
-        or (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF); // variation selectors
+        or (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF) // variation selectors
+        or 0x1D159 // musical null notehead
+        or 0xFFFC or 0xFFFD; // object and character replacement: a box or a diamond standing for what is not there
 
     private static bool IsVisible(Rune rune) => Rune.GetUnicodeCategory(rune) switch
     {

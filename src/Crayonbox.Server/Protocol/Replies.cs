@@ -22,6 +22,9 @@ public static class Replies
     /// <summary>Reply to a write over the rate limit.</summary>
     public static readonly byte[] Limit = Encoding.UTF8.GetBytes("LIMIT;");
 
+    /// <summary>Reply to a request that failed inside the server: its database is down, full or read-only.</summary>
+    public static readonly byte[] Error = Encoding.UTF8.GetBytes("ERROR;");
+
     /// <summary>Reply to a rank query for an unknown player.</summary>
     public static readonly byte[] NotFound = Encoding.UTF8.GetBytes("NOTFOUND;");
 

@@ -46,6 +46,8 @@ public sealed class PostgresDatabase(string connectionString) : IDatabase
             PRIMARY KEY (app_key, id))
         """,
         PlayerSecrets.Schema,
+        // The health check's own write, tried while the players' writes fail for a full disk or a read-only database.
+        "CREATE TABLE IF NOT EXISTS write_checks (id INTEGER PRIMARY KEY, checked TEXT NOT NULL)",
     ];
 
     // Two instances starting together would race on CREATE ... IF NOT EXISTS; the advisory lock orders them.

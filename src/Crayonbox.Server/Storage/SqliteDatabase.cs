@@ -60,6 +60,8 @@ public sealed class SqliteDatabase : IDatabase
             PRIMARY KEY (app_key, id))
         """,
         PlayerSecrets.Schema,
+        // The health check's own write, tried while the players' writes fail for a full disk or a read-only database.
+        "CREATE TABLE IF NOT EXISTS write_checks (id INTEGER PRIMARY KEY, checked TEXT NOT NULL)",
     ];
 
     // Its own connection and transaction, before any write: the schema, the counts of a database from before them,

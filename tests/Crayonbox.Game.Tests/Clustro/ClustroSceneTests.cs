@@ -228,6 +228,77 @@ public class ClustroSceneTests
     }
 
     [Fact]
+    public void AfterTwoLossesInARowTheLosePanelOffersAnEasierTryWhoseWinPaysOneStarAndOpensTheNextLevel()
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 5");
+        g.Host.Store.SetInt("ElimdekiAltinMiktar", 0);
+        ClustroState.Current.FixedSeed = 4;
+        g.Level(5);
+        int moves = g.Play.Game!.Level.Moves, easyMoves = g.Play.Game.Level.EasyMoves;
+        Assert.True(easyMoves > moves);
+
+        // The first loss: only the usual buttons.
+        LoseByWasting(g);
+        Assert.True(g.Shown("Lose Panel"));
+        Assert.False(g.Shown("Easy Button"));
+        g.Host.Seconds(ButtonGuard.PanelSeconds);
+        Assert.True(g.Host.ClickObject("Retry Button"));
+        g.Host.Seconds(1.2f);
+        Assert.False(g.Play.EasyTry);
+        Assert.Equal(moves, g.Play.Game!.MovesLeft);
+
+        // The second in a row: the easier try is offered, with more moves.
+        LoseByWasting(g);
+        Assert.True(g.Shown("Easy Button"));
+        Assert.Equal(2, g.Host.Store.GetInt("ClustroLosses5"));
+        g.Host.Seconds(ButtonGuard.PanelSeconds);
+        Assert.True(g.Host.ClickObject("Easy Button"));
+        g.Host.Seconds(1.2f);
+        Assert.Equal("Clustro", g.Host.Scene);
+        Assert.True(g.Play.EasyTry);
+        Assert.Equal(5, g.Play.LevelNo);
+        var game = g.Play.Game!;
+        Assert.Equal(easyMoves, game.MovesLeft);
+
+        // Won with moves to spare, however high the score: one star, its reward, the map's next level, no losses.
+        var child = new ClustroLevels.GreedyChild(1);
+        while (!g.Play.Over && game.State == GameState.Playing)
+        {
+            g.TapCell(child.Choose(game));
+            g.Settle();
+        }
+        Assert.Equal(GameState.Won, game.State);
+        g.Host.Until(() => g.Shown("Win Panel"), 30);
+        var store = g.Host.Store;
+        Assert.Equal(1, store.GetInt("ClustroStars5"));
+        Assert.Equal(6, store.GetInt("ClustroLevel"));
+        Assert.Equal(0, store.GetInt("ClustroLosses5"));
+        Assert.Equal(10, store.GetInt("clustroOncesiAltin"));
+        Assert.Equal(20f, store.GetFloat("ClustroPuzzleVerilecekExp"));
+        Assert.Equal("+10", g.Host.TextOf("WinGoldText"));
+
+        // Played again from the map it is the level itself, for more stars.
+        g.Host.Seconds(ButtonGuard.PanelSeconds);
+        g.Level(5);
+        Assert.False(g.Play.EasyTry);
+        Assert.Equal(moves, g.Play.Game!.MovesLeft);
+    }
+
+    // Spends every move on the smallest pair there is, which wins nothing, with no gold for the offer.
+    private static void LoseByWasting(ClustroHost g)
+    {
+        var game = g.Play.Game!;
+        while (game.State == GameState.Playing)
+        {
+            int pair = Enumerable.Range(0, game.Board.Cells.Length).Where(c => !game.Board.Cells[c].IsBoost && game.GroupAt(c % game.Board.Width, c / game.Board.Width).Count >= 2)
+                .OrderBy(c => game.GroupAt(c % game.Board.Width, c / game.Board.Width).Count).First();
+            g.Play.OnTap(pair % game.Board.Width, pair / game.Board.Width);
+            g.Settle();
+        }
+        Assert.Equal(GameState.OutOfMoves, game.State);
+    }
+
+    [Fact]
     public void TheMapBarSumsTheStarsOutOf300AndLocksWhatIsNotReached()
     {
         // A stored count above 3 counts as 3.

@@ -25,7 +25,7 @@ public class CoachedChildTests
     }
 
     [Fact]
-    public void TheTunerFitsAFixtureLevelToTheChildsBandAndReportsBothPlayers()
+    public void TheTunerTakesTheLeastLimitAtWhichEveryChildMeetsItsFloorAndAnEasierOneForTheSloppyChild()
     {
         var designed = new ClustroLevel
         {
@@ -40,26 +40,24 @@ public class CoachedChildTests
         };
         var r = Tuner.Fit(designed)!;
         Assert.NotNull(r);
-        var (min, max) = Tuner.Band(3);
-        Assert.InRange(r.Child.WinRate, min, max);
-        // The figures are those of the tuned level, played again by both players with the same seeds.
-        Assert.Equal(r.Child, Tuner.Measure(r.Level, CoachedChild.Play));
-        Assert.Equal(r.Bot, Tuner.Measure(r.Level, ClustroBot.Play));
-        Assert.Equal([r.Child.Median, r.Child.High], r.Level.Stars);
-        Assert.True(r.Child.TwoStarShare >= 20 && r.Child.ThreeStarShare >= 5);
-        // One move fewer and the child falls below the band or closer to its floor: the limit is the child's, not the bot's.
-        var tighter = Tuner.Measure(new ClustroLevel
-        {
-            Number = 3,
-            Width = 7,
-            Height = 8,
-            Colours = 4,
-            Moves = r.Level.Moves - 1,
-            Seed = 41,
-            Goals = designed.Goals,
-            Stars = r.Level.Stars,
-            Rows = designed.Rows,
-        }, CoachedChild.Play);
-        Assert.True(tighter.WinRate < r.Child.WinRate);
+        var floors = Tuner.Floors(3);
+        Assert.True(r.Greedy.WinRate >= floors.Greedy && r.Coached.WinRate >= floors.Coached && r.Sloppy.WinRate >= floors.Sloppy, r.ToString());
+        // The figures are those of the tuned level, played again with the same seeds.
+        Assert.Equal(r.Greedy, Tuner.Measure(r.Level, GreedyChild.Play));
+        Assert.Equal(r.Coached, Tuner.Measure(r.Level, CoachedChild.Play));
+        Assert.Equal(r.Sloppy, Tuner.Measure(r.Level, SloppyChild.Play));
+        Assert.Equal([r.Greedy.Median, r.Greedy.High], r.Level.Stars);
+        // One move fewer and some child falls under its floor: the limit is the least that works.
+        var tighter = r.Level.WithMoves(r.Level.Moves - 1);
+        Assert.True(Tuner.Measure(tighter, GreedyChild.Play).WinRate < floors.Greedy || Tuner.Measure(tighter, CoachedChild.Play).WinRate < floors.Coached
+            || Tuner.Measure(tighter, SloppyChild.Play).WinRate < floors.Sloppy);
+        // The easier try: the sloppy child wins it often enough, and it is the least such limit.
+        Assert.True(r.Level.EasyMoves >= r.Level.Moves + Tuner.EasyExtraMoves);
+        Assert.True(r.EasySloppy.WinRate >= Tuner.EasySloppyFloor);
+        if (r.Level.EasyMoves > r.Level.Moves + Tuner.EasyExtraMoves)
+            Assert.True(Tuner.Measure(r.Level.WithMoves(r.Level.EasyMoves - 1), SloppyChild.Play).WinRate < Tuner.EasySloppyFloor);
+        // The limit and the easier one travel in the level file.
+        var read = ClustroLevel.Parse(r.Level.ToJson(), out _)!;
+        Assert.Equal((r.Level.Moves, r.Level.EasyMoves), (read.Moves, read.EasyMoves));
     }
 }

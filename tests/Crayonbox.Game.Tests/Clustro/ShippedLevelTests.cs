@@ -22,25 +22,30 @@ public class ShippedLevelTests
         Assert.Empty(problems);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(11)]
-    [InlineData(16)]
-    [InlineData(30)]
-    [InlineData(34)]
-    [InlineData(55)]
-    [InlineData(86)]
-    [InlineData(100)]
-    public void AShippedLevelStillFitsTheCoachedChildsBandAndItsStarsAreWithinTheChildsReach(int n)
+    [Fact]
+    public void ShippedLevelsMeetTheFloorsOfTheThreeChildrenAndTheirEasierTriesTheSloppyChilds()
     {
         // Catches level files left behind when the rules or the players change: the tool's measure must still agree.
+        // A spread of areas, goals and tutorials, with the crate-and-colour levels that were walls (46, 70, 74) and
+        // those that needed bought moves (12, 14); the tool's own run checks all 100.
+        int[] levels = [1, 4, 8, 12, 14, 16, 22, 30, 34, 46, 55, 70, 74, 86, 95, 100];
         var store = new ResourceStore(ResourceStore.FindRoot());
-        var level = ClustroLevelBook.Load(n, store.LoadText, _ => { })!;
-        var child = Tuner.Measure(level, CoachedChild.Play);
-        var (min, max) = Tuner.Band(n);
-        Assert.InRange(child.WinRate, min, max);
-        Assert.Equal([child.Median, child.High], level.Stars);
-        Assert.True(child.TwoStarShare >= 20 && child.ThreeStarShare >= 5, $"two stars in {child.TwoStarShare} %, three in {child.ThreeStarShare} % of the wins");
+        var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(levels, new ParallelOptions { MaxDegreeOfParallelism = 2 }, n =>
+        {
+            var level = ClustroLevelBook.Load(n, store.LoadText, _ => { })!;
+            var floors = Tuner.Floors(n);
+            var greedy = Tuner.Measure(level, GreedyChild.Play);
+            double coached = Tuner.Measure(level, CoachedChild.Play).WinRate, sloppy = Tuner.Measure(level, SloppyChild.Play).WinRate;
+            if (greedy.WinRate < floors.Greedy || coached < floors.Coached || sloppy < floors.Sloppy)
+                problems.Add($"level {n}: greedy {greedy.WinRate} %, coached {coached} %, sloppy {sloppy} %");
+            if (!level.Stars.SequenceEqual([greedy.Median, greedy.High]) || greedy.TwoStarShare < 20 || greedy.ThreeStarShare < 5)
+                problems.Add($"level {n}: stars {level.Stars[0]}/{level.Stars[1]}, greedy's wins {greedy.Median}/{greedy.High}");
+            double easy = Tuner.Measure(level.WithMoves(level.EasyMoves), SloppyChild.Play).WinRate;
+            if (level.EasyMoves < level.Moves + Tuner.EasyExtraMoves || easy < Tuner.EasySloppyFloor)
+                problems.Add($"level {n}: easier try of {level.EasyMoves} moves, sloppy {easy} %");
+        });
+        Assert.Empty(problems);
     }
 
     [Fact]
