@@ -3,14 +3,23 @@ using System.Globalization;
 namespace Crayonbox.Desktop;
 
 /// <summary>
-/// Options read from the environment, for tests and benchmarks: a screenshot at a frame, quitting after a number of
-/// frames, a scene to jump to once the menu is up (to look at a screen without playing up to it), the frame rate,
-/// presenting every frame even when nothing changed (to measure what skipping them saves), and a file whose appearance
-/// asks for the game's own full redraw of the current frame, as the window shows it (to check the window's picture).
+/// What the program was started with. The environment gives what tests and benchmarks use: a screenshot at a frame,
+/// quitting after a number of frames, a scene to jump to once the menu is up (to look at a screen without playing up
+/// to it), the frame rate, presenting every frame even when nothing changed (to measure what skipping them saves), and
+/// a file whose appearance asks for the game's own full redraw of the current frame, as the window shows it (to check
+/// the window's picture); the command line (<see cref="CommandLine"/>) adds the rest.
 /// </summary>
 internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame, int QuitAfterFrames, string? JumpToScene, int FrameRate,
     bool PresentEveryFrame, string? RedrawRequest)
 {
+    public bool Help { get; init; }
+    public bool Version { get; init; }
+    /// <summary>The data folder asked for on the command line (absolute), or null for the usual one.</summary>
+    public string? DataDir { get; init; }
+    public bool FullScreen { get; init; }
+    /// <summary>The language code asked for on the command line, or null to keep the stored one.</summary>
+    public string? Language { get; init; }
+
     public static LaunchOptions FromEnvironment() => new(
         Environment.GetEnvironmentVariable("CRAYONBOX_SCREENSHOT") is { Length: > 0 } p ? p : null,
         Number("CRAYONBOX_SCREENSHOT_FRAME", 60),

@@ -4,6 +4,7 @@ using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Scenes;
@@ -16,14 +17,25 @@ public static class Program
     // The frame rate is reported from here on, past start-up and the first scene loads.
     private const int SteadyFrom = 120;
 
-    public static int Main()
+    public static int Main(string[] args)
     {
+        // Help, the version and a command line that cannot be read are answered before anything needs a display.
+        var parsed = CommandLine.Parse(args, LaunchOptions.FromEnvironment());
+        if (parsed.Options is not { } options)
+        {
+            (parsed.Status == 0 ? Console.Out : Console.Error).WriteLine(parsed.Text);
+            return parsed.Status;
+        }
         MallocTuning.Apply();
-        var options = LaunchOptions.FromEnvironment();
         if (!ResourceStore.TryFindRoot(GameScenes.RequiredAssets.Concat(TextDrawer.FontFiles).ToArray(), out var assets, out var looked))
         {
             Console.Error.WriteLine($"Crayonbox cannot start: no game assets (pictures, font, names, sounds) in {looked}.");
             return 2;
+        }
+        if (DesktopSession.Missing() is { } noDesktop)
+        {
+            Console.Error.WriteLine(noDesktop);
+            return 1;
         }
 
         // Initialise
@@ -31,6 +43,12 @@ public static class Program
         // No multisampling: pictures and text are smooth through filtering, and a multisampled window costs tens of megabytes.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 640, "Crayonbox");
+        if (!Raylib.IsWindowReady())
+        {
+            // The display went away after it was looked at, or it refused a window: stop before any window call.
+            Console.Error.WriteLine(DesktopSession.Refused(Environment.GetEnvironmentVariable("DISPLAY")));
+            return 1;
+        }
         Raylib.SetWindowMinSize(320, 160);
         // Escape is the game's back key; the game quits by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -39,7 +57,11 @@ public static class Program
 
         var audio = RaylibAudio.Open();
         var platform = new DesktopPlatform(assets, audio);
-        var runtime = new Runtime(GameScenes.Catalog, platform, AppPaths.FromEnvironment(), assets);
+        var paths = AppPaths.FromEnvironment();
+        if (options.DataDir is { } dataDir) paths = paths with { DataFolder = dataDir };
+        var runtime = new Runtime(GameScenes.Catalog, platform, paths, assets);
+        runtime.Device.SystemLocale = SystemLocale.FromEnvironment();
+        runtime.Device.RequestedLanguage = options.Language;
         Raylib.SetWindowTitle(runtime.Device.ProductName);
         // A frame that changes nothing is not presented only where the window says when it needs its picture again.
         if (options.PresentEveryFrame) Console.WriteLine("Every frame is presented (CRAYONBOX_PRESENT_EVERY_FRAME)");
@@ -48,6 +70,7 @@ public static class Program
         var pacer = new FramePacer(options.FrameRate, Stopwatch.Frequency);
         var input = new InputFeed();
         var window = new WindowMode();
+        if (options.FullScreen) window.Toggle();
         using var awake = ScreenAwake.ForDesktop();
 
         // A logout, a closed terminal or a shutdown asks the program to stop: it ends like a closed window, so the

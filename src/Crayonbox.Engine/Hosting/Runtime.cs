@@ -44,6 +44,7 @@ public sealed class Runtime : IDisposable
         Paths = paths;
         paths.Create();
         Log = new LogSink(Path.Combine(paths.DataFolder, "log.txt"), consoleLog);
+        foreach (var note in paths.Notes) Log.Write("", note);
         Platform = platform;
         Config = new Config(Path.Combine(assetsRoot, "Config", "config.json"), Path.Combine(paths.DataFolder, "config.json"));
         Clock = new Clock();

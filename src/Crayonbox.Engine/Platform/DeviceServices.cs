@@ -16,6 +16,12 @@ public sealed class DeviceServices
     public string ApplicationIdentifier => _rt.Config.Get("ApplicationIdentifier", "com.crayonbox.kids");
     public string ProductName => _rt.Config.Get("ProductName", "Crayonbox");
 
+    /// <summary>The system's locale name ("fr_FR.UTF-8"), set by the desktop from its environment; null in tests unless they set it.</summary>
+    public string? SystemLocale { get; set; }
+
+    /// <summary>A language code the player asked for when starting the game ("fr"), applied once by the game, or null.</summary>
+    public string? RequestedLanguage { get; set; }
+
     /// <summary>Addresses opened so far (tests read it; the desktop also hands them to the system browser).</summary>
     public List<string> Opened { get; } = new();
 

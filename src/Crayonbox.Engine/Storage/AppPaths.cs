@@ -10,11 +10,13 @@ public sealed record AppPaths(string DataFolder, string CacheFolder)
     /// The gallery: CRAYONBOX_GALLERY_DIR, else the product's folder in XDG_PICTURES_DIR, in the folder that
     /// <c>xdg-user-dir PICTURES</c> names, or in ~/Pictures.
     /// </summary>
-    public static string PicturesFolder(string product)
+    public static string PicturesFolder(string product, Func<string, string?>? read = null)
     {
-        if (Env("CRAYONBOX_GALLERY_DIR") is { } own) return own;
+        read ??= Environment.GetEnvironmentVariable;
+        if (Env(read, "CRAYONBOX_GALLERY_DIR") is { } own) return own;
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var pictures = Env("XDG_PICTURES_DIR") ?? XdgUserDir() ?? Path.Combine(home, "Pictures");
+        var pictures = Xdg(read, "XDG_PICTURES_DIR", null, out var note) ?? XdgUserDir() ?? Path.Combine(home, "Pictures");
+        if (note != null) Log.Debug.Log(note);
         return Path.Combine(pictures, product);
     }
 
@@ -37,16 +39,35 @@ public sealed record AppPaths(string DataFolder, string CacheFolder)
         }
     }
 
-    /// <summary>The folders for this user: CRAYONBOX_DATA_DIR / CRAYONBOX_CACHE_DIR, else the XDG folders, else ~/.local/share and ~/.cache.</summary>
-    public static AppPaths FromEnvironment(string product = "Crayonbox")
+    /// <summary>
+    /// The folders for this user: CRAYONBOX_DATA_DIR / CRAYONBOX_CACHE_DIR, else the XDG folders, else ~/.local/share
+    /// and ~/.cache. An XDG folder that is not an absolute path is ignored, as the XDG rules ask (see <see cref="Notes"/>).
+    /// </summary>
+    public static AppPaths FromEnvironment(string product = "Crayonbox", Func<string, string?>? read = null)
     {
+        read ??= Environment.GetEnvironmentVariable;
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string data = Env("CRAYONBOX_DATA_DIR") ?? Path.Combine(Env("XDG_DATA_HOME") ?? Path.Combine(home, ".local", "share"), product);
-        string cache = Env("CRAYONBOX_CACHE_DIR") ?? Path.Combine(Env("XDG_CACHE_HOME") ?? Path.Combine(home, ".cache"), product);
-        return new AppPaths(data, cache);
+        var notes = new List<string>();
+        string data = Env(read, "CRAYONBOX_DATA_DIR") ?? Path.Combine(Xdg(read, "XDG_DATA_HOME", notes, out _) ?? Path.Combine(home, ".local", "share"), product);
+        string cache = Env(read, "CRAYONBOX_CACHE_DIR") ?? Path.Combine(Xdg(read, "XDG_CACHE_HOME", notes, out _) ?? Path.Combine(home, ".cache"), product);
+        return new AppPaths(data, cache) { Notes = notes };
     }
 
-    private static string? Env(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } v ? v : null;
+    /// <summary>What choosing the folders left aside (an ignored relative XDG folder), for the log once it is open.</summary>
+    public IReadOnlyList<string> Notes { get; init; } = [];
+
+    private static string? Env(Func<string, string?> read, string name) => read(name) is { Length: > 0 } v ? v : null;
+
+    /// <summary>An XDG folder variable when it holds an absolute path; a relative one is ignored with a note.</summary>
+    private static string? Xdg(Func<string, string?> read, string name, List<string>? notes, out string? note)
+    {
+        note = null;
+        var value = Env(read, name);
+        if (value == null || Path.IsPathRooted(value)) return value;
+        note = $"{name} is not an absolute path ({value}): ignored, the default folder is used";
+        notes?.Add(note);
+        return null;
+    }
 
     public void Create()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crayonbox.Engine.Animation;
+using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
@@ -37,6 +38,8 @@ public static class MenuScene
 
     public static void Build()
     {
+        // Before any label is made, so the first start speaks the system's language from its first frame.
+        Language.SettleAtStart(Runtime.Current.Device);
         PersistentLayout.Build();
         var (shell, canvas) = SceneKit.Common("Menu");
         shell.DilObjeListe = Enumerable.Range(0, 6).Select(i => Ui.Sprite("Flags/Lang" + i)).OfType<Sprite>().ToList();

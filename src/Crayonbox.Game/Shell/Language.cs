@@ -1,4 +1,6 @@
+using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Persistence;
+using Crayonbox.Engine.Platform;
 
 namespace Crayonbox.Game.Shell;
 
@@ -22,5 +24,38 @@ public static class Language
     {
         int i = Stored;
         return i >= 0 && i < byLanguage.Count ? byLanguage[i] : null;
+    }
+
+    /// <summary>The language codes in language-number order, as a locale or the command line names them.</summary>
+    public static readonly string[] Codes = { "en", "es", "fr", "de", "pt", "tr" };
+
+    /// <summary>The language number of a code or locale name ("fr", "fr_FR.UTF-8", "pt-BR"), or null when it is none of the six.</summary>
+    public static int? FromCode(string? codeOrLocale)
+    {
+        int i = Array.IndexOf(Codes, SystemLocale.LanguageOf(codeOrLocale));
+        return i < 0 ? null : i;
+    }
+
+    /// <summary>
+    /// Decides the language as the game starts: a language asked for at start is stored (once); otherwise, when no
+    /// language is stored yet, the system's is stored, or English when the system's is none of the six. A stored
+    /// choice stays as it is.
+    /// </summary>
+    public static void SettleAtStart(DeviceServices device)
+    {
+        if (device.RequestedLanguage is { } asked)
+        {
+            device.RequestedLanguage = null;
+            if (FromCode(asked) is { } chosen)
+            {
+                Settings.SetInt(ShellKeys.DilDeger, chosen);
+                Debug.Log($"Language asked for at start: {Codes[chosen]}");
+                return;
+            }
+        }
+        if (Settings.HasKey(ShellKeys.DilDeger)) return;
+        int system = FromCode(device.SystemLocale) ?? 0;
+        Settings.SetInt(ShellKeys.DilDeger, system);
+        Debug.Log($"First start: language {Codes[system]} from the system's locale ({device.SystemLocale ?? "none set"})");
     }
 }

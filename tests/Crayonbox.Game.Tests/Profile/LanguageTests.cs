@@ -27,6 +27,60 @@ public class LanguageTests
         Assert.Equal(ProfileWords.NameTitle[expected], host.TextOf("Name Page"));
     }
 
+    [Theory]
+    [InlineData("fr_FR.UTF-8", 2)]
+    [InlineData("pt_BR", 4)]
+    [InlineData("de_AT.UTF-8@euro", 3)]
+    [InlineData("tr", 5)]
+    [InlineData("es-MX", 1)]
+    [InlineData("ja_JP.UTF-8", 0)]
+    [InlineData("C.UTF-8", 0)]
+    [InlineData(null, 0)]
+    public void AFirstStartSpeaksTheSystemsLanguageAndDrawsANameFromItsList(string? locale, int expected)
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog, "Menu", beforeStart: rt => rt.Device.SystemLocale = locale);
+        host.Seconds(1f);
+        Assert.Equal(expected, host.Store.GetInt("DilDeger"));
+        Assert.True(host.Store.HasKey("DilDeger"));
+        var ns = ProfileHosts.Profile();
+        Assert.Same(ns.DilObjeListe[expected], ns.BayrakIcon!.Sprite);
+        Assert.Equal(ProfileWords.NameTitle[expected], host.TextOf("Name Page"));
+        var list = new[] { ns.ENName, ns.ESName, ns.FRName, ns.ALName, ns.PRName, ns.TRName }[expected];
+        var drawn = ns.KarakterAdiTxt!.Text;
+        Assert.Contains(drawn[..drawn.LastIndexOf(' ')], list.Take(100));
+    }
+
+    [Fact]
+    public void AStoredLanguageWinsOverTheSystemsAndALanguageAskedForAtStartIsStoredOnce()
+    {
+        var paths = ProfileHosts.FreshPaths();
+        using (var host = ProfileHosts.WithStore("\"DilDeger\": 0", paths))
+        {
+            host.Runtime.Device.SystemLocale = "fr_FR.UTF-8";
+            SceneFlowReload(host);
+            Assert.Equal(0, host.Store.GetInt("DilDeger"));
+        }
+        using (var host = new HeadlessHost(GameScenes.Catalog, "Menu", paths, beforeStart: rt => rt.Device.RequestedLanguage = "de"))
+        {
+            host.Seconds(1f);
+            Assert.Equal(3, host.Store.GetInt("DilDeger"));
+            host.ClickObject("Language Next");
+            Assert.Equal(4, host.Store.GetInt("DilDeger"));
+            // The request is spent: coming back to the menu keeps the arrows' choice.
+            SceneFlowReload(host);
+            Assert.Equal(4, host.Store.GetInt("DilDeger"));
+        }
+    }
+
+    private static void SceneFlowReload(HeadlessHost host)
+    {
+        Crayonbox.Engine.Scenes.SceneFlow.LoadScene("Modes");
+        host.Seconds(1.5f);
+        Crayonbox.Engine.Scenes.SceneFlow.LoadScene("Menu");
+        host.Seconds(1.5f);
+        Assert.Equal("Menu", host.Scene);
+    }
+
     [Fact]
     public void EveryLabelOfTheProfileScreensHasSixTexts()
     {

@@ -51,14 +51,15 @@ public class DamagedFilesTests
 
     public static TheoryData<Damage> Damages()
     {
-        var nul = Profile + ", \"DilDeger\": null";
+        // Not the language: a first start without one stored picks the system's.
+        var nul = Profile + ", \"PuzzleHak\": null";
         var array = Profile + ", \"KarakterDeger\": [1, 2]";
         var boolean = Profile + ", \"Ses\": true";
         var infinite = Profile.Replace("\"ToplamSkor\": 500.0", "\"ToplamSkor\": 1e309");
         var longName = Profile.Replace("\"Ada\"", "\"" + new string('W', 1 << 20) + "\"");
         return new TheoryData<Damage>
         {
-            new("settings.json", "one null value", Settings(nul), (h, _) => Dropped(h, "DilDeger", nul), "Settings key DilDeger held null"),
+            new("settings.json", "one null value", Settings(nul), (h, _) => Dropped(h, "PuzzleHak", nul), "Settings key PuzzleHak held null"),
             new("settings.json", "one array value", Settings(array), (h, _) => Dropped(h, "KarakterDeger", array), "Settings key KarakterDeger held an array"),
             new("settings.json", "one boolean value", Settings(boolean), (h, _) => Dropped(h, "Ses", boolean), "Settings key Ses held true"),
             new("settings.json", "a float past the largest", Settings(infinite), (h, _) =>

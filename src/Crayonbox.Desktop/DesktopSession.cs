@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace Crayonbox.Desktop;
+
+/// <summary>
+/// Whether there is a desktop the window can open on. The window library reaches the desktop through X11 (Xwayland
+/// under Wayland); without it, opening a window would fail deep inside the library, so the program asks first.
+/// </summary>
+internal static partial class DesktopSession
+{
+    private const string Needs = "Crayonbox needs a desktop session to open its window: ";
+
+    /// <summary>Null when a window can open; otherwise the one line that says why not and which variable was looked at.</summary>
+    public static string? Missing(Func<string, string?>? read = null)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        read ??= Environment.GetEnvironmentVariable;
+        string? display = read("DISPLAY"), wayland = read("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return Needs + (string.IsNullOrEmpty(wayland)
+                ? "DISPLAY is not set (nor WAYLAND_DISPLAY)"
+                : $"DISPLAY is not set (WAYLAND_DISPLAY={wayland} is, but the window needs X11 or Xwayland)");
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero) return Needs + $"the display DISPLAY={display} cannot be opened";
+            XCloseDisplay(connection);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Needs + $"the X11 library (libX11) is missing, so DISPLAY={display} cannot be opened";
+        }
+    }
+
+    /// <summary>The line for a display that was there but gave no window.</summary>
+    public static string Refused(string? display) => Needs + $"the display DISPLAY={display} gave no window";
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}
