@@ -177,7 +177,8 @@ public static class ColouringJournal
         var described = Run.Value.Described;
         var steps = new List<DrawingFile.Step>(history.pool.Count);
         int pointer = -1;
-        for (int i = 0; i < history.pool.Count; i++)
+        // What a done start again put away is off the page, as a save would have it.
+        for (int i = history.LastDoneWipe() + 1; i < history.pool.Count; i++)
         {
             var e = history.pool[i];
             DrawingFile.Step? step;

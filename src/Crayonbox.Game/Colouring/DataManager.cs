@@ -87,7 +87,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
         var steps = new List<DrawingFile.Step>();
         if (HistoryOf(n) is { } history)
         {
-            for (int i = 0; i < history.pool.Count; i++)
+            // What a start again put away is not part of the picture.
+            for (int i = history.LastDoneWipe() + 1; i < history.pool.Count; i++)
             {
                 var e = history.pool[i];
                 if (e.type != EType.Kova)
