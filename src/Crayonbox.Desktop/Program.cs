@@ -33,11 +33,28 @@ public static class Program
             Console.Error.WriteLine($"Crayonbox cannot start: no game assets (pictures, font, names, sounds) in {looked}.");
             return 2;
         }
+        if (options.AddPicture is { } photo && AddPicture(photo, options) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return CommandLine.UsageStatus;
+        }
         if (DesktopSession.Missing() is { } noDesktop)
         {
             Console.Error.WriteLine(noDesktop);
             return 1;
         }
+
+        // One game per data folder: a second copy would overwrite the first one's progress with its own.
+        var paths = AppPaths.FromEnvironment();
+        if (options.DataDir is { } dataDir) paths = paths with { DataFolder = dataDir };
+        using var folderLock = DataFolderLock.Take(paths.DataFolder);
+        if (folderLock.TakenByOther)
+        {
+            Console.WriteLine($"Crayonbox is already running on {paths.DataFolder}");
+            if (!AlreadyRunning.Raise(folderLock.Holder)) AlreadyRunning.Tell(assets, StoredLanguage(paths.DataFolder));
+            return 3;
+        }
+        using var raise = RaiseRequests.Register();
 
         // Initialise
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -58,9 +75,8 @@ public static class Program
 
         var audio = RaylibAudio.Open();
         var platform = new DesktopPlatform(assets, audio);
-        var paths = AppPaths.FromEnvironment();
-        if (options.DataDir is { } dataDir) paths = paths with { DataFolder = dataDir };
         var runtime = new Runtime(GameScenes.Catalog, platform, paths, assets);
+        if (folderLock.Problem is { } unlocked) runtime.Log.Write("", $"The data folder could not be locked ({unlocked}): a second copy of the game would not be kept out");
         runtime.Device.SystemLocale = SystemLocale.FromEnvironment();
         runtime.Device.RequestedLanguage = options.Language;
         Raylib.SetWindowTitle(runtime.Device.ProductName);
@@ -88,7 +104,14 @@ public static class Program
                 // Update and draw: the runtime presents its frame through the platform.
                 float dt = pacer.BeginFrame(Stopwatch.GetTimestamp());
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
+                if (Raylib.IsFileDropped()) runtime.Device.Drop(DroppedFiles());
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
+                if (raise.Take())
+                {
+                    // A second start of the game: this window comes forward instead.
+                    if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+                    Raylib.SetWindowFocused();
+                }
                 // A scene load is applied at the end of a frame, so the frame shows the scene that is active before it.
                 int loads = runtime.Scenes.LoadCount;
                 if (loads != loadsSeen)
@@ -132,6 +155,42 @@ public static class Program
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    // The language the child chose, for the one line a second copy shows; English when the settings say nothing.
+    private static int StoredLanguage(string dataFolder)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataFolder, "settings.json")));
+            return doc.RootElement.TryGetProperty("DilDeger", out var v) && v.TryGetInt32(out int n) ? n : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { return 0; }
+    }
+
+    /// <summary>Adds a photo to the own pictures of the data folder the game will use; the refusal in a line, or null.</summary>
+    private static string? AddPicture(string file, LaunchOptions options)
+    {
+        var data = options.DataDir ?? AppPaths.FromEnvironment().DataFolder;
+        var result = new Game.MyPictures.OwnPictures(data).AddFile(file);
+        if (result.Added) Console.WriteLine($"Added {file} to the own pictures");
+        return result.Added ? null : $"crayonbox: {file}: {result.Detail}; nothing was added";
+    }
+
+    private static unsafe List<string> DroppedFiles()
+    {
+        var dropped = Raylib.LoadDroppedFiles();
+        var files = new List<string>();
+        try
+        {
+            for (int i = 0; i < dropped.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)dropped.Paths[i]) is { Length: > 0 } path) files.Add(path);
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(dropped);
+        }
+        return files;
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

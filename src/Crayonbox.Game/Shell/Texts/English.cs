@@ -31,6 +31,8 @@ public static class English
         ["Words.Map"] = "Block Blast Map",
         ["Words.Drawing"] = "Colouring",
         ["Words.TryAgainIn"] = "Try again in {0} s",
+        ["Words.YouHave"] = "You have {0}",
+        ["Words.TapToBuy"] = "Tap again to buy",
 
         ["ClustroWords.Level"] = "Level",
         ["ClustroWords.Moves"] = "Moves",
@@ -124,6 +126,8 @@ public static class English
         ["ProfileWords.CharacterNames.18"] = "Unicorn",
         ["ProfileWords.CharacterNames.19"] = "Octopus",
 
+        ["AlbumScene.NotKept"] = "Not kept yet",
+        ["SaveNotice.CannotSave"] = "Crayonbox cannot save right now: your colouring stays on screen.",
         ["AlbumScene.ColourMe"] = "Colour me!",
 
         ["Resimcek.SavedTo"] = "Saved to",

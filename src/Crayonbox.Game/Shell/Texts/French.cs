@@ -31,6 +31,8 @@ public static class French
         ["Words.Map"] = "Carte des blocs",
         ["Words.Drawing"] = "Coloriage",
         ["Words.TryAgainIn"] = "Réessaie dans {0} s",
+        ["Words.YouHave"] = "Tu as {0}",
+        ["Words.TapToBuy"] = "Touche encore pour acheter",
 
         ["ClustroWords.Level"] = "Niveau",
         ["ClustroWords.Moves"] = "Coups",
@@ -124,6 +126,8 @@ public static class French
         ["ProfileWords.CharacterNames.18"] = "Licorne",
         ["ProfileWords.CharacterNames.19"] = "Pieuvre",
 
+        ["AlbumScene.NotKept"] = "Pas encore gardé",
+        ["SaveNotice.CannotSave"] = "Crayonbox ne peut pas enregistrer pour l’instant : ton coloriage reste à l’écran.",
         ["AlbumScene.ColourMe"] = "Colorie-moi !",
 
         ["Resimcek.SavedTo"] = "Enregistré dans",

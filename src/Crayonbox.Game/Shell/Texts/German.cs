@@ -31,6 +31,8 @@ public static class German
         ["Words.Map"] = "Block-Karte",
         ["Words.Drawing"] = "Malen",
         ["Words.TryAgainIn"] = "Noch einmal in {0} s",
+        ["Words.YouHave"] = "Du hast {0}",
+        ["Words.TapToBuy"] = "Noch einmal tippen zum Kaufen",
 
         ["ClustroWords.Level"] = "Level",
         ["ClustroWords.Moves"] = "Züge",
@@ -124,6 +126,8 @@ public static class German
         ["ProfileWords.CharacterNames.18"] = "Einhorn",
         ["ProfileWords.CharacterNames.19"] = "Krake",
 
+        ["AlbumScene.NotKept"] = "Noch nicht behalten",
+        ["SaveNotice.CannotSave"] = "Crayonbox kann gerade nicht speichern: dein Bild bleibt auf dem Schirm.",
         ["AlbumScene.ColourMe"] = "Mal mich an!",
 
         ["Resimcek.SavedTo"] = "Gespeichert in",

@@ -31,6 +31,8 @@ public static class Portuguese
         ["Words.Map"] = "Mapa dos blocos",
         ["Words.Drawing"] = "Colorir",
         ["Words.TryAgainIn"] = "Tenta de novo em {0} s",
+        ["Words.YouHave"] = "Tens {0}",
+        ["Words.TapToBuy"] = "Toca outra vez para comprar",
 
         ["ClustroWords.Level"] = "Nível",
         ["ClustroWords.Moves"] = "Jogadas",
@@ -124,6 +126,8 @@ public static class Portuguese
         ["ProfileWords.CharacterNames.18"] = "Unicórnio",
         ["ProfileWords.CharacterNames.19"] = "Polvo",
 
+        ["AlbumScene.NotKept"] = "Ainda não guardado",
+        ["SaveNotice.CannotSave"] = "O Crayonbox não consegue guardar agora: a tua pintura fica no ecrã.",
         ["AlbumScene.ColourMe"] = "Pinta-me!",
 
         ["Resimcek.SavedTo"] = "Guardado em",

@@ -31,6 +31,8 @@ public static class Spanish
         ["Words.Map"] = "Mapa de bloques",
         ["Words.Drawing"] = "Colorear",
         ["Words.TryAgainIn"] = "Inténtalo de nuevo en {0} s",
+        ["Words.YouHave"] = "Tienes {0}",
+        ["Words.TapToBuy"] = "Toca otra vez para comprar",
 
         ["ClustroWords.Level"] = "Nivel",
         ["ClustroWords.Moves"] = "Movimientos",
@@ -124,6 +126,8 @@ public static class Spanish
         ["ProfileWords.CharacterNames.18"] = "Unicornio",
         ["ProfileWords.CharacterNames.19"] = "Pulpo",
 
+        ["AlbumScene.NotKept"] = "Aún sin guardar",
+        ["SaveNotice.CannotSave"] = "Crayonbox no puede guardar ahora: tu dibujo sigue en pantalla.",
         ["AlbumScene.ColourMe"] = "¡Coloréame!",
 
         ["Resimcek.SavedTo"] = "Guardado en",

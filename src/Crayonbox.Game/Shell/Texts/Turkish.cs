@@ -31,6 +31,8 @@ public static class Turkish
         ["Words.Map"] = "Blok Haritası",
         ["Words.Drawing"] = "Boyama",
         ["Words.TryAgainIn"] = "{0} sn sonra tekrar dene",
+        ["Words.YouHave"] = "Sende {0} var",
+        ["Words.TapToBuy"] = "Almak için tekrar dokun",
 
         ["ClustroWords.Level"] = "Seviye",
         ["ClustroWords.Moves"] = "Hamle",
@@ -124,6 +126,8 @@ public static class Turkish
         ["ProfileWords.CharacterNames.18"] = "Tek boynuzlu at",
         ["ProfileWords.CharacterNames.19"] = "Ahtapot",
 
+        ["AlbumScene.NotKept"] = "Henüz saklanmadı",
+        ["SaveNotice.CannotSave"] = "Crayonbox şu anda kaydedemiyor: boyaman ekranda kalıyor.",
         ["AlbumScene.ColourMe"] = "Beni boya!",
 
         ["Resimcek.SavedTo"] = "Kaydedildi:",
