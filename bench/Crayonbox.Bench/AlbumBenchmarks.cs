@@ -5,7 +5,6 @@ using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Scenes;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Bench;
 

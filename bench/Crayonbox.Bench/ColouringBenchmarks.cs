@@ -7,7 +7,6 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Game.Colouring;
 using Crayonbox.Game.Scenes;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Bench;
 

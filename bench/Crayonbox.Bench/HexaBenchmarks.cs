@@ -6,7 +6,6 @@ using Crayonbox.Engine.Scenes;
 using Crayonbox.Game.Hexa;
 using Crayonbox.Game.Scenes;
 using Crayonbox.HexaLevels;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Bench;
 

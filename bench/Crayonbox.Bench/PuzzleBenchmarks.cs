@@ -6,7 +6,6 @@ using Crayonbox.Engine.Scenes;
 using Crayonbox.Game.Jigsaw;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Bench;
 

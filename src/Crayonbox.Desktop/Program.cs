@@ -8,7 +8,6 @@ using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Scenes;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Desktop;
 

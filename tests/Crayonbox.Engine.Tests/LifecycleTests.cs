@@ -2,7 +2,6 @@ using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Timing;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Engine.Tests;
 

@@ -5,7 +5,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Clustro;
 

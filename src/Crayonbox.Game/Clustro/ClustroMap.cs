@@ -6,7 +6,6 @@ using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Menu;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Clustro;
 

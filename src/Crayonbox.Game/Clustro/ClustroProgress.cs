@@ -1,6 +1,5 @@
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Game.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Clustro;
 

@@ -8,7 +8,6 @@ using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Menu;
 using Crayonbox.Game.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -4,7 +4,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Game.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

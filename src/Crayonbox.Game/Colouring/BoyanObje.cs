@@ -5,7 +5,6 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -4,7 +4,6 @@ using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Timing;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -5,7 +5,6 @@ using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -5,7 +5,6 @@ using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Rendering;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -4,7 +4,6 @@ using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Storage;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -8,7 +8,6 @@ using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -5,7 +5,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

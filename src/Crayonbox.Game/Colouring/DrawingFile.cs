@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text.Json;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Storage;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -3,7 +3,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -1,7 +1,6 @@
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

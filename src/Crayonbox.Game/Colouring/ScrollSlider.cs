@@ -4,7 +4,6 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

@@ -2,7 +2,6 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Timing;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

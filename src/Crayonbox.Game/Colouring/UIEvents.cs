@@ -5,7 +5,6 @@ using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Platform;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Colouring;
 

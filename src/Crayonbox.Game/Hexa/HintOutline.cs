@@ -1,7 +1,6 @@
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Hexa;
 

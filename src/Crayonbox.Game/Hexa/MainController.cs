@@ -7,7 +7,6 @@ using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Hexa;
 

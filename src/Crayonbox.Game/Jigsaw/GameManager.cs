@@ -12,7 +12,6 @@ using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Jigsaw;
 

@@ -5,7 +5,6 @@ using System.Text.RegularExpressions;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Storage;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Jigsaw;
 

@@ -9,7 +9,6 @@ using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.MyPictures;
 using Crayonbox.Game.Menu;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Jigsaw;
 

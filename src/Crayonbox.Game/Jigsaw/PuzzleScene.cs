@@ -9,7 +9,6 @@ using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Menu;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Jigsaw;
 

@@ -10,7 +10,6 @@ using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Menu;
 

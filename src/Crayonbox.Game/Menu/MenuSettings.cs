@@ -4,7 +4,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Menu;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Storage;
 using StbImageSharp;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.MyPictures;
 

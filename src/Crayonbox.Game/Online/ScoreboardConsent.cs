@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Online;
 

@@ -8,7 +8,6 @@ using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Online;
 

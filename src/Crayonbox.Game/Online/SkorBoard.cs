@@ -9,7 +9,6 @@ using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Online;
 

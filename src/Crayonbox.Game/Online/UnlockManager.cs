@@ -2,7 +2,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Online;
 

@@ -1,7 +1,6 @@
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Profile;
 

@@ -11,7 +11,6 @@ using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Profile;
 

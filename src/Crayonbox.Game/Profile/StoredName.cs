@@ -1,5 +1,4 @@
 using Crayonbox.Engine.Persistence;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Profile;
 

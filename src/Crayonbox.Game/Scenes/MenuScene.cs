@@ -10,7 +10,6 @@ using Crayonbox.Game.Online;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Menu;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Scenes;
 

@@ -8,7 +8,6 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Scenes;
 

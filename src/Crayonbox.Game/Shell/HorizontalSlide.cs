@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Timing;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Shell;
 

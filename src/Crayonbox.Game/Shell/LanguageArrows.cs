@@ -1,7 +1,6 @@
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Shell;
 

@@ -1,6 +1,5 @@
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Scenes;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Shell;
 

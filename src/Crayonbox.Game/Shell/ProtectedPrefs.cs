@@ -3,7 +3,6 @@ using System.Text;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Platform;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Shell;
 

@@ -1,7 +1,6 @@
 using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Objects;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Shell;
 

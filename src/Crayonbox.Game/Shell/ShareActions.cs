@@ -1,5 +1,4 @@
 using Crayonbox.Engine.Platform;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Shell;
 

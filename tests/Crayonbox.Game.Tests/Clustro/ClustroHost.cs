@@ -5,7 +5,6 @@ using Crayonbox.Engine.Storage;
 using Crayonbox.Game.Clustro;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Tests.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Clustro;
 

@@ -3,7 +3,6 @@ using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Game.Colouring;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Colouring;
 

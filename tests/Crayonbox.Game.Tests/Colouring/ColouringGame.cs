@@ -10,7 +10,6 @@ using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Tests.Jigsaw;
 
 using Crayonbox.Game.Tests.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Colouring;
 

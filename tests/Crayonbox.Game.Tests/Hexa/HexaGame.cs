@@ -9,7 +9,6 @@ using Crayonbox.Game.Shell;
 using Crayonbox.Game.Tests.Jigsaw;
 
 using Crayonbox.Game.Tests.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Hexa;
 

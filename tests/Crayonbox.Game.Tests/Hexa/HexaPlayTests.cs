@@ -4,7 +4,6 @@ using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Hexa;
 using Crayonbox.Game.Shell;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Hexa;
 

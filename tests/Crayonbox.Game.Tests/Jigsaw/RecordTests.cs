@@ -8,7 +8,6 @@ using Crayonbox.Game.Shell;
 
 using Crayonbox.Game.Tests.Profile;
 using Crayonbox.Game.Menu;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Jigsaw;
 

@@ -3,7 +3,6 @@ using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Game.Profile;
 using Crayonbox.Game.Scenes;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Profile;
 

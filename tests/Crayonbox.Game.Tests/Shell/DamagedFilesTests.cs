@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text;
-using Crayonbox.Engine.Shortcuts;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Storage;

@@ -1,4 +1,3 @@
-using Crayonbox.Engine.Shortcuts;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;

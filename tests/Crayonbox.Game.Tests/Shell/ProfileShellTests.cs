@@ -2,7 +2,6 @@ using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Game.Tests.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Shell;
 

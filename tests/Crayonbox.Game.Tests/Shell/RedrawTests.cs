@@ -3,7 +3,6 @@ using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Tests.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Shell;
 

@@ -1,6 +1,5 @@
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Game.Tests.Profile;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Shell;
 

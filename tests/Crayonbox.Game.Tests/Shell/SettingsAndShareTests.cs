@@ -1,4 +1,3 @@
-using Crayonbox.Engine.Shortcuts;
 using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;

@@ -9,7 +9,6 @@ using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Shell;
 using Crayonbox.Game.Tests.Profile;
 using Crayonbox.Game.Menu;
-using Crayonbox.Engine.Shortcuts;
 
 namespace Crayonbox.Game.Tests.Shell;
 
