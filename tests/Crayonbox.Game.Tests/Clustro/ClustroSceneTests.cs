@@ -33,6 +33,7 @@ public class ClustroSceneTests
                 // Level 1 is meant to be won; if the refills were unkind, the child buys more moves.
                 g.Host.Seconds(1.6f);
                 Assert.True(g.Host.ClickObject("Buy Button"));
+                Crayonbox.Game.Tests.Colouring.UnlockTests.TapBubble(g.Host);
                 continue;
             }
             int before = game.MovesUsed;
@@ -304,6 +305,7 @@ public class ClustroSceneTests
         Assert.Equal("You have " + Crayonbox.Game.Profile.GoldText.Amount(wallet + banked), g.Host.TextOf("Offer Gold"));
         g.Host.Seconds(ButtonGuard.PanelSeconds);
         Assert.True(g.Host.ClickObject("Buy Button"));
+        Crayonbox.Game.Tests.Colouring.UnlockTests.TapBubble(g.Host);
         Assert.Equal(GameState.Playing, g.Play.Game!.State);
         Assert.Equal(walletAfter, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
         Assert.Equal(bankedAfter, g.Host.Store.GetInt("clustroOncesiAltin"));
