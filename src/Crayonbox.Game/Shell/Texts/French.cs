@@ -31,6 +31,9 @@ public static class French
         ["Words.Map"] = "Carte des blocs",
         ["Words.Drawing"] = "Coloriage",
         ["Words.TryAgainIn"] = "Réessaie dans {0} s",
+        ["Words.PhotoSaved"] = "Photo enregistrée !",
+        ["Words.OpeningPage"] = "Ouverture de la page...",
+        ["Words.PageNotOpened"] = "La page n’a pas pu s’ouvrir.",
 
         ["ClustroWords.Level"] = "Niveau",
         ["ClustroWords.Moves"] = "Coups",
