@@ -74,6 +74,7 @@ public static class AlbumScene
             pointerTemplate = (parent, index) => Dot(parent, index, slider),
             shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
             EditlenmisResim = Photo,
+            NotKeptMark = NotKept,
         });
     }
 
@@ -145,12 +146,23 @@ public static class AlbumScene
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
         var padlock = ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(veil.Transform, "Padlock", padlock, Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
-        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(220, 64), new Vector2(0, -55), Ui.Sun);
+        float plateWidth = level > 0 ? 300 : 220;
+        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(plateWidth, 64), new Vector2(0, -55), Ui.Sun);
         plate.RaycastTarget = false;
         Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;
-        var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + GoldText.Amount(gold) : GoldText.Amount(gold);
-        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(150, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
+        var text = level > 0 ? ColouringToolbar.LevelText(level) : GoldText.Amount(gold);
+        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(plateWidth - 70, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
         RefusedPrice.On(unlock, (RectTransform)plate.Transform, plate, new Vector2(0, 40), new Vector2(170, 64), 40);
+    }
+
+    private static readonly string[] NotKeptWords = Translations.Of("AlbumScene.NotKept");
+
+    // A small tag at the top of the card: the colours shown come back when the picture opens, and are kept by a yes.
+    private static void NotKept(Transform item)
+    {
+        var tag = Ui.Panel(item, "Not Kept", Ui.Top, new Vector2(240, 46), new Vector2(0, -4), Ui.Sun.WithAlpha(0.95f));
+        tag.RaycastTarget = false;
+        Ui.Localised(tag.Transform, "Text", NotKeptWords, 28, Ui.Center, new Vector2(232, 42), Vector2.Zero, Ui.Ink).RaycastTarget = false;
     }
 
     private static Image Photo(Transform item)

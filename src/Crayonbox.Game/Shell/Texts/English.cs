@@ -34,6 +34,8 @@ public static class English
         ["Words.PhotoSaved"] = "Photo saved!",
         ["Words.OpeningPage"] = "Opening the page...",
         ["Words.PageNotOpened"] = "The page could not be opened.",
+        ["Words.YouHave"] = "You have {0}",
+        ["Words.TapToBuy"] = "Tap again to buy",
 
         ["ClustroWords.Level"] = "Level",
         ["ClustroWords.Moves"] = "Moves",
@@ -127,6 +129,8 @@ public static class English
         ["ProfileWords.CharacterNames.18"] = "Unicorn",
         ["ProfileWords.CharacterNames.19"] = "Octopus",
 
+        ["AlbumScene.NotKept"] = "Not kept yet",
+        ["SaveNotice.CannotSave"] = "Crayonbox cannot save right now: your colouring stays on screen.",
         ["AlbumScene.ColourMe"] = "Colour me!",
 
         ["Resimcek.SavedTo"] = "Saved to",

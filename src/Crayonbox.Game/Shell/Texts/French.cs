@@ -34,6 +34,8 @@ public static class French
         ["Words.PhotoSaved"] = "Photo enregistrée !",
         ["Words.OpeningPage"] = "Ouverture de la page...",
         ["Words.PageNotOpened"] = "La page n’a pas pu s’ouvrir.",
+        ["Words.YouHave"] = "Tu as {0}",
+        ["Words.TapToBuy"] = "Touche encore pour acheter",
 
         ["ClustroWords.Level"] = "Niveau",
         ["ClustroWords.Moves"] = "Coups",
@@ -127,6 +129,8 @@ public static class French
         ["ProfileWords.CharacterNames.18"] = "Licorne",
         ["ProfileWords.CharacterNames.19"] = "Pieuvre",
 
+        ["AlbumScene.NotKept"] = "Pas encore gardé",
+        ["SaveNotice.CannotSave"] = "Crayonbox ne peut pas enregistrer pour l’instant : ton coloriage reste à l’écran.",
         ["AlbumScene.ColourMe"] = "Colorie-moi !",
 
         ["Resimcek.SavedTo"] = "Enregistré dans",

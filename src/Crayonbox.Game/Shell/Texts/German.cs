@@ -34,6 +34,8 @@ public static class German
         ["Words.PhotoSaved"] = "Foto gespeichert!",
         ["Words.OpeningPage"] = "Die Seite wird geöffnet...",
         ["Words.PageNotOpened"] = "Die Seite ließ sich nicht öffnen.",
+        ["Words.YouHave"] = "Du hast {0}",
+        ["Words.TapToBuy"] = "Noch einmal tippen zum Kaufen",
 
         ["ClustroWords.Level"] = "Level",
         ["ClustroWords.Moves"] = "Züge",
@@ -127,6 +129,8 @@ public static class German
         ["ProfileWords.CharacterNames.18"] = "Einhorn",
         ["ProfileWords.CharacterNames.19"] = "Krake",
 
+        ["AlbumScene.NotKept"] = "Noch nicht behalten",
+        ["SaveNotice.CannotSave"] = "Crayonbox kann gerade nicht speichern: dein Bild bleibt auf dem Schirm.",
         ["AlbumScene.ColourMe"] = "Mal mich an!",
 
         ["Resimcek.SavedTo"] = "Gespeichert in",

@@ -34,6 +34,8 @@ public static class Portuguese
         ["Words.PhotoSaved"] = "Foto guardada!",
         ["Words.OpeningPage"] = "A abrir a página...",
         ["Words.PageNotOpened"] = "Não foi possível abrir a página.",
+        ["Words.YouHave"] = "Tens {0}",
+        ["Words.TapToBuy"] = "Toca outra vez para comprar",
 
         ["ClustroWords.Level"] = "Nível",
         ["ClustroWords.Moves"] = "Jogadas",
@@ -127,6 +129,8 @@ public static class Portuguese
         ["ProfileWords.CharacterNames.18"] = "Unicórnio",
         ["ProfileWords.CharacterNames.19"] = "Polvo",
 
+        ["AlbumScene.NotKept"] = "Ainda não guardado",
+        ["SaveNotice.CannotSave"] = "O Crayonbox não consegue guardar agora: a tua pintura fica no ecrã.",
         ["AlbumScene.ColourMe"] = "Pinta-me!",
 
         ["Resimcek.SavedTo"] = "Guardado em",

@@ -34,6 +34,8 @@ public static class Spanish
         ["Words.PhotoSaved"] = "¡Foto guardada!",
         ["Words.OpeningPage"] = "Abriendo la página...",
         ["Words.PageNotOpened"] = "No se pudo abrir la página.",
+        ["Words.YouHave"] = "Tienes {0}",
+        ["Words.TapToBuy"] = "Toca otra vez para comprar",
 
         ["ClustroWords.Level"] = "Nivel",
         ["ClustroWords.Moves"] = "Movimientos",
@@ -127,6 +129,8 @@ public static class Spanish
         ["ProfileWords.CharacterNames.18"] = "Unicornio",
         ["ProfileWords.CharacterNames.19"] = "Pulpo",
 
+        ["AlbumScene.NotKept"] = "Aún sin guardar",
+        ["SaveNotice.CannotSave"] = "Crayonbox no puede guardar ahora: tu dibujo sigue en pantalla.",
         ["AlbumScene.ColourMe"] = "¡Coloréame!",
 
         ["Resimcek.SavedTo"] = "Guardado en",

@@ -34,6 +34,8 @@ public static class Turkish
         ["Words.PhotoSaved"] = "Fotoğraf kaydedildi!",
         ["Words.OpeningPage"] = "Sayfa açılıyor...",
         ["Words.PageNotOpened"] = "Sayfa açılamadı.",
+        ["Words.YouHave"] = "Sende {0} var",
+        ["Words.TapToBuy"] = "Almak için tekrar dokun",
 
         ["ClustroWords.Level"] = "Seviye",
         ["ClustroWords.Moves"] = "Hamle",
@@ -127,6 +129,8 @@ public static class Turkish
         ["ProfileWords.CharacterNames.18"] = "Tek boynuzlu at",
         ["ProfileWords.CharacterNames.19"] = "Ahtapot",
 
+        ["AlbumScene.NotKept"] = "Henüz saklanmadı",
+        ["SaveNotice.CannotSave"] = "Crayonbox şu anda kaydedemiyor: boyaman ekranda kalıyor.",
         ["AlbumScene.ColourMe"] = "Beni boya!",
 
         ["Resimcek.SavedTo"] = "Kaydedildi:",
