@@ -36,7 +36,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
     protected override void Update()
     {
         int busy = Manager != null && Manager && Manager.currentLine != null && shapesManager != null ? shapesManager.lastSelectedShape : -1;
-        ColouringJournal.WriteDue(busy);
+        var photos = GetComponent<Resimcek>();
+        ColouringJournal.WriteDue(busy, photos == null ? null : n => photos.DrawPicture(n, ShapesTable.PhotoSize));
     }
 
     protected override void OnEnable() => Runtime.Current.Quitting += SaveOnQuit;

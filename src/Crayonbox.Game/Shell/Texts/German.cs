@@ -124,6 +124,8 @@ public static class German
         ["ProfileWords.CharacterNames.18"] = "Einhorn",
         ["ProfileWords.CharacterNames.19"] = "Krake",
 
+        ["AlbumScene.NotKept"] = "Noch nicht behalten",
+        ["SaveNotice.CannotSave"] = "Crayonbox kann gerade nicht speichern: dein Bild bleibt auf dem Schirm.",
         ["AlbumScene.ColourMe"] = "Mal mich an!",
 
         ["Resimcek.SavedTo"] = "Gespeichert in",
@@ -158,5 +160,16 @@ public static class German
         ["ConsentWords.Yes"] = "Ja, zeigen",
         ["ConsentWords.No"] = "Nein, nur hier",
         ["ConsentWords.OnlyHere"] = "Nur auf diesem Computer",
+
+        ["OwnPictures.MyPictures"] = "Meine Bilder",
+        ["OwnPictures.AllPictures"] = "Alle Bilder",
+        ["OwnPictures.AddPhoto"] = "Foto hinzufügen",
+        ["OwnPictures.Making"] = "Deine Bilder entstehen…",
+        ["OwnPictures.Added"] = "Dein Foto ist da!",
+        ["OwnPictures.DropHere"] = "Zieh ein Foto auf dieses Fenster, um es hinzuzufügen.",
+        ["OwnPictures.NotAPhoto"] = "Diese Datei ist kein lesbares Foto.",
+        ["OwnPictures.TooLarge"] = "Das Foto ist zu groß (höchstens 50 Megapixel).",
+        ["OwnPictures.Full"] = "Es sind schon 24 Bilder da: entferne zuerst eins.",
+        ["OwnPictures.CannotSave"] = "Das Foto konnte nicht gespeichert werden.",
     };
 }

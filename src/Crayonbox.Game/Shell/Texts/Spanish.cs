@@ -124,6 +124,8 @@ public static class Spanish
         ["ProfileWords.CharacterNames.18"] = "Unicornio",
         ["ProfileWords.CharacterNames.19"] = "Pulpo",
 
+        ["AlbumScene.NotKept"] = "Aún sin guardar",
+        ["SaveNotice.CannotSave"] = "Crayonbox no puede guardar ahora: tu dibujo sigue en pantalla.",
         ["AlbumScene.ColourMe"] = "¡Coloréame!",
 
         ["Resimcek.SavedTo"] = "Guardado en",
@@ -158,5 +160,16 @@ public static class Spanish
         ["ConsentWords.Yes"] = "Sí, mostrar",
         ["ConsentWords.No"] = "No, solo aquí",
         ["ConsentWords.OnlyHere"] = "Solo en este ordenador",
+
+        ["OwnPictures.MyPictures"] = "Mis fotos",
+        ["OwnPictures.AllPictures"] = "Todas",
+        ["OwnPictures.AddPhoto"] = "Añadir una foto",
+        ["OwnPictures.Making"] = "Preparando tus dibujos…",
+        ["OwnPictures.Added"] = "¡Tu foto ya está!",
+        ["OwnPictures.DropHere"] = "Suelta una foto en esta ventana para añadirla.",
+        ["OwnPictures.NotAPhoto"] = "Ese archivo no es una foto que podamos leer.",
+        ["OwnPictures.TooLarge"] = "Esa foto es demasiado grande (50 megapíxeles como máximo).",
+        ["OwnPictures.Full"] = "Ya hay 24 fotos: quita una primero.",
+        ["OwnPictures.CannotSave"] = "No se pudo guardar la foto.",
     };
 }
