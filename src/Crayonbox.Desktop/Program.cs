@@ -38,6 +38,18 @@ public static class Program
             return 1;
         }
 
+        // One game per data folder: a second copy would overwrite the first one's progress with its own.
+        var paths = AppPaths.FromEnvironment();
+        if (options.DataDir is { } dataDir) paths = paths with { DataFolder = dataDir };
+        using var folderLock = DataFolderLock.Take(paths.DataFolder);
+        if (folderLock.TakenByOther)
+        {
+            Console.WriteLine($"Crayonbox is already running on {paths.DataFolder}");
+            if (!AlreadyRunning.Raise(folderLock.Holder)) AlreadyRunning.Tell(assets, StoredLanguage(paths.DataFolder));
+            return 3;
+        }
+        using var raise = RaiseRequests.Register();
+
         // Initialise
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: pictures and text are smooth through filtering, and a multisampled window costs tens of megabytes.
@@ -59,9 +71,8 @@ public static class Program
 
         var audio = RaylibAudio.Open();
         var platform = new DesktopPlatform(assets, audio);
-        var paths = AppPaths.FromEnvironment();
-        if (options.DataDir is { } dataDir) paths = paths with { DataFolder = dataDir };
         var runtime = new Runtime(GameScenes.Catalog, platform, paths, assets);
+        if (folderLock.Problem is { } unlocked) runtime.Log.Write("", $"The data folder could not be locked ({unlocked}): a second copy of the game would not be kept out");
         runtime.Device.SystemLocale = SystemLocale.FromEnvironment();
         runtime.Device.RequestedLanguage = options.Language;
         Raylib.SetWindowTitle(runtime.Device.ProductName);
@@ -90,6 +101,12 @@ public static class Program
                 float dt = pacer.BeginFrame(Stopwatch.GetTimestamp());
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
+                if (raise.Take())
+                {
+                    // A second start of the game: this window comes forward instead.
+                    if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+                    Raylib.SetWindowFocused();
+                }
                 // A scene load is applied at the end of a frame, so the frame shows the scene that is active before it.
                 int loads = runtime.Scenes.LoadCount;
                 if (loads != loadsSeen)
@@ -133,6 +150,17 @@ public static class Program
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    // The language the child chose, for the one line a second copy shows; English when the settings say nothing.
+    private static int StoredLanguage(string dataFolder)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataFolder, "settings.json")));
+            return doc.RootElement.TryGetProperty("DilDeger", out var v) && v.TryGetInt32(out int n) ? n : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { return 0; }
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -15,6 +15,8 @@ public sealed class AnimTrack
     public (float Time, Vector4 Value)[] Keys { get; }
     public int[] Path { get; init; } = Array.Empty<int>();
     public Ease Ease { get; init; } = Ease.InOut;
+    /// <summary>The shape of each stretch between two keys, in order, where they differ (a sweep in that starts at once and a gentle sweep out); <see cref="Ease"/> for stretches past its end.</summary>
+    public Ease[] Eases { get; init; } = Array.Empty<Ease>();
 
     public float End => Keys.Length == 0 ? 0 : Keys[^1].Time;
 
@@ -28,10 +30,8 @@ public sealed class AnimTrack
             var (t0, v0) = Keys[i - 1];
             var (t1, v1) = Keys[i];
             float u = t1 <= t0 ? 1 : (t - t0) / (t1 - t0);
-            return Vector4.Lerp(v0, v1, Shape(u));
+            return Vector4.Lerp(v0, v1, Easing.Apply(i - 1 < Eases.Length ? Eases[i - 1] : Ease, u));
         }
         return Keys[^1].Value;
     }
-
-    private float Shape(float u) => Easing.Apply(Ease, u);
 }

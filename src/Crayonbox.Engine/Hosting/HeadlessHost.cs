@@ -143,11 +143,12 @@ public sealed class HeadlessHost : IDisposable
         PointerUp();
     }
 
-    /// <summary>Presses at one point, moves in steps to another and releases there.</summary>
+    /// <summary>Presses at one point, moves in steps to another and releases there; no steps is a flick, released there in the next frame.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 12)
     {
         PointerDown(from);
         for (int i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+        _pointer = to;
         PointerUp();
     }
 

@@ -116,6 +116,16 @@ public sealed class EventSystem
 
         if (input.GetMouseButtonUp(0) && (_pressed != null || _dragTarget != null))
         {
+            // The release's position ends a drag, however few frames it took: a quick flick pressed in one frame and
+            // released far away in the next is a drag too, and the last stretch of a slow one is not lost.
+            if (!_dragging && _dragTarget != null && Vector2.Distance(p, _data.PressPosition) > DragThreshold)
+            {
+                _dragging = true;
+                _data.Dragging = true;
+                Handler<IBeginDragHandler>(_dragTarget)?.OnBeginDrag(_data);
+                Handler<IDragHandler>(_dragTarget)?.OnDrag(_data);
+            }
+            else if (_dragging && _data.Delta != Vector2.Zero) Handler<IDragHandler>(_dragTarget)?.OnDrag(_data);
             Handler<IPointerUpHandler>(_pressed)?.OnPointerUp(_data);
             if (_dragging) Handler<IEndDragHandler>(_dragTarget)?.OnEndDrag(_data);
             else if (_clickTarget != null && HandlerObject<IPointerClickHandler>(hit) == _clickTarget)

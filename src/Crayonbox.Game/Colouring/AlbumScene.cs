@@ -19,7 +19,7 @@ public static class AlbumScene
 {
     private const float PageWidth = 1440, CellW = 300, CellH = 217, Gap = 30, ThumbW = 256, ThumbH = 192;
 
-    private static readonly string[] ColourMe = { "Colour me!", "¡Coloréame!", "Colorie-moi !", "Mal mich an!", "Pinta-me!", "Beni boya!" };
+    private static readonly string[] ColourMe = Translations.Of("AlbumScene.ColourMe");
 
     public static void Build()
     {

@@ -11,4 +11,7 @@ public static class ColouringKeys
 
     /// <summary>The album page the child last turned to.</summary>
     public const string AlbumPage = "AlbumPage";
+
+    /// <summary>The child's last colours from the colour wheel, newest first, as the colour wheel keeps them.</summary>
+    public const string MixedColours = "MixedColours";
 }

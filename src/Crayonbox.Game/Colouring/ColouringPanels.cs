@@ -15,12 +15,9 @@ public static class ColouringPanels
 {
     private const float Side = 130, ColumnX = -180;
 
-    private static readonly string[][] SaveWords =
-    {
-        new[] { "Keep your picture?", "¿Guardar tu dibujo?", "Garder ton dessin ?", "Bild behalten?", "Guardar o teu desenho?", "Resmini saklayalım mı?" },
-    };
+    private static readonly string[][] SaveWords = Translations.Table("ColouringPanels.SaveWords", 1);
 
-    private static readonly string[] CleanWords = { "Start again?", "¿Empezar de nuevo?", "Tout recommencer ?", "Neu anfangen?", "Começar de novo?", "Baştan başlayalım mı?" };
+    private static readonly string[] CleanWords = Translations.Of("ColouringPanels.CleanWords");
 
     public static void Build(RectTransform ui, Transform canvas, MenuControl shell, GameManager gm, UIEvents events, Resimcek photos, Camera cam)
     {

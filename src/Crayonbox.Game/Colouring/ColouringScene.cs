@@ -59,9 +59,13 @@ public static class ColouringScene
         ui.GameObject.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
         photos.KapanacakArayuzObje = ui.GameObject;
 
-        var toolbar = ColouringToolbar.Build(ui, gm, events);
+        var wheel = ColourWheel.Build(canvas.Transform);
+        events.Wheel = wheel;
+        wheel.Chosen = events.ToolContentClickEvent;
+        var toolbar = ColouringToolbar.Build(ui, gm, events, wheel);
         photos.KalemBoyutObje = toolbar.Thickness;
         ColouringPanels.Build(ui, canvas.Transform, shell, gm, events, photos, cam);
+        wheel.Transform.SetAsLastSibling();
 
         // Zoom and pan on the view camera.
         var zoom = camObj.AddComponent(new CameraZoom { targetCamera = cam, gameManager = gm, EvenObje = events, HandToolss = toolbar.Hand });

@@ -18,7 +18,7 @@ public static class ColouringToolbar
 
     public sealed record Result(Tool Hand, GameObject Thickness);
 
-    public static Result Build(RectTransform ui, GameManager gm, UIEvents events)
+    public static Result Build(RectTransform ui, GameManager gm, UIEvents events, ColourWheel wheel)
     {
         var catalog = ColouringCatalog.Load();
 
@@ -47,7 +47,9 @@ public static class ColouringToolbar
             var items = entry.Contents != null && catalog.Contents.TryGetValue(entry.Contents, out var list) ? list : new List<CatalogContent>();
             foreach (var item in items)
                 tool.contents.Add(entry.Feature == ToolFeature.Stamp ? StampItem(column, tool, item) : Swatch(column, tool, item, entry.Item, texture, entry.Icon));
+            if (entry.Contents is "colours" or "watercolours" && items.Count > 0) MixedRow(column, tool, items[0], entry.Item, texture, wheel);
         }
+        wheel.ShowRow(ColourWheel.Stored());
         events.BoyaTool = bucket;
         var first = catalog.Contents.TryGetValue("colours", out var colours) && colours.Count > 0 ? colours[0].Colours.First : Ui.Berry;
         var thickness = ThicknessRow(ui, gm, events, first, catalog.Thicknesses.Count > 0 ? catalog.Thicknesses : new List<float> { 0.05f, 0.1f, 0.25f, 0.4f });
@@ -130,6 +132,34 @@ public static class ColouringToolbar
         back.GameObject.AddComponent(new ToolContent { gradientColor = gradient, sprite = texture, Picture = pic });
         return back.Transform;
     }
+
+    /// <summary>
+    /// After a colour tool's own colours: the "+" that opens the colour wheel, then the row of the child's last
+    /// mixed colours, in the tool's own item picture and opacity.
+    /// </summary>
+    private static void MixedRow(RectTransform column, Tool tool, CatalogContent first, string? itemPicture, Sprite? texture, ColourWheel wheel)
+    {
+        float alpha = first.Colours.First.A;
+        var plus = Ui.Image(column, tool.ObjectName + " Mix", null, Ui.TopLeft, new Vector2(ItemSide, ItemSide), Vector2.Zero, Color.White);
+        plus.Sprite = MixerSprite.Value;
+        var sign = Ui.Label(plus.Transform, "Plus", "+", 56, Ui.Center, new Vector2(ItemSide, ItemSide), new Vector2(0, 3), Ui.Ink);
+        sign.RaycastTarget = false;
+        plus.GameObject.AddComponent(new Button { TargetGraphic = plus });
+        plus.GameObject.AddComponent(new ToolContent { gradientColor = new Gradient(Color.White), sprite = texture, Picture = plus, OpensMixer = true });
+        tool.contents.Add(plus.Transform);
+        for (int i = 0; i < MixedColours.Kept; i++)
+        {
+            var slot = Swatch(column, tool, new CatalogContent("Mixed " + i, new Gradient(Color.White), null), itemPicture, texture, null);
+            var content = slot.GameObject.GetComponent<ToolContent>()!;
+            content.MixedSlot = i;
+            content.MixedAlpha = alpha;
+            wheel.Slots.Add(content);
+            tool.contents.Add(slot);
+        }
+    }
+
+    // One small hue ring for every tool's "+".
+    private static readonly Engine.Hosting.RunValue<Sprite> MixerSprite = new(() => Sprite.Create(ColourWheel.RingTexture()));
 
     private static Transform StampItem(RectTransform column, Tool tool, CatalogContent content)
     {

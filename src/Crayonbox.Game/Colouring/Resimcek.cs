@@ -114,8 +114,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         }
     }
 
-    private static readonly string[] SavedTo = { "Saved to", "Guardado en", "Enregistré dans", "Gespeichert in", "Guardado em", "Kaydedildi:" };
-    private static readonly string[] NotSaved = { "The picture could not be saved.", "No se pudo guardar la imagen.", "L’image n’a pas pu être enregistrée.", "Das Bild konnte nicht gespeichert werden.", "Não foi possível guardar a imagem.", "Resim kaydedilemedi." };
+    private static readonly string[] SavedTo = Translations.Of("Resimcek.SavedTo");
+    private static readonly string[] NotSaved = Translations.Of("Resimcek.NotSaved");
 
     private static string GalleryName()
     {

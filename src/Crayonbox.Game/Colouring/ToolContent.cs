@@ -25,6 +25,21 @@ public sealed class ToolContent : Behaviour
     /// <summary>The picture the item shows (and the cursor and stamps take).</summary>
     public Image? Picture;
 
+    /// <summary>The item opens the colour wheel instead of being a colour.</summary>
+    public bool OpensMixer;
+
+    /// <summary>The place of the item in the row of the child's last mixed colours; -1 for the palette's own colours.</summary>
+    public int MixedSlot = -1;
+
+    /// <summary>A slot of the row holds a colour (an empty one opens the wheel).</summary>
+    public bool MixedFilled;
+
+    /// <summary>The opacity the slot's tool gives its colours (watercolours are see-through).</summary>
+    public float MixedAlpha = 1f;
+
+    /// <summary>A tap on the item asks for the colour wheel rather than choosing it.</summary>
+    public bool WantsMixer => OpensMixer || (MixedSlot >= 0 && !MixedFilled);
+
     protected override void Awake() => rectransform ??= Transform as RectTransform;
 
     public Sprite? PictureSprite => Picture?.Sprite;

@@ -18,6 +18,9 @@ public sealed class UIEvents : Behaviour
     public GameManager? Manager;
     public ConfirmDialog? TrashDialog;
 
+    /// <summary>The colour wheel behind the palette's "+".</summary>
+    public ColourWheel? Wheel;
+
     private static readonly Dictionary<string, string> LoopingSounds = new()
     {
         ["PencilTool"] = "Pencil",
@@ -47,6 +50,12 @@ public sealed class UIEvents : Behaviour
 
     public void ToolContentClickEvent(ToolContent content)
     {
+        if (content.WantsMixer && Wheel != null)
+        {
+            SesSistemi.Play("Click");
+            Wheel.Open();
+            return;
+        }
         Manager?.SelectToolContent(content);
         content.SesTikla();
         if (GameManager.currentTool?.feature == ToolFeature.Fill) content.BekleKapatKalem();

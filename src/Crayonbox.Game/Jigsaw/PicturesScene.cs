@@ -17,14 +17,9 @@ namespace Crayonbox.Game.Jigsaw;
 /// </summary>
 public static class PicturesScene
 {
-    private static readonly string[][] Levels =
-    {
-        new[] { "Easy", "Fácil", "Facile", "Leicht", "Fácil", "Kolay" },
-        new[] { "Medium", "Medio", "Moyen", "Mittel", "Médio", "Orta" },
-        new[] { "Hard", "Difícil", "Difficile", "Schwer", "Difícil", "Zor" },
-    };
-    private static readonly string[] PiecesWord = { "pieces", "piezas", "pièces", "Teile", "peças", "parça" };
-    private static readonly string[] ChooseLevel = { "How many pieces?", "¿Cuántas piezas?", "Combien de pièces ?", "Wie viele Teile?", "Quantas peças?", "Kaç parça?" };
+    private static readonly string[][] Levels = Translations.Table("PicturesScene.Levels", 3);
+    private static readonly string[] PiecesWord = Translations.Of("PicturesScene.PiecesWord");
+    private static readonly string[] ChooseLevel = Translations.Of("PicturesScene.ChooseLevel");
 
     /// <summary>Small copies of the pictures for the buttons, made once per run.</summary>
     private static readonly RunValue<Dictionary<int, Sprite>> RunThumbnails = new(() => new Dictionary<int, Sprite>());

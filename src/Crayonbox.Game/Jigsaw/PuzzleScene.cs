@@ -250,18 +250,14 @@ public static class PuzzleScene
         b.GameObject.AddComponent(new HoldButton { Pressed = down, Released = up });
     }
 
-    private static readonly string[] WellDone = { "Well done!", "¡Muy bien!", "Bravo !", "Super gemacht!", "Muito bem!", "Aferin!" };
-    private static readonly string[] PointsWord = { "Points", "Puntos", "Points", "Punkte", "Pontos", "Puan" };
-    private static readonly string[] GoldWord = { "Gold", "Oro", "Or", "Gold", "Ouro", "Altın" };
-    private static readonly string[] HintsWord = { "Hints", "Pistas", "Indices", "Tipps", "Dicas", "İpucu" };
-    private static readonly string[] SaveWord = { "Save picture", "Guardar imagen", "Enregistrer", "Bild speichern", "Guardar imagem", "Resmi kaydet" };
-    private static readonly string[] NextWord = { "More pictures", "Más imágenes", "Plus d’images", "Mehr Bilder", "Mais imagens", "Başka resim" };
-    private static readonly string[] NoHints = { "No hints left!", "¡No quedan pistas!", "Plus d’indices !", "Keine Tipps mehr!", "Sem dicas!", "İpucu kalmadı!" };
-    private static readonly string[] NoHintsMore =
-    {
-        "Finish a puzzle to earn 2 more.", "Termina un puzle para ganar 2 más.", "Termine un puzzle pour en gagner 2.",
-        "Lege ein Puzzle fertig, dann gibt es 2 neue.", "Acaba um puzzle para ganhar mais 2.", "2 ipucu için bir yapboz bitir.",
-    };
+    private static readonly string[] WellDone = Translations.Of("PuzzleScene.WellDone");
+    private static readonly string[] PointsWord = Translations.Of("PuzzleScene.PointsWord");
+    private static readonly string[] GoldWord = Translations.Of("PuzzleScene.GoldWord");
+    private static readonly string[] HintsWord = Translations.Of("PuzzleScene.HintsWord");
+    private static readonly string[] SaveWord = Translations.Of("PuzzleScene.SaveWord");
+    private static readonly string[] NextWord = Translations.Of("PuzzleScene.NextWord");
+    private static readonly string[] NoHints = Translations.Of("PuzzleScene.NoHints");
+    private static readonly string[] NoHintsMore = Translations.Of("PuzzleScene.NoHintsMore");
 
     private static void BuildEndPanel(Transform canvas, MenuControl shell, GameManager gm)
     {

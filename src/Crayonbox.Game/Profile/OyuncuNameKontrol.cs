@@ -8,7 +8,7 @@ namespace Crayonbox.Game.Profile;
 /// <summary>The menu's welcome label: a greeting in the stored language followed by the player's name.</summary>
 public sealed class OyuncuNameKontrol : Behaviour
 {
-    public static readonly string[] Greetings = { "Welcome ", "Bienvenido ", "Bienvenue ", "Willkommen ", "Bem-vindo ", "Hoş geldin " };
+    public static readonly string[] Greetings = Translations.Of("OyuncuNameKontrol.Greetings");
 
     public Text? BuText;
     public string HosgeldinString = "";

@@ -12,7 +12,7 @@ namespace Crayonbox.Game.Profile;
 public sealed class PlayerSkorInfos : Behaviour
 {
     /// <summary>The word before the level number, per language.</summary>
-    public static readonly string[] LevelWords = { "Level ", "Nivel ", "Niveau ", "Stufe ", "Nível ", "Seviye " };
+    public static readonly string[] LevelWords = Translations.Of("PlayerSkorInfos.LevelWords");
 
     public Text? RankTxt, NameTxt, LevelTxt, ClassText;
     public Image? ClasIcon, BayrakIcon;

@@ -169,7 +169,7 @@ public static class ProfileLayout
             new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.3f, 0.3f, 1, 1)), (0.5f, Vector4.One)) { Path = new[] { 1 }, Ease = Ease.OutBack },
             new AnimTrack(AnimProperty.Alpha, (0f, Vector4.Zero), (0.4f, new Vector4(0.45f, 0, 0, 0))) { Ease = Ease.Linear }));
         anim.AddState(new AnimState("Exit",
-            new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.6f, new Vector4(0.1f, 0.1f, 1, 1))) { Path = new[] { 1 }, Ease = Ease.In },
+            new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.6f, new Vector4(0.1f, 0.1f, 1, 1))) { Path = new[] { 1 }, Ease = Ease.Out },
             new AnimTrack(AnimProperty.Alpha, (0f, new Vector4(0.45f, 0, 0, 0)), (0.6f, Vector4.Zero)) { Ease = Ease.Linear }));
 
         ns.ProfilKartObje = card.GameObject;
@@ -204,7 +204,7 @@ public static class ProfileLayout
             new AnimTrack(AnimProperty.Position, (0f, new Vector4(0, -1200, 0, 0)), (0.7f, Vector4.Zero)) { Ease = Ease.OutBack },
             new AnimTrack(AnimProperty.Alpha, (0f, Vector4.Zero), (0.3f, Vector4.One)) { Ease = Ease.Linear }));
         anim.AddState(new AnimState("Exit",
-            new AnimTrack(AnimProperty.Position, (0f, Vector4.Zero), (0.8f, new Vector4(0, -1300, 0, 0))) { Ease = Ease.In },
+            new AnimTrack(AnimProperty.Position, (0f, Vector4.Zero), (0.8f, new Vector4(0, -1300, 0, 0))) { Ease = Ease.Out },
             new AnimTrack(AnimProperty.Alpha, (0.4f, Vector4.One), (0.9f, Vector4.Zero)) { Ease = Ease.Linear }));
         ns.PanelAnimator = anim;
         panel.GameObject.SetActive(false);

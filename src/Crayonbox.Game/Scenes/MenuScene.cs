@@ -82,7 +82,8 @@ public static class MenuScene
             new AnimTrack(AnimProperty.Position, (0f, new Vector4(0, -700, 0, 0)), (0.8f, Vector4.Zero)) { Ease = Ease.OutBack },
             new AnimTrack(AnimProperty.Alpha, (0f, Vector4.Zero), (0.4f, Vector4.One))));
         group.AddState(new AnimState("MenuExit",
-            new AnimTrack(AnimProperty.Position, (0f, Vector4.Zero), (0.8f, new Vector4(0, -800, 0, 0))) { Ease = Ease.In },
+            // Away at once (the tap that sent them is answered by the next frame), slowing as they fade.
+            new AnimTrack(AnimProperty.Position, (0f, Vector4.Zero), (0.8f, new Vector4(0, -800, 0, 0))) { Ease = Ease.Out },
             new AnimTrack(AnimProperty.Alpha, (0.3f, Vector4.One), (0.8f, Vector4.Zero))));
         buttons.GameObject.AddComponent<CanvasGroup>();
         shell.MenuButtonlar = buttons.GameObject;
@@ -130,7 +131,7 @@ public static class MenuScene
         Ui.IconButton(settings.Transform, "Close", "Icons/Close", Ui.TopRight, 100, new Vector2(-50, -50), Ui.Berry, shell.Back);
         var settingsAnim = settings.GameObject.AddComponent(new Animator());
         settingsAnim.AddState(new AnimState("SettingsEnter", new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.4f, 0.4f, 1, 1)), (0.45f, Vector4.One)) { Ease = Ease.OutBack }));
-        settingsAnim.AddState(new AnimState("SettingsExit", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.5f, new Vector4(0.2f, 0.2f, 1, 1))) { Ease = Ease.In }));
+        settingsAnim.AddState(new AnimState("SettingsExit", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (0.5f, new Vector4(0.2f, 0.2f, 1, 1))) { Ease = Ease.Out }));
         // The settings group is the menu's settings panel: the gear opens it, back (or its close button) brings the menu buttons back.
         shell.setingsButtonlar = settings.GameObject;
         shell.AyarlarPanel = settings.GameObject;

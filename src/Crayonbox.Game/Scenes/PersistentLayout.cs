@@ -5,6 +5,7 @@ using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
 
@@ -59,6 +60,8 @@ public static class PersistentLayout
         var cover = Ui.Fill(wall, "Cover", -60);
         cover.GameObject.AddComponent(new Image { Sprite = Ui.Sprite("UI/Panel"), Type = ImageType.Sliced, Color = Color.Hex("#F4FBFF"), RaycastTarget = true });
         var rnd = new Random(7);
+        // How far the wall's clouds reach out from its middle, on either side.
+        float reach = Screen.Width / 2f + 60;
         for (int i = 0; i < 14; i++)
         {
             bool leading = i % 2 == 0;
@@ -67,19 +70,24 @@ public static class PersistentLayout
             float w = 700 + rnd.Next(0, 350);
             var cloud = Ui.Image(wall, "Cloud " + i, i % 3 == 0 ? "UI/Cloud2" : "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(x, y));
             cloud.RaycastTarget = false;
+            reach = MathF.Max(reach, MathF.Abs(x) + w / 2);
         }
         for (int i = 0; i < 10; i++)
         {
             float w = 800 + rnd.Next(0, 300);
-            Ui.Image(wall, "Puff " + i, "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(-1000 + i * 230, rnd.Next(-450, 450))).RaycastTarget = false;
+            float x = -1000 + i * 230;
+            Ui.Image(wall, "Puff " + i, "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(x, rnd.Next(-450, 450))).RaycastTarget = false;
+            reach = MathF.Max(reach, MathF.Abs(x) + w / 2);
         }
-        const float away = 3600;
+        // Waiting, the wall's leading clouds touch the screen's edge from outside, so the first frame of a sweep shows them.
+        float away = Screen.Width / 2f + reach;
         var anim = root.AddComponent(new Animator { DefaultState = "Idle" });
         anim.AddState(new AnimState("Idle", new AnimTrack(AnimProperty.Position, (0f, new Vector4(-away, 0, 0, 0))) { Path = new[] { 0 } }));
         anim.AddState(new AnimState("Clouds",
             new AnimTrack(AnimProperty.Position,
                 (0f, new Vector4(-away, 0, 0, 0)), (0.9f, Vector4.Zero), (1.4f, Vector4.Zero), (2.3f, new Vector4(away, 0, 0, 0)))
-            { Path = new[] { 0 }, Ease = Ease.InOut },
+            // In at once, easing to a stop over the screen (a tap is answered by the next frame); out gently.
+            { Path = new[] { 0 }, Eases = new[] { Ease.Out, Ease.Linear, Ease.InOut } },
             new AnimTrack(AnimProperty.Active, (0f, Vector4.One), (2.3f, Vector4.One), (2.31f, Vector4.Zero)) { Path = new[] { 0 }, Ease = Ease.Step })
         { Next = "Idle" });
         wall.GameObject.SetActive(false);

@@ -45,7 +45,4 @@ public sealed class GatePad
         _lockedUntil = now + LockSeconds;
         return GateAnswer.Wrong;
     }
-
-    /// <summary>A fresh entry for a new question; the lock stays.</summary>
-    public void Clear() => Entry = "";
 }

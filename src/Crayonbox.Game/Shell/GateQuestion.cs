@@ -8,17 +8,9 @@ public sealed record GateQuestion(int Left, int Right)
 {
     public const int LowestSum = 10, HighestSum = 99, LowestTerm = 2;
 
-    private static readonly string[] Sums =
-    [
-        "What is {0} plus {1}?",
-        "¿Cuánto es {0} más {1}?",
-        "Combien font {0} plus {1} ?",
-        "Wie viel ist {0} plus {1}?",
-        "Quanto é {0} mais {1}?",
-        "{0} artı {1} kaç eder?",
-    ];
+    private static readonly string[] Sums = Translations.Of("GateQuestion.Sums");
 
-    private static readonly string[] Cultures = ["en", "es", "fr", "de", "pt", "tr"];
+    private static readonly string[] Cultures = Translations.Of("Language.Culture");
 
     public int Answer => Left + Right;
 

@@ -12,17 +12,20 @@ namespace Crayonbox.Game.Shell;
 /// <summary>
 /// Stands before everything that leaves the game or belongs to the grown-ups: "Ask a grown-up" with a sum in words,
 /// answered on a digit pad (0-9, erase, OK). Only the right answer goes on to what was asked. A wrong one shuts the
-/// pad for 15 s with a countdown, kept for the run, so closing and opening the gate again does not shorten it. The
-/// close button, the back key or ten seconds without a key close the gate and nothing opens.
+/// pad for 15 s with a countdown and draws another sum. The sum, what was typed and the lock are kept for the run
+/// until an answer: closing and opening the gate again neither shortens the wait nor starts a fresh entry. The close
+/// button, the back key or ten seconds without a key close the gate and nothing opens.
 /// </summary>
 public sealed class GrownUpGate : Behaviour
 {
     public const float OpenSeconds = 10f;
     public const int SortingOrder = 90;
 
-    // The sums drawn in this run, the one asked last (the next ask is another sum) and the pad with its lock.
+    // The sums drawn in this run, the one waiting for an answer, the one answered last (the next is another sum) and
+    // the pad with its entry and lock.
     private static readonly RunValue<Random> Questions = new(() => new Random());
-    private static readonly RunValue<GateQuestion?> Last = new((GateQuestion?)null);
+    private static readonly RunValue<GateQuestion?> Pending = new((GateQuestion?)null);
+    private static readonly RunValue<GateQuestion?> Answered = new((GateQuestion?)null);
     private static readonly RunValue<GatePad> Pads = new(() => new GatePad());
 
     public GateQuestion? Question { get; private set; }
@@ -41,21 +44,20 @@ public sealed class GrownUpGate : Behaviour
     public static GrownUpGate Ask(Action onPass)
     {
         Find()?.Close();
-        Pad.Clear();
-        var question = Last.Value = GateQuestion.Make(Questions.Value, Last.Value);
+        var question = Pending.Value ??= GateQuestion.Make(Questions.Value, Answered.Value);
         var canvas = Ui.Canvas("Grown-up Gate", SortingOrder);
         var gate = canvas.AddComponent(new GrownUpGate { Question = question, _onPass = onPass });
         // The dimmed screen takes every tap that misses the panel, so nothing behind the gate can be pressed.
         Ui.Fill(canvas.Transform, "Blocker").GameObject.AddComponent(new Image { Color = new Color(0.1f, 0.1f, 0.15f, 0.6f) });
-        var panel = Ui.Panel(canvas.Transform, "Gate Panel", Ui.Center, new Vector2(1500, 980), Vector2.Zero, Ui.Cream);
-        Ui.Localised(panel.Transform, "Title", Words.AskAGrownUp, 64, Ui.Top, new Vector2(1000, 100), new Vector2(0, -70), Ui.Grape);
-        gate.QuestionText = Ui.Label(panel.Transform, "Question", question.Text(Language.Stored), 50, Ui.Top, new Vector2(1380, 100), new Vector2(0, -170), Ui.Ink);
-        var entryBox = Ui.Panel(panel.Transform, "Entry Box", Ui.Top, new Vector2(420, 110), new Vector2(0, -290), Color.White);
+        var panel = Ui.Panel(canvas.Transform, "Gate Panel", Ui.Center, new Vector2(1500, 1040), Vector2.Zero, Ui.Cream);
+        Ui.Localised(panel.Transform, "Title", Words.AskAGrownUp, 60, Ui.Top, new Vector2(1000, 90), new Vector2(0, -55), Ui.Grape);
+        gate.QuestionText = Ui.Label(panel.Transform, "Question", question.Text(Language.Stored), 48, Ui.Top, new Vector2(1380, 90), new Vector2(0, -140), Ui.Ink);
+        var entryBox = Ui.Panel(panel.Transform, "Entry Box", Ui.Top, new Vector2(420, 110), new Vector2(0, -250), Color.White);
         gate.EntryText = Ui.Label(entryBox.Transform, "Entry", "", 72, Ui.Center, new Vector2(400, 100), Vector2.Zero, Ui.Ink);
-        gate.CountdownText = Ui.Label(panel.Transform, "Countdown", "", 44, Ui.Top, new Vector2(1200, 70), new Vector2(0, -375), Ui.Berry);
+        gate.CountdownText = Ui.Label(panel.Transform, "Countdown", "", 40, Ui.Top, new Vector2(1200, 60), new Vector2(0, -350), Ui.Berry);
         BuildPad(panel.Transform, gate);
         Ui.IconButton(panel.Transform, "Close", "Icons/Close", Ui.TopRight, 100, new Vector2(-50, -50), Ui.Berry, gate.Close);
-        var track = Ui.Image(panel.Transform, "Time Track", null, Ui.Bottom, new Vector2(900, 22), new Vector2(0, 40), Ui.Ink.WithAlpha(0.15f), preserveAspect: false);
+        var track = Ui.Image(panel.Transform, "Time Track", null, Ui.Bottom, new Vector2(900, 22), new Vector2(0, 30), Ui.Ink.WithAlpha(0.15f), preserveAspect: false);
         track.RaycastTarget = false;
         gate.TimeBar = Ui.Image(track.Transform, "Time Left", null, Ui.Center, new Vector2(900, 22), Vector2.Zero, Ui.Sun, preserveAspect: false);
         gate.TimeBar.Type = ImageType.Filled;
@@ -69,25 +71,28 @@ public sealed class GrownUpGate : Behaviour
     }
 
     // A telephone's layout: 1-2-3 on top, then erase, 0 and OK. Ordinary buttons, so keyboard focus reaches them.
+    // Erase and OK are smaller than the digits: a child tapping at random then types many digits for each OK, so
+    // its entry is seldom two digits long when OK comes.
+    public const float DigitSide = 140, SmallSide = 96, KeyPitch = 156;
+
     private static void BuildPad(Transform panel, GrownUpGate gate)
     {
-        const float Pitch = 140, Side = 120, Top = -480;
-        var pad = Ui.Node(panel, "Pad", Ui.Top, new Vector2(3 * Pitch, 4 * Pitch), new Vector2(0, Top));
-        Button Key(string name, string face, int column, int row, Color colour, Action act)
+        const float Top = -440;
+        var pad = Ui.Node(panel, "Pad", Ui.Top, new Vector2(3 * KeyPitch, 4 * KeyPitch), new Vector2(0, Top - 2 * KeyPitch));
+        void Key(string name, string face, int column, int row, float side, Color colour, Action act)
         {
-            var b = Ui.Button(pad, name, Ui.Top, new Vector2(Side, Side), new Vector2((column - 1) * Pitch, -Side / 2 - row * Pitch + Pitch * 1.2f), colour, act);
-            Ui.Label(b.Transform, "Text", face, 60, Ui.Center, new Vector2(Side, Side), new Vector2(0, 3), Color.White).RaycastTarget = false;
+            var b = Ui.Button(pad, name, Ui.Top, new Vector2(side, side), new Vector2((column - 1) * KeyPitch, -KeyPitch / 2 - row * KeyPitch), colour, act);
+            Ui.Label(b.Transform, "Text", face, side * 0.43f, Ui.Center, new Vector2(side, side), new Vector2(0, 3), Color.White).RaycastTarget = false;
             gate.PadButtons.Add(b);
-            return b;
         }
         for (int d = 1; d <= 9; d++)
         {
             int digit = d;
-            Key("Digit " + d, d.ToString(CultureInfo.InvariantCulture), (d - 1) % 3, (d - 1) / 3, Ui.Sky, () => gate.Type(digit));
+            Key("Pad " + d, d.ToString(CultureInfo.InvariantCulture), (d - 1) % 3, (d - 1) / 3, DigitSide, Ui.Sky, () => gate.Type(digit));
         }
-        Key("Erase", "<", 0, 3, Ui.Sun, gate.Erase);
-        Key("Digit 0", "0", 1, 3, Ui.Sky, () => gate.Type(0));
-        Key("OK", "OK", 2, 3, Ui.Grass, gate.Confirm);
+        Key("Pad Erase", "<", 0, 3, SmallSide, Ui.Sun, gate.Erase);
+        Key("Pad 0", "0", 1, 3, DigitSide, Ui.Sky, () => gate.Type(0));
+        Key("Pad OK", "OK", 2, 3, SmallSide, Ui.Grass, gate.Confirm);
     }
 
     /// <summary>The gate now shown, if any.</summary>
@@ -125,6 +130,8 @@ public sealed class GrownUpGate : Behaviour
         switch (Pad.Confirm(Question.Answer, Now))
         {
             case GateAnswer.Right:
+                Answered.Value = Question;
+                Pending.Value = null;
                 var onPass = _onPass;
                 SesSistemi.Play("Click");
                 Close();
@@ -133,7 +140,7 @@ public sealed class GrownUpGate : Behaviour
             case GateAnswer.Wrong:
                 SesSistemi.Play("Unlock");
                 // The next try is another sum, so a wrong answer teaches nothing about this one.
-                Question = Last.Value = GateQuestion.Make(Questions.Value, Question);
+                Question = Pending.Value = GateQuestion.Make(Questions.Value, Question);
                 if (QuestionText != null) QuestionText.Value = Question.Text(Language.Stored);
                 Show();
                 break;

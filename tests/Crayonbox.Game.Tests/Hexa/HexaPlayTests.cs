@@ -117,8 +117,11 @@ public class HexaPlayTests
         Assert.Equal(gold + 10, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
     }
 
-    [Fact]
-    public void TheFirstLevelShowsAHandDraggingAPieceToItsPlaceUntilTheFirstPieceLands()
+    [Theory]
+    // Copied at a child's pace, and as one quick flick: pressed in one frame, let go far away in the next.
+    [InlineData(12)]
+    [InlineData(0)]
+    public void TheFirstLevelsHandShowsADragThatLandsWhenAChildCopiesItWithTheRealPointer(int steps)
     {
         using var g = new HexaGame();
         g.Play(1, 2);
@@ -126,20 +129,34 @@ public class HexaPlayTests
 
         g.Play(1, 1);
         var hand = g.Host.FindAny("Tutorial Hand")!;
+        var tutorial = g.Host.Component<HexaTutorial>()!;
         Assert.True(hand.ActiveInHierarchy);
         var piece = g.Region.pieces.First(p => !p.isExtra);
+        var ghost = g.Host.FindAny("Tutorial Piece")!;
         var target = HexaGame.Flat(g.Region.slots[piece.center].Transform.Position);
-        var start = HexaGame.Flat(hand.Transform.Position);
-        Assert.True(Vector2.Distance(start, HexaGame.Flat(piece.tileCenter.Transform.Position)) < 1f);
-        // After the travel the hand holds over the piece's place on the board.
-        g.Host.Seconds(HexaTutorial.Travel + 0.1f);
-        Assert.True(Vector2.Distance(HexaGame.Flat(hand.Transform.Position), target) < 1f);
-        Assert.True(g.Host.IsVisible("Tutorial Piece"));
+        // The fingertip presses the piece in the tray.
+        var press = HexaGame.Flat(hand.Transform.Position);
+        Assert.True(Vector2.Distance(press, HexaGame.Flat(piece.tileCenter.Transform.Position)) < 1f);
+        // On the way the piece rides above the fingertip, by the lift of a real drag: more than half a cell.
+        g.Host.Seconds(HexaTutorial.Lift + HexaTutorial.Travel / 2);
+        var ride = HexaGame.Flat(ghost.Transform.Position) - HexaGame.Flat(hand.Transform.Position);
+        Assert.Equal(HexaGame.Flat(tutorial.RideAbove), ride);
+        var slots = g.Region.slots.Values.Select(t => HexaGame.Flat(t.Transform.Position)).ToList();
+        float cell = slots.SelectMany(a => slots.Where(b => b != a).Select(b => Vector2.Distance(a, b))).Min();
+        Assert.True(ride.Y > cell / 2, $"rides {ride.Y} above, a cell is {cell}");
+        // At the end the piece is over its place and the fingertip below it, where a finger lets go.
+        g.Host.Seconds(HexaTutorial.Travel / 2 + 0.1f);
+        var release = HexaGame.Flat(hand.Transform.Position);
+        Assert.True(Vector2.Distance(HexaGame.Flat(ghost.Transform.Position), target) < 1f);
+        Assert.True(Vector2.Distance(release + ride, target) < 1f);
 
-        // It goes on showing until a piece lands, then it is gone for good.
+        // It goes on showing until a piece lands; copying the hand with the real pointer lands it.
         g.Host.Seconds(5f);
         Assert.True(hand.ActiveInHierarchy);
-        g.DragTo(piece, piece.center);
+        g.Host.Drag(press, release, steps);
+        g.Host.Until(() => piece.status is PieceStatus.OnBoard or PieceStatus.OnBottom, 5);
+        Assert.Equal(PieceStatus.OnBoard, piece.status);
+        Assert.Equal(piece.defaultPositions, piece.boardPositions);
         g.Host.Seconds(0.5f);
         Assert.False(hand.ActiveInHierarchy);
         Assert.False(g.Host.IsVisible("Tutorial Piece"));

@@ -19,14 +19,16 @@ public class GrownUpGateTests
     {
         var gate = GrownUpGate.Find();
         Assert.NotNull(gate);
+        // The panel grows into place first; a key pressed meanwhile may move from under the pointer.
+        host.Seconds(0.4f);
         int answer = gate.Question!.Answer;
         Type(host, (right ? answer : answer + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     internal static void Type(HeadlessHost host, string keys)
     {
-        foreach (char key in keys) Assert.True(host.ClickObject(key == '<' ? "Erase" : "Digit " + key));
-        Assert.True(host.ClickObject("OK"));
+        foreach (char key in keys) Assert.True(host.ClickObject(key == '<' ? "Pad Erase" : "Pad " + key));
+        Assert.True(host.ClickObject("Pad OK"));
         host.Frames(2);
     }
 
@@ -135,9 +137,19 @@ public class GrownUpGateTests
         var gate = GrownUpGate.Find()!;
         var answer = gate.Question!.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // An OK with nothing typed is no answer: no lock follows.
-        Assert.True(host.ClickObject("OK"));
+        Assert.True(host.ClickObject("Pad OK"));
         Assert.False(GrownUpGate.Pad.IsLocked(host.Runtime.Clock.UnscaledTime));
-        Type(host, "7<" + answer);
+        // Closed and asked again before an answer: the same sum and what was typed wait, so closing gains nothing.
+        Assert.True(host.ClickObject("Pad 7"));
+        host.Seconds(1.6f);
+        host.PressKey(KeyCode.Escape);
+        host.Frames(2);
+        Assert.Null(GrownUpGate.Find());
+        host.ClickObject("Privacy");
+        host.Seconds(0.5f);
+        Assert.Equal(gate.Question, GrownUpGate.Find()!.Question);
+        Assert.Equal("7", host.FindAny("Entry")!.GetComponent<Text>()!.Value);
+        Type(host, "<" + answer);
         Assert.Null(GrownUpGate.Find());
         Assert.Equal(1, Outward(host));
     }
