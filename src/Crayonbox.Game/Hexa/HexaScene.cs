@@ -91,7 +91,7 @@ public static class HexaScene
             tile_marker = Ui.Sprite("Hexa/Marker"),
             tile_hint = Ui.Sprite("Hexa/HintCell"),
         });
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < HexaColours.Pieces.Length; i++)
             if (Ui.Sprite("Hexa/Tile_" + i) is { } s) utils.tileSprites.Add(s);
         utils.backgroundTilesTransform = Node(inner, "backgroundTiles");
         utils.hintPiecesTransform = Node(inner, "hintPieces");
