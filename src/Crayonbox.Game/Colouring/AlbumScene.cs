@@ -146,11 +146,12 @@ public static class AlbumScene
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
         var padlock = ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(veil.Transform, "Padlock", padlock, Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
-        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(220, 64), new Vector2(0, -55), Ui.Sun);
+        float plateWidth = level > 0 ? 300 : 220;
+        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(plateWidth, 64), new Vector2(0, -55), Ui.Sun);
         plate.RaycastTarget = false;
         Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;
-        var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + GoldText.Amount(gold) : GoldText.Amount(gold);
-        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(150, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
+        var text = level > 0 ? ColouringToolbar.LevelText(level) : GoldText.Amount(gold);
+        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(plateWidth - 70, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
         RefusedPrice.On(unlock, (RectTransform)plate.Transform, plate, new Vector2(0, 40), new Vector2(170, 64), 40);
     }
 

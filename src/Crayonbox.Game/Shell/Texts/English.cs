@@ -31,6 +31,8 @@ public static class English
         ["Words.Map"] = "Block Blast Map",
         ["Words.Drawing"] = "Colouring",
         ["Words.TryAgainIn"] = "Try again in {0} s",
+        ["Words.YouHave"] = "You have {0}",
+        ["Words.TapToBuy"] = "Tap again to buy",
 
         ["ClustroWords.Level"] = "Level",
         ["ClustroWords.Moves"] = "Moves",

@@ -31,6 +31,8 @@ public static class French
         ["Words.Map"] = "Carte des blocs",
         ["Words.Drawing"] = "Coloriage",
         ["Words.TryAgainIn"] = "Réessaie dans {0} s",
+        ["Words.YouHave"] = "Tu as {0}",
+        ["Words.TapToBuy"] = "Touche encore pour acheter",
 
         ["ClustroWords.Level"] = "Niveau",
         ["ClustroWords.Moves"] = "Coups",

@@ -31,6 +31,8 @@ public static class German
         ["Words.Map"] = "Block-Karte",
         ["Words.Drawing"] = "Malen",
         ["Words.TryAgainIn"] = "Noch einmal in {0} s",
+        ["Words.YouHave"] = "Du hast {0}",
+        ["Words.TapToBuy"] = "Noch einmal tippen zum Kaufen",
 
         ["ClustroWords.Level"] = "Level",
         ["ClustroWords.Moves"] = "Züge",

@@ -31,6 +31,8 @@ public static class Portuguese
         ["Words.Map"] = "Mapa dos blocos",
         ["Words.Drawing"] = "Colorir",
         ["Words.TryAgainIn"] = "Tenta de novo em {0} s",
+        ["Words.YouHave"] = "Tens {0}",
+        ["Words.TapToBuy"] = "Toca outra vez para comprar",
 
         ["ClustroWords.Level"] = "Nível",
         ["ClustroWords.Moves"] = "Jogadas",

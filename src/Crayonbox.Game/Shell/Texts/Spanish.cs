@@ -31,6 +31,8 @@ public static class Spanish
         ["Words.Map"] = "Mapa de bloques",
         ["Words.Drawing"] = "Colorear",
         ["Words.TryAgainIn"] = "Inténtalo de nuevo en {0} s",
+        ["Words.YouHave"] = "Tienes {0}",
+        ["Words.TapToBuy"] = "Toca otra vez para comprar",
 
         ["ClustroWords.Level"] = "Nivel",
         ["ClustroWords.Moves"] = "Movimientos",

@@ -31,6 +31,8 @@ public static class Turkish
         ["Words.Map"] = "Blok Haritası",
         ["Words.Drawing"] = "Boyama",
         ["Words.TryAgainIn"] = "{0} sn sonra tekrar dene",
+        ["Words.YouHave"] = "Sende {0} var",
+        ["Words.TapToBuy"] = "Almak için tekrar dokun",
 
         ["ClustroWords.Level"] = "Seviye",
         ["ClustroWords.Moves"] = "Hamle",
