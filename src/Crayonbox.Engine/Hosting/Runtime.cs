@@ -141,6 +141,7 @@ public sealed class Runtime : IDisposable
         Tweens.Step(Clock.DeltaTime);
         Lifecycle.RunLateUpdate();
         Device.ExpireNotice();
+        Device.WatchLauncher();
 
         _frameBuilder.Build(World.Registry, LastFrame);
         if (Device.CurrentNotice is { } notice) NoticeDrawing.Add(LastFrame, notice.Text, Platform.MeasureText(notice.Text, NoticeDrawing.FontSize, true));

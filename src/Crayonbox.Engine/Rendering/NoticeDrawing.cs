@@ -3,18 +3,21 @@ using Crayonbox.Engine.Mathx;
 
 namespace Crayonbox.Engine.Rendering;
 
-/// <summary>The device's short on-screen notice ("Link copied!"): a dark band with the text, over everything, near the top.</summary>
+/// <summary>The device's short on-screen notice ("Link copied!"): a dark band with the text, over everything, at the top.</summary>
 public static class NoticeDrawing
 {
-    public const float FontSize = 44;
-    private static readonly Vector2 Padding = new(90, 50);
+    public const float FontSize = 38;
+    private const float FromTop = 80;
+    private static readonly Vector2 Padding = new(70, 34);
 
     /// <summary>Adds the notice to the frame; <paramref name="textSize"/> is the text measured bold at <see cref="FontSize"/>.</summary>
     public static void Add(DrawList list, string text, Vector2 textSize)
     {
         var size = textSize + Padding;
         var bg = list.Add(DrawKind.Quad);
-        bg.Center = new Vector2(Screen.Width / 2f, 120);
+        // At the top, between the corners where the games keep their bars: over a label or a card it would hide
+        // what the child is looking at.
+        bg.Center = new Vector2(Screen.Width / 2f, Screen.Height - FromTop);
         bg.Size = size;
         bg.Texture = Texture.White;
         bg.Color = new Color(0.1f, 0.1f, 0.15f, 0.85f);
