@@ -1,4 +1,6 @@
--- Registers new players; each thread counts through its own ids, so no two requests share one.
+-- Registers new players. Each thread registers under an application key of its own, new for every run of wrk, and
+-- counts its ids up from 1 there: every id is its key's count + 1 or a few past it, well within the reach that the
+-- server allows new ids, however far one thread gets ahead of the others.
 local next_thread = 0
 
 function setup(thread)
@@ -8,14 +10,12 @@ end
 
 function init(args)
    count = 0
-   stride = tonumber(os.getenv("BENCH_THREADS") or "4")
-   first = tonumber(os.getenv("BENCH_FIRST_ID") or "1000000")
-   key = os.getenv("BENCH_KEY") or "benchkey"
+   key = (os.getenv("BENCH_KEY") or "benchkey") .. "r" .. (os.getenv("BENCH_RUN") or "0") .. "t" .. tid
 end
 
 function request()
-   local id = first + count * stride + tid
    count = count + 1
+   local id = count
    local body = "UygulamaPaketAdim=" .. key .. "&ID=" .. id .. "&KarakterAdi=Bench%20" .. id
       .. "&ClassID=" .. (id % 4) .. "&AvatarID=" .. (id % 12) .. "&BayrakID=" .. (id % 6)
       -- The secret of a bench player follows from its id, so its later updates match it.

@@ -2,9 +2,11 @@
 # Scoreboard server benchmark: seeds PLAYERS players under one key into a fresh SQLite database, starts the
 # server in Release, and measures with wrk on loopback: the overall list beside nginx serving the same reply
 # as a static file (the ceiling), the list again after a flood of new application keys, updates and
-# registrations; then tops the key up to RANK_PLAYERS players, a fifth of the new ones tied at score 0, and
-# measures the rank query of random players and the single request of the last-ranked one; last, updates and
-# ranks together while the size of SQLite's write-ahead log is sampled.
+# registrations (each wrk thread under a key of its own, so that its ids stay within the reach of new ids); then
+# tops the key up to RANK_PLAYERS players, a fifth of the new ones tied at score 0, and measures the rank query
+# of random players and the single request of the last-ranked one; last, updates and ranks together while the
+# size of SQLite's write-ahead log is sampled. Refused (non-2xx) replies are counted beside every figure, and a
+# figure that holds any is marked.
 #
 # Every figure is taken quiet and beside a neighbour: NEIGHBOURS busy-loop processes (half the cores by
 # default) that the script starts before a measurement and stops after it. Each of ROUNDS rounds measures
@@ -157,15 +159,15 @@ nginx -c "$work/nginx.conf"
 curl -fs -d "UygulamaPaketAdim=$key" "http://127.0.0.1:$nginx_port$list_path" | cmp -s - "$work/static$list_path" \
     || { echo "nginx does not serve the list reply" >&2; exit 1; }
 
-# The next id no player has: registrations start there, so that each is the game's own count + 1 or near it.
-next_id() { curl -fs -d "UygulamaPaketAdim=$key" "$server_url/Sorgular/YeniSorguSistemleri/ToplamPlayerSayi.php" | tr -d ';' | awk '{ print $1 + 1 }'; }
+# Each run of wrk gets a number of its own (the time in nanoseconds): registrations go to keys made from it.
+next_run() { date +%s%N; }
 
 # Runs wrk (three seconds to warm up, then DURATION) and prints "requests/s p99-ms non-2xx load-average".
 measure() {
     local script="$1" url="$2" out
-    BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID="$(next_id)" \
+    BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_RUN="$(next_run)" \
         wrk -t"$threads" -c"$connections" -d3s -s "$here/$script" "$url" >/dev/null
-    out="$(BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID="$(next_id)" \
+    out="$(BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_RUN="$(next_run)" \
         wrk -t"$threads" -c"$connections" -d"$duration" --latency -s "$here/$script" "$url")"
     echo "$out" >>"$work/wrk.log"
     awk -v load="$(cut -d' ' -f1 /proc/loadavg)" '
@@ -269,7 +271,7 @@ ranks() {
 
 # The runtime compiles the hot paths again at a higher tier after their first thousands of calls: warm them first,
 # so that the first round is measured on the same code as the others.
-warm() { BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_FIRST_ID="$(next_id)" \
+warm() { BENCH_KEY=$key BENCH_THREADS=$threads BENCH_PLAYERS=$players BENCH_RUN="$(next_run)" \
     wrk -t"$threads" -c"$connections" -d"${WARM_SECONDS:-10}s" -s "$here/$1" "$server_url$2" >/dev/null; }
 
 case "$phases" in *" lists "*) warm toplist.lua "$list_path"; run_phase lists ;; esac
@@ -322,13 +324,14 @@ awk '
     END {
         split("list nginx flood nginx2 update register rank last", names, " ")
         split("Toplist.php (server)|Toplist.php (nginx, static)|Toplist.php after a new-keys flood|Toplist.php (nginx, after)|AdiniGuncelle.php|NewPlayer.php|SiraniKonturolEt.php|last-ranked, one request (ms)", labels, "|")
-        printf "%-38s %-9s %26s %9s %8s %14s\n", "request", "condition", "requests/s", "p99 ms", "non-2xx", "load"
+        printf "%-38s %-9s %27s %9s %8s %14s\n", "request", "condition", "requests/s", "p99 ms", "non-2xx", "load"
         for (i = 1; i <= 8; i++) for (c = 1; c <= 2; c++) {
             cond = c == 1 ? "quiet" : "neighbour"; key = cond " " names[i]
             if (!(key in n)) continue
             r = median(rps, key, n[key]); rlo = lo; rhi = hi
             p = median(p99, key, n[key]); l = median(load, key, n[key]); llo = lo; lhi = hi
-            printf "%-38s %-9s %10s (%6s-%6s) %9s %8d %5s (%s-%s)\n", labels[i], cond, r, rlo, rhi, names[i] == "last" ? "" : p, bad[key], l, llo, lhi
+            mark = bad[key] > 0 ? "*" : " "; marked += bad[key] > 0
+            printf "%-38s %-9s %10s%s (%6s-%6s) %9s %8d %5s (%s-%s)\n", labels[i], cond, r, mark, rlo, rhi, names[i] == "last" ? "" : p, bad[key], l, llo, lhi
         }
         for (c = 1; c <= 2; c++) {
             cond = c == 1 ? "quiet" : "neighbour"; line = ""; fline = ""; m = 0
@@ -343,6 +346,7 @@ awk '
             printf "server / nginx, %-9s: %.2f (rounds:%s); after the flood: %.2f (rounds:%s)\n",
                 cond, median(rr, cond, m), line, median(ff, cond, m), fline
         }
+        if (marked) print "* refused: the rounds held non-2xx replies (all rounds together in the non-2xx column), which the rate counts too"
     }' "$results"
 [ -n "$wal_line" ] && echo "$wal_line"
 echo "lists and writes at $list_players players, ranks at $rank_players; players after the run: $count"

@@ -32,6 +32,11 @@ public static class Program
             Console.Error.WriteLine($"Crayonbox cannot start: no game assets (pictures, font, names, sounds) in {looked}.");
             return 2;
         }
+        if (options.AddPicture is { } photo && AddPicture(photo, options) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return CommandLine.UsageStatus;
+        }
         if (DesktopSession.Missing() is { } noDesktop)
         {
             Console.Error.WriteLine(noDesktop);
@@ -98,6 +103,7 @@ public static class Program
                 // Update and draw: the runtime presents its frame through the platform.
                 float dt = pacer.BeginFrame(Stopwatch.GetTimestamp());
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
+                if (Raylib.IsFileDropped()) runtime.Device.Drop(DroppedFiles());
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
                 if (raise.Take())
                 {
@@ -159,6 +165,31 @@ public static class Program
             return doc.RootElement.TryGetProperty("DilDeger", out var v) && v.TryGetInt32(out int n) ? n : 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { return 0; }
+    }
+
+    /// <summary>Adds a photo to the own pictures of the data folder the game will use; the refusal in a line, or null.</summary>
+    private static string? AddPicture(string file, LaunchOptions options)
+    {
+        var data = options.DataDir ?? AppPaths.FromEnvironment().DataFolder;
+        var result = new Game.MyPictures.OwnPictures(data).AddFile(file);
+        if (result.Added) Console.WriteLine($"Added {file} to the own pictures");
+        return result.Added ? null : $"crayonbox: {file}: {result.Detail}; nothing was added";
+    }
+
+    private static unsafe List<string> DroppedFiles()
+    {
+        var dropped = Raylib.LoadDroppedFiles();
+        var files = new List<string>();
+        try
+        {
+            for (int i = 0; i < dropped.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)dropped.Paths[i]) is { Length: > 0 } path) files.Add(path);
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(dropped);
+        }
+        return files;
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -1,6 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Crayonbox.Server.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Crayonbox.Server.Tests;
 
@@ -9,9 +12,11 @@ public sealed class ConnectionCapTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     [Fact]
-    public async Task ConnectionsPastEitherCapAreClosedAtOnceWhileTheOpenOnesAreServed()
+    public async Task PastAnAddressShareOrAFullServerNewConnectionsAreClosedUnlessAnIdleOneCanMakeWay()
     {
-        await using var server = await RunningServer.StartAsync(Backend.Sqlite, "--maxConnections", "6", "--connectionsPerAddress", "3");
+        var time = new FakeTimeProvider();
+        await using var server = await RunningServer.StartAsync(Backend.Sqlite,
+            builder => builder.Services.AddSingleton<TimeProvider>(time), "--maxConnections", "6", "--connectionsPerAddress", "3");
         var port = server.Client.BaseAddress.Port;
         var sockets = new List<Socket>();
         var served = new List<string>();
@@ -31,17 +36,21 @@ public sealed class ConnectionCapTests
             }
             using var fourth = await ConnectAsync("127.0.0.1", port);
             var fourthClosed = await ClosedAsync(fourth);
-            // Another address still gets in, up to the server's six; the seventh connection is closed.
+            // Another address still gets in, up to the server's six; with none of them idle long, a seventh is closed.
             for (var i = 0; i < 3; i++)
             {
                 await OpenAsync("127.0.0.2");
             }
             using var seventh = await ConnectAsync("127.0.0.3", port);
             var seventhClosed = await ClosedAsync(seventh);
-            // The open ones are still served, and a closed one gives its place back.
             served.AddRange(await Task.WhenAll(sockets.Select(HealthStatusAsync)));
-            sockets[0].Dispose();
-            var replaced = await RetryAsync(async () =>
+            // Once they have been idle a while, a new connection takes the place of the oldest.
+            time.Advance(ConnectionCap.MinimumIdle * 2);
+            using var newcomer = await ConnectAsync("127.0.0.3", port);
+            var newcomerServed = await HealthStatusAsync(newcomer);
+            var oldestClosed = await ClosedAsync(sockets[0]);
+            // The closed one's address has a place again (and the next oldest makes way for it).
+            var sameAddressAgain = await RetryAsync(async () =>
             {
                 using var again = await ConnectAsync("127.0.0.1", port);
                 return await HealthStatusAsync(again);
@@ -51,7 +60,9 @@ public sealed class ConnectionCapTests
             Assert.True(seventhClosed);
             Assert.Equal(12, served.Count);
             Assert.All(served, line => Assert.Equal("HTTP/1.1 200 OK", line));
-            Assert.Equal("HTTP/1.1 200 OK", replaced);
+            Assert.Equal("HTTP/1.1 200 OK", newcomerServed);
+            Assert.True(oldestClosed);
+            Assert.Equal("HTTP/1.1 200 OK", sameAddressAgain);
         }
         finally
         {

@@ -96,4 +96,18 @@ public sealed class DeviceServices
 
     /// <summary>Whether the screen should stay awake while the game is shown and focused (the desktop holds off its screen saver).</summary>
     public bool KeepScreenAwake { get; set; } = true;
+
+    /// <summary>Files dropped on the window, handed to whoever listens (the screens that take a grown-up's photo).</summary>
+    public event Action<IReadOnlyList<string>>? FilesDropped;
+
+    /// <summary>Whether a screen now takes dropped files.</summary>
+    public bool TakesDroppedFiles => FilesDropped != null;
+
+    /// <summary>The window had files dropped on it.</summary>
+    public void Drop(IReadOnlyList<string> files)
+    {
+        if (files.Count == 0) return;
+        if (FilesDropped is { } take) take(files);
+        else Debug.Log($"{files.Count} dropped file(s) left alone: photos are taken in the album and the jigsaw's pictures");
+    }
 }

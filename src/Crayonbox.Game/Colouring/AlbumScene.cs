@@ -74,6 +74,7 @@ public static class AlbumScene
             pointerTemplate = (parent, index) => Dot(parent, index, slider),
             shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
             EditlenmisResim = Photo,
+            NotKeptMark = NotKept,
         });
     }
 
@@ -151,6 +152,16 @@ public static class AlbumScene
         var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + GoldText.Amount(gold) : GoldText.Amount(gold);
         Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(150, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
         RefusedPrice.On(unlock, (RectTransform)plate.Transform, plate, new Vector2(0, 40), new Vector2(170, 64), 40);
+    }
+
+    private static readonly string[] NotKeptWords = Translations.Of("AlbumScene.NotKept");
+
+    // A small tag at the top of the card: the colours shown come back when the picture opens, and are kept by a yes.
+    private static void NotKept(Transform item)
+    {
+        var tag = Ui.Panel(item, "Not Kept", Ui.Top, new Vector2(240, 46), new Vector2(0, -4), Ui.Sun.WithAlpha(0.95f));
+        tag.RaycastTarget = false;
+        Ui.Localised(tag.Transform, "Text", NotKeptWords, 28, Ui.Center, new Vector2(232, 42), Vector2.Zero, Ui.Ink).RaycastTarget = false;
     }
 
     private static Image Photo(Transform item)

@@ -57,8 +57,9 @@ public static class ColouringPanels
         var pop = trash.AddComponent(new Engine.Animation.Animator());
         pop.AddState(new Engine.Animation.AnimState("On", new Engine.Animation.AnimTrack(Engine.Animation.AnimProperty.Scale, (0f, new Vector4(0.6f, 0.6f, 1, 1)), (0.18f, new Vector4(1.06f, 1.06f, 1, 1)), (0.28f, Vector4.One))));
         var dialog = trash.AddComponent(new ConfirmDialog { animator = pop, whiteArea = white.GetComponent<Engine.Animation.Animator>() });
-        Answer(trash, "Yes", Ui.Grass, "Icons/Check", new Vector2(-150, -90), events.TrashConfirmDialogEvent);
-        Answer(trash, "No", Ui.Berry, "Icons/Close", new Vector2(150, -90), dialog.Hide);
+        // Its own pictures: a tick and a cross here would mean the opposite of theirs on the save question.
+        Answer(trash, "Yes", Ui.Sky, "Icons/FreshPage", new Vector2(-150, -90), events.TrashConfirmDialogEvent);
+        Answer(trash, "No", Ui.Grass, "Coloring/Icons/Crayon", new Vector2(150, -90), dialog.Hide);
         events.TrashDialog = dialog;
         shell.TrasSorPanel = trash;
 

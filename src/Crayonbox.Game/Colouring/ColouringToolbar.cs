@@ -14,7 +14,7 @@ namespace Crayonbox.Game.Colouring;
 /// <summary>The colouring toolbar from the data file: the tools, the contents column of the chosen tool and the thickness row.</summary>
 public static class ColouringToolbar
 {
-    private const float ToolSide = 84, ToolStep = 92, ItemSide = 74;
+    private const float ToolSide = 84, ToolStep = 92, ItemSide = 74, SlotWidth = 150;
 
     public sealed record Result(Tool Hand, GameObject Thickness);
 
@@ -59,6 +59,10 @@ public static class ColouringToolbar
     private static Tool BuildTool(Transform bar, CatalogTool entry, int i, UIEvents events)
     {
         var icon = (entry.Icon != null ? Ui.Sprite(entry.Icon) : null) ?? Ui.Sprite("Icons/Star");
+        // Made first, so that it lies behind the button: the chosen tool sits in a raised slot with a strong edge.
+        var slot = Ui.Image(bar, entry.Name + " Slot", "UI/Button", Ui.Top, new Vector2(SlotWidth, ToolStep + 4), new Vector2(0, -50 - i * ToolStep), Ui.Sun);
+        slot.RaycastTarget = false;
+        slot.GameObject.SetActive(false);
         var img = Ui.Image(bar, entry.Name, "UI/Circle", Ui.Top, new Vector2(ToolSide, ToolSide), new Vector2(0, -50 - i * ToolStep), Color.White);
         var iconImage = Ui.Image(img.Transform, "Icon", null, Ui.Center, new Vector2(ToolSide * 0.8f, ToolSide * 0.8f));
         iconImage.Sprite = icon;
@@ -85,6 +89,7 @@ public static class ColouringToolbar
             contentRotation = 0,
             top = 8,
             ObjelerArasiBosLuk = 8,
+            Slot = slot.GameObject,
         });
         button.OnClick.AddListener(() => events.ToolClickEvent(tool));
         if (entry.Lock is { } l) Lock(img.Transform, l);

@@ -36,7 +36,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
     protected override void Update()
     {
         int busy = Manager != null && Manager && Manager.currentLine != null && shapesManager != null ? shapesManager.lastSelectedShape : -1;
-        ColouringJournal.WriteDue(busy);
+        var photos = GetComponent<Resimcek>();
+        ColouringJournal.WriteDue(busy, photos == null ? null : n => photos.DrawPicture(n, ShapesTable.PhotoSize));
     }
 
     protected override void OnEnable() => Runtime.Current.Quitting += SaveOnQuit;
@@ -86,7 +87,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
         var steps = new List<DrawingFile.Step>();
         if (HistoryOf(n) is { } history)
         {
-            for (int i = 0; i < history.pool.Count; i++)
+            // What a start again put away is not part of the picture.
+            for (int i = history.LastDoneWipe() + 1; i < history.pool.Count; i++)
             {
                 var e = history.pool[i];
                 if (e.type != EType.Kova)

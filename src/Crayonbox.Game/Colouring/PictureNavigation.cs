@@ -115,6 +115,16 @@ internal sealed class PictureNavigation
         ShapesManager.instance?.Current?.gameTemplate?.GetComponent<ShapePicture>()?.LoadFresh();
     }
 
+    /// <summary>A fresh page as one undoable step; an empty page has nothing to start again.</summary>
+    public void StartAgain()
+    {
+        if (_gm.CurrentContents() is not { } contents || contents.GetComponent<History>() is not { } history) return;
+        bool blank = history.GetPointer() == history.LastDoneWipe() && !contents.Transform.Children.Any(c => c.GameObject.ActiveSelf);
+        if (blank) return;
+        var picture = ShapesManager.instance?.Current?.gameTemplate?.GetComponent<ShapePicture>();
+        history.Wipe(contents, picture);
+    }
+
     /// <summary>
     /// Leaving without saving: every picture changed in the visit is cleared, its journal goes, and its stored steps
     /// come back the next time it is shown.

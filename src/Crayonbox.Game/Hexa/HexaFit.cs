@@ -14,6 +14,9 @@ public sealed class HexaFit : Behaviour
     public const float MaxBoardScale = 2.3f, MaxTrayScale = 2.4f, Margin = 30f;
 
     public RectTransform? boardArea, boardRoot, boardInner, trayArea, trayContent, trayInner;
+
+    /// <summary>The level's name in the top band, moved aside for a tall board.</summary>
+    public RectTransform? title;
     public MonoUtils? utils;
 
     public float BoardScale { get; private set; } = 1f;
@@ -30,6 +33,7 @@ public sealed class HexaFit : Behaviour
         var a = Arrangement = PlayArrangement.Arrange(view.Rect.Size, centres, level.Pieces);
         Place(boardArea, a.BoardCentre, a.BoardRoom);
         Place(trayArea, a.TrayCentre, a.TrayRoom);
+        if (title != null) title.AnchoredPosition = new Vector2(a.Tall ? a.TitleX - view.Rect.Size.X / 2 : 0, title.AnchoredPosition.Y);
         return a;
     }
 

@@ -45,6 +45,7 @@ public static class HexaScene
         main.levelText = Ui.Label(play, "Level Text", "Level 1", 84, Ui.Top, new Vector2(900, 130), new Vector2(0, HudY), Color.White);
         main.levelText.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
         main.levelText.OutlineWidth = 6;
+        if (region.layout != null) region.layout.title = main.levelText.RectTransform;
         BuildHud(play, main, sceneControl);
         main.liftNotice = Ui.Localised(play, "Lift Notice", HexaWords.LiftThis, 60, Ui.Top, new Vector2(1500, 100), new Vector2(0, -190), HexaColours.LiftWords);
         main.liftNotice.OutlineColor = Color.White;
@@ -90,7 +91,7 @@ public static class HexaScene
             tile_marker = Ui.Sprite("Hexa/Marker"),
             tile_hint = Ui.Sprite("Hexa/HintCell"),
         });
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < HexaColours.Pieces.Length; i++)
             if (Ui.Sprite("Hexa/Tile_" + i) is { } s) utils.tileSprites.Add(s);
         utils.backgroundTilesTransform = Node(inner, "backgroundTiles");
         utils.hintPiecesTransform = Node(inner, "hintPieces");

@@ -5,11 +5,26 @@ namespace Crayonbox.Game.Hexa;
 /// <summary>
 /// Where the board and the tray go in the play view and at what scales: the tray below the board or beside it, its
 /// pieces in one or more lines, whichever gives the board the largest cells; the tray's pieces are always at least
-/// <see cref="TrayRatio"/> of the board's size. Rooms are centres and sizes in the view's pixels from its lower left.
+/// <see cref="TrayRatio"/> of the board's size. A tall board may take the whole height at the left, clear of the back
+/// button, with the level's name moved over the tray (<see cref="Tall"/>). Rooms are centres and sizes in the view's
+/// pixels from its lower left.
 /// </summary>
 public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre, Vector2 BoardRoom, Vector2 TrayCentre, Vector2 TrayRoom,
     float BoardScale, float TrayScale, IReadOnlyList<HexCell> Trays)
 {
+    /// <summary>The board reaches into the top band, and the level's name stands at <see cref="TitleX"/> instead of the middle.</summary>
+    public bool Tall { get; init; }
+
+    /// <summary>Where the middle of the level's name goes, across the view; 0 for the middle of the view.</summary>
+    public float TitleX { get; init; }
+
+    /// <summary>
+    /// The top band's parts that a tall board keeps clear of: the back button's corner at the left (its column, when the
+    /// board would reach into the corner), the room for the level's name and the hint, pause and replay buttons at the
+    /// right; and the gap left above a tall board.
+    /// </summary>
+    public const float BackRoom = 190f, TitleRoom = 420f, ButtonsRoom = 520f, TallTopGap = 20f;
+
     /// <summary>Tray pieces against board pieces, at the least.</summary>
     public const float TrayRatio = 0.6f;
 
@@ -63,6 +78,24 @@ public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre
                 Consider(new PlayArrangement(true, lines, new Vector2(Side + boardRoom.X / 2, BottomRoom + high / 2), boardRoom,
                     new Vector2(view.X - Side - trayRoom.X / 2, BottomRoom + high / 2), trayRoom, s, t, trays));
             }
+            // A tall board: the whole height at the left, in a room no wider than it; the level's name between it and
+            // the buttons, and the tray in the rest below the top band. It starts at the left edge when its cells keep
+            // clear of the back button's corner, else right of the button's column.
+            foreach (var left in new[] { Side, BackRoom })
+            {
+                var tall = view.Y - TallTopGap - BottomRoom;
+                var across = view.X - left - Side - 4 * Margin;
+                var s = Min(MaxBoardScale, across / (board.X + k * units.X), (tall - Margin) / board.Y, (high - Margin) / (k * units.Y),
+                    (view.X - ButtonsRoom - TitleRoom - left - 2 * Margin) / board.X);
+                var t = Math.Max(k * s, Min(MaxTrayScale, TrayFor(s, MaxTrayRatio), (across - s * board.X) / units.X, (high - Margin) / units.Y));
+                var boardRoom = new Vector2(s * board.X + 2 * Margin, tall);
+                var boardCentre = new Vector2(left + boardRoom.X / 2, BottomRoom + tall / 2);
+                var trayRoom = new Vector2(t * units.X + 2 * Margin, Math.Min(high, t * units.Y + 2 * Margin));
+                var boardRight = left + boardRoom.X;
+                if (boardRight + trayRoom.X > view.X - Side + 0.5f || (left < BackRoom && UnderBackButton(view, boardCentres, boardCentre, s))) continue;
+                Consider(new PlayArrangement(true, lines, boardCentre, boardRoom, new Vector2((boardRight + view.X - Side) / 2, BottomRoom + high / 2), trayRoom, s, t, trays)
+                { Tall = true, TitleX = (boardRight + view.X - ButtonsRoom) / 2 });
+            }
         }
         // A tray so long that every way of fitting it shrinks the board scrolls in one line below it instead.
         {
@@ -86,6 +119,17 @@ public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre
     }
 
     private static float Min(params float[] values) => values.Min();
+
+    /// <summary>Whether a cell of a board centred at <paramref name="at"/> at scale <paramref name="s"/> reaches into the back button's corner.</summary>
+    private static bool UnderBackButton(Vector2 view, IReadOnlyList<Vector2> cells, Vector2 at, float s)
+    {
+        var mid = new Vector2(cells.Max(p => p.X) + cells.Min(p => p.X), cells.Max(p => p.Y) + cells.Min(p => p.Y)) / 2;
+        return cells.Any(c =>
+        {
+            var p = at + (c - mid) * s;
+            return p.X - s * HexGrid.WIDTH / 2 < BackRoom && p.Y + s * HexGrid.HEIGHT / 2 > view.Y - BackRoom;
+        });
+    }
 
     /// <summary>The tray outline cells of every piece at the given tray anchors.</summary>
     public static List<HexCell> Outlines(IReadOnlyList<PieceData> pieces, IReadOnlyList<HexCell> trays) =>

@@ -15,6 +15,9 @@ public static class ServerApp
     /// <summary>Prefix of the environment variables that carry settings.</summary>
     public const string EnvironmentPrefix = "CRAYONBOX_SERVER_";
 
+    /// <summary>Connections the kernel may hold waiting to be accepted.</summary>
+    public const int ListenBacklog = 4096;
+
     /// <summary>The methods of every page that can be fetched: HEAD answers what GET would, without the body.</summary>
     public static readonly string[] ReadMethods = [HttpMethods.Get, HttpMethods.Head];
 
@@ -40,7 +43,13 @@ public static class ServerApp
         // completions that the program turns on, on one event thread for every two cores). Nothing on that road
         // may block, so SQLite's reads (synchronous underneath) move to the pool, writes go through the writer's
         // queue, and a full log queue drops lines instead of waiting.
-        builder.WebHost.UseSockets(sockets => sockets.UnsafePreferInlineScheduling = true);
+        // A burst of new connections waits in a longer queue (as far as the kernel's somaxconn allows) instead of
+        // having its connection requests dropped and sent again a second later.
+        builder.WebHost.UseSockets(sockets =>
+        {
+            sockets.UnsafePreferInlineScheduling = true;
+            sockets.Backlog = ListenBacklog;
+        });
         builder.Services.Configure<ConsoleLoggerOptions>(console => console.QueueFullMode = ConsoleLoggerQueueFullMode.DropWrite);
         ConnectionCap? connectionCap = null;
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -94,7 +103,9 @@ public static class ServerApp
                 throttled.Dispose();
             }
         });
-        // Outermost, so that a failure anywhere, the cached lists' loads included, is answered and counted.
+        // A connection is busy while a request runs on it: a new one never takes its place meanwhile.
+        app.Use(connectionCap.TrackRequestsAsync);
+        // Outermost after that, so that a failure anywhere, the cached lists' loads included, is answered and counted.
         app.Use(errors.InvokeAsync);
         if (settings.TrustedProxies.Count > 0)
         {

@@ -145,6 +145,30 @@ public sealed class JournalTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheAlbumShowsAPictureLeftUnansweredWithItsJournaledPhotoAndAMarkUntilTheQuestionSettlesIt()
+    {
+        Play(4, g =>
+        {
+            Fill(g, 0);
+            g.Host.Seconds(1f);
+        });
+        Assert.True(File.Exists(ColouringJournalPhoto(4)));
+        using var g = new ColouringGame(shape: 4, scene: "Album", paths: Paths);
+        g.Host.Frames(2);
+        var item = g.Host.FindAny("Shape-5")!;
+        Assert.NotNull(item.Transform.Find("Not Kept"));
+        Assert.Null(g.Host.FindAny("Shape-4")!.Transform.Find("Not Kept"));
+        Assert.Equal("1/" + ShapesManager.instance!.shapes.Count, g.Host.TextOf("ResimAdetTxt"));
+        g.Open("Coloring", 4);
+        Answer(g, 1);
+        Assert.False(File.Exists(ColouringJournalPhoto(4)));
+        Assert.True(File.Exists(Resimcek.CachePath(4)));
+        Assert.Null(g.Host.FindAny("Shape-5")!.Transform.Find("Not Kept"));
+    }
+
+    private string ColouringJournalPhoto(int n) => Path.Combine(_root, "cache", n + " - Images.png.unsaved");
+
     [Theory]
     [InlineData("yes")]
     [InlineData("quit")]

@@ -7,7 +7,7 @@ using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Tests.Hexa;
 
-public class HexaSceneEdgeTests
+public class HexaSceneEdgeTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Fact]
     public void TheMusicSwitchSilencesHexaOnlyAndTheGameMusicComesBackOnLeaving()
@@ -98,29 +98,40 @@ public class HexaSceneEdgeTests
     }
 
     [Fact]
-    public void EveryShippedLevelGetsBigCellsAndATrayOfBigPiecesThatFitsWithoutScrolling()
+    public void EveryShippedLevelGetsBigCellsAndATrayOfBigPiecesThatFitsWithoutScrollingOrTouchingTheButtons()
     {
-        // At 1280 x 640 the canvas is its reference 2160 x 1080 shown at 1280 / 2160.
+        // At 1280 x 640 the canvas is its reference 2160 x 1080 shown at 1280 / 2160. A cell is measured across its
+        // flats, its smaller size.
         const float screen = 1280f / 2160f;
         using var g = new HexaGame();
         var faults = new List<string>();
-        var smallest = float.MaxValue;
+        var sizes = new List<(float Cell, string Level)>();
         for (var w = 1; w <= Const.WORLDS; w++)
             for (var n = 1; n <= Const.MAX_LEVEL; n++)
             {
                 g.Play(w, n);
                 var layout = g.Host.Component<HexaFit>()!;
-                var cell = layout.BoardScale * HexGrid.WIDTH * screen;
+                var buttons = new[] { "Back Button", "Hint Button", "Pause Button", "Replay Button" }.Select(b => (RectTransform)g.Host.FindAny(b)!.Transform).ToList();
+                var cell = layout.BoardScale * HexGrid.HEIGHT * screen;
                 var ratio = layout.TrayScale * Piece.TrayScale / layout.BoardScale;
-                smallest = MathF.Min(smallest, cell);
+                sizes.Add((cell, $"World {w} level {n}: board cells {cell:F1} px, tray cells {cell * ratio:F1} px ({ratio:F2})"));
                 if (layout.TrayScrolls || cell < 48 || ratio < PlayArrangement.TrayRatio - 1e-4f)
                     faults.Add($"World_{w}/Level_{n}: cells {cell:F0} px, tray pieces {ratio:F2} of the board's{(layout.TrayScrolls ? ", tray scrolls" : "")}");
-                // Every cell of the board and every tray piece lies inside the view, below the top band.
+                // Every cell of the board and every tray piece lies inside the view, and none under a button or the level's name.
                 var view = g.Region.layout!.trayArea!.Parent as RectTransform;
+                var title = (RectTransform)g.Host.FindAny("Level Text")!.Transform;
+                var name = g.Host.Component<MainController>()!.levelText!;
+                var titleWidth = g.Host.Runtime.Platform.MeasureText(name.Value, name.FontSize, name.Bold).X;
                 Assert.All(g.Region.slots.Values.Concat(g.Region.pieces.SelectMany(p => p.tiles)), t =>
-                    Assert.True(view!.ContainsScreenPoint(HexaGame.Flat(t.Transform.Position)), $"World_{w}/Level_{n}: a tile off the view"));
+                {
+                    var at = HexaGame.Flat(t.Transform.Position);
+                    Assert.True(view!.ContainsScreenPoint(at), $"World_{w}/Level_{n}: a tile off the view");
+                    Assert.All(buttons, b => Assert.False(b.ContainsScreenPoint(at), $"World_{w}/Level_{n}: a tile under {b.GameObject.Name}"));
+                    var c = HexaGame.Flat(title.Position);
+                    Assert.False(Math.Abs(at.X - c.X) < titleWidth / 2 && Math.Abs(at.Y - c.Y) < title.Size.Y / 2, $"World_{w}/Level_{n}: a tile under the level's name");
+                });
             }
+        output.WriteLine(string.Join("\n", sizes.OrderBy(s => s.Cell).Take(5).Select(s => s.Level)));
         Assert.Empty(faults);
-        Assert.True(smallest >= 48, $"smallest cell {smallest} px");
     }
 }

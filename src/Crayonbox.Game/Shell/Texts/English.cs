@@ -124,6 +124,8 @@ public static class English
         ["ProfileWords.CharacterNames.18"] = "Unicorn",
         ["ProfileWords.CharacterNames.19"] = "Octopus",
 
+        ["AlbumScene.NotKept"] = "Not kept yet",
+        ["SaveNotice.CannotSave"] = "Crayonbox cannot save right now: your colouring stays on screen.",
         ["AlbumScene.ColourMe"] = "Colour me!",
 
         ["Resimcek.SavedTo"] = "Saved to",

@@ -124,6 +124,8 @@ public static class French
         ["ProfileWords.CharacterNames.18"] = "Licorne",
         ["ProfileWords.CharacterNames.19"] = "Pieuvre",
 
+        ["AlbumScene.NotKept"] = "Pas encore gardé",
+        ["SaveNotice.CannotSave"] = "Crayonbox ne peut pas enregistrer pour l’instant : ton coloriage reste à l’écran.",
         ["AlbumScene.ColourMe"] = "Colorie-moi !",
 
         ["Resimcek.SavedTo"] = "Enregistré dans",

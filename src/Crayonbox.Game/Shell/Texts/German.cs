@@ -124,6 +124,8 @@ public static class German
         ["ProfileWords.CharacterNames.18"] = "Einhorn",
         ["ProfileWords.CharacterNames.19"] = "Krake",
 
+        ["AlbumScene.NotKept"] = "Noch nicht behalten",
+        ["SaveNotice.CannotSave"] = "Crayonbox kann gerade nicht speichern: dein Bild bleibt auf dem Schirm.",
         ["AlbumScene.ColourMe"] = "Mal mich an!",
 
         ["Resimcek.SavedTo"] = "Gespeichert in",

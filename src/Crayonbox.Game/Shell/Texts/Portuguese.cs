@@ -124,6 +124,8 @@ public static class Portuguese
         ["ProfileWords.CharacterNames.18"] = "Unicórnio",
         ["ProfileWords.CharacterNames.19"] = "Polvo",
 
+        ["AlbumScene.NotKept"] = "Ainda não guardado",
+        ["SaveNotice.CannotSave"] = "O Crayonbox não consegue guardar agora: a tua pintura fica no ecrã.",
         ["AlbumScene.ColourMe"] = "Pinta-me!",
 
         ["Resimcek.SavedTo"] = "Guardado em",

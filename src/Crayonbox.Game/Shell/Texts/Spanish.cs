@@ -124,6 +124,8 @@ public static class Spanish
         ["ProfileWords.CharacterNames.18"] = "Unicornio",
         ["ProfileWords.CharacterNames.19"] = "Pulpo",
 
+        ["AlbumScene.NotKept"] = "Aún sin guardar",
+        ["SaveNotice.CannotSave"] = "Crayonbox no puede guardar ahora: tu dibujo sigue en pantalla.",
         ["AlbumScene.ColourMe"] = "¡Coloréame!",
 
         ["Resimcek.SavedTo"] = "Guardado en",

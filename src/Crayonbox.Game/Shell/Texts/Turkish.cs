@@ -124,6 +124,8 @@ public static class Turkish
         ["ProfileWords.CharacterNames.18"] = "Tek boynuzlu at",
         ["ProfileWords.CharacterNames.19"] = "Ahtapot",
 
+        ["AlbumScene.NotKept"] = "Henüz saklanmadı",
+        ["SaveNotice.CannotSave"] = "Crayonbox şu anda kaydedemiyor: boyaman ekranda kalıyor.",
         ["AlbumScene.ColourMe"] = "Beni boya!",
 
         ["Resimcek.SavedTo"] = "Kaydedildi:",
