@@ -278,8 +278,15 @@ public sealed class ClustroPlay : Behaviour
         ButtonGuard.Hold(this);
     }
 
-    /// <summary>The offer's buy button: ten gold for five more moves.</summary>
+    /// <summary>The offer's buy button: the price beside the gold in a bubble; a tap on it buys five more moves for ten gold.</summary>
     public void BuyMoves() => ButtonGuard.Press(this, () =>
+    {
+        if (Game == null || Game.State != GameState.OutOfMoves) return;
+        PriceBubble.Ask(GoldText.Amount(ClustroProgress.OfferPrice), GoldText.Amount(ClustroProgress.Gold), PayForMoves);
+    });
+
+    /// <summary>The tap on the offer's price bubble (the bubble goes with the tap, so no second one can follow).</summary>
+    public void PayForMoves()
     {
         if (Game == null || Game.State != GameState.OutOfMoves) return;
         if (!ClustroProgress.BuyMoves()) { Lose(); return; }
@@ -289,7 +296,7 @@ public sealed class ClustroPlay : Behaviour
         Hud?.ShowGold(ClustroProgress.Gold);
         Board?.RefreshBadges();
         ClustroSounds.Play("Coin");
-    });
+    }
 
     /// <summary>The offer's "no, thanks": the level is lost.</summary>
     public void DeclineMoves() => ButtonGuard.Press(this, Lose);

@@ -27,6 +27,7 @@ public static class AlbumScene
         SceneKit.Title(canvas, Words.Album);
         ColouringLayout.EnsurePersistent();
         var events = Ui.Object("Album Events").AddComponent(new UIEvents());
+        var jigsaw = events.GameObject.AddComponent(new AlbumJigsaw());
         _ = shell;
 
         var viewport = Ui.Node(canvas, "Pager", Ui.Center, new Vector2(PageWidth, 720), new Vector2(0, -130));
@@ -73,7 +74,7 @@ public static class AlbumScene
             shapesGroupTemplate = (parent, index) => Page(parent, index),
             pointerTemplate = (parent, index) => Dot(parent, index, slider),
             shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
-            EditlenmisResim = Photo,
+            EditlenmisResim = item => Photo(item, jigsaw),
             NotKeptMark = NotKept,
         });
     }
@@ -146,11 +147,12 @@ public static class AlbumScene
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
         var padlock = ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(veil.Transform, "Padlock", padlock, Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
-        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(220, 64), new Vector2(0, -55), Ui.Sun);
+        float plateWidth = level > 0 ? 300 : 220;
+        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(plateWidth, 64), new Vector2(0, -55), Ui.Sun);
         plate.RaycastTarget = false;
         Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;
-        var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + GoldText.Amount(gold) : GoldText.Amount(gold);
-        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(150, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
+        var text = level > 0 ? ColouringToolbar.LevelText(level) : GoldText.Amount(gold);
+        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(plateWidth - 70, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
         RefusedPrice.On(unlock, (RectTransform)plate.Transform, plate, new Vector2(0, 40), new Vector2(170, 64), 40);
     }
 
@@ -164,12 +166,19 @@ public static class AlbumScene
         Ui.Localised(tag.Transform, "Text", NotKeptWords, 28, Ui.Center, new Vector2(232, 42), Vector2.Zero, Ui.Ink).RaycastTarget = false;
     }
 
-    private static Image Photo(Transform item)
+    private static Image Photo(Transform item, AlbumJigsaw jigsaw)
     {
         var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(ThumbW, ThumbH));
         img.RaycastTarget = false;
         img.PreserveAspect = true;
         img.Transform.SetSiblingIndex(1);
+        // A kept picture can be played as a jigsaw.
+        if (item.GameObject.GetComponent<TableShape>() is { } shape)
+        {
+            var puzzle = Ui.Image(item, "Puzzle Button", "Modes/Pictures", Ui.BottomRight, new Vector2(92, 92), new Vector2(-34, 30), Color.White);
+            int index = shape.ID - 1;
+            puzzle.GameObject.AddComponent(new Button { TargetGraphic = puzzle }).OnClick.AddListener(() => jigsaw.Play(index));
+        }
         return img;
     }
 }

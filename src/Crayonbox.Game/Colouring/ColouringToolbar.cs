@@ -110,13 +110,18 @@ public static class ColouringToolbar
         });
         var b = lockImg.GameObject.AddComponent(new Button { TargetGraphic = lockImg });
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
-        var padlock = ColouringCatalog.Load().Button("lock");
+        // A level lock shows the level star and "Level 2"; its gold price comes in the bubble of the first tap.
+        var padlock = entry.Level > 0 ? "Icons/Level" : ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(lockImg.Transform, "Padlock", padlock, Ui.Center, new Vector2(40, 40), new Vector2(0, 12)).RaycastTarget = false;
-        var label = entry.Level > 0 ? "Lv " + entry.Level.ToString(CultureInfo.InvariantCulture) : GoldText.Amount(entry.Gold);
-        var price = Ui.Label(lockImg.Transform, "Price", label, 26, Ui.Center, new Vector2(80, 30), new Vector2(0, -22), Color.White);
+        var label = entry.Level > 0 ? LevelText(entry.Level) : GoldText.Amount(entry.Gold);
+        var price = Ui.Label(lockImg.Transform, "Price", label, entry.Level > 0 ? 20 : 26, Ui.Center, new Vector2(ToolSide, 30), new Vector2(0, -22), Color.White);
         price.RaycastTarget = false;
         RefusedPrice.On(unlock, (RectTransform)price.Transform, null, new Vector2(0, 18), new Vector2(92, 44), 28);
     }
+
+    /// <summary>"Level 2" in the stored language.</summary>
+    public static string LevelText(int level) =>
+        (Language.Pick(PlayerSkorInfos.LevelWords) ?? PlayerSkorInfos.LevelWords[0]) + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A colour item: the tool's item picture tinted with the colour, or the item's own picture (gradients).</summary>
     private static Transform Swatch(RectTransform column, Tool tool, CatalogContent content, string? itemPicture, Sprite? texture, string? toolIcon)

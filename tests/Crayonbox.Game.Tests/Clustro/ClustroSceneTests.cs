@@ -216,6 +216,9 @@ public class ClustroSceneTests
             Assert.Equal(0, game.MovesLeft);
             g.Host.Seconds(ButtonGuard.PanelSeconds);
             Assert.True(g.Host.ClickObject("Buy Button"));
+            Assert.Equal(0, game.MovesLeft);
+            Assert.Equal(Crayonbox.Game.Profile.GoldText.Amount(gold), g.Host.TextOf("GoldText"));
+            Crayonbox.Game.Tests.Colouring.UnlockTests.TapBubble(g.Host);
             Assert.Equal(5, game.MovesLeft);
             Assert.Equal("00", g.Host.TextOf("GoldText"));
             Assert.Equal(GameState.Playing, game.State);

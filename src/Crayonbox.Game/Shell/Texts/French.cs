@@ -31,6 +31,8 @@ public static class French
         ["Words.Map"] = "Carte des blocs",
         ["Words.Drawing"] = "Coloriage",
         ["Words.TryAgainIn"] = "Réessaie dans {0} s",
+        ["Words.YouHave"] = "Tu as {0}",
+        ["Words.TapToBuy"] = "Touche encore pour acheter",
 
         ["ClustroWords.Level"] = "Niveau",
         ["ClustroWords.Moves"] = "Coups",
@@ -160,5 +162,16 @@ public static class French
         ["ConsentWords.Yes"] = "Oui, montrer",
         ["ConsentWords.No"] = "Non, garder ici",
         ["ConsentWords.OnlyHere"] = "Seulement sur cet ordinateur",
+
+        ["OwnPictures.MyPictures"] = "Mes photos",
+        ["OwnPictures.AllPictures"] = "Toutes",
+        ["OwnPictures.AddPhoto"] = "Ajouter une photo",
+        ["OwnPictures.Making"] = "On prépare tes images…",
+        ["OwnPictures.Added"] = "Ta photo est là\u00a0!",
+        ["OwnPictures.DropHere"] = "Dépose une photo sur cette fenêtre pour l’ajouter.",
+        ["OwnPictures.NotAPhoto"] = "Ce fichier n’est pas une photo lisible.",
+        ["OwnPictures.TooLarge"] = "Cette photo est trop grande (50\u00a0mégapixels au plus).",
+        ["OwnPictures.Full"] = "Il y a déjà 24\u00a0photos\u00a0: enlèves-en une d’abord.",
+        ["OwnPictures.CannotSave"] = "La photo n’a pas pu être enregistrée.",
     };
 }
