@@ -31,6 +31,9 @@ public static class English
         ["Words.Map"] = "Block Blast Map",
         ["Words.Drawing"] = "Colouring",
         ["Words.TryAgainIn"] = "Try again in {0} s",
+        ["Words.PhotoSaved"] = "Photo saved!",
+        ["Words.OpeningPage"] = "Opening the page...",
+        ["Words.PageNotOpened"] = "The page could not be opened.",
         ["Words.YouHave"] = "You have {0}",
         ["Words.TapToBuy"] = "Tap again to buy",
 

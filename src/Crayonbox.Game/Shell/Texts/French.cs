@@ -34,6 +34,9 @@ public static class French
         ["Words.Map"] = "Carte des blocs",
         ["Words.Drawing"] = "Coloriage",
         ["Words.TryAgainIn"] = "Réessaie dans {0} s",
+        ["Words.PhotoSaved"] = "Photo enregistrée\u00A0!",
+        ["Words.OpeningPage"] = "Ouverture de la page...",
+        ["Words.PageNotOpened"] = "La page n’a pas pu s’ouvrir.",
         ["Words.YouHave"] = "Tu as {0}",
         ["Words.TapToBuy"] = "Touche encore pour acheter",
 

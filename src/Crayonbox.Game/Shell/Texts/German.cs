@@ -31,6 +31,9 @@ public static class German
         ["Words.Map"] = "Block-Karte",
         ["Words.Drawing"] = "Malen",
         ["Words.TryAgainIn"] = "Noch einmal in {0} s",
+        ["Words.PhotoSaved"] = "Foto gespeichert!",
+        ["Words.OpeningPage"] = "Die Seite wird geöffnet...",
+        ["Words.PageNotOpened"] = "Die Seite ließ sich nicht öffnen.",
         ["Words.YouHave"] = "Du hast {0}",
         ["Words.TapToBuy"] = "Noch einmal tippen zum Kaufen",
 

@@ -31,6 +31,9 @@ public static class Portuguese
         ["Words.Map"] = "Mapa dos blocos",
         ["Words.Drawing"] = "Colorir",
         ["Words.TryAgainIn"] = "Tenta de novo em {0} s",
+        ["Words.PhotoSaved"] = "Foto guardada!",
+        ["Words.OpeningPage"] = "A abrir a página...",
+        ["Words.PageNotOpened"] = "Não foi possível abrir a página.",
         ["Words.YouHave"] = "Tens {0}",
         ["Words.TapToBuy"] = "Toca outra vez para comprar",
 

@@ -31,6 +31,9 @@ public static class Spanish
         ["Words.Map"] = "Mapa de bloques",
         ["Words.Drawing"] = "Colorear",
         ["Words.TryAgainIn"] = "Inténtalo de nuevo en {0} s",
+        ["Words.PhotoSaved"] = "¡Foto guardada!",
+        ["Words.OpeningPage"] = "Abriendo la página...",
+        ["Words.PageNotOpened"] = "No se pudo abrir la página.",
         ["Words.YouHave"] = "Tienes {0}",
         ["Words.TapToBuy"] = "Toca otra vez para comprar",
 

@@ -31,6 +31,9 @@ public static class Turkish
         ["Words.Map"] = "Blok Haritası",
         ["Words.Drawing"] = "Boyama",
         ["Words.TryAgainIn"] = "{0} sn sonra tekrar dene",
+        ["Words.PhotoSaved"] = "Fotoğraf kaydedildi!",
+        ["Words.OpeningPage"] = "Sayfa açılıyor...",
+        ["Words.PageNotOpened"] = "Sayfa açılamadı.",
         ["Words.YouHave"] = "Sende {0} var",
         ["Words.TapToBuy"] = "Almak için tekrar dokun",
 
