@@ -58,6 +58,7 @@ public sealed class Runtime : IDisposable
         Web = new WebClient(web, () => Clock.UnscaledTime);
         Device = new DeviceServices(platform, Config, Clock, paths);
         Events = new EventSystem(World, Input);
+        Focus = new KeyboardFocus(World, Input, Events, Log);
         World.Add(Input);
         World.Add(Tweens);
         World.Add(Audio);
@@ -81,6 +82,8 @@ public sealed class Runtime : IDisposable
     public WebClient Web { get; }
     public DeviceServices Device { get; }
     public EventSystem Events { get; }
+    /// <summary>The keyboard's focus ring over the buttons (Tab, the arrows, Enter and Space).</summary>
+    public KeyboardFocus Focus { get; }
     public DrawList LastFrame { get; } = new();
     /// <summary>The objects of this runtime and what runs them.</summary>
     public World World { get; }
@@ -134,6 +137,7 @@ public sealed class Runtime : IDisposable
 
         Lifecycle.RunStarts();
         Events.Process();
+        Focus.Process();
         Lifecycle.RunUpdate();
         World.Scheduler.RunDue();
         Web.ExpireOverdue();
@@ -144,6 +148,7 @@ public sealed class Runtime : IDisposable
         Device.WatchLauncher();
 
         _frameBuilder.Build(World.Registry, LastFrame);
+        Focus.Draw(LastFrame);
         if (Device.CurrentNotice is { } notice) NoticeDrawing.Add(LastFrame, notice.Text, Platform.MeasureText(notice.Text, NoticeDrawing.FontSize, true));
         Platform.Present(LastFrame);
         Audio.Output.Update();
