@@ -53,6 +53,7 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(World, catalog, Resources, platform.DecodeAhead);
         AtomicFile.RemoveStaleTemporaries(paths.DataFolder);
         Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"), () => Clock.UnscaledTime);
+        Writes = new RetriedWrites(() => Clock.UnscaledTime);
         Audio = new AudioSystem(Clock, platform.Audio);
         // Time-outs run on the game's own clock, so a test's fake clock gives up on a silent server without waiting.
         Web = new WebClient(web, () => Clock.UnscaledTime);
@@ -77,6 +78,11 @@ public sealed class Runtime : IDisposable
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public SettingsStore Settings { get; }
+    /// <summary>Files of the game that are written again until they go through.</summary>
+    public RetriedWrites Writes { get; }
+
+    /// <summary>True while something the game keeps cannot be written (the settings or a file waiting in <see cref="Writes"/>).</summary>
+    public bool SavesFailing => Settings.SaveFailing || Writes.Failing;
     public AudioSystem Audio { get; }
     public ResourceStore Resources { get; }
     public WebClient Web { get; }
@@ -163,6 +169,7 @@ public sealed class Runtime : IDisposable
         }
         else _collection.FrameDrawn(Resources);
         Settings.Save();
+        Writes.Retry();
         Log.Flush();
         Input.EndFrame();
         Clock.FrameCount++;
@@ -184,6 +191,7 @@ public sealed class Runtime : IDisposable
             catch (Exception e) { Log.Write("ERROR", $"While quitting: {e}"); }
         }
         Settings.Flush();
+        Writes.Retry(force: true);
         Log.Dispose();
         World.LeaveCurrent();
     }
