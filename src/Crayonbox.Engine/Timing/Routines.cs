@@ -57,6 +57,9 @@ internal sealed class Routines
         {
             if (r.IsDone) continue;
             if (r.AtEndOfFrame != endOfFrame) continue;
+            // Started or resumed earlier in this frame (in an update, a pointer event, a delayed call): its "next
+            // frame" has not come yet.
+            if (!endOfFrame && r.SteppedFrame == _clock.FrameCount) continue;
             if (r.Waiting is IWait w && w.KeepWaiting) continue;
             Step(r);
         }
@@ -65,6 +68,7 @@ internal sealed class Routines
 
     private void Step(Routine r)
     {
+        r.SteppedFrame = _clock.FrameCount;
         r.Waiting = null;
         r.AtEndOfFrame = false;
         while (r.Stack.Count > 0)
