@@ -28,6 +28,8 @@ public static class PersistentLayout
         var carrier = Ui.Object("Music");
         carrier.Tag = "Music";
         carrier.AddComponent<DontLoad>();
+        // On the carrier, which every scene keeps shown: a failing save is told wherever the child is.
+        carrier.AddComponent<SaveNotice>();
         var sources = Ui.Object("AudioSources", carrier.Transform);
         sources.AddComponent(new AudioSource { Clip = Resources.LoadClip("Sounds/MenuMusic"), Loop = true, PlayOnAwake = true, Volume = 0.45f });
         Ui.Object("Buttons", sources.Transform).AddComponent<AudioSource>();
