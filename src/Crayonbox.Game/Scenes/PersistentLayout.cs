@@ -1,3 +1,4 @@
+using Crayonbox.Game.GrownUps;
 using Crayonbox.Game.Profile;
 using System.Numerics;
 using Crayonbox.Engine.Animation;
@@ -28,6 +29,7 @@ public static class PersistentLayout
         var carrier = Ui.Object("Music");
         carrier.Tag = "Music";
         carrier.AddComponent<DontLoad>();
+        carrier.AddComponent<PlayTimeKeeper>();
         var sources = Ui.Object("AudioSources", carrier.Transform);
         sources.AddComponent(new AudioSource { Clip = Resources.LoadClip("Sounds/MenuMusic"), Loop = true, PlayOnAwake = true, Volume = 0.45f });
         Ui.Object("Buttons", sources.Transform).AddComponent<AudioSource>();
