@@ -37,7 +37,7 @@ public static class Program
             Console.Error.WriteLine(refused);
             return CommandLine.UsageStatus;
         }
-        if (DesktopSession.Missing() is { } noDesktop)
+        if (DesktopSession.Missing(out var probe) is { } noDesktop)
         {
             Console.Error.WriteLine(noDesktop);
             return 1;
@@ -54,12 +54,14 @@ public static class Program
             return 3;
         }
         using var raise = RaiseRequests.Register();
+        using var probeUntilExit = probe;
 
         // Initialise
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: pictures and text are smooth through filtering, and a multisampled window costs tens of megabytes.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 640, "Crayonbox");
+        probe?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             // The display went away after it was looked at, or it refused a window: stop before any window call.
@@ -67,6 +69,7 @@ public static class Program
             return 1;
         }
         Raylib.SetWindowMinSize(320, 160);
+        if (!WindowIcon.Set(assets)) Console.WriteLine("The window has no icon: assets/AppIcon holds none");
         // Escape is the game's back key; the game quits by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frames are paced by the loop itself (FramePacer), presented or not.

@@ -152,6 +152,7 @@ public sealed class Runtime : IDisposable
         Tweens.Step(Clock.DeltaTime);
         Lifecycle.RunLateUpdate();
         Device.ExpireNotice();
+        Device.WatchLauncher();
 
         _frameBuilder.Build(this, LastFrame);
         AddNotice(LastFrame);
@@ -187,12 +188,16 @@ public sealed class Runtime : IDisposable
         Clock.FrameCount++;
     }
 
+    private const float NoticeFontSize = 38, NoticeFromTop = 80;
+
     private void AddNotice(DrawList list)
     {
         if (Device.CurrentNotice is not { } n) return;
-        var size = Platform.MeasureText(n.Text, 44, true) + new Vector2(90, 50);
+        var size = Platform.MeasureText(n.Text, NoticeFontSize, true) + new Vector2(70, 34);
         var bg = list.Add(DrawKind.Quad);
-        bg.Center = new Vector2(Screen.Width / 2f, 120);
+        // At the top, between the corners where the games keep their bars: over a label or a card it would hide
+        // what the child is looking at.
+        bg.Center = new Vector2(Screen.Width / 2f, Screen.Height - NoticeFromTop);
         bg.Size = size;
         bg.Texture = Texture.White;
         bg.Color = new Color(0.1f, 0.1f, 0.15f, 0.85f);
@@ -200,7 +205,7 @@ public sealed class Runtime : IDisposable
         t.Center = bg.Center;
         t.Size = size;
         t.Text = n.Text;
-        t.FontSize = 44;
+        t.FontSize = NoticeFontSize;
         t.Bold = true;
         t.Color = Color.White;
         t.Align = TextAlign.MiddleCenter;

@@ -11,6 +11,7 @@ public static class Device
     /// <summary>Whether fingers are the pointer (a phone or tablet) rather than a mouse.</summary>
     public static bool IsTouchScreen => Runtime.Current.Platform.IsTouchScreen;
     public static bool OpenURL(string url) => D.OpenURL(url);
+    public static bool OpenURL(string url, string opening, string failed) => D.OpenURL(url, opening, failed);
     public static void Share(string text, string notice) => D.Share(text, notice);
     public static void ShowNotice(string text) => D.ShowNotice(text);
     public static string? SaveToGallery(byte[] png, string fileName) => D.SaveToGallery(png, fileName);

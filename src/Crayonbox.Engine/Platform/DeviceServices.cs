@@ -25,6 +25,45 @@ public sealed class DeviceServices
     /// <summary>Addresses opened so far (tests read it; the desktop also hands them to the system browser).</summary>
     public List<string> Opened { get; } = new();
 
+    /// <summary>
+    /// Opens an address as <see cref="OpenURL(string)"/> does, and says so on screen: <paramref name="opening"/> while the
+    /// browser starts, <paramref name="failed"/> when the address is refused, the browser cannot start or its launcher
+    /// reports a failure.
+    /// </summary>
+    public bool OpenURL(string url, string opening, string failed)
+    {
+        _launcher = null;
+        if (!OpenURL(url))
+        {
+            ShowNotice(failed, 3f);
+            return false;
+        }
+        ShowNotice(opening);
+        _launchFailedNotice = failed;
+        return true;
+    }
+
+    private Process? _launcher;
+    private string? _launchFailedNotice;
+
+    // The launcher hands the address on and exits at once; a non-zero status means no browser took it.
+    internal void WatchLauncher()
+    {
+        if (_launcher is not { } p) return;
+        bool exited;
+        try { exited = p.HasExited; }
+        catch (InvalidOperationException) { exited = true; }
+        if (!exited) return;
+        _launcher = null;
+        int code;
+        try { code = p.ExitCode; }
+        catch (InvalidOperationException) { code = 0; }
+        p.Dispose();
+        if (code == 0 || _launchFailedNotice == null) return;
+        Debug.LogWarning($"The browser did not open the address (status {code})");
+        ShowNotice(_launchFailedNotice, 3f);
+    }
+
     /// <summary>Opens an http or https address in the system browser, without a shell; anything else is refused and logged.</summary>
     public bool OpenURL(string url)
     {
@@ -39,7 +78,9 @@ public sealed class DeviceServices
         {
             var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
             psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var _ = Process.Start(psi);
+            _launcher?.Dispose();
+            _launchFailedNotice = null;
+            _launcher = Process.Start(psi);
             return true;
         }
         catch (Exception e)

@@ -27,6 +27,7 @@ public static class AlbumScene
         SceneKit.Title(canvas, Words.Album);
         ColouringLayout.EnsurePersistent();
         var events = Ui.Object("Album Events").AddComponent(new UIEvents());
+        var jigsaw = events.GameObject.AddComponent(new AlbumJigsaw());
         _ = shell;
 
         var viewport = Ui.Node(canvas, "Pager", Ui.Center, new Vector2(PageWidth, 720), new Vector2(0, -130));
@@ -73,7 +74,7 @@ public static class AlbumScene
             shapesGroupTemplate = (parent, index) => Page(parent, index),
             pointerTemplate = (parent, index) => Dot(parent, index, slider),
             shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
-            EditlenmisResim = Photo,
+            EditlenmisResim = item => Photo(item, jigsaw),
             NotKeptMark = NotKept,
         });
     }
@@ -165,12 +166,19 @@ public static class AlbumScene
         Ui.Localised(tag.Transform, "Text", NotKeptWords, 28, Ui.Center, new Vector2(232, 42), Vector2.Zero, Ui.Ink).RaycastTarget = false;
     }
 
-    private static Image Photo(Transform item)
+    private static Image Photo(Transform item, AlbumJigsaw jigsaw)
     {
         var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(ThumbW, ThumbH));
         img.RaycastTarget = false;
         img.PreserveAspect = true;
         img.Transform.SetSiblingIndex(1);
+        // A kept picture can be played as a jigsaw.
+        if (item.GameObject.GetComponent<TableShape>() is { } shape)
+        {
+            var puzzle = Ui.Image(item, "Puzzle Button", "Modes/Pictures", Ui.BottomRight, new Vector2(92, 92), new Vector2(-34, 30), Color.White);
+            int index = shape.ID - 1;
+            puzzle.GameObject.AddComponent(new Button { TargetGraphic = puzzle }).OnClick.AddListener(() => jigsaw.Play(index));
+        }
         return img;
     }
 }

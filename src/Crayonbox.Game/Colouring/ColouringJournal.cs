@@ -177,12 +177,13 @@ public static class ColouringJournal
         var described = Run.Value.Described;
         var steps = new List<DrawingFile.Step>(history.pool.Count);
         int pointer = -1;
-        // What a done start again put away is off the page, as a save would have it.
-        for (int i = history.LastDoneWipe() + 1; i < history.pool.Count; i++)
+        // Before a start again too: one undo brings the picture back, after a restart as before it.
+        for (int i = 0; i < history.pool.Count; i++)
         {
             var e = history.pool[i];
             DrawingFile.Step? step;
             if (e.type == EType.Kova) step = new DrawingFile.BucketStep(e.Xa, e.Ya, e.oldColor, e.newColor);
+            else if (e.type == EType.Wipe) step = new DrawingFile.WipeStep();
             else
             {
                 // A finished line does not change: its points are copied once, not at every write.

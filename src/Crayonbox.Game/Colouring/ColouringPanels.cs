@@ -25,7 +25,7 @@ public static class ColouringPanels
         var t = column.Transform;
         var icons = ColouringCatalog.Load();
         Round(t, "Back Button", "Icons/Back", new Vector2(-80, 420), Ui.Sun, shell.Back);
-        Round(t, "Photo Button", icons.Button("photo") ?? "Coloring/Icons/Photo", new Vector2(80, 420), Ui.Sky, photos.AraYuzYakinlastir, "Icons/Star");
+        photos.PhotoButton = Round(t, "Photo Button", icons.Button("photo") ?? "Coloring/Icons/Photo", new Vector2(80, 420), Ui.Sky, photos.AraYuzYakinlastir, "Icons/Star").Transform;
         // Every picture's history greys these two out; the run's state hands them the buttons of this visit.
         ColouringState.Current.UndoButton = Round(t, "UndoButton", icons.Button("undo") ?? "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, null, "↶");
         ColouringState.Current.RedoButton = Round(t, "RedoButton", icons.Button("redo") ?? "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");

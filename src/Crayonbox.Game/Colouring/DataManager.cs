@@ -178,17 +178,40 @@ public sealed class DataManager : Behaviour, IHistorySaver
             History.Element? e = steps[i] switch
             {
                 DrawingFile.BucketStep b => new History.Element { type = EType.Kova, position = new System.Numerics.Vector2(b.X, b.Y), Xa = b.X, Ya = b.Y, oldColor = b.OldColour, newColor = b.NewColour },
+                DrawingFile.WipeStep => new History.Element { type = EType.Wipe },
                 DrawingFile.FillStep => null,
                 var other => context != null ? StoredDrawing.Rebuild(other, context) : null,
             };
             if (e == null) { lost++; continue; }
             history.AppendLoaded(e);
             if (i <= pointer) done = history.pool.Count - 1;
-            else if (e.type == EType.Object) e.transform?.GameObject.SetActive(false);
         }
         history.pointer = done;
-        StoredDrawing.Settle(history, contents, parts, done);
-        SonraBoya(n, done);
+        StoredDrawing.Settle(history, contents, parts, -1);
+        // Played again in order, so that a start again puts away what was on the page when it was pressed.
+        for (int i = 0; i < history.pool.Count; i++)
+        {
+            var e = history.pool[i];
+            if (e.type == EType.Object && i > done) e.transform?.GameObject.SetActive(false);
+            if (e.type == EType.Color && i <= done && e.transform?.GameObject.GetComponent<ShapePart>() is { } part)
+            {
+                part.targetColor = e.color;
+                if (part.spriteRenderer != null) { part.spriteRenderer.Color = e.color; part.spriteRenderer.SortingOrder = e.sortingOrder; }
+                contents.shapePartsColors[part.ObjectName] = e.color;
+                contents.shapePartsSortingOrder[part.ObjectName] = e.sortingOrder;
+                contents.lastPartSortingOrder = e.sortingOrder;
+            }
+            if (e.type == EType.Wipe)
+            {
+                e.wiped = WipedPicture.Take(contents, picture);
+                if (i <= done)
+                {
+                    e.wiped.Apply();
+                    foreach (var p in parts) if (p.spriteRenderer != null) p.spriteRenderer.Color = p.targetColor;
+                }
+            }
+        }
+        SonraBoya(n, done, history.LastDoneWipe() + 1);
         history.CheckUnDoRedoButtonsStatus();
         ColouringJournal.Restored(n);
         if (lost > 0) Debug.LogWarning("Picture " + n + ": " + lost + " unsaved lines, stamps or colours could not be drawn again");
@@ -285,13 +308,13 @@ public sealed class DataManager : Behaviour, IHistorySaver
         SonraBoya(shapesManager.lastSelectedShape);
     }
 
-    private void SonraBoya(int n, int upTo = int.MaxValue)
+    private void SonraBoya(int n, int upTo = int.MaxValue, int from = 0)
     {
         if (HistoryOf(n) is not { } history) return;
         var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject;
         picture?.GetComponent<ShapePicture>()?.EnsureLoaded();
         var texture = picture?.GetComponent<BoyanObje>()?.PictureTexture;
-        for (int k = 0; k < history.pool.Count && k <= upTo; k++)
+        for (int k = from; k < history.pool.Count && k <= upTo; k++)
         {
             var e = history.pool[k];
             if (e.type != EType.Kova) continue;

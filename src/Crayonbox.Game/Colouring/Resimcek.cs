@@ -66,6 +66,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         if (_busy) return;
         _busy = true;
         GeriGidelimmi = false;
+        Pop();
+        SesSistemi.Play("Click");
         CameraZoom.ResetZoom();
         CallAfter(TakePhoto, 0.5f);
     }
@@ -309,6 +311,20 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     {
         var saved = Device.SaveToGallery(photo.EncodeToJPG(), GalleryName());
         Debug.Log("İzin durumu: " + (saved != null ? "Granted" : "Denied"));
+        Device.ShowNotice(saved != null ? Language.Pick(Words.PhotoSaved) ?? Words.PhotoSaved[0] : Language.Pick(NotSaved) ?? NotSaved[0]);
+    }
+
+    /// <summary>The photo button, which answers a press at once: the photo itself follows once the view is back.</summary>
+    public Transform? PhotoButton;
+
+    private void Pop()
+    {
+        if (PhotoButton is not { } button || !button) return;
+        Engine.Animation.Tween.Value(button.GameObject, 0.35f, k =>
+        {
+            float s = 1 + (0.22f * MathF.Sin(k * MathF.PI));
+            button.LocalScale = new Vector3(s, s, 1);
+        });
     }
 
     private bool _busy;

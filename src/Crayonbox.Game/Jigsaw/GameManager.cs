@@ -76,7 +76,7 @@ public sealed class GameManager : Behaviour, IJigsawPhoto
 
         ResimNo = ResimID = carrier.ResimID;
         var picture = carrier.Picture is { } own && OwnJigsawPictures.IsOwn(ResimNo)
-            ? Sprite.Create(own)
+            ? Sprite.Create(own, pixelsPerUnit: 100f * own.Width / OwnJigsawPictures.PictureWidth)
             : Resources.LoadSprite("Resimler/Puzzle " + ResimNo.ToString(CultureInfo.InvariantCulture));
         if (picture == null)
         {

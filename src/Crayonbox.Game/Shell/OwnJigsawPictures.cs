@@ -9,6 +9,9 @@ public static class OwnJigsawPictures
     public const int PhotoBase = 1000;
     public const int ColouringBase = 2000;
 
+    /// <summary>The width of the catalogue's pictures: an own picture of another size is drawn at the same size on the board.</summary>
+    public const int PictureWidth = 1600;
+
     public static int Photo(int id) => PhotoBase + id;
 
     public static int Colouring(int shape) => ColouringBase + shape;

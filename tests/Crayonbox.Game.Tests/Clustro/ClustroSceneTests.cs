@@ -33,6 +33,7 @@ public class ClustroSceneTests
                 // Level 1 is meant to be won; if the refills were unkind, the child buys more moves.
                 g.Host.Seconds(1.6f);
                 Assert.True(g.Host.ClickObject("Buy Button"));
+                Crayonbox.Game.Tests.Colouring.UnlockTests.TapBubble(g.Host);
                 continue;
             }
             int before = game.MovesUsed;
@@ -285,6 +286,30 @@ public class ClustroSceneTests
         g.Level(5);
         Assert.False(g.Play.EasyTry);
         Assert.Equal(moves, g.Play.Game!.MovesLeft);
+    }
+
+    [Theory]
+    // Winnings still banked (levels played one after another with Next, never back on the map) pay for the offer,
+    // before the wallet does.
+    [InlineData(0, 100, 0, 90)]
+    [InlineData(4, 6, 0, 0)]
+    public void GoldWonButStillBankedCountsForTheOffer(int wallet, int banked, int walletAfter, int bankedAfter)
+    {
+        using var g = new ClustroHost(", \"ClustroLevel\": 100");
+        g.Host.Store.SetInt("ElimdekiAltinMiktar", wallet);
+        g.Host.Store.SetInt("clustroOncesiAltin", banked);
+        g.Level(100);
+        Assert.Equal(Crayonbox.Game.Profile.GoldText.Amount(wallet + banked), g.Host.TextOf("GoldText"));
+        LoseByWasting(g);
+        Assert.True(g.Shown("Offer Panel"));
+        Assert.Equal("You have " + Crayonbox.Game.Profile.GoldText.Amount(wallet + banked), g.Host.TextOf("Offer Gold"));
+        g.Host.Seconds(ButtonGuard.PanelSeconds);
+        Assert.True(g.Host.ClickObject("Buy Button"));
+        Crayonbox.Game.Tests.Colouring.UnlockTests.TapBubble(g.Host);
+        Assert.Equal(GameState.Playing, g.Play.Game!.State);
+        Assert.Equal(walletAfter, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(bankedAfter, g.Host.Store.GetInt("clustroOncesiAltin"));
+        Assert.Equal(Crayonbox.Game.Profile.GoldText.Amount(walletAfter + bankedAfter), g.Host.TextOf("GoldText"));
     }
 
     // Spends every move on the smallest pair there is, which wins nothing, with no gold for the offer.

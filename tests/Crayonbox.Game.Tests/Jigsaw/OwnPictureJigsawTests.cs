@@ -62,4 +62,41 @@ public sealed class OwnPictureJigsawTests
         Assert.DoesNotContain("true", catalogue);
         Assert.DoesNotContain("1001", catalogue);
     }
+
+    [Fact]
+    public void A_kept_colouring_plays_as_a_jigsaw_of_exactly_that_picture()
+    {
+        using var host = ProfileHosts.Start();
+        host.Runtime.ThrowOnComponentException = true;
+        host.Frames(2);
+        // The kept photo of the first picture, as the colouring screen keeps it (the size it has there).
+        var kept = new Texture(1281, 961);
+        for (int i = 0; i < kept.Pixels.Length; i += 4) { kept.Pixels[i] = (byte)(i / 4 % 1281 / 6); kept.Pixels[i + 1] = 90; kept.Pixels[i + 2] = (byte)(i / 4 / 1281 / 4); kept.Pixels[i + 3] = 255; }
+        Directory.CreateDirectory(host.Paths.CacheFolder);
+        File.WriteAllBytes(Crayonbox.Game.Colouring.Resimcek.CachePath(0), kept.EncodeToPNG());
+        SceneFlow.LoadScene("Album");
+        host.Seconds(1.6f);
+
+        // Only a kept picture has the button.
+        Assert.Single(host.Components<Engine.Ui.Button>(), b => b.ObjectName == "Puzzle Button");
+        Assert.True(host.ClickObject("Puzzle Button"));
+        host.Seconds(1.6f);
+        Assert.Equal("Pictures", host.Scene);
+        Assert.True(host.IsVisible("Levels"));
+        host.Seconds(3f); // the clouds of the scene change clear
+        Assert.True(host.ClickObject("Level 1"));
+        host.Seconds(1.5f);
+        Assert.Equal("Puzzle", host.Scene);
+        var g = new JigsawGame(host);
+        g.Settle();
+
+        var whole = g.Pm.PuzzleTamamenGorunur!.Sprite!;
+        Assert.Equal(kept.Pixels, whole.Texture.Pixels);
+        // Drawn over the board like a catalogue picture of 1600 x 1200.
+        Assert.Equal(16f, whole.Texture.Width / whole.PixelsPerUnit, 2);
+        for (int id = 1; id <= 9; id++) g.DragTo(g.Piece(id), g.World(g.Slot(id)));
+        host.Frames(2);
+        Assert.True(g.Gm.Oyunbitti);
+        Assert.Equal(1, OwnJigsawRecords.Best(OwnJigsawPictures.Colouring(0)));
+    }
 }

@@ -31,6 +31,9 @@ public static class English
         ["Words.Map"] = "Block Blast Map",
         ["Words.Drawing"] = "Colouring",
         ["Words.TryAgainIn"] = "Try again in {0} s",
+        ["Words.PhotoSaved"] = "Photo saved!",
+        ["Words.OpeningPage"] = "Opening the page...",
+        ["Words.PageNotOpened"] = "The page could not be opened.",
         ["Words.YouHave"] = "You have {0}",
         ["Words.TapToBuy"] = "Tap again to buy",
         ["GrownUpWords.ForGrownUps"] = "For grown-ups",
@@ -172,5 +175,16 @@ public static class English
         ["ConsentWords.Yes"] = "Yes, show it",
         ["ConsentWords.No"] = "No, keep it here",
         ["ConsentWords.OnlyHere"] = "Only on this computer",
+
+        ["OwnPictures.MyPictures"] = "My pictures",
+        ["OwnPictures.AllPictures"] = "All pictures",
+        ["OwnPictures.AddPhoto"] = "Add a photo",
+        ["OwnPictures.Making"] = "Making your pictures…",
+        ["OwnPictures.Added"] = "Your photo is in!",
+        ["OwnPictures.DropHere"] = "Drop a photo on this window to add it.",
+        ["OwnPictures.NotAPhoto"] = "That file is not a photo we can read.",
+        ["OwnPictures.TooLarge"] = "That photo is too big (50 megapixels at most).",
+        ["OwnPictures.Full"] = "24 pictures are here already: remove one first.",
+        ["OwnPictures.CannotSave"] = "The photo could not be saved.",
     };
 }

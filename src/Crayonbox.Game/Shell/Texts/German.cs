@@ -31,6 +31,9 @@ public static class German
         ["Words.Map"] = "Block-Karte",
         ["Words.Drawing"] = "Malen",
         ["Words.TryAgainIn"] = "Noch einmal in {0} s",
+        ["Words.PhotoSaved"] = "Foto gespeichert!",
+        ["Words.OpeningPage"] = "Die Seite wird geöffnet...",
+        ["Words.PageNotOpened"] = "Die Seite ließ sich nicht öffnen.",
         ["Words.YouHave"] = "Du hast {0}",
         ["Words.TapToBuy"] = "Noch einmal tippen zum Kaufen",
         ["GrownUpWords.ForGrownUps"] = "Für Erwachsene",
@@ -172,5 +175,16 @@ public static class German
         ["ConsentWords.Yes"] = "Ja, zeigen",
         ["ConsentWords.No"] = "Nein, nur hier",
         ["ConsentWords.OnlyHere"] = "Nur auf diesem Computer",
+
+        ["OwnPictures.MyPictures"] = "Meine Bilder",
+        ["OwnPictures.AllPictures"] = "Alle Bilder",
+        ["OwnPictures.AddPhoto"] = "Foto hinzufügen",
+        ["OwnPictures.Making"] = "Deine Bilder entstehen…",
+        ["OwnPictures.Added"] = "Dein Foto ist da!",
+        ["OwnPictures.DropHere"] = "Zieh ein Foto auf dieses Fenster, um es hinzuzufügen.",
+        ["OwnPictures.NotAPhoto"] = "Diese Datei ist kein lesbares Foto.",
+        ["OwnPictures.TooLarge"] = "Das Foto ist zu groß (höchstens 50 Megapixel).",
+        ["OwnPictures.Full"] = "Es sind schon 24 Bilder da: entferne zuerst eins.",
+        ["OwnPictures.CannotSave"] = "Das Foto konnte nicht gespeichert werden.",
     };
 }

@@ -31,6 +31,9 @@ public static class Portuguese
         ["Words.Map"] = "Mapa dos blocos",
         ["Words.Drawing"] = "Colorir",
         ["Words.TryAgainIn"] = "Tenta de novo em {0} s",
+        ["Words.PhotoSaved"] = "Foto guardada!",
+        ["Words.OpeningPage"] = "A abrir a página...",
+        ["Words.PageNotOpened"] = "Não foi possível abrir a página.",
         ["Words.YouHave"] = "Tens {0}",
         ["Words.TapToBuy"] = "Toca outra vez para comprar",
         ["GrownUpWords.ForGrownUps"] = "Para adultos",
@@ -172,5 +175,16 @@ public static class Portuguese
         ["ConsentWords.Yes"] = "Sim, mostrar",
         ["ConsentWords.No"] = "Não, só aqui",
         ["ConsentWords.OnlyHere"] = "Só neste computador",
+
+        ["OwnPictures.MyPictures"] = "Minhas fotos",
+        ["OwnPictures.AllPictures"] = "Todas",
+        ["OwnPictures.AddPhoto"] = "Adicionar uma foto",
+        ["OwnPictures.Making"] = "A preparar as tuas imagens…",
+        ["OwnPictures.Added"] = "A tua foto já está!",
+        ["OwnPictures.DropHere"] = "Larga uma foto nesta janela para a adicionar.",
+        ["OwnPictures.NotAPhoto"] = "Esse ficheiro não é uma foto que possamos ler.",
+        ["OwnPictures.TooLarge"] = "Essa foto é grande demais (50 megapíxeis no máximo).",
+        ["OwnPictures.Full"] = "Já há 24 fotos: tira uma primeiro.",
+        ["OwnPictures.CannotSave"] = "Não foi possível guardar a foto.",
     };
 }

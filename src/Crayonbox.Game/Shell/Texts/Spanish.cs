@@ -31,6 +31,9 @@ public static class Spanish
         ["Words.Map"] = "Mapa de bloques",
         ["Words.Drawing"] = "Colorear",
         ["Words.TryAgainIn"] = "Inténtalo de nuevo en {0} s",
+        ["Words.PhotoSaved"] = "¡Foto guardada!",
+        ["Words.OpeningPage"] = "Abriendo la página...",
+        ["Words.PageNotOpened"] = "No se pudo abrir la página.",
         ["Words.YouHave"] = "Tienes {0}",
         ["Words.TapToBuy"] = "Toca otra vez para comprar",
         ["GrownUpWords.ForGrownUps"] = "Para adultos",
@@ -172,5 +175,16 @@ public static class Spanish
         ["ConsentWords.Yes"] = "Sí, mostrar",
         ["ConsentWords.No"] = "No, solo aquí",
         ["ConsentWords.OnlyHere"] = "Solo en este ordenador",
+
+        ["OwnPictures.MyPictures"] = "Mis fotos",
+        ["OwnPictures.AllPictures"] = "Todas",
+        ["OwnPictures.AddPhoto"] = "Añadir una foto",
+        ["OwnPictures.Making"] = "Preparando tus dibujos…",
+        ["OwnPictures.Added"] = "¡Tu foto ya está!",
+        ["OwnPictures.DropHere"] = "Suelta una foto en esta ventana para añadirla.",
+        ["OwnPictures.NotAPhoto"] = "Ese archivo no es una foto que podamos leer.",
+        ["OwnPictures.TooLarge"] = "Esa foto es demasiado grande (50 megapíxeles como máximo).",
+        ["OwnPictures.Full"] = "Ya hay 24 fotos: quita una primero.",
+        ["OwnPictures.CannotSave"] = "No se pudo guardar la foto.",
     };
 }

@@ -31,6 +31,9 @@ public static class Turkish
         ["Words.Map"] = "Blok Haritası",
         ["Words.Drawing"] = "Boyama",
         ["Words.TryAgainIn"] = "{0} sn sonra tekrar dene",
+        ["Words.PhotoSaved"] = "Fotoğraf kaydedildi!",
+        ["Words.OpeningPage"] = "Sayfa açılıyor...",
+        ["Words.PageNotOpened"] = "Sayfa açılamadı.",
         ["Words.YouHave"] = "Sende {0} var",
         ["Words.TapToBuy"] = "Almak için tekrar dokun",
         ["GrownUpWords.ForGrownUps"] = "Büyükler için",
@@ -172,5 +175,16 @@ public static class Turkish
         ["ConsentWords.Yes"] = "Evet, göster",
         ["ConsentWords.No"] = "Hayır, burada kalsın",
         ["ConsentWords.OnlyHere"] = "Yalnızca bu bilgisayarda",
+
+        ["OwnPictures.MyPictures"] = "Resimlerim",
+        ["OwnPictures.AllPictures"] = "Tüm resimler",
+        ["OwnPictures.AddPhoto"] = "Fotoğraf ekle",
+        ["OwnPictures.Making"] = "Resimlerin hazırlanıyor…",
+        ["OwnPictures.Added"] = "Fotoğrafın eklendi!",
+        ["OwnPictures.DropHere"] = "Eklemek için bir fotoğrafı bu pencereye bırak.",
+        ["OwnPictures.NotAPhoto"] = "Bu dosya okunabilen bir fotoğraf değil.",
+        ["OwnPictures.TooLarge"] = "Bu fotoğraf çok büyük (en çok 50 megapiksel).",
+        ["OwnPictures.Full"] = "Zaten 24 resim var: önce birini kaldır.",
+        ["OwnPictures.CannotSave"] = "Fotoğraf kaydedilemedi.",
     };
 }
