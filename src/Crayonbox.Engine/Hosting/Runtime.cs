@@ -63,6 +63,7 @@ public sealed class Runtime : IDisposable
         Web = new WebClient(web, () => Clock.UnscaledTime);
         Device = new DeviceServices(this);
         Events = new EventSystem(this);
+        Focus = new KeyboardFocus(this);
     }
 
     public AppPaths Paths { get; }
@@ -78,6 +79,8 @@ public sealed class Runtime : IDisposable
     public WebClient Web { get; }
     public DeviceServices Device { get; }
     public EventSystem Events { get; }
+    /// <summary>The keyboard's focus ring over the buttons (Tab, the arrows, Enter and Space).</summary>
+    public KeyboardFocus Focus { get; }
     public DrawList LastFrame { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }
@@ -145,6 +148,7 @@ public sealed class Runtime : IDisposable
 
         Lifecycle.RunStarts();
         Events.Process();
+        Focus.Process();
         Lifecycle.RunUpdate();
         Scheduler.RunDue();
         Web.ExpireOverdue();
@@ -155,6 +159,7 @@ public sealed class Runtime : IDisposable
         Device.WatchLauncher();
 
         _frameBuilder.Build(this, LastFrame);
+        Focus.Draw(LastFrame);
         AddNotice(LastFrame);
         Platform.Present(LastFrame);
         Audio.Output.Update();

@@ -85,7 +85,10 @@ public sealed class ClustroPlay : Behaviour
         Hud?.Show(Game, LevelNo);
         Hud?.ShowGold(ClustroProgress.Gold);
         if (level.Tutorial != null && Board != null && ClustroTutorial.CellFor(Game, level.Tutorial) is (int tx, int ty))
-            Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty), fromAbove: ty == Game.Board.Height - 1);
+        {
+            var (turn, covered) = ClustroTutorial.PoseFor(Game, tx, ty);
+            Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty), turn, seeThrough: covered > 0);
+        }
     }
 
     /// <summary>A tap on a cell: ignored while the board moves or a panel is up.</summary>

@@ -6,6 +6,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.MyPictures;
 using Crayonbox.Game.Menu;
 using Crayonbox.Game.Profile;
 
@@ -28,6 +29,7 @@ public static class AlbumScene
         ColouringLayout.EnsurePersistent();
         var events = Ui.Object("Album Events").AddComponent(new UIEvents());
         var jigsaw = events.GameObject.AddComponent(new AlbumJigsaw());
+        var printing = events.GameObject.AddComponent(new PagePrinting());
         _ = shell;
 
         var viewport = Ui.Node(canvas, "Pager", Ui.Center, new Vector2(PageWidth, 720), new Vector2(0, -130));
@@ -74,7 +76,7 @@ public static class AlbumScene
             shapesGroupTemplate = (parent, index) => Page(parent, index),
             pointerTemplate = (parent, index) => Dot(parent, index, slider),
             shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
-            EditlenmisResim = item => Photo(item, jigsaw),
+            EditlenmisResim = item => Photo(item, jigsaw, printing),
             NotKeptMark = NotKept,
         });
     }
@@ -166,7 +168,10 @@ public static class AlbumScene
         Ui.Localised(tag.Transform, "Text", NotKeptWords, 28, Ui.Center, new Vector2(232, 42), Vector2.Zero, Ui.Ink).RaycastTarget = false;
     }
 
-    private static Image Photo(Transform item, AlbumJigsaw jigsaw)
+    /// <summary>The name of a printed page of picture n.</summary>
+    public static string PageTitle(int n) => "Crayonbox " + (ShapesManager.instance?.shapes.ElementAtOrDefault(n)?.definition?.Name ?? "page " + (n + 1));
+
+    private static Image Photo(Transform item, AlbumJigsaw jigsaw, PagePrinting printing)
     {
         var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(ThumbW, ThumbH));
         img.RaycastTarget = false;
@@ -178,6 +183,9 @@ public static class AlbumScene
             var puzzle = Ui.Image(item, "Puzzle Button", "Modes/Pictures", Ui.BottomRight, new Vector2(92, 92), new Vector2(-34, 30), Color.White);
             int index = shape.ID - 1;
             puzzle.GameObject.AddComponent(new Button { TargetGraphic = puzzle }).OnClick.AddListener(() => jigsaw.Play(index));
+            // ... and printed for the fridge (behind the gate).
+            var print = Ui.IconButton(item, "Print Button", "UI/Circle", Ui.BottomLeft, 80, new Vector2(34, 30), Ui.Sky, () => printing.Ask(() => AlbumJigsaw.Picture(index), PageTitle(index)));
+            print.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite = PagePrinting.Icon();
         }
         return img;
     }

@@ -6,6 +6,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.MyPictures;
 using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Colouring;
@@ -31,7 +32,15 @@ public static class ColouringPanels
         ColouringState.Current.RedoButton = Round(t, "RedoButton", icons.Button("redo") ?? "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");
         Round(t, "PreviousButton", icons.Button("previous") ?? "Icons/ArrowLeft", new Vector2(-80, 100), Ui.Grape, events.PreviousButtonClickEvent);
         Round(t, "NextButton", icons.Button("next") ?? "Icons/ArrowRight", new Vector2(80, 100), Ui.Grape, events.NextButtonClickEvent);
-        Round(t, "TrashButton", icons.Button("clean") ?? "Coloring/Icons/Clean", new Vector2(0, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");
+        Round(t, "TrashButton", icons.Button("clean") ?? "Coloring/Icons/Clean", new Vector2(-80, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");
+        // The picture as it is now, printed (behind the gate): a blank page to colour with crayons, or the child's colouring.
+        var printing = column.GameObject.AddComponent(new PagePrinting());
+        var print = Ui.IconButton(t, "Print Button", "UI/Circle", Ui.Center, Side, new Vector2(80, -220), Ui.Sky, () =>
+        {
+            int n = ShapesManager.instance?.lastSelectedShape ?? 0;
+            printing.Ask(() => photos.DrawPicture(n, MyPictures.OwnPictures.Width), AlbumScene.PageTitle(n));
+        });
+        print.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite = PagePrinting.Icon();
 
         // The gold, so that the timer's rewards are seen to arrive.
         var gold = Ui.Panel(t, "Gold", Ui.Center, new Vector2(250, 90), new Vector2(0, -335), Color.White);

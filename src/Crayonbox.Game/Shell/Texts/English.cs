@@ -186,5 +186,10 @@ public static class English
         ["OwnPictures.TooLarge"] = "That photo is too big (50 megapixels at most).",
         ["OwnPictures.Full"] = "24 pictures are here already: remove one first.",
         ["OwnPictures.CannotSave"] = "The photo could not be saved.",
+
+        ["Printing.Working"] = "Getting your page ready…",
+        ["Printing.Sent"] = "Sent to the printer {0}.",
+        ["Printing.Kept"] = "No printer here: the page is saved in {0}.",
+        ["Printing.Failed"] = "The page could not be printed.",
     };
 }

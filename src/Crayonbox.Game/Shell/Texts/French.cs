@@ -189,5 +189,10 @@ public static class French
         ["OwnPictures.TooLarge"] = "Cette photo est trop grande (50\u00a0mégapixels au plus).",
         ["OwnPictures.Full"] = "Il y a déjà 24\u00a0photos\u00a0: enlèves-en une d’abord.",
         ["OwnPictures.CannotSave"] = "La photo n’a pas pu être enregistrée.",
+
+        ["Printing.Working"] = "On prépare ta page…",
+        ["Printing.Sent"] = "Envoyée à l’imprimante {0}.",
+        ["Printing.Kept"] = "Pas d’imprimante ici : la page est enregistrée dans {0}.",
+        ["Printing.Failed"] = "La page n’a pas pu être imprimée.",
     };
 }

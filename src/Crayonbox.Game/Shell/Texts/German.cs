@@ -186,5 +186,10 @@ public static class German
         ["OwnPictures.TooLarge"] = "Das Foto ist zu groß (höchstens 50 Megapixel).",
         ["OwnPictures.Full"] = "Es sind schon 24 Bilder da: entferne zuerst eins.",
         ["OwnPictures.CannotSave"] = "Das Foto konnte nicht gespeichert werden.",
+
+        ["Printing.Working"] = "Deine Seite wird vorbereitet…",
+        ["Printing.Sent"] = "An den Drucker {0} geschickt.",
+        ["Printing.Kept"] = "Kein Drucker da: die Seite ist in {0} gespeichert.",
+        ["Printing.Failed"] = "Die Seite konnte nicht gedruckt werden.",
     };
 }

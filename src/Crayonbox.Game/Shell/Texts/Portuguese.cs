@@ -186,5 +186,10 @@ public static class Portuguese
         ["OwnPictures.TooLarge"] = "Essa foto é grande demais (50 megapíxeis no máximo).",
         ["OwnPictures.Full"] = "Já há 24 fotos: tira uma primeiro.",
         ["OwnPictures.CannotSave"] = "Não foi possível guardar a foto.",
+
+        ["Printing.Working"] = "A preparar a tua página…",
+        ["Printing.Sent"] = "Enviada para a impressora {0}.",
+        ["Printing.Kept"] = "Não há impressora: a página está guardada em {0}.",
+        ["Printing.Failed"] = "Não foi possível imprimir a página.",
     };
 }

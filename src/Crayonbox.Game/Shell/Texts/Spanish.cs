@@ -186,5 +186,10 @@ public static class Spanish
         ["OwnPictures.TooLarge"] = "Esa foto es demasiado grande (50 megapíxeles como máximo).",
         ["OwnPictures.Full"] = "Ya hay 24 fotos: quita una primero.",
         ["OwnPictures.CannotSave"] = "No se pudo guardar la foto.",
+
+        ["Printing.Working"] = "Preparando tu página…",
+        ["Printing.Sent"] = "Enviada a la impresora {0}.",
+        ["Printing.Kept"] = "No hay impresora: la página está guardada en {0}.",
+        ["Printing.Failed"] = "No se pudo imprimir la página.",
     };
 }

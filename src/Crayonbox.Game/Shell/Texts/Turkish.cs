@@ -186,5 +186,10 @@ public static class Turkish
         ["OwnPictures.TooLarge"] = "Bu fotoğraf çok büyük (en çok 50 megapiksel).",
         ["OwnPictures.Full"] = "Zaten 24 resim var: önce birini kaldır.",
         ["OwnPictures.CannotSave"] = "Fotoğraf kaydedilemedi.",
+
+        ["Printing.Working"] = "Sayfan hazırlanıyor…",
+        ["Printing.Sent"] = "{0} yazıcısına gönderildi.",
+        ["Printing.Kept"] = "Yazıcı yok: sayfa {0} içine kaydedildi.",
+        ["Printing.Failed"] = "Sayfa yazdırılamadı.",
     };
 }
