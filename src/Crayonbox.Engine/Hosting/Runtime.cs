@@ -57,6 +57,7 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this, catalog);
         AtomicFile.RemoveStaleTemporaries(paths.DataFolder);
         Settings = new SettingsStore(Path.Combine(paths.DataFolder, "settings.json"), () => Clock.UnscaledTime);
+        Writes = new RetriedWrites(() => Clock.UnscaledTime);
         Audio = new AudioSystem(this, platform.Audio);
         Resources = new ResourceStore(assetsRoot);
         // Time-outs run on the game's own clock, so a test's fake clock gives up on a silent server without waiting.
@@ -74,6 +75,11 @@ public sealed class Runtime : IDisposable
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public SettingsStore Settings { get; }
+    /// <summary>Files of the game that are written again until they go through.</summary>
+    public RetriedWrites Writes { get; }
+
+    /// <summary>True while something the game keeps cannot be written (the settings or a file waiting in <see cref="Writes"/>).</summary>
+    public bool SavesFailing => Settings.SaveFailing || Writes.Failing;
     public AudioSystem Audio { get; }
     public ResourceStore Resources { get; }
     public WebClient Web { get; }
@@ -188,6 +194,7 @@ public sealed class Runtime : IDisposable
             }
         }
         Settings.Save();
+        Writes.Retry();
         Log.Flush();
         Input.EndFrame();
         Clock.FrameCount++;
@@ -281,6 +288,7 @@ public sealed class Runtime : IDisposable
             catch (Exception e) { Log.Write("ERROR", $"While quitting: {e}"); }
         }
         Settings.Flush();
+        Writes.Retry(force: true);
         Log.Dispose();
         if (_current.Value == this) _current.Value = null;
     }

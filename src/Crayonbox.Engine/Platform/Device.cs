@@ -14,6 +14,9 @@ public static class Device
     public static bool OpenURL(string url, string opening, string failed) => D.OpenURL(url, opening, failed);
     public static void Share(string text, string notice) => D.Share(text, notice);
     public static void ShowNotice(string text) => D.ShowNotice(text);
+
+    /// <summary>A notice shown for a given number of seconds.</summary>
+    public static void ShowNotice(string text, float seconds) => D.ShowNotice(text, seconds);
     public static string? SaveToGallery(byte[] png, string fileName) => D.SaveToGallery(png, fileName);
     public static void Quit() => D.Quit();
     public static string Config(string key, string defaultValue) => Runtime.Current.Config.Get(key, defaultValue);

@@ -30,6 +30,8 @@ public static class PersistentLayout
         carrier.Tag = "Music";
         carrier.AddComponent<DontLoad>();
         carrier.AddComponent<PlayTimeKeeper>();
+        // On the carrier, which every scene keeps shown: a failing save is told wherever the child is.
+        carrier.AddComponent<SaveNotice>();
         var sources = Ui.Object("AudioSources", carrier.Transform);
         sources.AddComponent(new AudioSource { Clip = Resources.LoadClip("Sounds/MenuMusic"), Loop = true, PlayOnAwake = true, Volume = 0.45f });
         Ui.Object("Buttons", sources.Transform).AddComponent<AudioSource>();
