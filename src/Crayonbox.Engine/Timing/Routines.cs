@@ -68,7 +68,8 @@ internal sealed class Routines
 
     private void Step(Routine r)
     {
-        r.SteppedFrame = _clock.FrameCount;
+        // Between frames (a test's step, the first scene's build) the next frame to run is the next frame.
+        r.SteppedFrame = _clock.InFrame ? _clock.FrameCount : -1;
         r.Waiting = null;
         r.AtEndOfFrame = false;
         while (r.Stack.Count > 0)
