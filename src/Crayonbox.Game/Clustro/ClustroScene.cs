@@ -97,8 +97,9 @@ public static class ClustroScene
     private static ClustroTutorial Tutorial(Transform canvas, Transform area)
     {
         var tutorial = area.GameObject.AddComponent<ClustroTutorial>();
-        var hand = Ui.Image(area, "Hand", "Clustro/Hand", Ui.Center, new Vector2(120, 120));
+        var hand = Ui.Image(area, "Hand", "Clustro/Hand", Ui.Center, new Vector2(ClustroTutorial.HandSize, ClustroTutorial.HandSize));
         hand.RaycastTarget = false;
+        hand.RectTransform.Pivot = ClustroTutorial.Fingertip;
         tutorial.Hand = hand.RectTransform;
         var bubble = Ui.Panel(canvas, "Tutorial Bubble", Ui.Right, new Vector2(520, 300), new Vector2(-300, -60), Color.White);
         bubble.RaycastTarget = false;

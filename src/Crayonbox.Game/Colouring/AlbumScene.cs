@@ -3,6 +3,7 @@ using System.Numerics;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
@@ -64,6 +65,14 @@ public static class AlbumScene
         var share = canvas.GameObject.AddComponent(new Paylas());
         Ui.IconButton(canvas, "Share Button", ColouringCatalog.Load().Button("share") ?? "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, () => GrownUpGate.Ask(share.PaylasButton));
 
+        // A grown-up's photo becomes a page of its own after the catalogue's (chosen behind the gate, or dropped on the window).
+        var intake = PhotoIntake.Build();
+        intake.Added += _ => SceneFlow.LoadScene("Album");
+        var add = Ui.Button(canvas, "Add Photo", Ui.BottomLeft, new Vector2(360, 110), new Vector2(250, 110), Ui.Grape, () => { SesSistemi.Play("Click"); intake.AskAndAdd(); });
+        var addWords = Ui.Localised(add.Transform, "Text", OwnPictureWords.AddPhoto, 40, Ui.Center, new Vector2(340, 100), new Vector2(0, 3), Color.White);
+        addWords.OutlineColor = new Color(0, 0, 0, 0.25f);
+        addWords.OutlineWidth = 3;
+
         canvas.GameObject.AddComponent(new ShapesTable
         {
             groupsParent = content,
@@ -112,7 +121,9 @@ public static class AlbumScene
         var item = root.GameObject.AddComponent(new TableShape { ID = index + 1 });
         button.OnClick.AddListener(() => events.AlbumShapeEvent(item));
 
-        var thumb = Ui.Image(root, "Content", shape.definition?.Thumbnail, Ui.Center, new Vector2(ThumbW, ThumbH), Vector2.Zero, Color.White, preserveAspect: true);
+        bool own = OwnPages.IsOwn(shape.definition);
+        var thumb = Ui.Image(root, "Content", own ? null : shape.definition?.Thumbnail, Ui.Center, new Vector2(ThumbW, ThumbH), Vector2.Zero, Color.White, preserveAspect: true);
+        if (own) thumb.Sprite = OwnThumbnail(shape.definition!);
         thumb.RaycastTarget = false;
 
         var frameHolder = Ui.Node(root, "Album Frame " + (index + 1), Ui.Center, new Vector2(CellW, CellH));
@@ -129,6 +140,13 @@ public static class AlbumScene
 
         if (ColouringCatalog.Load().PictureLocks.TryGetValue(index, out var l)) Lock(root, l.ItemId, l.Free, l.Level, l.Gold);
         return item;
+    }
+
+    // A grown-up's photo page shows its photo, small, until it is coloured.
+    private static Engine.Rendering.Sprite? OwnThumbnail(ShapeDefinition definition)
+    {
+        try { return Engine.Rendering.Sprite.Create(Engine.Rendering.Texture.LoadImage(File.ReadAllBytes(definition.Thumbnail))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { return null; }
     }
 
     private static void Lock(Transform item, int id, bool free, int level, int gold)

@@ -121,11 +121,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
         var path = DrawingFile.PathOf(n);
         // A picture of fills alone needs no file, unless one is there to be emptied.
         if (steps.TrueForAll(s => s is DrawingFile.FillStep) && !File.Exists(path)) return;
-        try { AtomicFile.WriteAllBytes(path, DrawingFile.Write(steps)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("The drawing of picture " + n + " could not be written: " + e.Message);
-        }
+        // A write that fails (a full disk, a read-only folder) is tried again until it goes through, as the settings are.
+        Runtime.Current.Writes.Write(path, DrawingFile.Write(steps));
     }
 
     public void LoadHistory()

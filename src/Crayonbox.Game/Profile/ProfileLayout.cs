@@ -156,7 +156,8 @@ public static class ProfileLayout
         var disc = Ui.Image(f, "Character Disc", "UI/Circle", Ui.Left, new Vector2(400, 400), new Vector2(290, 40), Color.White);
         var face = Ui.Image(disc.Transform, "Character", "Characters/Char0", Ui.Center, new Vector2(350, 350));
         var name = Ui.Label(f, "Card Name", "", 80, Ui.Center, new Vector2(760, 110), new Vector2(200, 200), Ui.Ink, TextAlign.MiddleLeft);
-        var classFlag = Ui.Image(f, "Language Flag", "Flags/Lang0", Ui.Center, new Vector2(120, 90), new Vector2(-110, 80));
+        var classFlag = Ui.Image(f, "Class Emblem", "Classes/Class0", Ui.Center, new Vector2(96, 96), new Vector2(-110, 80));
+        classFlag.PreserveAspect = true;
         var className = Ui.Label(f, "Card Class", "", 56, Ui.Center, new Vector2(600, 90), new Vector2(280, 80), Ui.Ink, TextAlign.MiddleLeft);
         var levelText = Ui.Label(f, "Card Level", "", 60, Ui.Center, new Vector2(760, 90), new Vector2(200, -40), Ui.Ink, TextAlign.MiddleLeft);
         var rank = Ui.Label(f, "Card Rank", "", 52, Ui.Center, new Vector2(760, 90), new Vector2(200, -140), Ui.Ink, TextAlign.MiddleLeft);
