@@ -112,7 +112,9 @@ public static class AlbumScene
         var item = root.GameObject.AddComponent(new TableShape { ID = index + 1 });
         button.OnClick.AddListener(() => events.AlbumShapeEvent(item));
 
-        var thumb = Ui.Image(root, "Content", shape.definition?.Thumbnail, Ui.Center, new Vector2(ThumbW, ThumbH), Vector2.Zero, Color.White, preserveAspect: true);
+        bool own = OwnPages.IsOwn(shape.definition);
+        var thumb = Ui.Image(root, "Content", own ? null : shape.definition?.Thumbnail, Ui.Center, new Vector2(ThumbW, ThumbH), Vector2.Zero, Color.White, preserveAspect: true);
+        if (own) thumb.Sprite = OwnThumbnail(shape.definition!);
         thumb.RaycastTarget = false;
 
         var frameHolder = Ui.Node(root, "Album Frame " + (index + 1), Ui.Center, new Vector2(CellW, CellH));
@@ -129,6 +131,13 @@ public static class AlbumScene
 
         if (ColouringCatalog.Load().PictureLocks.TryGetValue(index, out var l)) Lock(root, l.ItemId, l.Free, l.Level, l.Gold);
         return item;
+    }
+
+    // A grown-up's photo page shows its photo, small, until it is coloured.
+    private static Engine.Rendering.Sprite? OwnThumbnail(ShapeDefinition definition)
+    {
+        try { return Engine.Rendering.Sprite.Create(Engine.Rendering.Texture.LoadImage(File.ReadAllBytes(definition.Thumbnail))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { return null; }
     }
 
     private static void Lock(Transform item, int id, bool free, int level, int gold)

@@ -20,12 +20,14 @@ internal sealed class PictureNavigation
     /// <summary>Makes every picture's drawing contents and history under the drawing area, once per run.</summary>
     public void InstantiateDrawingContents()
     {
-        if (Area.shapesDrawingContents.Count > 0 && Area.shapesDrawingContents.TrueForAll(c => c)) return;
-        Area.shapesDrawingContents.Clear();
         var sm = ShapesManager.instance;
+        // Pictures added during the run (a grown-up's new photo) get theirs after the others'.
+        bool kept = Area.shapesDrawingContents.Count > 0 && Area.shapesDrawingContents.TrueForAll(c => c);
+        if (kept && (sm == null || Area.shapesDrawingContents.Count >= sm.shapes.Count)) return;
+        if (!kept) Area.shapesDrawingContents.Clear();
         var area = _gm.drawingArea;
         if (sm == null || area == null) return;
-        foreach (var shape in sm.shapes)
+        foreach (var shape in sm.shapes.Skip(Area.shapesDrawingContents.Count))
         {
             var name = (shape.definition?.Name ?? "Shape") + " Contents";
             var g = new GameObject(name) { Layer = GameLayers.Drawing };

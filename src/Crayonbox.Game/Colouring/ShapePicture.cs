@@ -146,7 +146,8 @@ public sealed class ShapePicture : Behaviour
 
     private static Texture? LoadOwnCopy(string path)
     {
-        var file = Runtime.Current.Resources.FileFor(path, ImageExtensions);
+        // A grown-up's photo page lives in the data folder, by its full path.
+        var file = Path.IsPathRooted(path) ? (File.Exists(path) ? path : null) : Runtime.Current.Resources.FileFor(path, ImageExtensions);
         if (file == null) { Debug.LogWarning($"Resource not found: {path}"); return null; }
         try { return Texture.LoadImage(File.ReadAllBytes(file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)

@@ -71,6 +71,8 @@ public sealed class ShapesTable : Behaviour
             var item = shapeTemplate(sm.shapes[i], i, page!);
             item.ID = i + 1;
             item.GameObject.Name = "Shape-" + (i + 1);
+            // A grown-up's photo removed during this run keeps its place until the next start, unseen.
+            if (OwnPages.Gone(sm.shapes[i].definition)) item.GameObject.SetActive(false);
             item.Transform.LocalScale = Vector3.One;
             shapes.Add(item);
             if (photos[i] is { } photo && ShowPhoto(item, photo)) DegistirdigimResimSayisi++;

@@ -70,7 +70,9 @@ public static class HexaScene
         {
             back.OnClick.RemoveAllListeners();
             back.OnClick.AddListener(sceneControl.Back);
+            // Above the level choice and the play view, under the dialogs' shades, which dim it with the rest.
             back.Transform.SetAsLastSibling();
+            if (main.ComptleObjeYeni is { } firstDialog) back.Transform.SetSiblingIndex(firstDialog.Transform.GetSiblingIndex());
         }
         sceneControl.playView = play.GameObject;
         controls.AddComponent(sceneControl);
@@ -99,7 +101,8 @@ public static class HexaScene
         utils.piecesTransform = Node(inner, "pieces");
         utils.liftHintsTransform = Node(inner, "liftHints");
 
-        var trayArea = Ui.Panel(play, "TrayArea", Ui.Bottom, TrayAreaSize, new Vector2(0, TrayAreaY + TrayAreaSize.Y / 2), Ui.Cream.WithAlpha(0.55f));
+        // Near opaque: the background's faded hexagons must not show through the tray and pass for pieces.
+        var trayArea = Ui.Panel(play, "TrayArea", Ui.Bottom, TrayAreaSize, new Vector2(0, TrayAreaY + TrayAreaSize.Y / 2), Ui.Cream.WithAlpha(0.92f));
         trayArea.GameObject.AddComponent<RectMask2D>();
         var trayContent = Node((RectTransform)trayArea.Transform, "Tray");
         var trayInner = Node(trayContent, "Tray Cells");

@@ -342,7 +342,7 @@ public class ClustroSceneTests
         Assert.False(g.Shown("Level Panel"));
         Assert.Equal(1, g.Host.CountSounds("Unlock"));
         Assert.True(g.Shown("Locked Notice"));
-        Assert.Equal("Finish the level before!", g.Host.TextOf("Locked Notice"));
+        Assert.Equal("Finish the level before this one!", g.Host.TextOf("Locked Notice"));
         g.Host.Seconds(ClustroMap.NoticeSeconds + 0.1f);
         Assert.False(g.Shown("Locked Notice"));
         // An open one shows its goals and the best stars won on it.

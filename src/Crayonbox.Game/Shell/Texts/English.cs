@@ -53,7 +53,7 @@ public static class English
         ["ClustroWords.YouHave"] = "You have",
         ["ClustroWords.Great"] = "Great!",
         ["ClustroWords.Amazing"] = "Amazing!",
-        ["ClustroWords.Locked"] = "Finish the level before!",
+        ["ClustroWords.Locked"] = "Finish the level before this one!",
         ["ClustroWords.Tutorials.Tap"] = "Tap two or more blocks of one colour!",
         ["ClustroWords.Tutorials.Rocket"] = "Tap the rocket: it clears a whole line!",
         ["ClustroWords.Tutorials.Bomb"] = "Tap the bomb: boom, all around it!",
