@@ -63,7 +63,7 @@ public class LifecycleTests
         Scheduling? s = null;
         using var host = TestGame.Start(first: () => s = new GameObject("S").AddComponent<Scheduling>());
         s!.CallAfter(s.Bump, 1f);
-        s.CallAfter(nameof(Scheduling.Bump), 2f);
+        s.CallAfter(s.Bump, 2f);
         host.Seconds(0.9f);
         Assert.Equal(0, s.Calls);
         host.Seconds(0.2f);

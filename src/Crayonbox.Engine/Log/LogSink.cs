@@ -15,6 +15,12 @@ public sealed class LogSink : IDisposable
     /// <summary>Lines that reach the console besides warnings and errors: start-up, scene and frame-rate figures.</summary>
     private static readonly string[] ConsolePrefixes = { "First frame drawn after", "Scene loaded:", "Scene drawn:", "Frames drawn:" };
 
+    // Each logical flow (a test, the desktop's main loop) writes to the log of its own runtime.
+    private static readonly AsyncLocal<LogSink?> _current = new();
+
+    /// <summary>The log of the runtime running in this flow, if any.</summary>
+    public static LogSink? Current { get => _current.Value; internal set => _current.Value = value; }
+
     private readonly object _gate = new();
     private readonly Queue<string> _recent = new();
     private readonly string? _file;

@@ -1,20 +1,29 @@
 using System.Diagnostics;
 using Debug = Crayonbox.Engine.Log.Debug;
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Storage;
+using Crayonbox.Engine.Timing;
 
 namespace Crayonbox.Engine.Platform;
 
 /// <summary>What the device does for the game: open addresses, share, save pictures, quit, the application's identity.</summary>
 public sealed class DeviceServices
 {
-    private readonly Runtime _rt;
+    private readonly IDeviceBackend _backend;
+    private readonly Config _config;
+    private readonly Clock _clock;
+    private readonly AppPaths _paths;
 
-    internal DeviceServices(Runtime rt) => _rt = rt;
+    internal DeviceServices(IDeviceBackend backend, Config config, Clock clock, AppPaths paths)
+    {
+        _backend = backend;
+        _config = config;
+        _clock = clock;
+        _paths = paths;
+    }
 
-    public string ApplicationIdentifier => _rt.Config.Get("ApplicationIdentifier", "com.crayonbox.kids");
-    public string ProductName => _rt.Config.Get("ProductName", "Crayonbox");
+    public string ApplicationIdentifier => _config.Get("ApplicationIdentifier", "com.crayonbox.kids");
+    public string ProductName => _config.Get("ProductName", "Crayonbox");
 
     /// <summary>The system's locale name ("fr_FR.UTF-8"), set by the desktop from its environment; null in tests unless they set it.</summary>
     public string? SystemLocale { get; set; }
@@ -73,7 +82,7 @@ public sealed class DeviceServices
             return false;
         }
         Opened.Add(uri.AbsoluteUri);
-        if (!_rt.Platform.OpensBrowser) return true;
+        if (!_backend.OpensBrowser) return true;
         try
         {
             var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
@@ -93,7 +102,7 @@ public sealed class DeviceServices
     /// <summary>The desktop's share sheet: copies the text to the clipboard and shows a short notice.</summary>
     public void Share(string text, string notice)
     {
-        _rt.Platform.SetClipboard(text);
+        _backend.SetClipboard(text);
         LastShared = text;
         ShowNotice(notice);
     }
@@ -102,12 +111,12 @@ public sealed class DeviceServices
 
     public Notice? CurrentNotice { get; private set; }
 
-    public void ShowNotice(string text, float seconds = 2f) => CurrentNotice = new Notice(text, _rt.Clock.UnscaledTime + seconds);
+    public void ShowNotice(string text, float seconds = 2f) => CurrentNotice = new Notice(text, _clock.UnscaledTime + seconds);
 
-    internal void ExpireNotice() { if (CurrentNotice != null && _rt.Clock.UnscaledTime > CurrentNotice.Until) CurrentNotice = null; }
+    internal void ExpireNotice() { if (CurrentNotice != null && _clock.UnscaledTime > CurrentNotice.Until) CurrentNotice = null; }
 
     /// <summary>The gallery folder, found once per run.</summary>
-    public string GalleryFolder => _gallery ??= _rt.Paths.GalleryFolder ?? AppPaths.PicturesFolder(ProductName);
+    public string GalleryFolder => _gallery ??= _paths.GalleryFolder ?? AppPaths.PicturesFolder(ProductName);
 
     private string? _gallery;
 
@@ -132,8 +141,11 @@ public sealed class DeviceServices
     public void Quit()
     {
         Debug.Log("Quit requested");
-        _rt.QuitRequested = true;
+        QuitRequested = true;
     }
+
+    /// <summary>Set when the game asked to quit; the backend closes after the frame.</summary>
+    public bool QuitRequested { get; internal set; }
 
     /// <summary>Whether the screen should stay awake while the game is shown and focused (the desktop holds off its screen saver).</summary>
     public bool KeepScreenAwake { get; set; } = true;

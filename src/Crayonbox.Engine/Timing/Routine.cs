@@ -1,5 +1,4 @@
 using System.Collections;
-using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Engine.Timing;
 
@@ -10,13 +9,13 @@ public sealed class Routine : IWait
     internal object? Waiting;
     internal bool AtEndOfFrame;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(IRoutineOwner owner, IEnumerator body)
     {
         Owner = owner;
         Stack.Push(body);
     }
 
-    public Behaviour Owner { get; }
+    internal IRoutineOwner Owner { get; }
     public bool IsDone { get; internal set; }
     public bool KeepWaiting => !IsDone;
 }

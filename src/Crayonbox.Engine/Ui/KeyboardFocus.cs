@@ -1,6 +1,6 @@
 using System.Numerics;
 using Crayonbox.Engine.Controls;
-using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
@@ -19,12 +19,21 @@ public sealed class KeyboardFocus
     private const float Thickness = 9f, Pad = 10f, PulsePeriod = 1.6f, PulseSize = 4f;
     private static readonly Color Outer = new(0.07f, 0.07f, 0.16f, 1f), Inner = new(1f, 0.84f, 0f, 1f);
 
-    private readonly Runtime _rt;
+    private readonly World _world;
+    private readonly InputState _input;
+    private readonly EventSystem _events;
+    private readonly LogSink _log;
     private readonly List<Button> _candidates = new();
     private readonly HashSet<object> _arrowOwners = new(), _spaceOwners = new();
     private UiWalker.Visit? _collect;
 
-    internal KeyboardFocus(Runtime rt) => _rt = rt;
+    internal KeyboardFocus(World world, InputState input, EventSystem events, LogSink log)
+    {
+        _world = world;
+        _input = input;
+        _events = events;
+        _log = log;
+    }
 
     /// <summary>The button in the ring, or null.</summary>
     public Button? Focused { get; private set; }
@@ -50,12 +59,12 @@ public sealed class KeyboardFocus
 
     internal void Process()
     {
-        var input = _rt.Input;
+        var input = _input;
         _arrowOwners.RemoveWhere(o => o is Component { IsDestroyed: true });
         _spaceOwners.RemoveWhere(o => o is Component { IsDestroyed: true });
         if (input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0)) Visible = false;
         // A text input with the keyboard keeps every key but Tab, which leaves it for the next button.
-        bool typing = _rt.Events.Selected != null;
+        bool typing = _events.Selected != null;
         bool tab = input.GetKeyDown(KeyCode.Tab);
         bool back = tab && input.GetKey(KeyCode.LeftShift);
         bool arrows = !typing && !ArrowsTaken;
@@ -64,13 +73,13 @@ public sealed class KeyboardFocus
             : input.GetKeyDown(KeyCode.UpArrow) ? Vector2.UnitY : input.GetKeyDown(KeyCode.DownArrow) ? -Vector2.UnitY : Vector2.Zero;
         bool press = !typing && (input.GetKeyDown(KeyCode.Return) || (!SpaceTaken && input.GetKeyDown(KeyCode.Space)));
         if (!tab && dir == Vector2.Zero && !press) return;
-        if (tab && typing) _rt.Events.Selected = null;
+        if (tab && typing) _events.Selected = null;
 
         Collect();
         if (_candidates.Count == 0) { Focused = null; return; }
         var before = Focused;
         Move(tab, back, dir, press);
-        if (Focused != before && Focused != null) _rt.Log.Write("DEBUG", "Keyboard focus: " + Focused.GameObject.Name);
+        if (Focused != before && Focused != null) _log.Write("DEBUG", "Keyboard focus: " + Focused.GameObject.Name);
     }
 
     private void Move(bool tab, bool back, Vector2 dir, bool press)
@@ -112,7 +121,7 @@ public sealed class KeyboardFocus
     private void Collect()
     {
         _candidates.Clear();
-        UiWalker.Walk(_rt.Registry, _collect ??= (g, _, _, raycastable) =>
+        UiWalker.Walk(_world.Registry, _collect ??= (g, _, _, raycastable) =>
         {
             if (!raycastable || g.GameObject.GetComponent<Button>() is not { Interactable: true, IsActiveAndEnabled: true } b) return;
             if (!_candidates.Contains(b)) _candidates.Add(b);
@@ -126,7 +135,7 @@ public sealed class KeyboardFocus
     // What a click at the button's centre would reach is the button itself (nothing drawn over it takes the pointer).
     private bool Reachable(Button b)
     {
-        var top = _rt.Events.RaycastTop(Centre(b));
+        var top = _events.RaycastTop(Centre(b));
         for (var t = top?.Transform; t != null; t = t.Parent)
         {
             if (t.GameObject == b.GameObject) return true;
@@ -150,7 +159,7 @@ public sealed class KeyboardFocus
     {
         if (!Visible || Focused == null || !Focused.IsActiveAndEnabled || Focused.GameObject.Transform is not RectTransform rt) return;
         var r = rt.WorldRect;
-        float breathe = PulseSize * (0.5f + 0.5f * MathF.Sin((float)_rt.Clock.UnscaledTime * MathF.Tau / PulsePeriod));
+        float breathe = PulseSize * (0.5f + 0.5f * MathF.Sin((float)_world.Clock.UnscaledTime * MathF.Tau / PulsePeriod));
         Ring(list, r, Pad + breathe + Thickness, Thickness, Outer);
         Ring(list, r, Pad + breathe, Thickness, Inner);
     }

@@ -1,3 +1,4 @@
+using Crayonbox.Game.GrownUps;
 using Crayonbox.Game.Profile;
 using System.Numerics;
 using Crayonbox.Engine.Animation;
@@ -28,6 +29,7 @@ public static class PersistentLayout
         var carrier = Ui.Object("Music");
         carrier.Tag = "Music";
         carrier.AddComponent<DontLoad>();
+        carrier.AddComponent<PlayTimeKeeper>();
         // On the carrier, which every scene keeps shown: a failing save is told wherever the child is.
         carrier.AddComponent<SaveNotice>();
         var sources = Ui.Object("AudioSources", carrier.Transform);

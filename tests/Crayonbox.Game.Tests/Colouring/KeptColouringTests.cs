@@ -321,7 +321,7 @@ public sealed class KeptColouringTests : IDisposable
     public void AToolPickedBeforeTheStartUpChoiceStaysPicked()
     {
         using var g = new ColouringGame(shape: 2, paths: Paths);
-        Engine.Scenes.SceneFlow.LoadScene("Coloring");
+        Engine.Shortcuts.SceneFlow.LoadScene("Coloring");
         g.Host.Frames(3);
         g.Events.ToolClickEvent(g.Tool("CrayonTool"));
         g.Host.Seconds(2);

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Crayonbox.Engine.Controls;
 using Crayonbox.Engine.Hosting;
 
-namespace Crayonbox.Engine.Controls;
+namespace Crayonbox.Engine.Shortcuts;
 
 /// <summary>The current frame's input, for game code.</summary>
 public static class Input

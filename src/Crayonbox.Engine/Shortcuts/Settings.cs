@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Persistence;
 
-namespace Crayonbox.Engine.Persistence;
+namespace Crayonbox.Engine.Shortcuts;
 
 /// <summary>The current runtime's settings store, for game code.</summary>
 public static class Settings

@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Timing;
 
-namespace Crayonbox.Engine.Timing;
+namespace Crayonbox.Engine.Shortcuts;
 
 /// <summary>The current runtime's clock, for game code.</summary>
 public static class Time

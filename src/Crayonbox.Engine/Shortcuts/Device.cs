@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Platform;
 
-namespace Crayonbox.Engine.Platform;
+namespace Crayonbox.Engine.Shortcuts;
 
 /// <summary>Device services for game code.</summary>
 public static class Device

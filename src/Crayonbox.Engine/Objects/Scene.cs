@@ -1,6 +1,4 @@
-using Crayonbox.Engine.Objects;
-
-namespace Crayonbox.Engine.Scenes;
+namespace Crayonbox.Engine.Objects;
 
 /// <summary>A loaded scene: a name, a build index, and the objects it owns.</summary>
 public sealed class Scene

@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Networking;
 
-namespace Crayonbox.Engine.Networking;
+namespace Crayonbox.Engine.Shortcuts;
 
 /// <summary>Web requests for game code.</summary>
 public static class Web

@@ -1,8 +1,9 @@
 using Crayonbox.Engine.Audio;
+using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Rendering;
 
-namespace Crayonbox.Engine.Content;
+namespace Crayonbox.Engine.Shortcuts;
 
 /// <summary>Resources by path, for game code.</summary>
 public static class Resources

@@ -1,6 +1,8 @@
 using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
 
-namespace Crayonbox.Engine.Scenes;
+namespace Crayonbox.Engine.Shortcuts;
 
 /// <summary>Scene loading for game code.</summary>
 public static class SceneFlow

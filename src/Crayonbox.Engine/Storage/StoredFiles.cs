@@ -1,13 +1,8 @@
-using Crayonbox.Engine.Hosting;
-
 namespace Crayonbox.Engine.Storage;
 
-/// <summary>File access in the data and cache folders for game code; paths like "/Veri.json" are relative to the folder.</summary>
-public static class Files
+/// <summary>Paths inside a folder and the words for what stopped a file.</summary>
+public static class StoredFiles
 {
-    public static string PersistentDataPath => Runtime.Current.Paths.DataFolder;
-    public static string TemporaryCachePath => Runtime.Current.Paths.CacheFolder;
-
     /// <summary>Joins a folder and a name that may start with a slash, refusing names that climb out of the folder.</summary>
     public static string Combine(string folder, string name)
     {
@@ -16,9 +11,6 @@ public static class Files
         if (!full.StartsWith(root, StringComparison.Ordinal)) throw new ArgumentException($"'{name}' leaves the folder");
         return full;
     }
-
-    public static string Data(string name) => Combine(PersistentDataPath, name);
-    public static string Cache(string name) => Combine(TemporaryCachePath, name);
 
     /// <summary>What stopped a stored file from being read or moved, naming it: "Veri.json is a folder, not a file".</summary>
     public static string Problem(string path, Exception e)

@@ -1,24 +1,25 @@
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 
-namespace Crayonbox.Engine.Rendering;
+namespace Crayonbox.Engine.Hosting;
 
 /// <summary>Turns the scene into a frame's draw list: world renderers by sorting layer and order, then canvases.</summary>
 internal sealed class FrameBuilder
 {
     private readonly List<Renderer> _sorted = new();
 
-    public void Build(Runtime rt, DrawList list)
+    public void Build(Registry registry, DrawList list)
     {
         list.Clear();
-        var cam = rt.Registry.MainCamera();
+        var cam = Camera.MainIn(registry);
         list.Background = cam?.BackgroundColor ?? Color.Black;
-        UiWalker.Walk(rt.Registry, (g, tint, clip, _) => g.Emit(list, tint, clip), behindWorld: true);
+        UiWalker.Walk(registry, (g, tint, clip, _) => g.Emit(list, tint, clip), behindWorld: true);
         if (cam != null)
         {
             _sorted.Clear();
-            foreach (var r in rt.Registry.Renderers) if (r.IsActiveAndEnabled) _sorted.Add(r);
+            foreach (Renderer r in registry.Of<Renderer>()) if (r.IsActiveAndEnabled) _sorted.Add(r);
             // Insertion sort keeps creation order for ties and is fast on the nearly sorted list of every frame.
             for (int i = 1; i < _sorted.Count; i++)
             {
@@ -29,7 +30,7 @@ internal sealed class FrameBuilder
             }
             foreach (var r in _sorted) r.Emit(list, cam);
         }
-        UiWalker.Walk(rt.Registry, (g, tint, clip, _) => g.Emit(list, tint, clip), behindWorld: false);
+        UiWalker.Walk(registry, (g, tint, clip, _) => g.Emit(list, tint, clip), behindWorld: false);
         list.ForgetUnused();
     }
 

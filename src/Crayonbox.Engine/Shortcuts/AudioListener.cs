@@ -1,6 +1,7 @@
+using Crayonbox.Engine.Audio;
 using Crayonbox.Engine.Hosting;
 
-namespace Crayonbox.Engine.Audio;
+namespace Crayonbox.Engine.Shortcuts;
 
 /// <summary>The global listener volume, for game code.</summary>
 public static class AudioListener
