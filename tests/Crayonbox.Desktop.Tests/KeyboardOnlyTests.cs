@@ -14,7 +14,7 @@ public sealed class KeyboardOnlyTests : IDisposable
     {
         using var display = XDisplay.Open();
         using var game = new GameProcess(display.Name, _work, new Dictionary<string, string>());
-        Assert.True(game.WaitForLog("Profil kurulumu acildi: Name Page", Limit), Output(game));
+        Assert.True(game.WaitForLog("Profile set-up opened: Name Page", Limit), Output(game));
         var window = Tools.Xdotool(display.Name, "search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Crayonbox$");
         Assert.True(window.Ok, window.Output);
         var id = window.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();

@@ -50,7 +50,7 @@ public class LogTests
     [InlineData("", "Frames drawn: 600, 59.9 per second after the first 120", true)]
     [InlineData("WARNING", "Resource not found: Resimler/X", true)]
     [InlineData("ERROR", "anything", true)]
-    [InlineData("", "Profil kurulumu acildi: Name Page", false)]
+    [InlineData("", "Profile set-up opened: Name Page", false)]
     [InlineData("", "Elimdeki Skor = 50", false)]
     public void TheConsoleShowsWarningsErrorsAndTimingLinesOnly(string level, string message, bool shown) =>
         Assert.Equal(shown, LogSink.ShownOnConsole(level, message));

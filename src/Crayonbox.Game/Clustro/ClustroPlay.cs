@@ -66,7 +66,7 @@ public sealed class ClustroPlay : Behaviour
         var level = ClustroLevelBook.Load(LevelNo, Resources.LoadText, Debug.LogWarning);
         if (level == null || LevelNo > ClustroProgress.Unlocked)
         {
-            Debug.Log("Clustro seviye acilamadi: " + LevelNo.ToString(CultureInfo.InvariantCulture));
+            Debug.Log("The block-blast level could not be opened: " + LevelNo.ToString(CultureInfo.InvariantCulture));
             Shell?.SahneGelsin("Map");
             Over = true;
             return;

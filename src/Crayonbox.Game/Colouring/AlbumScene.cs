@@ -3,6 +3,7 @@ using System.Numerics;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
@@ -63,6 +64,14 @@ public static class AlbumScene
 
         var share = canvas.GameObject.AddComponent(new Paylas());
         Ui.IconButton(canvas, "Share Button", ColouringCatalog.Load().Button("share") ?? "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, () => GrownUpGate.Ask(share.PaylasButton));
+
+        // A grown-up's photo becomes a page of its own after the catalogue's (chosen behind the gate, or dropped on the window).
+        var intake = PhotoIntake.Build();
+        intake.Added += _ => SceneFlow.LoadScene("Album");
+        var add = Ui.Button(canvas, "Add Photo", Ui.BottomLeft, new Vector2(360, 110), new Vector2(250, 110), Ui.Grape, () => { SesSistemi.Play("Click"); intake.AskAndAdd(); });
+        var addWords = Ui.Localised(add.Transform, "Text", OwnPictureWords.AddPhoto, 40, Ui.Center, new Vector2(340, 100), new Vector2(0, 3), Color.White);
+        addWords.OutlineColor = new Color(0, 0, 0, 0.25f);
+        addWords.OutlineWidth = 3;
 
         canvas.GameObject.AddComponent(new ShapesTable
         {

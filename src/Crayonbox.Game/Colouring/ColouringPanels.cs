@@ -22,7 +22,7 @@ public static class ColouringPanels
 
     public static void Build(RectTransform ui, Transform canvas, MenuControl shell, GameManager gm, UIEvents events, Resimcek photos, Camera cam)
     {
-        var column = Ui.Panel(ui, "Picture Buttons", Ui.Right, new Vector2(340, 1060), new Vector2(ColumnX, 0), Ui.Cream.WithAlpha(0.94f));
+        var column = Ui.Panel(ui, "Picture Buttons", Ui.Right, new Vector2(340, 1060), new Vector2(ColumnX, 0), Ui.Cream);
         var t = column.Transform;
         var icons = ColouringCatalog.Load();
         Round(t, "Back Button", "Icons/Back", new Vector2(-80, 420), Ui.Sun, shell.Back);

@@ -22,15 +22,15 @@ public static class ColouringToolbar
     {
         var catalog = ColouringCatalog.Load();
 
-        var bar = Ui.Panel(ui, "Toolbar", Ui.Left, new Vector2(170, 1060), new Vector2(90, 0), Ui.Cream.WithAlpha(0.94f));
-        var columnPanel = Ui.Panel(ui, "Contents Panel", Ui.Left, new Vector2(176, 1060), new Vector2(268, 0), Color.White.WithAlpha(0.9f));
+        var bar = Ui.Panel(ui, "Toolbar", Ui.Left, new Vector2(170, 1060), new Vector2(90, 0), Ui.Cream);
+        var columnPanel = Ui.Panel(ui, "Contents Panel", Ui.Left, new Vector2(176, 1060), new Vector2(268, 0), Color.White);
         columnPanel.Transform.LocalScale = new Vector3(1, 0, 1);
         var viewport = Ui.Fill(columnPanel.Transform, "Viewport", 8);
         viewport.GameObject.AddComponent(new Image { Color = Color.Clear });
         var column = Ui.Node(viewport, "Contents", Ui.Top, new Vector2(160, 1000));
         column.Pivot = new Vector2(0.5f, 1);
         column.AnchoredPosition = Vector2.Zero;
-        column.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = 2, CellSize = new Vector2(ItemSide, ItemSide), Spacing = 8, Padding = new Vector4(2, 8, 2, 8), FitContent = true });
+        column.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = 2, CellSize = new Vector2(ItemSide, ItemSide), Spacing = 8, Padding = new Vector4(2, 16, 2, 16), FitContent = true });
         Ui.ScrollView(viewport, column, horizontal: false);
         gm.toolContentsParent = column;
         gm.ContentsPanel = (RectTransform)columnPanel.Transform;
@@ -194,7 +194,7 @@ public static class ColouringToolbar
     private static GameObject ThicknessRow(RectTransform ui, GameManager gm, UIEvents events, Color first, List<float> values)
     {
         const float width = 340, height = 120, margin = 22;
-        var panel = Ui.Panel(ui, "KalemBoyutObje", Ui.BottomRight, new Vector2(width, height), new Vector2(-180, 80), Ui.Cream.WithAlpha(0.94f));
+        var panel = Ui.Panel(ui, "KalemBoyutObje", Ui.BottomRight, new Vector2(width, height), new Vector2(-180, 80), Ui.Cream);
         // Dots sized by their thickness, spread with equal gaps so the largest stays inside the rounded panel.
         var sides = values.Select(v => MathF.Min(26 + (150 * v), height - (2 * margin))).ToList();
         float gap = values.Count > 1 ? MathF.Max(4, (width - (2 * margin) - sides.Sum()) / (values.Count - 1)) : 0;

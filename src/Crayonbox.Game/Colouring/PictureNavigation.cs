@@ -211,6 +211,6 @@ internal sealed class PictureNavigation
         draw?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
         draw?.Transform.ChildOrNull(1)?.GameObject.SetActive(true);
         _gm.Choice.ChangeCursorToCurrentSprite();
-        Debug.Log("Digerleri acildi");
+        Debug.Log("The other panels opened");
     }
 }

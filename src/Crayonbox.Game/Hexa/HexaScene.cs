@@ -43,8 +43,7 @@ public static class HexaScene
         var region = BuildPlay(play, main);
         main.tileRegion = region;
         main.levelText = Ui.Label(play, "Level Text", "Level 1", 84, Ui.Top, new Vector2(900, 130), new Vector2(0, HudY), Color.White);
-        main.levelText.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
-        main.levelText.OutlineWidth = 6;
+        Ui.OnPicture(main.levelText);
         if (region.layout != null) region.layout.title = main.levelText.RectTransform;
         BuildHud(play, main, sceneControl);
         main.liftNotice = Ui.Localised(play, "Lift Notice", HexaWords.LiftThis, 60, Ui.Top, new Vector2(1500, 100), new Vector2(0, -190), HexaColours.LiftWords);

@@ -77,7 +77,7 @@ public sealed class TileRegion : Behaviour
         var saved = SavedBoard.Placements(data, levelPrefs);
         if (saved == null)
         {
-            Debug.Log("Kayitli durum tahtaya uymuyor, siliniyor");
+            Debug.Log("The saved board does not fit the level; it is removed");
             levelPrefs.piecesPrefs.Clear();
             saved = new();
         }

@@ -81,7 +81,7 @@ public sealed class GameManager : Behaviour, IJigsawPhoto
         if (picture == null)
         {
             // The carrier had no picture chosen (a direct load): show the first one, recording stays with ResimNo.
-            Debug.LogWarning($"Resim yok: {ResimNo}");
+            Debug.LogWarning($"No picture: {ResimNo}");
             picture = Resources.LoadSprite("Resimler/Puzzle 1");
         }
         if (ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>() is { } guide) guide.Sprite = picture;

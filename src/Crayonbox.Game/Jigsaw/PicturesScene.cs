@@ -119,8 +119,7 @@ public static class PicturesScene
         var card = Ui.Panel(levels, "Chosen", Ui.Left, new Vector2(780, 600), new Vector2(450, 0), Color.White);
         var preview = Ui.Image(card.Transform, "Picture", null, Ui.Center, new Vector2(724, 543), Vector2.Zero, Color.White, preserveAspect: false);
         preview.RaycastTarget = false;
-        Ui.Localised(levels, "Question", ChooseLevel, 64, Ui.Right, new Vector2(800, 110), new Vector2(-480, 250), Color.White)
-            .OutlineWidth = 5;
+        Ui.OnPicture(Ui.Localised(levels, "Question", ChooseLevel, 64, Ui.Right, new Vector2(800, 110), new Vector2(-480, 250), Color.White));
         Color[] colours = { Ui.Grass, Ui.Sky, Ui.Berry };
         for (int d = 0; d < 3; d++)
         {

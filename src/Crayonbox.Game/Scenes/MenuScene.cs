@@ -65,8 +65,7 @@ public static class MenuScene
         var logoAnim = logo.GameObject.AddComponent(new Animator { DefaultState = "Float" });
         logoAnim.AddState(new AnimState("Float", new AnimTrack(AnimProperty.Rotation, (0f, Vector4.Zero), (1.5f, new Vector4(2, 0, 0, 0)), (3f, Vector4.Zero), (4.5f, new Vector4(-2, 0, 0, 0)), (6f, Vector4.Zero))) { Loop = true });
         var welcome = Ui.Label(deco, "Welcome", "", 64, Ui.Top, new Vector2(1400, 100), new Vector2(0, -530), Color.White);
-        welcome.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.6f);
-        welcome.OutlineWidth = 5;
+        Ui.OnPicture(welcome, 5);
         return welcome.GameObject.AddComponent(new OyuncuNameKontrol { BuText = welcome });
     }
 
