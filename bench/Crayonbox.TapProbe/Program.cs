@@ -1,37 +1,48 @@
-using System.Diagnostics;
 using System.Globalization;
 using Crayonbox.TapProbe;
 
 // Tap to first change: presses a button of the game's window and reads the window's pixels until they change.
-// See bench/README.md ("A visible answer to every tap").
+// With BEFORE set to another build of the game, each round runs both, one after the other. See bench/README.md.
 var options = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
 int rounds = int.TryParse(Environment.GetEnvironmentVariable("ROUNDS"), out var r) ? r : 3;
 string? shotsInto = Environment.GetEnvironmentVariable("SHOTS");
 var game = Environment.GetEnvironmentVariable("GAME") ?? Path.Combine(Probe.Root, "src", "Crayonbox.Desktop", "bin", "Release", "net10.0", "Crayonbox.Desktop");
+var builds = new List<(string Name, string Program)> { ("game", game) };
+if (Environment.GetEnvironmentVariable("BEFORE") is { Length: > 0 } before) builds.Add(("before", before));
 var cases = Cases.All.Where(c => options.Count == 0 || options.Any(o => c.Name.Contains(o, StringComparison.OrdinalIgnoreCase))).ToList();
 
 using var xvfb = Xvfb.Start();
-var results = cases.ToDictionary(c => c, _ => new List<Probe.Result>());
+var results = new Dictionary<(Case, string), List<Probe.Result>>();
 for (int round = 0; round < rounds; round++)
     foreach (var c in cases)
-    {
-        var result = Probe.Run(game, xvfb.Display, c, shotsInto);
-        results[c].Add(result);
-        Console.Error.WriteLine($"{c.Name} round {round + 1}: {result}");
-    }
+        foreach (var (name, program) in round % 2 == 0 ? builds : Enumerable.Reverse(builds).ToList())
+        {
+            var result = Probe.Run(program, xvfb.Display, c, shotsInto);
+            if (!results.TryGetValue((c, name), out var list)) results[(c, name)] = list = new();
+            list.Add(result);
+            Console.Error.WriteLine($"{c.Name}, {name}, round {round + 1}: {result}");
+        }
 
-Console.WriteLine($"| button | screen | first change (median of {rounds}) | {Probe.MovingShare:P0} of the window changed away from the button | load average |");
-Console.WriteLine("|---|---|---|---|---|");
+var header = string.Join(" | ", builds.Select(b => $"{b.Name}: first change | {b.Name}: {Probe.MovingShare:P0} of the window changed away from the button"));
+Console.WriteLine($"| button | screen | {header} | load average |");
+Console.WriteLine("|---|---|" + string.Concat(builds.Select(_ => "---|---|")) + "---|");
 foreach (var c in cases)
 {
-    var runs = results[c];
-    string Ms(Func<Probe.Result, double> pick) =>
-        $"{Median(runs.Select(pick)):0} ms ({string.Join(", ", runs.Select(x => double.IsNaN(pick(x)) ? "none" : pick(x).ToString("0", CultureInfo.InvariantCulture)))})";
-    Console.WriteLine($"| {c.Name} | {c.Scene} | {Ms(x => x.FirstMs)} | {Ms(x => x.MovingMs)} | {runs.Min(x => x.Load):0.0}-{runs.Max(x => x.Load):0.0} |");
+    var cells = new List<string>();
+    foreach (var (name, _) in builds)
+    {
+        var runs = results[(c, name)];
+        string Ms(Func<Probe.Result, double> pick) =>
+            $"{Median(runs.Select(pick)):0} ms ({string.Join(", ", runs.Select(x => double.IsNaN(pick(x)) ? "none" : pick(x).ToString("0", CultureInfo.InvariantCulture)))})";
+        cells.Add(Ms(x => x.FirstMs));
+        cells.Add(Ms(x => x.MovingMs));
+    }
+    var all = builds.SelectMany(b => results[(c, b.Name)]).ToList();
+    Console.WriteLine($"| {c.Name} | {c.Scene} | {string.Join(" | ", cells)} | {all.Min(x => x.Load):0.0}-{all.Max(x => x.Load):0.0} |");
 }
 var polls = results.Values.SelectMany(v => v).Select(x => x.PollMs).ToList();
 Console.WriteLine();
-Console.WriteLine($"The window was read every {Median(polls):0.0} ms (median), the probe's resolution.");
+Console.WriteLine($"The window was read every {Median(polls):0.0} ms (median), the probe's resolution. A press held 50 ms; \"none\": no change within 3 s.");
 
 static double Median(IEnumerable<double> values)
 {

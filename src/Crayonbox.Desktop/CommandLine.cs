@@ -21,6 +21,8 @@ internal static class CommandLine
         new(["--fullscreen"], null, "start in full screen (F11 switches back)", (o, _) => o with { FullScreen = true }),
         new(["--language"], "CODE", "play in a language: " + string.Join(", ", Codes) + " (kept for later starts)",
             (o, v) => o with { Language = v }),
+        new(["--add-picture"], "FILE", "add a PNG or JPEG photo to the jigsaw's and the album's own pictures, then play",
+            (o, v) => o with { AddPicture = Path.GetFullPath(v!) }),
     ];
 
     private static IEnumerable<string> Codes => Game.Shell.Language.Codes;

@@ -10,9 +10,14 @@ internal static partial class DesktopSession
 {
     private const string Needs = "Crayonbox needs a desktop session to open its window: ";
 
-    /// <summary>Null when a window can open; otherwise the one line that says why not and which variable was looked at.</summary>
-    public static string? Missing(Func<string, string?>? read = null)
+    /// <summary>
+    /// Null when a window can open; otherwise the one line that says why not and which variable was looked at. The
+    /// connection made to find out is held in <paramref name="held"/> until the window is open: a display server
+    /// that loses its last client resets, and a window asked for during the reset is refused.
+    /// </summary>
+    public static string? Missing(out IDisposable? held, Func<string, string?>? read = null)
     {
+        held = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         read ??= Environment.GetEnvironmentVariable;
         string? display = read("DISPLAY"), wayland = read("WAYLAND_DISPLAY");
@@ -24,7 +29,7 @@ internal static partial class DesktopSession
         {
             var connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero) return Needs + $"the display DISPLAY={display} cannot be opened";
-            XCloseDisplay(connection);
+            held = new Connection(connection);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -35,6 +40,17 @@ internal static partial class DesktopSession
 
     /// <summary>The line for a display that was there but gave no window.</summary>
     public static string Refused(string? display) => Needs + $"the display DISPLAY={display} gave no window";
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display != IntPtr.Zero) XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+        }
+    }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

@@ -180,6 +180,9 @@ internal sealed class FontFace : IDisposable
     /// <summary>How far the pen moves after a code point at a font size, as the drawing routine moves it.</summary>
     public unsafe float Advance(int codepoint, float fontSize)
     {
+        // No-break spaces are as wide as a space (the font's own may be empty); the word joiner has no width.
+        if (codepoint == 0x2060) return 0;
+        if (Crayonbox.Engine.Rendering.LineBreaks.Joins(codepoint)) codepoint = ' ';
         if (!_advance.TryGetValue(codepoint, out var a))
         {
             int i = Raylib.GetGlyphIndex(Font, codepoint);

@@ -23,13 +23,19 @@ internal sealed class KeptPicture : IDisposable
     private const int MostRegions = 6;
     // Moves, growth and turns smaller than this many target pixels are not drawn until they add up to it.
     private const float HalfPixel = 0.5f;
+    // A frame whose changes are all moves, growth or turns under this many pixels (a floating logo, a pulsing button,
+    // bobbing cards) waits for the next of every few frames, so that slow animations are drawn together at a rate
+    // their motion needs (20 a second: steps under a pixel) rather than one after another in every frame.
+    private const float SlowPixels = 1f;
+    private const int SlowEvery = 3;
     // Places closer than this are redrawn as one.
     private const float Join = 24;
 
     private readonly FrameRenderer _renderer;
     private readonly TextDrawer _text;
     private readonly FrameMemory _memory = new();
-    private readonly List<int> _changed = new();
+    private readonly List<int> _changed = new(), _fast = new();
+    private int _frames;
     private readonly List<Rect> _regions = new();
     // The bounds of the items the kept picture shows, and the old and new bounds of the changed ones.
     private readonly List<Rect> _bounds = new(), _oldBounds = new(), _newBounds = new();
@@ -78,6 +84,11 @@ internal sealed class KeptPicture : IDisposable
 
         _changed.Clear();
         var difference = _memory.Compare(frame, w, h, _changed, box.Scale > 0 ? HalfPixel / box.Scale : 0);
+        if (++_frames % SlowEvery != 0 && difference == FrameMemory.Difference.Items && _kept && box.Scale > 0)
+        {
+            _fast.Clear();
+            if (_memory.Compare(frame, w, h, _fast, SlowPixels / box.Scale) == FrameMemory.Difference.None) difference = FrameMemory.Difference.None;
+        }
         if (difference == FrameMemory.Difference.None && _kept)
         {
             if (PresentUnchanged) ShowKept(target, w, h);

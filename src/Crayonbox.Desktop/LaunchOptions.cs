@@ -19,6 +19,8 @@ internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame
     public bool FullScreen { get; init; }
     /// <summary>The language code asked for on the command line, or null to keep the stored one.</summary>
     public string? Language { get; init; }
+    /// <summary>A photo to add to the child's own pictures before the game starts, or null.</summary>
+    public string? AddPicture { get; init; }
 
     public static LaunchOptions FromEnvironment() => new(
         Environment.GetEnvironmentVariable("CRAYONBOX_SCREENSHOT") is { Length: > 0 } p ? p : null,

@@ -32,7 +32,12 @@ public static class Program
             Console.Error.WriteLine($"Crayonbox cannot start: no game assets (pictures, font, names, sounds) in {looked}.");
             return 2;
         }
-        if (DesktopSession.Missing() is { } noDesktop)
+        if (options.AddPicture is { } photo && AddPicture(photo, options) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return CommandLine.UsageStatus;
+        }
+        if (DesktopSession.Missing(out var probe) is { } noDesktop)
         {
             Console.Error.WriteLine(noDesktop);
             return 1;
@@ -49,12 +54,14 @@ public static class Program
             return 3;
         }
         using var raise = RaiseRequests.Register();
+        using var probeUntilExit = probe;
 
         // Initialise
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: pictures and text are smooth through filtering, and a multisampled window costs tens of megabytes.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 640, "Crayonbox");
+        probe?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             // The display went away after it was looked at, or it refused a window: stop before any window call.
@@ -62,6 +69,7 @@ public static class Program
             return 1;
         }
         Raylib.SetWindowMinSize(320, 160);
+        if (!WindowIcon.Set(assets)) Console.WriteLine("The window has no icon: assets/AppIcon holds none");
         // Escape is the game's back key; the game quits by itself.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frames are paced by the loop itself (FramePacer), presented or not.
@@ -82,7 +90,7 @@ public static class Program
         var input = new InputFeed();
         var window = new WindowMode();
         if (options.FullScreen) window.Toggle();
-        using var awake = ScreenAwake.ForDesktop();
+        using var awake = ScreenAwake.ForDesktop(runtime.Device.ProductName);
 
         // A logout, a closed terminal or a shutdown asks the program to stop: it ends like a closed window, so the
         // game keeps what it would keep then. The handlers only raise a flag; the loop ends after its frame.
@@ -98,6 +106,7 @@ public static class Program
                 // Update and draw: the runtime presents its frame through the platform.
                 float dt = pacer.BeginFrame(Stopwatch.GetTimestamp());
                 input.Read(runtime.Input, DesktopPlatform.WindowBox);
+                if (Raylib.IsFileDropped()) runtime.Device.Drop(DroppedFiles());
                 if (runtime.Input.GetKeyDown(KeyCode.F11)) window.Toggle();
                 if (raise.Take())
                 {
@@ -159,6 +168,31 @@ public static class Program
             return doc.RootElement.TryGetProperty("DilDeger", out var v) && v.TryGetInt32(out int n) ? n : 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { return 0; }
+    }
+
+    /// <summary>Adds a photo to the own pictures of the data folder the game will use; the refusal in a line, or null.</summary>
+    private static string? AddPicture(string file, LaunchOptions options)
+    {
+        var data = options.DataDir ?? AppPaths.FromEnvironment().DataFolder;
+        var result = new Game.MyPictures.OwnPictures(data).AddFile(file);
+        if (result.Added) Console.WriteLine($"Added {file} to the own pictures");
+        return result.Added ? null : $"crayonbox: {file}: {result.Detail}; nothing was added";
+    }
+
+    private static unsafe List<string> DroppedFiles()
+    {
+        var dropped = Raylib.LoadDroppedFiles();
+        var files = new List<string>();
+        try
+        {
+            for (int i = 0; i < dropped.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)dropped.Paths[i]) is { Length: > 0 } path) files.Add(path);
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(dropped);
+        }
+        return files;
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -154,7 +154,7 @@ internal sealed class TextDrawer : IDisposable
         float x = 0;
         foreach (int cp in line)
         {
-            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(pos.X + x, pos.Y), px, color);
+            if (cp != ' ' && cp != '\t' && !LineBreaks.Joins(cp)) Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(pos.X + x, pos.Y), px, color);
             x += face.Advance(cp, px);
         }
     }

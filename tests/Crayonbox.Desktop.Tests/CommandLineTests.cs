@@ -55,6 +55,26 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(why, line);
     }
 
+    [Fact]
+    public void AddPictureKeepsAReadablePhotoAndRefusesAnythingElseWithStatusTwo()
+    {
+        var bad = Path.Combine(_work, "notes.jpg");
+        File.WriteAllText(bad, "not a photo");
+        var refused = Run(["--add-picture", bad], ("DISPLAY", null));
+        Assert.True(refused.ExitCode == 2, refused.Output);
+        Assert.StartsWith($"crayonbox: {bad}: not a PNG or JPEG picture; nothing was added", refused.Stderr);
+        Assert.False(Directory.Exists(Path.Combine(_work, "data", "My pictures")), "nothing is kept of a refused file");
+
+        var photo = Path.Combine(_work, "photo.png");
+        File.WriteAllBytes(photo, Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAQAAAADAQMAAACOOjyFAAAABGdBTUEAALGPC/xhBQAAACBjSFJNAAB6JgAAgIQAAPoAAACA6AAAdTAAAOpgAAA6mAAAF3CculE8AAAABlBMVEXIZDL///9u8uKjAAAAAWJLR0QB/wIt3gAAAAtJREFUCNdjYAABAAAGAAFm9MlsAAAAAElFTkSuQmCC")); // a 4 x 3 orange PNG
+        // Added, then the game goes on as usual: here it stops at the missing desktop.
+        var added = Run(["--add-picture", photo], ("DISPLAY", null), ("WAYLAND_DISPLAY", null));
+        Assert.True(added.ExitCode == 1, added.Output);
+        Assert.Contains("Added " + photo, added.Stdout);
+        Assert.True(File.Exists(Path.Combine(_work, "data", "My pictures", "1.jpg")));
+        Assert.True(File.Exists(Path.Combine(_work, "data", "My pictures", "1 page.png")));
+    }
+
     private (int ExitCode, string Stdout, string Stderr, string Output) Run(string[] args, params (string Name, string? Value)[] environment)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _work };

@@ -34,7 +34,7 @@ public sealed class DesktopSmokeTests : IDisposable
         // The set-up panel's cream card covers the middle of the screen, left of the name input.
         var (r, g, b) = Pixel(image, 400, 540);
         Assert.True(r > 235 && g > 230 && b > 205, $"the set-up card is not drawn: pixel ({r},{g},{b})");
-        Assert.Contains(game.Log, l => l.Contains("Profil kurulumu acildi: " + NamePage));
+        Assert.Contains(game.Log, l => l.Contains("Profile set-up opened: " + NamePage));
 
         Assert.False(game.HasExited, $"the game ended before Escape\n{Output(game)}");
         var key = Tools.Xdotool(display.Name, "search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Crayonbox$", "windowfocus", "--sync", "key", "Escape");
@@ -47,9 +47,9 @@ public sealed class DesktopSmokeTests : IDisposable
         // The console shows the timing lines and leaves the rest to the log file, which keeps every line to the end.
         Assert.Contains(game.Output, l => l.StartsWith("First frame drawn after "));
         Assert.Contains(game.Output, l => l == "Scene loaded: Menu");
-        Assert.DoesNotContain(game.Output, l => l.Contains("Profil kurulumu acildi"));
+        Assert.DoesNotContain(game.Output, l => l.Contains("Profile set-up opened"));
         var log = game.Log;
-        foreach (var line in new[] { "First frame drawn after ", "Scene loaded: Menu", "Profil kurulumu acildi: " + NamePage, "Frames drawn: " })
+        foreach (var line in new[] { "First frame drawn after ", "Scene loaded: Menu", "Profile set-up opened: " + NamePage, "Frames drawn: " })
             Assert.True(log.Any(l => l.Contains(line)), $"log.txt lacks \"{line}\"\n{string.Join("\n", log.TakeLast(20))}");
 
         // Quitting on the name page keeps what the first start granted.

@@ -38,7 +38,7 @@ public sealed class PackagingTests : IDisposable
         var run = Run(program, display.Name, ("CRAYONBOX_QUIT_AFTER_FRAMES", "90"));
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("Resource not found", run.Output);
-        Assert.Contains("Profil kurulumu acildi: Name Page", File.ReadAllText(Path.Combine(_work, "data", "log.txt")));
+        Assert.Contains("Profile set-up opened: Name Page", File.ReadAllText(Path.Combine(_work, "data", "log.txt")));
     }
 
     [Fact]

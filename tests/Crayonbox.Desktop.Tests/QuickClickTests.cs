@@ -17,7 +17,7 @@ public sealed class QuickClickTests : IDisposable
         using var display = XDisplay.Open();
         // A slow frame rate puts the press and the release of one click surely inside the same frame.
         using var game = new GameProcess(display.Name, _work, new Dictionary<string, string> { ["CRAYONBOX_FRAME_RATE"] = "4" });
-        Assert.True(game.WaitForLog("Profil kurulumu acildi: Name Page", Limit - clock.Elapsed), $"the name page never opened\n{Output(game)}");
+        Assert.True(game.WaitForLog("Profile set-up opened: Name Page", Limit - clock.Elapsed), $"the name page never opened\n{Output(game)}");
         // The set-up panel slides in; let it settle.
         Thread.Sleep(2500);
 

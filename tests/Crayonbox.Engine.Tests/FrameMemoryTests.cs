@@ -115,4 +115,36 @@ public class FrameMemoryTests
         Stroke[1] = new Vector2(50, 60);
         Assert.Equal(new[] { 0, 2 }, changed);
     }
+
+    [Fact]
+    public void AScaledTextOrPanelCountsByHowFarItsLettersOutlineAndBordersWent()
+    {
+        DrawList Pulse(float scale)
+        {
+            var list = new DrawList { Background = Color.White };
+            var panel = list.Add(DrawKind.NineSlice);
+            panel.Center = new Vector2(500, 300);
+            panel.Size = new Vector2(560, 200) * scale;
+            panel.Texture = Picture;
+            panel.Border = new Vector4(40, 40, 40, 40);
+            panel.BorderScale = scale;
+            var text = list.Add(DrawKind.Text);
+            text.Center = new Vector2(500, 300);
+            text.Size = new Vector2(360, 180) * scale;
+            text.Text = "Play";
+            text.FontSize = 84 * scale;
+            text.OutlineWidth = 5 * scale;
+            return list;
+        }
+
+        var memory = new FrameMemory();
+        var changed = new List<int>();
+        memory.Remember(Pulse(1), 1280, 640);
+        // A thousandth of growth moves no edge by a tenth of a unit.
+        Assert.Equal(FrameMemory.Difference.None, memory.Compare(Pulse(1.0001f), 1280, 640, changed, tolerance: 0.5f));
+        Assert.Equal(FrameMemory.Difference.Items, memory.Compare(Pulse(1.0001f), 1280, 640, changed));
+        changed.Clear();
+        Assert.Equal(FrameMemory.Difference.Items, memory.Compare(Pulse(1.01f), 1280, 640, changed, tolerance: 0.5f));
+        Assert.Equal(new[] { 0, 1 }, changed);
+    }
 }

@@ -50,8 +50,33 @@ public class LogTests
     [InlineData("", "Frames drawn: 600, 59.9 per second after the first 120", true)]
     [InlineData("WARNING", "Resource not found: Resimler/X", true)]
     [InlineData("ERROR", "anything", true)]
-    [InlineData("", "Profil kurulumu acildi: Name Page", false)]
+    [InlineData("", "Profile set-up opened: Name Page", false)]
     [InlineData("", "Elimdeki Skor = 50", false)]
     public void TheConsoleShowsWarningsErrorsAndTimingLinesOnly(string level, string message, bool shown) =>
         Assert.Equal(shown, LogSink.ShownOnConsole(level, message));
+
+    [Fact]
+    public void AFolderThatCouldNotBeWrittenIsTriedAgainAndTheLogGoesOnOnceItCanBe()
+    {
+        var root = Directory.CreateTempSubdirectory("crayonbox-log-").FullName;
+        var folder = Path.Combine(root, "data");
+        // A file where the folder should be: no write can reach the log (a read-only or full folder alike).
+        File.WriteAllText(folder, "");
+        double now = 0;
+        using (var log = new LogSink(Path.Combine(folder, "log.txt"), console: false, now: () => now))
+        {
+            log.Write("", "lost: the folder cannot be written");
+            File.Delete(folder);
+            Directory.CreateDirectory(folder);
+            now = 2;
+            log.Write("", "lost too: tried again only after a rest");
+            now = 6;
+            log.Write("", "kept: the folder is writable again");
+            log.Flush();
+        }
+        var lines = FileLines(Path.Combine(folder, "log.txt"));
+        Assert.Single(lines);
+        Assert.EndsWith("kept: the folder is writable again", lines[0]);
+        Directory.Delete(root, recursive: true);
+    }
 }

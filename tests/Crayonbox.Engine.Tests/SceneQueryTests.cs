@@ -52,8 +52,23 @@ public class SceneQueryTests
     }
 
     [Fact]
+    public void LayerNamesAndTheSortingOrderBelongToTheirRuntime()
+    {
+        using (TestGame.Start())
+        {
+            LayerMask.Define(14, "Clouds");
+            SortingLayers.Define("Back", SortingLayers.Default);
+        }
+        using var second = TestGame.Start();
+        Assert.Equal(-1, LayerMask.NameToLayer("Clouds"));
+        Assert.Equal(SortingLayers.IndexOf(SortingLayers.Default), SortingLayers.IndexOf("Back"));
+        Assert.Equal(14, LayerMask.Define(14, "Rain"));
+    }
+
+    [Fact]
     public void TheGameNamesItsLayersOnceAndTheirOrder()
     {
+        using var host = TestGame.Start();
         Assert.Equal(5, LayerMask.NameToLayer("UI"));
         Assert.Equal(12, LayerMask.Define(12, "Ladders"));
         Assert.Equal(12, LayerMask.Define(12, "Ladders"));

@@ -2,18 +2,27 @@ using SkiaSharp;
 
 namespace Crayonbox.Assets;
 
-/// <summary>The hexa mode's pictures: glossy piece tiles in fourteen colours, board cells, stones, shadows, markers and world badges.</summary>
+/// <summary>The hexa mode's pictures: glossy piece tiles in thirteen colours, board cells, stones, shadows, markers and world badges.</summary>
 public sealed class HexaArtGenerator : IAssetGenerator
 {
     // Flat-topped hexagon, twice the game's 84 x 72.744 board units.
     private const int W = 168, H = 146;
 
-    /// <summary>One colour per piece id, bright and far apart.</summary>
+    /// <summary>
+    /// One colour per piece id (a level has at most thirteen pieces), bright, far apart and far from the board's cream;
+    /// the same table as the game's HexaColours.Pieces.
+    /// </summary>
     public static readonly uint[] PieceColours =
     {
-        0xFF5A5F, 0x3FA9F5, 0xFFC23D, 0x4CC26B, 0xA66CFF, 0xFF8A3D, 0x2EC4B6,
-        0xF76FB0, 0x8BC34A, 0x5C6BC0, 0xE0503A, 0x00ACC1, 0xC49A6C, 0x9E9E9E,
+        0x2F6FE8, 0xFFD21F, 0xF23A2E, 0x0FFFD2, 0xA50F87, 0xFF78E1, 0xFF9696,
+        0xF0870F, 0x00693C, 0x00E1FF, 0x22B04B, 0x96960F, 0xA5F000,
     };
+
+    /// <summary>
+    /// The mark on each colour's tiles (0 none, 1 a dot, 2 a ring, 3 three dots), so that colours a colour-blind child
+    /// may mix up still look different; the same table as HexaColours.Patterns.
+    /// </summary>
+    public static readonly int[] PiecePatterns = { 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 2, 3, 1 };
 
     private static readonly uint[] WorldColours = { 0x4CC26B, 0x3FA9F5, 0xA66CFF, 0xFF5A5F };
 
@@ -24,7 +33,8 @@ public sealed class HexaArtGenerator : IAssetGenerator
         for (var i = 0; i < PieceColours.Length; i++)
         {
             var colour = Art.Hex(PieceColours[i]);
-            PngWriter.Render(context, $"Hexa/Tile_{i}.png", W, H, c => Tile(c, colour));
+            var pattern = PiecePatterns[i];
+            PngWriter.Render(context, $"Hexa/Tile_{i}.png", W, H, c => Tile(c, colour, pattern));
         }
         PngWriter.Render(context, "Hexa/Cell.png", W, H, Cell);
         PngWriter.Render(context, "Hexa/CellUnder.png", W, H, c => Art.Fill(c, Hexagon(0), new SKColor(0xFF7A5C3E)));
@@ -51,7 +61,7 @@ public sealed class HexaArtGenerator : IAssetGenerator
         return Art.RoundCorners(Art.Polygon(points), r * 0.12f);
     }
 
-    private static void Tile(SKCanvas c, SKColor colour)
+    private static void Tile(SKCanvas c, SKColor colour, int pattern)
     {
         Art.Fill(c, Hexagon(3), Art.Darker(colour, 0.3f));
         var face = Hexagon(10);
@@ -60,7 +70,41 @@ public sealed class HexaArtGenerator : IAssetGenerator
         Art.FillVertical(c, face, Art.Lighter(colour, 0.25f), colour);
         Art.Gloss(c, face, 0.5f, 110);
         Art.Stroke(c, Hexagon(16), SKColors.White.WithAlpha(70), 3);
+        Mark(c, pattern, Art.Darker(colour, 0.45f));
         c.Restore();
+    }
+
+    // White marks with a dark edge in the tile's own colour, big enough to read on a tray piece.
+    private static void Mark(SKCanvas c, int pattern, SKColor edge)
+    {
+        const float X = W / 2f, Y = H / 2f;
+        switch (pattern)
+        {
+            case 1:
+                Spot(X, Y, 24);
+                break;
+            case 2:
+                using (var ring = Art.Circle(X, Y, 30))
+                {
+                    Art.Stroke(c, ring, edge, 20);
+                    Art.Stroke(c, ring, SKColors.White, 12);
+                }
+                break;
+            case 3:
+                for (var k = 0; k < 3; k++)
+                {
+                    var a = (k * 120 - 90) * MathF.PI / 180;
+                    Spot(X + 30 * MathF.Cos(a), Y + 30 * MathF.Sin(a), 13);
+                }
+                break;
+        }
+
+        void Spot(float x, float y, float r)
+        {
+            using var dot = Art.Circle(x, y, r);
+            Art.Fill(c, dot, SKColors.White);
+            Art.Stroke(c, dot, edge, 4);
+        }
     }
 
     private static void Cell(SKCanvas c)

@@ -57,6 +57,7 @@ public sealed class IconGenerator : IAssetGenerator
         Save(context, "Check", Check);
         Save(context, "Close", Close);
         Save(context, "Refresh", Refresh);
+        Save(context, "FreshPage", FreshPage);
         Save(context, "Easy", Easy);
     }
 
@@ -277,6 +278,33 @@ public sealed class IconGenerator : IAssetGenerator
         using var thick = Art.Thick(line, 50);
         Art.Inked(c, thick, colour);
         Art.Gloss(c, thick);
+    }
+
+    /// <summary>A blank page with a sweep of sparkles across it: "start again", unlike any yes or no.</summary>
+    private static void FreshPage(SKCanvas c)
+    {
+        using var page = Art.Polygon(new SKPoint(58, 30), new SKPoint(160, 30), new SKPoint(206, 76), new SKPoint(206, 226), new SKPoint(58, 226));
+        using var rounded = Art.RoundCorners(page, 14);
+        Art.DropShadow(c, rounded, 6, 6);
+        Art.Inked(c, rounded, SKColors.White);
+        using var fold = Art.Polygon(new SKPoint(160, 30), new SKPoint(160, 76), new SKPoint(206, 76));
+        using var foldRounded = Art.RoundCorners(fold, 6);
+        Art.Inked(c, foldRounded, Art.Hex(0xDDE3EE), 7);
+
+        // The sweep: a wide arc from the lower left up over the page, fading at its tail.
+        using var sweepLine = Art.Build(b =>
+        {
+            b.MoveTo(30, 196);
+            b.QuadTo(110, 92, 232, 118);
+        });
+        using var sweep = Art.Thick(sweepLine, 30);
+        Art.Inked(c, sweep, Blue, 7);
+        Art.Gloss(c, sweep);
+        foreach (var (x, y, r) in new[] { (196f, 62f, 26f), (98f, 178f, 20f), (150f, 196f, 16f) })
+        {
+            using var twinkle = Art.Twinkle(x, y, r);
+            Art.Inked(c, twinkle, Yellow, 6);
+        }
     }
 
     // The easier try: a smiling face with a green plus, "this one goes well", without a word to read.

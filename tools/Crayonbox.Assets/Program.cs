@@ -13,6 +13,7 @@ IAssetGenerator[] generators =
     new CharacterGenerator(),
     new BackgroundGenerator(),
     new LogoGenerator(),
+    new AppIconGenerator(),
     new CloudGenerator(),
     new ModeCardGenerator(),
     new PuzzlePictureGenerator(),

@@ -3,7 +3,6 @@ using Crayonbox.Engine.Log;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
-using Crayonbox.Engine.Timing;
 using Crayonbox.Engine.Ui;
 
 namespace Crayonbox.Engine.Animation;
@@ -92,7 +91,7 @@ public sealed class Animator : Behaviour
             if (Current.Next != null) Play(Current.Next);
             return;
         }
-        _time += Time.DeltaTime * Speed;
+        _time += GameObject.World.Clock.DeltaTime * Speed;
         if (Current.Loop && d > 0) _time %= d;
         Apply();
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
@@ -54,7 +53,7 @@ public sealed class Tween
     private static Tween Run(GameObject owner, float duration, Action<float> apply, Ease ease)
     {
         var t = new Tween(owner, duration, apply, ease);
-        Runtime.Current.Tweens.Add(t);
+        owner.World.Get<TweenRunner>().Add(t);
         return t;
     }
 
@@ -100,5 +99,5 @@ public sealed class Tween
     public static Tween Value(GameObject owner, float duration, Action<float> apply, Ease ease = Ease.Linear) => Run(owner, duration, apply, ease);
 
     /// <summary>Stops every tween of an object.</summary>
-    public static void KillAll(GameObject owner) => Runtime.Current.Tweens.KillAll(owner);
+    public static void KillAll(GameObject owner) => owner.World.Get<TweenRunner>().KillAll(owner);
 }

@@ -1,4 +1,3 @@
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Engine.Audio;
@@ -27,7 +26,7 @@ public sealed class AudioSource : Behaviour
         set { _volume = Math.Clamp(value, 0f, 1f); Apply(); }
     }
 
-    private AudioSystem Audio => Runtime.Current.Audio;
+    private AudioSystem Audio => GameObject.World.Get<AudioSystem>();
 
     public bool IsPlaying => _voice != 0 && Audio.Output.IsPlaying(_voice);
 

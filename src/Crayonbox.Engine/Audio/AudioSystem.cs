@@ -1,17 +1,17 @@
-using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Timing;
 
 namespace Crayonbox.Engine.Audio;
 
 /// <summary>The global listener volume, the output, and the record of what was played.</summary>
 public sealed class AudioSystem
 {
-    private readonly Runtime _rt;
+    private readonly Clock _clock;
     private int _nextVoice;
     private float _listener = 1f;
 
-    internal AudioSystem(Runtime rt, IAudioOutput output)
+    internal AudioSystem(Clock clock, IAudioOutput output)
     {
-        _rt = rt;
+        _clock = clock;
         Output = output;
     }
 
@@ -30,7 +30,7 @@ public sealed class AudioSystem
     internal void Start(int voice, AudioClip clip, float volume, bool loop, bool muted)
     {
         bool audible = !muted && volume > 0 && _listener > 0;
-        Played.Add(new PlayedSound(clip.Name, loop, audible, _rt.Clock.FrameCount));
+        Played.Add(new PlayedSound(clip.Name, loop, audible, _clock.FrameCount));
         if (Played.Count > 5000) Played.RemoveRange(0, 1000);
         Output.Play(voice, clip, muted ? 0 : volume, loop);
     }

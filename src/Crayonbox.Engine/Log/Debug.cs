@@ -1,5 +1,3 @@
-using Crayonbox.Engine.Hosting;
-
 namespace Crayonbox.Engine.Log;
 
 /// <summary>The debug log for game code. Lines go to the current runtime's log, or to the console when none runs.</summary>
@@ -15,8 +13,8 @@ public static class Debug
     private static void Write(string level, object? message)
     {
         var text = message?.ToString() ?? "null";
-        var rt = Runtime.CurrentOrNull;
-        if (rt != null) rt.Log.Write(level, text);
+        var sink = LogSink.Current;
+        if (sink != null) sink.Write(level, text);
         else System.Console.WriteLine(level.Length == 0 ? text : $"{level}: {text}");
     }
 }

@@ -15,6 +15,12 @@ public sealed class LogSink : IDisposable
     /// <summary>Lines that reach the console besides warnings and errors: start-up, scene and frame-rate figures.</summary>
     private static readonly string[] ConsolePrefixes = { "First frame drawn after", "Scene loaded:", "Scene drawn:", "Frames drawn:" };
 
+    // Each logical flow (a test, the desktop's main loop) writes to the log of its own runtime.
+    private static readonly AsyncLocal<LogSink?> _current = new();
+
+    /// <summary>The log of the runtime running in this flow, if any.</summary>
+    public static LogSink? Current { get => _current.Value; internal set => _current.Value = value; }
+
     private readonly object _gate = new();
     private readonly Queue<string> _recent = new();
     private readonly string? _file;
@@ -22,12 +28,19 @@ public sealed class LogSink : IDisposable
     private long _written;
     private bool _dirty;
     private bool _failed;
+    private double _failedAt;
+    private readonly Func<double> _now;
 
-    public LogSink(string? file, bool console = true, int keep = 2000)
+    /// <summary>Seconds after a failed write before the file is tried again (a full disk may get space back).</summary>
+    public const double RetrySeconds = 5;
+
+    public LogSink(string? file, bool console = true, int keep = 2000, Func<double>? now = null)
     {
         _file = file;
         Console = console;
         Keep = keep;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        _now = now ?? (() => clock.Elapsed.TotalSeconds);
     }
 
     public bool Console { get; set; }
@@ -47,7 +60,8 @@ public sealed class LogSink : IDisposable
             _recent.Enqueue(line);
             while (_recent.Count > Keep) _recent.Dequeue();
             if (Console && ShownOnConsole(level, message)) System.Console.WriteLine(line);
-            if (_file == null || _failed) return;
+            if (_file == null || (_failed && _now() - _failedAt < RetrySeconds)) return;
+            _failed = false;
             try
             {
                 var writer = Writer();
@@ -106,10 +120,11 @@ public sealed class LogSink : IDisposable
         File.Move(_file!, _file + ".1", overwrite: true);
     }
 
-    // A file that cannot be written is given up for the run, so a full disk does not cost an exception a line.
+    // A file that cannot be written rests for a few seconds, so a full disk does not cost an exception a line.
     private void Lost()
     {
         _failed = true;
+        _failedAt = _now();
         try { _writer?.Dispose(); } catch (IOException) { }
         _writer = null;
     }

@@ -1,6 +1,3 @@
-using Crayonbox.Engine.Hosting;
-using Crayonbox.Engine.Scenes;
-
 namespace Crayonbox.Engine.Objects;
 
 /// <summary>A scene object: a name, a tag, a layer, an active flag, a transform and its components.</summary>
@@ -17,6 +14,9 @@ public sealed class GameObject
     public Transform Transform { get; }
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The world of the runtime the object was made in.</summary>
+    internal World World { get; }
+
     /// <summary>The scene that owns the object (the persistent scene once kept across loads).</summary>
     public Scene Scene { get; internal set; }
 
@@ -26,14 +26,14 @@ public sealed class GameObject
     /// <summary>Creates an object whose transform is a rectangle transform (for UI) when <paramref name="rect"/> is set.</summary>
     public GameObject(string name, bool rect)
     {
-        var rt = Runtime.Current;
-        Id = rt.NextObjectId();
+        World = World.Current;
+        Id = World.NextObjectId();
         this.Name = name;
         Transform = rect ? new RectTransform(this) : new Transform(this);
         _components.Add(Transform);
-        Scene = rt.Scenes.SceneForNewObjects;
+        Scene = World.Objects.SceneForNewObjects;
         Scene.Add(this);
-        rt.Scenes.Add(this);
+        World.Objects.Add(this);
     }
 
     public bool ActiveSelf => _activeSelf;
@@ -56,7 +56,7 @@ public sealed class GameObject
         bool before = ActiveInHierarchy;
         _activeSelf = value;
         bool after = ActiveInHierarchy;
-        if (before != after) Runtime.Current.Lifecycle.HierarchyActiveChanged(this, after);
+        if (before != after) World.Lifecycle.HierarchyActiveChanged(this, after);
     }
 
     public IReadOnlyList<Component> Components => _components;
@@ -69,8 +69,8 @@ public sealed class GameObject
     {
         c.Attach(this);
         _components.Add(c);
-        if (c is Behaviour b) Runtime.Current.Lifecycle.Added(b);
-        if (c is IRegistered r) Runtime.Current.Registry.Add(r);
+        if (c is Behaviour b) World.Lifecycle.Added(b);
+        if (c is IRegistered r) World.Registry.Add(r);
         return c;
     }
 
@@ -136,27 +136,27 @@ public sealed class GameObject
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
     /// <summary>Marks the object (and its children) for destruction at the end of the frame.</summary>
-    public static void Destroy(GameObject? obj) { if (obj != null) Runtime.Current.Destroy(obj); }
+    public static void Destroy(GameObject? obj) { if (obj != null) obj.World.Destroy(obj); }
 
     /// <summary>Marks a component for destruction at the end of the frame.</summary>
-    public static void Destroy(Component? c) { if (c != null) Runtime.Current.Destroy(c); }
+    public static void Destroy(Component? c) { if (c != null) c.GameObject.World.Destroy(c); }
 
     /// <summary>Keeps the object (moved to the top of the hierarchy) alive across scene loads.</summary>
-    public static void KeepAcrossLoads(GameObject obj) => Runtime.Current.Scenes.KeepAcrossLoads(obj);
+    public static void KeepAcrossLoads(GameObject obj) => obj.World.Objects.KeepAcrossLoads(obj);
 
     /// <summary>The first active object with that name, in creation order; null when none.</summary>
-    public static GameObject? Find(string name) => Runtime.Current.Scenes.FindActive(g => g.Name == name);
+    public static GameObject? Find(string name) => World.Current.Objects.FindActive(g => g.Name == name);
 
     /// <summary>The first active object with that tag; null when none.</summary>
-    public static GameObject? FindByTag(string tag) => Runtime.Current.Scenes.FindActive(g => g.Tag == tag);
+    public static GameObject? FindByTag(string tag) => World.Current.Objects.FindActive(g => g.Tag == tag);
 
     /// <summary>All active objects with that tag, in creation order.</summary>
-    public static GameObject[] FindAllByTag(string tag) => Runtime.Current.Scenes.FindAllActive(g => g.Tag == tag).ToArray();
+    public static GameObject[] FindAllByTag(string tag) => World.Current.Objects.FindAllActive(g => g.Tag == tag).ToArray();
 
     /// <summary>The first component of that type on an active object.</summary>
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var g in Runtime.Current.Scenes.AllObjects())
+        foreach (var g in World.Current.Objects.AllObjects())
         {
             if (!includeInactive && !g.ActiveInHierarchy) continue;
             var c = g.GetComponent<T>();
@@ -168,7 +168,7 @@ public sealed class GameObject
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var g in Runtime.Current.Scenes.AllObjects())
+        foreach (var g in World.Current.Objects.AllObjects())
             if (includeInactive || g.ActiveInHierarchy) list.AddRange(g.GetComponents<T>());
         return list;
     }

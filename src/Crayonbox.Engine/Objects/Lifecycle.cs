@@ -1,11 +1,10 @@
-using Crayonbox.Engine.Hosting;
 
 namespace Crayonbox.Engine.Objects;
 
 /// <summary>Calls behaviours' lifecycle operations in order: Awake, OnEnable, Start, per-frame work, OnDisable, OnDestroy.</summary>
 internal sealed class Lifecycle
 {
-    private readonly Runtime _rt;
+    private readonly World _world;
     private readonly List<Behaviour> _all = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _buildQueue = new();
@@ -14,7 +13,7 @@ internal sealed class Lifecycle
     private bool _dirty = true;
     private int _buildDepth;
 
-    public Lifecycle(Runtime rt) => _rt = rt;
+    public Lifecycle(World world) => _world = world;
 
     public int Count => _all.Count;
 
@@ -57,7 +56,7 @@ internal sealed class Lifecycle
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        _rt.Routines.StopAll(b);
+        _world.Routines.StopAll(b);
         Safe(b, b.RunOnDisable);
     }
 
@@ -99,10 +98,10 @@ internal sealed class Lifecycle
     public void Destroyed(Behaviour b)
     {
         if (b.Awoken && b.GameObject.ActiveInHierarchy && b.Enabled) CallDisable(b);
-        else _rt.Routines.StopAll(b);
+        else _world.Routines.StopAll(b);
         if (b.Awoken) Safe(b, b.RunOnDestroy);
         b.IsDestroyed = true;
-        _rt.Scheduler.Cancel(b, null);
+        _world.Scheduler.Cancel(b, null);
         _all.Remove(b);
         _pendingStart.Remove(b);
         _dirty = true;
@@ -152,12 +151,12 @@ internal sealed class Lifecycle
     private void Safe(Behaviour b, Action<Behaviour> call)
     {
         try { call(b); }
-        catch (Exception e) { _rt.ReportException(b, e); }
+        catch (Exception e) { _world.ReportException(b, e); }
     }
 
     private void Safe(Behaviour b, Action call)
     {
         try { call(); }
-        catch (Exception e) { _rt.ReportException(b, e); }
+        catch (Exception e) { _world.ReportException(b, e); }
     }
 }

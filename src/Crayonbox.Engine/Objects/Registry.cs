@@ -1,67 +1,29 @@
-using Crayonbox.Engine.Physics;
-using Crayonbox.Engine.Rendering;
-using Crayonbox.Engine.Ui;
-
 namespace Crayonbox.Engine.Objects;
 
-/// <summary>Typed lists of the registered components (renderers, colliders, canvases, cameras) in creation order.</summary>
+/// <summary>
+/// The registered components of a runtime (renderers, colliders, canvases, cameras), by kind: each is listed under
+/// its own class and every base class up to <see cref="Behaviour"/>, in the order it came.
+/// </summary>
 internal sealed class Registry
 {
-    public readonly List<Renderer> Renderers = new();
-    public readonly List<Collider2D> Colliders = new();
-    public readonly List<Canvas> Canvases = new();
-    public readonly List<Camera> Cameras = new();
+    private static readonly List<IRegistered> None = new();
+    private readonly Dictionary<Type, List<IRegistered>> _byKind = new();
+
+    /// <summary>The registered components of a kind; cast them to it.</summary>
+    public List<IRegistered> Of<T>() where T : IRegistered => _byKind.TryGetValue(typeof(T), out var list) ? list : None;
 
     public void Add(IRegistered r)
     {
-        switch (r)
+        for (var t = r.GetType(); t != null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
         {
-            case Renderer x: Renderers.Add(x); break;
-            case Collider2D x: Colliders.Add(x); break;
-            case Canvas x: Canvases.Add(x); break;
-            case Camera x: Cameras.Add(x); break;
+            if (!_byKind.TryGetValue(t, out var list)) _byKind[t] = list = new List<IRegistered>();
+            list.Add(r);
         }
     }
 
     public void Remove(IRegistered r)
     {
-        switch (r)
-        {
-            case Renderer x: Renderers.Remove(x); break;
-            case Collider2D x: Colliders.Remove(x); break;
-            case Canvas x: Canvases.Remove(x); break;
-            case Camera x: Cameras.Remove(x); break;
-        }
+        for (var t = r.GetType(); t != null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
+            if (_byKind.TryGetValue(t, out var list)) list.Remove(r);
     }
-
-    public Camera? MainCamera()
-    {
-        Camera? any = null;
-        foreach (var c in Cameras)
-        {
-            if (!c.IsActiveAndEnabled) continue;
-            if (c.CompareTag("MainCamera")) return c;
-            any ??= c;
-        }
-        return any;
-    }
-
-    private readonly List<Canvas> _ordered = new();
-
-    public List<Canvas> CanvasesInOrder()
-    {
-        _ordered.Clear();
-        foreach (var c in Canvases) if (c.IsActiveAndEnabled && c.Transform.Parent == null) _ordered.Add(c);
-        // Stable: equal orders keep creation order.
-        for (int i = 1; i < _ordered.Count; i++)
-        {
-            var x = _ordered[i];
-            int j = i - 1;
-            while (j >= 0 && Later(_ordered[j], x)) { _ordered[j + 1] = _ordered[j]; j--; }
-            _ordered[j + 1] = x;
-        }
-        return _ordered;
-    }
-
-    private static bool Later(Canvas a, Canvas b) => a.BehindWorld != b.BehindWorld ? !a.BehindWorld : a.SortingOrder > b.SortingOrder;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crayonbox.Engine.Hosting;
 
 namespace Crayonbox.Engine.Objects;
 
@@ -51,7 +50,7 @@ public class Transform : Component
         Parent?._children.Remove(this);
         Parent = newParent;
         newParent?._children.Add(this);
-        if (newParent != null && newParent.GameObject.Scene != GameObject.Scene) Runtime.Current.Scenes.MoveTree(this, newParent.GameObject.Scene);
+        if (newParent != null && newParent.GameObject.Scene != GameObject.Scene) GameObject.World.Objects.MoveTree(this, newParent.GameObject.Scene);
         if (worldPositionStays)
         {
             Position = worldPos;
@@ -60,7 +59,7 @@ public class Transform : Component
             LocalRotation = worldRot - (newParent?.Rotation ?? 0);
         }
         bool isActive = GameObject.ActiveInHierarchy;
-        if (wasActive != isActive) Runtime.Current.Lifecycle.HierarchyActiveChanged(GameObject, isActive);
+        if (wasActive != isActive) GameObject.World.Lifecycle.HierarchyActiveChanged(GameObject, isActive);
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;

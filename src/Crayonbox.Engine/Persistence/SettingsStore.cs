@@ -35,6 +35,9 @@ public sealed class SettingsStore
         if (path != null) Load(path);
     }
 
+    /// <summary>True while the last save of the file failed (it is tried again every <see cref="SaveRetrySeconds"/>).</summary>
+    public bool SaveFailing => _saveFailing;
+
     /// <summary>True when a value changed since the last save.</summary>
     public bool Dirty { get; private set; }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Crayonbox.Engine.Hosting;
+using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Engine.Physics;
 
@@ -10,7 +10,7 @@ public static class Physics2D
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = LayerMask.Everything)
     {
         var hits = new List<Collider2D>();
-        foreach (var c in Runtime.Current.Registry.Colliders)
+        foreach (Collider2D c in World.Current.Registry.Of<Collider2D>())
             if (c.IsActiveAndEnabled && (layerMask & (1 << c.GameObject.Layer)) != 0 && c.OverlapPoint(point)) hits.Add(c);
         return hits.ToArray();
     }
@@ -18,7 +18,7 @@ public static class Physics2D
     /// <summary>The first active collider containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.Everything)
     {
-        foreach (var c in Runtime.Current.Registry.Colliders)
+        foreach (Collider2D c in World.Current.Registry.Of<Collider2D>())
             if (c.IsActiveAndEnabled && (layerMask & (1 << c.GameObject.Layer)) != 0 && c.OverlapPoint(point)) return c;
         return null;
     }

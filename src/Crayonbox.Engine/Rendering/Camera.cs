@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 
@@ -13,7 +12,19 @@ public sealed class Camera : Behaviour, IRegistered
     public int Depth { get; set; }
 
     /// <summary>The first active camera tagged "MainCamera".</summary>
-    public static Camera? Main => Runtime.Current.Registry.MainCamera();
+    public static Camera? Main => MainIn(World.Current.Registry);
+
+    internal static Camera? MainIn(Registry registry)
+    {
+        Camera? any = null;
+        foreach (Camera c in registry.Of<Camera>())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.CompareTag("MainCamera")) return c;
+            any ??= c;
+        }
+        return any;
+    }
 
     private float PixelsPerUnit => Screen.Height / 2f / OrthographicSize;
 

@@ -122,9 +122,9 @@ public sealed class FrameMemory : IDrawItems
         a.Kind == b.Kind && SamePlace(a, b, tolerance)
         && ReferenceEquals(a.Texture, b.Texture) && a.Uv == b.Uv && a.Color == b.Color
         && ReferenceEquals(a.Mask, b.Mask) && ReferenceEquals(a.Overlay, b.Overlay) && a.OverlayColor == b.OverlayColor
-        && a.Border == b.Border && a.BorderScale == b.BorderScale && a.Clip == b.Clip
-        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Align == b.Align
-        && a.Bold == b.Bold && a.Wrap == b.Wrap && a.OutlineColor == b.OutlineColor && a.OutlineWidth == b.OutlineWidth
+        && a.Border == b.Border && SameScale(a, b, tolerance) && a.Clip == b.Clip
+        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.Align == b.Align
+        && a.Bold == b.Bold && a.Wrap == b.Wrap && a.OutlineColor == b.OutlineColor
         && a.LineWidth == b.LineWidth && a.LineLoop == b.LineLoop && a.RoundCaps == b.RoundCaps && a.LineTextureMode == b.LineTextureMode
         && SameArray(a.Points, b.Points) && SameArray(a.Widths, b.Widths) && SameArray(a.Colors, b.Colors);
 
@@ -140,6 +140,22 @@ public sealed class FrameMemory : IDrawItems
         float turn = MathF.Abs(a.Rotation - b.Rotation) * MathF.PI / 180 * reach;
         float growth = MathF.Max(MathF.Abs(a.Size.X - b.Size.X), MathF.Abs(a.Size.Y - b.Size.Y)) / 2;
         return Vector2.Distance(a.Center, b.Center) + growth + turn < tolerance;
+    }
+
+    /// <summary>
+    /// A panel's borders and a text's letters and outline grow with the item (a pulsing button): within the tolerance, what counts is
+    /// how far their edges went, as for the item's own size.
+    /// </summary>
+    private static bool SameScale(DrawItem a, DrawItem b, float tolerance)
+    {
+        if (a.BorderScale == b.BorderScale && a.FontSize == b.FontSize && a.OutlineWidth == b.OutlineWidth) return true;
+        if (tolerance <= 0 || a.Kind == DrawKind.Line) return false;
+        float border = MathF.Max(MathF.Max(a.Border.X, a.Border.Y), MathF.Max(a.Border.Z, a.Border.W));
+        float borders = MathF.Abs(a.BorderScale - b.BorderScale) * border;
+        // Letters grow about the text's place: its farthest letter moves by the growth times half the box.
+        float letters = a.FontSize == b.FontSize ? 0
+            : MathF.Abs(a.FontSize - b.FontSize) / MathF.Max(MathF.Max(a.FontSize, b.FontSize), 1e-3f) * MathF.Max(a.Size.Length(), b.Size.Length()) / 2;
+        return borders + letters + MathF.Abs(a.OutlineWidth - b.OutlineWidth) < tolerance;
     }
 
     // Arrays are compared by content: a line may keep its array and move its points in place.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 
@@ -18,8 +17,8 @@ public static class PictureShot
     /// </summary>
     public static Texture? Take(IReadOnlyList<Transform> roots, Rect area, int width, int height, Color background)
     {
-        var rt = Runtime.Current;
-        var cam = rt.Registry.MainCamera();
+        var world = World.Current;
+        var cam = Camera.MainIn(world.Registry);
         if (cam == null || width <= 0 || height <= 0 || area.Width <= 0 || area.Height <= 0 || roots.Count == 0) return null;
         var list = new DrawList { Background = background };
         var position = cam.Transform.Position;
@@ -31,7 +30,7 @@ public static class PictureShot
             cam.Transform.Position = new Vector3(area.X + (area.Width / 2), area.Y + (area.Height / 2), position.Z);
             cam.OrthographicSize = MathF.Max(area.Height / 2, area.Width / 2 * Screen.Height / Screen.Width);
             var chosen = new List<Renderer>();
-            foreach (var r in rt.Registry.Renderers) if (r.Enabled && !r.IsDestroyed && ShownUnder(r.Transform, roots)) chosen.Add(r);
+            foreach (Renderer r in world.Registry.Of<Renderer>()) if (r.Enabled && !r.IsDestroyed && ShownUnder(r.Transform, roots)) chosen.Add(r);
             // Stable: ties keep creation order, as on screen.
             foreach (var r in chosen.OrderBy(r => r.SortingLayerIndex).ThenBy(r => r.SortingOrder)) r.Emit(list, cam);
             var bottomLeft = cam.WorldToScreenPoint(new Vector3(area.X, area.Y, 0));
@@ -43,7 +42,7 @@ public static class PictureShot
             cam.Transform.Position = position;
             cam.OrthographicSize = size;
         }
-        return rt.Platform.Render(list, onScreen, width, height);
+        return world.Get<IPictureBackend>().Render(list, onScreen, width, height);
     }
 
     // Under one of the roots, with every object between it and the root shown.

@@ -1,5 +1,5 @@
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Mathx;
+using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Engine.Rendering;
 
@@ -7,7 +7,7 @@ namespace Crayonbox.Engine.Rendering;
 public static class ScreenCapture
 {
     /// <summary>The whole last frame at the reference resolution, or null when the platform cannot read it.</summary>
-    public static Texture? ReadScreen() => Runtime.Current.Platform.ReadScreen();
+    public static Texture? ReadScreen() => World.Current.Get<IPictureBackend>().ReadScreen();
 
     /// <summary>A rectangle of the last frame in screen units (y up), truncated to whole pixels; null when it cannot be read or is empty.</summary>
     public static Texture? ReadRect(Rect r)

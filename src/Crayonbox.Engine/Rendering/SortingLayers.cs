@@ -1,34 +1,37 @@
+using Crayonbox.Engine.Objects;
+
 namespace Crayonbox.Engine.Rendering;
 
 /// <summary>
 /// Named sorting layers drawn in list order; unknown names sort with "Default". The engine knows only "Default";
-/// the game sets its order with <see cref="Define"/> when it starts, before any renderer names a layer.
+/// the game sets its order with <see cref="Define"/> when it starts, before any renderer names a layer. The order
+/// belongs to the running runtime.
 /// </summary>
 public static class SortingLayers
 {
     public const string Default = "Default";
 
-    private static readonly List<string> Names = new() { Default };
-    private static readonly object Gate = new();
+    private static SortingLayerNames Names => World.Current.Get<SortingLayerNames>();
 
     public static int IndexOf(string name)
     {
-        lock (Gate)
-        {
-            int i = Names.IndexOf(name);
-            return i >= 0 ? i : Names.IndexOf(Default);
-        }
+        var names = Names.BackToFront;
+        int i = names.IndexOf(name);
+        return i >= 0 ? i : names.IndexOf(Default);
     }
 
-    /// <summary>Sets the drawing order, back to front; the list holds "Default" where unnamed renderers go.</summary>
     public static void Define(params string[] backToFront)
     {
         if (!backToFront.Contains(Default)) throw new ArgumentException("the order must place \"Default\"", nameof(backToFront));
         if (backToFront.Distinct().Count() != backToFront.Length) throw new ArgumentException("a layer is named twice", nameof(backToFront));
-        lock (Gate)
-        {
-            Names.Clear();
-            Names.AddRange(backToFront);
-        }
+        var names = Names.BackToFront;
+        names.Clear();
+        names.AddRange(backToFront);
     }
+}
+
+/// <summary>The sorting layer order of one runtime.</summary>
+internal sealed class SortingLayerNames
+{
+    public readonly List<string> BackToFront = new() { SortingLayers.Default };
 }

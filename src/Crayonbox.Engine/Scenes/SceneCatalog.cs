@@ -16,6 +16,15 @@ public sealed class SceneCatalog
         return this;
     }
 
+    /// <summary>Runs in every runtime before its first scene is built: the game names its layers there.</summary>
+    public SceneCatalog Prepare(Action prepare)
+    {
+        Preparation += prepare;
+        return this;
+    }
+
+    internal Action? Preparation { get; private set; }
+
     public int Count => _scenes.Count;
     public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
     public string NameAt(int index) => _scenes[index].Name;

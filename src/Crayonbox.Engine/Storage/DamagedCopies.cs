@@ -38,7 +38,7 @@ public static class DamagedCopies
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"{Path.GetFileName(path)} could not be kept aside: {Files.Problem(path, e)}");
+            Debug.LogWarning($"{Path.GetFileName(path)} could not be kept aside: {StoredFiles.Problem(path, e)}");
             return null;
         }
     }

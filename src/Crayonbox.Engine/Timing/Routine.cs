@@ -1,5 +1,4 @@
 using System.Collections;
-using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Engine.Timing;
 
@@ -9,14 +8,16 @@ public sealed class Routine : IWait
     internal readonly Stack<IEnumerator> Stack = new();
     internal object? Waiting;
     internal bool AtEndOfFrame;
+    /// <summary>The frame in which the routine last advanced: a wait for the next frame waits past it.</summary>
+    internal int SteppedFrame = -1;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(IRoutineOwner owner, IEnumerator body)
     {
         Owner = owner;
         Stack.Push(body);
     }
 
-    public Behaviour Owner { get; }
+    internal IRoutineOwner Owner { get; }
     public bool IsDone { get; internal set; }
     public bool KeepWaiting => !IsDone;
 }

@@ -1,26 +1,29 @@
 using System.Collections;
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
-using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Engine.Timing;
 
 /// <summary>Runs routines on the main thread between frames.</summary>
 internal sealed class Routines
 {
-    private readonly Runtime _rt;
+    private readonly Clock _clock;
+    private readonly Action<IRoutineOwner, Exception> _report;
     private readonly List<Routine> _running = new();
 
-    public Routines(Runtime rt) => _rt = rt;
+    public Routines(Clock clock, Action<IRoutineOwner, Exception> report)
+    {
+        _clock = clock;
+        _report = report;
+    }
 
     public int Count => _running.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    public Routine Start(IRoutineOwner owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (!owner.IsActiveAndEnabled && owner.Awoken)
+        if (!owner.CanStartRoutines)
         {
-            Debug.LogWarning($"Routine not started: {owner.GetType().Name} on {owner.GameObject.Name} is inactive");
+            Debug.LogWarning($"Routine not started: {owner.OwnerName} is inactive");
             r.IsDone = true;
             return r;
         }
@@ -35,7 +38,7 @@ internal sealed class Routines
         _running.Remove(r);
     }
 
-    public void StopAll(Behaviour owner)
+    public void StopAll(IRoutineOwner owner)
     {
         foreach (var r in _running) if (r.Owner == owner) r.IsDone = true;
         _running.RemoveAll(r => r.Owner == owner);
@@ -54,6 +57,9 @@ internal sealed class Routines
         {
             if (r.IsDone) continue;
             if (r.AtEndOfFrame != endOfFrame) continue;
+            // Started or resumed earlier in this frame (in an update, a pointer event, a delayed call): its "next
+            // frame" has not come yet.
+            if (!endOfFrame && r.SteppedFrame == _clock.FrameCount) continue;
             if (r.Waiting is IWait w && w.KeepWaiting) continue;
             Step(r);
         }
@@ -62,6 +68,8 @@ internal sealed class Routines
 
     private void Step(Routine r)
     {
+        // Between frames (a test's step, the first scene's build) the next frame to run is the next frame.
+        r.SteppedFrame = _clock.InFrame ? _clock.FrameCount : -1;
         r.Waiting = null;
         r.AtEndOfFrame = false;
         while (r.Stack.Count > 0)
@@ -71,7 +79,7 @@ internal sealed class Routines
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                _rt.ReportException(r.Owner, e);
+                _report(r.Owner, e);
                 r.IsDone = true;
                 return;
             }
@@ -82,7 +90,9 @@ internal sealed class Routines
                 case IEnumerator nested: r.Stack.Push(nested); continue;
                 case EndOfFrameWait: r.AtEndOfFrame = true; return;
                 case Task t: r.Waiting = new TaskWait(t); return;
-                case IWait w: r.Waiting = w; if (!w.KeepWaiting && w is not SecondsWait and not Routine) continue; return;
+                case IWait w:
+                    (w as SecondsWait)?.Start(_clock);
+                    r.Waiting = w; if (!w.KeepWaiting && w is not SecondsWait and not Routine) continue; return;
                 default: return; // null or anything else: next frame
             }
         }

@@ -1,32 +1,35 @@
-using Crayonbox.Engine.Hosting;
-using Crayonbox.Engine.Objects;
 
 namespace Crayonbox.Engine.Timing;
 
 /// <summary>Delayed calls of an owner's operations on scaled time; they die with their owner.</summary>
 internal sealed class Scheduler
 {
-    private sealed record Entry(Behaviour Owner, Action Action, double Due, string Name, long Order);
+    private sealed record Entry(IRoutineOwner Owner, Action Action, double Due, string Name, long Order);
 
-    private readonly Runtime _rt;
+    private readonly Clock _clock;
+    private readonly Action<IRoutineOwner, Exception> _report;
     private readonly List<Entry> _entries = new();
     private long _order;
 
-    public Scheduler(Runtime rt) => _rt = rt;
+    public Scheduler(Clock clock, Action<IRoutineOwner, Exception> report)
+    {
+        _clock = clock;
+        _report = report;
+    }
 
     public int Count => _entries.Count;
 
-    public void Add(Behaviour owner, Action action, float seconds, string name) =>
-        _entries.Add(new Entry(owner, action, _rt.Clock.Time + Math.Max(0, seconds), name, _order++));
+    public void Add(IRoutineOwner owner, Action action, float seconds, string name) =>
+        _entries.Add(new Entry(owner, action, _clock.Time + Math.Max(0, seconds), name, _order++));
 
-    public bool IsPending(Behaviour owner, string name) => _entries.Exists(e => e.Owner == owner && e.Name == name);
+    public bool IsPending(IRoutineOwner owner, string name) => _entries.Exists(e => e.Owner == owner && e.Name == name);
 
-    public void Cancel(Behaviour owner, string? name) => _entries.RemoveAll(e => e.Owner == owner && (name == null || e.Name == name));
+    public void Cancel(IRoutineOwner owner, string? name) => _entries.RemoveAll(e => e.Owner == owner && (name == null || e.Name == name));
 
     /// <summary>Runs every call that is due, earliest first; calls added meanwhile wait for their own time.</summary>
     public void RunDue()
     {
-        double now = _rt.Clock.Time;
+        double now = _clock.Time;
         while (true)
         {
             Entry? next = null;
@@ -36,7 +39,7 @@ internal sealed class Scheduler
             _entries.Remove(next);
             if (next.Owner.IsDestroyed) continue;
             try { next.Action(); }
-            catch (Exception ex) { _rt.ReportException(next.Owner, ex); }
+            catch (Exception ex) { _report(next.Owner, ex); }
         }
     }
 }

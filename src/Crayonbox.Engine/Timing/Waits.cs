@@ -1,5 +1,3 @@
-using Crayonbox.Engine.Hosting;
-
 namespace Crayonbox.Engine.Timing;
 
 /// <summary>Something a routine can wait for; it resumes once <see cref="KeepWaiting"/> turns false.</summary>
@@ -8,18 +6,25 @@ public interface IWait
     bool KeepWaiting { get; }
 }
 
-/// <summary>Waits a number of seconds of scaled time, counted from the first check.</summary>
+/// <summary>Waits a number of seconds of scaled time, counted from the first check on the clock of the routine that yields it.</summary>
 public class SecondsWait : IWait
 {
     private readonly float _seconds;
     private double _until = double.NaN;
+    private Clock? _clock;
     public SecondsWait(float seconds) => _seconds = seconds;
-    protected virtual double Now => Runtime.Current.Clock.Time;
+
+    /// <summary>The routine runner hands over its clock when the wait is yielded.</summary>
+    internal void Start(Clock clock) => _clock ??= clock;
+
+    protected virtual double NowOn(Clock clock) => clock.Time;
+
     public bool KeepWaiting
     {
         get
         {
-            var now = Now;
+            if (_clock == null) return true;
+            var now = NowOn(_clock);
             if (double.IsNaN(_until)) _until = now + _seconds;
             return now + 1e-9 < _until;
         }
@@ -30,7 +35,7 @@ public class SecondsWait : IWait
 public sealed class RealSecondsWait : SecondsWait
 {
     public RealSecondsWait(float seconds) : base(seconds) { }
-    protected override double Now => Runtime.Current.Clock.UnscaledTime;
+    protected override double NowOn(Clock clock) => clock.UnscaledTime;
 }
 
 /// <summary>Resumes after the frame was drawn (for screen read-back).</summary>

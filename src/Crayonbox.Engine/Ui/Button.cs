@@ -1,7 +1,6 @@
 using System.Numerics;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
-using Crayonbox.Engine.Timing;
 
 namespace Crayonbox.Engine.Ui;
 
@@ -31,7 +30,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         if (MathF.Abs(_squeeze - target) < 0.001f && _restScale == null) return;
         _restScale ??= Transform.LocalScale;
         var before = _squeeze;
-        _squeeze = Mathf.MoveTowards(_squeeze, target, Time.UnscaledDeltaTime * 1.5f);
+        _squeeze = Mathf.MoveTowards(_squeeze, target, GameObject.World.Clock.UnscaledDeltaTime * 1.5f);
         // Someone else changed the scale meanwhile (an animation): adopt it as the new rest scale.
         var expected = _restScale.Value * before;
         if (Vector3.Distance(Transform.LocalScale, expected) > 0.0001f) _restScale = Transform.LocalScale / before;

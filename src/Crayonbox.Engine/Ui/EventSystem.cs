@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crayonbox.Engine.Controls;
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
 
@@ -13,25 +12,30 @@ namespace Crayonbox.Engine.Ui;
 public sealed class EventSystem
 {
     private const float DragThreshold = 12f;
-    private readonly Runtime _rt;
+    private readonly World _world;
+    private readonly InputState _input;
     private readonly PointerEventData _data = new();
     private GameObject? _pressed, _clickTarget, _dragTarget, _hover;
     private readonly GameObject?[] _otherPressed = new GameObject?[3];
     private bool _dragging;
 
-    internal EventSystem(Runtime rt) => _rt = rt;
+    internal EventSystem(World world, InputState input)
+    {
+        _world = world;
+        _input = input;
+    }
 
     /// <summary>The element that has the keyboard (a text input), if any.</summary>
     public GameObject? Selected { get; set; }
 
     /// <summary>True when the pointer is over a UI element that takes the pointer.</summary>
-    public bool IsPointerOverUI() => RaycastTop(_rt.Input.MousePosition) != null;
+    public bool IsPointerOverUI() => RaycastTop(_input.MousePosition) != null;
 
     /// <summary>All ray-cast targets under a point, topmost first.</summary>
     public List<GameObject> RaycastAll(Vector2 p)
     {
         var hits = new List<GameObject>();
-        UiWalker.Walk(_rt.Registry, (g, _, clip, ray) =>
+        UiWalker.Walk(_world.Registry, (g, _, clip, ray) =>
         {
             if (Hit(g, clip, ray, p)) hits.Add(g.GameObject);
         });
@@ -44,7 +48,7 @@ public sealed class EventSystem
     {
         _probe = p;
         _top = null;
-        UiWalker.Walk(_rt.Registry, _topVisit ??= (g, _, clip, ray) =>
+        UiWalker.Walk(_world.Registry, _topVisit ??= (g, _, clip, ray) =>
         {
             if (Hit(g, clip, ray, _probe)) _top = g.GameObject;
         });
@@ -72,7 +76,7 @@ public sealed class EventSystem
 
     internal void Process()
     {
-        var input = _rt.Input;
+        var input = _input;
         var p = input.MousePosition;
         _data.Position = p;
         _data.Delta = input.MouseDelta;

@@ -1,7 +1,5 @@
 using Crayonbox.Engine.Controls;
-using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
-using Crayonbox.Engine.Timing;
 
 namespace Crayonbox.Engine.Ui;
 
@@ -36,19 +34,19 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         }
     }
 
-    public bool IsFocused => Runtime.Current.Events.Selected == GameObject;
+    public bool IsFocused => GameObject.World.Get<EventSystem>().Selected == GameObject;
 
     /// <summary>Gives this input the keyboard, with the caret at the end.</summary>
     public void ActivateInputField()
     {
-        Runtime.Current.Events.Selected = GameObject;
+        GameObject.World.Get<EventSystem>().Selected = GameObject;
         CaretPosition = _text.Length;
         Show();
     }
 
     public void DeactivateInputField()
     {
-        if (IsFocused) Runtime.Current.Events.Selected = null;
+        if (IsFocused) GameObject.World.Get<EventSystem>().Selected = null;
         Show();
     }
 
@@ -59,8 +57,8 @@ public sealed class InputField : Behaviour, IPointerClickHandler
     protected override void Update()
     {
         if (!IsFocused) { if (_blink != 0) { _blink = 0; Show(); } return; }
-        _blink += Time.UnscaledDeltaTime;
-        var input = Runtime.Current.Input;
+        _blink += GameObject.World.Clock.UnscaledDeltaTime;
+        var input = GameObject.World.Get<InputState>();
         string before = _text;
         foreach (var ch in input.InputString)
         {

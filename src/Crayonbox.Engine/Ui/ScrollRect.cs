@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crayonbox.Engine.Objects;
-using Crayonbox.Engine.Timing;
 
 namespace Crayonbox.Engine.Ui;
 
@@ -136,7 +135,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     private void Remember(Vector2 at)
     {
-        float now = Time.UnscaledSeconds;
+        float now = (float)GameObject.World.Clock.UnscaledTime;
         _trail.Add((now, at));
         // One point older than the window is kept, to know where the pointer was when the window began.
         while (_trail.Count > 2 && _trail[1].Time <= now - FlingWindow) _trail.RemoveAt(0);
@@ -170,7 +169,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     protected override void LateUpdate()
     {
         if (Content == null || _dragging || _velocity.LengthSquared() < 1f) return;
-        float dt = Time.UnscaledDeltaTime;
+        float dt = GameObject.World.Clock.UnscaledDeltaTime;
         _velocity *= MathF.Pow(DecelerationRate, dt);
         SetOffset(Offset() + _velocity * dt);
     }

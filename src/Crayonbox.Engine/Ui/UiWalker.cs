@@ -13,9 +13,30 @@ internal static class UiWalker
     /// <summary>Walks the canvases drawn behind the world (true), in front of it (false) or all of them (null).</summary>
     public static void Walk(Registry reg, Visit visit, bool? behindWorld)
     {
-        foreach (var canvas in reg.CanvasesInOrder())
+        foreach (var canvas in CanvasesInOrder(reg))
             if (behindWorld == null || canvas.BehindWorld == behindWorld) Node(canvas.Transform, 1f, null, true, visit);
     }
+
+    // One list per thread, kept between walks: a walk runs to its end on the thread that started it.
+    [ThreadStatic] private static List<Canvas>? _ordered;
+
+    private static List<Canvas> CanvasesInOrder(Registry reg)
+    {
+        var ordered = _ordered ??= new List<Canvas>();
+        ordered.Clear();
+        foreach (Canvas c in reg.Of<Canvas>()) if (c.IsActiveAndEnabled && c.Transform.Parent == null) ordered.Add(c);
+        // Stable: equal orders keep creation order.
+        for (int i = 1; i < ordered.Count; i++)
+        {
+            var x = ordered[i];
+            int j = i - 1;
+            while (j >= 0 && Later(ordered[j], x)) { ordered[j + 1] = ordered[j]; j--; }
+            ordered[j + 1] = x;
+        }
+        return ordered;
+    }
+
+    private static bool Later(Canvas a, Canvas b) => a.BehindWorld != b.BehindWorld ? !a.BehindWorld : a.SortingOrder > b.SortingOrder;
 
     private static void Node(Transform t, float alpha, Rect? clip, bool raycastable, Visit visit)
     {

@@ -28,17 +28,24 @@ public static class ClustroProgress
 
     public static int StarsOf(int level) => Math.Clamp(Settings.GetInt(ClustroKeys.StarsOf(level)), 0, 3);
 
-    /// <summary>The gold the child has now.</summary>
-    public static int Gold => Wallet.Total;
+    /// <summary>The gold the child has now: the wallet and what the levels won since the last visit to the map still bank.</summary>
+    public static int Gold => Wallet.Sum(Wallet.Total, Banked);
+
+    private static int Banked => Math.Max(0, Settings.GetInt(ClustroKeys.BankedGold));
 
     /// <summary>The extra-moves offer is made only to a player who can pay for it.</summary>
-    public static bool CanBuyMoves => Wallet.Total >= OfferPrice;
+    public static bool CanBuyMoves => Gold >= OfferPrice;
 
-    /// <summary>Spends the offer's price. The game keeps away from the profile canvas: the wallet keeps the change pending for the next gold display.</summary>
+    /// <summary>
+    /// Spends the offer's price, from the banked winnings first and the rest from the wallet. The game keeps away from
+    /// the profile canvas: the wallet keeps its change pending for the next gold display.
+    /// </summary>
     public static bool BuyMoves()
     {
         if (!CanBuyMoves) return false;
-        Wallet.Change(-OfferPrice, null);
+        int fromBank = Math.Min(Banked, OfferPrice);
+        if (fromBank > 0) Wallet.AddTo(ClustroKeys.BankedGold, -fromBank);
+        if (OfferPrice > fromBank) Wallet.Change(fromBank - OfferPrice, null);
         Settings.Save();
         return true;
     }

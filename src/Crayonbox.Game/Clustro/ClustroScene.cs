@@ -32,6 +32,8 @@ public static class ClustroScene
         var particles = Ui.Node(area, "Particles", Ui.Center, new Vector2(10, 10)).GameObject.AddComponent<ClustroParticles>();
         var board = boardNode.GameObject.AddComponent(new ClustroBoardView { Particles = particles, Frame = frame.RectTransform, Area = area });
         play.Board = board;
+        var cursor = Ui.Node(area, "Board Cursor", Ui.Center, new Vector2(10, 10));
+        cursor.GameObject.AddComponent(new BoardCursor { Board = board, Play = play });
 
         play.Hud = Hud(canvas, shell);
         play.Tutorial = Tutorial(canvas, area);
@@ -97,8 +99,9 @@ public static class ClustroScene
     private static ClustroTutorial Tutorial(Transform canvas, Transform area)
     {
         var tutorial = area.GameObject.AddComponent<ClustroTutorial>();
-        var hand = Ui.Image(area, "Hand", "Clustro/Hand", Ui.Center, new Vector2(120, 120));
+        var hand = Ui.Image(area, "Hand", "Clustro/Hand", Ui.Center, new Vector2(ClustroTutorial.HandSize, ClustroTutorial.HandSize));
         hand.RaycastTarget = false;
+        hand.RectTransform.Pivot = ClustroTutorial.Fingertip;
         tutorial.Hand = hand.RectTransform;
         var bubble = Ui.Panel(canvas, "Tutorial Bubble", Ui.Right, new Vector2(520, 300), new Vector2(-300, -60), Color.White);
         bubble.RaycastTarget = false;

@@ -3,9 +3,11 @@ using System.Numerics;
 using Crayonbox.Engine.Content;
 using Crayonbox.Engine.Mathx;
 using Crayonbox.Engine.Objects;
+using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Online;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.MyPictures;
 using Crayonbox.Game.Menu;
 using Crayonbox.Game.Profile;
 
@@ -27,6 +29,8 @@ public static class AlbumScene
         SceneKit.Title(canvas, Words.Album);
         ColouringLayout.EnsurePersistent();
         var events = Ui.Object("Album Events").AddComponent(new UIEvents());
+        var jigsaw = events.GameObject.AddComponent(new AlbumJigsaw());
+        var printing = events.GameObject.AddComponent(new PagePrinting());
         _ = shell;
 
         var viewport = Ui.Node(canvas, "Pager", Ui.Center, new Vector2(PageWidth, 720), new Vector2(0, -130));
@@ -61,6 +65,14 @@ public static class AlbumScene
         var share = canvas.GameObject.AddComponent(new Paylas());
         Ui.IconButton(canvas, "Share Button", ColouringCatalog.Load().Button("share") ?? "Icons/Share", Ui.BottomRight, 120, new Vector2(-110, 110), Ui.Sky, () => GrownUpGate.Ask(share.PaylasButton));
 
+        // A grown-up's photo becomes a page of its own after the catalogue's (chosen behind the gate, or dropped on the window).
+        var intake = PhotoIntake.Build();
+        intake.Added += _ => SceneFlow.LoadScene("Album");
+        var add = Ui.Button(canvas, "Add Photo", Ui.BottomLeft, new Vector2(360, 110), new Vector2(250, 110), Ui.Grape, () => { SesSistemi.Play("Click"); intake.AskAndAdd(); });
+        var addWords = Ui.Localised(add.Transform, "Text", OwnPictureWords.AddPhoto, 40, Ui.Center, new Vector2(340, 100), new Vector2(0, 3), Color.White);
+        addWords.OutlineColor = new Color(0, 0, 0, 0.25f);
+        addWords.OutlineWidth = 3;
+
         canvas.GameObject.AddComponent(new ShapesTable
         {
             groupsParent = content,
@@ -73,7 +85,8 @@ public static class AlbumScene
             shapesGroupTemplate = (parent, index) => Page(parent, index),
             pointerTemplate = (parent, index) => Dot(parent, index, slider),
             shapeTemplate = (shape, index, page) => Item(shape, index, page, events),
-            EditlenmisResim = Photo,
+            EditlenmisResim = item => Photo(item, jigsaw, printing),
+            NotKeptMark = NotKept,
         });
     }
 
@@ -108,7 +121,9 @@ public static class AlbumScene
         var item = root.GameObject.AddComponent(new TableShape { ID = index + 1 });
         button.OnClick.AddListener(() => events.AlbumShapeEvent(item));
 
-        var thumb = Ui.Image(root, "Content", shape.definition?.Thumbnail, Ui.Center, new Vector2(ThumbW, ThumbH), Vector2.Zero, Color.White, preserveAspect: true);
+        bool own = OwnPages.IsOwn(shape.definition);
+        var thumb = Ui.Image(root, "Content", own ? null : shape.definition?.Thumbnail, Ui.Center, new Vector2(ThumbW, ThumbH), Vector2.Zero, Color.White, preserveAspect: true);
+        if (own) thumb.Sprite = OwnThumbnail(shape.definition!);
         thumb.RaycastTarget = false;
 
         var frameHolder = Ui.Node(root, "Album Frame " + (index + 1), Ui.Center, new Vector2(CellW, CellH));
@@ -125,6 +140,13 @@ public static class AlbumScene
 
         if (ColouringCatalog.Load().PictureLocks.TryGetValue(index, out var l)) Lock(root, l.ItemId, l.Free, l.Level, l.Gold);
         return item;
+    }
+
+    // A grown-up's photo page shows its photo, small, until it is coloured.
+    private static Engine.Rendering.Sprite? OwnThumbnail(ShapeDefinition definition)
+    {
+        try { return Engine.Rendering.Sprite.Create(Engine.Rendering.Texture.LoadImage(File.ReadAllBytes(definition.Thumbnail))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { return null; }
     }
 
     private static void Lock(Transform item, int id, bool free, int level, int gold)
@@ -145,20 +167,44 @@ public static class AlbumScene
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
         var padlock = ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(veil.Transform, "Padlock", padlock, Ui.Center, new Vector2(90, 90), new Vector2(0, 40)).RaycastTarget = false;
-        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(220, 64), new Vector2(0, -55), Ui.Sun);
+        float plateWidth = level > 0 ? 300 : 220;
+        var plate = Ui.Panel(veil.Transform, "Price", Ui.Center, new Vector2(plateWidth, 64), new Vector2(0, -55), Ui.Sun);
         plate.RaycastTarget = false;
         Ui.Image(plate.Transform, "Icon", level > 0 ? "Icons/Level" : "Icons/Coin", Ui.Left, new Vector2(48, 48), new Vector2(36, 0)).RaycastTarget = false;
-        var text = level > 0 ? "Lv " + level.ToString(CultureInfo.InvariantCulture) + " · " + GoldText.Amount(gold) : GoldText.Amount(gold);
-        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(150, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
+        var text = level > 0 ? ColouringToolbar.LevelText(level) : GoldText.Amount(gold);
+        Ui.Label(plate.Transform, "Text", text, 34, Ui.Center, new Vector2(plateWidth - 70, 56), new Vector2(26, 0), Ui.Ink).RaycastTarget = false;
         RefusedPrice.On(unlock, (RectTransform)plate.Transform, plate, new Vector2(0, 40), new Vector2(170, 64), 40);
     }
 
-    private static Image Photo(Transform item)
+    private static readonly string[] NotKeptWords = Translations.Of("AlbumScene.NotKept");
+
+    // A small tag at the top of the card: the colours shown come back when the picture opens, and are kept by a yes.
+    private static void NotKept(Transform item)
+    {
+        var tag = Ui.Panel(item, "Not Kept", Ui.Top, new Vector2(240, 46), new Vector2(0, -4), Ui.Sun.WithAlpha(0.95f));
+        tag.RaycastTarget = false;
+        Ui.Localised(tag.Transform, "Text", NotKeptWords, 28, Ui.Center, new Vector2(232, 42), Vector2.Zero, Ui.Ink).RaycastTarget = false;
+    }
+
+    /// <summary>The name of a printed page of picture n.</summary>
+    public static string PageTitle(int n) => "Crayonbox " + (ShapesManager.instance?.shapes.ElementAtOrDefault(n)?.definition?.Name ?? "page " + (n + 1));
+
+    private static Image Photo(Transform item, AlbumJigsaw jigsaw, PagePrinting printing)
     {
         var img = Ui.Image(item, "Image", null, Ui.Center, new Vector2(ThumbW, ThumbH));
         img.RaycastTarget = false;
         img.PreserveAspect = true;
         img.Transform.SetSiblingIndex(1);
+        // A kept picture can be played as a jigsaw.
+        if (item.GameObject.GetComponent<TableShape>() is { } shape)
+        {
+            var puzzle = Ui.Image(item, "Puzzle Button", "Modes/Pictures", Ui.BottomRight, new Vector2(92, 92), new Vector2(-34, 30), Color.White);
+            int index = shape.ID - 1;
+            puzzle.GameObject.AddComponent(new Button { TargetGraphic = puzzle }).OnClick.AddListener(() => jigsaw.Play(index));
+            // ... and printed for the fridge (behind the gate).
+            var print = Ui.IconButton(item, "Print Button", "UI/Circle", Ui.BottomLeft, 80, new Vector2(34, 30), Ui.Sky, () => printing.Ask(() => AlbumJigsaw.Picture(index), PageTitle(index)));
+            print.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite = PagePrinting.Icon();
+        }
         return img;
     }
 }

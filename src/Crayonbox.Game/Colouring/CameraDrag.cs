@@ -61,6 +61,8 @@ public sealed class CameraDrag : Behaviour
             rightClickBegan = true;
             Begin(Input.MousePosition);
         }
+        // Two fingers move the view with whatever tool is chosen, as they zoom it.
+        if (TwoFingers()) return;
         if (!isRunning) return;
         if (Device.IsTouchScreen) { OneFinger(); return; }
         if (over && Input.GetMouseButtonDown(0)) Begin(Input.MousePosition);
@@ -74,6 +76,23 @@ public sealed class CameraDrag : Behaviour
             else if (touchBegan) End();
         }
         else if (touchBegan || rightClickBegan) Move(Input.MousePosition);
+    }
+
+    private bool _twoFingers;
+
+    private bool TwoFingers()
+    {
+        if (Input.TouchCount < 2)
+        {
+            if (_twoFingers) End();
+            _twoFingers = false;
+            return false;
+        }
+        var middle = (Input.GetTouch(0).Position + Input.GetTouch(1).Position) / 2;
+        if (!_twoFingers) Begin(middle);
+        else Move(middle);
+        _twoFingers = true;
+        return true;
     }
 
     private void OneFinger()

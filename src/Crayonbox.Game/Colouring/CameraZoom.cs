@@ -63,7 +63,6 @@ public sealed class CameraZoom : Behaviour
             if (!twoTouchesOrMoreDetected) { initialDistance = currentDistance; twoTouchesOrMoreDetected = true; }
             currentOrthographicSize = ViewBounds.Pinch(currentOrthographicSize, initialDistance, currentDistance);
             initialDistance = currentDistance;
-            if (HandToolss != null && GameManager.currentTool != HandToolss) EvenObje?.ToolClickEvent(HandToolss);
         }
         else
         {
@@ -83,8 +82,8 @@ public sealed class CameraZoom : Behaviour
 
     public void OnZoomInPress()
     {
+        // The child's tool stays: zooming in is no reason to lose the chosen stamp or colour.
         zoomInPress = true;
-        if (HandToolss != null) EvenObje?.ToolClickEvent(HandToolss);
         if (GameManager.currentTool == HandToolss) CameraDrag.isRunning = false;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Log;
+using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Storage;
 
 namespace Crayonbox.Game.Colouring;
@@ -25,6 +26,7 @@ public static class ColouringJournal
         public readonly object Gate = new();
         public Task Queue = Task.CompletedTask;
         public string? Failure;
+        public bool WaitsAtQuit;
     }
 
     private sealed record CachedStep(int Points, DrawingFile.Step Step);
@@ -63,8 +65,11 @@ public static class ColouringJournal
     /// <summary>A picture read back from its journal: unsaved, nothing to write until its next step.</summary>
     public static void Restored(int shape) => Run.Value.Unsaved.Add(shape);
 
-    /// <summary>Writes the journals that are due; <paramref name="busy"/> names a picture whose line is still being drawn (kept due).</summary>
-    public static void WriteDue(int busy = -1)
+    /// <summary>
+    /// Writes the journals that are due; <paramref name="busy"/> names a picture whose line is still being drawn (kept
+    /// due). <paramref name="photo"/> draws a picture for the album, which shows it as not kept yet.
+    /// </summary>
+    public static void WriteDue(int busy = -1, Func<int, Texture?>? photo = null)
     {
         var s = Run.Value;
         if (s.Failure is { } failure)
@@ -82,7 +87,7 @@ public static class ColouringJournal
             // A line under the pointer is journaled as far as it goes, and again once it is let go.
             if (n == busy) s.Due[n] = now + WriteDelay;
             else s.Due.Remove(n);
-            Write(n);
+            Write(n, n == busy ? null : photo?.Invoke(n));
         }
     }
 
@@ -109,32 +114,50 @@ public static class ColouringJournal
         }
     }
 
-    /// <summary>Picture n was kept (a yes) or thrown away (a no): it is no longer unsaved and its journal goes.</summary>
+    /// <summary>
+    /// Picture n was kept (a yes) or thrown away (a no): it is no longer unsaved and its journal goes, at once, so no
+    /// later start takes a settled picture for an unsaved one.
+    /// </summary>
     public static void Settled(int shape)
     {
         var s = Run.Value;
         s.Unsaved.Remove(shape);
         s.Due.Remove(shape);
-        var path = PathOf(shape);
+        // A write still on its way would bring the journal back after it is removed.
+        WaitForWrites();
         var photo = PhotoOf(shape);
-        Enqueue(s, () =>
+        foreach (var path in new[] { PathOf(shape), photo, AlbumPhotos.SmallCopyOf(photo) })
         {
-            File.Delete(path);
-            File.Delete(photo);
-        }, "The journal of picture " + shape + " could not be removed");
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning("The journal of picture " + shape + " could not be removed: " + e.Message);
+            }
+        }
     }
 
-    private static void Write(int n)
+    private static void Write(int n, Texture? photo = null)
     {
         if (Area.HistoryOf(n) is not { } history) return;
         var (steps, pointer) = Snapshot(history);
         var path = PathOf(n);
+        var photoPath = PhotoOf(n);
         var s = Run.Value;
-        Enqueue(s, () => AtomicFile.WriteAllBytes(path, DrawingFile.Write(steps, pointer)), "The journal of picture " + n + " could not be written");
+        Enqueue(s, () =>
+        {
+            AtomicFile.WriteAllBytes(path, DrawingFile.Write(steps, pointer));
+            if (photo != null) AtomicFile.WriteAllBytes(photoPath, photo.EncodeToPNG());
+        }, "The journal of picture " + n + " could not be written");
     }
 
     private static void Enqueue(State s, Action work, string failure)
     {
+        if (!s.WaitsAtQuit)
+        {
+            // However the run ends in order (a close, a signal, the menu's quit), what is queued reaches the disk.
+            s.WaitsAtQuit = true;
+            Runtime.Current.Quitting += WaitForWrites;
+        }
         lock (s.Gate)
         {
             s.Queue = s.Queue.ContinueWith(_ =>
@@ -154,11 +177,13 @@ public static class ColouringJournal
         var described = Run.Value.Described;
         var steps = new List<DrawingFile.Step>(history.pool.Count);
         int pointer = -1;
+        // Before a start again too: one undo brings the picture back, after a restart as before it.
         for (int i = 0; i < history.pool.Count; i++)
         {
             var e = history.pool[i];
             DrawingFile.Step? step;
             if (e.type == EType.Kova) step = new DrawingFile.BucketStep(e.Xa, e.Ya, e.oldColor, e.newColor);
+            else if (e.type == EType.Wipe) step = new DrawingFile.WipeStep();
             else
             {
                 // A finished line does not change: its points are copied once, not at every write.

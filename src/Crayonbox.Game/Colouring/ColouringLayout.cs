@@ -29,9 +29,11 @@ public static class ColouringLayout
         {
             sm = Ui.Object("ShapesManager").AddComponent<ShapesManager>();
             foreach (var def in ColouringCatalog.Load().Shapes) sm.shapes.Add(new ShapesManager.Shape { definition = def });
+            OwnPages.Extend(sm, ColouringCatalog.Load().Shapes.Count, firstLook: true);
             // Scene builds wake their objects at the end: the rest of the mode reaches it from now on.
             ShapesManager.instance = sm;
         }
+        else OwnPages.Extend(sm!, ColouringCatalog.Load().Shapes.Count, firstLook: false);
         var shapes = ShapesCanvas.instance?.shapesContainer;
         if (!ShapesCanvas.instance || shapes == null)
         {

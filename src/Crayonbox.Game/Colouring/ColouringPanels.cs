@@ -6,6 +6,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.MyPictures;
 using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Colouring;
@@ -21,17 +22,25 @@ public static class ColouringPanels
 
     public static void Build(RectTransform ui, Transform canvas, MenuControl shell, GameManager gm, UIEvents events, Resimcek photos, Camera cam)
     {
-        var column = Ui.Panel(ui, "Picture Buttons", Ui.Right, new Vector2(340, 1060), new Vector2(ColumnX, 0), Ui.Cream.WithAlpha(0.94f));
+        var column = Ui.Panel(ui, "Picture Buttons", Ui.Right, new Vector2(340, 1060), new Vector2(ColumnX, 0), Ui.Cream);
         var t = column.Transform;
         var icons = ColouringCatalog.Load();
         Round(t, "Back Button", "Icons/Back", new Vector2(-80, 420), Ui.Sun, shell.Back);
-        Round(t, "Photo Button", icons.Button("photo") ?? "Coloring/Icons/Photo", new Vector2(80, 420), Ui.Sky, photos.AraYuzYakinlastir, "Icons/Star");
+        photos.PhotoButton = Round(t, "Photo Button", icons.Button("photo") ?? "Coloring/Icons/Photo", new Vector2(80, 420), Ui.Sky, photos.AraYuzYakinlastir, "Icons/Star").Transform;
         // Every picture's history greys these two out; the run's state hands them the buttons of this visit.
         ColouringState.Current.UndoButton = Round(t, "UndoButton", icons.Button("undo") ?? "Coloring/Icons/Undo", new Vector2(-80, 260), Ui.Grass, events.UndoClickEvent, null, "↶");
         ColouringState.Current.RedoButton = Round(t, "RedoButton", icons.Button("redo") ?? "Coloring/Icons/Redo", new Vector2(80, 260), Ui.Grass, events.RedoClickEvent, null, "↷");
         Round(t, "PreviousButton", icons.Button("previous") ?? "Icons/ArrowLeft", new Vector2(-80, 100), Ui.Grape, events.PreviousButtonClickEvent);
         Round(t, "NextButton", icons.Button("next") ?? "Icons/ArrowRight", new Vector2(80, 100), Ui.Grape, events.NextButtonClickEvent);
-        Round(t, "TrashButton", icons.Button("clean") ?? "Coloring/Icons/Clean", new Vector2(0, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");
+        Round(t, "TrashButton", icons.Button("clean") ?? "Coloring/Icons/Clean", new Vector2(-80, -220), Ui.Berry, events.ShowTrashConfirmDialog, "Icons/Refresh");
+        // The picture as it is now, printed (behind the gate): a blank page to colour with crayons, or the child's colouring.
+        var printing = column.GameObject.AddComponent(new PagePrinting());
+        var print = Ui.IconButton(t, "Print Button", "UI/Circle", Ui.Center, Side, new Vector2(80, -220), Ui.Sky, () =>
+        {
+            int n = ShapesManager.instance?.lastSelectedShape ?? 0;
+            printing.Ask(() => photos.DrawPicture(n, MyPictures.OwnPictures.Width), AlbumScene.PageTitle(n));
+        });
+        print.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite = PagePrinting.Icon();
 
         // The gold, so that the timer's rewards are seen to arrive.
         var gold = Ui.Panel(t, "Gold", Ui.Center, new Vector2(250, 90), new Vector2(0, -335), Color.White);
@@ -57,8 +66,9 @@ public static class ColouringPanels
         var pop = trash.AddComponent(new Engine.Animation.Animator());
         pop.AddState(new Engine.Animation.AnimState("On", new Engine.Animation.AnimTrack(Engine.Animation.AnimProperty.Scale, (0f, new Vector4(0.6f, 0.6f, 1, 1)), (0.18f, new Vector4(1.06f, 1.06f, 1, 1)), (0.28f, Vector4.One))));
         var dialog = trash.AddComponent(new ConfirmDialog { animator = pop, whiteArea = white.GetComponent<Engine.Animation.Animator>() });
-        Answer(trash, "Yes", Ui.Grass, "Icons/Check", new Vector2(-150, -90), events.TrashConfirmDialogEvent);
-        Answer(trash, "No", Ui.Berry, "Icons/Close", new Vector2(150, -90), dialog.Hide);
+        // Its own pictures: a tick and a cross here would mean the opposite of theirs on the save question.
+        Answer(trash, "Yes", Ui.Sky, "Icons/FreshPage", new Vector2(-150, -90), events.TrashConfirmDialogEvent);
+        Answer(trash, "No", Ui.Grass, "Coloring/Icons/Crayon", new Vector2(150, -90), dialog.Hide);
         events.TrashDialog = dialog;
         shell.TrasSorPanel = trash;
 

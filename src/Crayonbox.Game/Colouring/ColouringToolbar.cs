@@ -14,7 +14,7 @@ namespace Crayonbox.Game.Colouring;
 /// <summary>The colouring toolbar from the data file: the tools, the contents column of the chosen tool and the thickness row.</summary>
 public static class ColouringToolbar
 {
-    private const float ToolSide = 84, ToolStep = 92, ItemSide = 74;
+    private const float ToolSide = 84, ToolStep = 92, ItemSide = 74, SlotWidth = 150;
 
     public sealed record Result(Tool Hand, GameObject Thickness);
 
@@ -22,15 +22,15 @@ public static class ColouringToolbar
     {
         var catalog = ColouringCatalog.Load();
 
-        var bar = Ui.Panel(ui, "Toolbar", Ui.Left, new Vector2(170, 1060), new Vector2(90, 0), Ui.Cream.WithAlpha(0.94f));
-        var columnPanel = Ui.Panel(ui, "Contents Panel", Ui.Left, new Vector2(176, 1060), new Vector2(268, 0), Color.White.WithAlpha(0.9f));
+        var bar = Ui.Panel(ui, "Toolbar", Ui.Left, new Vector2(170, 1060), new Vector2(90, 0), Ui.Cream);
+        var columnPanel = Ui.Panel(ui, "Contents Panel", Ui.Left, new Vector2(176, 1060), new Vector2(268, 0), Color.White);
         columnPanel.Transform.LocalScale = new Vector3(1, 0, 1);
         var viewport = Ui.Fill(columnPanel.Transform, "Viewport", 8);
         viewport.GameObject.AddComponent(new Image { Color = Color.Clear });
         var column = Ui.Node(viewport, "Contents", Ui.Top, new Vector2(160, 1000));
         column.Pivot = new Vector2(0.5f, 1);
         column.AnchoredPosition = Vector2.Zero;
-        column.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = 2, CellSize = new Vector2(ItemSide, ItemSide), Spacing = 8, Padding = new Vector4(2, 8, 2, 8), FitContent = true });
+        column.GameObject.AddComponent(new LayoutGroup { Kind = LayoutKind.Grid, Columns = 2, CellSize = new Vector2(ItemSide, ItemSide), Spacing = 8, Padding = new Vector4(2, 16, 2, 16), FitContent = true });
         Ui.ScrollView(viewport, column, horizontal: false);
         gm.toolContentsParent = column;
         gm.ContentsPanel = (RectTransform)columnPanel.Transform;
@@ -59,6 +59,10 @@ public static class ColouringToolbar
     private static Tool BuildTool(Transform bar, CatalogTool entry, int i, UIEvents events)
     {
         var icon = (entry.Icon != null ? Ui.Sprite(entry.Icon) : null) ?? Ui.Sprite("Icons/Star");
+        // Made first, so that it lies behind the button: the chosen tool sits in a raised slot with a strong edge.
+        var slot = Ui.Image(bar, entry.Name + " Slot", "UI/Button", Ui.Top, new Vector2(SlotWidth, ToolStep + 4), new Vector2(0, -50 - i * ToolStep), Ui.Sun);
+        slot.RaycastTarget = false;
+        slot.GameObject.SetActive(false);
         var img = Ui.Image(bar, entry.Name, "UI/Circle", Ui.Top, new Vector2(ToolSide, ToolSide), new Vector2(0, -50 - i * ToolStep), Color.White);
         var iconImage = Ui.Image(img.Transform, "Icon", null, Ui.Center, new Vector2(ToolSide * 0.8f, ToolSide * 0.8f));
         iconImage.Sprite = icon;
@@ -85,6 +89,7 @@ public static class ColouringToolbar
             contentRotation = 0,
             top = 8,
             ObjelerArasiBosLuk = 8,
+            Slot = slot.GameObject,
         });
         button.OnClick.AddListener(() => events.ToolClickEvent(tool));
         if (entry.Lock is { } l) Lock(img.Transform, l);
@@ -105,13 +110,18 @@ public static class ColouringToolbar
         });
         var b = lockImg.GameObject.AddComponent(new Button { TargetGraphic = lockImg });
         b.OnClick.AddListener(unlock.SatinAlButtonClik);
-        var padlock = ColouringCatalog.Load().Button("lock");
+        // A level lock shows the level star and "Level 2"; its gold price comes in the bubble of the first tap.
+        var padlock = entry.Level > 0 ? "Icons/Level" : ColouringCatalog.Load().Button("lock");
         if (padlock != null && Resources.LoadSprite(padlock) != null) Ui.Image(lockImg.Transform, "Padlock", padlock, Ui.Center, new Vector2(40, 40), new Vector2(0, 12)).RaycastTarget = false;
-        var label = entry.Level > 0 ? "Lv " + entry.Level.ToString(CultureInfo.InvariantCulture) : GoldText.Amount(entry.Gold);
-        var price = Ui.Label(lockImg.Transform, "Price", label, 26, Ui.Center, new Vector2(80, 30), new Vector2(0, -22), Color.White);
+        var label = entry.Level > 0 ? LevelText(entry.Level) : GoldText.Amount(entry.Gold);
+        var price = Ui.Label(lockImg.Transform, "Price", label, entry.Level > 0 ? 20 : 26, Ui.Center, new Vector2(ToolSide, 30), new Vector2(0, -22), Color.White);
         price.RaycastTarget = false;
         RefusedPrice.On(unlock, (RectTransform)price.Transform, null, new Vector2(0, 18), new Vector2(92, 44), 28);
     }
+
+    /// <summary>"Level 2" in the stored language.</summary>
+    public static string LevelText(int level) =>
+        (Language.Pick(PlayerSkorInfos.LevelWords) ?? PlayerSkorInfos.LevelWords[0]) + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A colour item: the tool's item picture tinted with the colour, or the item's own picture (gradients).</summary>
     private static Transform Swatch(RectTransform column, Tool tool, CatalogContent content, string? itemPicture, Sprite? texture, string? toolIcon)
@@ -184,7 +194,7 @@ public static class ColouringToolbar
     private static GameObject ThicknessRow(RectTransform ui, GameManager gm, UIEvents events, Color first, List<float> values)
     {
         const float width = 340, height = 120, margin = 22;
-        var panel = Ui.Panel(ui, "KalemBoyutObje", Ui.BottomRight, new Vector2(width, height), new Vector2(-180, 80), Ui.Cream.WithAlpha(0.94f));
+        var panel = Ui.Panel(ui, "KalemBoyutObje", Ui.BottomRight, new Vector2(width, height), new Vector2(-180, 80), Ui.Cream);
         // Dots sized by their thickness, spread with equal gaps so the largest stays inside the rounded panel.
         var sides = values.Select(v => MathF.Min(26 + (150 * v), height - (2 * margin))).ToList();
         float gap = values.Count > 1 ? MathF.Max(4, (width - (2 * margin) - sides.Sum()) / (values.Count - 1)) : 0;

@@ -31,12 +31,47 @@ public sealed class DataManager : Behaviour, IHistorySaver
         if (shapesManager != null)
             foreach (int n in ColouringJournal.Journaled(shapesManager.shapes.Count))
                 if (n != shapesManager.lastSelectedShape) LoadHistory(n);
+        RedrawMissingPhotos();
+    }
+
+    // A kept picture whose album photo is missing, or older than its drawing, gets one drawn from what is kept.
+    private void RedrawMissingPhotos()
+    {
+        if (shapesManager == null || GetComponent<Resimcek>() is null) return;
+        var due = new List<int>();
+        for (int n = 0; n < shapesManager.shapes.Count; n++)
+        {
+            if (ColouringJournal.IsUnsaved(n) || !PictureLocks.IsOpen(n)) continue;
+            var photo = new FileInfo(Resimcek.CachePath(n));
+            var drawing = new FileInfo(DrawingFile.PathOf(n));
+            bool kept = Settings.GetInt(HistoryKeys.Size(n)) > 0 || (drawing.Exists && drawing.Length > 40);
+            if (!kept || (photo.Exists && photo.Length > 0 && (!drawing.Exists || photo.LastWriteTimeUtc >= drawing.LastWriteTimeUtc))) continue;
+            LoadHistory(n);
+            due.Add(n);
+        }
+        if (due.Count > 0) StartRoutine(PhotographWhenFilled(due));
+    }
+
+    // The fills of a load are done a frame after they are asked for.
+    private System.Collections.IEnumerator PhotographWhenFilled(List<int> pictures)
+    {
+        yield return null;
+        yield return null;
+        var photos = GetComponent<Resimcek>();
+        foreach (int n in pictures)
+        {
+            photos?.PhotographNow(n);
+            Debug.Log("The album photo of picture " + n + " is drawn again from what is kept");
+            // A hidden picture lets its pixels go again; it is loaded from its history when it is shown.
+            if (shapesManager != null && n != shapesManager.lastSelectedShape && Resimler?.Transform.ChildOrNull(n)?.GameObject.GetComponent<ShapePicture>() is { } art && !art.GameObject.ActiveInHierarchy) art.Unload();
+        }
     }
 
     protected override void Update()
     {
         int busy = Manager != null && Manager && Manager.currentLine != null && shapesManager != null ? shapesManager.lastSelectedShape : -1;
-        ColouringJournal.WriteDue(busy);
+        var photos = GetComponent<Resimcek>();
+        ColouringJournal.WriteDue(busy, photos == null ? null : n => photos.DrawPicture(n, ShapesTable.PhotoSize));
     }
 
     protected override void OnEnable() => Runtime.Current.Quitting += SaveOnQuit;
@@ -63,12 +98,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
     {
         if (shapesManager == null) return;
         int current = shapesManager.lastSelectedShape;
-        var photos = GetComponent<Resimcek>();
-        foreach (int n in ColouringJournal.Unsaved.Where(n => n != current).ToList())
-        {
-            if (SaveHistory(n)) photos?.PhotographNow(n);
-        }
-        if (SaveHistory(current) && photoNow) photos?.PhotographNow(current);
+        foreach (int n in ColouringJournal.Unsaved.Where(n => n != current).ToList()) SaveHistory(n);
+        SaveHistory(current);
     }
 
     /// <summary>Stores picture n's steps; false when it was never read from the store (nothing of it is in the history).</summary>
@@ -86,7 +117,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
         var steps = new List<DrawingFile.Step>();
         if (HistoryOf(n) is { } history)
         {
-            for (int i = 0; i < history.pool.Count; i++)
+            // What a start again put away is not part of the picture.
+            for (int i = history.LastDoneWipe() + 1; i < history.pool.Count; i++)
             {
                 var e = history.pool[i];
                 if (e.type != EType.Kova)
@@ -109,6 +141,9 @@ public sealed class DataManager : Behaviour, IHistorySaver
         Debug.Log(adetSay + " tane işlem Hafizaya alındı");
         Settings.Save();
         WriteDrawing(n, steps);
+        // The album photo goes with the steps, before the journal goes: a run ending at any moment of this leaves
+        // either the journal (the picture opens unsaved again) or the kept picture with its photo.
+        GetComponent<Resimcek>()?.PhotographNow(n);
         GetComponent<Resimcek>()?.KeepPhoto(n);
         ColouringJournal.Settled(n);
         return true;
@@ -119,11 +154,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
         var path = DrawingFile.PathOf(n);
         // A picture of fills alone needs no file, unless one is there to be emptied.
         if (steps.TrueForAll(s => s is DrawingFile.FillStep) && !File.Exists(path)) return;
-        try { AtomicFile.WriteAllBytes(path, DrawingFile.Write(steps)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("The drawing of picture " + n + " could not be written: " + e.Message);
-        }
+        // A write that fails (a full disk, a read-only folder) is tried again until it goes through, as the settings are.
+        Runtime.Current.Writes.Write(path, DrawingFile.Write(steps));
     }
 
     public void LoadHistory()
@@ -176,17 +208,40 @@ public sealed class DataManager : Behaviour, IHistorySaver
             History.Element? e = steps[i] switch
             {
                 DrawingFile.BucketStep b => new History.Element { type = EType.Kova, position = new System.Numerics.Vector2(b.X, b.Y), Xa = b.X, Ya = b.Y, oldColor = b.OldColour, newColor = b.NewColour },
+                DrawingFile.WipeStep => new History.Element { type = EType.Wipe },
                 DrawingFile.FillStep => null,
                 var other => context != null ? StoredDrawing.Rebuild(other, context) : null,
             };
             if (e == null) { lost++; continue; }
             history.AppendLoaded(e);
             if (i <= pointer) done = history.pool.Count - 1;
-            else if (e.type == EType.Object) e.transform?.GameObject.SetActive(false);
         }
         history.pointer = done;
-        StoredDrawing.Settle(history, contents, parts, done);
-        SonraBoya(n, done);
+        StoredDrawing.Settle(history, contents, parts, -1);
+        // Played again in order, so that a start again puts away what was on the page when it was pressed.
+        for (int i = 0; i < history.pool.Count; i++)
+        {
+            var e = history.pool[i];
+            if (e.type == EType.Object && i > done) e.transform?.GameObject.SetActive(false);
+            if (e.type == EType.Color && i <= done && e.transform?.GameObject.GetComponent<ShapePart>() is { } part)
+            {
+                part.targetColor = e.color;
+                if (part.spriteRenderer != null) { part.spriteRenderer.Color = e.color; part.spriteRenderer.SortingOrder = e.sortingOrder; }
+                contents.shapePartsColors[part.ObjectName] = e.color;
+                contents.shapePartsSortingOrder[part.ObjectName] = e.sortingOrder;
+                contents.lastPartSortingOrder = e.sortingOrder;
+            }
+            if (e.type == EType.Wipe)
+            {
+                e.wiped = WipedPicture.Take(contents, picture);
+                if (i <= done)
+                {
+                    e.wiped.Apply();
+                    foreach (var p in parts) if (p.spriteRenderer != null) p.spriteRenderer.Color = p.targetColor;
+                }
+            }
+        }
+        SonraBoya(n, done, history.LastDoneWipe() + 1);
         history.CheckUnDoRedoButtonsStatus();
         ColouringJournal.Restored(n);
         if (lost > 0) Debug.LogWarning("Picture " + n + ": " + lost + " unsaved lines, stamps or colours could not be drawn again");
@@ -283,13 +338,13 @@ public sealed class DataManager : Behaviour, IHistorySaver
         SonraBoya(shapesManager.lastSelectedShape);
     }
 
-    private void SonraBoya(int n, int upTo = int.MaxValue)
+    private void SonraBoya(int n, int upTo = int.MaxValue, int from = 0)
     {
         if (HistoryOf(n) is not { } history) return;
         var picture = Resimler?.Transform.ChildOrNull(n)?.GameObject;
         picture?.GetComponent<ShapePicture>()?.EnsureLoaded();
         var texture = picture?.GetComponent<BoyanObje>()?.PictureTexture;
-        for (int k = 0; k < history.pool.Count && k <= upTo; k++)
+        for (int k = from; k < history.pool.Count && k <= upTo; k++)
         {
             var e = history.pool[k];
             if (e.type != EType.Kova) continue;

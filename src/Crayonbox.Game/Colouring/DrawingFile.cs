@@ -37,6 +37,9 @@ public static class DrawingFile
     /// <summary>A bucket fill carried whole (the journal of an unsaved visit): where it was let go, the region's colour and the new one.</summary>
     public sealed record BucketStep(float X, float Y, Color32 OldColour, Color32 NewColour) : Step(0);
 
+    /// <summary>A start again (the journal of an unsaved visit): what came before it is off the page until it is undone.</summary>
+    public sealed record WipeStep() : Step(0);
+
     /// <summary>
     /// How far a stored number may go. A child's drawing stays well inside: lines start and end over the picture
     /// (12.6 x 8.9 units), the widest brush is under 1 unit, stamps under 4 units, a picture is at most a few thousand
@@ -60,6 +63,9 @@ public static class DrawingFile
                 {
                     case FillStep f:
                         w.WriteNumber("fill", f.Index);
+                        break;
+                    case WipeStep:
+                        w.WriteBoolean("wipe", true);
                         break;
                     case BucketStep b:
                         Numbers(w, "bucket", new[] { b.X, b.Y });
@@ -96,7 +102,7 @@ public static class DrawingFile
                         Colour(w, p.Colour);
                         break;
                 }
-                if (step is not (FillStep or BucketStep)) w.WriteNumber("order", step.Order);
+                if (step is not (FillStep or BucketStep or WipeStep)) w.WriteNumber("order", step.Order);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -148,6 +154,7 @@ public static class DrawingFile
         try
         {
             if (e.TryGetProperty("fill", out var fill)) return fill.TryGetInt32(out var k) && k >= 0 ? new FillStep(k) : null;
+            if (e.TryGetProperty("wipe", out _)) return new WipeStep();
             if (e.TryGetProperty("bucket", out var bucket))
             {
                 var at = Floats(bucket, 2);

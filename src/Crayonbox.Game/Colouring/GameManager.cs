@@ -185,6 +185,9 @@ public sealed class GameManager : Behaviour, IShapeCleaner
 
     public void CleanCurrentShapeScreen() => Navigation.CleanCurrentShapeScreen();
 
+    /// <summary>The clean question's yes: a fresh page that one undo brings back.</summary>
+    public void StartAgain() => Navigation.StartAgain();
+
     public void ThrowAwayUnsaved() => Navigation.ThrowAwayUnsaved();
 
     public void CleanShapes() => Navigation.CleanShapes();

@@ -27,6 +27,8 @@ public sealed class History : Behaviour
         public Color32 oldColor;
         public float Xa;
         public float Ya;
+        /// <summary>What a start again put away, to bring back on its undo (<see cref="EType.Wipe"/>).</summary>
+        public WipedPicture? wiped;
     }
 
     /// <summary>Appends a step after the undo position; undone steps are discarded first (their lines and stamps destroyed).</summary>
@@ -72,6 +74,8 @@ public sealed class History : Behaviour
                 break;
         }
         pointer--;
+        // The picture comes back once the pointer is before the start again, so that its fills are replayed.
+        if (e.type == EType.Wipe) e.wiped?.Restore();
         CheckUnDoRedoButtonsStatus();
         ColouringJournal.Changed(this);
     }
@@ -100,6 +104,9 @@ public sealed class History : Behaviour
                     SetSortingOrder(t, DrawnOrder(t, e.sortingOrder));
                 }
                 break;
+            case EType.Wipe:
+                e.wiped?.Apply();
+                break;
         }
         CheckUnDoRedoButtonsStatus();
         ColouringJournal.Changed(this);
@@ -110,8 +117,28 @@ public sealed class History : Behaviour
     private Element? PreviousColour(Element e, int from)
     {
         for (int i = from; i >= 0; i--)
+        {
+            // Before a start again every part was white.
+            if (pool[i].type == EType.Wipe) return null;
             if (pool[i].type == EType.Color && pool[i].transform == e.transform) return pool[i];
+        }
         return null;
+    }
+
+    /// <summary>The index of the last start again that is done, or -1: what came before it is off the page.</summary>
+    public int LastDoneWipe()
+    {
+        for (int i = Math.Min(pointer, pool.Count - 1); i >= 0; i--)
+            if (pool[i].type == EType.Wipe) return i;
+        return -1;
+    }
+
+    /// <summary>Starts the picture again as one step: everything drawn is put away, and one undo brings it back.</summary>
+    public void Wipe(DrawingContents contents, ShapePicture? picture)
+    {
+        var wiped = WipedPicture.Take(contents, picture);
+        AddToPool(new Element { type = EType.Wipe, wiped = wiped });
+        wiped.Apply();
     }
 
     private static Texture? PictureTexture() =>

@@ -20,12 +20,14 @@ internal sealed class PictureNavigation
     /// <summary>Makes every picture's drawing contents and history under the drawing area, once per run.</summary>
     public void InstantiateDrawingContents()
     {
-        if (Area.shapesDrawingContents.Count > 0 && Area.shapesDrawingContents.TrueForAll(c => c)) return;
-        Area.shapesDrawingContents.Clear();
         var sm = ShapesManager.instance;
+        // Pictures added during the run (a grown-up's new photo) get theirs after the others'.
+        bool kept = Area.shapesDrawingContents.Count > 0 && Area.shapesDrawingContents.TrueForAll(c => c);
+        if (kept && (sm == null || Area.shapesDrawingContents.Count >= sm.shapes.Count)) return;
+        if (!kept) Area.shapesDrawingContents.Clear();
         var area = _gm.drawingArea;
         if (sm == null || area == null) return;
-        foreach (var shape in sm.shapes)
+        foreach (var shape in sm.shapes.Skip(Area.shapesDrawingContents.Count))
         {
             var name = (shape.definition?.Name ?? "Shape") + " Contents";
             var g = new GameObject(name) { Layer = GameLayers.Drawing };
@@ -115,6 +117,16 @@ internal sealed class PictureNavigation
         ShapesManager.instance?.Current?.gameTemplate?.GetComponent<ShapePicture>()?.LoadFresh();
     }
 
+    /// <summary>A fresh page as one undoable step; an empty page has nothing to start again.</summary>
+    public void StartAgain()
+    {
+        if (_gm.CurrentContents() is not { } contents || contents.GetComponent<History>() is not { } history) return;
+        bool blank = history.GetPointer() == history.LastDoneWipe() && !contents.Transform.Children.Any(c => c.GameObject.ActiveSelf);
+        if (blank) return;
+        var picture = ShapesManager.instance?.Current?.gameTemplate?.GetComponent<ShapePicture>();
+        history.Wipe(contents, picture);
+    }
+
     /// <summary>
     /// Leaving without saving: every picture changed in the visit is cleared, its journal goes, and its stored steps
     /// come back the next time it is shown.
@@ -199,6 +211,6 @@ internal sealed class PictureNavigation
         draw?.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
         draw?.Transform.ChildOrNull(1)?.GameObject.SetActive(true);
         _gm.Choice.ChangeCursorToCurrentSprite();
-        Debug.Log("Digerleri acildi");
+        Debug.Log("The other panels opened");
     }
 }

@@ -66,6 +66,8 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         if (_busy) return;
         _busy = true;
         GeriGidelimmi = false;
+        Pop();
+        SesSistemi.Play("Click");
         CameraZoom.ResetZoom();
         CallAfter(TakePhoto, 0.5f);
     }
@@ -109,12 +111,22 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         Debug.Log("İzin durumu: " + (saved != null ? "Granted" : "Denied"));
         if (SavedWhere != null)
         {
-            SavedWhere.Value = saved != null ? (Language.Pick(SavedTo) ?? SavedTo[0]) + " " + saved : (Language.Pick(NotSaved) ?? NotSaved[0]);
+            SavedWhere.Value = saved != null ? (Language.Pick(SavedTo) ?? SavedTo[0]) + " " + FolderWords(Path.GetDirectoryName(saved) ?? "") : (Language.Pick(NotSaved) ?? NotSaved[0]);
             SavedWhere.GameObject.SetActive(true);
         }
     }
 
     private static readonly string[] SavedTo = Translations.Of("Resimcek.SavedTo");
+
+    /// <summary>A folder as a parent finds it in the file manager: "Pictures > Crayonbox", not its full path.</summary>
+    public static string FolderWords(string folder)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var full = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
+        var parts = (home.Length > 0 && full.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full[(home.Length + 1)..] : full)
+            .Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        return string.Join(" > ", parts.Length > 2 ? parts[^2..] : parts);
+    }
     private static readonly string[] NotSaved = Translations.Of("Resimcek.NotSaved");
 
     private static string GalleryName()
@@ -309,6 +321,20 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     {
         var saved = Device.SaveToGallery(photo.EncodeToJPG(), GalleryName());
         Debug.Log("İzin durumu: " + (saved != null ? "Granted" : "Denied"));
+        Device.ShowNotice(saved != null ? Language.Pick(Words.PhotoSaved) ?? Words.PhotoSaved[0] : Language.Pick(NotSaved) ?? NotSaved[0]);
+    }
+
+    /// <summary>The photo button, which answers a press at once: the photo itself follows once the view is back.</summary>
+    public Transform? PhotoButton;
+
+    private void Pop()
+    {
+        if (PhotoButton is not { } button || !button) return;
+        Engine.Animation.Tween.Value(button.GameObject, 0.35f, k =>
+        {
+            float s = 1 + (0.22f * MathF.Sin(k * MathF.PI));
+            button.LocalScale = new Vector3(s, s, 1);
+        });
     }
 
     private bool _busy;

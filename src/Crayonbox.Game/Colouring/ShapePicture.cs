@@ -48,6 +48,15 @@ public sealed class ShapePicture : Behaviour
 
     public void EnsureLoaded() => EnsureLoaded(replay: true);
 
+    /// <summary>The picture loaded again with the done fills of its history (an undone start again).</summary>
+    public void Reload()
+    {
+        var outline = OutlineRenderer?.Sprite;
+        Unload();
+        if (OutlineRenderer != null) OutlineRenderer.Sprite = outline;
+        EnsureLoaded(replay: true);
+    }
+
     private void EnsureLoaded(bool replay)
     {
         if (Loaded || Definition == null || Renderer == null) return;
@@ -85,7 +94,8 @@ public sealed class ShapePicture : Behaviour
     {
         var history = FillHistory?.Invoke();
         if (history == null || FloodFill.instance is not { } fill) return;
-        for (int i = 0; i <= history.pointer && i < history.pool.Count; i++)
+        // A start again leaves a fresh page: only the fills done after it show.
+        for (int i = history.LastDoneWipe() + 1; i <= history.pointer && i < history.pool.Count; i++)
         {
             var e = history.pool[i];
             if (e.type == EType.Kova) FloodFill.FillNow(texture, e.Xa, e.Ya, e.newColor, e.oldColor, fill.borderColors);
@@ -136,7 +146,8 @@ public sealed class ShapePicture : Behaviour
 
     private static Texture? LoadOwnCopy(string path)
     {
-        var file = Runtime.Current.Resources.FileFor(path, ImageExtensions);
+        // A grown-up's photo page lives in the data folder, by its full path.
+        var file = Path.IsPathRooted(path) ? (File.Exists(path) ? path : null) : Runtime.Current.Resources.FileFor(path, ImageExtensions);
         if (file == null) { Debug.LogWarning($"Resource not found: {path}"); return null; }
         try { return Texture.LoadImage(File.ReadAllBytes(file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)

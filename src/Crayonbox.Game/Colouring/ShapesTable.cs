@@ -31,6 +31,8 @@ public sealed class ShapesTable : Behaviour
     /// <summary>The overlay showing a saved photo over a thumbnail.</summary>
     public Func<Transform, Image>? EditlenmisResim;
     public Text? ResimAdetTxt;
+    /// <summary>Marks an item whose photo shows colouring not kept yet (a visit a run left unanswered).</summary>
+    public Action<Transform>? NotKeptMark;
     public int DegistirdigimResimSayisi;
 
     /// <summary>Largest side of a saved photo as the album keeps it.</summary>
@@ -50,7 +52,9 @@ public sealed class ShapesTable : Behaviour
         DegistirdigimResimSayisi = 0;
         RectTransform? page = null;
         Resimcek.PutBackLeftoverPhotos(sm.shapes.Count);
-        var photos = AlbumPhotos.Read(sm.shapes.Count, Resimcek.CachePath, PhotoSize);
+        // A picture of a visit left unanswered shows as it was left, marked as not kept yet.
+        var unsaved = ColouringJournal.Journaled(sm.shapes.Count).Where(i => File.Exists(ColouringJournal.PhotoOf(i))).ToHashSet();
+        var photos = AlbumPhotos.Read(sm.shapes.Count, i => unsaved.Contains(i) ? ColouringJournal.PhotoOf(i) : Resimcek.CachePath(i), PhotoSize);
         for (int i = 0; i < sm.shapes.Count; i++)
         {
             if (i % shapesPerGroup == 0)
@@ -67,9 +71,12 @@ public sealed class ShapesTable : Behaviour
             var item = shapeTemplate(sm.shapes[i], i, page!);
             item.ID = i + 1;
             item.GameObject.Name = "Shape-" + (i + 1);
+            // A grown-up's photo removed during this run keeps its place until the next start, unseen.
+            if (OwnPages.Gone(sm.shapes[i].definition)) item.GameObject.SetActive(false);
             item.Transform.LocalScale = Vector3.One;
             shapes.Add(item);
             if (photos[i] is { } photo && ShowPhoto(item, photo)) DegistirdigimResimSayisi++;
+            if (unsaved.Contains(i) && photos[i] != null) NotKeptMark?.Invoke(item.Transform);
         }
         if (ResimAdetTxt != null) ResimAdetTxt.Value = DegistirdigimResimSayisi + "/" + sm.shapes.Count;
         CallAfter(BarsUp, 0.2f);

@@ -36,8 +36,20 @@ public sealed class Tool : Behaviour
     private bool _selected;
     private float _lift;
 
-    public void EnableSelection() => _selected = true;
-    public void DisableSelection() => _selected = false;
+    /// <summary>The raised, outlined slot behind the tool's button, shown while it is the chosen tool.</summary>
+    public GameObject? Slot;
+
+    public void EnableSelection()
+    {
+        _selected = true;
+        Slot?.SetActive(true);
+    }
+
+    public void DisableSelection()
+    {
+        _selected = false;
+        Slot?.SetActive(false);
+    }
     public bool IsSelected => _selected;
 
     protected override void Update()

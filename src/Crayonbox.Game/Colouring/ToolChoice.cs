@@ -101,7 +101,8 @@ internal sealed class ToolChoice
         CameraDrag.isRunning = tool.feature == ToolFeature.Hand;
         Debug.Log("Yeni Araç Secildi");
         ChangeCursorToCurrentSprite();
-        _gm.ContentsPanel?.GameObject.SetActive(tool.contents.Count > 0);
+        // One content (the eraser's) is nothing to choose from: an open panel would stand there empty-looking.
+        _gm.ContentsPanel?.GameObject.SetActive(tool.contents.Count > 1);
         var chosen = tool;
         _gm.CallAfter(() => ReselectContent(chosen), 0.1f);
     }

@@ -126,7 +126,7 @@ public sealed class UIEvents : Behaviour
     public void TrashConfirmDialogEvent()
     {
         Debug.Log("Trash Confirm Dialog : Yes button clicked");
-        Manager?.CleanCurrentShapeScreen();
+        Manager?.StartAgain();
         TrashDialog?.Hide();
     }
 

@@ -43,8 +43,7 @@ public static class HexaScene
         var region = BuildPlay(play, main);
         main.tileRegion = region;
         main.levelText = Ui.Label(play, "Level Text", "Level 1", 84, Ui.Top, new Vector2(900, 130), new Vector2(0, HudY), Color.White);
-        main.levelText.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
-        main.levelText.OutlineWidth = 6;
+        Ui.OnPicture(main.levelText);
         if (region.layout != null) region.layout.title = main.levelText.RectTransform;
         BuildHud(play, main, sceneControl);
         main.liftNotice = Ui.Localised(play, "Lift Notice", HexaWords.LiftThis, 60, Ui.Top, new Vector2(1500, 100), new Vector2(0, -190), HexaColours.LiftWords);
@@ -70,7 +69,9 @@ public static class HexaScene
         {
             back.OnClick.RemoveAllListeners();
             back.OnClick.AddListener(sceneControl.Back);
+            // Above the level choice and the play view, under the dialogs' shades, which dim it with the rest.
             back.Transform.SetAsLastSibling();
+            if (main.ComptleObjeYeni is { } firstDialog) back.Transform.SetSiblingIndex(firstDialog.Transform.GetSiblingIndex());
         }
         sceneControl.playView = play.GameObject;
         controls.AddComponent(sceneControl);
@@ -91,7 +92,7 @@ public static class HexaScene
             tile_marker = Ui.Sprite("Hexa/Marker"),
             tile_hint = Ui.Sprite("Hexa/HintCell"),
         });
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < HexaColours.Pieces.Length; i++)
             if (Ui.Sprite("Hexa/Tile_" + i) is { } s) utils.tileSprites.Add(s);
         utils.backgroundTilesTransform = Node(inner, "backgroundTiles");
         utils.hintPiecesTransform = Node(inner, "hintPieces");
@@ -99,7 +100,8 @@ public static class HexaScene
         utils.piecesTransform = Node(inner, "pieces");
         utils.liftHintsTransform = Node(inner, "liftHints");
 
-        var trayArea = Ui.Panel(play, "TrayArea", Ui.Bottom, TrayAreaSize, new Vector2(0, TrayAreaY + TrayAreaSize.Y / 2), Ui.Cream.WithAlpha(0.55f));
+        // Near opaque: the background's faded hexagons must not show through the tray and pass for pieces.
+        var trayArea = Ui.Panel(play, "TrayArea", Ui.Bottom, TrayAreaSize, new Vector2(0, TrayAreaY + TrayAreaSize.Y / 2), Ui.Cream.WithAlpha(0.92f));
         trayArea.GameObject.AddComponent<RectMask2D>();
         var trayContent = Node((RectTransform)trayArea.Transform, "Tray");
         var trayInner = Node(trayContent, "Tray Cells");

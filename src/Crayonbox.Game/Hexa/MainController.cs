@@ -78,6 +78,14 @@ public sealed class MainController : Behaviour
     public void ShowHint()
     {
         if (!GameState.canPlay) return;
+        // The piece to lift is already shown: the words again and a pulse of its outline, for nothing.
+        if (tileRegion is { ShowsLift: true })
+        {
+            tileRegion.PulseLift();
+            ShowLiftNotice();
+            SesSistemi.Play("Click");
+            return;
+        }
         if (GameState.hint.GetValue() < 1)
         {
             HakBittiWachPanel?.SetActive(true);

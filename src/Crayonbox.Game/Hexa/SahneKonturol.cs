@@ -154,7 +154,7 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
         }
         catch (Exception e) when (e is NullReferenceException or InvalidOperationException or ArgumentException)
         {
-            Debug.Log("Geri tusu: " + e.Message);
+            Debug.Log("Back key: " + e.Message);
         }
     }
 

@@ -77,7 +77,7 @@ public sealed class TileRegion : Behaviour
         var saved = SavedBoard.Placements(data, levelPrefs);
         if (saved == null)
         {
-            Debug.Log("Kayitli durum tahtaya uymuyor, siliniyor");
+            Debug.Log("The saved board does not fit the level; it is removed");
             levelPrefs.piecesPrefs.Clear();
             saved = new();
         }
@@ -242,6 +242,18 @@ public sealed class TileRegion : Behaviour
 
     /// <summary>An outline asks the child to lift a piece.</summary>
     public bool ShowsLift => Outlines.Any(o => o.choice is { Lift: true });
+
+    /// <summary>The outline of the piece to lift swells and settles again, as it did when it came.</summary>
+    public void PulseLift()
+    {
+        foreach (var o in Outlines.Where(o => o.choice is { Lift: true }))
+        {
+            o.Transform.LocalScale = new Vector3(LiftPulse, LiftPulse, 1);
+            Tween.Scale(o.Transform, Vector3.One, HintSeconds, Ease.Out);
+        }
+    }
+
+    public const float LiftPulse = 1.35f;
 
     /// <summary>The last hint asked for, or null when it showed nothing.</summary>
     public BoardHintChoice? LastHint { get; private set; }

@@ -75,11 +75,13 @@ public sealed class GameManager : Behaviour, IJigsawPhoto
         if (carrier == null) return;
 
         ResimNo = ResimID = carrier.ResimID;
-        var picture = Resources.LoadSprite("Resimler/Puzzle " + ResimNo.ToString(CultureInfo.InvariantCulture));
+        var picture = carrier.Picture is { } own && OwnJigsawPictures.IsOwn(ResimNo)
+            ? Sprite.Create(own, pixelsPerUnit: 100f * own.Width / OwnJigsawPictures.PictureWidth)
+            : Resources.LoadSprite("Resimler/Puzzle " + ResimNo.ToString(CultureInfo.InvariantCulture));
         if (picture == null)
         {
             // The carrier had no picture chosen (a direct load): show the first one, recording stays with ResimNo.
-            Debug.LogWarning($"Resim yok: {ResimNo}");
+            Debug.LogWarning($"No picture: {ResimNo}");
             picture = Resources.LoadSprite("Resimler/Puzzle 1");
         }
         if (ResimArka?.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>() is { } guide) guide.Sprite = picture;
@@ -278,7 +280,9 @@ public sealed class GameManager : Behaviour, IJigsawPhoto
         if (_ended) return;
         _ended = true;
         OyunSonuPanel?.SetActive(true);
-        if (VeriTabani != null) VeriTabani.VerileriGir(VeriTabani.IdileSorgula(ResimNo), oyunzorluk);
+        // The child's own pictures keep their records apart: the catalogue's stars count the catalogue only.
+        if (OwnJigsawPictures.IsOwn(ResimNo)) OwnJigsawRecords.Finish(ResimNo, oyunzorluk);
+        else if (VeriTabani != null) VeriTabani.VerileriGir(VeriTabani.IdileSorgula(ResimNo), oyunzorluk);
         Oyunbitti = true;
         (VerilecekAtin, VerilecekPuan, VerilecekHak) = oyunzorluk switch
         {

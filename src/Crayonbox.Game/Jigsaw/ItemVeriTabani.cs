@@ -35,7 +35,7 @@ public sealed class ItemVeriTabani : Behaviour
         {
             Bosdata = Bos();
             try { AtomicFile.WriteAllText(_path, ToJson(Bosdata)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {Files.Problem(_path, e)}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"The records could not be written: {Files.Problem(_path, e)}"); }
         }
         VerileriOku();
     }
@@ -55,11 +55,11 @@ public sealed class ItemVeriTabani : Behaviour
         try { text = File.ReadAllText(_path, Encoding.UTF8); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Veri okunamadi: {Files.Problem(_path, e)}");
+            Debug.LogWarning($"The records could not be read: {Files.Problem(_path, e)}");
             database.AddRange(Bos());
             if (MoveAside() is { } aside)
             {
-                Debug.LogWarning($"Veri.json okunamadi: {Path.GetFileName(aside)} olarak ayrildi, bos kayitlarla devam");
+                Debug.LogWarning($"Veri.json could not be read: kept aside as {Path.GetFileName(aside)}, going on with empty records");
                 VeriGuncelle();
             }
             return;
@@ -119,7 +119,7 @@ public sealed class ItemVeriTabani : Behaviour
             catch (JsonException) { }
         }
         var aside = MoveAside();
-        Debug.LogWarning($"Veri.json bozuk: {(aside != null ? Path.GetFileName(aside) + " olarak ayrildi" : "ayrilamadi")}, {found.Count} kayit kurtarildi");
+        Debug.LogWarning($"Veri.json is damaged: {(aside != null ? "kept aside as " + Path.GetFileName(aside) : "it could not be kept aside")}, {found.Count} records recovered");
         for (int i = 1; i <= PictureCount; i++) database.Add(found.TryGetValue(i, out var item) ? item : new Item(i, false, false, false));
         VeriGuncelle();
     }
@@ -154,7 +154,7 @@ public sealed class ItemVeriTabani : Behaviour
     {
         if (_unreadableInPlace && MoveAside() == null)
         {
-            Debug.LogWarning("Veri yazilmadi: okunamayan Veri.json yerinde duruyor");
+            Debug.LogWarning("The records were not written: the unreadable Veri.json stays in place");
             return;
         }
         try
@@ -162,7 +162,7 @@ public sealed class ItemVeriTabani : Behaviour
             AtomicFile.WriteAllText(_path, ToJson(database));
             Debug.Log("Veri Güncellendill");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Veri yazilamadi: {Files.Problem(_path, e)}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"The records could not be written: {Files.Problem(_path, e)}"); }
     }
 
     /// <summary>The records as compact JSON, in list order.</summary>

@@ -49,7 +49,7 @@ public sealed class ParcaManager : Behaviour
     {
         SeciliMoDParcaBoyutu = OyunZorluk switch { 3 => ZorParcaBoyutu, 2 => OrtaParcaBoyutu, _ => KolayParcaBoyutu };
         SeciliArkaPlan = OyunZorlukArkaPlanObje;
-        if (HangiListe < 0 || HangiListe >= TumMoDListeleri.Count) { Debug.LogWarning($"Parca seti yok: {HangiListe}"); return; }
+        if (HangiListe < 0 || HangiListe >= TumMoDListeleri.Count) { Debug.LogWarning($"No piece set: {HangiListe}"); return; }
         var set = TumMoDListeleri[HangiListe].Transform;
         set.GameObject.GetComponent<PieceSetCut>()?.Prepare(ArkaPlanResim?.Texture);
         int n = set.ChildCount;
@@ -92,7 +92,7 @@ public sealed class ParcaManager : Behaviour
         {
             var list = i < half ? SolKonumListesi : SagKonumListesi;
             int slot = i < half ? i : i - half;
-            if (slot >= list.Count) { Debug.LogWarning("Bar tutucusu eksik"); continue; }
+            if (slot >= list.Count) { Debug.LogWarning("A bar holder is missing"); continue; }
             var p = PuzleObjelerListe[i].Transform;
             p.SetParent(list[slot].Transform, false);
             p.LocalScale = new Vector3(s, s, s);

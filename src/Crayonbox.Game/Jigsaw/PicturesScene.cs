@@ -7,6 +7,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Ui;
 using Crayonbox.Game.Shell;
+using Crayonbox.Game.MyPictures;
 using Crayonbox.Game.Menu;
 
 namespace Crayonbox.Game.Jigsaw;
@@ -76,9 +77,40 @@ public static class PicturesScene
             });
         }
 
+        var intake = PhotoIntake.Build();
+        var own = OwnPicturesPanel.Build(picturePanel, shell, preview, intake);
+        Tabs(picturePanel, scroll.GameObject, scrollbar.GameObject, own.GameObject);
+
         shell.PicturePanel = picturePanel.GameObject;
         shell.LevelsPanel = levels.GameObject;
         levels.GameObject.SetActive(false);
+
+        // A picture of the child's own sent here from elsewhere (the album) opens at its difficulty choice.
+        if (GameObject.Find("Music")?.GetComponent<DontLoad>() is { ChooseLevelFirst: true, Picture: { } chosen } carrier)
+        {
+            carrier.ChooseLevelFirst = false;
+            preview.Sprite = Sprite.Create(chosen);
+            picturePanel.GameObject.SetActive(false);
+            levels.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The button that turns the list between the catalogue's pictures and the child's own.</summary>
+    private static void Tabs(Transform panel, GameObject catalogue, GameObject catalogueBar, GameObject own)
+    {
+        Text? label = null;
+        var tab = Ui.Button(panel, "My Pictures Tab", Ui.TopLeft, new Vector2(440, 100), new Vector2(300, 88), Ui.Grape, () =>
+        {
+            bool showOwn = !own.ActiveSelf;
+            own.SetActive(showOwn);
+            catalogue.SetActive(!showOwn);
+            catalogueBar.SetActive(!showOwn);
+            label?.GameObject.GetComponent<DilOlay>()?.Use(showOwn ? OwnPictureWords.AllPictures : OwnPictureWords.MyPictures);
+            SesSistemi.Play("Click");
+        });
+        label = Ui.Localised(tab.Transform, "Text", OwnPictureWords.MyPictures, 48, Ui.Center, new Vector2(420, 96), new Vector2(0, 3), Color.White);
+        label.OutlineColor = new Color(0, 0, 0, 0.25f);
+        label.OutlineWidth = 3;
     }
 
     /// <summary>The levels panel: the chosen picture and a button per difficulty with its piece count.</summary>
@@ -87,8 +119,7 @@ public static class PicturesScene
         var card = Ui.Panel(levels, "Chosen", Ui.Left, new Vector2(780, 600), new Vector2(450, 0), Color.White);
         var preview = Ui.Image(card.Transform, "Picture", null, Ui.Center, new Vector2(724, 543), Vector2.Zero, Color.White, preserveAspect: false);
         preview.RaycastTarget = false;
-        Ui.Localised(levels, "Question", ChooseLevel, 64, Ui.Right, new Vector2(800, 110), new Vector2(-480, 250), Color.White)
-            .OutlineWidth = 5;
+        Ui.OnPicture(Ui.Localised(levels, "Question", ChooseLevel, 64, Ui.Right, new Vector2(800, 110), new Vector2(-480, 250), Color.White));
         Color[] colours = { Ui.Grass, Ui.Sky, Ui.Berry };
         for (int d = 0; d < 3; d++)
         {

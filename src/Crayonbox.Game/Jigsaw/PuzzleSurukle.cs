@@ -181,7 +181,7 @@ public sealed class PuzzleSurukle : Behaviour
         var bar = piece?.OrjinalBarKonum;
         if (piece == null || bar == null) { MasayaTasinanlarListesi.Remove(q); return; }
         var holder = bar.ChildOrNull(MiktariBul(bar));
-        if (holder == null) { Debug.LogWarning("Barda bos yer yok"); return; }
+        if (holder == null) { Debug.LogWarning("No free place in the bar"); return; }
         q.SetParent(holder, false);
         q.LocalPosition = Vector3.Zero;
         float s = parcaManager?.SeciliMoDParcaBoyutu ?? 1f;

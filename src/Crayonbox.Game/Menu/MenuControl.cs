@@ -160,7 +160,7 @@ public sealed class MenuControl : Behaviour, IMenu
 
     public void ResimSec(int ResimID)
     {
-        if (GameObject.Find("Music")?.GetComponent<DontLoad>() is { } carrier) carrier.ResimID = ResimID;
+        if (GameObject.Find("Music")?.GetComponent<DontLoad>() is { } carrier) carrier.ChooseCatalogue(ResimID);
     }
 
     public void SeviyeSecme(int OyunKolaylik)
@@ -430,6 +430,14 @@ public sealed class MenuControl : Behaviour, IMenu
     public void YeniPuzzleParcaAc(int PuzleID) => Guard(() =>
     {
         ResimSec(PuzleID);
+        PicturePanel?.SetActive(false);
+        LevelsPanel?.SetActive(true);
+    });
+
+    /// <summary>A picture of the child's own chosen in the picture list: its difficulty choice opens.</summary>
+    public void OwnPuzzleOpen(int id, Engine.Rendering.Texture picture) => Guard(() =>
+    {
+        if (GameObject.Find("Music")?.GetComponent<DontLoad>() is { } carrier) carrier.ChooseOwn(id, picture);
         PicturePanel?.SetActive(false);
         LevelsPanel?.SetActive(true);
     });

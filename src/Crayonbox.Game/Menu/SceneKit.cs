@@ -30,8 +30,6 @@ public static class SceneKit
     {
         // Below the profile bar, which spans the top of the screen.
         var t = Ui.Localised(canvas, "Title", texts, 84, Ui.Top, new Vector2(1200, 130), new Vector2(0, -235), Color.White);
-        t.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.55f);
-        t.OutlineWidth = 6;
-        return t;
+        return Ui.OnPicture(t);
     }
 }

@@ -6,7 +6,7 @@ using StbImageSharp;
 namespace Crayonbox.Game.MyPictures;
 
 /// <summary>A grown-up's photo kept in the game: the photo fitted to the jigsaw's picture size, and its colouring page.</summary>
-public sealed record OwnPicture(int Id, string PhotoPath, string PagePath);
+public sealed record OwnPicture(int Id, string PhotoPath, string PagePath, string ThumbnailPath);
 
 /// <summary>Why a photo was not added.</summary>
 public enum AddRefusal
@@ -25,7 +25,7 @@ public sealed record AddResult(OwnPicture? Picture, AddRefusal Refusal, string D
 }
 
 /// <summary>
-/// The grown-up's own pictures, in a folder of the data folder: "<n>.png" is the photo cut and scaled to the
+/// The grown-up's own pictures, in a folder of the data folder: "<n>.jpg" is the photo cut and scaled to the
 /// jigsaw's picture size, "<n> page.png" its colouring page. A photo is checked before anything is kept: PNG or
 /// JPEG, readable, at most <see cref="MaxPixels"/>; both files are written atomically, the page last, and a
 /// picture counts only once both are there.
@@ -40,7 +40,13 @@ public sealed class OwnPictures
     /// <summary>No PNG or JPEG of <see cref="MaxPixels"/> needs more; anything larger is refused before it is read.</summary>
     public const long MaxFileBytes = 256L * 1024 * 1024;
 
-    private const string PageSuffix = " page.png";
+    private const string PhotoSuffix = ".jpg", PageSuffix = " page.png", ThumbnailSuffix = " small.png";
+
+    /// <summary>A photo is kept as a JPEG of this quality: a tenth of a PNG's size, and no loss a child sees.</summary>
+    public const int PhotoQuality = 92;
+
+    /// <summary>The size of the small copy the lists show.</summary>
+    public const int ThumbnailWidth = 320, ThumbnailHeight = 240;
 
     public OwnPictures(string dataFolder) => Folder = Path.Combine(dataFolder, FolderName);
 
@@ -51,7 +57,7 @@ public sealed class OwnPictures
     {
         var list = new List<OwnPicture>();
         if (!Directory.Exists(Folder)) return list;
-        foreach (var path in Directory.EnumerateFiles(Folder, "*.png"))
+        foreach (var path in Directory.EnumerateFiles(Folder, "*" + PhotoSuffix))
         {
             var name = Path.GetFileNameWithoutExtension(path);
             if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id.ToString(CultureInfo.InvariantCulture) != name) continue;
@@ -66,7 +72,7 @@ public sealed class OwnPictures
     public OwnPicture Of(int id)
     {
         var n = id.ToString(CultureInfo.InvariantCulture);
-        return new OwnPicture(id, Path.Combine(Folder, n + ".png"), Path.Combine(Folder, n + PageSuffix));
+        return new OwnPicture(id, Path.Combine(Folder, n + PhotoSuffix), Path.Combine(Folder, n + PageSuffix), Path.Combine(Folder, n + ThumbnailSuffix));
     }
 
     /// <summary>Adds a photo file; nothing is kept unless the photo and its page are both made.</summary>
@@ -115,7 +121,9 @@ public sealed class OwnPictures
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.WriteAllBytes(picture.PhotoPath, new Texture(Width, Height, fitted).EncodeToPNG());
+            var photoTexture = new Texture(Width, Height, fitted);
+            AtomicFile.WriteAllBytes(picture.ThumbnailPath, photoTexture.Reduced(ThumbnailWidth, ThumbnailHeight).EncodeToPNG());
+            AtomicFile.WriteAllBytes(picture.PhotoPath, photoTexture.EncodeToJPG(PhotoQuality));
             AtomicFile.WriteAllBytes(picture.PagePath, PageTexture(page).EncodeToPNG());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -131,7 +139,7 @@ public sealed class OwnPictures
     public bool Remove(int id)
     {
         var picture = Of(id);
-        if (!File.Exists(picture.PhotoPath) && !File.Exists(picture.PagePath)) return false;
+        if (!File.Exists(picture.PhotoPath) && !File.Exists(picture.PagePath) && !File.Exists(picture.ThumbnailPath)) return false;
         Delete(picture);
         return true;
     }
@@ -139,7 +147,7 @@ public sealed class OwnPictures
     private static void Delete(OwnPicture picture)
     {
         // The page goes first: a picture without its page is not listed, so a half-done removal shows nothing.
-        foreach (var path in new[] { picture.PagePath, picture.PhotoPath })
+        foreach (var path in new[] { picture.PagePath, picture.PhotoPath, picture.ThumbnailPath })
         {
             try { File.Delete(path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -103,7 +103,7 @@ public sealed class ScoreboardClient
             if (!register.IdTaken) yield break;
             // Two new players read the same count: choose a fresh id, so a burst of new players all get registered
             // within seconds instead of at their next start.
-            Debug.Log("Oyuncu ID baskasinin: " + Decimal(id));
+            Debug.Log("The player id belongs to another player: " + Decimal(id));
             idTaken(id);
             if (attempt >= RegistrationRetries) yield break;
             yield return new SecondsWait(Random.Shared.NextSingle() * (RetryPauseMost - RetryPauseLeast) + RetryPauseLeast);

@@ -8,6 +8,7 @@ using Crayonbox.Engine.Platform;
 using Crayonbox.Engine.Rendering;
 using Crayonbox.Engine.Storage;
 using Crayonbox.Engine.Ui;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Online;
 
@@ -128,6 +129,6 @@ public sealed class SistemS : Behaviour
     /// <summary>A tap on the promotion button opens the promoted game's address.</summary>
     public void LinkeTikla()
     {
-        if (Uygulamam != null) Device.OpenURL(Uygulamam.UygulamaURL);
+        if (Uygulamam != null) ShareActions.OpenPage(Uygulamam.UygulamaURL);
     }
 }

@@ -124,7 +124,7 @@ public sealed class SkorBoard : Behaviour
     /// <summary>The start decision: register a new player, else upload a changed score, else show the overall list.</summary>
     private void Decide()
     {
-        if (_writing) { Debug.Log("Skor: kayit suruyor, yeni istek beklemez"); return; }
+        if (_writing) { Debug.Log("Scoreboard: a save is under way, the new request does not wait"); return; }
         View.Loading(true);
         LocalOnlyNote?.SetActive(!ScoreboardConsent.Given);
         // Without a grown-up's yes nothing about the child is sent; the top lists carry nothing of it.
@@ -294,11 +294,11 @@ public sealed class SkorBoard : Behaviour
             if (run != _listRun) yield break;
             if (probe.Error != null)
             {
-                Debug.Log("Internet yok: " + probe.Error);
+                Debug.Log("No internet: " + probe.Error);
                 internet = false;
             }
         }
-        else Debug.Log("Internet yok: ag kapali");
+        else Debug.Log("No internet: the network is off");
 
         if (!internet)
         {
@@ -396,7 +396,7 @@ public sealed class SkorBoard : Behaviour
         GelenVeriA = call.Elements;
         if (call.Number is not int above)
         {
-            Debug.Log("Sira okunamadi");
+            Debug.Log("The rank could not be read");
             yield break;
         }
         sitedenGelneSiraNo = above + 1;

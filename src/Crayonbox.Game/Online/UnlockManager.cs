@@ -42,20 +42,33 @@ public sealed class UnlockManager : Behaviour
         if (Settings.GetInt(ProfileKeys.PlayerLevels) >= ItemSatinAlmaMaliyetiLevel) Unlock();
     }
 
-    /// <summary>A tap on the lock: free and unlocked items open; any other pays its gold price, or plays "Unlock" when the gold is short.</summary>
+    /// <summary>
+    /// A tap on the lock: free and unlocked items open; any other shows its gold price beside the gold had, and a tap
+    /// on that bubble pays it (see <see cref="Pay"/>). Short of gold, "Unlock" plays and nothing is offered.
+    /// </summary>
     public void SatinAlButtonClik()
     {
         if (IsUnlocked(ItemID)) { Hide(); return; }
         if (ReklamlaAcilebilirMi) { Unlock(); return; }
-        if (Wallet.Total < ItemSatinAlmaMaliyetiCoin)
-        {
-            SesSistemi.Play("Unlock");
-            Refused?.Invoke();
-            return;
-        }
+        if (!Refuse()) PriceBubble.Ask(GoldText.Amount(ItemSatinAlmaMaliyetiCoin), GoldText.Amount(Wallet.Total), Pay);
+    }
+
+    /// <summary>The purchase, once the price was shown and tapped: the gold is checked again, as it may have changed.</summary>
+    public void Pay()
+    {
+        if (IsUnlocked(ItemID)) { Hide(); return; }
+        if (Refuse()) return;
         Wallet.Change(-ItemSatinAlmaMaliyetiCoin);
         Unlock();
         SesSistemi.Play("Click");
+    }
+
+    private bool Refuse()
+    {
+        if (Wallet.Total >= ItemSatinAlmaMaliyetiCoin) return false;
+        SesSistemi.Play("Unlock");
+        Refused?.Invoke();
+        return true;
     }
 
     private void Unlock()

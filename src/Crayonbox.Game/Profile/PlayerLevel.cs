@@ -35,6 +35,7 @@ public sealed class PlayerLevel : Behaviour
         ToplananExpLevel = Settings.GetFloat(ProfileKeys.ToplananExpLevel);
         BuildThresholds();
         PlayerAnlikLevel = Math.Clamp(Settings.GetInt(ProfileKeys.PlayerLevels), 0, MaxLevel);
+        RepairProgress();
         if (Settings.GetInt(ProfileKeys.TekseferExpver) == 0)
         {
             Settings.SetInt(ProfileKeys.TekseferExpver, 1);
@@ -101,7 +102,43 @@ public sealed class PlayerLevel : Behaviour
         Settings.SetFloat(ProfileKeys.ToplamSkor, s);
         Settings.SetInt(ProfileKeys.SkorDegisim, 1);
         Debug.Log("Elimdeki Skor = " + s.ToString(CultureInfo.InvariantCulture));
-        Settings.SetInt(ProfileKeys.PlayerLevels, LevelOf(s, levelUpExp));
+        StoreProgress(s);
+    }
+
+    /// <summary>
+    /// The level, the experience inside it and the bar's resting fill that a total gives, stored with the total in
+    /// the same save: a quit while the bar still moves finds them agreeing at the next start.
+    /// </summary>
+    private void StoreProgress(float total)
+    {
+        var (level, inLevel, fill) = ProgressOf(total, levelUpExp);
+        Settings.SetInt(ProfileKeys.PlayerLevels, level);
+        Settings.SetFloat(ProfileKeys.ToplananExpLevel, inLevel);
+        Settings.SetFloat(ProfileKeys.ExBarfill, fill);
+    }
+
+    /// <summary>The level a total reaches, the experience past it and the bar's fill for that experience.</summary>
+    public static (int Level, float InLevel, float Fill) ProgressOf(float total, IReadOnlyList<int> thresholds)
+    {
+        int level = LevelOf(total, thresholds);
+        float inLevel = total;
+        for (int i = 0; i < level; i++) inLevel -= thresholds[i];
+        float fill = level >= thresholds.Count ? 1f : Mathf.Clamp01(inLevel / thresholds[level]);
+        return (level, Math.Max(0, inLevel), fill);
+    }
+
+    // A run that ended inside a bar animation (an older game stored the level at once and the rest a second later):
+    // the experience and the fill follow the total when the total gives the stored level.
+    private void RepairProgress()
+    {
+        if (!Settings.HasKey(ProfileKeys.ToplamSkor)) return;
+        var (level, inLevel, fill) = ProgressOf(Settings.GetFloat(ProfileKeys.ToplamSkor), levelUpExp);
+        if (level != Settings.GetInt(ProfileKeys.PlayerLevels)) return;
+        if (Math.Abs(inLevel - ToplananExpLevel) < 1e-3f && Math.Abs(fill - Settings.GetFloat(ProfileKeys.ExBarfill)) < 1e-3f) return;
+        Debug.Log("The experience in level " + level + " is put back in step with the total: " + inLevel.ToString(CultureInfo.InvariantCulture));
+        ToplananExpLevel = inLevel;
+        Settings.SetFloat(ProfileKeys.ToplananExpLevel, inLevel);
+        Settings.SetFloat(ProfileKeys.ExBarfill, fill);
     }
 
     /// <summary>The level a total score reaches through the thresholds.</summary>
@@ -137,8 +174,7 @@ public sealed class PlayerLevel : Behaviour
             if (PlayerAnlikLevel >= MaxLevel) { if (expBar != null) expBar.FillAmount = 1; }
             else SadececSkorgirtekrar(left);
         }
-        Settings.SetFloat(ProfileKeys.ExBarfill, expBar?.FillAmount ?? 0f);
-        Settings.SetFloat(ProfileKeys.ToplananExpLevel, ToplananExpLevel);
+        // The stored progress was written with the total when the gift was counted: the bar only shows it.
         ShowLevel(PlayerAnlikLevel);
     }
 

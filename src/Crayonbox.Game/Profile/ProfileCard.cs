@@ -44,12 +44,13 @@ internal sealed class ProfileCard
         if (NameSelect.SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1 && NameSelect.WorldPanel() is { } world) world.SetActive(!world.ActiveSelf);
         _p.RefreshClassNames();
         var name = StoredName.Read();
-        int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger), d = Language.Stored;
+        int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger);
         int r = Settings.GetInt(OnlineKeys.SitedenGelneSiraNo), t = Settings.GetInt(OnlineKeys.ToplamOyuncuSayim), v = Settings.GetInt(ProfileKeys.PlayerLevels);
         if (_p.ProfilProfileNameTxt != null) _p.ProfilProfileNameTxt.Value = name;
         if (_p.ProfilImageIcon != null) _p.ProfilImageIcon.Sprite = NameSelect.Entry(_p.KarakterIconListe, k) ?? _p.ProfilImageIcon.Sprite;
         if (_p.ProfilClassName != null) _p.ProfilClassName.Value = NameSelect.Entry(_p.ClassStringListe, c) ?? _p.ProfilClassName.Value;
-        if (_p.ProfilClassFlag != null) _p.ProfilClassFlag.Sprite = NameSelect.Entry(_p.DilObjeListe, d) ?? _p.ProfilClassFlag.Sprite;
+        // Beside the class name the class's own emblem: a national flag there read as the child's nationality.
+        if (_p.ProfilClassFlag != null) _p.ProfilClassFlag.Sprite = NameSelect.Entry(_p.ClassFlagListe, c) ?? _p.ProfilClassFlag.Sprite;
         if (_p.RankText != null) _p.RankText.Value = "Rank : " + r.ToString(CultureInfo.InvariantCulture) + "/" + t.ToString(CultureInfo.InvariantCulture);
         if (_p.ProfilLevelText != null) _p.ProfilLevelText.Value = "Level " + v.ToString(CultureInfo.InvariantCulture);
         _p.renklistem ??= RenkListe.Find();

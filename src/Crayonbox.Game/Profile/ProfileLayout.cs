@@ -129,7 +129,8 @@ public static class ProfileLayout
         var amount = Ui.Label(goldBox.Transform, "Gold Text", "00", 58, Ui.Center, new Vector2(220, 90), new Vector2(40, 2), Ui.Sun);
         amount.OutlineColor = new Color(0, 0, 0, 0.5f);
         amount.OutlineWidth = 4;
-        var change = Ui.Label(goldBox.Transform, "Gold Change", "", 54, Ui.Bottom, new Vector2(300, 70), new Vector2(20, -45), Gold.SteadyColour);
+        // Close under the amount: lower down it would sit on the star counters of the picture screens.
+        var change = Ui.Label(goldBox.Transform, "Gold Change", "", 48, Ui.Bottom, new Vector2(300, 56), new Vector2(20, -24), Gold.SteadyColour);
         change.OutlineColor = Ui.Ink;
         change.OutlineWidth = 5;
         change.GameObject.SetActive(false);
@@ -156,7 +157,8 @@ public static class ProfileLayout
         var disc = Ui.Image(f, "Character Disc", "UI/Circle", Ui.Left, new Vector2(400, 400), new Vector2(290, 40), Color.White);
         var face = Ui.Image(disc.Transform, "Character", "Characters/Char0", Ui.Center, new Vector2(350, 350));
         var name = Ui.Label(f, "Card Name", "", 80, Ui.Center, new Vector2(760, 110), new Vector2(200, 200), Ui.Ink, TextAlign.MiddleLeft);
-        var classFlag = Ui.Image(f, "Language Flag", "Flags/Lang0", Ui.Center, new Vector2(120, 90), new Vector2(-110, 80));
+        var classFlag = Ui.Image(f, "Class Emblem", "Classes/Class0", Ui.Center, new Vector2(96, 96), new Vector2(-110, 80));
+        classFlag.PreserveAspect = true;
         var className = Ui.Label(f, "Card Class", "", 56, Ui.Center, new Vector2(600, 90), new Vector2(280, 80), Ui.Ink, TextAlign.MiddleLeft);
         var levelText = Ui.Label(f, "Card Level", "", 60, Ui.Center, new Vector2(760, 90), new Vector2(200, -40), Ui.Ink, TextAlign.MiddleLeft);
         var rank = Ui.Label(f, "Card Rank", "", 52, Ui.Center, new Vector2(760, 90), new Vector2(200, -140), Ui.Ink, TextAlign.MiddleLeft);
@@ -190,14 +192,15 @@ public static class ProfileLayout
         var panel = Ui.Fill(canvas, "Profile Setup");
         panel.GameObject.AddComponent(new Image { Color = new Color(0.1f, 0.1f, 0.2f, 0.35f) });
         panel.GameObject.AddComponent<CanvasGroup>();
-        var board = Ui.Panel(panel, "Board", Ui.Center, new Vector2(1760, 940), new Vector2(0, -40), Ui.Cream);
+        // Below the level and gold bars, which stay in view while the set-up is open.
+        var board = Ui.Panel(panel, "Board", Ui.Center, new Vector2(1760, 900), new Vector2(0, -62), Ui.Cream);
         ns.AnaPanel = panel.GameObject;
         ns.BoardObje = board.GameObject;
 
         ns.NamePanel = NamePage(panel, ns);
         ns.ClassPanel = ClassPage(panel, ns, colours);
         ns.CharactersPanel = CharacterPage(panel, ns, colours);
-        Ui.IconButton(panel, "Setup Close", "Icons/Close", Ui.Center, 120, new Vector2(810, 380), Ui.Berry, ns.OyunuKapat);
+        Ui.IconButton(panel, "Setup Close", "Icons/Close", Ui.Center, 120, new Vector2(810, 340), Ui.Berry, ns.OyunuKapat);
 
         var anim = panel.GameObject.AddComponent(new Animator());
         anim.AddState(new AnimState("Enter",

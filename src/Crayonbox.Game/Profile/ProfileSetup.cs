@@ -74,7 +74,7 @@ internal sealed class ProfileSetup
         _p.AnaPanel?.SetActive(true);
         _p.PanelAnimator?.Play("Enter");
         foreach (var p in new[] { _p.NamePanel, _p.ClassPanel, _p.CharactersPanel }) p?.SetActive(p == page);
-        Debug.Log("Profil kurulumu acildi: " + page?.Name);
+        Debug.Log("Profile set-up opened: " + page?.Name);
     }
 
     /// <summary>The menu's button group and decoration, when the menu has its button group.</summary>

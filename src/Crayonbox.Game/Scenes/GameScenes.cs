@@ -10,10 +10,9 @@ namespace Crayonbox.Game.Scenes;
 /// <summary>The game's scenes in build order.</summary>
 public static class GameScenes
 {
-    // The layers are named before any scene is built.
-    static GameScenes() => GameLayers.Register();
-
     public static SceneCatalog Catalog { get; } = new SceneCatalog()
+        // Every runtime names the layers before it builds a scene.
+        .Prepare(GameLayers.Register)
         .Add("Logo", LogoScene.Build)
         .Add("Menu", MenuScene.Build, MenuScene.FirstPictures)
         .Add("Modes", ModesScene.Build)

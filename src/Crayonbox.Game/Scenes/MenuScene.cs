@@ -1,3 +1,4 @@
+using Crayonbox.Game.GrownUps;
 using System.Numerics;
 using Crayonbox.Engine.Animation;
 using Crayonbox.Engine.Hosting;
@@ -64,8 +65,7 @@ public static class MenuScene
         var logoAnim = logo.GameObject.AddComponent(new Animator { DefaultState = "Float" });
         logoAnim.AddState(new AnimState("Float", new AnimTrack(AnimProperty.Rotation, (0f, Vector4.Zero), (1.5f, new Vector4(2, 0, 0, 0)), (3f, Vector4.Zero), (4.5f, new Vector4(-2, 0, 0, 0)), (6f, Vector4.Zero))) { Loop = true });
         var welcome = Ui.Label(deco, "Welcome", "", 64, Ui.Top, new Vector2(1400, 100), new Vector2(0, -530), Color.White);
-        welcome.OutlineColor = new Color(0.17f, 0.18f, 0.26f, 0.6f);
-        welcome.OutlineWidth = 5;
+        Ui.OnPicture(welcome, 5);
         return welcome.GameObject.AddComponent(new OyuncuNameKontrol { BuText = welcome });
     }
 
@@ -79,7 +79,8 @@ public static class MenuScene
         Ui.LabelledButton(buttons, "Scoreboard Button", Ui.Center, new Vector2(400, 130), new Vector2(470, -390), Ui.Grape, shell.YeniSkorlariAc, "Icons/Trophy", Words.Scoreboard, 40);
         var group = buttons.GameObject.AddComponent(new Animator());
         group.AddState(new AnimState("Menu Buttons",
-            new AnimTrack(AnimProperty.Position, (0f, new Vector4(0, -700, 0, 0)), (0.8f, Vector4.Zero)) { Ease = Ease.OutBack },
+            // Slowing into place without overshooting: a bounce past it would lift the Play button over the welcome line.
+            new AnimTrack(AnimProperty.Position, (0f, new Vector4(0, -700, 0, 0)), (0.8f, Vector4.Zero)) { Ease = Ease.Out },
             new AnimTrack(AnimProperty.Alpha, (0f, Vector4.Zero), (0.4f, Vector4.One))));
         group.AddState(new AnimState("MenuExit",
             // Away at once (the tap that sent them is answered by the next frame), slowing as they fade.
@@ -91,7 +92,7 @@ public static class MenuScene
     }
 
     // Centres of the settings group's controls, left to right.
-    private const float SoundX = -640, MusicX = -420, LanguageX = -120, PrivacyX = 180, ShareX = 410, CreditsX = 640;
+    private const float SoundX = -760, MusicX = -540, LanguageX = -250, PrivacyX = 40, ShareX = 270, CreditsX = 500, GrownUpsX = 740;
 
     /// <summary>The gear and the settings group: sound, music, language, privacy, share and credits, each with its caption.</summary>
     private static (Image Settings, Button Credits) SettingsLayout(Transform canvas, MenuControl shell, List<DilOlay> labels)
@@ -102,7 +103,7 @@ public static class MenuScene
             if (shell.setingsButtonlar != null && shell.setingsButtonlar.ActiveInHierarchy && !MenuControl.ButtonAktif) { shell.Back(); shell._SesOynat("Click"); }
             else shell.YeniAyarlarAc();
         });
-        var settings = Ui.Panel(canvas, "Settings Buttons", Ui.Center, new Vector2(1600, 420), new Vector2(0, -240), Ui.Cream.WithAlpha(0.95f));
+        var settings = Ui.Panel(canvas, "Settings Buttons", Ui.Center, new Vector2(1900, 420), new Vector2(0, -240), Ui.Cream.WithAlpha(0.95f));
         // The title turns with the captions when the language arrows are pressed.
         labels.Add(Ui.Localised(settings.Transform, "Title", Words.Settings, 64, Ui.Top, new Vector2(800, 100), new Vector2(0, -60), Ui.Ink).GetComponent<DilOlay>()!);
         var on = Ui.IconButton(settings.Transform, "Sound On", "Icons/SoundOn", Ui.Center, 170, new Vector2(SoundX, -40), Ui.Grass, null);
@@ -128,6 +129,8 @@ public static class MenuScene
         Caption(Words.Share, ShareX);
         var credits = Ui.IconButton(settings.Transform, "Credits", "Icons/Credits", Ui.Center, 170, new Vector2(CreditsX, -40), Ui.Sun, null);
         Caption(Words.Credits, CreditsX);
+        Ui.IconButton(settings.Transform, "Grown-ups", "Icons/Profile", Ui.Center, 170, new Vector2(GrownUpsX, -40), Ui.Berry, () => { GrownUpGate.Ask(GrownUpPage.Show); shell._SesOynat("Click"); });
+        Caption(GrownUpWords.ForGrownUps, GrownUpsX);
         Ui.IconButton(settings.Transform, "Close", "Icons/Close", Ui.TopRight, 100, new Vector2(-50, -50), Ui.Berry, shell.Back);
         var settingsAnim = settings.GameObject.AddComponent(new Animator());
         settingsAnim.AddState(new AnimState("SettingsEnter", new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.4f, 0.4f, 1, 1)), (0.45f, Vector4.One)) { Ease = Ease.OutBack }));

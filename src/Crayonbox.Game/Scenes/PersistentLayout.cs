@@ -1,3 +1,4 @@
+using Crayonbox.Game.GrownUps;
 using Crayonbox.Game.Profile;
 using System.Numerics;
 using Crayonbox.Engine.Animation;
@@ -28,6 +29,9 @@ public static class PersistentLayout
         var carrier = Ui.Object("Music");
         carrier.Tag = "Music";
         carrier.AddComponent<DontLoad>();
+        carrier.AddComponent<PlayTimeKeeper>();
+        // On the carrier, which every scene keeps shown: a failing save is told wherever the child is.
+        carrier.AddComponent<SaveNotice>();
         var sources = Ui.Object("AudioSources", carrier.Transform);
         sources.AddComponent(new AudioSource { Clip = Resources.LoadClip("Sounds/MenuMusic"), Loop = true, PlayOnAwake = true, Volume = 0.45f });
         Ui.Object("Buttons", sources.Transform).AddComponent<AudioSource>();
@@ -49,6 +53,9 @@ public static class PersistentLayout
             twinkle.AddState(new AnimState("Twinkle", new AnimTrack(AnimProperty.Scale, (0f, Vector4.One), (1f, new Vector4(0.6f, 0.6f, 1, 1)), (2f, Vector4.One))) { Loop = true });
         }
     }
+
+    // How far into the screen the farthest clouds stand when a sweep starts (the leading clouds end 375 units apart).
+    private const float LeadIn = 400;
 
     /// <summary>The cloud screen: a wall of clouds that sweeps in, covers the screen while the next scene loads, and clears.</summary>
     private static void BuildClouds()
@@ -79,13 +86,15 @@ public static class PersistentLayout
             Ui.Image(wall, "Puff " + i, "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(x, rnd.Next(-450, 450))).RaycastTarget = false;
             reach = MathF.Max(reach, MathF.Abs(x) + w / 2);
         }
-        // Waiting, the wall's leading clouds touch the screen's edge from outside, so the first frame of a sweep shows them.
+        // Gone, the wall lies wholly outside the screen. A sweep starts with its farthest clouds a little way in (the wall
+        // is hidden until then), so the frame of the tap shows them all, however the leading ones are spread.
         float away = Screen.Width / 2f + reach;
+        float from = away - LeadIn;
         var anim = root.AddComponent(new Animator { DefaultState = "Idle" });
         anim.AddState(new AnimState("Idle", new AnimTrack(AnimProperty.Position, (0f, new Vector4(-away, 0, 0, 0))) { Path = new[] { 0 } }));
         anim.AddState(new AnimState("Clouds",
             new AnimTrack(AnimProperty.Position,
-                (0f, new Vector4(-away, 0, 0, 0)), (0.9f, Vector4.Zero), (1.4f, Vector4.Zero), (2.3f, new Vector4(away, 0, 0, 0)))
+                (0f, new Vector4(-from, 0, 0, 0)), (0.9f, Vector4.Zero), (1.4f, Vector4.Zero), (2.3f, new Vector4(away, 0, 0, 0)))
             // In at once, easing to a stop over the screen (a tap is answered by the next frame); out gently.
             { Path = new[] { 0 }, Eases = new[] { Ease.Out, Ease.Linear, Ease.InOut } },
             new AnimTrack(AnimProperty.Active, (0f, Vector4.One), (2.3f, Vector4.One), (2.31f, Vector4.Zero)) { Path = new[] { 0 }, Ease = Ease.Step })

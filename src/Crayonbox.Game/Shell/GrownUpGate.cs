@@ -52,12 +52,12 @@ public sealed class GrownUpGate : Behaviour
         var panel = Ui.Panel(canvas.Transform, "Gate Panel", Ui.Center, new Vector2(1500, 1040), Vector2.Zero, Ui.Cream);
         Ui.Localised(panel.Transform, "Title", Words.AskAGrownUp, 60, Ui.Top, new Vector2(1000, 90), new Vector2(0, -55), Ui.Grape);
         gate.QuestionText = Ui.Label(panel.Transform, "Question", question.Text(Language.Stored), 48, Ui.Top, new Vector2(1380, 90), new Vector2(0, -140), Ui.Ink);
-        var entryBox = Ui.Panel(panel.Transform, "Entry Box", Ui.Top, new Vector2(420, 110), new Vector2(0, -250), Color.White);
+        var entryBox = Ui.Panel(panel.Transform, "Entry Box", Ui.Top, new Vector2(420, 110), new Vector2(0, -245), Color.White);
         gate.EntryText = Ui.Label(entryBox.Transform, "Entry", "", 72, Ui.Center, new Vector2(400, 100), Vector2.Zero, Ui.Ink);
-        gate.CountdownText = Ui.Label(panel.Transform, "Countdown", "", 40, Ui.Top, new Vector2(1200, 60), new Vector2(0, -350), Ui.Berry);
+        gate.CountdownText = Ui.Label(panel.Transform, "Countdown", "", 40, Ui.Top, new Vector2(1200, 60), new Vector2(0, -340), Ui.Berry);
         BuildPad(panel.Transform, gate);
         Ui.IconButton(panel.Transform, "Close", "Icons/Close", Ui.TopRight, 100, new Vector2(-50, -50), Ui.Berry, gate.Close);
-        var track = Ui.Image(panel.Transform, "Time Track", null, Ui.Bottom, new Vector2(900, 22), new Vector2(0, 30), Ui.Ink.WithAlpha(0.15f), preserveAspect: false);
+        var track = Ui.Image(panel.Transform, "Time Track", null, Ui.Bottom, new Vector2(900, 22), new Vector2(0, 22), Ui.Ink.WithAlpha(0.15f), preserveAspect: false);
         track.RaycastTarget = false;
         gate.TimeBar = Ui.Image(track.Transform, "Time Left", null, Ui.Center, new Vector2(900, 22), Vector2.Zero, Ui.Sun, preserveAspect: false);
         gate.TimeBar.Type = ImageType.Filled;
@@ -73,11 +73,11 @@ public sealed class GrownUpGate : Behaviour
     // A telephone's layout: 1-2-3 on top, then erase, 0 and OK. Ordinary buttons, so keyboard focus reaches them.
     // Erase and OK are smaller than the digits: a child tapping at random then types many digits for each OK, so
     // its entry is seldom two digits long when OK comes.
-    public const float DigitSide = 140, SmallSide = 96, KeyPitch = 156;
+    public const float DigitSide = 128, SmallSide = 88, KeyPitch = 144;
 
     private static void BuildPad(Transform panel, GrownUpGate gate)
     {
-        const float Top = -440;
+        const float Top = -395;
         var pad = Ui.Node(panel, "Pad", Ui.Top, new Vector2(3 * KeyPitch, 4 * KeyPitch), new Vector2(0, Top - 2 * KeyPitch));
         void Key(string name, string face, int column, int row, float side, Color colour, Action act)
         {

@@ -25,5 +25,9 @@ public static class ShareActions
     public static string CopiedNotice() => Language.Pick(Words.LinkCopied) ?? Words.LinkCopied[0];
 
     /// <summary>Opens the privacy-policy page in the browser.</summary>
-    public static void OpenPrivacy() => Device.OpenURL(Device.Config("PrivacyUrl", "http://127.0.0.1:5080/privacy-policy.html"));
+    public static void OpenPrivacy() => OpenPage(Device.Config("PrivacyUrl", "http://127.0.0.1:5080/privacy-policy.html"));
+
+    /// <summary>Opens a page in the browser, saying on screen that it opens, or that it could not.</summary>
+    public static void OpenPage(string url) =>
+        Device.OpenURL(url, Language.Pick(Words.OpeningPage) ?? Words.OpeningPage[0], Language.Pick(Words.PageNotOpened) ?? Words.PageNotOpened[0]);
 }

@@ -135,6 +135,17 @@ public static class Ui
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null) =>
         Image(parent, name, "UI/Panel", anchor, size, offset, color ?? Cream);
 
+    /// <summary>
+    /// White words over a picture or the sky: a solid dark outline keeps them at least 4.5 to 1 against what lies
+    /// behind, however pale (white on ink is about 13 to 1; a see-through outline over a pale sky fell below 4).
+    /// </summary>
+    public static Text OnPicture(Text t, float width = 6)
+    {
+        t.OutlineColor = Ink;
+        t.OutlineWidth = width;
+        return t;
+    }
+
     public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 offset = default, Color? color = null, TextAlign align = TextAlign.MiddleCenter, bool bold = true)
     {
         var rt = Node(parent, name, anchor, size, offset);

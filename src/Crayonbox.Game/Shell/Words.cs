@@ -21,6 +21,11 @@ public static class Words
     public static readonly string[] LinkCopied = Translations.Of("Words.LinkCopied");
     public static readonly string[] AskAGrownUp = Translations.Of("Words.AskAGrownUp");
     public static readonly string[] TryAgainIn = Translations.Of("Words.TryAgainIn");
+    public static readonly string[] PhotoSaved = Translations.Of("Words.PhotoSaved");
+    public static readonly string[] OpeningPage = Translations.Of("Words.OpeningPage");
+    public static readonly string[] PageNotOpened = Translations.Of("Words.PageNotOpened");
+    public static readonly string[] YouHave = Translations.Of("Words.YouHave");
+    public static readonly string[] TapToBuy = Translations.Of("Words.TapToBuy");
     public static readonly string[] Close = Translations.Of("Words.Close");
     public static readonly string[] Album = Translations.Of("Words.Album");
     public static readonly string[] Pictures = Translations.Of("Words.Pictures");

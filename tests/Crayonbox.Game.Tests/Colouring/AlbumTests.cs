@@ -67,6 +67,8 @@ public sealed class AlbumTests
         int gold = g.Host.Store.GetInt("ElimdekiAltinMiktar");
         Assert.True(gold >= paid.ItemSatinAlmaMaliyetiCoin);
         g.Host.Click(g.Host.ScreenPointOf(paid.GameObject));
+        Assert.True(paid.GameObject.ActiveSelf);
+        UnlockTests.TapBubble(g.Host);
         Assert.False(paid.GameObject.ActiveSelf);
         Assert.Equal(gold - paid.ItemSatinAlmaMaliyetiCoin, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
     }

@@ -35,7 +35,7 @@ public sealed class GoldShownTests
     {
         using var g = new ColouringGame(shape: 0);
         g.Host.Store.SetInt("ElimdekiAltinMiktar", 70);
-        Engine.Scenes.SceneFlow.LoadScene("Coloring");
+        Engine.Shortcuts.SceneFlow.LoadScene("Coloring");
         g.Host.Frames(3);
         var counter = g.Host.Find("Picture Buttons")!.Transform.Find("Gold")!;
         Assert.Equal("70", counter.Find("Value")!.GameObject.GetComponent<Engine.Ui.Text>()!.Value);

@@ -117,6 +117,44 @@ public sealed class JournalTests : IDisposable
     }
 
     [Fact]
+    public void AStartAgainIsJournaledAsOneStepThatAnUndoTakesBackAfterTheRestart()
+    {
+        (int X, int Y) before = default, after = default;
+        Color32 first = default, second = default;
+        Play(1, g =>
+        {
+            before = Fill(g, 0);
+            first = g.Texture.GetPixel(before.X, before.Y);
+            // A region the first fill did not reach, filled after the start again.
+            after = FreshWhite(g);
+            LineAndStamp(g);
+            g.Events.TrashConfirmDialogEvent();
+            g.Host.Frames(2);
+            g.Choose("BucketTool");
+            g.ChooseContent(6);
+            g.Gm.BoyaKovasi = true;
+            g.TapPixel(after.X, after.Y);
+            second = g.Texture.GetPixel(after.X, after.Y);
+            g.Host.Seconds(1f);
+        });
+        using var g = new ColouringGame(shape: 1, paths: Paths);
+        g.Host.Frames(3);
+        Assert.Equal(new[] { EType.Kova, EType.Object, EType.Object, EType.Wipe, EType.Kova }, g.History.pool.Select(e => e.type));
+        Assert.Equal(4, g.History.GetPointer());
+        Assert.Equal(White, g.Texture.GetPixel(before.X, before.Y));
+        Assert.Equal(second, g.Texture.GetPixel(after.X, after.Y));
+        Assert.False(g.History.pool[1].transform!.GameObject.ActiveSelf);
+        g.Events.UndoClickEvent();
+        g.Host.Frames(3);
+        g.Events.UndoClickEvent();
+        g.Host.Frames(3);
+        Assert.Equal(2, g.History.GetPointer());
+        Assert.Equal(first, g.Texture.GetPixel(before.X, before.Y));
+        Assert.Equal(White, g.Texture.GetPixel(after.X, after.Y));
+        Assert.True(g.History.pool[1].transform!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void NoToTheQuestionAfterARestoredVisitDropsTheJournalAndReturnsToWhatWasKept()
     {
         (int X, int Y) kept = default, unsaved = default;
@@ -144,6 +182,30 @@ public sealed class JournalTests : IDisposable
             Assert.Equal(White, g.Texture.GetPixel(unsaved.X, unsaved.Y));
         }
     }
+
+    [Fact]
+    public void TheAlbumShowsAPictureLeftUnansweredWithItsJournaledPhotoAndAMarkUntilTheQuestionSettlesIt()
+    {
+        Play(4, g =>
+        {
+            Fill(g, 0);
+            g.Host.Seconds(1f);
+        });
+        Assert.True(File.Exists(ColouringJournalPhoto(4)));
+        using var g = new ColouringGame(shape: 4, scene: "Album", paths: Paths);
+        g.Host.Frames(2);
+        var item = g.Host.FindAny("Shape-5")!;
+        Assert.NotNull(item.Transform.Find("Not Kept"));
+        Assert.Null(g.Host.FindAny("Shape-4")!.Transform.Find("Not Kept"));
+        Assert.Equal("1/" + ShapesManager.instance!.shapes.Count, g.Host.TextOf("ResimAdetTxt"));
+        g.Open("Coloring", 4);
+        Answer(g, 1);
+        Assert.False(File.Exists(ColouringJournalPhoto(4)));
+        Assert.True(File.Exists(Resimcek.CachePath(4)));
+        Assert.Null(g.Host.FindAny("Shape-5")!.Transform.Find("Not Kept"));
+    }
+
+    private string ColouringJournalPhoto(int n) => Path.Combine(_root, "cache", n + " - Images.png.unsaved");
 
     [Theory]
     [InlineData("yes")]

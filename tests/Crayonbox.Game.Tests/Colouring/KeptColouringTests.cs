@@ -71,6 +71,33 @@ public sealed class KeptColouringTests : IDisposable
         }
     }
 
+    [Fact]
+    public void StartingAgainFadesThePartsToWhiteAndOneUndoBringsTheirColoursAndOrdersBack()
+    {
+        using var g = new ColouringGame(shape: 0, paths: Paths);
+        g.Open("Coloring", PartsShape());
+        var parts = Parts(g);
+        g.Choose("BucketTool");
+        var red = g.Tool("BucketTool").ContentAt(0)!.gradientColor.First;
+        g.ChooseContent(0);
+        ClickPart(g, parts[0]);
+        g.Host.Seconds(1.5f);
+        int order = parts[0].spriteRenderer!.SortingOrder;
+        g.Events.TrashConfirmDialogEvent();
+        g.Host.Seconds(1.5f);
+        Assert.True(ShapePart.Distance(parts[0].spriteRenderer!.Color, Color.White) < 1e-4f);
+        Assert.Equal(parts[0].initialSortingOrder, parts[0].spriteRenderer!.SortingOrder);
+        // A part coloured after the start again undoes to white, not to its colour from before.
+        ClickPart(g, parts[0]);
+        g.Events.UndoClickEvent();
+        g.Host.Seconds(1.5f);
+        Assert.True(ShapePart.Distance(parts[0].spriteRenderer!.Color, Color.White) < 1e-4f);
+        g.Events.UndoClickEvent();
+        g.Host.Seconds(1.5f);
+        Assert.True(ShapePart.Distance(parts[0].spriteRenderer!.Color, red) < 1e-4f);
+        Assert.Equal(order, parts[0].spriteRenderer!.SortingOrder);
+    }
+
     private static void ClickPart(ColouringGame g, ShapePart part)
     {
         var at = g.ScreenOfWorld(PartsTimerAndViewTests.Inside(part));
@@ -294,7 +321,7 @@ public sealed class KeptColouringTests : IDisposable
     public void AToolPickedBeforeTheStartUpChoiceStaysPicked()
     {
         using var g = new ColouringGame(shape: 2, paths: Paths);
-        Engine.Scenes.SceneFlow.LoadScene("Coloring");
+        Engine.Shortcuts.SceneFlow.LoadScene("Coloring");
         g.Host.Frames(3);
         g.Events.ToolClickEvent(g.Tool("CrayonTool"));
         g.Host.Seconds(2);

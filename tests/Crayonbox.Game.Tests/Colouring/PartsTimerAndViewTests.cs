@@ -98,13 +98,13 @@ public sealed class PartsTimerAndViewTests
         g.Host.Seconds(1);
         Assert.Equal(rest, cam.Transform.Position);
 
-        // Fingers 100 pixels further apart: one unit smaller.
-        var a = centre - new Vector2(100, 0);
-        g.Host.Touches(new Touch(0, a, Vector2.Zero, TouchPhase.Began), new Touch(1, centre + new Vector2(100, 0), Vector2.Zero, TouchPhase.Began));
-        g.Host.Touches(new Touch(0, a, Vector2.Zero, TouchPhase.Stationary), new Touch(1, centre + new Vector2(200, 0), new Vector2(100, 0), TouchPhase.Moved));
+        // Fingers 100 pixels further apart: one unit smaller. They spread about the centre, so the view does not move.
+        g.Host.Touches(new Touch(0, centre - new Vector2(100, 0), Vector2.Zero, TouchPhase.Began), new Touch(1, centre + new Vector2(100, 0), Vector2.Zero, TouchPhase.Began));
+        g.Host.Touches(new Touch(0, centre - new Vector2(150, 0), new Vector2(-50, 0), TouchPhase.Moved), new Touch(1, centre + new Vector2(150, 0), new Vector2(50, 0), TouchPhase.Moved));
         Assert.Equal(4f, CameraZoom.currentOrthographicSize, 3);
         for (int i = 0; i < 10; i++)
-            g.Host.Touches(new Touch(0, a, Vector2.Zero, TouchPhase.Stationary), new Touch(1, centre + new Vector2(300 + i * 200, 0), new Vector2(200, 0), TouchPhase.Moved));
+            g.Host.Touches(new Touch(0, centre - new Vector2(250 + i * 100, 0), new Vector2(-100, 0), TouchPhase.Moved), new Touch(1, centre + new Vector2(250 + i * 100, 0), new Vector2(100, 0), TouchPhase.Moved));
+        g.Host.Touches();
         g.Host.Seconds(2);
         Assert.Equal(2f, CameraZoom.currentOrthographicSize, 3);
         Assert.Equal(2f, cam.OrthographicSize, 1);
@@ -157,5 +157,71 @@ public sealed class PartsTimerAndViewTests
         Assert.Equal(5f - 12f / 60f, CameraZoom.currentOrthographicSize, 3);
         for (int i = 0; i < 100; i++) g.Host.Wheel(-1);
         Assert.Equal(5f, CameraZoom.currentOrthographicSize, 3);
+    }
+}
+
+/// <summary>Zooming keeps the child's tool, its palette and its sizes; the chosen tool sits in its own raised slot.</summary>
+public sealed class ZoomKeepsToolTests
+{
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("zoom button")]
+    [InlineData("two fingers")]
+    public void ZoomingInKeepsTheStampToolItsPaletteAndItsSizes(string how)
+    {
+        using var g = new ColouringGame(shape: 2);
+        g.Choose("StampTool");
+        var stamp = g.Tool("StampTool");
+        var centre = g.ScreenOfWorld(Vector2.Zero);
+        g.Host.PointerMove(centre);
+        int steps = g.History.GetPoolSize();
+        var cam = g.View;
+        var rest = cam.Transform.Position;
+        switch (how)
+        {
+            case "wheel":
+                for (int i = 0; i < 10; i++) g.Host.Wheel(1);
+                break;
+            case "zoom button":
+                var button = g.Host.Find("ZoomInButton")!;
+                g.Host.PointerMove(g.Host.ScreenPointOf(button));
+                g.Host.PointerDown(g.Host.ScreenPointOf(button));
+                g.Host.Seconds(0.5f);
+                g.Host.PointerUp();
+                break;
+            case "two fingers":
+                // Apart to zoom in, then both together to the left: the view follows them.
+                var a = centre - new Vector2(100, 0);
+                g.Host.Touches(new Touch(0, a, Vector2.Zero, TouchPhase.Began), new Touch(1, centre + new Vector2(100, 0), Vector2.Zero, TouchPhase.Began));
+                for (int i = 1; i <= 10; i++)
+                    g.Host.Touches(new Touch(0, a - new Vector2(i * 20, 0), new Vector2(-20, 0), TouchPhase.Moved), new Touch(1, centre + new Vector2(100 + i * 20, 0), new Vector2(20, 0), TouchPhase.Moved));
+                for (int i = 1; i <= 10; i++)
+                    g.Host.Touches(new Touch(0, a - new Vector2(200 + i * 40, 0), new Vector2(-40, 0), TouchPhase.Moved), new Touch(1, centre + new Vector2(300 - i * 40, 0), new Vector2(-40, 0), TouchPhase.Moved));
+                g.Host.Touches();
+                break;
+        }
+        g.Host.Seconds(1.5f);
+        Assert.True(CameraZoom.currentOrthographicSize < 4.5f, how + " did not zoom in");
+        Assert.Same(stamp, GameManager.currentTool);
+        Assert.True(g.Gm.ContentsPanel!.GameObject.ActiveInHierarchy);
+        Assert.True(g.Gm.ContentsPanel.LocalScale.Y > 0.99f);
+        Assert.True(g.Host.IsVisible("KalemBoyutObje"));
+        Assert.Equal(steps, g.History.GetPoolSize());
+        if (how == "two fingers") Assert.True(cam.Transform.Position.X > rest.X + 0.3f, "the view did not follow the fingers");
+        // One slot shows, the stamp's.
+        var slots = g.Host.Find("Toolbar")!.Transform.Children.Where(c => c.GameObject.Name.EndsWith(" Slot", StringComparison.Ordinal) && c.GameObject.ActiveSelf).ToList();
+        Assert.Equal(new[] { "StampTool Slot" }, slots.Select(s => s.GameObject.Name));
+    }
+
+    [Fact]
+    public void TheSlotFollowsTheChosenTool()
+    {
+        using var g = new ColouringGame(shape: 2);
+        foreach (var name in new[] { "PencilTool", "BucketTool", "HandTool" })
+        {
+            g.Choose(name);
+            var shown = g.Host.Find("Toolbar")!.Transform.Children.Where(c => c.GameObject.Name.EndsWith(" Slot", StringComparison.Ordinal) && c.GameObject.ActiveSelf);
+            Assert.Equal(new[] { name + " Slot" }, shown.Select(s => s.GameObject.Name));
+        }
     }
 }

@@ -132,19 +132,72 @@ public sealed class SavedColouringTests : IDisposable
     }
 
     [Fact]
-    public void StartingAgainAfterComingBackInTheSameRunAlsoClearsTheLinesAndStampsOfTheEarlierVisit()
+    public void StartingAgainIsOneStepThatOneUndoTakesBackAndASaveStoresOnlyWhatCameAfterIt()
     {
         using var g = new ColouringGame(shape: 0, paths: Paths);
         var points = ThreeFills(g);
         LineAndStamp(g);
         SaveAndLeave(g);
 
+        // Coming back in the same run: the earlier visit's lines and stamps go too.
         g.Open("Coloring", 0);
+        var colours = points.Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
+        var drawn = g.Contents.Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject).ToList();
+        Assert.Equal(2, drawn.Count);
         g.Events.TrashConfirmDialogEvent();
         g.Host.Frames(2);
-        Assert.DoesNotContain(g.Contents.Transform.Children, c => c.GameObject.ActiveSelf && c.GameObject.Name is "Line" or "Stamp");
+        Assert.All(drawn, d => Assert.False(d.ActiveSelf));
         Assert.All(points, p => Assert.Equal(White, g.Texture.GetPixel(p.X, p.Y)));
+        Assert.Equal(EType.Wipe, g.History.GetLastElement()!.type);
+        Assert.True(g.History.undoBtn!.Interactable);
+
+        g.Events.UndoClickEvent();
+        g.Host.Frames(2);
+        Assert.All(drawn, d => Assert.True(d.ActiveSelf));
+        for (int i = 0; i < 3; i++) Assert.Equal(colours[i], g.Texture.GetPixel(points[i].X, points[i].Y));
+        Assert.True(g.History.redoBtn!.Interactable);
+
+        // Redo starts again once more, and a fill after it is the one thing a save keeps.
+        g.Events.RedoClickEvent();
+        g.Host.Frames(2);
+        Assert.All(drawn, d => Assert.False(d.ActiveSelf));
+        Assert.All(points, p => Assert.Equal(White, g.Texture.GetPixel(p.X, p.Y)));
+        g.Choose("BucketTool");
+        g.ChooseContent(4);
+        var after = FreshWhite(g);
+        g.Gm.BoyaKovasi = true;
+        g.TapPixel(after.X, after.Y);
+        var afterColour = g.Texture.GetPixel(after.X, after.Y);
+        Assert.NotEqual(White, afterColour);
+        // Undoing the new fill stops at the fresh page: the fills before the start again stay away.
+        g.Events.UndoClickEvent();
+        g.Host.Frames(2);
+        Assert.All(points.Append(after), p => Assert.Equal(White, g.Texture.GetPixel(p.X, p.Y)));
+        g.Events.RedoClickEvent();
+        g.Host.Frames(2);
+        // (The new fill may lie in a region one of the earlier fills had coloured.)
+        var page = points.Append(after).Select(p => g.Texture.GetPixel(p.X, p.Y)).ToArray();
+        g.Canvas<DataManager>().SaveHistory();
+        Assert.Equal(1, g.Host.Store.GetInt("0 Shape -HistorySize"));
+        g.Host.Runtime.Shutdown();
+        using var h = new ColouringGame(shape: 0, paths: Paths);
+        h.Host.Frames(2);
+        Assert.Equal(afterColour, h.Texture.GetPixel(after.X, after.Y));
+        Assert.Equal(page, points.Append(after).Select(p => h.Texture.GetPixel(p.X, p.Y)));
+        Assert.Contains(White, page);
+        Assert.DoesNotContain(h.Contents.Transform.Children, c => c.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void StartingAgainABlankPageAddsNoStep()
+    {
+        using var g = new ColouringGame(shape: 5, paths: Paths);
+        g.Events.TrashConfirmDialogEvent();
         Assert.Equal(0, g.History.GetPoolSize());
+        ThreeFills(g);
+        g.Events.TrashConfirmDialogEvent();
+        g.Events.TrashConfirmDialogEvent();
+        Assert.Equal(4, g.History.GetPoolSize());
     }
 
     [Fact]

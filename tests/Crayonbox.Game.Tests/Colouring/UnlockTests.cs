@@ -1,6 +1,7 @@
 using Crayonbox.Engine.Hosting;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Game.Online;
+using Crayonbox.Game.Shell;
 using Crayonbox.Game.Scenes;
 using Crayonbox.Game.Tests.Jigsaw;
 
@@ -33,6 +34,14 @@ public sealed class UnlockTests
         });
     }
 
+    /// <summary>Taps the price bubble now shown (the second tap of a purchase).</summary>
+    internal static void TapBubble(HeadlessHost host)
+    {
+        Assert.NotNull(PriceBubble.Find());
+        Assert.True(host.ClickObject("Buy Bubble"));
+        host.Frames(1);
+    }
+
     [Theory]
     [InlineData(50, 50, true, 0)]
     [InlineData(49, 50, false, 49)]
@@ -44,10 +53,52 @@ public sealed class UnlockTests
         Assert.True(lockObj.GameObject.ActiveSelf);
         lockObj.SatinAlButtonClik();
         host.Frames(1);
+        // Short of gold nothing is offered; otherwise the bubble asks first.
+        Assert.Equal(unlocked, PriceBubble.Find() != null);
+        if (unlocked) TapBubble(host);
         Assert.Equal(unlocked, !lockObj.GameObject.ActiveSelf);
         Assert.Equal(unlocked ? 1 : 0, host.Store.GetInt("Item7"));
         Assert.Equal(goldAfter, host.Store.GetInt("ElimdekiAltinMiktar"));
         Assert.Equal(unlocked ? 0 : 1, host.CountSounds("Unlock"));
+    }
+
+    // After the first tap: what the child does next, and whether that buys.
+    public static TheoryData<string, bool> SecondTaps => new()
+    {
+        { "on the bubble", true },
+        { "on the bubble after 5 s", false },
+        { "beside the bubble", false },
+        { "nothing", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondTaps))]
+    public void OneTapOnlyShowsThePriceBesideTheGoldAndOnlyATapOnTheBubbleWithinFiveSecondsBuys(string next, bool bought)
+    {
+        using var host = Host(gold: 130, level: 1);
+        var lockObj = Overlay(8, 80);
+        lockObj.SatinAlButtonClik();
+        host.Frames(1);
+        Assert.Equal(130, host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal("80", host.TextOf("Price"));
+        Assert.Equal("You have 130", host.TextOf("Gold Beside"));
+        Assert.NotNull(host.FindAny("Coin"));
+        switch (next)
+        {
+            case "on the bubble": TapBubble(host); break;
+            case "on the bubble after 5 s":
+                host.Seconds(PriceBubble.OpenSeconds + 0.1f);
+                Assert.False(host.ClickObject("Buy Bubble"));
+                break;
+            case "beside the bubble":
+                host.Click(new System.Numerics.Vector2(20, 20));
+                host.Frames(1);
+                break;
+            default: host.Seconds(1); break;
+        }
+        if (next != "nothing") Assert.Null(PriceBubble.Find());
+        Assert.Equal(bought ? 50 : 130, host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.Equal(bought, !lockObj.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -57,6 +108,7 @@ public sealed class UnlockTests
         var a = Overlay(12, 30);
         var b = Overlay(12, 30);
         a.SatinAlButtonClik();
+        TapBubble(host);
         Assert.False(a.GameObject.ActiveSelf);
         Assert.True(b.GameObject.ActiveSelf);
         b.GameObject.SetActive(false);
@@ -76,6 +128,7 @@ public sealed class UnlockTests
         var early = Overlay(15, 40, level: 9);
         Assert.True(early.GameObject.ActiveSelf);
         early.SatinAlButtonClik();
+        TapBubble(host);
         Assert.False(early.GameObject.ActiveSelf);
         Assert.Equal(30, host.Store.GetInt("ElimdekiAltinMiktar"));
     }

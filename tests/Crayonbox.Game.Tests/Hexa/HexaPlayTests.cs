@@ -264,8 +264,21 @@ public class HexaPlayTests
             Assert.Same(g.Host.Component<MonoUtils>()!.tile_hint, lift.tiles[0].image!.Sprite);
             Assert.True(g.Host.IsVisible("Lift Notice"));
             Assert.Equal(HexaKeys.HintDefault - 1, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
-            g.Main.ShowHint();   // the same again: nothing new, nothing spent
-            Assert.Equal(HexaKeys.HintDefault - 1, g.Protected(HexaKeys.Hint, HexaKeys.HintDefault));
+            // Pressed again once the words have gone, even with an empty purse: the words again and a pulse, nothing new, nothing spent.
+            g.Host.Seconds(MainController.LiftNoticeSeconds + 0.1f);
+            Assert.False(g.Host.IsVisible("Lift Notice"));
+            GameState.hint.ChangeValue(-GameState.hint.GetValue());
+            int clicks = g.Host.CountSounds("Click");
+            g.Main.ShowHint();
+            Assert.True(g.Host.IsVisible("Lift Notice"));
+            Assert.Equal(clicks + 1, g.Host.CountSounds("Click"));
+            Assert.Same(lift, Assert.Single(g.Region.hintPieces));
+            Assert.True(lift.Transform.LocalScale.X > 1.2f);
+            Assert.False(g.Host.IsVisible("HakBittiWachPanel"));
+            Assert.Equal(0, GameState.hint.GetValue());
+            g.Host.Seconds(TileRegion.HintSeconds + 0.1f);
+            Assert.Equal(1f, lift.Transform.LocalScale.X, 3);
+            GameState.hint.ChangeValue(HexaKeys.HintDefault - 1);
 
             g.DragTo(single, new HexCell(0, 2));
             Assert.Empty(g.Region.hintPieces);

@@ -134,4 +134,15 @@ public class HexaSceneEdgeTests(Xunit.Abstractions.ITestOutputHelper output)
         output.WriteLine(string.Join("\n", sizes.OrderBy(s => s.Cell).Take(5).Select(s => s.Level)));
         Assert.Empty(faults);
     }
+
+    [Fact]
+    public void TheBackButtonLiesAboveTheLevelsAndThePlayButUnderTheDialogsShades()
+    {
+        using var g = new HexaGame();
+        g.Play(1, 3);
+        int Index(string name) => g.Host.FindAny(name)!.Transform.GetSiblingIndex();
+        int back = Index("Back Button");
+        Assert.True(back > Index("LevelSecMod") && back > Index("SahneObjeleri"));
+        Assert.All(new[] { "HakBittiWachPanel", "Pause Dialog" }, d => Assert.True(back < Index(d), d));
+    }
 }

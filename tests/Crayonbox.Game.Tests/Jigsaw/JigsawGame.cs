@@ -17,6 +17,9 @@ internal sealed class JigsawGame : IDisposable
 {
     public HeadlessHost Host { get; }
 
+    /// <summary>A game already in "Puzzle", reached by the screens as a child would.</summary>
+    public JigsawGame(HeadlessHost host) => Host = host;
+
     public JigsawGame(int picture = 3, int difficulty = 1, Action<SettingsStore>? store = null)
     {
         Host = ProfileHosts.Start();

@@ -58,7 +58,7 @@ public class RecordTests
         var expected = stars == 0 ? Fresh : Fresh.Replace(Blank(1), "{\"ID\":1,\"BittiA\":true,\"BittiB\":true,\"BittiC\":false}");
         Assert.Equal(expected, File.ReadAllText(path));
         Assert.Equal(stars == 0 ? "0/60" : "2/60", host.TextOf("YildizTxt"));
-        Assert.Contains(host.Log, l => l.Contains(Path.GetFileName(DamagedCopies.Of(path).Single()) + " olarak ayrildi"));
+        Assert.Contains(host.Log, l => l.Contains("kept aside as " + Path.GetFileName(DamagedCopies.Of(path).Single())));
     }
 
     [Fact]

@@ -74,9 +74,9 @@ public class LanguageTests
 
     private static void SceneFlowReload(HeadlessHost host)
     {
-        Crayonbox.Engine.Scenes.SceneFlow.LoadScene("Modes");
+        Crayonbox.Engine.Shortcuts.SceneFlow.LoadScene("Modes");
         host.Seconds(1.5f);
-        Crayonbox.Engine.Scenes.SceneFlow.LoadScene("Menu");
+        Crayonbox.Engine.Shortcuts.SceneFlow.LoadScene("Menu");
         host.Seconds(1.5f);
         Assert.Equal("Menu", host.Scene);
     }

@@ -130,4 +130,51 @@ public class LevelTests
         host.Seconds(2);
         Assert.False(host.FindAny("Level Up")!.ActiveSelf);
     }
+
+    // Quits (the disk as a kill leaves it) at points of a one-level gift (20 at 40 of 53) and of a three-level gift:
+    // the next start shows the level, the experience and the bar that the total gives, and the next gift goes on from there.
+    [Theory]
+    [InlineData(20, 0f)]
+    [InlineData(20, 0.5f)]
+    [InlineData(20, 1.2f)]
+    [InlineData(20, 3f)]
+    [InlineData(53 + 56 + 59, 0f)]
+    [InlineData(53 + 56 + 59, 0.5f)]
+    [InlineData(53 + 56 + 59, 1.5f)]
+    [InlineData(53 + 56 + 59, 2.5f)]
+    [InlineData(53 + 56 + 59, 5f)]
+    public void AQuitWhileTheBarMovesLeavesTheLevelTheExperienceAndTheBarInStep(int gift, float quitAfter)
+    {
+        var paths = ProfileHosts.FreshPaths();
+        const string store = "\"OyunaIlkGiris\": 3, \"Oyunsefer\": 1, \"TekseferExpver\": 1, \"PlayerLevels\": 1, \"ToplamSkor\": 90.0, \"ToplananExpLevel\": 40.0, \"ExBarfill\": 0.754717";
+        string onDisk;
+        using (var host = ProfileHosts.WithStore(store, paths))
+        {
+            host.Frames(2);
+            ProfileHosts.Level().AddExp(gift);
+            host.Seconds(quitAfter);
+            host.Frames(1);
+            onDisk = File.ReadAllText(Path.Combine(paths.DataFolder, "settings.json"));
+        }
+        File.WriteAllText(Path.Combine(paths.DataFolder, "settings.json"), onDisk);
+        float total = 90 + gift;
+        var thresholds = Enumerable.Range(0, 1000).Select(i => 50 + 3 * i).ToList();
+        var (level, inLevel, fill) = PlayerLevel.ProgressOf(total, thresholds);
+        using (var host = new HeadlessHost(GameScenes.Catalog, "Menu", paths))
+        {
+            host.Frames(2);
+            var shown = ProfileHosts.Level();
+            Assert.Equal(level, host.Store.GetInt("PlayerLevels"));
+            Assert.Equal(level, shown.PlayerAnlikLevel);
+            Assert.Equal("Level " + level, shown.LevelText!.Value);
+            Assert.Equal(inLevel, host.Store.GetFloat("ToplananExpLevel"), 3);
+            Assert.Equal(fill, shown.expBar!.FillAmount, 3);
+            // One more experience: no jump of two levels, the bar and the stored level stay together.
+            shown.AddExp(1);
+            host.Seconds(3f);
+            Assert.Equal(level, host.Store.GetInt("PlayerLevels"));
+            Assert.Equal("Level " + level, shown.LevelText.Value);
+            Assert.Equal(inLevel + 1, host.Store.GetFloat("ToplananExpLevel"), 3);
+        }
+    }
 }

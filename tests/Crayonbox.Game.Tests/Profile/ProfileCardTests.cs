@@ -30,7 +30,8 @@ public class ProfileCardTests
         Assert.Equal("Level 7", ns.ProfilLevelText!.Value);
         Assert.Equal("Ada", ns.ProfilProfileNameTxt!.Value);
         Assert.Equal("Construtores", ns.ProfilClassName!.Value);
-        Assert.Same(ns.DilObjeListe[4], ns.ProfilClassFlag!.Sprite);
+        // The class's emblem beside its name, not the language's flag.
+        Assert.Same(ns.ClassFlagListe[2], ns.ProfilClassFlag!.Sprite);
         Assert.Same(ns.KarakterIconListe[5], ns.ProfilImageIcon!.Sprite);
         var colours = ProfileHosts.Colours();
         Assert.Equal(colours.Slot(6), ns.ProfilKartObje.Transform.GetChild(1).GameObject.GetComponent<Image>()!.Color);

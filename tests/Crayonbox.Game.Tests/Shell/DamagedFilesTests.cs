@@ -113,16 +113,16 @@ public class DamagedFilesTests
                 Assert.Equal("[" + Star1 + ",{\"ID\":2,\"BittiA\":tr", Copy(h, "Veri.json"));
                 Assert.StartsWith("[" + Star1 + ",", records);
                 Assert.Equal(2 + 2, Stars(h));
-            }, "Veri.json bozuk"),
+            }, "Veri.json is damaged"),
             new("Veri.json", "a folder in its place", data => Directory.CreateDirectory(Path.Combine(data, "Veri.json")), (h, records) =>
             {
                 // Nothing can be written there, so the mark is not kept; the game goes on without stars.
                 Assert.True(Directory.Exists(Path.Combine(h.Paths.DataFolder, "Veri.json")));
                 Assert.Equal("", records);
                 Assert.Equal(0, Stars(h));
-                Assert.Contains("WARNING: Veri okunamadi: Veri.json is a folder, not a file", h.Log);
+                Assert.Contains("WARNING: The records could not be read: Veri.json is a folder, not a file", h.Log);
                 Assert.Contains(h.Log, l => l.Contains("Veri.json could not be kept aside: it is a folder, not a file", StringComparison.Ordinal));
-            }, "Veri yazilmadi"),
+            }, "The records were not written"),
             new("Veri.json", "unreadable (a link to a folder)", data =>
             {
                 Directory.CreateDirectory(Path.Combine(data, "elsewhere"));
@@ -133,7 +133,7 @@ public class DamagedFilesTests
                 Assert.Equal(Path.Combine(h.Paths.DataFolder, "elsewhere"), new FileInfo(aside).LinkTarget);
                 Assert.StartsWith("[{\"ID\":1,\"BittiA\":false", records);
                 Assert.Equal(2, Stars(h));
-            }, "Veri.json okunamadi"),
+            }, "Veri.json could not be read"),
 
             new("OtherGames.json", "no JSON, no network", data => Write(data, "OtherGames.json", "[{\"UygulamaID\":1,"), (h, _) =>
             {

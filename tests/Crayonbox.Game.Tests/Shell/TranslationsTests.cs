@@ -24,6 +24,25 @@ public class TranslationsTests
     }
 
     [Fact]
+    public void FrenchMarksOfTwoPartsFollowANoBreakSpace()
+    {
+        var french = Translations.Languages[2];
+        var faults = new List<string>();
+        foreach (var (key, text) in french)
+        {
+            for (int i = 0; i < text.Length; i++)
+            {
+                if (text[i] is not ('!' or '?' or ':' or ';')) continue;
+                char before = i > 0 ? text[i - 1] : '\u00A0';
+                bool url = text[i] == ':' && text.AsSpan(i).StartsWith("//");
+                if (before != '\u00A0' && !url && before is not ('!' or '?')) faults.Add($"{key}: \"{text}\" at {i}");
+            }
+        }
+        Assert.Empty(faults);
+        Assert.Equal("Choisis un jeu\u00A0!", Translations.Of("Words.Modes")[2]);
+    }
+
+    [Fact]
     public void AKeyMissingFromALanguageIsReportedByName()
     {
         var e = Assert.Throws<KeyNotFoundException>(() => Translations.Of("Words.NoSuchText"));

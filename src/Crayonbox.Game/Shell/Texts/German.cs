@@ -31,6 +31,21 @@ public static class German
         ["Words.Map"] = "Block-Karte",
         ["Words.Drawing"] = "Malen",
         ["Words.TryAgainIn"] = "Noch einmal in {0} s",
+        ["Words.PhotoSaved"] = "Foto gespeichert!",
+        ["Words.OpeningPage"] = "Die Seite wird geöffnet...",
+        ["Words.PageNotOpened"] = "Die Seite ließ sich nicht öffnen.",
+        ["Words.YouHave"] = "Du hast {0}",
+        ["Words.TapToBuy"] = "Noch einmal tippen zum Kaufen",
+        ["GrownUpWords.ForGrownUps"] = "Für Erwachsene",
+        ["GrownUpWords.Change"] = "Ändern",
+        ["GrownUpWords.OnTheBoard"] = "Für alle in der Bestenliste sichtbar",
+        ["GrownUpWords.NotAskedYet"] = "Noch nicht gefragt: nichts wird gesendet",
+        ["GrownUpWords.DailyLimit"] = "Spielzeit pro Tag",
+        ["GrownUpWords.Off"] = "Aus",
+        ["GrownUpWords.LastWeek"] = "Gespielte Minuten, letzte 7 Tage (nur auf diesem Computer)",
+        ["GrownUpWords.KeptPictures"] = "Behaltene Bilder",
+        ["GrownUpWords.NoneKept"] = "Noch keine Bilder behalten",
+        ["GrownUpWords.Goodbye"] = "Zeit für eine Pause, {0}! Bis morgen.",
 
         ["ClustroWords.Level"] = "Level",
         ["ClustroWords.Moves"] = "Züge",
@@ -124,6 +139,8 @@ public static class German
         ["ProfileWords.CharacterNames.18"] = "Einhorn",
         ["ProfileWords.CharacterNames.19"] = "Krake",
 
+        ["AlbumScene.NotKept"] = "Noch nicht behalten",
+        ["SaveNotice.CannotSave"] = "Crayonbox kann gerade nicht speichern: dein Bild bleibt auf dem Schirm.",
         ["AlbumScene.ColourMe"] = "Mal mich an!",
 
         ["Resimcek.SavedTo"] = "Gespeichert in",
@@ -158,5 +175,21 @@ public static class German
         ["ConsentWords.Yes"] = "Ja, zeigen",
         ["ConsentWords.No"] = "Nein, nur hier",
         ["ConsentWords.OnlyHere"] = "Nur auf diesem Computer",
+
+        ["OwnPictures.MyPictures"] = "Meine Bilder",
+        ["OwnPictures.AllPictures"] = "Alle Bilder",
+        ["OwnPictures.AddPhoto"] = "Foto hinzufügen",
+        ["OwnPictures.Making"] = "Deine Bilder entstehen…",
+        ["OwnPictures.Added"] = "Dein Foto ist da!",
+        ["OwnPictures.DropHere"] = "Zieh ein Foto auf dieses Fenster, um es hinzuzufügen.",
+        ["OwnPictures.NotAPhoto"] = "Diese Datei ist kein lesbares Foto.",
+        ["OwnPictures.TooLarge"] = "Das Foto ist zu groß (höchstens 50 Megapixel).",
+        ["OwnPictures.Full"] = "Es sind schon 24 Bilder da: entferne zuerst eins.",
+        ["OwnPictures.CannotSave"] = "Das Foto konnte nicht gespeichert werden.",
+
+        ["Printing.Working"] = "Deine Seite wird vorbereitet…",
+        ["Printing.Sent"] = "An den Drucker {0} geschickt.",
+        ["Printing.Kept"] = "Kein Drucker da: die Seite ist in {0} gespeichert.",
+        ["Printing.Failed"] = "Die Seite konnte nicht gedruckt werden.",
     };
 }

@@ -31,6 +31,21 @@ public static class Portuguese
         ["Words.Map"] = "Mapa dos blocos",
         ["Words.Drawing"] = "Colorir",
         ["Words.TryAgainIn"] = "Tenta de novo em {0} s",
+        ["Words.PhotoSaved"] = "Foto guardada!",
+        ["Words.OpeningPage"] = "A abrir a página...",
+        ["Words.PageNotOpened"] = "Não foi possível abrir a página.",
+        ["Words.YouHave"] = "Tens {0}",
+        ["Words.TapToBuy"] = "Toca outra vez para comprar",
+        ["GrownUpWords.ForGrownUps"] = "Para adultos",
+        ["GrownUpWords.Change"] = "Mudar",
+        ["GrownUpWords.OnTheBoard"] = "Visível para todos na classificação",
+        ["GrownUpWords.NotAskedYet"] = "Ainda não perguntado: nada é enviado",
+        ["GrownUpWords.DailyLimit"] = "Tempo de jogo por dia",
+        ["GrownUpWords.Off"] = "Não",
+        ["GrownUpWords.LastWeek"] = "Minutos jogados, últimos 7 dias (só neste computador)",
+        ["GrownUpWords.KeptPictures"] = "Desenhos guardados",
+        ["GrownUpWords.NoneKept"] = "Ainda não há desenhos guardados",
+        ["GrownUpWords.Goodbye"] = "Hora de descansar, {0}! Até amanhã.",
 
         ["ClustroWords.Level"] = "Nível",
         ["ClustroWords.Moves"] = "Jogadas",
@@ -124,6 +139,8 @@ public static class Portuguese
         ["ProfileWords.CharacterNames.18"] = "Unicórnio",
         ["ProfileWords.CharacterNames.19"] = "Polvo",
 
+        ["AlbumScene.NotKept"] = "Ainda não guardado",
+        ["SaveNotice.CannotSave"] = "O Crayonbox não consegue guardar agora: a tua pintura fica no ecrã.",
         ["AlbumScene.ColourMe"] = "Pinta-me!",
 
         ["Resimcek.SavedTo"] = "Guardado em",
@@ -158,5 +175,21 @@ public static class Portuguese
         ["ConsentWords.Yes"] = "Sim, mostrar",
         ["ConsentWords.No"] = "Não, só aqui",
         ["ConsentWords.OnlyHere"] = "Só neste computador",
+
+        ["OwnPictures.MyPictures"] = "Minhas fotos",
+        ["OwnPictures.AllPictures"] = "Todas",
+        ["OwnPictures.AddPhoto"] = "Adicionar uma foto",
+        ["OwnPictures.Making"] = "A preparar as tuas imagens…",
+        ["OwnPictures.Added"] = "A tua foto já está!",
+        ["OwnPictures.DropHere"] = "Larga uma foto nesta janela para a adicionar.",
+        ["OwnPictures.NotAPhoto"] = "Esse ficheiro não é uma foto que possamos ler.",
+        ["OwnPictures.TooLarge"] = "Essa foto é grande demais (50 megapíxeis no máximo).",
+        ["OwnPictures.Full"] = "Já há 24 fotos: tira uma primeiro.",
+        ["OwnPictures.CannotSave"] = "Não foi possível guardar a foto.",
+
+        ["Printing.Working"] = "A preparar a tua página…",
+        ["Printing.Sent"] = "Enviada para a impressora {0}.",
+        ["Printing.Kept"] = "Não há impressora: a página está guardada em {0}.",
+        ["Printing.Failed"] = "Não foi possível imprimir a página.",
     };
 }

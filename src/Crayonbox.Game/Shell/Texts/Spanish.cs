@@ -31,6 +31,21 @@ public static class Spanish
         ["Words.Map"] = "Mapa de bloques",
         ["Words.Drawing"] = "Colorear",
         ["Words.TryAgainIn"] = "Inténtalo de nuevo en {0} s",
+        ["Words.PhotoSaved"] = "¡Foto guardada!",
+        ["Words.OpeningPage"] = "Abriendo la página...",
+        ["Words.PageNotOpened"] = "No se pudo abrir la página.",
+        ["Words.YouHave"] = "Tienes {0}",
+        ["Words.TapToBuy"] = "Toca otra vez para comprar",
+        ["GrownUpWords.ForGrownUps"] = "Para adultos",
+        ["GrownUpWords.Change"] = "Cambiar",
+        ["GrownUpWords.OnTheBoard"] = "Visible para todos en la clasificación",
+        ["GrownUpWords.NotAskedYet"] = "Aún sin preguntar: no se envía nada",
+        ["GrownUpWords.DailyLimit"] = "Tiempo de juego diario",
+        ["GrownUpWords.Off"] = "No",
+        ["GrownUpWords.LastWeek"] = "Minutos jugados, últimos 7 días (solo en este ordenador)",
+        ["GrownUpWords.KeptPictures"] = "Dibujos guardados",
+        ["GrownUpWords.NoneKept"] = "Aún no hay dibujos guardados",
+        ["GrownUpWords.Goodbye"] = "¡Hora de descansar, {0}! Hasta mañana.",
 
         ["ClustroWords.Level"] = "Nivel",
         ["ClustroWords.Moves"] = "Movimientos",
@@ -124,6 +139,8 @@ public static class Spanish
         ["ProfileWords.CharacterNames.18"] = "Unicornio",
         ["ProfileWords.CharacterNames.19"] = "Pulpo",
 
+        ["AlbumScene.NotKept"] = "Aún sin guardar",
+        ["SaveNotice.CannotSave"] = "Crayonbox no puede guardar ahora: tu dibujo sigue en pantalla.",
         ["AlbumScene.ColourMe"] = "¡Coloréame!",
 
         ["Resimcek.SavedTo"] = "Guardado en",
@@ -158,5 +175,21 @@ public static class Spanish
         ["ConsentWords.Yes"] = "Sí, mostrar",
         ["ConsentWords.No"] = "No, solo aquí",
         ["ConsentWords.OnlyHere"] = "Solo en este ordenador",
+
+        ["OwnPictures.MyPictures"] = "Mis fotos",
+        ["OwnPictures.AllPictures"] = "Todas",
+        ["OwnPictures.AddPhoto"] = "Añadir una foto",
+        ["OwnPictures.Making"] = "Preparando tus dibujos…",
+        ["OwnPictures.Added"] = "¡Tu foto ya está!",
+        ["OwnPictures.DropHere"] = "Suelta una foto en esta ventana para añadirla.",
+        ["OwnPictures.NotAPhoto"] = "Ese archivo no es una foto que podamos leer.",
+        ["OwnPictures.TooLarge"] = "Esa foto es demasiado grande (50 megapíxeles como máximo).",
+        ["OwnPictures.Full"] = "Ya hay 24 fotos: quita una primero.",
+        ["OwnPictures.CannotSave"] = "No se pudo guardar la foto.",
+
+        ["Printing.Working"] = "Preparando tu página…",
+        ["Printing.Sent"] = "Enviada a la impresora {0}.",
+        ["Printing.Kept"] = "No hay impresora: la página está guardada en {0}.",
+        ["Printing.Failed"] = "No se pudo imprimir la página.",
     };
 }

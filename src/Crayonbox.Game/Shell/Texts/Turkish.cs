@@ -31,6 +31,21 @@ public static class Turkish
         ["Words.Map"] = "Blok Haritası",
         ["Words.Drawing"] = "Boyama",
         ["Words.TryAgainIn"] = "{0} sn sonra tekrar dene",
+        ["Words.PhotoSaved"] = "Fotoğraf kaydedildi!",
+        ["Words.OpeningPage"] = "Sayfa açılıyor...",
+        ["Words.PageNotOpened"] = "Sayfa açılamadı.",
+        ["Words.YouHave"] = "Sende {0} var",
+        ["Words.TapToBuy"] = "Almak için tekrar dokun",
+        ["GrownUpWords.ForGrownUps"] = "Büyükler için",
+        ["GrownUpWords.Change"] = "Değiştir",
+        ["GrownUpWords.OnTheBoard"] = "Skor tablosunda herkes görür",
+        ["GrownUpWords.NotAskedYet"] = "Henüz sorulmadı: hiçbir şey gönderilmez",
+        ["GrownUpWords.DailyLimit"] = "Günlük oyun süresi",
+        ["GrownUpWords.Off"] = "Kapalı",
+        ["GrownUpWords.LastWeek"] = "Oynanan dakikalar, son 7 gün (yalnızca bu bilgisayarda)",
+        ["GrownUpWords.KeptPictures"] = "Saklanan resimler",
+        ["GrownUpWords.NoneKept"] = "Henüz saklanan resim yok",
+        ["GrownUpWords.Goodbye"] = "Dinlenme zamanı, {0}! Yarın görüşürüz.",
 
         ["ClustroWords.Level"] = "Seviye",
         ["ClustroWords.Moves"] = "Hamle",
@@ -124,6 +139,8 @@ public static class Turkish
         ["ProfileWords.CharacterNames.18"] = "Tek boynuzlu at",
         ["ProfileWords.CharacterNames.19"] = "Ahtapot",
 
+        ["AlbumScene.NotKept"] = "Henüz saklanmadı",
+        ["SaveNotice.CannotSave"] = "Crayonbox şu anda kaydedemiyor: boyaman ekranda kalıyor.",
         ["AlbumScene.ColourMe"] = "Beni boya!",
 
         ["Resimcek.SavedTo"] = "Kaydedildi:",
@@ -158,5 +175,21 @@ public static class Turkish
         ["ConsentWords.Yes"] = "Evet, göster",
         ["ConsentWords.No"] = "Hayır, burada kalsın",
         ["ConsentWords.OnlyHere"] = "Yalnızca bu bilgisayarda",
+
+        ["OwnPictures.MyPictures"] = "Resimlerim",
+        ["OwnPictures.AllPictures"] = "Tüm resimler",
+        ["OwnPictures.AddPhoto"] = "Fotoğraf ekle",
+        ["OwnPictures.Making"] = "Resimlerin hazırlanıyor…",
+        ["OwnPictures.Added"] = "Fotoğrafın eklendi!",
+        ["OwnPictures.DropHere"] = "Eklemek için bir fotoğrafı bu pencereye bırak.",
+        ["OwnPictures.NotAPhoto"] = "Bu dosya okunabilen bir fotoğraf değil.",
+        ["OwnPictures.TooLarge"] = "Bu fotoğraf çok büyük (en çok 50 megapiksel).",
+        ["OwnPictures.Full"] = "Zaten 24 resim var: önce birini kaldır.",
+        ["OwnPictures.CannotSave"] = "Fotoğraf kaydedilemedi.",
+
+        ["Printing.Working"] = "Sayfan hazırlanıyor…",
+        ["Printing.Sent"] = "{0} yazıcısına gönderildi.",
+        ["Printing.Kept"] = "Yazıcı yok: sayfa {0} içine kaydedildi.",
+        ["Printing.Failed"] = "Sayfa yazdırılamadı.",
     };
 }

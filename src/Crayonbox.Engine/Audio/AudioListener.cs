@@ -1,9 +1,0 @@
-using Crayonbox.Engine.Hosting;
-
-namespace Crayonbox.Engine.Audio;
-
-/// <summary>The global listener volume, for game code.</summary>
-public static class AudioListener
-{
-    public static float Volume { get => Runtime.Current.Audio.ListenerVolume; set => Runtime.Current.Audio.ListenerVolume = value; }
-}
