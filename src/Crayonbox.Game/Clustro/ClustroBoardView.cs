@@ -115,7 +115,14 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         if (_game == null) return;
         if (Busy) { TappedWhileBusy?.Invoke(); return; }
         var local = Transform.InverseTransformPoint(e.Position);
-        int x = (int)MathF.Floor(local.X / Cell + Width / 2f), y = (int)MathF.Floor(Height / 2f - local.Y / Cell);
+        TapAt((int)MathF.Floor(local.X / Cell + Width / 2f), (int)MathF.Floor(Height / 2f - local.Y / Cell));
+    }
+
+    /// <summary>A tap on a cell, from the pointer or the keyboard's cursor.</summary>
+    public void TapAt(int x, int y)
+    {
+        if (_game == null) return;
+        if (Busy) { TappedWhileBusy?.Invoke(); return; }
         if (_game.Board.Contains(x, y)) Tapped?.Invoke(x, y);
     }
 

@@ -86,8 +86,8 @@ public sealed class ClustroPlay : Behaviour
         Hud?.ShowGold(ClustroProgress.Gold);
         if (level.Tutorial != null && Board != null && ClustroTutorial.CellFor(Game, level.Tutorial) is (int tx, int ty))
         {
-            var (turn, covered) = ClustroTutorial.PoseFor(Game, tx, ty);
-            Tutorial?.Show(level.Tutorial, Board.CellCentre(tx, ty), turn, seeThrough: covered > 0);
+            var (ax, ay, turn, covered) = ClustroTutorial.Aim(Game, tx, ty);
+            Tutorial?.Show(level.Tutorial, Board.CellCentre(ax, ay), turn, seeThrough: covered > 0);
         }
     }
 

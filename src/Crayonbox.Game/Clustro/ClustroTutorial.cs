@@ -69,6 +69,24 @@ public sealed class ClustroTutorial : Behaviour
     /// a boost that the tap on (x, y) would not take), body below on a tie; and how many it still covers. A cell counts
     /// as covered when its centre lies under the hand's picture.
     /// </summary>
+    /// <summary>
+    /// Where the hand points for a tap on (x, y): of the cells of the group that tap blasts (or the boost itself), the
+    /// one whose pose (<see cref="PoseFor"/>) covers the fewest other cells, the tapped one on a tie.
+    /// </summary>
+    public static (int X, int Y, float Turn, int Covered) Aim(ClustroGame game, int x, int y)
+    {
+        var b = game.Board;
+        var cells = b[x, y].IsBoost ? [b.Index(x, y)] : game.GroupAt(x, y).ToList();
+        var (turn, covered) = PoseFor(game, x, y);
+        var best = (X: x, Y: y, Turn: turn, Covered: covered);
+        foreach (int c in cells)
+        {
+            var pose = PoseFor(game, c % b.Width, c / b.Width);
+            if (pose.Covered < best.Covered) best = (c % b.Width, c / b.Width, pose.Turn, pose.Covered);
+        }
+        return best;
+    }
+
     public static (float Turn, int Covered) PoseFor(ClustroGame game, int x, int y)
     {
         var b = game.Board;

@@ -47,10 +47,13 @@ public class ClustroTutorialTests
         using var g = new ClustroHost(", \"ClustroLevel\": 8");
         g.Level(8);
         var game = g.Play.Game!;
-        var (x, y) = ClustroTutorial.CellFor(game, "Crate")!.Value;
+        var (cx, cy) = ClustroTutorial.CellFor(game, "Crate")!.Value;
         var hand = (Crayonbox.Engine.Objects.RectTransform)g.Host.FindAny("Hand")!.Transform;
         Assert.True(hand.GameObject.ActiveInHierarchy);
-        var (turn, covered) = ClustroTutorial.PoseFor(game, x, y);
+        // It may point at another cell of the same group, where less lies under the hand.
+        var (x, y, turn, covered) = ClustroTutorial.Aim(game, cx, cy);
+        Assert.Contains(game.Board.Index(x, y), game.GroupAt(cx, cy));
+        Assert.True(covered <= ClustroTutorial.PoseFor(game, cx, cy).Covered);
         for (int frame = 0; frame < 40; frame++)
         {
             g.Host.Frames(1);
