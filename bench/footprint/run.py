@@ -14,6 +14,9 @@ Prints a markdown table of medians, game / floor ratios and the 1-minute load av
     python3 bench/footprint/run.py Menu Modes Album Pictures Map Hexa Puzzle Coloring Clustro
     python3 bench/footprint/run.py --fps Puzzle
     python3 bench/footprint/run.py --tour        # colouring: all 24 pictures, then the album three times
+    python3 bench/footprint/run.py --finished Menu Modes   # a returning player's profile instead of a first start
+    python3 bench/footprint/run.py --every-frame Menu      # every frame presented, even when nothing changed
+    python3 bench/footprint/run.py --both Menu             # also a third run each round with every frame presented (CPU row)
 
 The tour starts on the album with a finished profile, opens the first picture, fills a region and presses "next"
 24 times, goes back (keeping the picture), then opens a picture from the album and goes back three times, by
@@ -135,14 +138,14 @@ def tour(pid, display):
     return end, rss_mb(pid)
 
 
-def run_one(program, env_extra, scene, display, fps, marker, play=None):
+def run_one(program, env_extra, scene, display, fps, marker, play=None, finished=False):
     """One run; returns a dict of figures."""
     folders = tempfile.mkdtemp(prefix="crayonbox-footprint-")
     env = dict(os.environ)
     env.update({"DISPLAY": display, "CRAYONBOX_DATA_DIR": os.path.join(folders, "data"),
                 "CRAYONBOX_CACHE_DIR": os.path.join(folders, "cache"), "CRAYONBOX_GALLERY_DIR": os.path.join(folders, "gallery")})
     env.update(env_extra)
-    if play:
+    if play or finished:
         os.makedirs(env["CRAYONBOX_DATA_DIR"])
         with open(os.path.join(env["CRAYONBOX_DATA_DIR"], "settings.json"), "w") as f:
             f.write(FINISHED)
@@ -206,6 +209,9 @@ def median(values):
 def main():
     args = [a for a in sys.argv[1:] if not a.startswith("--")]
     fps = "--fps" in sys.argv
+    finished = "--finished" in sys.argv
+    every = "--every-frame" in sys.argv
+    both = "--both" in sys.argv
     if "--tour" in sys.argv:
         return main_tour()
     scenes = args or ["Menu"]
@@ -215,14 +221,18 @@ def main():
     try:
         for scene in scenes:
             game_env = {} if scene == "Menu" else {"CRAYONBOX_JUMP_TO_SCENE": scene}
+            if every:
+                game_env["CRAYONBOX_PRESENT_EVERY_FRAME"] = "1"
             floor_env = {}
             if fps:
                 game_env["CRAYONBOX_QUIT_AFTER_FRAMES"] = str(FRAMES)
                 floor_env["MINI_QUIT_AFTER_FRAMES"] = str(FRAMES)
-            runs = {"game": [], "floor": []}
+            runs = {"game": [], "floor": [], "every": []}
             for r in range(ROUNDS):
-                runs["game"].append(run_one(game, game_env, scene, display, fps, "Scene drawn: "))
+                runs["game"].append(run_one(game, game_env, scene, display, fps, "Scene drawn: ", finished=finished))
                 runs["floor"].append(run_one(floor, floor_env, "Menu", display, fps, "Scene loaded: "))
+                if both:
+                    runs["every"].append(run_one(game, dict(game_env, CRAYONBOX_PRESENT_EVERY_FRAME="1"), scene, display, fps, "Scene drawn: ", finished=finished))
                 print(f"{scene} round {r + 1}: game {runs['game'][-1]}, floor {runs['floor'][-1]}", file=sys.stderr)
             rows.append((scene, runs))
     finally:
@@ -232,7 +242,7 @@ def main():
     print(f"| scene | figure | game (median of {ROUNDS}) | floor | ratio / difference | load average |")
     print("|---|---|---|---|---|---|")
     for scene, runs in rows:
-        load = f"{min(r['load'] for r in runs['game'] + runs['floor']):.1f}-{max(r['load'] for r in runs['game'] + runs['floor']):.1f}"
+        load = f"{min(r['load'] for r in runs['game'] + runs['floor'] + runs['every']):.1f}-{max(r['load'] for r in runs['game'] + runs['floor'] + runs['every']):.1f}"
         g = {k: median([r[k] for r in runs["game"] if k in r]) for k in ("start", "rss", "cpu", "fps")}
         f = {k: median([r[k] for r in runs["floor"] if k in r]) for k in ("start", "rss", "cpu", "fps")}
         spread = lambda side, k, fmt: ", ".join(fmt.format(r[k]) for r in runs[side] if k in r)
@@ -241,7 +251,10 @@ def main():
             continue
         print(f"| {scene} | launch to the first frame of {scene} | {g['start']:.2f} s ({spread('game', 'start', '{:.2f}')}) | {f['start']:.2f} s ({spread('floor', 'start', '{:.2f}')}) | +{g['start'] - f['start']:.2f} s | {load} |")
         print(f"| {scene} | resident memory {SETTLE:g} s later | {g['rss']:.0f} MB ({spread('game', 'rss', '{:.0f}')}) | {f['rss']:.0f} MB ({spread('floor', 'rss', '{:.0f}')}) | {g['rss'] / f['rss']:.2f}x | {load} |")
-        print(f"| {scene} | CPU over the next {IDLE:g} s | {g['cpu']:.2f} cores ({spread('game', 'cpu', '{:.2f}')}) | {f['cpu']:.2f} cores ({spread('floor', 'cpu', '{:.2f}')}) | {g['cpu'] / f['cpu']:.1f}x | {load} |")
+        print(f"| {scene} | CPU over the next {IDLE:g} s | {g['cpu']:.2f} cores ({spread('game', 'cpu', '{:.2f}')}) | {f['cpu']:.2f} cores ({spread('floor', 'cpu', '{:.2f}')}) | {g['cpu'] / f['cpu']:.2f}x | {load} |")
+        if runs["every"]:
+            e = median([r["cpu"] for r in runs["every"]])
+            print(f"| {scene} | the same, every frame presented | {e:.2f} cores ({spread('every', 'cpu', '{:.2f}')}) | {f['cpu']:.2f} cores | {e / f['cpu']:.2f}x | {load} |")
 
 
 def main_tour():

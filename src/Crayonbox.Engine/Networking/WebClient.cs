@@ -20,7 +20,8 @@ public sealed class WebClient
     /// <summary>The widest and tallest picture unpacked (a small file can unpack to gigabytes).</summary>
     public const int ImageSideLimit = 4096;
 
-    private readonly HttpClient _http;
+    // Made with the first request: the HTTP stack is some megabytes of code and buffers a game without a network never needs.
+    private readonly Lazy<HttpClient> _http;
     private readonly Func<double> _now;
     private readonly object _gate = new();
     private readonly List<WebRequest> _live = new();
@@ -33,8 +34,12 @@ public sealed class WebClient
     /// </summary>
     public WebClient(HttpMessageHandler? handler = null, Func<double>? now = null)
     {
-        _http = handler == null ? new HttpClient() : new HttpClient(handler);
-        _http.Timeout = Timeout.InfiniteTimeSpan;
+        _http = new Lazy<HttpClient>(() =>
+        {
+            var http = handler == null ? new HttpClient() : new HttpClient(handler);
+            http.Timeout = Timeout.InfiniteTimeSpan;
+            return http;
+        });
         _wallClock = now == null;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         _now = now ?? (() => watch.Elapsed.TotalSeconds);
@@ -148,7 +153,7 @@ public sealed class WebClient
             try
             {
                 using var msg = make();
-                using var resp = await _http.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                using var resp = await _http.Value.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
                 reply.Code = (long)resp.StatusCode;
                 if (kind != ReplyKind.None)
                 {

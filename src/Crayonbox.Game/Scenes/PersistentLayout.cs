@@ -54,6 +54,9 @@ public static class PersistentLayout
         }
     }
 
+    // How far into the screen the farthest clouds stand when a sweep starts (the leading clouds end 375 units apart).
+    private const float LeadIn = 400;
+
     /// <summary>The cloud screen: a wall of clouds that sweeps in, covers the screen while the next scene loads, and clears.</summary>
     private static void BuildClouds()
     {
@@ -83,13 +86,15 @@ public static class PersistentLayout
             Ui.Image(wall, "Puff " + i, "UI/Cloud", Ui.Center, new Vector2(w, w * 0.58f), new Vector2(x, rnd.Next(-450, 450))).RaycastTarget = false;
             reach = MathF.Max(reach, MathF.Abs(x) + w / 2);
         }
-        // Waiting, the wall's leading clouds touch the screen's edge from outside, so the first frame of a sweep shows them.
+        // Gone, the wall lies wholly outside the screen. A sweep starts with its farthest clouds a little way in (the wall
+        // is hidden until then), so the frame of the tap shows them all, however the leading ones are spread.
         float away = Screen.Width / 2f + reach;
+        float from = away - LeadIn;
         var anim = root.AddComponent(new Animator { DefaultState = "Idle" });
         anim.AddState(new AnimState("Idle", new AnimTrack(AnimProperty.Position, (0f, new Vector4(-away, 0, 0, 0))) { Path = new[] { 0 } }));
         anim.AddState(new AnimState("Clouds",
             new AnimTrack(AnimProperty.Position,
-                (0f, new Vector4(-away, 0, 0, 0)), (0.9f, Vector4.Zero), (1.4f, Vector4.Zero), (2.3f, new Vector4(away, 0, 0, 0)))
+                (0f, new Vector4(-from, 0, 0, 0)), (0.9f, Vector4.Zero), (1.4f, Vector4.Zero), (2.3f, new Vector4(away, 0, 0, 0)))
             // In at once, easing to a stop over the screen (a tap is answered by the next frame); out gently.
             { Path = new[] { 0 }, Eases = new[] { Ease.Out, Ease.Linear, Ease.InOut } },
             new AnimTrack(AnimProperty.Active, (0f, Vector4.One), (2.3f, Vector4.One), (2.31f, Vector4.Zero)) { Path = new[] { 0 }, Ease = Ease.Step })
