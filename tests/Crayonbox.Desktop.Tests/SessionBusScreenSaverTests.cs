@@ -68,20 +68,20 @@ public sealed class SessionBusScreenSaverTests : IDisposable
             switch (request.MemberAsString)
             {
                 case "Inhibit":
-                {
-                    Calls.Enqueue("Inhibit " + reader.ReadString());
-                    using var writer = context.CreateReplyWriter("u");
-                    writer.WriteUInt32(++_next);
-                    context.Reply(writer.CreateMessage());
-                    break;
-                }
+                    {
+                        Calls.Enqueue("Inhibit " + reader.ReadString());
+                        using var writer = context.CreateReplyWriter("u");
+                        writer.WriteUInt32(++_next);
+                        context.Reply(writer.CreateMessage());
+                        break;
+                    }
                 case "UnInhibit":
-                {
-                    Calls.Enqueue("UnInhibit " + reader.ReadUInt32());
-                    using var writer = context.CreateReplyWriter(null);
-                    context.Reply(writer.CreateMessage());
-                    break;
-                }
+                    {
+                        Calls.Enqueue("UnInhibit " + reader.ReadUInt32());
+                        using var writer = context.CreateReplyWriter(null);
+                        context.Reply(writer.CreateMessage());
+                        break;
+                    }
                 default:
                     context.ReplyUnknownMethodError();
                     break;

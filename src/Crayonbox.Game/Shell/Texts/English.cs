@@ -143,7 +143,7 @@ public static class English
         ["SaveNotice.CannotSave"] = "Crayonbox cannot save right now: your colouring stays on screen.",
         ["AlbumScene.ColourMe"] = "Colour me!",
 
-        ["Resimcek.SavedTo"] = "Saved to",
+        ["Resimcek.SavedTo"] = "Saved in",
         ["Resimcek.NotSaved"] = "The picture could not be saved.",
 
         ["ColouringPanels.SaveWords.0"] = "Keep your picture?",
