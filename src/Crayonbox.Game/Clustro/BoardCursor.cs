@@ -39,7 +39,7 @@ public sealed class BoardCursor : Behaviour
 
     protected override void Update()
     {
-        bool playing = Board != null && Play is { Over: false, Game.State: GameState.Playing } && Board.Width > 0;
+        bool playing = Board != null && Play is { Over: false, Game.State: ClustroPhase.Playing } && Board.Width > 0;
         Hold(playing);
         if (!playing) { Show(false); return; }
         int dx = (Input.GetKeyDown(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKeyDown(KeyCode.LeftArrow) ? 1 : 0);

@@ -23,7 +23,7 @@ public class ClustroKeyboardTests
         for (int turns = 0; turns < 200 && !g.Play.Over; turns++)
         {
             var game = g.Play.Game!;
-            if (game.State == GameState.OutOfMoves)
+            if (game.State == ClustroPhase.OutOfMoves)
             {
                 g.Host.Seconds(1.6f);
                 KeyboardPlayTests.TabAndPress(g.Host, "Buy Button");
