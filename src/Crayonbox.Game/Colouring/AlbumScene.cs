@@ -204,6 +204,8 @@ public static class AlbumScene
             // ... and printed for the fridge (behind the gate).
             var print = Ui.IconButton(item, "Print Button", "UI/Circle", Ui.BottomLeft, 80, new Vector2(34, 30), Ui.Sky, () => printing.Ask(() => AlbumJigsaw.Picture(index), PageTitle(index)));
             print.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite = PagePrinting.Icon();
+            // ... and its making watched again.
+            Ui.IconButton(item, "Replay Button", "Icons/Play", Ui.TopLeft, 72, new Vector2(30, -28), Ui.Grass, () => jigsaw.Replay(index));
         }
         return img;
     }

@@ -130,7 +130,7 @@ public static class ProfileLayout
         amount.OutlineColor = new Color(0, 0, 0, 0.5f);
         amount.OutlineWidth = 4;
         // Close under the amount: lower down it would sit on the star counters of the picture screens.
-        var change = Ui.Label(goldBox.Transform, "Gold Change", "", 48, Ui.Bottom, new Vector2(300, 56), new Vector2(20, -24), Gold.SteadyColour);
+        var change = Ui.Label(goldBox.Transform, "Gold Change", "", 44, Ui.Bottom, new Vector2(300, 50), new Vector2(20, -22), Gold.SteadyColour);
         change.OutlineColor = Ui.Ink;
         change.OutlineWidth = 5;
         change.GameObject.SetActive(false);

@@ -191,5 +191,8 @@ public static class English
         ["Printing.Sent"] = "Sent to the printer {0}.",
         ["Printing.Kept"] = "No printer here: the page is saved in {0}.",
         ["Printing.Failed"] = "The page could not be printed.",
+
+        ["Making.Saved"] = "The film is saved in {0}.",
+        ["Making.NotSaved"] = "The film could not be saved.",
     };
 }
