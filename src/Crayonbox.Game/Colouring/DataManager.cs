@@ -81,7 +81,7 @@ public sealed class DataManager : Behaviour, IHistorySaver
     private void SaveOnQuit()
     {
         var photos = GetComponent<Resimcek>();
-        SaveHistory(photoNow: true);
+        SaveHistory();
         photos?.PutBackUnsavedPhotos();
         ColouringJournal.WaitForWrites();
     }
@@ -92,9 +92,7 @@ public sealed class DataManager : Behaviour, IHistorySaver
     /// The yes to the save question: every picture changed in this visit is kept, the current one last, each with its
     /// album photo (the current one's comes from the photo on leaving).
     /// </summary>
-    public void SaveHistory() => SaveHistory(photoNow: false);
-
-    private void SaveHistory(bool photoNow)
+    public void SaveHistory()
     {
         if (shapesManager == null) return;
         int current = shapesManager.lastSelectedShape;
