@@ -22,7 +22,7 @@ public static class ColouringScene
 
     public static void Build()
     {
-        var (shell, backdrop) = SceneKit.Common("Coloring");
+        var (shell, backdrop) = SceneKit.Common(SceneNames.Coloring);
         var backCanvas = backdrop.GameObject.GetComponent<Canvas>()!;
         backCanvas.BehindWorld = true;
         backdrop.Find("Back Button")?.GameObject.SetActive(false);

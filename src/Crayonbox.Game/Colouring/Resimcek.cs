@@ -346,7 +346,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         KapanacakArayuzObje?.SetActive(true);
         if (!GeriGidelimmi) return;
         GeriGidelimmi = false;
-        Shell?.SahneGelsin("Album");
+        Shell?.SahneGelsin(SceneNames.Album);
     }
 
     public void FlasAc()

@@ -22,7 +22,7 @@ public static class HexaScene
 
     public static void Build()
     {
-        var (shell, canvas) = SceneKit.Common("Hexa");
+        var (shell, canvas) = SceneKit.Common(SceneNames.Hexa);
         var sounds = Ui.Object("Sounds").AddComponent<Sounds>();
         var music = Ui.Object("Hexa Music").AddComponent(new Music { audioSource = GameObject.Find("AudioSources")?.GetComponent<AudioSource>() });
         music.currentType = MusicType.MainMusic;
