@@ -67,6 +67,8 @@ public static class ColouringScene
         ColouringPanels.Build(ui, canvas.Transform, shell, gm, events, photos, cam);
         wheel.Transform.SetAsLastSibling();
         MakingViewer.Build(canvas.Transform, photos).Transform.SetAsLastSibling();
+        var crosshair = Ui.Fill(canvas.Transform, "Keyboard Crosshair");
+        crosshair.GameObject.AddComponent(new Crosshair { Area = (RectTransform)area.Transform, Column = gm.toolContentsParent });
 
         // Zoom and pan on the view camera.
         var zoom = camObj.AddComponent(new CameraZoom { targetCamera = cam, gameManager = gm, EvenObje = events, HandToolss = toolbar.Hand });
