@@ -53,7 +53,7 @@ public static class ColouringScene
         var area = Ui.Node(canvas.Transform, "Draw Area", Ui.BottomLeft, new Vector2(RightEdge - LeftEdge, Screen.Height), new Vector2(LeftEdge, 0));
         ((RectTransform)area.Transform).Pivot = Vector2.Zero;
         area.GameObject.AddComponent(new Image { Color = Color.Clear });
-        area.GameObject.AddComponent(new DrawAreaEvents { Events = events });
+        area.GameObject.AddComponent(new DrawAreaEvents { Events = events, Pictures = kept.Shapes });
 
         var ui = Ui.Fill(canvas.Transform, "UI");
         ui.GameObject.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
