@@ -5,8 +5,8 @@
 # overall list, the rank of random players and updates of random players, and prints requests/s, p99, refused
 # (non-2xx) replies and the load average beside each. After each round's updates it checks, on every instance
 # directly, that ranks are exact (the rank of CHECKS random players against a count in SQL) and that a list is
-# never older than the cache's bound (a new top score written through the first instance, then the time until
-# every instance lists it first).
+# never older than the cache's bound (a new top score written through the first instance, then the latest moment
+# at which any instance still answered a list without it).
 #
 # BENCH_POSTGRES (required): an Npgsql connection string of a scratch database (its scoreboard tables are dropped);
 # its max_connections must hold 4 instances' pools (4 x 20) besides whatever else uses the server.
@@ -161,10 +161,11 @@ check_ranks() {
     echo "$wrong"
 }
 
-# A new top score written through the first instance; prints the milliseconds until every instance lists its
-# player first (each instance's list asked every 10 ms).
+# A new top score written through the first instance; prints the latest time, in ms after its reply, at which a
+# list request sent to any instance still got a list without it (each instance's list asked every 10 ms, until
+# all show it). Within the cache's bound, no instance served a list older than that.
 check_staleness() {
-    local n="$1" score="$2" id start now i port done_all
+    local n="$1" score="$2" id start sent stale=0 i port done_all
     id=$((RANDOM % players + 1))
     curl -fs -d "UygulamaPaketAdim=$key&ID=$id&KarakterAdi=Player%20$id&Level=1&ClassID=$((id % 4))&AvatarID=0&BayrakID=0&Skor=$score&Secret=$(printf '%032x' "$id")" \
         "http://127.0.0.1:$first_port$prefix/AdiniGuncelle.php" >/dev/null
@@ -173,14 +174,17 @@ check_staleness() {
         done_all=1
         for i in $(seq 0 $((n - 1))); do
             port=$((first_port + i))
-            curl -fs -d "UygulamaPaketAdim=$key" "http://127.0.0.1:$port$prefix/Toplist.php" | cut -d';' -f1 | grep -qx "$id" || done_all=0
+            sent=$(date +%s%N)
+            if ! curl -fs -d "UygulamaPaketAdim=$key" "http://127.0.0.1:$port$prefix/Toplist.php" | cut -d';' -f1 | grep -qx "$id"; then
+                done_all=0
+                stale=$(( (sent - start) / 1000000 ))
+            fi
         done
-        now=$(date +%s%N)
         [ "$done_all" = 1 ] && break
-        [ $(( (now - start) / 1000000 )) -gt 10000 ] && break
+        [ $(( ($(date +%s%N) - start) / 1000000 )) -gt 10000 ] && break
         sleep 0.01
     done
-    echo $(( (now - start) / 1000000 ))
+    echo "$stale"
 }
 
 top_score=2000000
@@ -204,7 +208,7 @@ for round in $(seq 1 "$rounds"); do
             ms="$(check_staleness "$n" "$top_score")"
             [ "$ms" -gt "$stale" ] && stale=$ms
         done
-        echo "$n $round ranks asked $((checks * n)), wrong $wrong; list of a new top score on every instance after at most $stale ms" |
+        echo "$n $round ranks asked $((checks * n)), wrong $wrong; a list without a new top score still served at most $stale ms after its write (bound ${cache_ms} ms)" |
             tee -a "$checked" >&2
         stop_instances
     done

@@ -90,7 +90,7 @@ public static class Program
         var input = new InputFeed();
         var window = new WindowMode();
         if (options.FullScreen) window.Toggle();
-        using var awake = ScreenAwake.ForDesktop();
+        using var awake = ScreenAwake.ForDesktop(runtime.Device.ProductName);
 
         // A logout, a closed terminal or a shutdown asks the program to stop: it ends like a closed window, so the
         // game keeps what it would keep then. The handlers only raise a flag; the loop ends after its frame.

@@ -24,11 +24,21 @@ public sealed class ScreenAwake : IDisposable
 
     public ScreenAwake(Func<(IMeans? Means, string? Why)> open) => _open = open;
 
-    /// <summary>The X screen-saver extension of the display the window is on.</summary>
-    public static ScreenAwake ForDesktop() => new(() =>
+    /// <summary>
+    /// The session bus's screen-saver service and desktop portal (what Wayland sessions and sandboxes offer), and the
+    /// X screen-saver extension of the display the window is on: every one that is there, so the screen stays on
+    /// whichever the desktop listens to.
+    /// </summary>
+    public static ScreenAwake ForDesktop(string app) => new(() =>
     {
-        var x = X11ScreenSaver.Open(out var why);
-        return (x == null ? null : new X11Means(x), why);
+        var bus = DBusScreenSaver.Open(app, "Playing " + app, out var busWhy);
+        var x = X11ScreenSaver.Open(out var xWhy);
+        var means = new List<IMeans>();
+        if (bus != null) means.Add(bus);
+        if (x != null) means.Add(new X11Means(x));
+        if (means.Count == 0) return (null, $"{busWhy}; {xWhy}");
+        Debug.Log("Screen kept awake through " + string.Join(" and ", new[] { bus?.Services, x != null ? "the X screen-saver extension" : null }.OfType<string>()));
+        return (new AllMeans(means), null);
     });
 
     public bool Held => _held;
@@ -59,6 +69,12 @@ public sealed class ScreenAwake : IDisposable
         _held = false;
         _means?.Dispose();
         _means = null;
+    }
+
+    private sealed class AllMeans(List<IMeans> all) : IMeans
+    {
+        public void Suspend(bool suspend) { foreach (var m in all) m.Suspend(suspend); }
+        public void Dispose() { foreach (var m in all) m.Dispose(); }
     }
 
     private sealed class X11Means(X11ScreenSaver x) : IMeans

@@ -112,6 +112,21 @@ public class LifecycleTests
         Assert.Equal(new[] { "begin", "frame", "seconds", "end of frame", "nested", "after nested", "task" }, s.Steps);
     }
 
+    // A routine may start inside a frame (in an update, a pointer event, a delayed call); its first wait for a frame
+    // still ends in the next frame, not later in the same one.
+    [Theory]
+    [InlineData(nameof(FrameCounter.StartIn.Update))]
+    [InlineData(nameof(FrameCounter.StartIn.Start))]
+    [InlineData(nameof(FrameCounter.StartIn.DelayedCall))]
+    public void ARoutineStartedInsideAFrameResumesInTheNextOne(string startIn)
+    {
+        FrameCounter? c = null;
+        using var host = TestGame.Start(first: () => c = new GameObject("C").AddComponent(new FrameCounter { When = Enum.Parse<FrameCounter.StartIn>(startIn) }));
+        host.Frames(4);
+        Assert.True(c!.Frames.Count >= 3, string.Join(",", c.Frames));
+        Assert.Equal(Enumerable.Range(c.Frames[0], c.Frames.Count), c.Frames);
+    }
+
     [Fact]
     public void RoutinesStopWhenTheirObjectIsHidden()
     {
@@ -136,5 +151,42 @@ public class LifecycleTests
     private sealed class Throwing : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");
+    }
+}
+
+/// <summary>Starts a routine that notes the frame of every step it takes.</summary>
+internal sealed class FrameCounter : Behaviour
+{
+    public enum StartIn { Update, Start, DelayedCall }
+
+    public StartIn When;
+    public readonly List<int> Frames = new();
+    private bool _started;
+
+    protected override void Start()
+    {
+        if (When == StartIn.Start) Begin();
+        if (When == StartIn.DelayedCall) CallAfter(Begin, 0.01f);
+    }
+
+    protected override void Update()
+    {
+        if (When == StartIn.Update) Begin();
+    }
+
+    private void Begin()
+    {
+        if (_started) return;
+        _started = true;
+        StartRoutine(Count());
+    }
+
+    private System.Collections.IEnumerator Count()
+    {
+        while (true)
+        {
+            Frames.Add(Time.FrameCount);
+            yield return null;
+        }
     }
 }

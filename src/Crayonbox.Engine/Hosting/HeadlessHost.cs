@@ -84,18 +84,22 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Runs frames until the web is quiet: before each frame it waits for the requests under way to end (each wait at
     /// most <paramref name="replyLimit"/> of real time), so the frame hands every reply to its routine, and it stops
-    /// after a frame that sent no request. False when a request was still under way at a limit, or the frames kept
+    /// after three frames in a row that sent no request. False when a request was still under way at a limit, or the frames kept
     /// sending for <paramref name="maxFrames"/> frames.
     /// </summary>
     public bool SettleWeb(int maxFrames = 120, TimeSpan? replyLimit = null)
     {
         var limit = replyLimit ?? TimeSpan.FromSeconds(10);
+        // A routine that read a reply may wait a frame or two before it sends the next request.
+        const int QuietFrames = 3;
+        int quiet = 0;
         for (int i = 0; i < maxFrames; i++)
         {
             if (!Runtime.Web.WaitUntilPending(0, limit)) return false;
             long sent = Runtime.Web.Sent;
             Frames(1);
-            if (Runtime.Web.Sent == sent) return true;
+            quiet = Runtime.Web.Sent == sent ? quiet + 1 : 0;
+            if (quiet == QuietFrames) return true;
         }
         return false;
     }
@@ -113,6 +117,13 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Input.SetButton(0, false);
         Frames(1);
+    }
+
+    /// <summary>Lets go at a point the pointer moves to in the same frame.</summary>
+    public void PointerUp(Vector2 screen)
+    {
+        _pointer = screen;
+        PointerUp();
     }
 
     /// <summary>Presses or releases a mouse button (0 left, 1 right, 2 middle) at the pointer and runs a frame.</summary>
@@ -148,8 +159,7 @@ public sealed class HeadlessHost : IDisposable
     {
         PointerDown(from);
         for (int i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(from, to, i / (float)steps));
-        _pointer = to;
-        PointerUp();
+        PointerUp(to);
     }
 
     public Vector2 WorldToScreen(Vector2 world) => Camera.Main?.WorldToScreenPoint(new Vector3(world, 0)) ?? world;

@@ -123,6 +123,7 @@ public sealed class Runtime : IDisposable
     public void Frame(float dt)
     {
         World.MakeCurrent();
+        Clock.InFrame = true;
         dt = Math.Clamp(dt, 0f, Clock.MaximumDeltaTime);
         Clock.UnscaledDeltaTime = dt;
         Clock.DeltaTime = dt * Clock.TimeScale;
@@ -173,6 +174,7 @@ public sealed class Runtime : IDisposable
         Log.Flush();
         Input.EndFrame();
         Clock.FrameCount++;
+        Clock.InFrame = false;
     }
 
     /// <summary>Raised once when the application ends (the window closes), before the settings are saved for the last time.</summary>

@@ -135,6 +135,7 @@ public sealed class WebClient
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             req.Complete("Invalid address", 0, "", null, null);
+            req.Dispose();
             return req;
         }
         var wait = timeout ?? DefaultTimeout;
@@ -171,6 +172,7 @@ public sealed class WebClient
             catch (OperationCanceledException) { reply.Error = "Request timeout"; }
             catch (Exception e) { reply.Error = e.InnerException?.Message ?? e.Message; }
             Finish(req, reply);
+            req.Dispose();
         });
         return req;
     }

@@ -4,10 +4,11 @@ using Crayonbox.Engine.Timing;
 namespace Crayonbox.Engine.Networking;
 
 /// <summary>A web request under way; a routine yields it and reads the outcome once it is done.</summary>
-public sealed class WebRequest : IWait
+public sealed class WebRequest : IWait, IDisposable
 {
     private readonly CancellationTokenSource _cancel = new();
     private int _ended;
+    private int _released;
     private volatile bool _done;
 
     internal WebRequest(string url) => this.Url = url;
@@ -28,9 +29,24 @@ public sealed class WebRequest : IWait
 
     internal CancellationToken Token => _cancel.Token;
 
-    internal void Cancel() => _cancel.Cancel();
+    // A request whose transfer is over has let its cancellation source go: there is nothing left to cancel.
+    internal void Cancel()
+    {
+        try { _cancel.Cancel(); }
+        catch (ObjectDisposedException) { }
+    }
 
-    internal void CancelAfter(TimeSpan limit) => _cancel.CancelAfter(limit);
+    internal void CancelAfter(TimeSpan limit)
+    {
+        try { _cancel.CancelAfter(limit); }
+        catch (ObjectDisposedException) { }
+    }
+
+    /// <summary>Lets the cancellation source go; the client calls it once the transfer is over, so game code need not.</summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref _released, 1) == 0) _cancel.Dispose();
+    }
 
     /// <summary>Sets the outcome once; false when the request had already ended.</summary>
     internal bool Complete(string? error, long code, string text, byte[]? bytes, Texture? texture)

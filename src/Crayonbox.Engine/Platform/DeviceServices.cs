@@ -126,7 +126,7 @@ public sealed class DeviceServices
         try
         {
             var safe = string.Concat(fileName.Where(c => !Path.GetInvalidFileNameChars().Contains(c)));
-            var path = Path.Combine(GalleryFolder, safe.Length == 0 ? "picture.png" : safe);
+            var path = FreeName(Path.Combine(GalleryFolder, safe.Length == 0 ? "picture.png" : safe));
             AtomicFile.WriteAllBytes(path, picture);
             return path;
         }
@@ -134,6 +134,20 @@ public sealed class DeviceServices
         {
             Debug.LogWarning($"Could not save the picture: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>The path itself when no file has it, else the first of "name (2).jpg", "name (3).jpg", ... that is free: a photo never replaces another.</summary>
+    public static string FreeName(string path)
+    {
+        if (!File.Exists(path)) return path;
+        var folder = Path.GetDirectoryName(path) ?? "";
+        var name = Path.GetFileNameWithoutExtension(path);
+        var extension = Path.GetExtension(path);
+        for (int k = 2; ; k++)
+        {
+            var next = Path.Combine(folder, $"{name} ({k}){extension}");
+            if (!File.Exists(next)) return next;
         }
     }
 

@@ -10,6 +10,8 @@ public sealed class Clock
     public float FixedDeltaTime { get; set; } = 0.02f;
     public float TimeScale { get; set; } = 1f;
     public int FrameCount { get; internal set; }
+    /// <summary>Whether frame <see cref="FrameCount"/> is running now (false between frames).</summary>
+    public bool InFrame { get; internal set; }
     /// <summary>The longest frame step accepted, so a stall does not fast-forward the game.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 }

@@ -8,6 +8,8 @@ public sealed class Routine : IWait
     internal readonly Stack<IEnumerator> Stack = new();
     internal object? Waiting;
     internal bool AtEndOfFrame;
+    /// <summary>The frame in which the routine last advanced: a wait for the next frame waits past it.</summary>
+    internal int SteppedFrame = -1;
 
     internal Routine(IRoutineOwner owner, IEnumerator body)
     {

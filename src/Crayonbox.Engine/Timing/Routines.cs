@@ -57,6 +57,9 @@ internal sealed class Routines
         {
             if (r.IsDone) continue;
             if (r.AtEndOfFrame != endOfFrame) continue;
+            // Started or resumed earlier in this frame (in an update, a pointer event, a delayed call): its "next
+            // frame" has not come yet.
+            if (!endOfFrame && r.SteppedFrame == _clock.FrameCount) continue;
             if (r.Waiting is IWait w && w.KeepWaiting) continue;
             Step(r);
         }
@@ -65,6 +68,8 @@ internal sealed class Routines
 
     private void Step(Routine r)
     {
+        // Between frames (a test's step, the first scene's build) the next frame to run is the next frame.
+        r.SteppedFrame = _clock.InFrame ? _clock.FrameCount : -1;
         r.Waiting = null;
         r.AtEndOfFrame = false;
         while (r.Stack.Count > 0)

@@ -50,7 +50,7 @@ public sealed class KeyboardFocus
     public bool ArrowsTaken => _arrowOwners.Count > 0;
     public bool SpaceTaken => _spaceOwners.Count > 0;
 
-    /// <summary>The buttons that can be pressed now, in reading order.</summary>
+    /// <summary>The buttons that can be pressed now, on the screen, in reading order.</summary>
     public IReadOnlyList<Button> Candidates()
     {
         Collect();
@@ -121,9 +121,13 @@ public sealed class KeyboardFocus
     private void Collect()
     {
         _candidates.Clear();
-        UiWalker.Walk(_world.Registry, _collect ??= (g, _, _, raycastable) =>
+        UiWalker.Walk(_world.Registry, _collect ??= (g, _, clip, raycastable) =>
         {
             if (!raycastable || g.GameObject.GetComponent<Button>() is not { Interactable: true, IsActiveAndEnabled: true } b) return;
+            // Only what is on the screen: not a button scrolled out of its view or placed beyond the screen's edge.
+            var centre = Centre(b);
+            if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) return;
+            if (clip is { } c && !c.Contains(centre)) return;
             if (!_candidates.Contains(b)) _candidates.Add(b);
         });
         // Looked at after the walk: finding what covers a button walks the canvases again.

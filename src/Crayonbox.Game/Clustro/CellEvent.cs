@@ -5,4 +5,4 @@ namespace Crayonbox.Game.Clustro;
 /// gravity pass it happened before; <see cref="Wave"/> orders it inside that pass (0 the tap itself, then each
 /// round of boosts set off by the one before).
 /// </summary>
-public readonly record struct CellEvent(int Cell, Piece Before, Piece After, int Pass, int Wave);
+public readonly record struct CellEvent(int Cell, ClustroPiece Before, ClustroPiece After, int Pass, int Wave);

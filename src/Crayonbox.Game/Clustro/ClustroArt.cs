@@ -13,7 +13,7 @@ public static class ClustroArt
         Color.Hex("#E8603C"), Color.Hex("#56B4E9"), Color.Hex("#15A97C"), Color.Hex("#F2D835"), Color.Hex("#2F6FD0"), Color.Hex("#CC79A7"),
     ];
 
-    public static string PathOf(Piece p) => p.Kind switch
+    public static string PathOf(ClustroPiece p) => p.Kind switch
     {
         PieceKind.Block => "Clustro/Block" + Math.Clamp((int)p.Colour, 0, 5),
         PieceKind.RocketH => "Clustro/RocketH",
@@ -26,12 +26,12 @@ public static class ClustroArt
         _ => "",
     };
 
-    public static Sprite? SpriteOf(Piece p) => p.IsEmpty ? null : Ui.Sprite(PathOf(p));
+    public static Sprite? SpriteOf(ClustroPiece p) => p.IsEmpty ? null : Ui.Sprite(PathOf(p));
 
-    public static Sprite? SpriteOf(PieceKind k) => Ui.Sprite(PathOf(new Piece(k, 0, 1)));
+    public static Sprite? SpriteOf(PieceKind k) => Ui.Sprite(PathOf(new ClustroPiece(k, 0, 1)));
 
     /// <summary>The colour a piece's pieces fly off in when it is blasted.</summary>
-    public static Color BurstOf(Piece p) => p.Kind switch
+    public static Color BurstOf(ClustroPiece p) => p.Kind switch
     {
         PieceKind.Block => Colours[Math.Clamp((int)p.Colour, 0, 5)],
         PieceKind.Crate => Color.Hex("#C98E4F"),

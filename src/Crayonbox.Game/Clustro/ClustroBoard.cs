@@ -10,16 +10,16 @@ public sealed class ClustroBoard
         if (width is < 2 or > MaxWidth || height is < 2 or > MaxHeight) throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height}");
         Width = width;
         Height = height;
-        Cells = new Piece[width * height];
+        Cells = new ClustroPiece[width * height];
     }
 
     public int Width { get; }
     public int Height { get; }
 
     /// <summary>The cells row by row, index = y * Width + x.</summary>
-    public Piece[] Cells { get; }
+    public ClustroPiece[] Cells { get; }
 
-    public Piece this[int x, int y]
+    public ClustroPiece this[int x, int y]
     {
         get => Cells[y * Width + x];
         set => Cells[y * Width + x] = value;

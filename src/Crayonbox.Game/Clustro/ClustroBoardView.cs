@@ -35,7 +35,7 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
     /// <summary>Called when the board is tapped while it plays something (such a tap is otherwise ignored).</summary>
     public Action? TappedWhileBusy;
 
-    private readonly List<(Image Piece, Image Ice, Image Badge)> _cells = new();
+    private readonly List<(Image ClustroPiece, Image Ice, Image Badge)> _cells = new();
     private readonly List<int> _group = new();
     private readonly bool[] _badged = new bool[ClustroBoard.MaxWidth * ClustroBoard.MaxHeight];
     private readonly bool[] _scratch = new bool[ClustroBoard.MaxWidth * ClustroBoard.MaxHeight];
@@ -93,10 +93,10 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
             badge.RaycastTarget = false;
             _cells.Add((piece, ice, badge));
         }
-        for (int i = 0; i < _cells.Count; i++) _cells[i].Piece.GameObject.SetActive(i < game.Board.Cells.Length);
+        for (int i = 0; i < _cells.Count; i++) _cells[i].ClustroPiece.GameObject.SetActive(i < game.Board.Cells.Length);
         for (int i = 0; i < game.Board.Cells.Length; i++)
         {
-            _cells[i].Piece.GameObject.Name = $"Cell {i % game.Board.Width},{i / game.Board.Width}";
+            _cells[i].ClustroPiece.GameObject.Name = $"Cell {i % game.Board.Width},{i / game.Board.Width}";
             SetCell(i, game.Board.Cells[i]);
             Place(i, 0);
         }
@@ -115,7 +115,14 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         if (_game == null) return;
         if (Busy) { TappedWhileBusy?.Invoke(); return; }
         var local = Transform.InverseTransformPoint(e.Position);
-        int x = (int)MathF.Floor(local.X / Cell + Width / 2f), y = (int)MathF.Floor(Height / 2f - local.Y / Cell);
+        TapAt((int)MathF.Floor(local.X / Cell + Width / 2f), (int)MathF.Floor(Height / 2f - local.Y / Cell));
+    }
+
+    /// <summary>A tap on a cell, from the pointer or the keyboard's cursor.</summary>
+    public void TapAt(int x, int y)
+    {
+        if (_game == null) return;
+        if (Busy) { TappedWhileBusy?.Invoke(); return; }
         if (_game.Board.Contains(x, y)) Tapped?.Invoke(x, y);
     }
 
@@ -123,7 +130,7 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
     public void Wobble(int x, int y)
     {
         if (_game == null) return;
-        if (_wobbleCell >= 0) _cells[_wobbleCell].Piece.Transform.LocalRotation = 0;
+        if (_wobbleCell >= 0) _cells[_wobbleCell].ClustroPiece.Transform.LocalRotation = 0;
         _wobbleCell = _game.Board.Index(x, y);
         _wobbleAge = 0;
     }
@@ -138,7 +145,7 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
 
     public void ClearHint()
     {
-        foreach (int c in _hint) if (c < _cells.Count) _cells[c].Piece.Transform.LocalScale = Vector3.One;
+        foreach (int c in _hint) if (c < _cells.Count) _cells[c].ClustroPiece.Transform.LocalScale = Vector3.One;
         _hint.Clear();
         _hintAge = -1;
     }
@@ -274,7 +281,7 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         {
             _hintAge += Time.DeltaTime;
             float k = _hintAge >= HintTime ? 1 : 1 + 0.14f * MathF.Sin(MathF.PI * 3 * _hintAge / HintTime) * MathF.Sin(MathF.PI * 3 * _hintAge / HintTime);
-            foreach (int c in _hint) _cells[c].Piece.Transform.LocalScale = new Vector3(k, k, 1);
+            foreach (int c in _hint) _cells[c].ClustroPiece.Transform.LocalScale = new Vector3(k, k, 1);
             if (_hintAge >= HintTime) { _hint.Clear(); _hintAge = -1; }
         }
         if (_shake > 0 && Area is RectTransform area)
@@ -286,7 +293,7 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         if (_wobbleCell >= 0)
         {
             _wobbleAge += Time.DeltaTime;
-            var t = _cells[_wobbleCell].Piece.Transform;
+            var t = _cells[_wobbleCell].ClustroPiece.Transform;
             t.LocalRotation = _wobbleAge >= WobbleTime ? 0 : 12 * MathF.Sin(_wobbleAge * 40) * (1 - _wobbleAge / WobbleTime);
             if (_wobbleAge >= WobbleTime) _wobbleCell = -1;
         }
@@ -294,16 +301,16 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
 
     private void ScaleCells(float s)
     {
-        for (int i = 0; i < Width * Height; i++) _cells[i].Piece.Transform.LocalScale = new Vector3(s, s, 1);
+        for (int i = 0; i < Width * Height; i++) _cells[i].ClustroPiece.Transform.LocalScale = new Vector3(s, s, 1);
     }
 
     private void Place(int i, float rowsAbove)
     {
         var c = CellCentre(i % Width, i / Width);
-        _cells[i].Piece.RectTransform.AnchoredPosition = c + new Vector2(0, rowsAbove * Cell);
+        _cells[i].ClustroPiece.RectTransform.AnchoredPosition = c + new Vector2(0, rowsAbove * Cell);
     }
 
-    private void SetCell(int i, Piece p)
+    private void SetCell(int i, ClustroPiece p)
     {
         var (piece, ice, badge) = _cells[i];
         piece.Sprite = ClustroArt.SpriteOf(p);
@@ -322,7 +329,7 @@ public sealed class ClustroBoardView : Behaviour, IPointerClickHandler
         if (_game == null) return;
         var board = _game.Board;
         for (int i = 0; i < board.Cells.Length; i++) _cells[i].Badge.GameObject.SetActive(false);
-        if (_game.State != GameState.Playing) return;
+        if (_game.State != ClustroPhase.Playing) return;
         Array.Clear(_badged);
         for (int i = 0; i < board.Cells.Length; i++)
         {

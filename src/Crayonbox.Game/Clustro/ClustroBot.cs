@@ -69,7 +69,7 @@ public sealed class ClustroBot : IClustroPlayer
                 _ => gained / 10,
             };
         }
-        if (g.State == GameState.Won) v += 10_000;
+        if (g.State == ClustroPhase.Won) v += 10_000;
         int crateLayers = 0, ice = 0, balloonHeight = 0, boosts = 0;
         var b = g.Board;
         for (int c = 0; c < b.Cells.Length; c++)

@@ -46,7 +46,7 @@ public sealed partial class ClustroGame
         Score += (n - 1) * (n - 1) * 10;
         if (boost != PieceKind.Empty)
         {
-            Change(tapped, Piece.Of(boost), 0);
+            Change(tapped, ClustroPiece.Of(boost), 0);
             if (_report != null) _report.BoostMade = boost;
         }
     }
@@ -94,7 +94,7 @@ public sealed partial class ClustroGame
                 case PieceKind.Bomb: bombs++; break;
                 default: balls++; break;
             }
-            Change(Board.Index(tx, ty), Piece.Empty, 0);
+            Change(Board.Index(tx, ty), ClustroPiece.Empty, 0);
         }
     }
 
@@ -163,15 +163,15 @@ public sealed partial class ClustroGame
                 Clear(c, wave);
                 break;
             case PieceKind.RocketH or PieceKind.RocketV or PieceKind.Bomb or PieceKind.ColourBall:
-                Change(c, Piece.Empty, wave);
+                Change(c, ClustroPiece.Empty, wave);
                 _fuse.Enqueue((p.Kind, c, wave + 1));
                 return;
             case PieceKind.Crate:
-                Change(c, p.Layers > 1 ? Piece.Crate(p.Layers - 1) : Piece.Empty, wave);
+                Change(c, p.Layers > 1 ? ClustroPiece.Crate(p.Layers - 1) : ClustroPiece.Empty, wave);
                 if (p.Layers <= 1) Count(GoalKind.Crates, -1);
                 break;
             case PieceKind.Stone:
-                Change(c, Piece.Empty, wave);
+                Change(c, ClustroPiece.Empty, wave);
                 break;
             default:
                 return;
@@ -182,7 +182,7 @@ public sealed partial class ClustroGame
     private void Clear(int c, int wave)
     {
         var p = Board.Cells[c];
-        Change(c, Piece.Empty, wave);
+        Change(c, ClustroPiece.Empty, wave);
         if (p.Kind == PieceKind.Block) Count(GoalKind.Colour, p.Colour);
     }
 }

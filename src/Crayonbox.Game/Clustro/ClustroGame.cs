@@ -44,7 +44,7 @@ public sealed partial class ClustroGame
     public int MovesLeft { get; private set; }
     public int MovesUsed { get; private set; }
     public int Score { get; private set; }
-    public GameState State { get; private set; }
+    public ClustroPhase State { get; private set; }
 
     /// <summary>Progress of each goal of the level, in its order.</summary>
     public int[] Progress { get; }
@@ -64,7 +64,7 @@ public sealed partial class ClustroGame
     }
 
     /// <summary>Stars of the score so far: 0 until the level is won.</summary>
-    public int Stars => State == GameState.Won ? ClustroStars.For(Level, Score) : 0;
+    public int Stars => State == ClustroPhase.Won ? ClustroStars.For(Level, Score) : 0;
 
     public void CopyFrom(ClustroGame other, ulong seed)
     {
@@ -106,7 +106,7 @@ public sealed partial class ClustroGame
     public TapOutcome Tap(int x, int y)
     {
         _report?.Clear();
-        if (State != GameState.Playing || !Board.Contains(x, y)) return TapOutcome.Nothing;
+        if (State != ClustroPhase.Playing || !Board.Contains(x, y)) return TapOutcome.Nothing;
         var p = Board[x, y];
         TapOutcome outcome;
         _blast++;
@@ -130,17 +130,17 @@ public sealed partial class ClustroGame
         MovesUsed++;
         Settle();
         if (_report != null) _report.ScoreGained = Score - before;
-        if (GoalsDone) State = GameState.Won;
-        else if (MovesLeft <= 0) State = GameState.OutOfMoves;
+        if (GoalsDone) State = ClustroPhase.Won;
+        else if (MovesLeft <= 0) State = ClustroPhase.OutOfMoves;
         return Set(outcome);
     }
 
     /// <summary>The paid offer: more moves after running out; the game goes on.</summary>
     public bool AddMoves(int moves)
     {
-        if (State != GameState.OutOfMoves || moves <= 0) return false;
+        if (State != ClustroPhase.OutOfMoves || moves <= 0) return false;
         MovesLeft += moves;
-        State = GameState.Playing;
+        State = ClustroPhase.Playing;
         return true;
     }
 
@@ -148,7 +148,7 @@ public sealed partial class ClustroGame
     public bool FireBonusRocket()
     {
         _report?.Clear();
-        if (State != GameState.Won || MovesLeft <= 0) return false;
+        if (State != ClustroPhase.Won || MovesLeft <= 0) return false;
         MovesLeft--;
         _blast++;
         _pass = 0;
@@ -157,8 +157,8 @@ public sealed partial class ClustroGame
         if (cell >= 0)
         {
             var kind = _rng.Next(2) == 0 ? PieceKind.RocketH : PieceKind.RocketV;
-            Change(cell, Piece.Of(kind), 0);
-            Change(cell, Piece.Empty, 0);
+            Change(cell, ClustroPiece.Of(kind), 0);
+            Change(cell, ClustroPiece.Empty, 0);
             _fuse.Enqueue((kind, cell, 1));
             Burn();
             Settle();
@@ -175,7 +175,7 @@ public sealed partial class ClustroGame
     public bool FireLeftBoost()
     {
         _report?.Clear();
-        if (State != GameState.Won) return false;
+        if (State != ClustroPhase.Won) return false;
         int cell = -1;
         for (int c = 0; c < Board.Cells.Length && cell < 0; c++) if (Board.Cells[c].IsBoost) cell = c;
         if (cell < 0) return false;
@@ -205,7 +205,7 @@ public sealed partial class ClustroGame
         return outcome;
     }
 
-    private void Change(int c, Piece after, int wave)
+    private void Change(int c, ClustroPiece after, int wave)
     {
         _report?.Events.Add(new CellEvent(c, Board.Cells[c], after, _pass, wave));
         Board.Cells[c] = after;
@@ -224,13 +224,13 @@ public sealed partial class ClustroGame
         {
             var from = _report != null ? new sbyte[Board.Cells.Length] : null;
             if (!Gravity.Settle(Board, Level.Colours, ref _rng, from)) break;
-            _report?.Passes.Add(new GravityPass(from!, (Piece[])Board.Cells.Clone()));
+            _report?.Passes.Add(new GravityPass(from!, (ClustroPiece[])Board.Cells.Clone()));
             _pass++;
             bool freed = false;
             for (int x = 0; x < Board.Width; x++)
             {
                 if (Board[x, 0].Kind != PieceKind.Balloon) continue;
-                Change(x, Piece.Empty, 0);
+                Change(x, ClustroPiece.Empty, 0);
                 Count(GoalKind.Balloons, -1);
                 Score += BalloonPoints;
                 freed = true;
@@ -243,7 +243,7 @@ public sealed partial class ClustroGame
             _report.Shuffled = true;
             var same = new sbyte[Board.Cells.Length];
             for (int i = 0; i < same.Length; i++) same[i] = (sbyte)(i / Board.Width);
-            _report.Passes.Add(new GravityPass(same, (Piece[])Board.Cells.Clone()));
+            _report.Passes.Add(new GravityPass(same, (ClustroPiece[])Board.Cells.Clone()));
         }
     }
 

@@ -73,7 +73,7 @@ public sealed class ClustroHud : Behaviour
     public void Refresh(ClustroGame game)
     {
         _threeStars = game.Level.Stars[1];
-        _won = game.State == GameState.Won;
+        _won = game.State == ClustroPhase.Won;
         ShowCounts(game.MovesLeft, game.Score);
         for (int i = 0; i < Goals.Count && i < game.Level.Goals.Length; i++)
         {

@@ -122,17 +122,17 @@ public sealed class ClustroLevel
             for (int x = 0; x < Width; x++)
                 board[x, y] = Rows[y][x] switch
                 {
-                    '.' => Piece.Block(rng.Next(Colours)),
-                    'i' => Piece.Block(rng.Next(Colours), ice: true),
-                    'c' => Piece.Crate(1),
-                    'C' => Piece.Crate(2),
-                    's' => Piece.Of(PieceKind.Stone),
-                    'b' => Piece.Of(PieceKind.Balloon),
-                    'h' => Piece.Of(PieceKind.RocketH),
-                    'v' => Piece.Of(PieceKind.RocketV),
-                    'x' => Piece.Of(PieceKind.Bomb),
-                    'o' => Piece.Of(PieceKind.ColourBall),
-                    char d => Piece.Block(d - '0'),
+                    '.' => ClustroPiece.Block(rng.Next(Colours)),
+                    'i' => ClustroPiece.Block(rng.Next(Colours), ice: true),
+                    'c' => ClustroPiece.Crate(1),
+                    'C' => ClustroPiece.Crate(2),
+                    's' => ClustroPiece.Of(PieceKind.Stone),
+                    'b' => ClustroPiece.Of(PieceKind.Balloon),
+                    'h' => ClustroPiece.Of(PieceKind.RocketH),
+                    'v' => ClustroPiece.Of(PieceKind.RocketV),
+                    'x' => ClustroPiece.Of(PieceKind.Bomb),
+                    'o' => ClustroPiece.Of(PieceKind.ColourBall),
+                    char d => ClustroPiece.Block(d - '0'),
                 };
         Shuffler.EnsureMove(board, ref rng);
         return board;

@@ -67,7 +67,7 @@ public sealed class ClustroPlay : Behaviour
         if (level == null || LevelNo > ClustroProgress.Unlocked)
         {
             Debug.Log("The block-blast level could not be opened: " + LevelNo.ToString(CultureInfo.InvariantCulture));
-            Shell?.SahneGelsin("Map");
+            Shell?.SahneGelsin(SceneNames.Map);
             Over = true;
             return;
         }
@@ -94,7 +94,7 @@ public sealed class ClustroPlay : Behaviour
     /// <summary>A tap on a cell: ignored while the board moves or a panel is up.</summary>
     public void OnTap(int x, int y)
     {
-        if (Game == null || Board == null || Board.Busy || Over || Game.State != GameState.Playing) return;
+        if (Game == null || Board == null || Board.Busy || Over || Game.State != ClustroPhase.Playing) return;
         _idle = 0;
         int size = Game.Board[x, y].IsGroupable ? Game.GroupAt(x, y).Count : 0;
         var report = Game.TapReported(x, y);
@@ -113,14 +113,14 @@ public sealed class ClustroPlay : Behaviour
         ClustroSounds.Play(outcome == TapOutcome.Boost ? "Whoosh" : "match_onboard");
         if (outcome == TapOutcome.Blast && ClustroPraise.WordFor(size) is { } praise) Praise?.Show(praise);
         Hud?.Refresh(Game);
-        if (Game.State == GameState.Won) Win();
+        if (Game.State == ClustroPhase.Won) Win();
         Board.Play(report, AfterMove);
     }
 
     // A child who has not tapped for a while sees a group worth tapping pulse: the one a coached child would take.
     protected override void Update()
     {
-        if (Game == null || Board == null || Over || Board.Busy || Game.State != GameState.Playing || Tutorial?.Showing != null)
+        if (Game == null || Board == null || Over || Board.Busy || Game.State != ClustroPhase.Playing || Tutorial?.Showing != null)
         {
             _idle = 0;
             return;
@@ -137,13 +137,13 @@ public sealed class ClustroPlay : Behaviour
     private void AfterMove()
     {
         if (Game == null) return;
-        if (Game.State == GameState.Won)
+        if (Game.State == ClustroPhase.Won)
         {
             StartRoutine(ShowBonus());
             return;
         }
         Hud?.Refresh(Game);
-        if (Game.State == GameState.OutOfMoves)
+        if (Game.State == ClustroPhase.OutOfMoves)
         {
             Settings.Save();
             Hud?.ShowGold(ClustroProgress.Gold);
@@ -284,14 +284,14 @@ public sealed class ClustroPlay : Behaviour
     /// <summary>The offer's buy button: the price beside the gold in a bubble; a tap on it buys five more moves for ten gold.</summary>
     public void BuyMoves() => ButtonGuard.Press(this, () =>
     {
-        if (Game == null || Game.State != GameState.OutOfMoves) return;
+        if (Game == null || Game.State != ClustroPhase.OutOfMoves) return;
         PriceBubble.Ask(GoldText.Amount(ClustroProgress.OfferPrice), GoldText.Amount(ClustroProgress.Gold), PayForMoves);
     });
 
     /// <summary>The tap on the offer's price bubble (the bubble goes with the tap, so no second one can follow).</summary>
     public void PayForMoves()
     {
-        if (Game == null || Game.State != GameState.OutOfMoves) return;
+        if (Game == null || Game.State != ClustroPhase.OutOfMoves) return;
         if (!ClustroProgress.BuyMoves()) { Lose(); return; }
         Game.AddMoves(ClustroProgress.OfferMoves);
         OfferPanel?.SetActive(false);
@@ -307,7 +307,7 @@ public sealed class ClustroPlay : Behaviour
     public void Retry() => ButtonGuard.Press(this, () =>
     {
         ClustroState.Current.ChosenLevel = LevelNo;
-        Shell?.SahneGelsin("Clustro");
+        Shell?.SahneGelsin(SceneNames.Clustro);
     });
 
     /// <summary>The lose panel's easier try: the same level again with its easier move limit.</summary>
@@ -315,7 +315,7 @@ public sealed class ClustroPlay : Behaviour
     {
         ClustroState.Current.ChosenLevel = LevelNo;
         ClustroState.Current.EasyTry = true;
-        Shell?.SahneGelsin("Clustro");
+        Shell?.SahneGelsin(SceneNames.Clustro);
     });
 
     /// <summary>The win panel's next button; after the last level there is none to play, so it goes back to the map.</summary>
@@ -323,12 +323,12 @@ public sealed class ClustroPlay : Behaviour
     {
         if (LevelNo >= ClustroLevelBook.Count)
         {
-            Shell?.SahneGelsin("Map");
+            Shell?.SahneGelsin(SceneNames.Map);
             return;
         }
         ClustroState.Current.ChosenLevel = LevelNo + 1;
-        Shell?.SahneGelsin("Clustro");
+        Shell?.SahneGelsin(SceneNames.Clustro);
     });
 
-    public void BackToMap() => ButtonGuard.Press(this, () => Shell?.SahneGelsin("Map"));
+    public void BackToMap() => ButtonGuard.Press(this, () => Shell?.SahneGelsin(SceneNames.Map));
 }

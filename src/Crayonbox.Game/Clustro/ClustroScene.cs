@@ -19,7 +19,7 @@ public static class ClustroScene
 
     public static void Build()
     {
-        var (shell, canvas) = SceneKit.Common("Clustro");
+        var (shell, canvas) = SceneKit.Common(SceneNames.Clustro);
         var play = shell.GameObject.AddComponent(new ClustroPlay { Shell = shell });
         MapScene.GuardBack(canvas, shell, play);
 
@@ -32,6 +32,8 @@ public static class ClustroScene
         var particles = Ui.Node(area, "Particles", Ui.Center, new Vector2(10, 10)).GameObject.AddComponent<ClustroParticles>();
         var board = boardNode.GameObject.AddComponent(new ClustroBoardView { Particles = particles, Frame = frame.RectTransform, Area = area });
         play.Board = board;
+        var cursor = Ui.Node(area, "Board Cursor", Ui.Center, new Vector2(10, 10));
+        cursor.GameObject.AddComponent(new BoardCursor { Board = board, Play = play });
 
         play.Hud = Hud(canvas, shell);
         play.Tutorial = Tutorial(canvas, area);

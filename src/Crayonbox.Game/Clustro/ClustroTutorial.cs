@@ -151,7 +151,7 @@ public sealed class ClustroTutorial : Behaviour
     }
 
     // Which pieces a boost's tutorial may point at: the boost it names, and for stones the boosts that break them.
-    private static bool Taps(string tutorial, Piece p) => tutorial switch
+    private static bool Taps(string tutorial, ClustroPiece p) => tutorial switch
     {
         "Rocket" => p.IsRocket,
         "Bomb" => p.Kind == PieceKind.Bomb,

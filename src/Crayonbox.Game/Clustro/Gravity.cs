@@ -13,7 +13,7 @@ public static class Gravity
     public static bool Settle(ClustroBoard board, int colours, ref ClustroRng rng, sbyte[]? fromRow)
     {
         int w = board.Width, h = board.Height;
-        Span<Piece> col = stackalloc Piece[ClustroBoard.MaxHeight];
+        Span<ClustroPiece> col = stackalloc ClustroPiece[ClustroBoard.MaxHeight];
         Span<sbyte> src = stackalloc sbyte[ClustroBoard.MaxHeight];
         Span<bool> taken = stackalloc bool[ClustroBoard.MaxHeight];
         bool any = false;
@@ -58,7 +58,7 @@ public static class Gravity
             for (int y = 0, k = 0; y < h; y++)
             {
                 if (taken[y]) continue;
-                col[y] = Piece.Block(rng.Next(colours));
+                col[y] = ClustroPiece.Block(rng.Next(colours));
                 src[y] = (sbyte)(k++ - spawned);
             }
 

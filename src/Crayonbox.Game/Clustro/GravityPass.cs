@@ -4,4 +4,4 @@ namespace Crayonbox.Game.Clustro;
 /// One settling of the board: for every cell the row its new piece came from (its own row when it did not move,
 /// a negative row above the board for a new block) and the board afterwards.
 /// </summary>
-public sealed record GravityPass(sbyte[] FromRow, Piece[] After);
+public sealed record GravityPass(sbyte[] FromRow, ClustroPiece[] After);

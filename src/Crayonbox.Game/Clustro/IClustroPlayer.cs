@@ -10,13 +10,13 @@ public interface IClustroPlayer
     static (bool Won, int Score, int Moves) PlayThrough(ClustroLevel level, ulong seed, IClustroPlayer player)
     {
         var game = new ClustroGame(level, seed);
-        while (game.State == GameState.Playing)
+        while (game.State == ClustroPhase.Playing)
         {
             int cell = player.Choose(game);
             if (cell < 0) break;
             game.Tap(cell % game.Board.Width, cell / game.Board.Width);
         }
-        bool won = game.State == GameState.Won;
+        bool won = game.State == ClustroPhase.Won;
         int moves = game.MovesUsed;
         if (won) game.FinishBonus();
         return (won, game.Score, moves);

@@ -25,9 +25,9 @@ public static class Shuffler
         for (int i = 0; i < board.Cells.Length; i++)
         {
             int k = (i + rng.Next(board.Cells.Length)) % board.Cells.Length;
-            if (board.Cells[k].Kind is PieceKind.Block or PieceKind.Empty) { board.Cells[k] = Piece.Of(PieceKind.RocketH); return true; }
+            if (board.Cells[k].Kind is PieceKind.Block or PieceKind.Empty) { board.Cells[k] = ClustroPiece.Of(PieceKind.RocketH); return true; }
         }
-        board.Cells[rng.Next(board.Cells.Length)] = Piece.Of(PieceKind.RocketH);
+        board.Cells[rng.Next(board.Cells.Length)] = ClustroPiece.Of(PieceKind.RocketH);
         return true;
     }
 }

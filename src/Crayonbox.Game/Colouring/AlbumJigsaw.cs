@@ -38,6 +38,17 @@ public sealed class AlbumJigsaw : Behaviour
         SesSistemi.Play("Click");
         PersistentCanvases.PlayClouds();
         SesSistemi.Play("Whoosh");
-        CallAfter(() => SceneFlow.LoadScene("Pictures"), 1f);
+        CallAfter(() => SceneFlow.LoadScene(SceneNames.Pictures), 1f);
+    });
+
+    /// <summary>The play button of a kept picture's card: the colouring screen opens playing its making.</summary>
+    public void Replay(int shape) => ButtonGuard.PressSilently(this, () =>
+    {
+        if (ShapesManager.instance is { } sm) sm.lastSelectedShape = shape;
+        MakingViewer.Requested = shape;
+        SesSistemi.Play("Click");
+        PersistentCanvases.PlayClouds();
+        SesSistemi.Play("Whoosh");
+        CallAfter(() => SceneFlow.LoadScene(SceneNames.Coloring), 1f);
     });
 }

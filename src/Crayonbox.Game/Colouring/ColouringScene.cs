@@ -22,7 +22,7 @@ public static class ColouringScene
 
     public static void Build()
     {
-        var (shell, backdrop) = SceneKit.Common("Coloring");
+        var (shell, backdrop) = SceneKit.Common(SceneNames.Coloring);
         var backCanvas = backdrop.GameObject.GetComponent<Canvas>()!;
         backCanvas.BehindWorld = true;
         backdrop.Find("Back Button")?.GameObject.SetActive(false);
@@ -66,6 +66,7 @@ public static class ColouringScene
         photos.KalemBoyutObje = toolbar.Thickness;
         ColouringPanels.Build(ui, canvas.Transform, shell, gm, events, photos, cam);
         wheel.Transform.SetAsLastSibling();
+        MakingViewer.Build(canvas.Transform, photos).Transform.SetAsLastSibling();
 
         // Zoom and pan on the view camera.
         var zoom = camObj.AddComponent(new CameraZoom { targetCamera = cam, gameManager = gm, EvenObje = events, HandToolss = toolbar.Hand });

@@ -31,6 +31,40 @@ public sealed class DataManager : Behaviour, IHistorySaver
         if (shapesManager != null)
             foreach (int n in ColouringJournal.Journaled(shapesManager.shapes.Count))
                 if (n != shapesManager.lastSelectedShape) LoadHistory(n);
+        RedrawMissingPhotos();
+    }
+
+    // A kept picture whose album photo is missing, or older than its drawing, gets one drawn from what is kept.
+    private void RedrawMissingPhotos()
+    {
+        if (shapesManager == null || GetComponent<Resimcek>() is null) return;
+        var due = new List<int>();
+        for (int n = 0; n < shapesManager.shapes.Count; n++)
+        {
+            if (ColouringJournal.IsUnsaved(n) || !PictureLocks.IsOpen(n)) continue;
+            var photo = new FileInfo(Resimcek.CachePath(n));
+            var drawing = new FileInfo(DrawingFile.PathOf(n));
+            bool kept = Settings.GetInt(HistoryKeys.Size(n)) > 0 || (drawing.Exists && drawing.Length > 40);
+            if (!kept || (photo.Exists && photo.Length > 0 && (!drawing.Exists || photo.LastWriteTimeUtc >= drawing.LastWriteTimeUtc))) continue;
+            LoadHistory(n);
+            due.Add(n);
+        }
+        if (due.Count > 0) StartRoutine(PhotographWhenFilled(due));
+    }
+
+    // The fills of a load are done a frame after they are asked for.
+    private System.Collections.IEnumerator PhotographWhenFilled(List<int> pictures)
+    {
+        yield return null;
+        yield return null;
+        var photos = GetComponent<Resimcek>();
+        foreach (int n in pictures)
+        {
+            photos?.PhotographNow(n);
+            Debug.Log("The album photo of picture " + n + " is drawn again from what is kept");
+            // A hidden picture lets its pixels go again; it is loaded from its history when it is shown.
+            if (shapesManager != null && n != shapesManager.lastSelectedShape && Resimler?.Transform.ChildOrNull(n)?.GameObject.GetComponent<ShapePicture>() is { } art && !art.GameObject.ActiveInHierarchy) art.Unload();
+        }
     }
 
     protected override void Update()
@@ -47,7 +81,7 @@ public sealed class DataManager : Behaviour, IHistorySaver
     private void SaveOnQuit()
     {
         var photos = GetComponent<Resimcek>();
-        SaveHistory(photoNow: true);
+        SaveHistory();
         photos?.PutBackUnsavedPhotos();
         ColouringJournal.WaitForWrites();
     }
@@ -58,18 +92,12 @@ public sealed class DataManager : Behaviour, IHistorySaver
     /// The yes to the save question: every picture changed in this visit is kept, the current one last, each with its
     /// album photo (the current one's comes from the photo on leaving).
     /// </summary>
-    public void SaveHistory() => SaveHistory(photoNow: false);
-
-    private void SaveHistory(bool photoNow)
+    public void SaveHistory()
     {
         if (shapesManager == null) return;
         int current = shapesManager.lastSelectedShape;
-        var photos = GetComponent<Resimcek>();
-        foreach (int n in ColouringJournal.Unsaved.Where(n => n != current).ToList())
-        {
-            if (SaveHistory(n)) photos?.PhotographNow(n);
-        }
-        if (SaveHistory(current) && photoNow) photos?.PhotographNow(current);
+        foreach (int n in ColouringJournal.Unsaved.Where(n => n != current).ToList()) SaveHistory(n);
+        SaveHistory(current);
     }
 
     /// <summary>Stores picture n's steps; false when it was never read from the store (nothing of it is in the history).</summary>
@@ -111,6 +139,9 @@ public sealed class DataManager : Behaviour, IHistorySaver
         Debug.Log(adetSay + " tane işlem Hafizaya alındı");
         Settings.Save();
         WriteDrawing(n, steps);
+        // The album photo goes with the steps, before the journal goes: a run ending at any moment of this leaves
+        // either the journal (the picture opens unsaved again) or the kept picture with its photo.
+        GetComponent<Resimcek>()?.PhotographNow(n);
         GetComponent<Resimcek>()?.KeepPhoto(n);
         ColouringJournal.Settled(n);
         return true;

@@ -15,6 +15,12 @@ public sealed class History : Behaviour
     public Button? undoBtn;
     public Button? redoBtn;
 
+    /// <summary>
+    /// Set while the picture's making is stepped through for its film: the steps are undone and done again within one
+    /// call, nothing is changed for the journal or the save.
+    /// </summary>
+    public bool Replaying;
+
     /// <summary>One step.</summary>
     public sealed class Element
     {
@@ -55,13 +61,14 @@ public sealed class History : Behaviour
         switch (e.type)
         {
             case EType.Kova:
-                FloodFill.instance?.Fill(PictureTexture(), e.position.X, e.position.Y, e.oldColor, e.newColor, false, false);
+                Refill(e.oldColor, e.newColor, e);
                 break;
             case EType.Color:
                 if (Part(e) is { } part)
                 {
                     var before = PreviousColour(e, pointer - 1);
                     part.targetColor = before?.color ?? Color.White;
+                    if (Replaying && part.spriteRenderer != null) part.spriteRenderer.Color = part.targetColor;
                     SetSortingOrder(part.Transform, before?.sortingOrder ?? part.initialSortingOrder);
                 }
                 break;
@@ -77,7 +84,7 @@ public sealed class History : Behaviour
         // The picture comes back once the pointer is before the start again, so that its fills are replayed.
         if (e.type == EType.Wipe) e.wiped?.Restore();
         CheckUnDoRedoButtonsStatus();
-        ColouringJournal.Changed(this);
+        if (!Replaying) ColouringJournal.Changed(this);
     }
 
     public void Redo()
@@ -88,12 +95,13 @@ public sealed class History : Behaviour
         switch (e.type)
         {
             case EType.Kova:
-                FloodFill.instance?.Fill(PictureTexture(), e.position.X, e.position.Y, e.newColor, e.oldColor, false, false);
+                Refill(e.newColor, e.oldColor, e);
                 break;
             case EType.Color:
                 if (Part(e) is { } part)
                 {
                     part.targetColor = e.color;
+                    if (Replaying && part.spriteRenderer != null) part.spriteRenderer.Color = part.targetColor;
                     SetSortingOrder(part.Transform, e.sortingOrder);
                 }
                 break;
@@ -109,7 +117,14 @@ public sealed class History : Behaviour
                 break;
         }
         CheckUnDoRedoButtonsStatus();
-        ColouringJournal.Changed(this);
+        if (!Replaying) ColouringJournal.Changed(this);
+    }
+
+    // A fill undone or done again: on the next frame, as the bucket fills; at once while the making is stepped through.
+    private void Refill(Color32 colour, Color32 over, Element e)
+    {
+        if (!Replaying) FloodFill.instance?.Fill(PictureTexture(), e.position.X, e.position.Y, colour, over, false, false);
+        else if (PictureTexture() is { } texture && FloodFill.instance is { } fill && colour != over && !Ortak.ColorEqualsToOneOf(over, fill.borderColors)) FloodFill.FillNow(texture, e.position.X, e.position.Y, colour, over, fill.borderColors);
     }
 
     private static ShapePart? Part(Element e) => e.transform is { } t && t ? t.GameObject.GetComponent<ShapePart>() : null;

@@ -35,7 +35,7 @@ public static class PuzzleScene
     public static void Build()
     {
         // The world is drawn below the canvases, so the backdrop is a world picture here.
-        var (shell, canvas) = SceneKit.Common("Puzzle", canvasBackdrop: false);
+        var (shell, canvas) = SceneKit.Common(SceneNames.Puzzle, canvasBackdrop: false);
         var white = Sprite.Create(Texture.White);
         Ui.Object("Backdrop").AddComponent(new SpriteRenderer { Sprite = Resources.LoadSprite("Backgrounds/Puzzle"), Size = new Vector2(216, 108), SortingLayerName = GameLayers.Background, SortingOrder = -100 });
         var db = shell.GameObject.AddComponent<ItemVeriTabani>();
@@ -185,18 +185,19 @@ public static class PuzzleScene
     private static void BuildHud(Transform canvas, MenuControl shell, GameManager gm, ParcaManager pm, PuzzleSurukle drag, Transform left, Transform right)
     {
         // Timer.
-        var timer = Ui.Panel(canvas, "Timer", Ui.Top, new Vector2(300, 120), new Vector2(0, -75), Ui.Cream.WithAlpha(0.95f));
+        // The top panels end above the board frame (127 px below the top edge), never over it.
+        var timer = Ui.Panel(canvas, "Timer", Ui.Top, new Vector2(300, 104), new Vector2(0, -64), Ui.Cream.WithAlpha(0.95f));
         Ui.Image(timer.Transform, "Icon", "Icons/Timer", Ui.Left, new Vector2(86, 86), new Vector2(60, 0)).RaycastTarget = false;
         gm.ZamanText = Ui.Label(timer.Transform, "ZamanText", "0", 64, Ui.Right, new Vector2(180, 100), new Vector2(-100, 0), Ui.Ink);
 
         // Picture button: shows the whole picture again.
-        var picture = Ui.Image(canvas, "OpaklikButton", null, Ui.Top, new Vector2(170, 128), new Vector2(-400, -72), Color.White, preserveAspect: false);
+        var picture = Ui.Image(canvas, "OpaklikButton", null, Ui.Top, new Vector2(147, 110), new Vector2(-400, -62), Color.White, preserveAspect: false);
         gm.FadePicture = picture;
         gm.OpaklikButton = picture.GameObject.AddComponent(new Button { TargetGraphic = picture });
         gm.OpaklikButton.OnClick.AddListener(gm.OpaklikAyarla);
 
         // Gold.
-        var gold = Ui.Panel(canvas, "Gold", Ui.Top, new Vector2(280, 110), new Vector2(330, -75), Ui.Cream.WithAlpha(0.95f));
+        var gold = Ui.Panel(canvas, "Gold", Ui.Top, new Vector2(280, 104), new Vector2(330, -64), Ui.Cream.WithAlpha(0.95f));
         Ui.Image(gold.Transform, "Icon", "Icons/Coin", Ui.Left, new Vector2(80, 80), new Vector2(55, 0)).RaycastTarget = false;
         gm.PuzzleGoldTxt = shell.PuzzleGoldTxt = Ui.Label(gold.Transform, "PuzzleGoldTxt", "0", 56, Ui.Right, new Vector2(170, 100), new Vector2(-90, 0), Ui.Ink);
 

@@ -61,7 +61,7 @@ public sealed class MenuControl : Behaviour, IMenu
 
     protected override void Awake()
     {
-        if (ActiveScene != "Menu") return;
+        if (ActiveScene != SceneNames.Menu) return;
         OyunaGirinceDilAyarla();
         MenuAnimasyonEnter();
     }
@@ -71,12 +71,12 @@ public sealed class MenuControl : Behaviour, IMenu
         ButtonAktif = false;
         switch (ActiveScene)
         {
-            case "Coloring": PersistentCanvases.ArrangeColouring(); break;
-            case "Puzzle": PersistentCanvases.ArrangePuzzle(PuzzleGoldTxt); break;
-            case "Album": ProfilObjes = PersistentCanvases.ArrangeAlbum(); break;
+            case SceneNames.Coloring: PersistentCanvases.ArrangeColouring(); break;
+            case SceneNames.Puzzle: PersistentCanvases.ArrangePuzzle(PuzzleGoldTxt); break;
+            case SceneNames.Album: ProfilObjes = PersistentCanvases.ArrangeAlbum(); break;
             default:
                 ProfilObjes = PersistentCanvases.ArrangeOther(ActiveScene);
-                if (ActiveScene is "Map" or "Clustro") KarakteriResimlendir();
+                if (ActiveScene is SceneNames.Map or SceneNames.Clustro) KarakteriResimlendir();
                 break;
         }
 
@@ -143,10 +143,10 @@ public sealed class MenuControl : Behaviour, IMenu
         modDeger = Settings.GetInt(ShellKeys.Mod);
         switch (modDeger)
         {
-            case 0: SahneGelsin("Album"); break;
-            case 1: SahneGelsin("Pictures"); break;
-            case 2: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin("Hexa"); break;
-            case 3: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin("Map"); break;
+            case 0: SahneGelsin(SceneNames.Album); break;
+            case 1: SahneGelsin(SceneNames.Pictures); break;
+            case 2: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin(SceneNames.Hexa); break;
+            case 3: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin(SceneNames.Map); break;
         }
     }
 
@@ -156,7 +156,7 @@ public sealed class MenuControl : Behaviour, IMenu
         SeciliModuBaslat();
     }
 
-    public void ModlarGelsin() => SahneGelsin("Modes");
+    public void ModlarGelsin() => SahneGelsin(SceneNames.Modes);
 
     public void ResimSec(int ResimID)
     {
@@ -166,12 +166,12 @@ public sealed class MenuControl : Behaviour, IMenu
     public void SeviyeSecme(int OyunKolaylik)
     {
         if (GameObject.Find("Music")?.GetComponent<DontLoad>() is { } carrier) carrier.OyunKolaylik = OyunKolaylik;
-        SahneGelsin("Puzzle");
+        SahneGelsin(SceneNames.Puzzle);
     }
 
     public void PuzzleSonrakiLevel()
     {
-        if (GameObject.Find("Music") != null) SahneGelsin("Pictures");
+        if (GameObject.Find("Music") != null) SahneGelsin(SceneNames.Pictures);
     }
 
     /// <summary>Answer of the colouring scene's save question: 1 saves and returns to the album; anything else discards.</summary>
@@ -186,7 +186,7 @@ public sealed class MenuControl : Behaviour, IMenu
         else
         {
             GameObject.FindFirst<IShapeCleaner>()?.ThrowAwayUnsaved();
-            SahneGelsin("Album");
+            SahneGelsin(SceneNames.Album);
         }
     }
 
@@ -227,7 +227,7 @@ public sealed class MenuControl : Behaviour, IMenu
                 GrownUpGate.CloseOpen();
                 break;
             case BackStep.CloseProfilePanels:
-                if (ActiveScene == "Menu") SkorBordObje?.SetActive(true);
+                if (ActiveScene == SceneNames.Menu) SkorBordObje?.SetActive(true);
                 if (cardOpen) nameSelect?.ProfilDetayKapat();
                 if (setupOpen && nameSelect != null)
                 {

@@ -129,7 +129,8 @@ public static class ProfileLayout
         var amount = Ui.Label(goldBox.Transform, "Gold Text", "00", 58, Ui.Center, new Vector2(220, 90), new Vector2(40, 2), Ui.Sun);
         amount.OutlineColor = new Color(0, 0, 0, 0.5f);
         amount.OutlineWidth = 4;
-        var change = Ui.Label(goldBox.Transform, "Gold Change", "", 54, Ui.Bottom, new Vector2(300, 70), new Vector2(20, -45), Gold.SteadyColour);
+        // Close under the amount: lower down it would sit on the star counters of the picture screens.
+        var change = Ui.Label(goldBox.Transform, "Gold Change", "", 44, Ui.Bottom, new Vector2(300, 50), new Vector2(20, -22), Gold.SteadyColour);
         change.OutlineColor = Ui.Ink;
         change.OutlineWidth = 5;
         change.GameObject.SetActive(false);
@@ -191,14 +192,15 @@ public static class ProfileLayout
         var panel = Ui.Fill(canvas, "Profile Setup");
         panel.GameObject.AddComponent(new Image { Color = new Color(0.1f, 0.1f, 0.2f, 0.35f) });
         panel.GameObject.AddComponent<CanvasGroup>();
-        var board = Ui.Panel(panel, "Board", Ui.Center, new Vector2(1760, 940), new Vector2(0, -40), Ui.Cream);
+        // Below the level and gold bars, which stay in view while the set-up is open.
+        var board = Ui.Panel(panel, "Board", Ui.Center, new Vector2(1760, 900), new Vector2(0, -62), Ui.Cream);
         ns.AnaPanel = panel.GameObject;
         ns.BoardObje = board.GameObject;
 
         ns.NamePanel = NamePage(panel, ns);
         ns.ClassPanel = ClassPage(panel, ns, colours);
         ns.CharactersPanel = CharacterPage(panel, ns, colours);
-        Ui.IconButton(panel, "Setup Close", "Icons/Close", Ui.Center, 120, new Vector2(810, 380), Ui.Berry, ns.OyunuKapat);
+        Ui.IconButton(panel, "Setup Close", "Icons/Close", Ui.Center, 120, new Vector2(810, 340), Ui.Berry, ns.OyunuKapat);
 
         var anim = panel.GameObject.AddComponent(new Animator());
         anim.AddState(new AnimState("Enter",

@@ -42,7 +42,7 @@ public static class MenuScene
         // Before any label is made, so the first start speaks the system's language from its first frame.
         Language.SettleAtStart(Runtime.Current.Device);
         PersistentLayout.Build();
-        var (shell, canvas) = SceneKit.Common("Menu");
+        var (shell, canvas) = SceneKit.Common(SceneNames.Menu);
         shell.DilObjeListe = Enumerable.Range(0, 6).Select(i => Ui.Sprite("Flags/Lang" + i)).OfType<Sprite>().ToList();
 
         var sceneObjects = Ui.Fill(canvas, "Scene Objects");
@@ -79,7 +79,8 @@ public static class MenuScene
         Ui.LabelledButton(buttons, "Scoreboard Button", Ui.Center, new Vector2(400, 130), new Vector2(470, -390), Ui.Grape, shell.YeniSkorlariAc, "Icons/Trophy", Words.Scoreboard, 40);
         var group = buttons.GameObject.AddComponent(new Animator());
         group.AddState(new AnimState("Menu Buttons",
-            new AnimTrack(AnimProperty.Position, (0f, new Vector4(0, -700, 0, 0)), (0.8f, Vector4.Zero)) { Ease = Ease.OutBack },
+            // Slowing into place without overshooting: a bounce past it would lift the Play button over the welcome line.
+            new AnimTrack(AnimProperty.Position, (0f, new Vector4(0, -700, 0, 0)), (0.8f, Vector4.Zero)) { Ease = Ease.Out },
             new AnimTrack(AnimProperty.Alpha, (0f, Vector4.Zero), (0.4f, Vector4.One))));
         group.AddState(new AnimState("MenuExit",
             // Away at once (the tap that sent them is answered by the next frame), slowing as they fade.

@@ -1,3 +1,4 @@
+using Crayonbox.Engine.Controls;
 using System.Globalization;
 using System.Numerics;
 using Crayonbox.Engine.Animation;
@@ -168,8 +169,18 @@ public sealed class GrownUpGate : Behaviour
         // The countdown is not idle time: the gate waits it out with the grown-up.
         if (Pad.IsLocked(Now)) _idle = 0;
         else _idle += Time.UnscaledDeltaTime;
+        TypedKeys();
         Show();
         if (TimeBar != null) TimeBar.FillAmount = Math.Clamp(1f - _idle / OpenSeconds, 0f, 1f);
         if (_idle >= OpenSeconds) Close();
+    }
+
+    // The digit keys (and the keypad's) type on the pad and Backspace erases, as their buttons would; Enter on the
+    // focus ring presses OK.
+    private void TypedKeys()
+    {
+        for (int d = 0; d <= 9; d++)
+            if (Input.GetKeyDown(KeyCode.Alpha0 + d)) Type(d);
+        if (Input.GetKeyDown(KeyCode.Backspace)) Erase();
     }
 }

@@ -71,7 +71,7 @@ public class ClustroRulesTests
         Assert.Equal(-2, pass.FromRow[g.Board.Index(0, 0)]);
         Assert.Equal(-1, pass.FromRow[g.Board.Index(0, 1)]);
         Assert.Equal(3, pass.FromRow[g.Board.Index(0, 3)]);
-        Assert.Equal(Piece.Block(1), g.Board[0, 3]);
+        Assert.Equal(ClustroPiece.Block(1), g.Board[0, 3]);
         Assert.All(g.Board.Cells, p => Assert.False(p.IsEmpty));
     }
 
@@ -82,7 +82,7 @@ public class ClustroRulesTests
         var risen = rising.TapReported(0, 1);
         Assert.Equal(PieceKind.Balloon, rising.Board[1, 2].Kind);
         Assert.Equal(3, risen.Passes[0].FromRow[rising.Board.Index(1, 2)]);
-        Assert.Equal(Piece.Block(3), rising.Board[1, 3]);
+        Assert.Equal(ClustroPiece.Block(3), rising.Board[1, 3]);
 
         var freed = Play(["012", "021", "b12", "121"], goals: [new ClustroGoal(GoalKind.Balloons, -1, 1)]);
         var freeing = freed.TapReported(0, 0);
@@ -90,7 +90,7 @@ public class ClustroRulesTests
         Assert.Equal(1, freed.Progress[0]);
         Assert.Equal(10 + ClustroGame.BalloonPoints, freed.Score);
         Assert.Equal(2, freeing.Passes.Count);
-        Assert.Equal(GameState.Won, freed.State);
+        Assert.Equal(ClustroPhase.Won, freed.State);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class ClustroRulesTests
     {
         var g = Play(["C00c", "1si2", "2121"], goals: [new ClustroGoal(GoalKind.Crates, -1, 2)]);
         g.Tap(1, 0);
-        Assert.Equal(Piece.Crate(1), g.Board[0, 0]);
+        Assert.Equal(ClustroPiece.Crate(1), g.Board[0, 0]);
         Assert.Equal(1, g.Board.Count(PieceKind.Crate));
         Assert.Equal(PieceKind.Stone, g.Board[1, 1].Kind);
         Assert.Equal(PieceKind.Block, g.Board[2, 1].Kind);
@@ -109,7 +109,7 @@ public class ClustroRulesTests
         var twice = Play(["001", "0C2", "121"]);
         twice.Tap(0, 0);
         Assert.Equal(1, twice.Board.Count(PieceKind.Crate));
-        Assert.Contains(Piece.Crate(1), twice.Board.Cells);
+        Assert.Contains(ClustroPiece.Crate(1), twice.Board.Cells);
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public class ClustroRulesTests
         ball.Progress[0] = done;
         var hit = ball.TapReported(0, 0).Events.Where(e => e.Wave == 1).ToList();
         Assert.NotEmpty(hit);
-        Assert.All(hit, e => Assert.Equal(Piece.Block(cleared), e.Before));
+        Assert.All(hit, e => Assert.Equal(ClustroPiece.Block(cleared), e.Before));
     }
 
     [Fact]
@@ -220,7 +220,7 @@ public class ClustroRulesTests
             goals: [new ClustroGoal(GoalKind.Colour, 0, 2), new ClustroGoal(GoalKind.Score, -1, 10)]);
         g.Tap(0, 0);
         Assert.Equal([2, 10], g.Progress);
-        Assert.Equal(GameState.Won, g.State);
+        Assert.Equal(ClustroPhase.Won, g.State);
         Assert.Equal(TapOutcome.Nothing, g.Tap(1, 1));
         int score = g.Score;
         g.FinishBonus();
@@ -233,7 +233,7 @@ public class ClustroRulesTests
     {
         var g = Play(["0012", "1x01", "2h13", "1320"], moves: 3, goals: [new ClustroGoal(GoalKind.Colour, 0, 2)]);
         g.Tap(0, 0);
-        Assert.Equal(GameState.Won, g.State);
+        Assert.Equal(ClustroPhase.Won, g.State);
         int score = g.Score;
         Assert.True(g.FireLeftBoost());
         // The bomb and the rocket beside it went off together, and no move was spent on them.
@@ -255,10 +255,10 @@ public class ClustroRulesTests
         var g = Play(["0012", "1201", "2013", "1320"], moves: 1, goals: [new ClustroGoal(GoalKind.Colour, 3, 50)]);
         Assert.False(g.AddMoves(5));
         g.Tap(0, 0);
-        Assert.Equal(GameState.OutOfMoves, g.State);
+        Assert.Equal(ClustroPhase.OutOfMoves, g.State);
         Assert.Equal(TapOutcome.Nothing, g.Tap(1, 0));
         Assert.True(g.AddMoves(5));
-        Assert.Equal((GameState.Playing, 5), (g.State, g.MovesLeft));
+        Assert.Equal((ClustroPhase.Playing, 5), (g.State, g.MovesLeft));
     }
 
     [Fact]

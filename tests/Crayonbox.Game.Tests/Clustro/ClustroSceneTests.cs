@@ -28,7 +28,7 @@ public class ClustroSceneTests
         for (int taps = 0; taps < 200 && !g.Play.Over; taps++)
         {
             var game = g.Play.Game!;
-            if (game.State == GameState.OutOfMoves)
+            if (game.State == ClustroPhase.OutOfMoves)
             {
                 // Level 1 is meant to be won; if the refills were unkind, the child buys more moves.
                 g.Host.Seconds(1.6f);
@@ -98,7 +98,7 @@ public class ClustroSceneTests
         var game = g.Play.Game!;
         while (!g.Play.Over)
         {
-            Assert.Equal(GameState.Playing, game.State);
+            Assert.Equal(ClustroPhase.Playing, game.State);
             g.TapCell(bot.Choose(game));
             g.Settle();
         }
@@ -142,10 +142,10 @@ public class ClustroSceneTests
         Assert.NotEqual(1f, g.Host.FindAny($"Cell {hinted[0] % w},{hinted[0] / w}")!.Transform.LocalScale.X);
 
         // Five blocks of one colour in the top row: a blast of a big group brings a word of praise.
-        for (int x = 0; x < 5; x++) game.Board[x, 0] = Piece.Block(0);
-        game.Board[0, 1] = Piece.Block(1);
-        for (int x = 1; x < 5; x++) game.Board[x, 1] = Piece.Block(2 + x % 2);
-        game.Board[5, 0] = Piece.Block(1);
+        for (int x = 0; x < 5; x++) game.Board[x, 0] = ClustroPiece.Block(0);
+        game.Board[0, 1] = ClustroPiece.Block(1);
+        for (int x = 1; x < 5; x++) game.Board[x, 1] = ClustroPiece.Block(2 + x % 2);
+        game.Board[5, 0] = ClustroPiece.Block(1);
         g.Board.Show(game);
         g.TapCell(0);
         Assert.Empty(g.Board.Hinted);
@@ -154,7 +154,7 @@ public class ClustroSceneTests
 
         // A bomb goes off: the board shakes and the boom is named in the log.
         int bomb = Enumerable.Range(0, game.Board.Cells.Length).First(c => game.Board.Cells[c].Kind == PieceKind.RocketH || game.Board.Cells[c].Kind == PieceKind.RocketV);
-        game.Board.Cells[bomb] = Piece.Of(PieceKind.Bomb);
+        game.Board.Cells[bomb] = ClustroPiece.Of(PieceKind.Bomb);
         g.Board.Show(game);
         g.Host.Seconds(ButtonGuard.PanelSeconds);
         g.TapCell(bomb);
@@ -189,14 +189,14 @@ public class ClustroSceneTests
         // The child sees the gold it has all along.
         Assert.Equal(Crayonbox.Game.Profile.GoldText.Amount(gold), g.Host.TextOf("GoldText"));
         // Spend every move on the smallest pair there is, which wins nothing.
-        while (game.State == GameState.Playing)
+        while (game.State == ClustroPhase.Playing)
         {
             int pair = Enumerable.Range(0, game.Board.Cells.Length).Where(c => game.Board.Cells[c].IsBoost || game.GroupAt(c % game.Board.Width, c / game.Board.Width).Count >= 2)
                 .OrderBy(c => game.Board.Cells[c].IsBoost ? 99 : game.GroupAt(c % game.Board.Width, c / game.Board.Width).Count).First();
             g.Play.OnTap(pair % game.Board.Width, pair / game.Board.Width);
             g.Settle();
         }
-        Assert.Equal(GameState.OutOfMoves, game.State);
+        Assert.Equal(ClustroPhase.OutOfMoves, game.State);
         var movesPanel = g.Host.Component<ClustroHud>()!.MovesPanel!;
         Assert.Equal(Ui.Berry, movesPanel.Color);
         Assert.Equal(offered, g.Shown("Offer Panel"));
@@ -222,7 +222,7 @@ public class ClustroSceneTests
             Crayonbox.Game.Tests.Colouring.UnlockTests.TapBubble(g.Host);
             Assert.Equal(5, game.MovesLeft);
             Assert.Equal("00", g.Host.TextOf("GoldText"));
-            Assert.Equal(GameState.Playing, game.State);
+            Assert.Equal(ClustroPhase.Playing, game.State);
             // Five moves are more than a few: the warning colour goes.
             Assert.Equal(Ui.Sky, movesPanel.Color);
             Assert.False(g.Shown("Offer Panel"));
@@ -266,12 +266,12 @@ public class ClustroSceneTests
 
         // Won with moves to spare, however high the score: one star, its reward, the map's next level, no losses.
         var child = new ClustroLevels.GreedyChild(1);
-        while (!g.Play.Over && game.State == GameState.Playing)
+        while (!g.Play.Over && game.State == ClustroPhase.Playing)
         {
             g.TapCell(child.Choose(game));
             g.Settle();
         }
-        Assert.Equal(GameState.Won, game.State);
+        Assert.Equal(ClustroPhase.Won, game.State);
         g.Host.Until(() => g.Shown("Win Panel"), 30);
         var store = g.Host.Store;
         Assert.Equal(1, store.GetInt("ClustroStars5"));
@@ -306,7 +306,7 @@ public class ClustroSceneTests
         g.Host.Seconds(ButtonGuard.PanelSeconds);
         Assert.True(g.Host.ClickObject("Buy Button"));
         Crayonbox.Game.Tests.Colouring.UnlockTests.TapBubble(g.Host);
-        Assert.Equal(GameState.Playing, g.Play.Game!.State);
+        Assert.Equal(ClustroPhase.Playing, g.Play.Game!.State);
         Assert.Equal(walletAfter, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
         Assert.Equal(bankedAfter, g.Host.Store.GetInt("clustroOncesiAltin"));
         Assert.Equal(Crayonbox.Game.Profile.GoldText.Amount(walletAfter + bankedAfter), g.Host.TextOf("GoldText"));
@@ -316,14 +316,14 @@ public class ClustroSceneTests
     private static void LoseByWasting(ClustroHost g)
     {
         var game = g.Play.Game!;
-        while (game.State == GameState.Playing)
+        while (game.State == ClustroPhase.Playing)
         {
             int pair = Enumerable.Range(0, game.Board.Cells.Length).Where(c => !game.Board.Cells[c].IsBoost && game.GroupAt(c % game.Board.Width, c / game.Board.Width).Count >= 2)
                 .OrderBy(c => game.GroupAt(c % game.Board.Width, c / game.Board.Width).Count).First();
             g.Play.OnTap(pair % game.Board.Width, pair / game.Board.Width);
             g.Settle();
         }
-        Assert.Equal(GameState.OutOfMoves, game.State);
+        Assert.Equal(ClustroPhase.OutOfMoves, game.State);
     }
 
     [Fact]

@@ -132,4 +132,23 @@ public sealed class UnlockTests
         Assert.False(early.GameObject.ActiveSelf);
         Assert.Equal(30, host.Store.GetInt("ElimdekiAltinMiktar"));
     }
+
+    [Fact]
+    public void ALevelLockSaysLevelWithTheStarAndItsFirstTapShowsThePrice()
+    {
+        using var g = new ColouringGame();
+        g.Host.Store.SetInt("PlayerLevels", 1);
+        g.Host.Store.SetInt("ElimdekiAltinMiktar", 500);
+        var locks = g.Host.Components<UnlockManager>().Where(l => l.SatinAlmakiçinLevelGereklimi && l.GameObject.ActiveInHierarchy && l.ItemSatinAlmaMaliyetiLevel > 1).ToList();
+        var level = Assert.IsType<UnlockManager>(locks.FirstOrDefault());
+        var label = level.Transform.Find("Price")!.GameObject.GetComponent<Crayonbox.Engine.Ui.Text>()!;
+        Assert.Equal("Level " + level.ItemSatinAlmaMaliyetiLevel, label.Value);
+        Assert.NotNull(level.Transform.Find("Padlock")?.GameObject.GetComponent<Crayonbox.Engine.Ui.Image>()?.Sprite);
+
+        level.SatinAlButtonClik();
+        g.Host.Frames(1);
+        Assert.Equal(Crayonbox.Game.Profile.GoldText.Amount(level.ItemSatinAlmaMaliyetiCoin), g.Host.TextOf("Price Bubble"));
+        Assert.Equal(500, g.Host.Store.GetInt("ElimdekiAltinMiktar"));
+        Assert.True(level.GameObject.ActiveSelf);
+    }
 }

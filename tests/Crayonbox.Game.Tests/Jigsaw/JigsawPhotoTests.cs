@@ -28,7 +28,9 @@ public class JigsawPhotoTests
         var picture = Engine.Rendering.Texture.LoadImage(File.ReadAllBytes(file));
         Assert.Equal((source.Width, source.Height), (picture.Width, picture.Height));
         Assert.True(g.Host.IsVisible("Saved Where"));
-        Assert.Contains(file, g.Host.TextOf("Saved Where"));
+        // Where it went in words a parent finds in the file manager, not the full path.
+        Assert.Equal("Saved in " + Crayonbox.Game.Colouring.Resimcek.FolderWords(gallery), g.Host.TextOf("Saved Where"));
+        Assert.DoesNotContain(Path.DirectorySeparatorChar.ToString(), g.Host.TextOf("Saved Where"));
         Assert.Contains(g.Host.Log, l => l == "İzin durumu: Granted");
         g.Host.Seconds(1);
         Assert.False(g.Host.IsVisible("Flash"));

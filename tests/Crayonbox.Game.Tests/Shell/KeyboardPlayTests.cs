@@ -88,6 +88,30 @@ public class KeyboardPlayTests
         Assert.DoesNotContain(host.Runtime.LastFrame.Items, IsRing);
     }
 
+    [Fact]
+    public void TheGrownUpsGateIsAnsweredWithTheDigitKeysAndItsPadIsInTheRing()
+    {
+        using var host = ProfileHosts.WithStore(ProfileHosts.Finished);
+        host.Seconds(1.5f);
+        bool passed = false;
+        var gate = Crayonbox.Game.Shell.GrownUpGate.Ask(() => passed = true);
+        host.Seconds(0.5f);
+        host.PressKey(KeyCode.Tab);
+        var ring = host.Runtime.Focus.Candidates().Select(b => b.GameObject.Name).ToList();
+        Assert.Contains("Pad 5", ring);
+        Assert.DoesNotContain("Play Button", ring);
+
+        // A wrong digit erased with Backspace, then the answer typed, and OK pressed from the ring.
+        host.PressKey(KeyCode.Alpha9);
+        host.PressKey(KeyCode.Backspace);
+        foreach (char digit in gate.Question!.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            host.PressKey(KeyCode.Alpha0 + (digit - '0'));
+        Assert.Equal(gate.Question.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture), Crayonbox.Game.Shell.GrownUpGate.Pad.Entry);
+        TabAndPress(host, "Pad OK");
+        host.Frames(2);
+        Assert.True(passed);
+    }
+
     private static bool IsRing(Crayonbox.Engine.Rendering.DrawItem d) =>
         d.Kind == Crayonbox.Engine.Rendering.DrawKind.Quad && d.Color.Equals(new Crayonbox.Engine.Mathx.Color(1f, 0.84f, 0f, 1f));
 }

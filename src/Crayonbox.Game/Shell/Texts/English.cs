@@ -143,7 +143,7 @@ public static class English
         ["SaveNotice.CannotSave"] = "Crayonbox cannot save right now: your colouring stays on screen.",
         ["AlbumScene.ColourMe"] = "Colour me!",
 
-        ["Resimcek.SavedTo"] = "Saved to",
+        ["Resimcek.SavedTo"] = "Saved in",
         ["Resimcek.NotSaved"] = "The picture could not be saved.",
 
         ["ColouringPanels.SaveWords.0"] = "Keep your picture?",
@@ -191,5 +191,8 @@ public static class English
         ["Printing.Sent"] = "Sent to the printer {0}.",
         ["Printing.Kept"] = "No printer here: the page is saved in {0}.",
         ["Printing.Failed"] = "The page could not be printed.",
+
+        ["Making.Saved"] = "The film is saved in {0}.",
+        ["Making.NotSaved"] = "The film could not be saved.",
     };
 }

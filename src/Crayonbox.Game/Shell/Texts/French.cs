@@ -194,5 +194,8 @@ public static class French
         ["Printing.Sent"] = "Envoyée à l’imprimante {0}.",
         ["Printing.Kept"] = "Pas d’imprimante ici : la page est enregistrée dans {0}.",
         ["Printing.Failed"] = "La page n’a pas pu être imprimée.",
+
+        ["Making.Saved"] = "Le film est enregistré dans {0}.",
+        ["Making.NotSaved"] = "Le film n’a pas pu être enregistré.",
     };
 }

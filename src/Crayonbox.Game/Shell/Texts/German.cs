@@ -191,5 +191,8 @@ public static class German
         ["Printing.Sent"] = "An den Drucker {0} geschickt.",
         ["Printing.Kept"] = "Kein Drucker da: die Seite ist in {0} gespeichert.",
         ["Printing.Failed"] = "Die Seite konnte nicht gedruckt werden.",
+
+        ["Making.Saved"] = "Der Film ist in {0} gespeichert.",
+        ["Making.NotSaved"] = "Der Film konnte nicht gespeichert werden.",
     };
 }

@@ -191,5 +191,8 @@ public static class Portuguese
         ["Printing.Sent"] = "Enviada para a impressora {0}.",
         ["Printing.Kept"] = "Não há impressora: a página está guardada em {0}.",
         ["Printing.Failed"] = "Não foi possível imprimir a página.",
+
+        ["Making.Saved"] = "O filme está guardado em {0}.",
+        ["Making.NotSaved"] = "Não foi possível guardar o filme.",
     };
 }

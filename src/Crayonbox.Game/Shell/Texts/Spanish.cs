@@ -191,5 +191,8 @@ public static class Spanish
         ["Printing.Sent"] = "Enviada a la impresora {0}.",
         ["Printing.Kept"] = "No hay impresora: la página está guardada en {0}.",
         ["Printing.Failed"] = "No se pudo imprimir la página.",
+
+        ["Making.Saved"] = "La película está guardada en {0}.",
+        ["Making.NotSaved"] = "No se pudo guardar la película.",
     };
 }

@@ -191,5 +191,8 @@ public static class Turkish
         ["Printing.Sent"] = "{0} yazıcısına gönderildi.",
         ["Printing.Kept"] = "Yazıcı yok: sayfa {0} içine kaydedildi.",
         ["Printing.Failed"] = "Sayfa yazdırılamadı.",
+
+        ["Making.Saved"] = "Film {0} içine kaydedildi.",
+        ["Making.NotSaved"] = "Film kaydedilemedi.",
     };
 }

@@ -4,15 +4,15 @@ namespace Crayonbox.Game.Clustro;
 /// One cell's content: a coloured block (maybe under ice), a boost, or an obstacle. Crates keep their remaining
 /// layers in <see cref="Layers"/>.
 /// </summary>
-public readonly record struct Piece(PieceKind Kind, sbyte Colour = -1, byte Layers = 0, bool Ice = false)
+public readonly record struct ClustroPiece(PieceKind Kind, sbyte Colour = -1, byte Layers = 0, bool Ice = false)
 {
-    public static readonly Piece Empty = default;
+    public static readonly ClustroPiece Empty = default;
 
-    public static Piece Block(int colour, bool ice = false) => new(PieceKind.Block, (sbyte)colour, 0, ice);
+    public static ClustroPiece Block(int colour, bool ice = false) => new(PieceKind.Block, (sbyte)colour, 0, ice);
 
-    public static Piece Crate(int layers) => new(PieceKind.Crate, -1, (byte)layers);
+    public static ClustroPiece Crate(int layers) => new(PieceKind.Crate, -1, (byte)layers);
 
-    public static Piece Of(PieceKind kind) => new(kind);
+    public static ClustroPiece Of(PieceKind kind) => new(kind);
 
     public bool IsEmpty => Kind == PieceKind.Empty;
 

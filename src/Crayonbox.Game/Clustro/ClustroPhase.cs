@@ -1,6 +1,6 @@
 namespace Crayonbox.Game.Clustro;
 
-public enum GameState
+public enum ClustroPhase
 {
     Playing,
 
