@@ -199,6 +199,14 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         }
     }
 
+    /// <summary>The desktop portal's open dialog, where the session offers one.</summary>
+    public async Task<(bool Offered, string? File)> ChoosePicture(string title)
+    {
+        var (offered, file, problem) = await PortalFileChooser.ChoosePicture(title).ConfigureAwait(false);
+        if (problem != null) Crayonbox.Engine.Log.Debug.LogWarning(problem);
+        return (offered, file);
+    }
+
     public void Dispose()
     {
         if (_readBack is { } rt) Raylib.UnloadRenderTexture(rt);
