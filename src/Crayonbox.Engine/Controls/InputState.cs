@@ -40,6 +40,11 @@ public sealed class InputState
     /// <summary>A press and release of the main button at the driven pointer, over the next two frames.</summary>
     public void TapAtOverride() { if (_override != null) _tapStage = 2; }
 
+    private bool? _holdWanted;
+
+    /// <summary>Presses (true) or lets go of (false) the main button at the driven pointer from the next frame on, for a drag by keys.</summary>
+    public void HoldAtOverride(bool held) { if (_override != null) _holdWanted = held; }
+
     public void SetButton(int button, bool held)
     {
         if (_buttons[button] == held) return;
@@ -72,13 +77,14 @@ public sealed class InputState
     {
         // What the device fed this frame; a move of it ends the keys' pointer.
         var fed = MousePosition;
-        if (_override != null && fed != _lastFed) { _override = null; _tapStage = 0; }
+        if (_override != null && fed != _lastFed) { _override = null; _tapStage = 0; _holdWanted = null; }
         _lastFed = fed;
         if (_override is { } driven)
         {
             MousePosition = driven;
             if (_tapStage == 2) { SetButton(0, true); _tapStage = 1; }
             else if (_tapStage == 1) { SetButton(0, false); _tapStage = 0; }
+            else if (_holdWanted is { } held) { SetButton(0, held); _holdWanted = null; }
         }
         MouseDelta = MousePosition - _lastPointer;
         _lastPointer = MousePosition;

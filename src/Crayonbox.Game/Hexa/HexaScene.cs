@@ -119,7 +119,9 @@ public static class HexaScene
             trayContent = trayContent,
             trayInner = trayInner,
         });
-        return play.GameObject.AddComponent(new TileRegion { utils = utils, layout = layout });
+        var region = play.GameObject.AddComponent(new TileRegion { utils = utils, layout = layout });
+        play.GameObject.AddComponent(new PieceKeys { Region = region });
+        return region;
     }
 
     /// <summary>An empty container whose origin is its parent's centre.</summary>
