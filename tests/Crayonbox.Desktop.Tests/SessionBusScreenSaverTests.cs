@@ -91,7 +91,7 @@ public sealed class SessionBusScreenSaverTests : IDisposable
     }
 
     /// <summary>A dbus-daemon of the test's own, on a socket in a fresh folder.</summary>
-    private sealed class PrivateBus : IDisposable
+    internal sealed class PrivateBus : IDisposable
     {
         private readonly Process _daemon;
         private readonly string _folder;

@@ -79,4 +79,33 @@ public class LogTests
         Assert.EndsWith("kept: the folder is writable again", lines[0]);
         Directory.Delete(root, recursive: true);
     }
+
+    [Theory]
+    [InlineData("OK;12;Ada", "OK;12;Ada")]
+    [InlineData("reply: \u0000\u0001PNG\u001a\u007f end", "reply: \\x00\\x01PNG\\x1A\\x7F end")]
+    [InlineData("C1 \u0085 and a bell \u0007", "C1 \\x85 and a bell \\x07")]
+    [InlineData("letters stay: üğış € 😀", "letters stay: üğış € 😀")]
+    public void RepliesAndStoredValuesReachTheLogAsPrintableText(string message, string written)
+    {
+        var root = Directory.CreateTempSubdirectory("crayonbox-log-").FullName;
+        var file = Path.Combine(root, "log.txt");
+        using (var log = new LogSink(file, console: false))
+        {
+            log.Write("", message);
+            log.Flush();
+        }
+        var line = Assert.Single(FileLines(file));
+        Assert.Equal(written, line[20..]);
+        Assert.DoesNotContain(line, char.IsControl);
+        Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void AHugeReplyIsCutSayingHowMuchWasLeftOutAndALoneHalfOfAPairIsEscaped()
+    {
+        Assert.Equal("a lone \\uD800 half", LogSink.Printable("a lone " + (char)0xD800 + " half"));
+        var printed = LogSink.Printable(new string('x', LogSink.MaxMessage + 5));
+        Assert.EndsWith(" ... (5 more characters)", printed);
+        Assert.Equal(LogSink.MaxMessage + " ... (5 more characters)".Length, printed.Length);
+    }
 }

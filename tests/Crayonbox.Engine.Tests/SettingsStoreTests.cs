@@ -199,4 +199,28 @@ public class SettingsStoreTests
             Assert.Equal(WriterKeys, s.Count);
         }
     }
+
+    // A file no game writes (millions of keys, tens of megabytes): what fits is kept, the original is kept aside.
+    [Theory]
+    [InlineData("more keys than the game writes", SettingsStore.MaxKeys + 25, 0, SettingsStore.MaxKeys)]
+    [InlineData("larger than the game writes", 0, 600_000, -1)]
+    public void AFileBeyondTheBoundsKeepsWhatFitsWithTheOriginalAside(string what, int keys, int bigKeys, int kept)
+    {
+        var file = TempFile();
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var text = new System.Text.StringBuilder("{\"Gold\": 100");
+        for (int i = 0; i < keys; i++) text.Append(",\"k").Append(i).Append("\": 1");
+        // 30 bytes a key: 600 000 of them pass the size the store reads.
+        for (int i = 0; i < bigKeys; i++) text.Append(",\"padding-").Append(i.ToString("D8")).Append("\": \"xxxxxx\"");
+        File.WriteAllText(file, text.Append('}').ToString());
+        long size = new FileInfo(file).Length;
+        var store = new SettingsStore(file);
+        Assert.True(store.GetInt("Gold") == 100, what);
+        if (kept > 0) Assert.Equal(kept, store.Count);
+        else Assert.InRange(store.Count, 100_000, SettingsStore.MaxKeys);
+        Assert.Single(DamagedCopies.Of(file));
+        Assert.Equal(size, new FileInfo(DamagedCopies.Of(file)[0]).Length);
+        Assert.True(new FileInfo(file).Length <= SettingsStore.MaxBytes);
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+    }
 }

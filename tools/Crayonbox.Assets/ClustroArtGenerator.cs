@@ -45,7 +45,41 @@ public sealed class ClustroArtGenerator : IAssetGenerator
         for (int a = 0; a < areas.Length; a++)
         {
             var draw = areas[a].Draw;
-            PngWriter.Render(context, $"Clustro/Map/Area{a}.png", AreaW, AreaH, c => draw(c, moji), opaque: true);
+            int area = a;
+            PngWriter.Render(context, $"Clustro/Map/Area{a}.png", AreaW, AreaH, c =>
+            {
+                draw(c, moji);
+                Seams(c, area, areas.Length);
+            }, opaque: true);
+        }
+    }
+
+    /// <summary>Each landscape's ground colours at the top and the bottom, as its sky is drawn.</summary>
+    private static readonly (uint Top, uint Bottom)[] Grounds =
+        [(0xA8E486, 0x6FC45C), (0xFFE9B0, 0xF7D58C), (0x78C06A, 0x3E8E4E), (0xF4FBFF, 0xCFE8F8), (0xFFC4DD, 0xFF9CC4)];
+
+    private const float SeamBand = 420;
+
+    // Where two landscapes meet, both fade into the colour halfway between their grounds, so the map shows no hard edge.
+    private static void Seams(SKCanvas c, int area, int count)
+    {
+        if (area > 0) Band(c, area - 1, area, 0, 1);
+        if (area < count - 1) Band(c, area, area + 1, AreaW, -1);
+
+        static void Band(SKCanvas c, int left, int right, float edge, int inwards)
+        {
+            var top = Art.Mix(Art.Hex(Grounds[left].Top), Art.Hex(Grounds[right].Top), 0.5f);
+            var bottom = Art.Mix(Art.Hex(Grounds[left].Bottom), Art.Hex(Grounds[right].Bottom), 0.5f);
+            const int Strips = 42;
+            float strip = SeamBand / Strips;
+            for (int i = 0; i < Strips; i++)
+            {
+                float k = 1 - (i + 0.5f) / Strips;
+                byte alpha = (byte)(255 * k * k * (3 - 2 * k));
+                float x = edge + inwards * i * strip;
+                using var rect = Art.Build(b => b.AddRect(new SKRect(Math.Min(x, x + inwards * strip), 0, Math.Max(x, x + inwards * strip), AreaH)));
+                Art.FillVertical(c, rect, top.WithAlpha(alpha), bottom.WithAlpha(alpha));
+            }
         }
     }
 

@@ -23,6 +23,28 @@ public sealed class InputState
     /// <summary>Sets where the pointer is this frame.</summary>
     public void SetPointer(Vector2 p) => MousePosition = p;
 
+    private Vector2? _override;
+    private Vector2 _lastFed;
+    private int _tapStage;
+
+    /// <summary>
+    /// A pointer driven by keys (a crosshair): while set, the pointer is here whatever the device says, until the
+    /// device's own pointer moves, which takes it back.
+    /// </summary>
+    public Vector2? PointerOverride
+    {
+        get => _override;
+        set => _override = value;
+    }
+
+    /// <summary>A press and release of the main button at the driven pointer, over the next two frames.</summary>
+    public void TapAtOverride() { if (_override != null) _tapStage = 2; }
+
+    private bool? _holdWanted;
+
+    /// <summary>Presses (true) or lets go of (false) the main button at the driven pointer from the next frame on, for a drag by keys.</summary>
+    public void HoldAtOverride(bool held) { if (_override != null) _holdWanted = held; }
+
     public void SetButton(int button, bool held)
     {
         if (_buttons[button] == held) return;
@@ -53,6 +75,17 @@ public sealed class InputState
     /// <summary>Called by the runtime at the start of a frame, after the feed.</summary>
     internal void BeginFrame()
     {
+        // What the device fed this frame; a move of it ends the keys' pointer.
+        var fed = MousePosition;
+        if (_override != null && fed != _lastFed) { _override = null; _tapStage = 0; _holdWanted = null; }
+        _lastFed = fed;
+        if (_override is { } driven)
+        {
+            MousePosition = driven;
+            if (_tapStage == 2) { SetButton(0, true); _tapStage = 1; }
+            else if (_tapStage == 1) { SetButton(0, false); _tapStage = 0; }
+            else if (_holdWanted is { } held) { SetButton(0, held); _holdWanted = null; }
+        }
         MouseDelta = MousePosition - _lastPointer;
         _lastPointer = MousePosition;
         InputString = _typed.ToString();

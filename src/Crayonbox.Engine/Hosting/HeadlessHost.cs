@@ -119,6 +119,13 @@ public sealed class HeadlessHost : IDisposable
         Frames(1);
     }
 
+    /// <summary>Lets go at a point the pointer moves to in the same frame.</summary>
+    public void PointerUp(Vector2 screen)
+    {
+        _pointer = screen;
+        PointerUp();
+    }
+
     /// <summary>Presses or releases a mouse button (0 left, 1 right, 2 middle) at the pointer and runs a frame.</summary>
     public void MouseButton(int button, bool held)
     {
@@ -152,8 +159,7 @@ public sealed class HeadlessHost : IDisposable
     {
         PointerDown(from);
         for (int i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(from, to, i / (float)steps));
-        _pointer = to;
-        PointerUp();
+        PointerUp(to);
     }
 
     public Vector2 WorldToScreen(Vector2 world) => Camera.Main?.WorldToScreenPoint(new Vector3(world, 0)) ?? world;

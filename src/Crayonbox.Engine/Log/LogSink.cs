@@ -54,6 +54,7 @@ public sealed class LogSink : IDisposable
 
     public void Write(string level, string message)
     {
+        message = Printable(message);
         var line = level.Length == 0 ? message : $"{level}: {message}";
         lock (_gate)
         {
@@ -74,6 +75,42 @@ public sealed class LogSink : IDisposable
             catch (IOException) { Lost(); /* logging must never stop the game */ }
             catch (UnauthorizedAccessException) { Lost(); }
         }
+    }
+
+    /// <summary>Longest message kept whole; a longer one (a server's garbage reply) is cut, saying how much was left out.</summary>
+    public const int MaxMessage = 8000;
+
+    /// <summary>
+    /// A message as printable text: control characters and lone halves of surrogate pairs (what binary bytes in a
+    /// reply or a stored value turn into) are written as escapes, line breaks and tabs stay.
+    /// </summary>
+    public static string Printable(string message)
+    {
+        bool clean = message.Length <= MaxMessage;
+        for (int i = 0; clean && i < message.Length; i++) clean = IsPlain(message, i);
+        if (clean) return message;
+        var b = new StringBuilder(Math.Min(message.Length, MaxMessage) + 16);
+        int end = Math.Min(message.Length, MaxMessage);
+        for (int i = 0; i < end; i++)
+        {
+            char c = message[i];
+            if (IsPlain(message, i)) b.Append(c);
+            else b.Append(c <= 0xFF ? $"\\x{(int)c:X2}" : $"\\u{(int)c:X4}");
+            // A whole pair is copied as it is.
+            if (char.IsHighSurrogate(c) && IsPlain(message, i)) b.Append(message[++i]);
+        }
+        if (end < message.Length) b.Append($" ... ({message.Length - end} more characters)");
+        return b.ToString();
+    }
+
+    private static bool IsPlain(string s, int i)
+    {
+        char c = s[i];
+        if (c is '\n' or '\t') return true;
+        if (char.IsControl(c) || c == '\uFFFE' || c == '\uFFFF') return false;
+        if (char.IsHighSurrogate(c)) return i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]);
+        if (char.IsLowSurrogate(c)) return i > 0 && char.IsHighSurrogate(s[i - 1]);
+        return true;
     }
 
     /// <summary>Writes the buffered lines to the file (once a frame, and before the program ends).</summary>

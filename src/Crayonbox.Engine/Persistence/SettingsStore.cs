@@ -35,6 +35,13 @@ public sealed class SettingsStore
         if (path != null) Load(path);
     }
 
+    /// <summary>
+    /// The most a settings file is read of: its size and its keys. The game writes a few thousand keys (about 4 per
+    /// bucket fill of a kept picture, and a handful per game); what is beyond is left out like a damaged value.
+    /// </summary>
+    public const int MaxKeys = 200_000;
+    public const long MaxBytes = 16 * 1024 * 1024;
+
     /// <summary>True while the last save of the file failed (it is tried again every <see cref="SaveRetrySeconds"/>).</summary>
     public bool SaveFailing => _saveFailing;
 
@@ -198,11 +205,32 @@ public sealed class SettingsStore
         }
         if (!File.Exists(path)) return;
         string text;
-        try { text = File.ReadAllText(path); }
+        bool oversized = false;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            oversized = stream.Length > MaxBytes;
+            // Only as much as a settings file can hold is read: a huge file must not take the memory and the start.
+            var bytes = new byte[Math.Min(stream.Length, MaxBytes)];
+            stream.ReadExactly(bytes);
+            text = new UTF8Encoding(false).GetString(bytes);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _unreadOriginal = true;
             Debug.LogError($"Settings file could not be read ({e.Message}); starting from defaults, the file is kept aside before the next save");
+            return;
+        }
+        if (oversized)
+        {
+            var kept = Salvage(text);
+            if (kept.Count > MaxKeys) kept.RemoveRange(MaxKeys, kept.Count - MaxKeys);
+            var moved = DamagedCopies.MoveAside(path);
+            if (moved == null) _unreadOriginal = true;
+            Debug.LogError($"Settings file is larger than the game ever writes; its first {kept.Count} keys are kept, " + (moved != null ? "the file is kept as " + Path.GetFileName(moved) : "it could not be moved aside"));
+            Keep(kept);
+            Dirty = true;
+            Save(force: true);
             return;
         }
         List<(string Name, JsonElement Value)> pairs;
@@ -216,6 +244,18 @@ public sealed class SettingsStore
             Debug.LogError($"Settings file was damaged ({e.Message}); {(aside != null ? "moved aside to " + Path.GetFileName(aside) : "it could not be moved aside")}, " +
                 (pairs.Count == 0 ? "starting from defaults" : $"{pairs.Count} keys read from it are kept"));
             if (pairs.Count == 0) return;
+            Keep(pairs);
+            Dirty = true;
+            Save(force: true);
+            return;
+        }
+        if (pairs.Count > MaxKeys)
+        {
+            int left = pairs.Count - MaxKeys;
+            pairs.RemoveRange(MaxKeys, left);
+            var copied = DamagedCopies.CopyAside(path);
+            if (copied == null) _unreadOriginal = true;
+            Debug.LogError($"Settings file holds more keys than the game ever writes; the first {MaxKeys} are kept and {left} left out, " + (copied != null ? "the original is kept as " + Path.GetFileName(copied) : "the original is left unchanged"));
             Keep(pairs);
             Dirty = true;
             Save(force: true);
@@ -241,9 +281,11 @@ public sealed class SettingsStore
             else
             {
                 dropped++;
-                Debug.LogError($"Settings key {name} held {Shown(value)}, which is no int, float or text; it is dropped");
+                // Each of the first few is named; a file of thousands of them gets one line for the rest.
+                if (dropped <= 20) Debug.LogError($"Settings key {name} held {Shown(value)}, which is no int, float or text; it is dropped");
             }
         }
+        if (dropped > 20) Debug.LogError($"Settings: {dropped - 20} more keys held no int, float or text and are dropped");
         return dropped;
     }
 

@@ -24,7 +24,7 @@ public sealed class KeyboardFocus
     private readonly EventSystem _events;
     private readonly LogSink _log;
     private readonly List<Button> _candidates = new();
-    private readonly HashSet<object> _arrowOwners = new(), _spaceOwners = new();
+    private readonly HashSet<object> _arrowOwners = new(), _spaceOwners = new(), _tabOwners = new();
     private UiWalker.Visit? _collect;
 
     internal KeyboardFocus(World world, InputState input, EventSystem events, LogSink log)
@@ -47,6 +47,9 @@ public sealed class KeyboardFocus
     /// <summary>Lets a screen's play have Space (use the tool, drop a piece) while <paramref name="owner"/> holds it; Enter still presses.</summary>
     public void TakeSpace(object owner, bool take) { if (take) _spaceOwners.Add(owner); else _spaceOwners.Remove(owner); }
 
+    /// <summary>Lets a screen's play have Tab (picking its pieces) while <paramref name="owner"/> holds it; Shift+Tab still moves the ring.</summary>
+    public void TakeTab(object owner, bool take) { if (take) _tabOwners.Add(owner); else _tabOwners.Remove(owner); }
+
     public bool ArrowsTaken => _arrowOwners.Count > 0;
     public bool SpaceTaken => _spaceOwners.Count > 0;
 
@@ -62,11 +65,12 @@ public sealed class KeyboardFocus
         var input = _input;
         _arrowOwners.RemoveWhere(o => o is Component { IsDestroyed: true });
         _spaceOwners.RemoveWhere(o => o is Component { IsDestroyed: true });
+        _tabOwners.RemoveWhere(o => o is Component { IsDestroyed: true });
         if (input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0)) Visible = false;
         // A text input with the keyboard keeps every key but Tab, which leaves it for the next button.
         bool typing = _events.Selected != null;
-        bool tab = input.GetKeyDown(KeyCode.Tab);
-        bool back = tab && input.GetKey(KeyCode.LeftShift);
+        bool back = input.GetKeyDown(KeyCode.Tab) && input.GetKey(KeyCode.LeftShift);
+        bool tab = back || (input.GetKeyDown(KeyCode.Tab) && _tabOwners.Count == 0);
         bool arrows = !typing && !ArrowsTaken;
         Vector2 dir = !arrows ? Vector2.Zero
             : input.GetKeyDown(KeyCode.RightArrow) ? Vector2.UnitX : input.GetKeyDown(KeyCode.LeftArrow) ? -Vector2.UnitX

@@ -121,7 +121,7 @@ public sealed class ClustroMap : Behaviour
     {
         if (Shown == 0) return;
         ClustroState.Current.ChosenLevel = Shown;
-        Shell?.SahneGelsin("Clustro");
+        Shell?.SahneGelsin(SceneNames.Clustro);
     });
 
     public void CloseInfo() => ButtonGuard.Press(this, () =>

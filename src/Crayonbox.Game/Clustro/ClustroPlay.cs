@@ -67,7 +67,7 @@ public sealed class ClustroPlay : Behaviour
         if (level == null || LevelNo > ClustroProgress.Unlocked)
         {
             Debug.Log("The block-blast level could not be opened: " + LevelNo.ToString(CultureInfo.InvariantCulture));
-            Shell?.SahneGelsin("Map");
+            Shell?.SahneGelsin(SceneNames.Map);
             Over = true;
             return;
         }
@@ -307,7 +307,7 @@ public sealed class ClustroPlay : Behaviour
     public void Retry() => ButtonGuard.Press(this, () =>
     {
         ClustroState.Current.ChosenLevel = LevelNo;
-        Shell?.SahneGelsin("Clustro");
+        Shell?.SahneGelsin(SceneNames.Clustro);
     });
 
     /// <summary>The lose panel's easier try: the same level again with its easier move limit.</summary>
@@ -315,7 +315,7 @@ public sealed class ClustroPlay : Behaviour
     {
         ClustroState.Current.ChosenLevel = LevelNo;
         ClustroState.Current.EasyTry = true;
-        Shell?.SahneGelsin("Clustro");
+        Shell?.SahneGelsin(SceneNames.Clustro);
     });
 
     /// <summary>The win panel's next button; after the last level there is none to play, so it goes back to the map.</summary>
@@ -323,12 +323,12 @@ public sealed class ClustroPlay : Behaviour
     {
         if (LevelNo >= ClustroLevelBook.Count)
         {
-            Shell?.SahneGelsin("Map");
+            Shell?.SahneGelsin(SceneNames.Map);
             return;
         }
         ClustroState.Current.ChosenLevel = LevelNo + 1;
-        Shell?.SahneGelsin("Clustro");
+        Shell?.SahneGelsin(SceneNames.Clustro);
     });
 
-    public void BackToMap() => ButtonGuard.Press(this, () => Shell?.SahneGelsin("Map"));
+    public void BackToMap() => ButtonGuard.Press(this, () => Shell?.SahneGelsin(SceneNames.Map));
 }

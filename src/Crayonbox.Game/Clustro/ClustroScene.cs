@@ -19,7 +19,7 @@ public static class ClustroScene
 
     public static void Build()
     {
-        var (shell, canvas) = SceneKit.Common("Clustro");
+        var (shell, canvas) = SceneKit.Common(SceneNames.Clustro);
         var play = shell.GameObject.AddComponent(new ClustroPlay { Shell = shell });
         MapScene.GuardBack(canvas, shell, play);
 

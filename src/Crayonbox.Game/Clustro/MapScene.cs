@@ -34,7 +34,7 @@ public static class MapScene
     {
         // The landscape covers the whole screen at every scroll position (the scroll stops at both ends), so a
         // backdrop under it would only be painted over: drawing it cost a third of each frame on a software renderer.
-        var (shell, canvas) = SceneKit.Common("Map", canvasBackdrop: false);
+        var (shell, canvas) = SceneKit.Common(SceneNames.Map, canvasBackdrop: false);
         var map = shell.GameObject.AddComponent<ClustroMap>();
         map.Shell = shell;
         GuardBack(canvas, shell, map);

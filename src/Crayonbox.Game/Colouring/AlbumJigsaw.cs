@@ -38,7 +38,7 @@ public sealed class AlbumJigsaw : Behaviour
         SesSistemi.Play("Click");
         PersistentCanvases.PlayClouds();
         SesSistemi.Play("Whoosh");
-        CallAfter(() => SceneFlow.LoadScene("Pictures"), 1f);
+        CallAfter(() => SceneFlow.LoadScene(SceneNames.Pictures), 1f);
     });
 
     /// <summary>The play button of a kept picture's card: the colouring screen opens playing its making.</summary>
@@ -49,6 +49,6 @@ public sealed class AlbumJigsaw : Behaviour
         SesSistemi.Play("Click");
         PersistentCanvases.PlayClouds();
         SesSistemi.Play("Whoosh");
-        CallAfter(() => SceneFlow.LoadScene("Coloring"), 1f);
+        CallAfter(() => SceneFlow.LoadScene(SceneNames.Coloring), 1f);
     });
 }

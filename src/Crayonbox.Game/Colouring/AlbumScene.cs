@@ -25,7 +25,7 @@ public static class AlbumScene
 
     public static void Build()
     {
-        var (shell, canvas) = SceneKit.Common("Album");
+        var (shell, canvas) = SceneKit.Common(SceneNames.Album);
         SceneKit.Title(canvas, Words.Album);
         ColouringLayout.EnsurePersistent();
         var events = Ui.Object("Album Events").AddComponent(new UIEvents());
@@ -67,7 +67,7 @@ public static class AlbumScene
 
         // A grown-up's photo becomes a page of its own after the catalogue's (chosen behind the gate, or dropped on the window).
         var intake = PhotoIntake.Build();
-        intake.Added += _ => SceneFlow.LoadScene("Album");
+        intake.Added += _ => SceneFlow.LoadScene(SceneNames.Album);
         var add = Ui.Button(canvas, "Add Photo", Ui.BottomLeft, new Vector2(360, 110), new Vector2(250, 110), Ui.Grape, () => { SesSistemi.Play("Click"); intake.AskAndAdd(); });
         var addWords = Ui.Localised(add.Transform, "Text", OwnPictureWords.AddPhoto, 40, Ui.Center, new Vector2(340, 100), new Vector2(0, 3), Color.White);
         addWords.OutlineColor = new Color(0, 0, 0, 0.25f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Persistence;
 using Crayonbox.Engine.Scenes;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.Colouring;
 
@@ -24,7 +25,7 @@ public sealed class ColoringImageDurumOlay : Behaviour
         BuObje ??= Transform as RectTransform;
         FlameObje ??= Transform.ChildOrNull(0)?.GameObject;
         UnlockObje ??= FlameObje?.Transform.ChildOrNull(0)?.GameObject;
-        if (SceneFlow.GetActiveScene().Name != "Album")
+        if (SceneFlow.GetActiveScene().Name != SceneNames.Album)
         {
             GameObject.SetActive(false);
             return;

@@ -211,7 +211,8 @@ public static class ColouringJournal
         List<DrawingFile.Step>? steps = null;
         int skipped = 0;
         int? pointer = null;
-        try { steps = DrawingFile.Read(File.ReadAllBytes(path), out problem, out skipped, out pointer); }
+        int beyond = 0;
+        try { steps = DrawingFile.ReadFile(path, out problem, out skipped, out pointer, out beyond); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
         if (steps == null)
         {
@@ -220,6 +221,11 @@ public static class ColouringJournal
             return null;
         }
         if (skipped > 0) Debug.LogWarning("The unsaved colouring of picture " + n + " had " + skipped + " damaged steps; the rest is kept");
+        if (beyond > 0)
+        {
+            var copy = DamagedCopies.CopyAside(path);
+            Debug.LogWarning("The unsaved colouring of picture " + n + " goes past what a picture holds: its first " + steps.Count + " steps are kept, " + beyond + " more are left out" + (copy != null ? ", the file is kept as " + Path.GetFileName(copy) : ""));
+        }
         return (steps, Math.Clamp(pointer ?? steps.Count - 1, -1, steps.Count - 1));
     }
 

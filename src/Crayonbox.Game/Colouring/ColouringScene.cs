@@ -22,7 +22,7 @@ public static class ColouringScene
 
     public static void Build()
     {
-        var (shell, backdrop) = SceneKit.Common("Coloring");
+        var (shell, backdrop) = SceneKit.Common(SceneNames.Coloring);
         var backCanvas = backdrop.GameObject.GetComponent<Canvas>()!;
         backCanvas.BehindWorld = true;
         backdrop.Find("Back Button")?.GameObject.SetActive(false);
@@ -53,7 +53,7 @@ public static class ColouringScene
         var area = Ui.Node(canvas.Transform, "Draw Area", Ui.BottomLeft, new Vector2(RightEdge - LeftEdge, Screen.Height), new Vector2(LeftEdge, 0));
         ((RectTransform)area.Transform).Pivot = Vector2.Zero;
         area.GameObject.AddComponent(new Image { Color = Color.Clear });
-        area.GameObject.AddComponent(new DrawAreaEvents { Events = events });
+        area.GameObject.AddComponent(new DrawAreaEvents { Events = events, Pictures = kept.Shapes });
 
         var ui = Ui.Fill(canvas.Transform, "UI");
         ui.GameObject.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
@@ -67,6 +67,8 @@ public static class ColouringScene
         ColouringPanels.Build(ui, canvas.Transform, shell, gm, events, photos, cam);
         wheel.Transform.SetAsLastSibling();
         MakingViewer.Build(canvas.Transform, photos).Transform.SetAsLastSibling();
+        var crosshair = Ui.Fill(canvas.Transform, "Keyboard Crosshair");
+        crosshair.GameObject.AddComponent(new Crosshair { Area = (RectTransform)area.Transform, Column = gm.toolContentsParent });
 
         // Zoom and pan on the view camera.
         var zoom = camObj.AddComponent(new CameraZoom { targetCamera = cam, gameManager = gm, EvenObje = events, HandToolss = toolbar.Hand });

@@ -81,7 +81,7 @@ public sealed class DataManager : Behaviour, IHistorySaver
     private void SaveOnQuit()
     {
         var photos = GetComponent<Resimcek>();
-        SaveHistory(photoNow: true);
+        SaveHistory();
         photos?.PutBackUnsavedPhotos();
         ColouringJournal.WaitForWrites();
     }
@@ -92,9 +92,7 @@ public sealed class DataManager : Behaviour, IHistorySaver
     /// The yes to the save question: every picture changed in this visit is kept, the current one last, each with its
     /// album photo (the current one's comes from the photo on leaving).
     /// </summary>
-    public void SaveHistory() => SaveHistory(photoNow: false);
-
-    private void SaveHistory(bool photoNow)
+    public void SaveHistory()
     {
         if (shapesManager == null) return;
         int current = shapesManager.lastSelectedShape;
@@ -292,8 +290,8 @@ public sealed class DataManager : Behaviour, IHistorySaver
         if (!File.Exists(path)) return null;
         string? problem;
         List<DrawingFile.Step>? steps = null;
-        int skipped = 0;
-        try { steps = DrawingFile.Read(File.ReadAllBytes(path), out problem, out skipped); }
+        int skipped = 0, beyond = 0;
+        try { steps = DrawingFile.ReadFile(path, out problem, out skipped, out _, out beyond); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
         if (steps == null)
         {
@@ -303,6 +301,12 @@ public sealed class DataManager : Behaviour, IHistorySaver
             return null;
         }
         if (skipped > 0) Debug.LogWarning("The drawing of picture " + n + " had " + skipped + " damaged steps; the rest is kept");
+        if (beyond > 0)
+        {
+            // What is past the bounds goes with the next save; the whole file stays aside.
+            var copy = DamagedCopies.CopyAside(path);
+            Debug.LogWarning("The drawing of picture " + n + " goes past what a picture holds: its first " + steps.Count + " steps are kept, " + beyond + " more are left out" + (copy != null ? ", the file is kept as " + Path.GetFileName(copy) : ""));
+        }
         return steps;
     }
 

@@ -7,6 +7,8 @@ namespace Crayonbox.Game.Colouring;
 public sealed class DrawAreaEvents : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IOtherButtonHandler
 {
     public UIEvents? Events;
+    /// <summary>"Shapes": the live pictures, of which the one shown takes the bucket.</summary>
+    public Transform? Pictures;
 
     public void OnPointerEnter(PointerEventData e) { Events?.OnPointerEnterDrawArea(); Events?.EnableGameManager(); }
 
@@ -29,9 +31,18 @@ public sealed class DrawAreaEvents : Behaviour, IPointerEnterHandler, IPointerEx
     public void OnOtherButtonUp(PointerEventData e) => Release(e);
 
     // The bucket fills the picture under the release, when the release is over the drawing area.
-    private static void Release(PointerEventData e)
+    private void Release(PointerEventData e)
     {
-        var picture = GameObject.FindByTag("BoyananObje")?.GetComponent<BoyanObje>();
+        var picture = ShownPicture();
         if (picture != null && GameManager.pointerInDrawArea) picture.Release(e.Position, e.PointerId);
+    }
+
+    // One picture shows at a time; a picture in parts takes no bucket.
+    private BoyanObje? ShownPicture()
+    {
+        if (Pictures == null) return null;
+        foreach (var child in Pictures.Children)
+            if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<BoyanObje>() is { } picture) return picture;
+        return null;
     }
 }

@@ -47,6 +47,13 @@ public static class DrawingFile
     /// </summary>
     public const float CoordinateLimit = 12f, WidthMin = 0.001f, WidthMax = 4f, StampSizeMax = 20f, PixelLimit = 16384f;
 
+    /// <summary>
+    /// How much of a picture is read: steps (lines, stamps, part colours and fills together), points of all its lines,
+    /// points of one line, and the file's size. An afternoon of scribbling on one picture stays far inside (a line
+    /// gets a point for every 0.05 units the pointer moves: a stroke across the whole picture is about 250 points).
+    /// </summary>
+    public const int MaxSteps = 5000, MaxPoints = 150_000, MaxLinePoints = 20_000, MaxBytes = 16 * 1024 * 1024;
+
     public static byte[] Write(IReadOnlyList<Step> steps, int? pointer = null)
     {
         using var buffer = new MemoryStream();
@@ -115,14 +122,36 @@ public static class DrawingFile
     /// The steps of a file; null when there is none. A file that is not one of ours gives null and a problem;
     /// a step that cannot be read is left out and counted.
     /// </summary>
-    public static List<Step>? Read(byte[] bytes, out string? problem, out int skipped) => Read(bytes, out problem, out skipped, out _);
+    public static List<Step>? Read(byte[] bytes, out string? problem, out int skipped) => Read(bytes, out problem, out skipped, out _, out _);
 
-    /// <summary>As <see cref="Read(byte[], out string?, out int)"/>, with the undo position a journal keeps (null when the file has none).</summary>
-    public static List<Step>? Read(byte[] bytes, out string? problem, out int skipped, out int? pointer)
+    /// <summary>Reads a drawing or journal file, refusing one larger than any drawing before reading it whole.</summary>
+    public static List<Step>? ReadFile(string path, out string? problem, out int skipped, out int? pointer, out int beyond)
+    {
+        long length = new FileInfo(path).Length;
+        if (length > MaxBytes)
+        {
+            (problem, skipped, pointer, beyond) = ("it is " + length / (1024 * 1024) + " MB, more than any drawing", 0, null, 0);
+            return null;
+        }
+        return Read(File.ReadAllBytes(path), out problem, out skipped, out pointer, out beyond);
+    }
+
+    /// <summary>
+    /// As <see cref="Read(byte[], out string?, out int)"/>, with the undo position a journal keeps (null when the file
+    /// has none) and the number of steps past the bounds (<see cref="MaxSteps"/>, <see cref="MaxPoints"/>), which are
+    /// left out as damaged ones are.
+    /// </summary>
+    public static List<Step>? Read(byte[] bytes, out string? problem, out int skipped, out int? pointer, out int beyond)
     {
         problem = null;
         pointer = null;
         skipped = 0;
+        beyond = 0;
+        if (bytes.Length > MaxBytes)
+        {
+            problem = "it is " + bytes.Length / (1024 * 1024) + " MB, more than any drawing";
+            return null;
+        }
         JsonDocument doc;
         try { doc = JsonDocument.Parse(bytes); }
         catch (JsonException e)
@@ -138,11 +167,16 @@ public static class DrawingFile
                 return null;
             }
             if (doc.RootElement.TryGetProperty("pointer", out var kept) && kept.TryGetInt32(out var at)) pointer = at;
-            var steps = new List<Step>(list.GetArrayLength());
+            var steps = new List<Step>(Math.Min(list.GetArrayLength(), MaxSteps));
+            int points = 0;
             foreach (var e in list.EnumerateArray())
             {
-                if (ReadStep(e) is { } step) steps.Add(step);
-                else skipped++;
+                if (steps.Count >= MaxSteps) { beyond++; continue; }
+                if (ReadStep(e) is not { } step) { skipped++; continue; }
+                int more = step is LineStep l ? l.Points.Length / 2 : 0;
+                if (points + more > MaxPoints) { beyond++; continue; }
+                points += more;
+                steps.Add(step);
             }
             return steps;
         }
@@ -173,7 +207,7 @@ public static class DrawingFile
                 }
                 var points = Floats(e.GetProperty("points"), -1);
                 var drips = e.TryGetProperty("drips", out var d) ? Floats(d, -1) : Array.Empty<float>();
-                if (points.Length % 2 != 0 || drips.Length % 6 != 0) return null;
+                if (points.Length % 2 != 0 || drips.Length % 6 != 0 || points.Length / 2 > MaxLinePoints || drips.Length / 6 > MaxLinePoints) return null;
                 float width = e.GetProperty("width").GetSingle();
                 if (!(width >= WidthMin && width <= WidthMax) || !Within(points, -CoordinateLimit, CoordinateLimit)) return null;
                 for (int i = 0; i < drips.Length; i += 6)

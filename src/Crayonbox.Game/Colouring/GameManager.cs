@@ -114,8 +114,10 @@ public sealed class GameManager : Behaviour, IShapeCleaner
         // A line ends when the button is let go, wherever the pointer is.
         if (currentLine != null && !Input.GetMouseButton(0)) Strokes.ReleaseLine();
         if (!interactable || !(pointerInDrawArea || clickDownOnDrawArea) || printing) return;
-        if (Input.GetKeyDown(KeyCode.RightArrow)) Navigation.NextShape();
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) Navigation.PreviousShape();
+        // The keyboard's crosshair, once shown, has the arrows for itself.
+        bool arrows = !Engine.Hosting.Runtime.Current.Focus.ArrowsTaken;
+        if (arrows && Input.GetKeyDown(KeyCode.RightArrow)) Navigation.NextShape();
+        if (arrows && Input.GetKeyDown(KeyCode.LeftArrow)) Navigation.PreviousShape();
         if (Input.GetMouseButtonUp(0)) interactable = false;
         switch (currentTool.feature)
         {

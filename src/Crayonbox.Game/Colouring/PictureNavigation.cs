@@ -82,7 +82,7 @@ internal sealed class PictureNavigation
         int count = sm.shapes.Count, next = sm.lastSelectedShape;
         // Pictures still locked are passed over: they open in the album, for their price.
         do next = ((next + by) % count + count) % count;
-        while (next != sm.lastSelectedShape && !PictureLocks.IsOpen(next));
+        while (next != sm.lastSelectedShape && (!PictureLocks.IsOpen(next) || OwnPages.Gone(sm.shapes[next].definition)));
         if (next == sm.lastSelectedShape) return;
         HideCurrent(sm);
         sm.lastSelectedShape = next;

@@ -119,14 +119,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
     private static readonly string[] SavedTo = Translations.Of("Resimcek.SavedTo");
 
     /// <summary>A folder as a parent finds it in the file manager: "Pictures > Crayonbox", not its full path.</summary>
-    public static string FolderWords(string folder)
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var full = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
-        var parts = (home.Length > 0 && full.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full[(home.Length + 1)..] : full)
-            .Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
-        return string.Join(" > ", parts.Length > 2 ? parts[^2..] : parts);
-    }
+    public static string FolderWords(string folder) => MyPictures.PagePrinting.FolderWords(folder);
     private static readonly string[] NotSaved = Translations.Of("Resimcek.NotSaved");
 
     private static string GalleryName()
@@ -346,7 +339,7 @@ public sealed class Resimcek : Behaviour, IAlbumShot
         KapanacakArayuzObje?.SetActive(true);
         if (!GeriGidelimmi) return;
         GeriGidelimmi = false;
-        Shell?.SahneGelsin("Album");
+        Shell?.SahneGelsin(SceneNames.Album);
     }
 
     public void FlasAc()

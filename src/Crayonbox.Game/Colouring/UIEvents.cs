@@ -135,10 +135,10 @@ public sealed class UIEvents : Behaviour
     public void LoadAlbumScene()
     {
         PersistentCanvases.PlayClouds();
-        CallAfter(() => SceneFlow.LoadScene("Album"), 1f);
+        CallAfter(() => SceneFlow.LoadScene(SceneNames.Album), 1f);
     }
 
-    public void LoadGameScene() => SceneFlow.LoadScene("Coloring");
+    public void LoadGameScene() => SceneFlow.LoadScene(SceneNames.Coloring);
     public void LeaveApp() => Device.Quit();
 
     /// <summary>The album item tap: the current picture is set first, then the guarded cloud change to "Coloring".</summary>
@@ -153,7 +153,7 @@ public sealed class UIEvents : Behaviour
             _SesOynat("Click");
             PersistentCanvases.PlayClouds();
             SesSistemi.Play("Whoosh");
-            CallAfter(() => SceneFlow.LoadScene("Coloring"), 1f);
+            CallAfter(() => SceneFlow.LoadScene(SceneNames.Coloring), 1f);
         });
     }
 }

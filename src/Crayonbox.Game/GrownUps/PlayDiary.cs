@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Crayonbox.Engine.Persistence;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.GrownUps;
 
@@ -24,15 +25,15 @@ public static class PlayDiary
     /// <summary>The mode a scene belongs to (0 colouring, 1 jigsaw, 2 hexa, 3 block blast), or -1 for the menus.</summary>
     public static int ModeOf(string scene) => scene switch
     {
-        "Album" or "Coloring" => 0,
-        "Pictures" or "Puzzle" => 1,
-        "Hexa" => 2,
-        "Map" or "Clustro" => 3,
+        SceneNames.Album or SceneNames.Coloring => 0,
+        SceneNames.Pictures or SceneNames.Puzzle => 1,
+        SceneNames.Hexa => 2,
+        SceneNames.Map or SceneNames.Clustro => 3,
         _ => -1,
     };
 
     /// <summary>True for a scene where a picture or a level is in play (as opposed to choosing one).</summary>
-    public static bool IsPlaying(string scene) => scene is "Coloring" or "Puzzle" or "Hexa" or "Clustro";
+    public static bool IsPlaying(string scene) => scene is SceneNames.Coloring or SceneNames.Puzzle or SceneNames.Hexa or SceneNames.Clustro;
 
     public static int Limit => Math.Max(0, Settings.GetInt(LimitKey));
 

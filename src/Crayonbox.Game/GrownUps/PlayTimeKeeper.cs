@@ -2,6 +2,7 @@ using Crayonbox.Engine.Objects;
 using Crayonbox.Engine.Scenes;
 using Crayonbox.Engine.Timing;
 using Crayonbox.Game.Colouring;
+using Crayonbox.Game.Shell;
 
 namespace Crayonbox.Game.GrownUps;
 
@@ -70,7 +71,7 @@ public sealed class PlayTimeKeeper : Behaviour
         }
         if (!TimeIsUp && PlayDiary.IsPlaying(scene))
         {
-            if (scene == "Coloring")
+            if (scene == SceneNames.Coloring)
             {
                 GameObject.FindFirst<DataManager>()?.SaveHistory();
             }

@@ -70,7 +70,7 @@ public sealed class ButtonLevel : Behaviour
     }
 
     // The choice view is hidden by now, so the calls live on this button, which stays alive until the load.
-    public void SonraGel() => SceneFlow.LoadScene("Hexa");
+    public void SonraGel() => SceneFlow.LoadScene(SceneNames.Hexa);
 
     public void ButtonlariGeriAc() => MenuControl.ButtonAktif = false;
 }

@@ -30,7 +30,7 @@ public static class HexaDialogs
             rows[i].Bind(Ui.Label(row.Transform, "Value", "0", 64, Ui.Right, new Vector2(220, 100), new Vector2(-130, 0), Ui.Berry));
         }
         Ui.LabelledButton(panel.Transform, "Replay", Ui.Bottom, new Vector2(300, 120), new Vector2(-330, 90), Ui.Sky, main.Replay, "Icons/Refresh", HexaWords.Again, 44);
-        Ui.LabelledButton(panel.Transform, "Levels", Ui.Bottom, new Vector2(300, 120), new Vector2(0, 90), Ui.Grape, () => sceneControl.SahneAc("Hexa"), "Icons/Level", HexaWords.Levels, 44);
+        Ui.LabelledButton(panel.Transform, "Levels", Ui.Bottom, new Vector2(300, 120), new Vector2(0, 90), Ui.Grape, () => sceneControl.SahneAc(SceneNames.Hexa), "Icons/Level", HexaWords.Levels, 44);
         sceneControl.NextLevelButton = Ui.LabelledButton(panel.Transform, "NextLevelButton", Ui.Bottom, new Vector2(300, 120), new Vector2(330, 90), Ui.Grass, sceneControl.YeniNextLevelButtonAc, "Icons/Play", HexaWords.Next, 44);
         return shade.GameObject;
     }
@@ -53,7 +53,7 @@ public static class HexaDialogs
         Ui.Localised(panel.Transform, "Title", HexaWords.Paused, 90, Ui.Top, new Vector2(820, 130), new Vector2(0, -90), Ui.Ink);
         Ui.LabelledButton(panel.Transform, "Resume", Ui.Top, new Vector2(560, 110), new Vector2(0, -230), Ui.Grass, () => shade.GameObject.SetActive(false), "Icons/Play", HexaWords.Resume, 50);
         Ui.LabelledButton(panel.Transform, "Replay", Ui.Top, new Vector2(560, 110), new Vector2(0, -360), Ui.Sky, main.Replay, "Icons/Refresh", HexaWords.Again, 50);
-        Ui.LabelledButton(panel.Transform, "Levels", Ui.Top, new Vector2(560, 110), new Vector2(0, -490), Ui.Grape, () => sceneControl.SahneAc("Hexa"), "Icons/Level", HexaWords.Levels, 50);
+        Ui.LabelledButton(panel.Transform, "Levels", Ui.Top, new Vector2(560, 110), new Vector2(0, -490), Ui.Grape, () => sceneControl.SahneAc(SceneNames.Hexa), "Icons/Level", HexaWords.Levels, 50);
         Toggle(panel.Transform, "Sound Switch", new Vector2(-150, 90), HexaWords.Sound, "Icons/SoundOn", "Icons/SoundOff", sounds.IsEnabled, sounds.SetEnabled);
         Toggle(panel.Transform, "Music Switch", new Vector2(150, 90), HexaWords.Music, "Icons/SoundOn", "Icons/SoundOff", music.IsEnabled, on => music.SetEnabled(on, true));
         return shade.GameObject;

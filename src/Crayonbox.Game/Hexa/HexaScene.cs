@@ -22,7 +22,7 @@ public static class HexaScene
 
     public static void Build()
     {
-        var (shell, canvas) = SceneKit.Common("Hexa");
+        var (shell, canvas) = SceneKit.Common(SceneNames.Hexa);
         var sounds = Ui.Object("Sounds").AddComponent<Sounds>();
         var music = Ui.Object("Hexa Music").AddComponent(new Music { audioSource = GameObject.Find("AudioSources")?.GetComponent<AudioSource>() });
         music.currentType = MusicType.MainMusic;
@@ -40,12 +40,12 @@ public static class HexaScene
 
         var play = Ui.Fill(canvas, "SahneObjeleri");
         var main = play.GameObject.AddComponent(new MainController { sceneControl = sceneControl, SahneObjeleri = play.GameObject });
-        var region = BuildPlay(play, main);
+        var region = BuildPlay(play);
         main.tileRegion = region;
         main.levelText = Ui.Label(play, "Level Text", "Level 1", 84, Ui.Top, new Vector2(900, 130), new Vector2(0, HudY), Color.White);
         Ui.OnPicture(main.levelText);
         if (region.layout != null) region.layout.title = main.levelText.RectTransform;
-        BuildHud(play, main, sceneControl);
+        BuildHud(play, main);
         main.liftNotice = Ui.Localised(play, "Lift Notice", HexaWords.LiftThis, 60, Ui.Top, new Vector2(1500, 100), new Vector2(0, -190), HexaColours.LiftWords);
         main.liftNotice.OutlineColor = Color.White;
         main.liftNotice.OutlineWidth = 6;
@@ -77,7 +77,7 @@ public static class HexaScene
         controls.AddComponent(sceneControl);
     }
 
-    private static TileRegion BuildPlay(RectTransform play, MainController main)
+    private static TileRegion BuildPlay(RectTransform play)
     {
         var boardArea = Ui.Node(play, "BoardArea", Ui.Bottom, BoardAreaSize, new Vector2(0, TrayAreaY + TrayAreaSize.Y + BoardAreaAt.Y + BoardAreaSize.Y / 2 - 70));
         var boardRoot = Node(boardArea, "Board");
@@ -119,13 +119,15 @@ public static class HexaScene
             trayContent = trayContent,
             trayInner = trayInner,
         });
-        return play.GameObject.AddComponent(new TileRegion { utils = utils, layout = layout });
+        var region = play.GameObject.AddComponent(new TileRegion { utils = utils, layout = layout });
+        play.GameObject.AddComponent(new PieceKeys { Region = region });
+        return region;
     }
 
     /// <summary>An empty container whose origin is its parent's centre.</summary>
     private static RectTransform Node(RectTransform parent, string name) => Ui.Node(parent, name, Ui.Center, Vector2.Zero);
 
-    private static void BuildHud(RectTransform play, MainController main, SahneKonturol sceneControl)
+    private static void BuildHud(RectTransform play, MainController main)
     {
         var hint = Ui.IconButton(play, "Hint Button", "Icons/Hint", Ui.TopRight, 140, new Vector2(-110, -85), Ui.Grass, main.ShowHint);
         // Low enough on the button that the whole badge stays on the screen.

@@ -25,6 +25,9 @@ public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre
     /// </summary>
     public const float BackRoom = 190f, TitleRoom = 420f, ButtonsRoom = 520f, TallTopGap = 20f;
 
+    /// <summary>The bottom-left corner kept clear of a tall board for the overlay's sparkle.</summary>
+    public const float SparkleRoom = 80f;
+
     /// <summary>Tray pieces against board pieces, at the least.</summary>
     public const float TrayRatio = 0.6f;
 
@@ -80,7 +83,7 @@ public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre
             }
             // A tall board: the whole height at the left, in a room no wider than it; the level's name between it and
             // the buttons, and the tray in the rest below the top band. It starts at the left edge when its cells keep
-            // clear of the back button's corner, else right of the button's column.
+            // clear of the back button's corner and the sparkle's, else right of the button's column.
             foreach (var left in new[] { Side, BackRoom })
             {
                 var tall = view.Y - TallTopGap - BottomRoom;
@@ -92,7 +95,7 @@ public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre
                 var boardCentre = new Vector2(left + boardRoom.X / 2, BottomRoom + tall / 2);
                 var trayRoom = new Vector2(t * units.X + 2 * Margin, Math.Min(high, t * units.Y + 2 * Margin));
                 var boardRight = left + boardRoom.X;
-                if (boardRight + trayRoom.X > view.X - Side + 0.5f || (left < BackRoom && UnderBackButton(view, boardCentres, boardCentre, s))) continue;
+                if (boardRight + trayRoom.X > view.X - Side + 0.5f || (left < BackRoom && InLeftCorners(view, boardCentres, boardCentre, s))) continue;
                 Consider(new PlayArrangement(true, lines, boardCentre, boardRoom, new Vector2((boardRight + view.X - Side) / 2, BottomRoom + high / 2), trayRoom, s, t, trays)
                 { Tall = true, TitleX = (boardRight + view.X - ButtonsRoom) / 2 });
             }
@@ -120,14 +123,15 @@ public sealed record PlayArrangement(bool Beside, int Lines, Vector2 BoardCentre
 
     private static float Min(params float[] values) => values.Min();
 
-    /// <summary>Whether a cell of a board centred at <paramref name="at"/> at scale <paramref name="s"/> reaches into the back button's corner.</summary>
-    private static bool UnderBackButton(Vector2 view, IReadOnlyList<Vector2> cells, Vector2 at, float s)
+    /// <summary>Whether a cell of a board centred at <paramref name="at"/> at scale <paramref name="s"/> reaches into the back button's corner or the sparkle's.</summary>
+    private static bool InLeftCorners(Vector2 view, IReadOnlyList<Vector2> cells, Vector2 at, float s)
     {
         var mid = new Vector2(cells.Max(p => p.X) + cells.Min(p => p.X), cells.Max(p => p.Y) + cells.Min(p => p.Y)) / 2;
         return cells.Any(c =>
         {
             var p = at + (c - mid) * s;
-            return p.X - s * HexGrid.WIDTH / 2 < BackRoom && p.Y + s * HexGrid.HEIGHT / 2 > view.Y - BackRoom;
+            float left = p.X - s * HexGrid.WIDTH / 2;
+            return (left < BackRoom && p.Y + s * HexGrid.HEIGHT / 2 > view.Y - BackRoom) || (left < SparkleRoom && p.Y - s * HexGrid.HEIGHT / 2 < SparkleRoom);
         });
     }
 

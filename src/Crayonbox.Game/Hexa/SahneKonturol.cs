@@ -39,7 +39,7 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
         if (GameObject.Find("Main Background") is { } bg && bg.Transform.ChildOrNull(0) is { } first)
         {
             first.GameObject.SetActive(true);
-            if (SceneFlow.GetActiveScene().Name == "Hexa") first.GameObject.SetActive(false);
+            if (SceneFlow.GetActiveScene().Name == SceneNames.Hexa) first.GameObject.SetActive(false);
         }
     }
 
@@ -139,7 +139,7 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
             bool cardOpen = card != null && card.ActiveInHierarchy, setupOpen = setup != null && setup.ActiveInHierarchy;
             if (!cardOpen && !setupOpen)
             {
-                SahneAc(GameObject.FindByTag("LevelSecMod") != null ? "Modes" : "Hexa");
+                SahneAc(GameObject.FindByTag("LevelSecMod") != null ? SceneNames.Modes : SceneNames.Hexa);
                 return;
             }
             var nameSelect = PersistentCanvases.NameSelect;
@@ -163,7 +163,7 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
     {
         ButtonGuard.PressSilently(this, () =>
         {
-            if (SahneAdi is "Puzzle" or "Hexa") Settings.SetInt(HexaKeys.AnaMenudenGel, 1);
+            if (SahneAdi is SceneNames.Puzzle or SceneNames.Hexa) Settings.SetInt(HexaKeys.AnaMenudenGel, 1);
             SahneGelsin(SahneAdi);
         }, ButtonlariGeriAc);
     }
@@ -187,7 +187,7 @@ public sealed class SahneKonturol : Behaviour, IWorldPanel
             Settings.SetInt(HexaKeys.AnaMenudenGel, 1);
         }
         else GameState.chosenLevel++;
-        SahneGelsin("Hexa");
+        SahneGelsin(SceneNames.Hexa);
     }
 
     public void YeniNextLevelButtonAc()

@@ -28,7 +28,7 @@ public static class PicturesScene
 
     public static void Build()
     {
-        var (shell, canvas) = SceneKit.Common("Pictures");
+        var (shell, canvas) = SceneKit.Common(SceneNames.Pictures);
         var records = shell.GameObject.AddComponent<ItemVeriTabani>();
         var root = Ui.Fill(canvas, "Scene Objects");
         var header = Ui.Fill(root, "Header");

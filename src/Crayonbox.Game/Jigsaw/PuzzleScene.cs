@@ -35,7 +35,7 @@ public static class PuzzleScene
     public static void Build()
     {
         // The world is drawn below the canvases, so the backdrop is a world picture here.
-        var (shell, canvas) = SceneKit.Common("Puzzle", canvasBackdrop: false);
+        var (shell, canvas) = SceneKit.Common(SceneNames.Puzzle, canvasBackdrop: false);
         var white = Sprite.Create(Texture.White);
         Ui.Object("Backdrop").AddComponent(new SpriteRenderer { Sprite = Resources.LoadSprite("Backgrounds/Puzzle"), Size = new Vector2(216, 108), SortingLayerName = GameLayers.Background, SortingOrder = -100 });
         var db = shell.GameObject.AddComponent<ItemVeriTabani>();

@@ -1,3 +1,4 @@
+using Crayonbox.Game.Shell;
 namespace Crayonbox.Game.Menu;
 
 /// <summary>What is on screen when the back key comes, as far as the back key cares.</summary>
@@ -40,16 +41,16 @@ public static class BackKey
     {
         if (f.Leaving) return BackStep.Nothing;
         if (f.GateOpen) return BackStep.CloseGate;
-        if (f.Scene == "Hexa" && f.HexaControls) return BackStep.Nothing;
-        if (f.ProfilePanelOpen) return f.Scene == "Menu" && !f.ProfileFinished ? BackStep.Quit : BackStep.CloseProfilePanels;
+        if (f.Scene == SceneNames.Hexa && f.HexaControls) return BackStep.Nothing;
+        if (f.ProfilePanelOpen) return f.Scene == SceneNames.Menu && !f.ProfileFinished ? BackStep.Quit : BackStep.CloseProfilePanels;
         return f.Scene switch
         {
-            "Menu" when f.ScoreboardOpen => BackStep.CloseScoreboard,
-            "Menu" when f.CreditsOpen => BackStep.CloseCredits,
-            "Menu" when f.SettingsOpen => BackStep.CloseSettings,
-            "Menu" => BackStep.Quit,
-            "Coloring" => BackStep.AskToSave,
-            "Pictures" when f.LevelsOpen => BackStep.CloseLevels,
+            SceneNames.Menu when f.ScoreboardOpen => BackStep.CloseScoreboard,
+            SceneNames.Menu when f.CreditsOpen => BackStep.CloseCredits,
+            SceneNames.Menu when f.SettingsOpen => BackStep.CloseSettings,
+            SceneNames.Menu => BackStep.Quit,
+            SceneNames.Coloring => BackStep.AskToSave,
+            SceneNames.Pictures when f.LevelsOpen => BackStep.CloseLevels,
             _ => SceneParents.Of(f.Scene) != null ? BackStep.ToParent : BackStep.Nothing,
         };
     }

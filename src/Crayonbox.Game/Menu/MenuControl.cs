@@ -56,12 +56,15 @@ public sealed class MenuControl : Behaviour, IMenu
     public GameObject? PicturePanel;
     public GameObject? LevelsPanel;
 
-    private static string ActiveScene => SceneFlow.GetActiveScene().Name;
+    internal static string ActiveScene => SceneFlow.GetActiveScene().Name;
     private static GameObject? ProfileCanvas => PersistentCanvases.Profile;
+    private readonly SceneTransition _transition;
+
+    public MenuControl() => _transition = new SceneTransition(this);
 
     protected override void Awake()
     {
-        if (ActiveScene != "Menu") return;
+        if (ActiveScene != SceneNames.Menu) return;
         OyunaGirinceDilAyarla();
         MenuAnimasyonEnter();
     }
@@ -71,12 +74,12 @@ public sealed class MenuControl : Behaviour, IMenu
         ButtonAktif = false;
         switch (ActiveScene)
         {
-            case "Coloring": PersistentCanvases.ArrangeColouring(); break;
-            case "Puzzle": PersistentCanvases.ArrangePuzzle(PuzzleGoldTxt); break;
-            case "Album": ProfilObjes = PersistentCanvases.ArrangeAlbum(); break;
+            case SceneNames.Coloring: PersistentCanvases.ArrangeColouring(); break;
+            case SceneNames.Puzzle: PersistentCanvases.ArrangePuzzle(PuzzleGoldTxt); break;
+            case SceneNames.Album: ProfilObjes = PersistentCanvases.ArrangeAlbum(); break;
             default:
                 ProfilObjes = PersistentCanvases.ArrangeOther(ActiveScene);
-                if (ActiveScene is "Map" or "Clustro") KarakteriResimlendir();
+                if (ActiveScene is SceneNames.Map or SceneNames.Clustro) KarakteriResimlendir();
                 break;
         }
 
@@ -95,29 +98,18 @@ public sealed class MenuControl : Behaviour, IMenu
     // ----- scene changes -----
 
     /// <summary>Set once a cloud transition has been started: this scene is on its way out and ignores the back key.</summary>
-    public bool Leaving { get; private set; }
+    public bool Leaving => _transition.Leaving;
 
     GameObject? IMenu.setingsButtonlar => setingsButtonlar;
     GameObject? IMenu.SkorBordObje => SkorBordObje;
     bool IMenu.GelecekDurum { get => GelecekDurum; set => GelecekDurum = value; }
 
     /// <summary>Cloud transition: the clouds cover the screen and the scene loads under them a second later.</summary>
-    public void SahneGelsin(string SahneAdi)
-    {
-        AnlikSahneAdi = SahneAdi;
-        Leaving = true;
-        PlayClouds();
-        CallAfter(SonraGel, 1f);
-    }
+    public void SahneGelsin(string SahneAdi) => _transition.Go(SahneAdi);
 
     public void SonraGel() => SceneFlow.LoadScene(AnlikSahneAdi);
 
-    public void LevelAlmayiBekle()
-    {
-        Leaving = true;
-        PlayClouds();
-        CallAfter(SonraGel, 1f);
-    }
+    public void LevelAlmayiBekle() => _transition.GoAgain();
 
     public void Replay() => SceneFlow.LoadScene(SceneFlow.GetActiveScene().BuildIndex);
 
@@ -125,11 +117,7 @@ public sealed class MenuControl : Behaviour, IMenu
 
     public void SadeceButluAnimasyonuOynat() => PlayClouds();
 
-    private static void PlayClouds()
-    {
-        PersistentCanvases.PlayClouds();
-        SesSistemi.Play("Whoosh");
-    }
+    private static void PlayClouds() => SceneTransition.PlayClouds();
 
     public void HangiModSecili(int GelenDeger)
     {
@@ -143,10 +131,10 @@ public sealed class MenuControl : Behaviour, IMenu
         modDeger = Settings.GetInt(ShellKeys.Mod);
         switch (modDeger)
         {
-            case 0: SahneGelsin("Album"); break;
-            case 1: SahneGelsin("Pictures"); break;
-            case 2: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin("Hexa"); break;
-            case 3: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin("Map"); break;
+            case 0: SahneGelsin(SceneNames.Album); break;
+            case 1: SahneGelsin(SceneNames.Pictures); break;
+            case 2: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin(SceneNames.Hexa); break;
+            case 3: Settings.SetInt(ShellKeys.AnaMenudenGel, 1); SahneGelsin(SceneNames.Map); break;
         }
     }
 
@@ -156,7 +144,7 @@ public sealed class MenuControl : Behaviour, IMenu
         SeciliModuBaslat();
     }
 
-    public void ModlarGelsin() => SahneGelsin("Modes");
+    public void ModlarGelsin() => SahneGelsin(SceneNames.Modes);
 
     public void ResimSec(int ResimID)
     {
@@ -166,12 +154,12 @@ public sealed class MenuControl : Behaviour, IMenu
     public void SeviyeSecme(int OyunKolaylik)
     {
         if (GameObject.Find("Music")?.GetComponent<DontLoad>() is { } carrier) carrier.OyunKolaylik = OyunKolaylik;
-        SahneGelsin("Puzzle");
+        SahneGelsin(SceneNames.Puzzle);
     }
 
     public void PuzzleSonrakiLevel()
     {
-        if (GameObject.Find("Music") != null) SahneGelsin("Pictures");
+        if (GameObject.Find("Music") != null) SahneGelsin(SceneNames.Pictures);
     }
 
     /// <summary>Answer of the colouring scene's save question: 1 saves and returns to the album; anything else discards.</summary>
@@ -186,120 +174,29 @@ public sealed class MenuControl : Behaviour, IMenu
         else
         {
             GameObject.FindFirst<IShapeCleaner>()?.ThrowAwayUnsaved();
-            SahneGelsin("Album");
+            SahneGelsin(SceneNames.Album);
         }
     }
 
     // ----- hand-over of banked experience and gold -----
 
     /// <summary>Pays out experience and gold that finished games banked, when this scene shows the profile bar.</summary>
-    public void KayitliExpVer()
-    {
-        var profile = ProfilObjes != null && !ProfilObjes.IsDestroyed ? ProfilObjes : ProfileCanvas;
-        if (profile == null) return;
-        var bar = PersistentCanvases.ProfileBar;
-        if (bar == null || !bar.ActiveInHierarchy) return;
-        BankedRewards.PayOut(profile, ref XXExp);
-    }
+    public void KayitliExpVer() => RewardHandOver.PayOut(this);
 
     // ----- back key -----
 
     /// <summary>The device back key: closes what is open, else returns to the parent scene; in the menu it finally quits (see <see cref="BackKey"/>).</summary>
-    public void Back()
-    {
-        var card = PersistentCanvases.ProfileCard;
-        var setup = PersistentCanvases.SetupPanel;
-        bool cardOpen = card != null && card.ActiveInHierarchy, setupOpen = setup != null && setup.ActiveInHierarchy;
-        var facts = new BackFacts(ActiveScene,
-            Leaving: Leaving,
-            GateOpen: GrownUpGate.Find() != null,
-            HexaControls: GameObject.Find("Main Controls") != null,
-            ProfilePanelOpen: cardOpen || setupOpen,
-            ProfileFinished: Settings.GetInt(ProfileKeys.OyunaIlkGiris) > 2,
-            ScoreboardOpen: SkorBordObje?.Transform.ChildOrNull(0)?.GameObject.ActiveSelf == true && SkorBordObje.ActiveInHierarchy,
-            CreditsOpen: CreditsPanel != null && CreditsPanel.ActiveInHierarchy,
-            SettingsOpen: AyarlarPanel != null && AyarlarPanel.ActiveInHierarchy,
-            LevelsOpen: GameObject.Find("Levels") != null);
-        var nameSelect = PersistentCanvases.NameSelect;
-        switch (BackKey.Decide(facts))
-        {
-            case BackStep.CloseGate:
-                GrownUpGate.CloseOpen();
-                break;
-            case BackStep.CloseProfilePanels:
-                if (ActiveScene == "Menu") SkorBordObje?.SetActive(true);
-                if (cardOpen) nameSelect?.ProfilDetayKapat();
-                if (setupOpen && nameSelect != null)
-                {
-                    nameSelect.ProfilDetayKapat();
-                    nameSelect.PanelAnimator?.Play("Exit");
-                    nameSelect.CallAfter(nameSelect.GecKapatProfilOlusturDetay, 2f);
-                }
-                nameSelect?.BarObje?.SetActive(true);
-                break;
-            case BackStep.Quit:
-                OyunuKapat();
-                break;
-            case BackStep.CloseScoreboard:
-                PlayClouds();
-                nameSelect?.SkorBoardKapat();
-                break;
-            case BackStep.CloseCredits:
-                // One step back: from the credits to the settings, which stay open.
-                CreditsPanel?.SetActive(false);
-                if (CreditsButton != null) CreditsButton.Interactable = true;
-                break;
-            case BackStep.CloseSettings:
-                if (AyarlarButton != null) AyarlarButton.Interactable = true;
-                AyarlarPanel?.GetComponent<Animator>()?.Play("SettingsExit");
-                CallAfter(MenuAnimasyonEnter, 1f);
-                break;
-            case BackStep.AskToSave:
-                TrasSorPanel?.SetActive(false);
-                ExitPanel?.SetActive(true);
-                KaydetSorPanel?.SetActive(true);
-                break;
-            case BackStep.CloseLevels:
-                GameObject.Find("Levels")?.SetActive(false);
-                SceneObjects.PicturesPanel?.SetActive(true);
-                break;
-            case BackStep.ToParent:
-                if (SceneParents.Of(ActiveScene) is { } parent) SahneGelsin(parent);
-                break;
-        }
-    }
+    public void Back() => BackKeyEffects.Apply(this);
 
     // ----- menu buttons, settings, scoreboard, profile card -----
 
-    public void MenuAnimasyonEnter()
-    {
-        var group = SceneObjects.MenuButtonGroup;
-        if (group == null) return;
-        AyarlarPanel?.SetActive(false);
-        if (AyarlarButton != null) AyarlarButton.Interactable = true;
-        group.GetComponent<Animator>()?.Play("Menu Buttons");
-        group.SetActive(true);
-    }
+    public void MenuAnimasyonEnter() => MenuPanels.ButtonsIn(this);
 
-    public void MenuAnimasyonExit()
-    {
-        var group = SceneObjects.MenuButtonGroup;
-        if (group == null) return;
-        group.GetComponent<Animator>()?.Play("MenuExit");
-        CallAfter(ConseptObjeKapat, 0.9f);
-        CallAfter(MenuAnimasyonKapat, 1.5f);
-    }
+    public void MenuAnimasyonExit() => MenuPanels.ButtonsOut(this);
 
     public void ConseptObjeKapat() => SceneObjects.MenuDecoration?.SetActive(false);
 
-    public void MenuAnimasyonKapat()
-    {
-        SceneObjects.MenuButtonGroup?.SetActive(false);
-        if (SkorBordObje == null) return;
-        SkorBordObje.SetActive(true);
-        SkorBordObje.Transform.ChildOrNull(0)?.GameObject.SetActive(true);
-        SkorBordObje.GetComponent<SkorBoard>()?.SkorTaplosuTekrarCek();
-    }
+    public void MenuAnimasyonKapat() => MenuPanels.ButtonsGoneScoreboardIn(this);
 
     /// <summary>Settings toggle: the menu buttons leave and the settings group comes, or the other way round.</summary>
     public void AyarlarPanelAcKapat()
@@ -312,17 +209,9 @@ public sealed class MenuControl : Behaviour, IMenu
 
     public void NameSelectSkorBoardKapat() => ProfileCanvas?.GetComponent<NameSelect>()?.SkorBoardKapat();
 
-    public void DetayProfilAc()
-    {
-        MenuButtons?.GetComponent<Animator>()?.Play("MenuExit");
-        ProfileCanvas?.GetComponent<NameSelect>()?.ProfileTiklandiBilgileriGeriVer();
-    }
+    public void DetayProfilAc() => MenuPanels.ProfileCardIn(this);
 
-    public void MenuExitAnimasyonBekle()
-    {
-        MenuButtons?.SetActive(false);
-        ProfileCanvas?.GetComponent<NameSelect>()?.ProfileTiklandiBilgileriGeriVer();
-    }
+    public void MenuExitAnimasyonBekle() => MenuPanels.ButtonsGoneProfileCardIn(this);
 
     public void PofilObjeAktiflikAyarla(bool gelenDurum)
     {
@@ -332,63 +221,23 @@ public sealed class MenuControl : Behaviour, IMenu
         CallAfter(GeciktirProfilObjeleri, 0.7f);
     }
 
-    public void GeciktirProfilObjeleri()
-    {
-        PersistentCanvases.ProfileBar?.SetActive(GelecekDurum);
-        PersistentCanvases.ProfileCard?.SetActive(false);
-        PersistentCanvases.SetupPanel?.SetActive(false);
-    }
+    public void GeciktirProfilObjeleri() => MenuPanels.ShowProfileBar(GelecekDurum);
 
     /// <summary>The block-blast map bar: the player's character and class colours, then the star sum.</summary>
-    public void KarakteriResimlendir()
-    {
-        var nameSelect = ProfileCanvas?.GetComponent<NameSelect>();
-        if (KarakterResim != null && nameSelect?.BarCarakterImage != null) KarakterResim.Sprite = nameSelect.BarCarakterImage.Sprite;
-        int c = Settings.GetInt(ProfileKeys.ClassDeger);
-        var colours = RenkListe.Find();
-        if (c is >= 0 and <= 3 && colours != null)
-        {
-            if (BarDesenA != null) BarDesenA.Color = colours.Slot(3 * c);
-            if (BarDesenAImage != null) BarDesenAImage.Color = colours.Slot(3 * c);
-            if (BarDesenB != null) BarDesenB.Color = colours.Slot(3 * c + 1);
-        }
-        if (ToplananYildizTxt != null) MapSahnesiYildizOlay();
-    }
+    public void KarakteriResimlendir() => MenuPanels.PaintMapBar(this);
 
-    public void MapSahnesiYildizOlay()
-    {
-        YildizSayim = TumLevellerim.Sum(l => l.StarCount);
-        if (ToplananYildizTxt != null) ToplananYildizTxt.Value = YildizSayim + "/300";
-    }
+    public void MapSahnesiYildizOlay() => MenuPanels.CountMapStars(this);
 
     // ----- languages -----
 
     public void OyunaGirinceDilAyarla() => LanguageArrows.ShowStoredFlag(DilObjeListe, BayrakIcon);
 
-    public void OyunDilDegistirIleri()
-    {
-        LanguageArrows.Next(DilObjeListe, BayrakIcon);
-        AyarlarPanelDilAnlik();
-        TurnTextsBehindTheSettings();
-    }
+    public void OyunDilDegistirIleri() => LanguageMenu.Next(this);
 
-    public void OyunDilDegistirGeri()
-    {
-        LanguageArrows.Previous(DilObjeListe, BayrakIcon);
-        AyarlarPanelDilAnlik();
-        TurnTextsBehindTheSettings();
-    }
+    public void OyunDilDegistirGeri() => LanguageMenu.Previous(this);
 
     /// <summary>The menu's welcome line, set from the menu's layout.</summary>
     public OyuncuNameKontrol? WelcomeLabel;
-
-    // The welcome line and the profile bar stay on screen around the settings panel; they follow the new language
-    // at once rather than at the next scene.
-    private void TurnTextsBehindTheSettings()
-    {
-        WelcomeLabel?.Apply();
-        PersistentCanvases.NameSelect?.BilgileriGerekliYerlereAktar();
-    }
 
     public void AyarlarPanelDilAnlik() => MenuSettings.RefreshLabels(AyarlarDilliste);
 

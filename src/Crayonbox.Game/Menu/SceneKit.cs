@@ -21,7 +21,7 @@ public static class SceneKit
         SesSistemi.Create();
         var canvas = Ui.Canvas("Canvas Scene", 0);
         if (canvasBackdrop) Ui.Backdrop(canvas.Transform, "Backgrounds/" + background);
-        if (background != "Menu") Ui.IconButton(canvas.Transform, "Back Button", "Icons/Back", Ui.TopLeft, 130, new Vector2(100, -100), Ui.Sun, shell.Back);
+        if (background != SceneNames.Menu) Ui.IconButton(canvas.Transform, "Back Button", "Icons/Back", Ui.TopLeft, 130, new Vector2(100, -100), Ui.Sun, shell.Back);
         return (shell, canvas.Transform);
     }
 

@@ -1,3 +1,4 @@
+using Crayonbox.Game.Shell;
 namespace Crayonbox.Game.Menu;
 
 /// <summary>
@@ -8,13 +9,13 @@ public static class SceneParents
 {
     private static readonly Dictionary<string, string> Parents = new()
     {
-        ["Modes"] = "Menu",
-        ["Album"] = "Modes",
-        ["Pictures"] = "Modes",
-        ["Puzzle"] = "Pictures",
-        ["Hexa"] = "Modes",
-        ["Map"] = "Modes",
-        ["Clustro"] = "Map",
+        [SceneNames.Modes] = SceneNames.Menu,
+        [SceneNames.Album] = SceneNames.Modes,
+        [SceneNames.Pictures] = SceneNames.Modes,
+        [SceneNames.Puzzle] = SceneNames.Pictures,
+        [SceneNames.Hexa] = SceneNames.Modes,
+        [SceneNames.Map] = SceneNames.Modes,
+        [SceneNames.Clustro] = SceneNames.Map,
     };
 
     /// <summary>The parent of a scene, or null when the back key does something else there.</summary>

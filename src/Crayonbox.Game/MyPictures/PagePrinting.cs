@@ -54,14 +54,15 @@ public sealed class PagePrinting : Behaviour
         else Say(Failed);
     }
 
-    /// <summary>A folder as a parent names it: below the home folder, its parts joined by " > ".</summary>
+    /// <summary>A folder as a parent finds it in the file manager: "Pictures > Crayonbox", not its full path.</summary>
     public static string FolderWords(string folder)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile).TrimEnd(Path.DirectorySeparatorChar);
         var full = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
-        if (home.Length > 0 && full.StartsWith(home.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            full = full[(home.TrimEnd(Path.DirectorySeparatorChar).Length + 1)..];
-        return string.Join(" > ", full.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries));
+        var parts = (home.Length > 0 && full.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full[(home.Length + 1)..] : full)
+            .Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        // Outside the home folder the last two names are what a parent recognises.
+        return string.Join(" > ", parts.Length > 2 ? parts[^2..] : parts);
     }
 
     private static void Say(string[] words, string? value = null)

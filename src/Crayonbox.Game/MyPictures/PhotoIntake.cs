@@ -36,13 +36,22 @@ public sealed class PhotoIntake : Behaviour
 
     private IEnumerator ChooseAndAdd()
     {
+        var title = Language.Pick(OwnPictureWords.AddPhoto) ?? OwnPictureWords.AddPhoto[0];
+        // The desktop's own dialog first; a chooser program where there is none.
+        var asked = Engine.Hosting.Runtime.Current.Platform.ChoosePicture(title);
+        yield return asked;
+        if (asked.IsCompletedSuccessfully && asked.Result.Offered)
+        {
+            if (asked.Result.File is { } picked) Add(picked);
+            yield break;
+        }
         var program = PhotoChooser.Program();
         if (program == null)
         {
             Say(OwnPictureWords.DropHere);
             yield break;
         }
-        var chosen = PhotoChooser.Choose(program, Language.Pick(OwnPictureWords.AddPhoto) ?? OwnPictureWords.AddPhoto[0]);
+        var chosen = PhotoChooser.Choose(program, title);
         yield return chosen;
         if (chosen.Result is { } file) Add(file);
     }

@@ -83,10 +83,10 @@ public static class PersistentCanvases
         ShowBar(profile, true);
         ShowShapesCanvas(false);
         ShowOverlayFrame(true);
-        if (scene is "Map" or "Clustro")
+        if (scene is SceneNames.Map or SceneNames.Clustro)
         {
             ShowOverlayFrame(false);
-            ShowBar(profile, scene == "Map");
+            ShowBar(profile, scene == SceneNames.Map);
         }
         return profile;
     }

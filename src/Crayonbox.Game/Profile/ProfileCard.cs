@@ -41,7 +41,7 @@ internal sealed class ProfileCard
     /// <summary>Fills the profile card from the store and opens it.</summary>
     public void ProfileTiklandiBilgileriGeriVer()
     {
-        if (NameSelect.SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1 && NameSelect.WorldPanel() is { } world) world.SetActive(!world.ActiveSelf);
+        if (NameSelect.SceneName == SceneNames.Hexa && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1 && NameSelect.WorldPanel() is { } world) world.SetActive(!world.ActiveSelf);
         _p.RefreshClassNames();
         var name = StoredName.Read();
         int k = Settings.GetInt(ProfileKeys.KarakterDeger), c = Settings.GetInt(ProfileKeys.ClassDeger);
@@ -69,11 +69,11 @@ internal sealed class ProfileCard
     {
         var one = SceneObjects.MenuButtonGroup;
         if (one == null) { ProfilDetayAc(); return; }
-        if (NameSelect.SceneName == "Map") { one.SetActive(false); ProfilDetayAc(); return; }
+        if (NameSelect.SceneName == SceneNames.Map) { one.SetActive(false); ProfilDetayAc(); return; }
         if (one.GetComponent<Animator>() is { } anim)
         {
             anim.Play("MenuExit");
-            if (NameSelect.SceneName == "Menu") { _p.CallAfter(MenuExitAnimasyonBekle, 2f); return; }
+            if (NameSelect.SceneName == SceneNames.Menu) { _p.CallAfter(MenuExitAnimasyonBekle, 2f); return; }
         }
         one.SetActive(false);
         ProfilDetayAc();
@@ -106,7 +106,7 @@ internal sealed class ProfileCard
     public void ProfilDetayKapatBekle()
     {
         _p.ProfilKartObje?.SetActive(false);
-        if (NameSelect.SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1)
+        if (NameSelect.SceneName == SceneNames.Hexa && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1)
         {
             NameSelect.WorldPanel()?.SetActive(true);
             return;

@@ -223,12 +223,12 @@ internal sealed class ProfileSetup
         _p.BilgileriGerekliYerlereAktar();
         _p.CallAfter(BelirliSureSonraYap, 1f);
         _p.CallAfter(CahracterAnimasyonBekle, 2f);
-        if (NameSelect.SceneName is "Map" or "Clustro") NameSelect.Menu?.KarakteriResimlendir();
+        if (NameSelect.SceneName is SceneNames.Map or SceneNames.Clustro) NameSelect.Menu?.KarakteriResimlendir();
     }
 
     public void BelirliSureSonraYap()
     {
-        if (NameSelect.SceneName == "Hexa" && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1) NameSelect.WorldPanel()?.SetActive(true);
+        if (NameSelect.SceneName == SceneNames.Hexa && Settings.GetInt(ShellKeys.AnaMenudenGel) == 1) NameSelect.WorldPanel()?.SetActive(true);
         ShowMenuButtons(true);
         _p.BarObje?.SetActive(true);
     }

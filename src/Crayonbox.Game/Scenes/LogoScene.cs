@@ -23,6 +23,6 @@ public static class LogoScene
         anim.AddState(new AnimState("Show",
             new AnimTrack(AnimProperty.Scale, (0f, new Vector4(0.2f, 0.2f, 1, 1)), (0.7f, Vector4.One)) { Ease = Ease.OutBack },
             new AnimTrack(AnimProperty.Alpha, (0f, Vector4.Zero), (0.4f, Vector4.One))));
-        canvas.AddComponent(new LogoPause { sleepTime = 0.6f, nextSceneName = "Menu" });
+        canvas.AddComponent(new LogoPause { sleepTime = 0.6f, nextSceneName = SceneNames.Menu });
     }
 }

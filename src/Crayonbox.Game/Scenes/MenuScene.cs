@@ -42,7 +42,7 @@ public static class MenuScene
         // Before any label is made, so the first start speaks the system's language from its first frame.
         Language.SettleAtStart(Runtime.Current.Device);
         PersistentLayout.Build();
-        var (shell, canvas) = SceneKit.Common("Menu");
+        var (shell, canvas) = SceneKit.Common(SceneNames.Menu);
         shell.DilObjeListe = Enumerable.Range(0, 6).Select(i => Ui.Sprite("Flags/Lang" + i)).OfType<Sprite>().ToList();
 
         var sceneObjects = Ui.Fill(canvas, "Scene Objects");

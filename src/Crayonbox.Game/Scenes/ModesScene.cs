@@ -13,7 +13,7 @@ public static class ModesScene
 {
     public static void Build()
     {
-        var (shell, canvas) = SceneKit.Common("Modes");
+        var (shell, canvas) = SceneKit.Common(SceneNames.Modes);
         SceneKit.Title(canvas, Words.Modes);
         var row = Ui.Node(canvas, "Mode Buttons", Ui.Center, new Vector2(2000, 620), new Vector2(0, -60));
         (string Picture, string[] Label, Color Color)[] modes =

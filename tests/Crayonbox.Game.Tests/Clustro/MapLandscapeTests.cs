@@ -61,4 +61,22 @@ public class MapLandscapeTests
             Assert.Equal(pass == 0 ? [false, false, true, true] : [true, true, false, false], new[] { drawn[0], drawn[1], drawn[3], drawn[4] });
         }
     }
+
+    [Fact]
+    public void NeighbouringLandscapesMeetWithoutASeam()
+    {
+        var store = new Crayonbox.Engine.Content.ResourceStore(Crayonbox.Engine.Content.ResourceStore.FindRoot());
+        var areas = Enumerable.Range(0, 5).Select(a => store.LoadPixels("Clustro/Map/Area" + a)!).ToList();
+        static Crayonbox.Engine.Mathx.Color At(Crayonbox.Engine.Rendering.Texture t, int x, int y)
+        {
+            var p = t.GetPixel(x, y);
+            return new(p.R / 255f, p.G / 255f, p.B / 255f);
+        }
+        for (int a = 0; a + 1 < areas.Count; a++)
+            for (int y = 0; y < areas[a].Height; y += 60)
+            {
+                double d = Hexa.ColourVision.Difference(At(areas[a], areas[a].Width - 1, y), At(areas[a + 1], 0, y));
+                Assert.True(d < 3, $"landscapes {a} and {a + 1} differ by {d:0.0} at row {y}");
+            }
+    }
 }

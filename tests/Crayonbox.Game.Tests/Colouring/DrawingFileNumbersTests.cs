@@ -92,7 +92,7 @@ public sealed class DrawingFileNumbersTests : IDisposable
             new DrawingFile.BucketStep(12.5f, 700f, new Color32(255, 255, 255, 255), new Color32(229, 57, 53, 255)),
             new DrawingFile.PartStep("Wing", new Color(0.5f, 0.25f, 1, 1), 3),
         };
-        var back = DrawingFile.Read(DrawingFile.Write(steps, pointer: 0), out var problem, out int skipped, out int? pointer);
+        var back = DrawingFile.Read(DrawingFile.Write(steps, pointer: 0), out var problem, out int skipped, out int? pointer, out _);
         Assert.Null(problem);
         Assert.Equal(0, skipped);
         Assert.Equal(0, pointer);
@@ -101,5 +101,32 @@ public sealed class DrawingFileNumbersTests : IDisposable
         var far = Encoding.UTF8.GetString(DrawingFile.Write(steps)).Replace("12.5", "1e30", StringComparison.Ordinal);
         Assert.Single(DrawingFile.Read(Encoding.UTF8.GetBytes(far), out _, out skipped)!);
         Assert.Equal(1, skipped);
+    }
+
+    [Theory]
+    [InlineData("more steps than a picture holds", DrawingFile.MaxSteps + 30, 2, DrawingFile.MaxSteps, 30)]
+    [InlineData("more points than a picture holds", 40, 5000, 30, 10)]
+    public void AFileBeyondTheBoundsKeepsWhatFits(string what, int lines, int pointsPerLine, int kept, int left)
+    {
+        var line = Line(points: "[" + string.Join(",", Enumerable.Range(0, pointsPerLine).Select(i => "-3," + (i % 8 - 4))) + "]");
+        var file = "{\"version\":1,\"steps\":[" + string.Join(",", Enumerable.Repeat(line, lines)) + "]}";
+        var steps = DrawingFile.Read(Encoding.UTF8.GetBytes(file), out var problem, out int skipped, out _, out int beyond);
+        Assert.True(problem == null, what);
+        Assert.Equal(0, skipped);
+        Assert.Equal((kept, left), (steps!.Count, beyond));
+    }
+
+    [Fact]
+    public void APictureBeyondTheBoundsOpensWithWhatFitsOneLogLineAndTheOriginalKeptAside()
+    {
+        var folder = Path.Combine(_root, "data", DrawingFile.Folder);
+        Directory.CreateDirectory(folder);
+        var file = "{\"version\":1,\"steps\":[" + string.Join(",", Enumerable.Repeat(GoodLine, DrawingFile.MaxSteps + 1)) + "]}";
+        File.WriteAllText(Path.Combine(folder, "7 Shape.json"), file);
+        using var g = new ColouringGame(shape: 7, paths: Paths);
+        g.Host.Frames(2);
+        Assert.Equal(DrawingFile.MaxSteps, g.History.GetPoolSize());
+        Assert.Single(g.Host.Log, l => l.Contains("The drawing of picture 7 goes past what a picture holds: its first 5000 steps are kept, 1 more are left out", StringComparison.Ordinal));
+        Assert.Single(DamagedCopies.Of(Path.Combine(folder, "7 Shape.json")));
     }
 }

@@ -111,7 +111,7 @@ public class HexaSceneEdgeTests(Xunit.Abstractions.ITestOutputHelper output)
             {
                 g.Play(w, n);
                 var layout = g.Host.Component<HexaFit>()!;
-                var buttons = new[] { "Back Button", "Hint Button", "Pause Button", "Replay Button" }.Select(b => (RectTransform)g.Host.FindAny(b)!.Transform).ToList();
+                var buttons = new[] { "Back Button", "Hint Button", "Pause Button", "Replay Button", "Sparkle" }.Select(b => (RectTransform)g.Host.FindAny(b)!.Transform).ToList();
                 var cell = layout.BoardScale * HexGrid.HEIGHT * screen;
                 var ratio = layout.TrayScale * Piece.TrayScale / layout.BoardScale;
                 sizes.Add((cell, $"World {w} level {n}: board cells {cell:F1} px, tray cells {cell * ratio:F1} px ({ratio:F2})"));
