@@ -25,10 +25,11 @@ public static class GameScenes
         .Add(SceneNames.Clustro, ClustroScene.Build);
 
     /// <summary>
-    /// The asset files the game cannot run without, relative to the assets folder: the name lists of the six languages
-    /// and the picture behind every scene. A folder without them is no assets folder.
+    /// The asset files the game cannot run without, relative to the assets folder: the name lists and the texts of the
+    /// six languages and the picture behind every scene. A folder without them is no assets folder.
     /// </summary>
     public static IReadOnlyList<string> RequiredAssets { get; } =
         new[] { "EN", "ES", "FR", "AL", "PR", "TR" }.Select(code => "Data/" + code + ".txt")
+            .Concat(Translations.Files)
             .Concat(Catalog.Names.Select(scene => "Backgrounds/" + scene + ".png")).ToArray();
 }

@@ -1,17 +1,33 @@
-using Crayonbox.Game.Shell.Texts;
+using System.Text.Json;
+using Crayonbox.Engine.Content;
 
 namespace Crayonbox.Game.Shell;
 
 /// <summary>
-/// Every text of the game, one file per language under Texts/, read into the tables the screens use: the texts of
-/// one key in language order (English, Spanish, French, German, Portuguese, Turkish), as <see cref="Language.Pick"/>
-/// expects them.
+/// Every text of the game, one file per language ("Texts/en.json" and so on in the assets folder: key, then text),
+/// read into the tables the screens use: the texts of one key in language order (English, Spanish, French, German,
+/// Portuguese, Turkish), as <see cref="Language.Pick"/> expects them. Read once, on the first use of a text; the
+/// files were measured quicker to read at start than the same texts compiled in.
 /// </summary>
 public static class Translations
 {
-    /// <summary>The language files in the order of the stored language number.</summary>
-    public static readonly IReadOnlyList<IReadOnlyDictionary<string, string>> Languages =
-        [English.Texts, Spanish.Texts, French.Texts, German.Texts, Portuguese.Texts, Turkish.Texts];
+    /// <summary>The language files, in the order of the stored language number.</summary>
+    public static readonly IReadOnlyList<string> Files =
+        ["Texts/en.json", "Texts/es.json", "Texts/fr.json", "Texts/de.json", "Texts/pt.json", "Texts/tr.json"];
+
+    /// <summary>The texts of each language, by key, in the order of the stored language number.</summary>
+    public static IReadOnlyList<IReadOnlyDictionary<string, string>> Languages => LanguagesRead.Value;
+
+    // Read on the first text asked for, not when the file names are: a program without its assets says so first.
+    private static readonly Lazy<IReadOnlyDictionary<string, string>[]> LanguagesRead = new(Read);
+
+    private static IReadOnlyDictionary<string, string>[] Read()
+    {
+        if (!ResourceStore.TryFindRoot(Files, out var root, out var looked))
+            throw new InvalidOperationException("The language files were not found in " + looked);
+        return Files.Select(file => (IReadOnlyDictionary<string, string>)(JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(root, file)))
+            ?? throw new InvalidOperationException(file + " holds no texts"))).ToArray();
+    }
 
     /// <summary>The texts of one key, one per language; a key missing from a language file is a fault of the build.</summary>
     public static string[] Of(string key)
