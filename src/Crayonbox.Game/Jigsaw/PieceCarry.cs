@@ -20,7 +20,7 @@ public sealed class PieceCarry : Behaviour
     public GameManager? Game;
     private PuzzleParca? _held, _last, _next;
     private int _slot, _wait, _scrolling;
-    private bool _holding;
+    private bool _holding, _overSlot;
 
     public PuzzleParca? Held => _held;
     /// <summary>The number of the slot the carried piece is over (1 to the piece count).</summary>
@@ -36,6 +36,14 @@ public sealed class PieceCarry : Behaviour
         if (!playing) { _held = _next = null; return; }
         if (_wait > 0) { _wait--; return; }
         if (_next != null) { Take(input, _next); return; }
+        // Pieces lying over each other in a bar: the press takes the one on top, which is then the one carried.
+        if (_held != null && Drag!.SecliParca?.GetComponent<PuzzleParca>() is { } carried && carried != _held) _held = _last = carried;
+        // Once lifted, the piece goes over the nearest slot at once, so the slot the keys show is where it is.
+        if (_held != null && !_overSlot)
+        {
+            _overSlot = true;
+            input.PointerOverride = ScreenOf(Pieces!.MasaKonumlarListe[_slot].Position);
+        }
 
         if (input.GetKeyDown(KeyCode.Tab) && !input.GetKey(KeyCode.LeftShift))
         {
@@ -98,6 +106,7 @@ public sealed class PieceCarry : Behaviour
         Drag!.KaydirmaButtonunaTiklandi = false;
         _next = null;
         _held = _last = piece;
+        _overSlot = false;
         input.PointerOverride = ScreenOf(piece.Transform.Position);
         input.HoldAtOverride(true);
         var slots = Pieces!.MasaKonumlarListe;

@@ -25,6 +25,8 @@ public class JigsawKeyboardTests
                 g.Host.PressKey(KeyCode.Tab);
                 g.Host.Until(() => carry.Held != null, 5);
             }
+            // The piece pressed is the one on top where several lie over each other: the carrier follows it.
+            g.Host.Frames(6);
             var piece = carry.Held!;
             Assert.NotNull(piece);
             for (int i = 0; i < 40 && carry.Slot != piece.ParcaID; i++)
@@ -36,7 +38,7 @@ public class JigsawKeyboardTests
             }
             Assert.Equal(piece.ParcaID, carry.Slot);
             g.Host.PressKey(KeyCode.Space);
-            Assert.True(g.Host.Until(() => g.Filled == placed + 1, 5), $"piece {piece.ParcaID} did not snap: {g.Filled} filled");
+            Assert.True(g.Host.Until(() => g.Filled == placed + 1, 5), $"piece {piece.ParcaID} did not snap: {g.Filled} filled; selected {g.Drag.SecliParca?.Name} at {piece.Transform.Position} slot {g.Slot(piece.ParcaID).Position} pointer {g.Host.Runtime.Input.PointerOverride} held {carry.Held?.ParcaID} mouse {g.Host.Runtime.Input.GetMouseButton(0)}");
             g.Host.Frames(4);
         }
         Assert.True(g.Host.Until(() => g.Gm.Oyunbitti, 5));
