@@ -58,8 +58,19 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         _last = frame;
         var box = WindowBox;
         if (_text.FinishReady(box.Scale)) _picture.Forget();
-        DecodeNewPictures(frame);
-        _picture.Present(frame, box, windowLost: WindowDamage.Hooked && WindowDamage.Take());
+        bool lost = WindowDamage.Hooked && WindowDamage.Take();
+        if (FramesPresented == 0 && ReadyAhead(frame))
+        {
+            // The first frame does not wait for its pictures: the window shows the scene's colour at once, and the
+            // pictures, readied on workers meanwhile, from the next frames on.
+            _blank.Background = frame.Background;
+            _picture.Present(_blank, box, lost);
+        }
+        else
+        {
+            DecodeNewPictures(frame);
+            _picture.Present(frame, box, lost);
+        }
         _textures.EndFrame(frame);
         FramesPresented++;
         if (AfterNextPresent is { } after)
@@ -70,6 +81,24 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     }
 
     private readonly List<Texture> _toDecode = new();
+    private readonly DrawList _blank = new();
+
+    /// <summary>Starts readying the frame's pictures not yet decoded on workers; false when there are none.</summary>
+    private bool ReadyAhead(DrawList frame)
+    {
+        bool any = false;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            var d = frame[i];
+            foreach (var t in new[] { d.Texture, d.Mask, d.Overlay })
+            {
+                if (t is not { NotYetDecoded: true }) continue;
+                _textures.PrepareAhead(t);
+                any = true;
+            }
+        }
+        return any;
+    }
 
     /// <summary>Pictures shown for the first time (a new scene's) are decoded side by side before the frame is drawn.</summary>
     private void DecodeNewPictures(DrawList frame)
