@@ -34,15 +34,13 @@ public sealed class ConnectionCapTests
             {
                 await OpenAsync("127.0.0.1");
             }
-            using var fourth = await ConnectAsync("127.0.0.1", port);
-            var fourthClosed = await ClosedAsync(fourth);
+            var fourthClosed = await RefusedAsync("127.0.0.1", port);
             // Another address still gets in, up to the server's six; with none of them idle long, a seventh is closed.
             for (var i = 0; i < 3; i++)
             {
                 await OpenAsync("127.0.0.2");
             }
-            using var seventh = await ConnectAsync("127.0.0.3", port);
-            var seventhClosed = await ClosedAsync(seventh);
+            var seventhClosed = await RefusedAsync("127.0.0.3", port);
             served.AddRange(await Task.WhenAll(sockets.Select(HealthStatusAsync)));
             // Once they have been idle a while, a new connection takes the place of the oldest.
             time.Advance(ConnectionCap.MinimumIdle * 2);
@@ -89,6 +87,24 @@ public sealed class ConnectionCapTests
         socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
         await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, port));
         return socket;
+    }
+
+    // True when the server closes the new connection at once; its reset may already meet the connect.
+    private static async Task<bool> RefusedAsync(string from, int port)
+    {
+        Socket socket;
+        try
+        {
+            socket = await ConnectAsync(from, port);
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
+        using (socket)
+        {
+            return await ClosedAsync(socket);
+        }
     }
 
     // True when the server closes or resets the connection within the time; false while it stays open and silent.

@@ -14,9 +14,40 @@ public sealed class ScratchDisk : IDisposable
     public static ScratchDisk Mount(int megabytes)
     {
         var folder = Directory.CreateTempSubdirectory("crayonbox-disk-").FullName;
-        Run("mount", "-t", "tmpfs", "-o", $"size={megabytes}m", "tmpfs", folder);
+        try
+        {
+            Run("mount", "-t", "tmpfs", "-o", $"size={megabytes}m", "tmpfs", folder);
+        }
+        catch
+        {
+            Directory.Delete(folder);
+            throw;
+        }
         return new ScratchDisk(folder);
     }
+
+    /// <summary>True when a scratch file system can be mounted and unmounted here.</summary>
+    public static bool CanMount()
+    {
+        if (!OperatingSystem.IsLinux() || !IsRoot())
+        {
+            return false;
+        }
+        try
+        {
+            Mount(megabytes: 1).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            return false;
+        }
+    }
+
+    // The effective user id is the third field of the Uid line.
+    private static bool IsRoot() =>
+        File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("Uid:", StringComparison.Ordinal))
+            ?.Split('\t', StringSplitOptions.RemoveEmptyEntries) is [_, _, "0", ..];
 
     /// <summary>Writes a file that takes all the space left, and returns its path.</summary>
     public string Fill()

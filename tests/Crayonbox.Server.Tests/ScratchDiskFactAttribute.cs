@@ -1,18 +1,18 @@
 namespace Crayonbox.Server.Tests;
 
-/// <summary>A test that mounts a small scratch file system of its own; reported skipped where it cannot (not root).</summary>
+/// <summary>
+/// A test that mounts a small scratch file system of its own; reported skipped where that cannot be done (not root,
+/// or a container without the right to mount).
+/// </summary>
 public sealed class ScratchDiskFactAttribute : FactAttribute
 {
+    private static readonly Lazy<bool> CanMount = new(ScratchDisk.CanMount);
+
     public ScratchDiskFactAttribute()
     {
-        if (!IsRoot())
+        if (!CanMount.Value)
         {
-            Skip = "mounting a scratch file system needs root on Linux";
+            Skip = "a scratch file system cannot be mounted here (it needs root on Linux and the right to mount)";
         }
     }
-
-    // The effective user id is the third field of the Uid line.
-    private static bool IsRoot() =>
-        OperatingSystem.IsLinux() && File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("Uid:"))
-            ?.Split('\t', StringSplitOptions.RemoveEmptyEntries) is [_, _, "0", ..];
 }

@@ -18,10 +18,15 @@ public static class ColouringJournal
     /// <summary>Seconds from a step to its journal write.</summary>
     public const float WriteDelay = 0.5f;
 
+    /// <summary>Least seconds between two album photos of one unsaved picture.</summary>
+    public const float PhotoEvery = 3f;
+
     private sealed class State
     {
         public readonly SortedSet<int> Unsaved = new();
         public readonly Dictionary<int, double> Due = new();
+        public readonly Dictionary<int, double> PhotoAt = new();
+        public readonly HashSet<int> PhotoOwed = new();
         public readonly ConditionalWeakTable<History.Element, CachedStep> Described = new();
         public readonly object Gate = new();
         public Task Queue = Task.CompletedTask;
@@ -77,18 +82,38 @@ public static class ColouringJournal
             s.Failure = null;
             Debug.LogWarning(failure);
         }
-        if (s.Due.Count == 0) return;
+        if (s.Due.Count == 0 && s.PhotoOwed.Count == 0) return;
         double now = Runtime.Current.Clock.UnscaledTime;
         List<int>? ready = null;
         foreach (var (n, at) in s.Due) if (at <= now) (ready ??= new()).Add(n);
-        if (ready == null) return;
-        foreach (var n in ready)
+        foreach (var n in ready ?? [])
         {
             // A line under the pointer is journaled as far as it goes, and again once it is let go.
             if (n == busy) s.Due[n] = now + WriteDelay;
             else s.Due.Remove(n);
-            Write(n, n == busy ? null : photo?.Invoke(n));
+            Write(n, n == busy ? null : PhotoIfTime(s, n, now, photo));
         }
+        // A photo held back while the child kept colouring is drawn once its time comes, step or no step.
+        foreach (var n in s.PhotoOwed.ToList())
+        {
+            if (n == busy || s.Due.ContainsKey(n) || PhotoIfTime(s, n, now, photo) is not { } late) continue;
+            var path = PhotoOf(n);
+            Enqueue(s, () => AtomicFile.WriteAllBytes(path, late.EncodeToPNG()), "The album photo of picture " + n + " could not be written");
+        }
+    }
+
+    // The album photo of an unsaved picture is drawn at most every few seconds: it costs a drawing off screen.
+    private static Texture? PhotoIfTime(State s, int n, double now, Func<int, Texture?>? photo)
+    {
+        if (photo == null) return null;
+        if (s.PhotoAt.TryGetValue(n, out var at) && at > now)
+        {
+            s.PhotoOwed.Add(n);
+            return null;
+        }
+        s.PhotoAt[n] = now + PhotoEvery;
+        s.PhotoOwed.Remove(n);
+        return photo(n);
     }
 
     /// <summary>Writes every due journal now and waits for the disk (quitting, tests).</summary>
@@ -123,6 +148,8 @@ public static class ColouringJournal
         var s = Run.Value;
         s.Unsaved.Remove(shape);
         s.Due.Remove(shape);
+        s.PhotoOwed.Remove(shape);
+        s.PhotoAt.Remove(shape);
         // A write still on its way would bring the journal back after it is removed.
         WaitForWrites();
         var photo = PhotoOf(shape);

@@ -16,7 +16,7 @@ public sealed class PieceKeys : Behaviour
     public TileRegion? Region;
     private Piece? _held, _last;
     private HexCell _cell;
-    private bool _holding;
+    private bool _holding, _overCell;
     // Frames to wait before the next press, so a release and a press never meet in one frame.
     private int _wait;
     private Piece? _liftNext;
@@ -34,6 +34,12 @@ public sealed class PieceKeys : Behaviour
         if (!playing) { _held = _liftNext = null; return; }
         if (_wait > 0) { _wait--; return; }
         if (_liftNext != null) { Lift(input, _liftNext); _liftNext = null; return; }
+        // Once lifted, the piece goes over the nearest cell at once, so the cell the keys show is where it is.
+        if (_held != null && !_overCell)
+        {
+            _overCell = true;
+            MoveTo(input, _cell);
+        }
 
         if (input.GetKeyDown(KeyCode.Tab) && !input.GetKey(KeyCode.LeftShift))
         {
@@ -69,6 +75,7 @@ public sealed class PieceKeys : Behaviour
     private void Lift(InputState input, Piece piece)
     {
         _held = _last = piece;
+        _overCell = false;
         var at = Flat(piece.tileCenter.Transform.Position);
         input.PointerOverride = at;
         input.HoldAtOverride(true);

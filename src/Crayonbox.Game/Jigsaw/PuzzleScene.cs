@@ -48,6 +48,7 @@ public static class PuzzleScene
         pm.gamemanager = gm;
         gm.parcaManager = pm;
         gm.Puzzlesurukle = drag;
+        drag.GameObject.AddComponent(new PieceCarry { Pieces = pm, Drag = drag, Game = gm });
         gm.VeriTabani = db;
 
         // Boards and slots.

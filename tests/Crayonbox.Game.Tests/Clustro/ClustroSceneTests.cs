@@ -14,6 +14,8 @@ public class ClustroSceneTests
     public void LevelOneIsPlayedToItsEndThroughTapsAndItsRewardReachesTheProfileAfterARestart()
     {
         using var g = new ClustroHost();
+        // The refills follow a seed of the test's own: a run never depends on the clock.
+        ClustroState.Current.FixedSeed = 1;
         g.Load("Map");
         Assert.True(g.Host.ClickObject("Level 1"));
         Assert.True(g.Shown("Level Panel"));

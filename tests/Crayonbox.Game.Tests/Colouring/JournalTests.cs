@@ -205,6 +205,26 @@ public sealed class JournalTests : IDisposable
         Assert.Null(g.Host.FindAny("Shape-5")!.Transform.Find("Not Kept"));
     }
 
+    [Fact]
+    public void TheUnsavedAlbumPhotoIsDrawnAtMostEveryFewSecondsAndCatchesUpWithTheLastStep()
+    {
+        using var g = new ColouringGame(shape: 4, paths: Paths);
+        var photo = ColouringJournalPhoto(4);
+        Fill(g, 0);
+        g.Host.Seconds(1f);
+        ColouringJournal.WaitForWrites();
+        var first = File.GetLastWriteTimeUtc(photo);
+        Fill(g, 3);
+        g.Host.Seconds(1f);
+        ColouringJournal.WaitForWrites();
+        // The journal has the second fill at once; its photo waits.
+        Assert.Equal(2, ColouringJournal.Read(4)!.Value.Steps.Count);
+        Assert.Equal(first, File.GetLastWriteTimeUtc(photo));
+        g.Host.Seconds(ColouringJournal.PhotoEvery);
+        ColouringJournal.WaitForWrites();
+        Assert.NotEqual(first, File.GetLastWriteTimeUtc(photo));
+    }
+
     private string ColouringJournalPhoto(int n) => Path.Combine(_root, "cache", n + " - Images.png.unsaved");
 
     [Theory]

@@ -17,9 +17,9 @@ internal sealed class HexaGame : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public HexaGame(Action<SettingsStore>? store = null, string? assetsRoot = null)
+    public HexaGame(Action<SettingsStore>? store = null, string? assetsRoot = null, Crayonbox.Engine.Storage.AppPaths? paths = null)
     {
-        Host = ProfileHosts.Start(assetsRoot: assetsRoot);
+        Host = ProfileHosts.Start(assetsRoot: assetsRoot, paths: paths);
         Host.Runtime.ThrowOnComponentException = true;
         store?.Invoke(Host.Store);
         Host.Frames(2);
