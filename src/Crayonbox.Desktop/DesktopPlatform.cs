@@ -149,6 +149,12 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         _renderer.Draw(_last!, box);
         Raylib.EndTextureMode();
 
+        return Pixels(target, w, h, name);
+    }
+
+    /// <summary>What a render target holds, as an opaque texture with its top row first.</summary>
+    private static unsafe Texture Pixels(RenderTexture2D target, int w, int h, string name)
+    {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
@@ -178,20 +184,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
             Raylib.BeginTextureMode(target);
             _renderer.DrawAlone(items, box);
             Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            try
-            {
-                Raylib.ImageFlipVertical(ref image);
-                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                var pixels = new byte[width * height * 4];
-                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-                for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-                return new Texture(width, height, pixels) { Name = "picture" };
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            return Pixels(target, width, height, "picture");
         }
         finally
         {
