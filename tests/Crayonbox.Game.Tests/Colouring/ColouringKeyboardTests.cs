@@ -62,4 +62,61 @@ public class ColouringKeyboardTests
         g.Host.Frames(1);
         Assert.False(cross.Shown);
     }
+
+    /// <summary>A white pixel of the picture far from any line, so a crosshair a few pixels off still lands in its region.</summary>
+    private static (int X, int Y) WellInside(ColouringGame g)
+    {
+        var t = g.Texture;
+        const int margin = 24;
+        for (int y = margin; y < t.Height - margin; y += 23)
+            for (int x = margin; x < t.Width - margin; x += 29)
+            {
+                bool clear = true;
+                for (int dy = -margin; dy <= margin && clear; dy += 4)
+                    for (int dx = -margin; dx <= margin && clear; dx += 4)
+                        clear = t.GetPixel(x + dx, y + dy) == White;
+                if (clear) return (x, y);
+            }
+        throw new InvalidOperationException("no white region left");
+    }
+
+    [Fact]
+    public void APictureIsColouredAndKeptByKeysAlone()
+    {
+        using var g = new ColouringGame(shape: 0);
+        // The bucket chosen with the focus ring: Tab until it is in the ring, then Enter.
+        var focus = g.Host.Runtime.Focus;
+        for (int i = 0; i < 80 && focus.Focused?.ObjectName != "BucketTool"; i++) g.Host.PressKey(KeyCode.Tab);
+        Assert.Equal("BucketTool", focus.Focused?.ObjectName);
+        g.Host.PressKey(KeyCode.Return);
+        g.Host.Seconds(0.3f);
+        Assert.Equal("BucketTool", GameManager.currentTool?.ObjectName);
+        var cross = g.Host.Component<Crosshair>()!;
+        g.Host.PressKey(KeyCode.Space);
+        g.Host.Frames(1);
+        Assert.True(cross.Shown);
+        // Five regions, each in a colour of its own from the number keys.
+        for (int k = 0; k < 5; k++)
+        {
+            g.Host.PressKey(KeyCode.Alpha2 + k);
+            g.Host.Frames(2);
+            var (x, y) = WellInside(g);
+            Steer(g, cross, g.ScreenOfPixel(x, y));
+            g.Host.PressKey(KeyCode.Space);
+            g.Host.Frames(3);
+            Assert.True(g.Texture.GetPixel(x, y) != White, $"step {k}: the region at {x}, {y} was not filled");
+            Assert.Equal(k + 1, g.History.GetPoolSize());
+        }
+        Assert.Equal(5, g.History.GetPoolSize());
+
+        // Escape asks whether to keep it; the focus ring goes to the answer and Enter gives it.
+        g.Host.PressKey(KeyCode.Escape);
+        g.Host.Seconds(0.5f);
+        Assert.True(g.Host.IsVisible("KaydetSorPanel"));
+        g.Host.PressKey(KeyCode.Tab);
+        g.Host.PressKey(KeyCode.Return);
+        g.Host.Seconds(3f);
+        Assert.Equal(5, g.Host.Store.GetInt(HistoryKeys.Size(0)));
+        Assert.Equal("Album", g.Host.Scene);
+    }
 }
