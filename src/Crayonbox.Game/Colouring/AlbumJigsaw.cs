@@ -14,16 +14,7 @@ public sealed class AlbumJigsaw : Behaviour
     /// The picture as the jigsaw plays it: the kept colouring as the album keeps it, at the size it has on the
     /// colouring screen (the photo, not the album's small copy); null when there is none to read.
     /// </summary>
-    public static Texture? Picture(int shape)
-    {
-        var path = Resimcek.CachePath(shape);
-        try { return File.Exists(path) ? Texture.LoadImage(File.ReadAllBytes(path)) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Debug.LogWarning("The kept colouring " + shape + " could not be read for the jigsaw: " + e.Message);
-            return null;
-        }
-    }
+    public static Texture? Picture(int shape) => MyPictures.OwnPictures.Read(Resimcek.CachePath(shape));
 
     /// <summary>The puzzle button of a kept picture's card.</summary>
     public void Play(int shape) => ButtonGuard.PressSilently(this, () =>

@@ -143,11 +143,8 @@ public static class AlbumScene
     }
 
     // A grown-up's photo page shows its photo, small, until it is coloured.
-    private static Engine.Rendering.Sprite? OwnThumbnail(ShapeDefinition definition)
-    {
-        try { return Engine.Rendering.Sprite.Create(Engine.Rendering.Texture.LoadImage(File.ReadAllBytes(definition.Thumbnail))); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { return null; }
-    }
+    private static Engine.Rendering.Sprite? OwnThumbnail(ShapeDefinition definition) =>
+        OwnPictures.Read(definition.Thumbnail) is { } small ? Engine.Rendering.Sprite.Create(small) : null;
 
     private static void Lock(Transform item, int id, bool free, int level, int gold)
     {

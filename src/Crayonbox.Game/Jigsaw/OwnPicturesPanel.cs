@@ -32,10 +32,10 @@ public sealed class OwnPicturesPanel : Behaviour
     {
         if (Content == null) return;
         foreach (var child in Content.Children.ToList()) GameObject.Destroy(child.GameObject);
-        var store = new OwnPictures(Files.PersistentDataPath);
+        var pictures = new OwnPictures(Files.PersistentDataPath).List();
         var records = OwnJigsawRecords.Read();
-        foreach (var picture in store.List()) Card(picture, records.GetValueOrDefault(OwnJigsawPictures.Photo(picture.Id)));
-        if (store.List().Count < OwnPictures.MaxPictures) AddCard();
+        foreach (var picture in pictures) Card(picture, records.GetValueOrDefault(OwnJigsawPictures.Photo(picture.Id)));
+        if (pictures.Count < OwnPictures.MaxPictures) AddCard();
     }
 
     private void Card(OwnPicture picture, int stars)
@@ -44,7 +44,7 @@ public sealed class OwnPicturesPanel : Behaviour
         var button = card.GameObject.AddComponent(new Button { TargetGraphic = card });
         var thumb = Ui.Image(card.Transform, "Picture", null, Ui.Top, new Vector2(290, 218), new Vector2(0, -127), Color.White, preserveAspect: false);
         thumb.RaycastTarget = false;
-        thumb.Sprite = Load(picture.ThumbnailPath) is { } small ? Sprite.Create(small) : null;
+        thumb.Sprite = OwnPictures.Read(picture.ThumbnailPath) is { } small ? Sprite.Create(small) : null;
         var holder = Ui.Node(card.Transform, "Stars", Ui.Bottom, new Vector2(300, 70), new Vector2(0, 38));
         for (int s = 0; s < 3; s++)
             Ui.Image(holder, "Star " + s, s < stars ? "Icons/Star" : "Icons/StarEmpty", Ui.Center, new Vector2(62, 62), new Vector2(-76 + 76 * s, 0)).RaycastTarget = false;
@@ -71,20 +71,10 @@ public sealed class OwnPicturesPanel : Behaviour
 
     private void Play(int id)
     {
-        var photo = Load(new OwnPictures(Files.PersistentDataPath).Of(id).PhotoPath);
+        var photo = OwnPictures.Read(new OwnPictures(Files.PersistentDataPath).Of(id).PhotoPath);
         if (photo == null) { SesSistemi.Play("Unlock"); return; }
         if (Preview != null) Preview.Sprite = Sprite.Create(photo);
         Shell?.OwnPuzzleOpen(OwnJigsawPictures.Photo(id), photo);
-    }
-
-    private static Texture? Load(string path)
-    {
-        try { return Texture.LoadImage(File.ReadAllBytes(path)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Debug.LogWarning("An own picture could not be read: " + Path.GetFileName(path) + ": " + e.Message);
-            return null;
-        }
     }
 
     /// <summary>The page, hidden, in the panels of the picture screen.</summary>

@@ -154,6 +154,17 @@ public sealed class OwnPictures
         }
     }
 
+    /// <summary>A kept picture file read back; null when it is not there, and with a log line when it cannot be read.</summary>
+    public static Texture? Read(string path)
+    {
+        try { return File.Exists(path) ? Texture.LoadImage(File.ReadAllBytes(path)) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Engine.Log.Debug.LogWarning("A kept picture could not be read: " + Path.GetFileName(path) + ": " + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>The page as an opaque black-and-white texture, the way the catalogue's pages are drawn.</summary>
     public static Texture PageTexture(LineArtPage page)
     {

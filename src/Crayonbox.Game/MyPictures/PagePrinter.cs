@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Crayonbox.Engine.Rendering;
 using Debug = Crayonbox.Engine.Log.Debug;
 
@@ -28,7 +27,7 @@ public static class PagePrinter
             try
             {
                 await File.WriteAllBytesAsync(file, pdf).ConfigureAwait(false);
-                var (status, _) = await Run(Program("lp"), ["-t", title, "--", file]).ConfigureAwait(false);
+                var (status, _) = await OutsideProgram.Run(Program("lp"), ["-t", title, "--", file]).ConfigureAwait(false);
                 if (status == 0) return new PrintResult(printer, null);
                 Debug.LogWarning($"lp answered {status}: the page is kept as a PDF instead");
             }
@@ -54,7 +53,7 @@ public static class PagePrinter
     /// <summary>The default printer CUPS names, or null when there is none (or no CUPS).</summary>
     public static async Task<string?> DefaultPrinter(string lpstat = "lpstat")
     {
-        var (status, output) = await Run(lpstat, ["-d"]).ConfigureAwait(false);
+        var (status, output) = await OutsideProgram.Run(lpstat, ["-d"]).ConfigureAwait(false);
         if (status != 0) return null;
         // "system default destination: Office"; without one: "no system default destination".
         int colon = output.IndexOf(':');
@@ -71,24 +70,5 @@ public static class PagePrinter
         var path = Path.Combine(folder, fileName);
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem} ({n}){ext}");
         return path;
-    }
-
-    private static async Task<(int Status, string Output)> Run(string program, string[] args)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process == null) return (-1, "");
-            var output = await process.StandardOutput.ReadToEndAsync().ConfigureAwait(false);
-            await process.WaitForExitAsync().ConfigureAwait(false);
-            return (process.ExitCode, output);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            // No such program: no CUPS here.
-            return (-1, "");
-        }
     }
 }

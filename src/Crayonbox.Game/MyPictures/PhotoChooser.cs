@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Crayonbox.Engine.Log;
 using Debug = Crayonbox.Engine.Log.Debug;
 
@@ -32,21 +31,9 @@ public static class PhotoChooser
     /// <summary>The chosen file, or null when the grown-up cancelled or the program failed.</summary>
     public static async Task<string?> Choose(string program, string title)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in Arguments(program, title)) start.ArgumentList.Add(a);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            var answer = await process.StandardOutput.ReadToEndAsync().ConfigureAwait(false);
-            await process.WaitForExitAsync().ConfigureAwait(false);
-            var file = answer.Trim();
-            return process.ExitCode == 0 && file.Length > 0 ? file : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            Debug.LogWarning("The file chooser could not be opened: " + e.Message);
-            return null;
-        }
+        var (status, answer) = await OutsideProgram.Run(program, Arguments(program, title)).ConfigureAwait(false);
+        if (status == -1) Debug.LogWarning("The file chooser could not be opened: " + program);
+        var file = answer.Trim();
+        return status == 0 && file.Length > 0 ? file : null;
     }
 }

@@ -50,7 +50,7 @@ public sealed class ClustroKillTests : IDisposable
         using (var g = new ClustroHost())
         {
             // The same game on its own folders, from a finished profile.
-            foreach (var file in Directory.GetFiles(g.Paths.DataFolder)) { Directory.CreateDirectory(play.DataFolder); File.Copy(file, Path.Combine(play.DataFolder, Path.GetFileName(file))); }
+            Tests.Shell.DiskSnapshots.Take(g.Paths, Path.Combine(_root, "play"));
         }
         using (var g = Start(play))
         {
@@ -94,21 +94,5 @@ public sealed class ClustroKillTests : IDisposable
         Assert.Contains("after", seen);
     }
 
-    private string Snapshot(AppPaths from, int k)
-    {
-        var to = Path.Combine(_root, "kill-" + k);
-        foreach (var (src, name) in new[] { (from.DataFolder, "data"), (from.CacheFolder, "cache") })
-        {
-            var dst = Path.Combine(to, name);
-            Directory.CreateDirectory(dst);
-            if (!Directory.Exists(src)) continue;
-            foreach (var file in Directory.GetFiles(src, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(dst, Path.GetRelativePath(src, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target, overwrite: true);
-            }
-        }
-        return to;
-    }
+    private string Snapshot(AppPaths from, int k) => Tests.Shell.DiskSnapshots.Take(from, Path.Combine(_root, "kill-" + k));
 }

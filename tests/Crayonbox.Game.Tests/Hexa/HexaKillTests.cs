@@ -85,21 +85,5 @@ public sealed class HexaKillTests : IDisposable
         Assert.Contains("before", seen);
     }
 
-    private string Snapshot(AppPaths from, int k)
-    {
-        var to = Path.Combine(_root, "kill-" + k);
-        foreach (var (src, name) in new[] { (from.DataFolder, "data"), (from.CacheFolder, "cache") })
-        {
-            var dst = Path.Combine(to, name);
-            Directory.CreateDirectory(dst);
-            if (!Directory.Exists(src)) continue;
-            foreach (var file in Directory.GetFiles(src, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(dst, Path.GetRelativePath(src, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target, overwrite: true);
-            }
-        }
-        return to;
-    }
+    private string Snapshot(AppPaths from, int k) => Tests.Shell.DiskSnapshots.Take(from, Path.Combine(_root, "kill-" + k));
 }
