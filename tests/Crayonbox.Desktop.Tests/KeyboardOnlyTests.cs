@@ -23,11 +23,14 @@ public sealed class KeyboardOnlyTests : IDisposable
         // As a child watching the ring would: Tab until it sits on the button wanted, then Enter.
         void TabAndEnter(string button)
         {
+            // A page that opens moves the ring by itself: the ring is read only once it has stopped moving.
+            Settle(game);
             for (int i = 0; i < 40 && FocusOf(game) != button; i++)
             {
                 int seen = FocusLines(game);
                 Assert.True(Tools.Xdotool(display.Name, "key", "--window", id, "Tab").Ok);
                 game.WaitUntil(() => FocusLines(game) > seen, TimeSpan.FromSeconds(3));
+                Settle(game);
             }
             Assert.True(FocusOf(game) == button, $"the ring never reached {button}\n{Output(game)}");
             Assert.True(Tools.Xdotool(display.Name, "key", "--window", id, "Return").Ok);
@@ -55,6 +58,19 @@ public sealed class KeyboardOnlyTests : IDisposable
     }
 
     private const string Line = "Keyboard focus: ";
+
+    // Waits until no focus line has come for a moment (at most 3 s).
+    private static void Settle(GameProcess game)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        for (int last = FocusLines(game); limit.Elapsed < TimeSpan.FromSeconds(3);)
+        {
+            Thread.Sleep(300);
+            int now = FocusLines(game);
+            if (now == last) return;
+            last = now;
+        }
+    }
     private static int FocusLines(GameProcess game) => game.Log.Count(l => l.Contains(Line));
     private static string? FocusOf(GameProcess game) => game.Log.LastOrDefault(l => l.Contains(Line)) is { } l ? l[(l.IndexOf(Line, StringComparison.Ordinal) + Line.Length)..].Trim() : null;
     private static string Output(GameProcess game) => string.Join("\n", game.Output.TakeLast(20).Concat(game.Log.TakeLast(30)));
